@@ -1,0 +1,192 @@
+namespace Zentrix.Engine;
+
+/// <summary>
+/// Animation parameters by name (bools, integers, floats, triggers), layer weights, and clips with events.
+/// The renderer reads the parameters and the playing clips to pose a figure.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<string, bool> bools = new();
+    private readonly Dictionary<string, int> ints = new();
+    private readonly Dictionary<string, float> floats = new();
+    private readonly HashSet<string> triggers = new();
+    private readonly Dictionary<int, float> layerWeights = new();
+    private readonly List<AnimationClip> clips = new();
+    private readonly Dictionary<int, (AnimationClip Clip, float Time)> playing = new();
+
+    /// <summary>The last trigger fired and the game time it was fired at, for poses without a clip.</summary>
+    public string? LastTrigger { get; private set; }
+
+    public double LastTriggerAt { get; private set; } = double.NegativeInfinity;
+
+    public IReadOnlyDictionary<string, bool> Bools => bools;
+
+    public IReadOnlyDictionary<string, int> Integers => ints;
+
+    public IReadOnlyDictionary<string, float> Floats => floats;
+
+    public IReadOnlyCollection<string> PendingTriggers => triggers;
+
+    public IReadOnlyList<AnimationClip> Clips => clips;
+
+    public Animator AddClip(AnimationClip clip)
+    {
+        clips.Add(clip);
+        return this;
+    }
+
+    public void SetBool(string name, bool value)
+    {
+        bool was = bools.TryGetValue(name, out bool old) && old;
+        bools[name] = value;
+        if (value && !was)
+        {
+            foreach (var c in clips)
+            {
+                if (c.StartBool == name)
+                {
+                    Begin(c);
+                }
+            }
+        }
+    }
+
+    public bool GetBool(string name) => bools.TryGetValue(name, out bool v) && v;
+
+    public void SetInteger(string name, int value) => ints[name] = value;
+
+    public int GetInteger(string name) => ints.TryGetValue(name, out int v) ? v : 0;
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+
+    public float GetFloat(string name) => floats.TryGetValue(name, out float v) ? v : 0f;
+
+    /// <summary>Fires a trigger: a clip waiting on it starts (and uses it up); otherwise it stays set until reset.</summary>
+    public void SetTrigger(string name)
+    {
+        LastTrigger = name;
+        LastTriggerAt = HasOwner && Owner.World != null ? World.Time.Now : 0;
+        bool used = false;
+        foreach (var c in clips)
+        {
+            if (c.StartTrigger == name)
+            {
+                Begin(c);
+                used = true;
+            }
+        }
+
+        if (!used)
+        {
+            triggers.Add(name);
+        }
+    }
+
+    public void ResetTrigger(string name) => triggers.Remove(name);
+
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+
+    public void SetLayerWeight(int layer, float weight) => layerWeights[layer] = Math.Clamp(weight, 0f, 1f);
+
+    public float GetLayerWeight(int layer) => layerWeights.TryGetValue(layer, out float w) ? w : (layer == 0 ? 1f : 0f);
+
+    /// <summary>Starts a clip by name at its beginning.</summary>
+    public void Play(string clipName)
+    {
+        var c = clips.Find(x => x.Name == clipName);
+        if (c != null)
+        {
+            Begin(c);
+        }
+    }
+
+    /// <summary>The clip playing on a layer and the seconds played, if any.</summary>
+    public (AnimationClip Clip, float Time)? Playing(int layer = 0)
+        => playing.TryGetValue(layer, out var p) ? p : null;
+
+    /// <summary>Whether the named clip is playing on any layer.</summary>
+    public bool IsPlaying(string clipName)
+    {
+        foreach (var p in playing.Values)
+        {
+            if (p.Clip.Name == clipName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Begin(AnimationClip clip)
+    {
+        playing[clip.Layer] = (clip, 0f);
+        // Events at time 0 fire on the clip's first frame.
+        FireEvents(clip, -1f, 0f);
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (playing.Count == 0)
+        {
+            return;
+        }
+
+        float dt = Time.FrameTime;
+        foreach (var layer in playing.Keys.ToArray())
+        {
+            if (!playing.TryGetValue(layer, out var p))
+            {
+                continue;
+            }
+
+            float from = p.Time;
+            float to = from + dt;
+            if (p.Clip.Loop && p.Clip.Length > 0 && to >= p.Clip.Length)
+            {
+                FireEvents(p.Clip, from, p.Clip.Length);
+                to -= p.Clip.Length;
+                playing[layer] = (p.Clip, to);
+                FireEvents(p.Clip, -1f, to);
+            }
+            else
+            {
+                playing[layer] = (p.Clip, to);
+                FireEvents(p.Clip, from, Math.Min(to, p.Clip.Length));
+                if (!p.Clip.Loop && to >= p.Clip.Length && playing.TryGetValue(layer, out var still) && still.Clip == p.Clip)
+                {
+                    playing.Remove(layer);
+                }
+            }
+        }
+    }
+
+    private void FireEvents(AnimationClip clip, float after, float upTo)
+    {
+        if (!HasOwner || !Owner.IsAlive)
+        {
+            return;
+        }
+
+        foreach (var e in clip.Events)
+        {
+            if (e.Time > after && e.Time <= upTo)
+            {
+                SendToBehaviours(Owner, e.Method);
+            }
+        }
+    }
+
+    /// <summary>Calls a parameterless operation by name on every live behaviour of an object that has it.</summary>
+    public static void SendToBehaviours(SceneObject target, string method)
+    {
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is Behaviour b and not Animator && b.IsLive)
+            {
+                var m = SequenceRunner.FindMethod(b.GetType(), method);
+                m?.Invoke(b, null);
+            }
+        }
+    }
+}

@@ -1,0 +1,68 @@
+namespace Zentrix.Engine;
+
+/// <summary>Plays audio sources through a backend; keeps the one global listener volume.</summary>
+public sealed class AudioSystem
+{
+    private float listenerVolume = 1f;
+
+    internal AudioSystem(IAudioBackend backend)
+    {
+        Backend = backend;
+    }
+
+    public IAudioBackend Backend { get; }
+
+    /// <summary>Every source in the world.</summary>
+    public List<AudioSource> Sources { get; } = new();
+
+    /// <summary>Scales every sound; 0 silences the game.</summary>
+    public float ListenerVolume
+    {
+        get => listenerVolume;
+        set => listenerVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    internal void Update(World world)
+    {
+        double now = world.Time.Now;
+        foreach (var s in Sources)
+        {
+            s.Tick(now);
+        }
+
+        Backend.Update(this);
+    }
+}
+
+/// <summary>What actually makes sound: the desktop's audio device, or nothing.</summary>
+public interface IAudioBackend
+{
+    void Play(AudioSource source);
+
+    void PlayOneShot(AudioSource source, AudioClip clip, float volume);
+
+    void Stop(AudioSource source);
+
+    /// <summary>Once a frame: follow volume, mute, listener volume and sources that went away.</summary>
+    void Update(AudioSystem audio);
+}
+
+/// <summary>Makes no sound: headless runs, tests, machines without a sound device.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public void Play(AudioSource source)
+    {
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+    }
+
+    public void Stop(AudioSource source)
+    {
+    }
+
+    public void Update(AudioSystem audio)
+    {
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Zentrix.Engine;
+
+/// <summary>
+/// This frame's input. Hosts queue what happened since the last frame (<see cref="QueueKeyDown"/>, <see cref="QueuePointerDown"/>,
+/// <see cref="QueueClick"/>); the world takes it over at step 3 of the next frame.
+/// Pointer coordinates are in the reference screen of 1280 x 720, origin at the top left.
+/// </summary>
+public sealed class InputState
+{
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    private readonly HashSet<Key> downNow = new();
+    private readonly HashSet<Key> downQueued = new();
+    private readonly HashSet<Key> held = new();
+    private readonly List<Vector2> pointerQueued = new();
+    private readonly List<string> clicksQueued = new();
+
+    /// <summary>True in the frame in which the key went down.</summary>
+    public bool KeyDown(Key key) => downNow.Contains(key);
+
+    /// <summary>True while the key is held (as the host reports it).</summary>
+    public bool KeyHeld(Key key) => held.Contains(key) || downNow.Contains(key);
+
+    /// <summary>A pointer press in this frame that landed on no button.</summary>
+    public bool PointerDown { get; private set; }
+
+    public bool PointerHeld { get; set; }
+
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Pointer presses of this frame, before the interface took the ones on buttons.</summary>
+    internal List<Vector2> PressesThisFrame { get; } = new();
+
+    internal List<string> ClicksThisFrame { get; } = new();
+
+    public void QueueKeyDown(Key key) => downQueued.Add(key);
+
+    public void SetKeyHeld(Key key, bool isHeld)
+    {
+        if (isHeld)
+        {
+            held.Add(key);
+        }
+        else
+        {
+            held.Remove(key);
+        }
+    }
+
+    public void QueuePointerDown(Vector2 position)
+    {
+        pointerQueued.Add(position);
+        PointerPosition = position;
+    }
+
+    /// <summary>A press of the on-screen button of the object with this name (scripts and tests).</summary>
+    public void QueueClick(string objectName) => clicksQueued.Add(objectName);
+
+    internal void Latch()
+    {
+        downNow.Clear();
+        foreach (var k in downQueued)
+        {
+            downNow.Add(k);
+        }
+
+        downQueued.Clear();
+        PressesThisFrame.Clear();
+        PressesThisFrame.AddRange(pointerQueued);
+        pointerQueued.Clear();
+        ClicksThisFrame.Clear();
+        ClicksThisFrame.AddRange(clicksQueued);
+        clicksQueued.Clear();
+        PointerDown = false;
+    }
+
+    internal void MarkPointerDown(Vector2 at)
+    {
+        PointerDown = true;
+        PointerPosition = at;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Collections;
+
+namespace Zentrix.Engine;
+
+/// <summary>
+/// Game logic attached to an object. The world calls the steps in the frame order:
+/// <see cref="OnCreate"/> once when the object first becomes active, <see cref="OnStart"/> before the first
+/// <see cref="OnUpdate"/>, then every frame <see cref="OnPhysicsStep"/> (per physics step), <see cref="OnUpdate"/>
+/// and <see cref="OnLateUpdate"/>. Hidden objects and disabled behaviours get no steps.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    internal bool CreateDone { get; set; }
+
+    internal bool StartDone { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    /// <summary>Creation order: the order in which the world steps behaviours.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>A disabled behaviour gets no steps and no contact reports.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+
+            bool wasLive = IsLive;
+            enabled = value;
+            if (HasOwner)
+            {
+                Owner.World?.BehaviourEnabledChanged(this, wasLive);
+            }
+        }
+    }
+
+    /// <summary>Enabled, on an object that is active in the scene.</summary>
+    public bool IsLive => enabled && HasOwner && Owner.IsAlive && Owner.ActiveInScene;
+
+    // ---------- shortcuts to the world's services ----------
+
+    protected GameClock Time => World.Time;
+
+    protected InputState Input => World.Input;
+
+    protected GameLog Log => World.Log;
+
+    protected GameRandom Random => World.Random;
+
+    protected IPreferences Prefs => World.Prefs;
+
+    protected PhysicsWorld Physics => World.Physics;
+
+    // ---------- steps ----------
+
+    /// <summary>Creation: once, when the object is first active in a world.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>First frame: once, before the first <see cref="OnUpdate"/>.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Called once when the object is destroyed or its scene unloads.</summary>
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    // ---------- timed sequences and delayed calls ----------
+
+    /// <summary>
+    /// Begins a timed sequence: it runs at once up to its first wait, then resumes when each wait is over.
+    /// Yield <see cref="Wait.Seconds"/> to wait, or null to wait one frame. It ends with its object.
+    /// </summary>
+    public void StartSequence(IEnumerator sequence) => World.Sequences.Start(this, sequence);
+
+    /// <summary>Calls the parameterless operation named <paramref name="method"/> after <paramref name="delay"/> seconds.</summary>
+    public void Invoke(string method, float delay) => World.Sequences.Invoke(this, method, delay);
+
+    /// <summary>Cancels every pending delayed call of this behaviour.</summary>
+    public void CancelInvoke() => World.Sequences.CancelInvokes(this);
+
+    /// <summary>True while a delayed call of this behaviour is pending (of <paramref name="method"/> when given).</summary>
+    public bool IsInvoking(string? method = null) => World.Sequences.IsInvoking(this, method);
+
+    // ---------- finding things ----------
+
+    public T? GetComponent<T>()
+        where T : class => Owner.GetComponent<T>();
+
+    /// <summary>The one behaviour of a type on an active object of the scene.</summary>
+    protected T? FindBehaviour<T>()
+        where T : Behaviour => World.FindBehaviour<T>();
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Zentrix.Engine;
+
+/// <summary>
+/// A body moved by the physics. Colliders on its object and on descendants without a body of their own belong to it;
+/// colliders with no body above them are static.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private float mass = 1f;
+
+    public float Mass
+    {
+        get => mass;
+        set => mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive");
+    }
+
+    /// <summary>A kinematic body moves only as it is told (velocity or position) and pushes dynamic bodies.</summary>
+    public bool IsKinematic { get; set; }
+
+    /// <summary>Whether the world gravity pulls this body.</summary>
+    public bool UseGravity { get; set; } = true;
+
+    /// <summary>Locks rotation: contacts never turn the body.</summary>
+    public bool FreezeRotation { get; set; }
+
+    public Vector3 Velocity { get; set; }
+
+    public Vector3 AngularVelocity { get; set; }
+
+    /// <summary>Step forces waiting for the next physics step.</summary>
+    internal Vector3 PendingForce { get; set; }
+
+    /// <summary>A position to move to in the next physics step, if asked.</summary>
+    internal Vector3? PendingMove { get; set; }
+
+    /// <summary>Pushes the body; see <see cref="PushMode"/> for what each mode does.</summary>
+    public void AddForce(Vector3 force, PushMode mode = PushMode.StepForce)
+    {
+        switch (mode)
+        {
+            case PushMode.StepForce:
+                PendingForce += force;
+                break;
+            case PushMode.Impulse:
+                Velocity += force / mass;
+                break;
+            case PushMode.VelocityChange:
+                Velocity += force;
+                break;
+        }
+    }
+
+    /// <summary>Moves the body to a world position in the next physics step (a kinematic body sweeps there).</summary>
+    public void MovePosition(Vector3 position) => PendingMove = position;
+
+    internal PhysicsBodyState? State { get; set; }
+
+    internal override void Attached(World world) => world.Physics.Register(this);
+
+    internal override void Detached(World world) => world.Physics.Unregister(this);
+}

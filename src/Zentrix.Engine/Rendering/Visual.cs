@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Zentrix.Engine;
+
+/// <summary>The basic shapes the renderer knows.</summary>
+public enum Shape
+{
+    Box,
+    Sphere,
+    Capsule,
+    Cylinder,
+
+    /// <summary>A pickup's spinning diamond.</summary>
+    Diamond,
+
+    /// <summary>A figure posed from the object's animator (hero, soldiers): <see cref="Visual.Kind"/> says which.</summary>
+    Figure,
+}
+
+/// <summary>
+/// What an object looks like, in the game's terms: a shape, a size, a colour and a kind ("platform", "hero",
+/// "soldier", "pickup", "asteroid" …). The renderer decides how each kind is drawn.
+/// </summary>
+public sealed class Visual : Component
+{
+    public Shape Shape { get; set; } = Shape.Box;
+
+    /// <summary>Full size along local axes (for a sphere or capsule: x is the diameter, y the height).</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>Offset of the shape from the object's origin, in local space.</summary>
+    public Vector3 Offset { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public string Kind { get; set; } = "";
+
+    /// <summary>Glows on its own (deadly volumes, portals, thrusters).</summary>
+    public bool Glow { get; set; }
+
+    public bool Visible { get; set; } = true;
+}
