@@ -1,0 +1,6 @@
+namespace Zentrix.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => Window.WindowHost.Run(new RunOptions());
+}

@@ -1,0 +1,60 @@
+namespace Zentrix.Desktop;
+
+/// <summary>Everything the command line chose, for the headless runner and the window alike.</summary>
+public sealed class RunOptions
+{
+    public bool Headless { get; set; }
+
+    /// <summary>Build index or name of the first scene; null: build index 0.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Run the named scene under this build index (rules differ by build index).</summary>
+    public int? AsBuildIndex { get; set; }
+
+    public float? Seconds { get; set; }
+
+    public long? Frames { get; set; }
+
+    public float Fps { get; set; } = 60f;
+
+    public int Seed { get; set; } = 1;
+
+    /// <summary>Input script path, or "-" for standard input.</summary>
+    public string? InputPath { get; set; }
+
+    /// <summary>The parsed input script (empty when none was given).</summary>
+    public IReadOnlyList<ScriptEvent> Script { get; set; } = Array.Empty<ScriptEvent>();
+
+    public bool Offline { get; set; }
+
+    public string? PrefsPath { get; set; }
+
+    public List<KeyValuePair<string, int>> Prefs { get; } = new();
+
+    /// <summary>Log file path, or "-" for standard output.</summary>
+    public string? LogPath { get; set; }
+
+    /// <summary>Dump file path, or "-" for standard output.</summary>
+    public string? DumpPath { get; set; }
+
+    public string? SettingsPath { get; set; }
+
+    // Window only.
+    public bool? Fullscreen { get; set; }
+
+    public string? ScreenshotPath { get; set; }
+
+    public bool Autopilot { get; set; }
+}
+
+/// <summary>One line of an input script.</summary>
+public abstract record ScriptEvent(float Seconds, int Line);
+
+/// <summary>A key that goes down in the first frame at or after <see cref="ScriptEvent.Seconds"/>.</summary>
+public sealed record KeyEvent(float Seconds, int Line, Zentrix.Engine.Key Key) : ScriptEvent(Seconds, Line);
+
+/// <summary>A press of the on-screen button of the named object.</summary>
+public sealed record ClickEvent(float Seconds, int Line, string ObjectName) : ScriptEvent(Seconds, Line);
+
+/// <summary>A pointer press at reference-screen coordinates.</summary>
+public sealed record TapEvent(float Seconds, int Line, float X, float Y) : ScriptEvent(Seconds, Line);
