@@ -172,7 +172,7 @@ public sealed class SceneObject
     public T AddComponent<T>(T component)
         where T : Component
     {
-        if (component.Owner != null)
+        if (component.HasOwner)
         {
             throw new InvalidOperationException("A component belongs to one object only.");
         }

@@ -437,15 +437,16 @@ public sealed partial class World
             return;
         }
 
-        Walk(obj);
+        Walk(obj, true);
         if (!isActive)
         {
             Sequences.StopInactive();
         }
 
-        void Walk(SceneObject o)
+        // Descendants that are hidden themselves were inactive before and stay so; the changed object is walked whatever its flag.
+        void Walk(SceneObject o, bool top)
         {
-            if (!o.Shown)
+            if (!top && !o.Shown)
             {
                 return;
             }
@@ -475,7 +476,7 @@ public sealed partial class World
 
             foreach (var c in o.Children.ToArray())
             {
-                Walk(c);
+                Walk(c, false);
             }
         }
     }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Engine.Tests.Core;
+
+public class InterfaceTests
+{
+    [Fact]
+    public void A_press_on_a_button_calls_its_handler_and_a_press_elsewhere_reaches_the_game()
+    {
+        int jumps = 0;
+        Button? jump = null;
+        var world = Worlds.Empty(w =>
+        {
+            var o = w.Add(new SceneObject("Jump1"));
+            jump = o.AddComponent(new Button { Anchor = new Vector2(1, 1), Pivot = new Vector2(1, 1), Offset = new Vector2(-20, -20), Size = new Vector2(100, 100), OnClick = () => jumps++ });
+        });
+
+        world.Input.QueuePointerDown(new Vector2(1200, 640));
+        world.Frames(1);
+        Assert.Equal(1, jumps);
+        Assert.False(world.Input.PointerDown);
+
+        world.Input.QueuePointerDown(new Vector2(100, 100));
+        world.Frames(1);
+        Assert.Equal(1, jumps);
+        Assert.True(world.Input.PointerDown);
+        world.Frames(1);
+        Assert.False(world.Input.PointerDown, "a press lasts one frame");
+
+        world.Input.QueueClick("Jump1");
+        world.Frames(1);
+        Assert.Equal(2, jumps);
+
+        jump!.Interactable = false;
+        world.Input.QueueClick("Jump1");
+        jump.Owner.SetShown(false);
+        world.Input.QueueClick("Jump1");
+        world.Frames(1);
+        Assert.Equal(2, jumps);
+    }
+
+    [Fact]
+    public void A_key_goes_down_for_exactly_one_frame()
+    {
+        var world = Worlds.Empty();
+        world.Input.QueueKeyDown(Key.W);
+        Assert.False(world.Input.KeyDown(Key.W));
+        world.Frames(1);
+        Assert.True(world.Input.KeyDown(Key.W));
+        world.Frames(1);
+        Assert.False(world.Input.KeyDown(Key.W));
+    }
+
+    [Fact]
+    public void Animation_clip_events_call_operations_by_name_at_their_time()
+    {
+        var journal = new List<string>();
+        Animator? anim = null;
+        var world = Worlds.Empty(w =>
+        {
+            var o = w.Add(new SceneObject("Hero"));
+            o.AddComponent(new Recorder(journal, "h"));
+            anim = o.AddComponent(new Animator());
+            anim.AddClip(new AnimationClip("death", 0.5f) { StartTrigger = "die" }.On(0.5f, nameof(Recorder.Ping)));
+        });
+        world.Frames(1);
+        anim!.SetTrigger("die");
+        Assert.True(anim.IsPlaying("death"));
+        world.Frames(24);
+        Assert.DoesNotContain(journal, e => e.StartsWith("h:ping", StringComparison.Ordinal));
+        world.Frames(1);
+        Assert.Single(journal, e => e.StartsWith("h:ping", StringComparison.Ordinal));
+        Assert.False(anim.IsPlaying("death"));
+    }
+
+    [Fact]
+    public void Camera_ray_through_the_screen_centre_is_the_forward_axis()
+    {
+        var cam = new SceneObject("Cam") { LocalRotation = MathX.FromEuler(0, 90, 0) }.AddComponent(new Camera());
+        var (origin, dir) = cam.ScreenPointToRay(new Vector2(640, 360));
+        Assert.Equal(Vector3.Zero, origin);
+        Assert.Equal(1f, dir.X, 4);
+        var (screen, inFront) = cam.WorldToScreenPoint(new Vector3(10, 0, 0));
+        Assert.True(inFront);
+        Assert.Equal(640f, screen.X, 2);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Engine.Tests.Core;
+
+public class SceneTests
+{
+    private static World TwoScenes(List<string> journal, out SceneObject keeper)
+    {
+        var catalog = new SceneCatalog();
+        SceneObject? k = null;
+        catalog.Add(0, "First", w =>
+        {
+            w.Add(new SceneObject("One")).AddComponent(new Recorder(journal, "one"));
+            k = w.Add(new SceneObject("Keeper"));
+            w.KeepAcrossLoads(k);
+        });
+        catalog.Add(1, "Second", w => w.Add(new SceneObject("Two")).AddComponent(new Recorder(journal, "two")));
+        var world = new World(new WorldOptions { Catalog = catalog });
+        world.LoadSceneNow("0");
+        keeper = k!;
+        return world;
+    }
+
+    [Fact]
+    public void A_load_requested_mid_frame_takes_effect_at_the_end_of_the_frame()
+    {
+        var journal = new List<string>();
+        var world = TwoScenes(journal, out var keeper);
+        world.Frames(1);
+
+        Assert.True(world.LoadScene(1));
+        Assert.Equal(0, world.ActiveSceneIndex);
+        world.Update(Worlds.Dt);
+        Assert.NotNull(world.FindObject("One"));
+        Assert.Contains("one:update", journal.TakeLast(3));
+        world.EndFrame();
+
+        Assert.Equal(1, world.ActiveSceneIndex);
+        Assert.Equal("Second", world.ActiveSceneName);
+        Assert.Null(world.FindObject("One"));
+        Assert.NotNull(world.FindObject("Two"));
+        Assert.True(keeper.IsAlive, "kept objects survive the load");
+        Assert.Contains("one:destroy", journal);
+    }
+
+    [Fact]
+    public void A_scene_the_catalogue_lacks_is_logged_and_nothing_changes()
+    {
+        var journal = new List<string>();
+        var world = TwoScenes(journal, out _);
+        string? missing = null;
+        world.SceneMissing += (_, what) => missing = what;
+        Assert.False(world.LoadScene(7));
+        world.Frames(1);
+        Assert.Equal(0, world.ActiveSceneIndex);
+        Assert.Equal("7", missing);
+        Assert.Contains("Scene 7 is not in the build", world.Log.Recent);
+    }
+
+    [Fact]
+    public void A_named_scene_can_run_under_a_chosen_build_index()
+    {
+        var journal = new List<string>();
+        var world = TwoScenes(journal, out _);
+        world.LoadSceneNow("Second", asBuildIndex: 14);
+        Assert.Equal(14, world.ActiveSceneIndex);
+        Assert.Equal("Second", world.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Instantiate_places_a_fresh_copy_and_creation_sees_the_whole_copy()
+    {
+        int childrenSeen = -1;
+        var template = new Template("Pair", () =>
+        {
+            var root = new SceneObject("Pair");
+            root.AddComponent(new Probe(p => childrenSeen = p.Owner.ChildCount));
+            root.Add(new SceneObject("Left") { LocalPosition = new Vector3(-1, 0, 0) });
+            root.Add(new SceneObject("Right") { LocalPosition = new Vector3(1, 0, 0) });
+            return root;
+        });
+        var world = Worlds.Empty();
+        var parent = world.Add(new SceneObject("Parent") { LocalPosition = new Vector3(0, 10, 0) });
+        var a = world.Instantiate(template, new Vector3(5, 0, 0), MathX.FromEuler(0, 90, 0));
+        var b = world.Instantiate(template, new Vector3(0, 0, 5), Quaternion.Identity, parent);
+
+        Assert.Equal(2, childrenSeen);
+        Assert.NotSame(a.GetChild(0), b.GetChild(0));
+        // Turned 90 degrees about y, the local -x child lands at +z of the root.
+        Assert.Equal(5f, a.GetChild(0).Position.X, 4);
+        Assert.Equal(1f, a.GetChild(0).Position.Z, 4);
+        Assert.Equal(new Vector3(0, 0, 5), b.Position);
+        Assert.Equal(new Vector3(0, -10, 5), b.LocalPosition);
+    }
+
+    private sealed class Probe(Action<Probe> onCreate) : Behaviour
+    {
+        protected internal override void OnCreate() => onCreate(this);
+    }
+}
