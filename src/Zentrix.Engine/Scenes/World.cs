@@ -594,12 +594,41 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every object depth first from the roots, skipping
+    /// hidden subtrees when <paramref name="activeOnly"/>; allocates nothing once the list has grown.
+    /// </summary>
+    public void CollectObjects(List<SceneObject> into, bool activeOnly)
+    {
+        into.Clear();
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], into, activeOnly);
+        }
+
+        static void Collect(SceneObject o, List<SceneObject> into, bool activeOnly)
+        {
+            if (activeOnly && !o.Shown)
+            {
+                return;
+            }
+
+            into.Add(o);
+            var children = o.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                Collect(children[i], into, activeOnly);
+            }
+        }
+    }
+
     /// <summary>The first active object with a name (or a slash path from a root).</summary>
     public SceneObject? FindObject(string name, bool includeHidden = false)
     {
+        bool isPath = name.Contains('/', StringComparison.Ordinal);
         foreach (var o in AllObjects())
         {
-            if ((o.Name == name || o.Path == name) && (includeHidden || o.ActiveInScene))
+            if ((isPath ? o.Path == name : o.Name == name) && (includeHidden || o.ActiveInScene))
             {
                 return o;
             }
