@@ -1,0 +1,208 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Zentrix.Engine;
+
+/// <summary>
+/// The preferences on disk: a small JSON object of key → whole number, saved through on every change
+/// with an atomic replace, so the player's progress survives a crash, a kill or a full disk.
+/// </summary>
+/// <remarks>
+/// An unreadable file is set aside (never deleted) and the store starts from its backup or from defaults.
+/// A failed save is logged and the values stay in memory; the next change tries the whole file again.
+/// </remarks>
+public sealed class PreferenceStore : IPreferences
+{
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private static readonly JsonWriterOptions WriteOptions = new()
+    {
+        Indented = true,
+        // Keys are ours and the player's to read: keep accents and symbols as they are.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly object gate = new();
+    private readonly SortedDictionary<string, int> values;
+    private readonly FailureNotice saveNotice;
+
+    private PreferenceStore(string path, SortedDictionary<string, int> values, Action<string> log)
+    {
+        FilePath = path;
+        this.values = values;
+        saveNotice = new FailureNotice(log);
+    }
+
+    /// <summary>The full path of the preference file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True while the last save failed: the values in memory are newer than the file.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (gate)
+            {
+                return saveNotice.Failing;
+            }
+        }
+    }
+
+    internal FileFaults Faults { get; } = new();
+
+    /// <summary>Opens (or starts) the preference file at <paramref name="path"/>; never throws for what is on disk.</summary>
+    public static PreferenceStore Open(string path, Action<string> log) => Open(path, log, () => DateTime.Now);
+
+    internal static PreferenceStore Open(string path, Action<string> log, Func<DateTime> now)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+        string full = Path.GetFullPath(path);
+        try
+        {
+            string? folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"preferences: the folder of {full} could not be made ({AtomicFile.Reason(e)}); values are kept in memory only");
+        }
+
+        // Whatever a killed save left behind is never read: the file or its backup is the truth.
+        AtomicFile.TryDelete(AtomicFile.TempPath(full));
+
+        var loaded = AtomicFile.Load(full, "preferences", Parse, log, now, out var source);
+        var store = new PreferenceStore(full, loaded ?? new SortedDictionary<string, int>(StringComparer.Ordinal), log);
+        if (source == LoadSource.Backup)
+        {
+            // Put the file back at once, so the backup is not the only copy any more.
+            store.Save();
+        }
+
+        return store;
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return values.TryGetValue(key, out int v) ? v : defaultValue;
+        }
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (values.TryGetValue(key, out int old) && old == value && !saveNotice.Failing)
+            {
+                return;
+            }
+
+            values[key] = value;
+            Save();
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return values.ContainsKey(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            values.Clear();
+            Save();
+        }
+    }
+
+    public IReadOnlyList<KeyValuePair<string, int>> All()
+    {
+        lock (gate)
+        {
+            return values.ToArray();
+        }
+    }
+
+    internal static byte[] Serialize(IEnumerable<KeyValuePair<string, int>> pairs)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in pairs)
+            {
+                writer.WriteNumber(key, value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    internal static SortedDictionary<string, int> Parse(byte[] bytes)
+    {
+        var result = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        using var doc = JsonDocument.Parse(WithoutByteOrderMark(bytes), ReadOptions);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"the top level is {Describe(doc.RootElement)}, not an object of whole numbers");
+        }
+
+        foreach (var property in doc.RootElement.EnumerateObject())
+        {
+            if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int v))
+            {
+                throw new FormatException($"the value of \"{property.Name}\" is {Describe(property.Value)}, not a 32-bit whole number");
+            }
+
+            result[property.Name] = v;
+        }
+
+        return result;
+    }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes)
+        => bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+
+    private static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Number => e.GetRawText(),
+        JsonValueKind.String => "a string",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+        _ => "null",
+    };
+
+    // Called under the gate: the whole table goes to disk, so one good save catches up after failed ones.
+    private void Save()
+    {
+        try
+        {
+            AtomicFile.Write(FilePath, Serialize(values), Faults);
+            saveNotice.Succeeded($"preferences: saved {FilePath} again");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            saveNotice.Failed($"preferences: could not save {FilePath} ({AtomicFile.Reason(e)}); keeping the values in memory");
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Zentrix.Engine;
+
+/// <summary>What a setting's value must look like.</summary>
+internal enum SettingKind
+{
+    Text,
+    WholeNumber,
+    Number,
+    Switch,
+    Choice,
+    WebAddress,
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace Zentrix.Engine;
+
+/// <summary>One documented setting: its default, its help line and what a value must look like.</summary>
+internal sealed record SettingRule(string Default, string Help, SettingKind Kind, double Minimum = double.MinValue, params string[] Choices)
+{
+    /// <summary>Null when <paramref name="value"/> fits; otherwise what the setting wants, for a log line.</summary>
+    public string? Problem(string value) => Kind switch
+    {
+        SettingKind.WholeNumber => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) && i >= Minimum
+            ? null
+            : Minimum > double.MinValue ? $"a whole number of at least {Minimum.ToString(CultureInfo.InvariantCulture)}" : "a whole number",
+        SettingKind.Number => double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d) && d >= Minimum
+            ? null
+            : Minimum > double.MinValue ? $"a number of at least {Minimum.ToString(CultureInfo.InvariantCulture)}" : "a number",
+        SettingKind.Switch => SettingsFile.TryParseSwitch(value, out _) ? null : "true or false",
+        SettingKind.Choice => Choices.Contains(value, StringComparer.Ordinal) ? null : "one of " + string.Join(", ", Choices),
+        SettingKind.WebAddress => WebAddress.IsSafe(value) ? null : "an http or https address",
+        _ => null,
+    };
+}

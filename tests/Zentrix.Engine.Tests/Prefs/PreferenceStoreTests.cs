@@ -1,0 +1,233 @@
+using System.Text.Json;
+
+namespace Zentrix.Engine.Tests.Prefs;
+
+public class PreferenceStoreTests
+{
+    private static readonly DateTime Stamp = new(2031, 5, 6, 7, 8, 9);
+
+    private readonly List<string> log = new();
+
+    [Fact]
+    public void Values_survive_a_restart_and_any_key_text_round_trips()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("not", "yet", "prefs.json");
+        var keys = new Dictionary<string, int>
+        {
+            ["4g"] = 1,
+            ["current-gun_id"] = 3,
+            ["with space"] = -7,
+            ["quote\"d"] = int.MaxValue,
+            ["back\\slash"] = int.MinValue,
+            ["ünï ☄"] = 42,
+            ["line\nbreak"] = 5,
+            [""] = 0,
+        };
+
+        var store = PreferenceStore.Open(path, log.Add);
+        foreach (var (k, v) in keys)
+        {
+            store.SetInt(k, v);
+        }
+
+        var reopened = PreferenceStore.Open(path, log.Add);
+        Assert.Equal(keys.OrderBy(p => p.Key, StringComparer.Ordinal), reopened.All());
+        Assert.Equal(-7, reopened.GetInt("with space"));
+        Assert.Equal(9, reopened.GetInt("missing", 9));
+        Assert.False(reopened.HasKey("missing"));
+        Assert.Empty(log);
+
+        // The file is a plain JSON object a person can read.
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.Equal(3, doc.RootElement.GetProperty("current-gun_id").GetInt32());
+    }
+
+    [Fact]
+    public void Every_change_is_on_disk_at_once_with_the_previous_file_as_backup()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("prefs.json");
+        var store = PreferenceStore.Open(path, log.Add);
+
+        store.SetInt("Score", 10);
+        Assert.Equal(10, PreferenceStore.Open(path, log.Add).GetInt("Score"));
+
+        store.SetInt("Score", 20);
+        Assert.Equal(20, PreferenceStore.Open(path, log.Add).GetInt("Score"));
+        Assert.Equal(10, PreferenceStore.Open(path + ".bak", log.Add).GetInt("Score"));
+
+        // Writing the value it already has is no change: the backup still holds the one before.
+        store.SetInt("Score", 20);
+        Assert.Equal(10, PreferenceStore.Open(path + ".bak", log.Add).GetInt("Score"));
+
+        store.DeleteAll();
+        var reopened = PreferenceStore.Open(path, log.Add);
+        Assert.Empty(reopened.All());
+        Assert.False(reopened.HasKey("Score"));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_kill_after_the_temporary_write_leaves_the_old_file_in_force()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("prefs.json");
+        var store = PreferenceStore.Open(path, log.Add);
+        store.SetInt("LevelIndex", 3);
+
+        store.Faults.CrashAfterTempWrite = true;
+        store.SetInt("LevelIndex", 4);
+        Assert.True(File.Exists(path + ".tmp"), "the killed save left its temporary file");
+
+        log.Clear();
+        var reopened = PreferenceStore.Open(path, log.Add);
+        Assert.Equal(3, reopened.GetInt("LevelIndex"));
+        Assert.Empty(log);
+        Assert.False(File.Exists(path + ".tmp"), "the leftover is cleared on open");
+
+        reopened.SetInt("LevelIndex", 5);
+        Assert.Equal(5, PreferenceStore.Open(path, log.Add).GetInt("LevelIndex"));
+    }
+
+    [Fact]
+    public void A_half_written_temporary_file_is_never_read()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("prefs.json");
+        PreferenceStore.Open(path, log.Add).SetInt("totScore", 120);
+        File.WriteAllText(path + ".tmp", "{\"totScore\": 9");
+
+        var reopened = PreferenceStore.Open(path, log.Add);
+        Assert.Equal(120, reopened.GetInt("totScore"));
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_truncated_file_with_a_good_backup_starts_from_the_backup_and_restores_the_file()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("prefs.json");
+        var store = PreferenceStore.Open(path, log.Add);
+        store.SetInt("totScore", 100);
+        store.SetInt("totScore", 200);
+        string whole = File.ReadAllText(path);
+        File.WriteAllText(path, whole[..(whole.Length / 2)]);
+
+        var reopened = PreferenceStore.Open(path, log.Add, () => Stamp);
+
+        Assert.Equal(100, reopened.GetInt("totScore"));
+        string line = Assert.Single(log);
+        Assert.StartsWith($"preferences: {path} could not be read (", line);
+        Assert.EndsWith($"; set aside as {path}.corrupt-20310506-070809; starting from the backup {path}.bak", line);
+        Assert.Equal(whole[..(whole.Length / 2)], File.ReadAllText(path + ".corrupt-20310506-070809"));
+        Assert.Equal(100, PreferenceStore.Open(path, log.Add).GetInt("totScore"));
+    }
+
+    [Theory]
+    [InlineData("garbage", "garbage")]
+    [InlineData("truncated JSON", "{\"Score\": 10, \"tot")]
+    [InlineData("string value", "{\"Score\": \"10\"}")]
+    [InlineData("float value", "{\"Score\": 1.5}")]
+    [InlineData("2^40", "{\"Score\": 1099511627776}")]
+    [InlineData("not an object", "[10, 20]")]
+    [InlineData("empty file", "")]
+    [InlineData("a folder at the path", null)]
+    public void An_unreadable_file_is_set_aside_and_the_game_starts_from_defaults(string what, string? contents)
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("prefs.json");
+        if (contents == null)
+        {
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+        }
+        else
+        {
+            File.WriteAllText(path, contents);
+        }
+
+        var store = PreferenceStore.Open(path, log.Add, () => Stamp);
+
+        Assert.Empty(store.All());
+        string aside = path + ".corrupt-20310506-070809";
+        string line = Assert.Single(log);
+        Assert.StartsWith($"preferences: {path} could not be read (", line);
+        Assert.EndsWith($"; set aside as {aside}; starting from defaults", line);
+        Assert.True(File.Exists(aside) || Directory.Exists(aside), $"{what} is kept as {aside}");
+        if (contents == null)
+        {
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        }
+        else
+        {
+            Assert.Equal(contents, File.ReadAllText(aside));
+        }
+
+        store.SetInt("Score", 30);
+        Assert.Equal(30, PreferenceStore.Open(path, log.Add).GetInt("Score"));
+    }
+
+    [Fact]
+    public void A_bad_file_and_a_bad_backup_are_both_set_aside_without_overwriting_earlier_ones()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("prefs.json");
+        File.WriteAllText(path + ".corrupt-20310506-070809", "an earlier one");
+        File.WriteAllText(path, "nonsense");
+        File.WriteAllText(path + ".bak", "{\"x\": true}");
+
+        var store = PreferenceStore.Open(path, log.Add, () => Stamp);
+
+        Assert.Empty(store.All());
+        string line = Assert.Single(log);
+        Assert.Contains($"set aside as {path}.corrupt-20310506-070809-2", line);
+        Assert.Contains($"the backup {path}.bak could not be read either (the value of \"x\" is true, not a 32-bit whole number); set aside as {path}.bak.corrupt-20310506-070809", line);
+        Assert.EndsWith("starting from defaults", line);
+        Assert.Equal("an earlier one", File.ReadAllText(path + ".corrupt-20310506-070809"));
+        Assert.Equal("nonsense", File.ReadAllText(path + ".corrupt-20310506-070809-2"));
+    }
+
+    [Fact]
+    public void A_full_disk_logs_once_keeps_the_values_and_the_next_good_save_catches_up()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("prefs.json");
+        var store = PreferenceStore.Open(path, log.Add);
+        store.SetInt("totScore", 50);
+
+        store.Faults.OpenTemp = p => new FailingStream(p, 8);
+        store.SetInt("totScore", 60);
+        store.SetInt("LevelIndex", 2);
+
+        Assert.Equal($"preferences: could not save {path} (No space left on device); keeping the values in memory", Assert.Single(log));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(60, store.GetInt("totScore"));
+        Assert.Equal(50, PreferenceStore.Open(path, log.Add).GetInt("totScore"));
+        Assert.False(File.Exists(path + ".tmp"), "a failed save cleans up its temporary file");
+
+        store.Faults.OpenTemp = null;
+        store.SetInt("LevelIndex", 2);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal($"preferences: saved {path} again", log[^1]);
+        var reopened = PreferenceStore.Open(path, log.Add);
+        Assert.Equal(60, reopened.GetInt("totScore"));
+        Assert.Equal(2, reopened.GetInt("LevelIndex"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_made_leaves_a_working_store_in_memory()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("blocker"), "a file where the folder should be");
+        string path = dir.File("blocker", "prefs.json");
+
+        var store = PreferenceStore.Open(path, log.Add);
+        store.SetInt("Score", 10);
+
+        Assert.Equal(10, store.GetInt("Score"));
+        Assert.Equal(2, log.Count);
+        Assert.StartsWith($"preferences: the folder of {path} could not be made", log[0]);
+        Assert.StartsWith($"preferences: could not save {path}", log[1]);
+    }
+}
