@@ -1,6 +1,47 @@
+using System.Text;
+using Zentrix.Desktop.Headless;
+using Zentrix.Game;
+
 namespace Zentrix.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Window.WindowHost.Run(new RunOptions());
+    public static int Main(string[] args)
+    {
+        // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
+        using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
+        try
+        {
+            return Run(args, Console.In, stdout, Console.Error);
+        }
+        finally
+        {
+            stdout.Flush();
+        }
+    }
+
+    /// <summary>The whole command: parse, then run headless or open the window; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextReader stdin, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLine.Parse(args, GameCatalog.Create(), stdin);
+        if (parsed.Options is not { } options)
+        {
+            stdout.Write(parsed.Output);
+            if (parsed.Error.Length > 0)
+            {
+                stderr.WriteLine(parsed.Error);
+            }
+
+            return parsed.ExitCode;
+        }
+
+        if (options.Headless)
+        {
+            return HeadlessRunner.Run(options, stdout, stderr);
+        }
+
+        // The window writes to the console itself; nothing of ours may be left waiting in the buffer.
+        stdout.Flush();
+        return Window.WindowHost.Run(options);
+    }
 }

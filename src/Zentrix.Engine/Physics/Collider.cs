@@ -5,9 +5,14 @@ namespace Zentrix.Engine;
 /// <summary>A collision shape on an object. Triggers report overlaps and never push anything.</summary>
 public abstract class Collider : Component
 {
+    /// <summary>Friction of a collider unless set: enough that boxes rest on slopes, little enough to slide.</summary>
+    public const float DefaultFriction = 0.4f;
+
     private bool enabled = true;
     private bool isTrigger;
     private Vector3 center;
+    private float friction = DefaultFriction;
+    private float bounciness;
 
     internal int ShapeVersion { get; private set; }
 
@@ -17,7 +22,7 @@ public abstract class Collider : Component
         set
         {
             enabled = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -27,7 +32,7 @@ public abstract class Collider : Component
         set
         {
             isTrigger = value;
-            ShapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -37,9 +42,32 @@ public abstract class Collider : Component
         get => center;
         set
         {
-            center = value;
-            ShapeVersion++;
+            center = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)
+                ? value
+                : throw new ArgumentException($"A collider centre must be finite, not {value}.", nameof(value));
+            ShapeChanged();
         }
+    }
+
+    /// <summary>
+    /// Friction against other colliders (0 slides freely). A touching pair uses the geometric mean of the two, so a
+    /// frictionless collider slides on anything.
+    /// </summary>
+    public float Friction
+    {
+        get => friction;
+        set => friction = value >= 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "Friction must be zero or more.");
+    }
+
+    /// <summary>Bounciness from 0 (none, the default) to 1 (no loss). A touching pair bounces with the larger of the two.</summary>
+    public float Bounciness
+    {
+        get => bounciness;
+        set => bounciness = value is >= 0 and <= 1
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness must be from 0 to 1.");
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
@@ -49,7 +77,20 @@ public abstract class Collider : Component
     public bool IsLive => enabled && HasOwner && Owner.IsAlive && Owner.ActiveInScene;
 
     /// <summary>Marks the shape as changed so the physics rebuilds it.</summary>
-    protected void ShapeChanged() => ShapeVersion++;
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        if (HasOwner && Owner.World is { } w)
+        {
+            w.Physics.ShapeChanged();
+        }
+    }
+
+    /// <summary>A size or radius must be a finite number of zero or more.</summary>
+    protected static float Extent(float value, string what)
+        => value >= 0 && float.IsFinite(value)
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"A collider {what} must be zero or more, and finite.");
 
     internal PhysicsShapeState? State { get; set; }
 
@@ -68,7 +109,7 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            size = value;
+            size = new Vector3(Extent(value.X, "size"), Extent(value.Y, "size"), Extent(value.Z, "size"));
             ShapeChanged();
         }
     }
@@ -83,7 +124,7 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            radius = value;
+            radius = Extent(value, "radius");
             ShapeChanged();
         }
     }
@@ -108,18 +149,18 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            radius = value;
+            radius = Extent(value, "radius");
             ShapeChanged();
         }
     }
 
-    /// <summary>Total height including both half-spheres (never less than twice the radius).</summary>
+    /// <summary>Total height including both half-spheres; a height under twice the radius makes a sphere.</summary>
     public float Height
     {
         get => height;
         set
         {
-            height = value;
+            height = Extent(value, "height");
             ShapeChanged();
         }
     }

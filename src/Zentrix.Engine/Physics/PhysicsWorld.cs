@@ -1,63 +1,297 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace Zentrix.Engine;
 
-/// <summary>The physics of a world, on Jitter2: bodies, colliders, gravity, queries, trigger and collision reports.</summary>
+/// <summary>
+/// The physics of a world, on Jitter2: bodies, colliders, gravity, queries, trigger and collision reports.
+/// Each collider without a body is a static Jitter body of its own; a body carries the colliders of its object and
+/// of descendants without a body of their own as one compound. Jitter is stepped on this thread in its
+/// deterministic solve mode, and everything is handed to it in registration order, so a run repeats exactly.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
+    public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
+
+    /// <summary>Jitter wants steps of 1/60 s or less; two sub-steps make our 0.02 s step 0.01 s for the solver.</summary>
+    internal const int SubstepCount = 2;
+
     private readonly World world;
+    private readonly List<PhysicsBodyState> bodies = new();
+    private readonly List<PhysicsShapeState> shapes = new();
+    private readonly Dictionary<ulong, PhysicsShapeState> shapeById = new();
+    private readonly uint[] layerCollisions = new uint[32];
+    private readonly ContactFilter contactFilter;
+    private readonly PairFilter pairFilter;
+    private JWorld? jitter;
+    private Vector3 gravity = DefaultGravity;
+    private Vector3 appliedGravity = DefaultGravity;
+    private int nextOrder;
+    private bool structureDirty;
+    private bool anyRemoved;
+    private int syncedPoseStamp = int.MinValue;
+    private int syncedHierarchyStamp = int.MinValue;
+    private int triggerShapeCount;
+    private bool layerRulesSet;
 
     internal PhysicsWorld(World world)
     {
         this.world = world;
+        pairFilter = new PairFilter(this);
+        contactFilter = new ContactFilter(this);
+        onBeginCollide = OnBeginCollide;
+        rayPre = RayPreFilter;
+        rayPost = RayPostFilter;
+        Array.Fill(layerCollisions, uint.MaxValue);
     }
 
-    /// <summary>The world gravity, which every body under gravity follows; behaviours may set it every step.</summary>
-    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+    // Jitter keeps its data in native memory and has no finalizer of its own; a world that is simply dropped
+    // (tests, headless runs) must not leak it.
+    ~PhysicsWorld()
+    {
+        if (jitter is { IsDisposed: false } j)
+        {
+            j.Dispose();
+        }
+    }
 
-    /// <summary>Whether queries see trigger colliders unless a call says otherwise.</summary>
+    /// <summary>
+    /// The world gravity, which every body under gravity follows; behaviours may set it every step and the new
+    /// value acts in the very next step. Reset to <see cref="DefaultGravity"/> when a scene loads.
+    /// </summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set => gravity = value.IsFinite() ? value : throw new ArgumentException($"Gravity must be a finite vector, not {value}.", nameof(value));
+    }
+
+    /// <summary>Whether queries see trigger colliders unless a call says otherwise. Reset to true when a scene loads.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Every live collider on the mask's layers that overlaps the capsule from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    public Collider[] OverlapCapsule(Vector3 a, Vector3 b, float radius, int layerMask = Layers.AllMask, bool? hitTriggers = null)
-        => throw new NotImplementedException();
+    /// <summary>
+    /// Switches contacts between two layers on or off (all pairs collide by default). Layers that do not collide
+    /// neither push each other nor report triggers or collisions. Reset when a scene loads.
+    /// </summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        if (collide)
+        {
+            layerCollisions[layerA] |= 1u << layerB;
+            layerCollisions[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            layerCollisions[layerA] &= ~(1u << layerB);
+            layerCollisions[layerB] &= ~(1u << layerA);
+        }
 
-    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.AllMask, bool? hitTriggers = null)
-        => throw new NotImplementedException();
+        layerRulesSet = Array.Exists(layerCollisions, static m => m != uint.MaxValue);
+    }
 
-    /// <summary>The nearest hit along a ray on the mask's layers.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit, bool? hitTriggers = null)
-        => throw new NotImplementedException();
+    public bool GetLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return LayersCollide(layerA, layerB);
+    }
+
+    /// <summary>Bodies in the simulation and how many of them moved in the last step (the rest sleep).</summary>
+    internal (int Bodies, int Awake) BodyCounts
+    {
+        get
+        {
+            if (jitter == null)
+            {
+                return (0, 0);
+            }
+
+            int n = 0, awake = 0;
+            foreach (var b in bodies)
+            {
+                if (b.J != null)
+                {
+                    n++;
+                    if (b.J.IsActive)
+                    {
+                        awake++;
+                    }
+                }
+            }
+
+            return (n, awake);
+        }
+    }
+
+    internal bool LayersCollide(int a, int b)
+        => (uint)a >= 32 || (uint)b >= 32 || (layerCollisions[a] & (1u << b)) != 0;
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if ((uint)layer >= 32)
+        {
+            throw new ArgumentOutOfRangeException(name, layer, "A layer is a number from 0 to 31.");
+        }
+    }
+
+    private JWorld Jitter => jitter ??= CreateJitter();
+
+    private JWorld CreateJitter()
+    {
+        var j = new JWorld
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = SubstepCount,
+            SolverIterations = (4, 2),
+
+            // Gravity and step forces go straight into each body's per-sub-step velocity change (see PushBodies):
+            // Jitter's own gravity is prepared a step ahead, so a change would act one step late.
+            Gravity = JVector.Zero,
+            NarrowPhaseFilter = contactFilter,
+        };
+        j.PreSubStep += OnPreSubStep;
+        return j;
+    }
+
+    /// <summary>Our state behind a tree proxy, or null for anything that is not one of our shapes.</summary>
+    internal static PhysicsShapeState? Resolve(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape)
+        {
+            return null;
+        }
+
+        return shape.RigidBody?.Tag switch
+        {
+            PhysicsShapeState s => s,
+            PhysicsBodyState b => b.Find(shape),
+            _ => null,
+        };
+    }
+
+    // ---------- registration (the world calls these as components join and leave) ----------
 
     internal void Register(RigidBody body)
     {
+        if (body.State is { Removed: false })
+        {
+            return;
+        }
+
+        var state = new PhysicsBodyState(body, nextOrder++);
+        body.State = state;
+        bodies.Add(state);
+        structureDirty = true;
     }
 
     internal void Unregister(RigidBody body)
     {
+        if (body.State is not { } state)
+        {
+            return;
+        }
+
+        state.Removed = true;
+        body.State = null;
+        RemoveBody(state);
+        anyRemoved = true;
+        structureDirty = true;
     }
 
     internal void Register(Collider collider)
     {
+        if (collider.State is { Removed: false })
+        {
+            return;
+        }
+
+        var state = new PhysicsShapeState(collider, nextOrder++);
+        collider.State = state;
+        shapes.Add(state);
+        structureDirty = true;
     }
 
     internal void Unregister(Collider collider)
     {
+        if (collider.State is not { } state)
+        {
+            return;
+        }
+
+        state.Removed = true;
+        collider.State = null;
+        RemoveShape(state);
+        anyRemoved = true;
+        structureDirty = true;
     }
 
+    /// <summary>A collider's shape or flags changed; queries before the next step must see it.</summary>
+    internal void ShapeChanged() => structureDirty = true;
+
+    // ---------- the step ----------
+
+    /// <summary>One physics step: sync from the game, step Jitter, write back, then trigger and collision reports.</summary>
     internal void Step(float dt)
     {
+        if (bodies.Count == 0 && shapes.Count == 0 && triggerOverlaps.Count == 0)
+        {
+            return;
+        }
+
+        var j = Jitter;
+        if (SceneChanged)
+        {
+            Sync();
+        }
+
+        PushBodies(dt);
+        j.BroadPhaseFilter = triggerShapeCount > 0 || layerRulesSet ? pairFilter : null;
+        j.Step(dt, false);
+        PullBodies();
+        MarkSynced();
+        FindTouches();
+        FindTriggerOverlaps();
+        Dispatch();
     }
 
+    /// <summary>
+    /// Before a scene is built: drops what is left of the unloaded scene (its objects have already gone) and puts
+    /// gravity, the layer switches and the trigger setting of queries back to their defaults. Overlaps and touches
+    /// with objects of the old scene end without reports.
+    /// </summary>
     internal void ResetForScene()
     {
+        foreach (var s in shapes)
+        {
+            if (s.Collider is not { HasOwner: true } c || !c.Owner.IsAlive)
+            {
+                s.Removed = true;
+                RemoveShape(s);
+            }
+        }
+
+        foreach (var b in bodies)
+        {
+            if (!b.Body.HasOwner || !b.Body.Owner.IsAlive)
+            {
+                b.Removed = true;
+                RemoveBody(b);
+            }
+        }
+
+        bodies.RemoveAll(static b => b.Removed);
+        shapes.RemoveAll(static s => s.Removed);
+        anyRemoved = false;
+        DropPairsOfRemoved();
+        gravity = appliedGravity = DefaultGravity;
+        Array.Fill(layerCollisions, uint.MaxValue);
+        layerRulesSet = false;
+        QueriesHitTriggers = true;
+        structureDirty = true;
     }
-}
-
-internal sealed class PhysicsBodyState
-{
-}
-
-internal sealed class PhysicsShapeState
-{
 }

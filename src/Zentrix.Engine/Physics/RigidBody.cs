@@ -25,6 +25,12 @@ public sealed class RigidBody : Component
     /// <summary>Locks rotation: contacts never turn the body.</summary>
     public bool FreezeRotation { get; set; }
 
+    /// <summary>
+    /// Sweeps the body's motion each step so a fast body cannot pass through thin colliders. Costs more; off by
+    /// default.
+    /// </summary>
+    public bool ContinuousCollision { get; set; }
+
     public Vector3 Velocity { get; set; }
 
     public Vector3 AngularVelocity { get; set; }

@@ -10,6 +10,8 @@ public static class GameCatalog
         var catalog = new SceneCatalog();
         // Engine scenes reached by name only.
         catalog.Add(-1, "Smoke", SmokeScene.Build);
+        catalog.Add(-1, WorldTrack.SceneName, WorldTrack.Build);
+        catalog.Add(-1, HeroTrack.SceneName, HeroTrack.Build);
         return catalog;
     }
 }

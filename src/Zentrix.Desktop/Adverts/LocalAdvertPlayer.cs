@@ -1,0 +1,468 @@
+using System.Globalization;
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Desktop.Adverts;
+
+/// <summary>
+/// The desktop's advert service: a local player with no network. An advert loads after a short delay and shows as
+/// a full-screen panel over the game: an interstitial gets its close control after a few seconds; a rewarded video
+/// plays with a progress bar and earns its reward when it has played through, and may be closed early for nothing.
+/// Events are raised as a real service would, at the player's tick, on the main thread.
+/// </summary>
+/// <remarks>
+/// The host wires it up: <see cref="Attach"/> once the world exists, then, while <see cref="IsShowing"/>, the game
+/// does not advance and the host calls <see cref="Tick"/> with each frame's time instead, handing the frame's
+/// clicks and presses to <see cref="Click"/> and <see cref="Press"/>. Between adverts the world's own frames
+/// move the player on. The fill mode plays every failure path: no fill, failed loads, failed shows.
+/// </remarks>
+public sealed class LocalAdvertPlayer : IAdvertPlayer
+{
+    public const float DefaultLoadDelay = 1.5f;
+
+    private readonly List<LocalAdvert> loading = new();
+    private readonly List<(LocalAdvert? Advert, Action<LocalAdvert?> Raise)> pending = new();
+    private readonly Dictionary<AdvertKind, LocalAdvert> current = new();
+    private readonly List<string> clicks = new();
+    private readonly List<Vector2> presses = new();
+    private readonly Action<string> log;
+    private World? world;
+    private AdvertPanel? panel;
+    private float played;
+    private bool earned;
+
+    public LocalAdvertPlayer(AdvertFill fill = AdvertFill.Normal, float loadDelay = DefaultLoadDelay, bool autoClose = false, Action<string>? log = null)
+    {
+        Fill = fill;
+        LoadDelay = loadDelay;
+        AutoClose = autoClose;
+        this.log = log ?? (_ => { });
+    }
+
+    public event Action<AdvertKind>? Loaded;
+
+    public event Action<AdvertKind, string>? FailedToLoad;
+
+    public event Action<AdvertKind, string>? FailedToShow;
+
+    public event Action<AdvertKind>? Opened;
+
+    public event Action<AdvertKind>? Closed;
+
+    public event Action<string, double>? Rewarded;
+
+    public AdvertFill Fill { get; set; }
+
+    /// <summary>Seconds from a load request to its answer.</summary>
+    public float LoadDelay { get; set; }
+
+    /// <summary>An advert that has played through closes by itself (headless runs, unattended demos).</summary>
+    public bool AutoClose { get; set; }
+
+    public float InterstitialSeconds { get; set; } = 5f;
+
+    /// <summary>An interstitial can be closed from this many seconds in.</summary>
+    public float InterstitialCloseAfter { get; set; } = 3f;
+
+    public float RewardedSeconds { get; set; } = 6f;
+
+    /// <summary>What a finished rewarded video earns, as the service reports it (the game looks only at the event).</summary>
+    public AdvertReward Reward { get; set; } = new("reward", 1);
+
+    public bool PauseAppOnBackground { get; set; }
+
+    public AdvertRequestConfiguration? RequestConfiguration { get; private set; }
+
+    public bool Initialized { get; private set; }
+
+    /// <summary>The advert on screen, if any.</summary>
+    public LocalAdvert? Showing { get; private set; }
+
+    public bool IsShowing => Showing != null;
+
+    /// <summary>The panel's root object while an advert shows (null otherwise).</summary>
+    public SceneObject? PanelRoot => panel?.Root;
+
+    /// <summary>Every advert made so far, oldest first (for tests and diagnostics).</summary>
+    public List<LocalAdvert> Created { get; } = new();
+
+    /// <summary>Reads a fill mode ("normal", "nofill", "loadfail", "showfail"), case-insensitive.</summary>
+    public static bool TryParseFill(string? text, out AdvertFill fill)
+    {
+        switch (text?.Trim().ToLowerInvariant())
+        {
+            case "normal":
+                fill = AdvertFill.Normal;
+                return true;
+            case "nofill":
+                fill = AdvertFill.NoFill;
+                return true;
+            case "loadfail":
+                fill = AdvertFill.LoadFail;
+                return true;
+            case "showfail":
+                fill = AdvertFill.ShowFail;
+                return true;
+            default:
+                fill = AdvertFill.Normal;
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Joins the player to the world it covers, taking its settings: "ads.fill" (unless <paramref name="fillOverride"/>,
+    /// from the command line, says otherwise), "ads.autoclose" (always on when <paramref name="headless"/>, so scripted
+    /// runs go on) and "ads.load_delay". A bad setting is logged and its default used.
+    /// </summary>
+    public void Attach(World world, AdvertFill? fillOverride = null, bool headless = false)
+    {
+        this.world = world;
+        var settings = world.Settings;
+        if (fillOverride is { } chosen)
+        {
+            Fill = chosen;
+        }
+        else if (settings.TryGetValue("ads.fill", out string? fillText))
+        {
+            if (!TryParseFill(fillText, out var parsed))
+            {
+                Report($"adverts: ads.fill '{fillText}' is not one of normal, nofill, loadfail, showfail; using normal");
+            }
+
+            Fill = parsed;
+        }
+
+        if (settings.TryGetValue("ads.autoclose", out string? autoText))
+        {
+            if (bool.TryParse(autoText.Trim(), out bool auto))
+            {
+                AutoClose = auto;
+            }
+            else
+            {
+                Report($"adverts: ads.autoclose '{autoText}' is not true or false; using false");
+                AutoClose = false;
+            }
+        }
+
+        AutoClose |= headless;
+
+        if (settings.TryGetValue("ads.load_delay", out string? delayText))
+        {
+            if (float.TryParse(delayText.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out float delay) && delay >= 0 && float.IsFinite(delay))
+            {
+                LoadDelay = delay;
+            }
+            else
+            {
+                Report($"adverts: ads.load_delay '{delayText}' is not a number of seconds of 0 or more; using {DefaultLoadDelay.ToString(CultureInfo.InvariantCulture)}");
+                LoadDelay = DefaultLoadDelay;
+            }
+        }
+
+        var clock = new SceneObject("AdvertClock");
+        clock.AddComponent(new AdvertClock(this));
+        world.Add(clock);
+        world.KeepAcrossLoads(clock);
+    }
+
+    // ---------- the service ----------
+
+    public void Initialize() => Initialize(_ => { });
+
+    public void Initialize(Action<AdvertInitStatus> onComplete)
+    {
+        Initialized = true;
+        Queue(null, _ => onComplete(new AdvertInitStatus(true, "local advert player ready")));
+    }
+
+    public void SetRequestConfiguration(AdvertRequestConfiguration configuration) => RequestConfiguration = configuration;
+
+    public IAdvert CreateInterstitial(string adUnitId) => Create(AdvertKind.Interstitial, adUnitId);
+
+    public IAdvert CreateRewarded(string adUnitId) => Create(AdvertKind.RewardedVideo, adUnitId);
+
+    public void RunOnMainThread(Action action) => Queue(null, _ => action());
+
+    // One current advert of each kind, for callers that do not keep advert objects.
+    public void Load(AdvertKind kind, string adUnitId)
+    {
+        if (current.TryGetValue(kind, out var old))
+        {
+            old.Destroy();
+        }
+
+        var advert = Create(kind, adUnitId);
+        current[kind] = advert;
+        advert.Load(new AdvertRequest());
+    }
+
+    public bool IsLoaded(AdvertKind kind) => current.TryGetValue(kind, out var a) && a.IsLoaded();
+
+    public void Show(AdvertKind kind)
+    {
+        if (current.TryGetValue(kind, out var a))
+        {
+            a.Show();
+        }
+        else
+        {
+            FailedToShow?.Invoke(kind, "no advert of this kind was requested");
+        }
+    }
+
+    public void Destroy(AdvertKind kind)
+    {
+        if (current.Remove(kind, out var a))
+        {
+            a.Destroy();
+        }
+    }
+
+    /// <summary>
+    /// Moves the player on by <paramref name="realSeconds"/>: loads finish, the advert on show plays and takes the
+    /// presses of its close control from the world's input, and the events due are raised.
+    /// </summary>
+    public void Tick(float realSeconds)
+    {
+        float dt = Math.Max(0f, realSeconds);
+        AdvanceLoads(dt);
+        if (Showing != null)
+        {
+            TakeInput();
+        }
+        else
+        {
+            // Presses meant for an advert that has already gone are dropped, never replayed into the game.
+            clicks.Clear();
+            presses.Clear();
+        }
+
+        if (Showing != null)
+        {
+            Play(dt);
+        }
+
+        Flush();
+    }
+
+    /// <summary>
+    /// A press of the on-screen control of the named object while an advert shows (an input script's click):
+    /// taken at the next tick. Only "AdClose" does anything; the game under the advert gets nothing.
+    /// </summary>
+    public void Click(string objectName) => clicks.Add(objectName);
+
+    /// <summary>A pointer press on the reference screen while an advert shows, taken at the next tick.</summary>
+    public void Press(Vector2 point) => presses.Add(point);
+
+    /// <summary>Closes the advert on show, as its close control does; a rewarded video closed before its end earns nothing.</summary>
+    public void CloseShowing()
+    {
+        if (Showing is not { } advert)
+        {
+            return;
+        }
+
+        Showing = null;
+        advert.State = LocalAdvertState.Spent;
+        if (panel != null)
+        {
+            panel.Root.SetShown(false);
+            world?.Destroy(panel.Root);
+            panel = null;
+        }
+
+        Queue(advert, a => a!.RaiseClosed());
+    }
+
+    // ---------- inside ----------
+
+    internal void StartLoading(LocalAdvert advert) => loading.Add(advert);
+
+    internal void Queue(LocalAdvert? advert, Action<LocalAdvert?> raise) => pending.Add((advert, raise));
+
+    internal void ShowAdvert(LocalAdvert advert)
+    {
+        if (!advert.IsLoaded())
+        {
+            Queue(advert, a => a!.RaiseFailedToShow(new AdvertError("the advert is not ready to show")));
+            return;
+        }
+
+        if (Showing != null)
+        {
+            Queue(advert, a => a!.RaiseFailedToShow(new AdvertError("another advert is on screen")));
+            return;
+        }
+
+        if (Fill == AdvertFill.ShowFail)
+        {
+            advert.State = LocalAdvertState.Spent;
+            Queue(advert, a => a!.RaiseFailedToShow(new AdvertError("the advert could not be shown")));
+            return;
+        }
+
+        advert.State = LocalAdvertState.Showing;
+        Showing = advert;
+        played = 0f;
+        earned = false;
+        if (world != null)
+        {
+            panel = AdvertPanel.Build(advert.Kind, CloseShowing);
+            world.Add(panel.Root);
+            // A scene load requested in the same frame must not take the panel with it.
+            world.KeepAcrossLoads(panel.Root);
+            ShowProgress();
+        }
+
+        Queue(advert, a => a!.RaiseOpening());
+    }
+
+    internal void RaiseLoaded(AdvertKind kind) => Loaded?.Invoke(kind);
+
+    internal void RaiseFailedToLoad(AdvertKind kind, string message) => FailedToLoad?.Invoke(kind, message);
+
+    internal void RaiseFailedToShow(AdvertKind kind, string message) => FailedToShow?.Invoke(kind, message);
+
+    internal void RaiseOpened(AdvertKind kind) => Opened?.Invoke(kind);
+
+    internal void RaiseRewarded(AdvertReward reward) => Rewarded?.Invoke(reward.Type, reward.Amount);
+
+    internal void RaiseClosed(AdvertKind kind) => Closed?.Invoke(kind);
+
+    private LocalAdvert Create(AdvertKind kind, string adUnitId)
+    {
+        var advert = new LocalAdvert(this, kind, adUnitId);
+        Created.Add(advert);
+        return advert;
+    }
+
+    private void AdvanceLoads(float dt)
+    {
+        for (int i = 0; i < loading.Count; i++)
+        {
+            var a = loading[i];
+            a.LoadLeft -= dt;
+            if (a.Destroyed)
+            {
+                loading.RemoveAt(i--);
+                continue;
+            }
+
+            if (a.LoadLeft > 1e-6f)
+            {
+                continue;
+            }
+
+            loading.RemoveAt(i--);
+            switch (Fill)
+            {
+                case AdvertFill.NoFill:
+                    a.State = LocalAdvertState.FailedToLoad;
+                    Queue(a, x => x!.RaiseFailedToLoad(new AdvertError("no fill: no advert is available for this request")));
+                    break;
+                case AdvertFill.LoadFail:
+                    a.State = LocalAdvertState.FailedToLoad;
+                    Queue(a, x => x!.RaiseFailedToLoad(new AdvertError("internal error: the advert could not be loaded")));
+                    break;
+                default:
+                    a.State = LocalAdvertState.Loaded;
+                    Queue(a, x => x!.RaiseLoaded());
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The advert owns the screen: presses reach only its close control; anything else is set aside.</summary>
+    private void TakeInput()
+    {
+        var names = clicks.ToArray();
+        var points = presses.ToArray();
+        clicks.Clear();
+        presses.Clear();
+        foreach (string name in names)
+        {
+            if (name == AdvertPanel.CloseName && panel != null)
+            {
+                if (!panel.Close.Press())
+                {
+                    Report($"click {name}: the advert cannot be closed yet");
+                }
+            }
+            else
+            {
+                Report($"click {name}: an advert covers the screen");
+            }
+        }
+
+        foreach (var point in points)
+        {
+            if (panel != null && panel.Close.Owner.ActiveInScene && panel.Close.Contains(point))
+            {
+                panel.Close.Press();
+            }
+        }
+    }
+
+    private void Play(float dt)
+    {
+        var advert = Showing!;
+        played += dt;
+        float length = Length(advert.Kind);
+        bool through = played >= length - 1e-5f;
+        if (advert.Kind == AdvertKind.RewardedVideo && through && !earned)
+        {
+            earned = true;
+            var reward = Reward;
+            Queue(advert, a => a!.RaiseEarned(reward));
+        }
+
+        ShowProgress();
+        if (through && AutoClose)
+        {
+            CloseShowing();
+        }
+    }
+
+    private void ShowProgress()
+    {
+        if (panel == null || Showing == null)
+        {
+            return;
+        }
+
+        float length = Length(Showing.Kind);
+        if (Showing.Kind == AdvertKind.RewardedVideo)
+        {
+            string text = earned
+                ? "Reward earned - close to go on"
+                : $"Watch to the end for your reward: {AdvertPanel.Seconds(length - played)} s (closing now earns nothing)";
+            panel.Show(played, length, canClose: true, text);
+        }
+        else
+        {
+            bool canClose = played >= InterstitialCloseAfter - 1e-5f;
+            string text = canClose ? "You can close this advert" : $"You can close this in {AdvertPanel.Seconds(InterstitialCloseAfter - played)} s";
+            panel.Show(played, length, canClose, text);
+        }
+    }
+
+    private float Length(AdvertKind kind) => kind == AdvertKind.RewardedVideo ? RewardedSeconds : InterstitialSeconds;
+
+    private void Flush()
+    {
+        // Raising may queue more (a handler that requests or shows again); those wait for the next tick.
+        var due = pending.ToArray();
+        pending.Clear();
+        foreach (var (advert, raise) in due)
+        {
+            raise(advert);
+        }
+    }
+
+    private void Report(string line)
+    {
+        log(line);
+        world?.Log.Write(line);
+    }
+}

@@ -1,0 +1,133 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Desktop.Headless;
+
+/// <summary>
+/// Runs the game without a window or sound: fixed frames of 1/fps seconds, as fast as the machine allows,
+/// until the frame budget is spent or the game quits; then, if asked, writes the state dump.
+/// </summary>
+public static class HeadlessRunner
+{
+    /// <summary>Exit code when the game itself fails (a scene that cannot be built, an exception in a frame).</summary>
+    public const int GameFailed = 1;
+
+    /// <summary>
+    /// Runs a parsed command line. <paramref name="adverts"/> is the advert player to offer the game; while it
+    /// covers the screen the game does not advance and <paramref name="tickAdvert"/> gets the frame's time instead.
+    /// <paramref name="catalog"/> replaces the game's scenes (tests bring their own).
+    /// </summary>
+    public static int Run(
+        RunOptions o,
+        TextWriter stdout,
+        TextWriter stderr,
+        IAdvertPlayer? adverts = null,
+        Action<IAdvertPlayer, float>? tickAdvert = null,
+        SceneCatalog? catalog = null)
+    {
+        float dt = 1f / o.Fps;
+        long budget = FrameBudget(o);
+
+        LogSink log;
+        try
+        {
+            // With the dump on standard output, log lines there would break its JSON: the log goes only where asked.
+            log = o.LogPath != null ? LogSink.Open(o.LogPath, stdout)
+                : o.DumpPath == "-" ? LogSink.None
+                : LogSink.To(stdout);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"zentrix: --log: cannot write '{o.LogPath}': {e.Message}");
+            return CommandLine.UsageError;
+        }
+
+        using (log)
+        {
+            World world;
+            IDisposable cleanup;
+            try
+            {
+                (world, cleanup) = WorldSetup.Create(o, log.Write, new SilentAudioBackend(), adverts, catalog);
+            }
+            catch (Exception e)
+            {
+                log.Flush();
+                Report(stderr, $"the scene '{o.Scene ?? "0"}' could not be started", e);
+                return GameFailed;
+            }
+
+            using (cleanup)
+            {
+                long frames = 0;
+                var script = new ScriptPlayer(o.Script, dt);
+                try
+                {
+                    while (frames < budget && !world.QuitRequested)
+                    {
+                        frames++;
+                        if (world.Services.Adverts is { IsShowing: true } showing)
+                        {
+                            // The advert owns the screen: the game's clocks stand still, but the run's budget is
+                            // still spent, so an advert that never closes cannot hang a script.
+                            tickAdvert?.Invoke(showing, dt);
+                            continue;
+                        }
+
+                        script.Feed(world, dt);
+                        world.RunFrame(dt);
+                    }
+                }
+                catch (Exception e)
+                {
+                    log.Flush();
+                    Report(stderr, $"the game failed in frame {frames} (game time {world.Time.SinceStart:0.###} s)", e);
+                    return GameFailed;
+                }
+
+                log.Flush();
+                if (o.DumpPath != null)
+                {
+                    string json = StateDump.ToJson(world, frames);
+                    if (o.DumpPath == "-")
+                    {
+                        stdout.Write(json);
+                    }
+                    else
+                    {
+                        try
+                        {
+                            AtomicFile.WriteAllText(o.DumpPath, json);
+                        }
+                        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                        {
+                            stderr.WriteLine($"zentrix: --dump: cannot write '{o.DumpPath}': {e.Message}");
+                            return GameFailed;
+                        }
+                    }
+                }
+
+                stdout.Flush();
+                return 0;
+            }
+        }
+    }
+
+    /// <summary>Frames to run: --frames, or enough frames of 1/fps to reach --seconds (60 s when neither is given).</summary>
+    public static long FrameBudget(RunOptions o)
+    {
+        if (o.Frames is { } frames)
+        {
+            return frames;
+        }
+
+        double seconds = o.Seconds ?? CommandLine.DefaultHeadlessSeconds;
+        // The first frame whose time reaches the limit is the last; the slack absorbs float rounding of 1/fps.
+        return (long)Math.Ceiling((seconds * o.Fps) - 1e-6);
+    }
+
+    private static void Report(TextWriter stderr, string what, Exception e)
+    {
+        stderr.WriteLine($"zentrix: {what}: {e.GetType().Name}: {e.Message}");
+        stderr.WriteLine(e.StackTrace);
+    }
+}

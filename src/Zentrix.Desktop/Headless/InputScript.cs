@@ -1,0 +1,171 @@
+using System.Globalization;
+using Zentrix.Engine;
+
+namespace Zentrix.Desktop.Headless;
+
+/// <summary>
+/// The text form of scripted input, one event a line:
+/// <c>1.5 key W</c>, <c>2 click Jump1</c> (the rest of the line is the object's name), <c>3.25 tap 640 360</c>.
+/// <c>#</c> starts a comment; blank lines are skipped.
+/// </summary>
+public static class InputScript
+{
+    private static readonly Dictionary<string, Key> Keys = BuildKeys();
+
+    /// <summary>Parses a whole script; the first bad line throws with its number.</summary>
+    public static IReadOnlyList<ScriptEvent> Parse(TextReader reader)
+    {
+        var list = new List<ScriptEvent>();
+        int number = 0;
+        while (reader.ReadLine() is { } raw)
+        {
+            number++;
+            var e = ParseLine(raw, number);
+            if (e != null)
+            {
+                list.Add(e);
+            }
+        }
+
+        return list;
+    }
+
+    public static IReadOnlyList<ScriptEvent> Parse(string text) => Parse(new StringReader(text));
+
+    /// <summary>One line: an event, or null for a blank or comment line.</summary>
+    public static ScriptEvent? ParseLine(string raw, int number)
+    {
+        int hash = raw.IndexOf('#', StringComparison.Ordinal);
+        string line = (hash >= 0 ? raw[..hash] : raw).Trim();
+        if (line.Length == 0)
+        {
+            return null;
+        }
+
+        var (timeText, rest) = SplitFirst(line);
+        if (!TryParseSeconds(timeText, out float seconds))
+        {
+            throw new InputScriptException(number, $"bad time '{timeText}' (seconds since the start, a number of 0 or more such as 1.5)");
+        }
+
+        var (verb, argument) = SplitFirst(rest);
+        switch (verb.ToLowerInvariant())
+        {
+            case "key":
+                return ParseKey(seconds, number, argument);
+            case "click":
+                if (argument.Length == 0)
+                {
+                    throw new InputScriptException(number, "click needs the name of an object");
+                }
+
+                return new ClickEvent(seconds, number, argument);
+            case "tap":
+                return ParseTap(seconds, number, argument);
+            case "":
+                throw new InputScriptException(number, $"nothing happens at {timeText} (expected key, click or tap)");
+            default:
+                throw new InputScriptException(number, $"unknown event '{verb}' (expected key, click or tap)");
+        }
+    }
+
+    /// <summary>A key by its name, case-insensitive: the engine's key names, Enter for Return, digits 0 to 9.</summary>
+    public static bool TryParseKey(string name, out Key key) => Keys.TryGetValue(name, out key);
+
+    private static ScriptEvent ParseKey(float seconds, int number, string argument)
+    {
+        var parts = Words(argument);
+        if (parts.Length != 1)
+        {
+            throw new InputScriptException(number, parts.Length == 0 ? "key needs a key name such as W" : $"key takes one key name, not '{argument}'");
+        }
+
+        if (!TryParseKey(parts[0], out var key))
+        {
+            throw new InputScriptException(number, $"unknown key '{parts[0]}'");
+        }
+
+        return new KeyEvent(seconds, number, key);
+    }
+
+    private static ScriptEvent ParseTap(float seconds, int number, string argument)
+    {
+        var parts = Words(argument);
+        if (parts.Length != 2)
+        {
+            throw new InputScriptException(number, "tap needs two coordinates, x and y, on the 1280x720 screen");
+        }
+
+        if (!TryParseCoordinate(parts[0], InputState.ReferenceWidth, out float x))
+        {
+            throw new InputScriptException(number, $"bad tap x '{parts[0]}' (a number from 0 to 1280)");
+        }
+
+        if (!TryParseCoordinate(parts[1], InputState.ReferenceHeight, out float y))
+        {
+            throw new InputScriptException(number, $"bad tap y '{parts[1]}' (a number from 0 to 720)");
+        }
+
+        return new TapEvent(seconds, number, x, y);
+    }
+
+    private static bool TryParseSeconds(string text, out float seconds)
+    {
+        seconds = 0;
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d) || d > 1e9)
+        {
+            return false;
+        }
+
+        seconds = (float)d;
+        return true;
+    }
+
+    private static bool TryParseCoordinate(string text, float max, out float value)
+    {
+        value = 0;
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d) || d > max)
+        {
+            return false;
+        }
+
+        value = (float)d;
+        return true;
+    }
+
+    private static (string Head, string Tail) SplitFirst(string text)
+    {
+        int space = text.IndexOfAny([' ', '\t']);
+        return space < 0 ? (text, "") : (text[..space], text[(space + 1)..].Trim());
+    }
+
+    private static string[] Words(string text) => text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+
+    private static Dictionary<string, Key> BuildKeys()
+    {
+        var keys = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
+        foreach (var k in Enum.GetValues<Key>())
+        {
+            if (k != Key.None)
+            {
+                keys[k.ToString()] = k;
+            }
+        }
+
+        keys["Enter"] = Key.Return;
+        for (int d = 0; d <= 9; d++)
+        {
+            keys[d.ToString(CultureInfo.InvariantCulture)] = Key.D0 + d;
+        }
+
+        return keys;
+    }
+}
+
+/// <summary>A line of an input script that cannot be played; the message names the line.</summary>
+public sealed class InputScriptException(int line, string problem) : Exception($"input script line {line}: {problem}")
+{
+    public int Line { get; } = line;
+
+    public string Problem { get; } = problem;
+}

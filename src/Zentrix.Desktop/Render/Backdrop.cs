@@ -1,0 +1,227 @@
+using System.Numerics;
+using Raylib_cs;
+using Zentrix.Engine;
+using GColor = Zentrix.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Zentrix.Desktop.Render;
+
+/// <summary>
+/// Deep space behind everything: a dark blue-to-violet gradient, a soft nebula, stars in three depths that
+/// drift slowly as the camera travels, and one large planet whose tint changes from level to level.
+/// </summary>
+public sealed class Backdrop
+{
+    private static readonly (GColor Lit, GColor Dark, GColor Nebula)[] Palettes =
+    [
+        (new(0.36f, 0.78f, 0.95f), new(0.04f, 0.12f, 0.28f), new(0.55f, 0.25f, 0.85f)),
+        (new(0.98f, 0.62f, 0.32f), new(0.32f, 0.1f, 0.06f), new(0.2f, 0.45f, 0.95f)),
+        (new(0.92f, 0.48f, 0.85f), new(0.24f, 0.05f, 0.26f), new(0.15f, 0.75f, 0.8f)),
+        (new(0.45f, 0.88f, 0.55f), new(0.04f, 0.2f, 0.12f), new(0.6f, 0.3f, 0.9f)),
+        (new(0.82f, 0.9f, 1f), new(0.18f, 0.24f, 0.4f), new(0.95f, 0.4f, 0.7f)),
+        (new(0.96f, 0.38f, 0.32f), new(0.3f, 0.05f, 0.07f), new(0.2f, 0.8f, 0.9f)),
+        (new(0.98f, 0.82f, 0.42f), new(0.3f, 0.19f, 0.05f), new(0.35f, 0.3f, 0.95f)),
+        (new(0.62f, 0.48f, 1f), new(0.12f, 0.06f, 0.3f), new(0.98f, 0.55f, 0.25f)),
+    ];
+
+    private static readonly GColor Violet = new(0.17f, 0.07f, 0.27f);
+
+    private readonly Star[] stars;
+    private string sceneName = "\0";
+    private int sceneIndex = int.MinValue;
+    private int palette;
+    private float planetYaw;
+    private float planetPitch;
+    private float planetRadius;
+
+    public Backdrop(int seed = 7)
+    {
+        var rng = new Random(seed);
+        stars = new Star[220];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            int layer = i < 130 ? 0 : i < 190 ? 1 : 2;
+            stars[i] = new Star(
+                Angle: (float)(rng.NextDouble() * MathF.Tau),
+                Start: (float)rng.NextDouble(),
+                Layer: layer,
+                Size: layer switch { 0 => 1f, 1 => 1.6f, _ => 2.3f } * (0.8f + (0.4f * (float)rng.NextDouble())),
+                Twinkle: (float)(rng.NextDouble() * MathF.Tau),
+                Warm: rng.NextDouble() < 0.2);
+        }
+    }
+
+    /// <summary>The gradient's colour at the top of the screen; the fog fades into it.</summary>
+    public GColor Top { get; private set; }
+
+    /// <summary>The gradient's colour at the bottom of the screen.</summary>
+    public GColor Bottom { get; private set; }
+
+    public int Palette => palette;
+
+    /// <summary>Draws the backdrop for a camera (or a still one when there is none) into the current target.</summary>
+    public void Draw(World world, Camera? camera, int width, int height, float now)
+    {
+        ChooseForScene(world);
+        var background = camera?.Background ?? new GColor(0.02f, 0.03f, 0.09f);
+        var tint = Palettes[palette].Nebula;
+        Top = background with { A = 1f };
+        Bottom = new GColor(
+            (Violet.R * 0.8f) + (tint.R * 0.06f) + (background.R * 0.3f),
+            (Violet.G * 0.8f) + (tint.G * 0.06f) + (background.G * 0.3f),
+            (Violet.B * 0.8f) + (tint.B * 0.06f) + (background.B * 0.3f));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, InterfaceRenderer.ToRaylib(Top), InterfaceRenderer.ToRaylib(Bottom));
+
+        float yaw = 0f;
+        float pitch = 0f;
+        var position = Vector3.Zero;
+        float fov = 60f;
+        if (camera != null)
+        {
+            var forward = camera.Owner.Forward;
+            yaw = MathF.Atan2(forward.X, forward.Z);
+            pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+            position = camera.Owner.Position;
+            fov = camera.FieldOfView;
+        }
+
+        // Pixels per radian at the centre of the view: the backdrop turns exactly as the world does.
+        float focal = height / 2f / MathF.Tan(Math.Clamp(fov, 5f, 170f) * MathF.PI / 360f);
+        var centre = new Vector2(width / 2f, height / 2f);
+
+        DrawNebula(centre, focal, yaw, pitch, width, height);
+        DrawStars(centre, focal, yaw, pitch, position, width, height, now);
+        DrawPlanet(centre, focal, yaw, pitch, height);
+    }
+
+    private void ChooseForScene(World world)
+    {
+        if (world.ActiveSceneIndex == sceneIndex && world.ActiveSceneName == sceneName)
+        {
+            return;
+        }
+
+        sceneIndex = world.ActiveSceneIndex;
+        sceneName = world.ActiveSceneName;
+        int key = sceneIndex >= 0 ? sceneIndex : StableHash(sceneName);
+        palette = (int)((uint)key % (uint)Palettes.Length);
+        // The planet sits ahead and a little above, on a side that changes with the level.
+        planetYaw = ((key % 2 == 0) ? 1f : -1f) * (0.32f + (0.05f * (key % 3)));
+        planetPitch = 0.2f + (0.04f * (key % 4));
+        planetRadius = 0.16f + (0.02f * (key % 3));
+    }
+
+    private void DrawNebula(Vector2 centre, float focal, float yaw, float pitch, int width, int height)
+    {
+        var tint = Palettes[palette].Nebula;
+        var lit = Palettes[palette].Lit;
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (i * 1.9f) + palette;
+            var at = new Vector2(
+                centre.X + (MathF.Cos(a) * width * 0.38f) - (yaw * focal * 0.5f),
+                centre.Y + (MathF.Sin(a * 1.3f) * height * 0.3f) + (pitch * focal * 0.5f) - (height * 0.08f));
+            float radius = height * (0.42f + (0.12f * (i % 2)));
+            var inner = InterfaceRenderer.ToRaylib(i % 2 == 0 ? tint : lit, 0.11f);
+            Raylib.DrawCircleGradient((int)at.X, (int)at.Y, radius, inner, new RColor(inner.R, inner.G, inner.B, (byte)0));
+        }
+    }
+
+    private void DrawStars(Vector2 centre, float focal, float yaw, float pitch, Vector3 position, int width, int height, float now)
+    {
+        float reach = MathF.Sqrt((width * width) + (height * height)) * 0.6f;
+        for (int i = 0; i < stars.Length; i++)
+        {
+            ref readonly var s = ref stars[i];
+            // Nearer layers drift faster as the camera travels forward and sideways.
+            float speed = s.Layer switch { 0 => 0.0015f, 1 => 0.004f, _ => 0.009f };
+            float parallax = s.Layer switch { 0 => 0.6f, 1 => 1.5f, _ => 3f };
+            float p = s.Start + (position.Z * speed);
+            p -= MathF.Floor(p);
+            float r = reach * (0.04f + (0.96f * p * p));
+            var at = new Vector2(
+                centre.X + (MathF.Cos(s.Angle) * r) - (yaw * focal) - (position.X * parallax),
+                centre.Y + (MathF.Sin(s.Angle) * r * 0.75f) + (pitch * focal) + (position.Y * parallax * 0.5f));
+            at.X = Wrap(at.X, width);
+            at.Y = Wrap(at.Y, height);
+            // Fade in from the vanishing point, and twinkle slowly (well under once a second).
+            float fade = MathF.Min(1f, p * 8f) * MathF.Min(1f, (1f - p) * 10f);
+            float twinkle = 0.75f + (0.25f * MathF.Sin((now * 0.9f) + s.Twinkle));
+            float size = s.Size * (0.8f + (0.5f * p));
+            byte a = (byte)(Math.Clamp(fade * twinkle * (0.45f + (0.25f * s.Layer)), 0f, 1f) * 255f);
+            var color = s.Warm ? new RColor((byte)255, (byte)226, (byte)190, a) : new RColor((byte)215, (byte)230, (byte)255, a);
+            if (size < 1.6f)
+            {
+                Raylib.DrawRectangleV(at, new Vector2(size, size), color);
+            }
+            else
+            {
+                Raylib.DrawCircleV(at, size * 0.6f, color);
+            }
+        }
+    }
+
+    private void DrawPlanet(Vector2 centre, float focal, float yaw, float pitch, int height)
+    {
+        var (lit, dark, _) = Palettes[palette];
+        float dy = planetYaw - yaw;
+        float dp = planetPitch - pitch;
+        if (MathF.Abs(dy) > 1.6f || MathF.Abs(dp) > 1.4f)
+        {
+            return;
+        }
+
+        var at = new Vector2(centre.X + (MathF.Tan(dy) * focal), centre.Y - (MathF.Tan(dp) * focal));
+        float radius = height * planetRadius;
+
+        // Atmosphere, then the body shaded from its dark side to a lit crescent facing the sun.
+        var halo = InterfaceRenderer.ToRaylib(lit, 0.28f);
+        Raylib.DrawCircleGradient((int)at.X, (int)at.Y, radius * 1.45f, halo, new RColor(halo.R, halo.G, halo.B, (byte)0));
+        var light = Vector2.Normalize(new Vector2(-0.55f, -0.5f));
+        const int Steps = 14;
+        for (int i = 0; i < Steps; i++)
+        {
+            float k = i / (float)(Steps - 1);
+            float r = radius * (1f - (0.82f * k));
+            var shift = light * radius * 0.55f * k;
+            var color = new GColor(
+                dark.R + ((lit.R - dark.R) * k * k),
+                dark.G + ((lit.G - dark.G) * k * k),
+                dark.B + ((lit.B - dark.B) * k * k));
+            Raylib.DrawCircleV(at + shift, r, InterfaceRenderer.ToRaylib(color));
+        }
+
+        // A few soft bands across the disc.
+        for (int b = -2; b <= 2; b++)
+        {
+            float y = b * radius * 0.32f;
+            float edge = MathF.Abs(y) + (radius * 0.05f);
+            float half = MathF.Sqrt(MathF.Max(0f, (radius * radius) - (edge * edge)));
+            Raylib.DrawRectangleV(new Vector2(at.X - half, at.Y + y - (radius * 0.05f)), new Vector2(half * 2f, radius * 0.1f), InterfaceRenderer.ToRaylib(dark, 0.18f));
+        }
+
+        Raylib.DrawRing(at, radius - 1.5f, radius + 1f, 0f, 360f, 64, InterfaceRenderer.ToRaylib(lit, 0.35f));
+    }
+
+    private static float Wrap(float v, float size)
+    {
+        v %= size;
+        return v < 0 ? v + size : v;
+    }
+
+    private static int StableHash(string s)
+    {
+        unchecked
+        {
+            int h = 17;
+            foreach (char c in s)
+            {
+                h = (h * 31) + c;
+            }
+
+            return h & 0x7fffffff;
+        }
+    }
+
+    private readonly record struct Star(float Angle, float Start, int Layer, float Size, float Twinkle, bool Warm);
+}

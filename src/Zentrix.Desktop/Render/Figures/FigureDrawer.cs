@@ -1,0 +1,206 @@
+using System.Numerics;
+using Zentrix.Engine;
+using GColor = Zentrix.Engine.Color;
+
+namespace Zentrix.Desktop.Render.Figures;
+
+/// <summary>
+/// Builds a figure from primitives on a simple skeleton and poses it. A figure stands in the box of its
+/// <see cref="Visual"/> like any other shape: centred on the object's origin plus the offset, <see cref="Visual.Size"/>.Y
+/// tall, facing the object's forward axis.
+/// </summary>
+public static class FigureDrawer
+{
+    /// <summary>The height the skeleton is built for; a figure is scaled evenly from it.</summary>
+    public const float BuildHeight = 1.8f;
+
+    private const float HipHeight = 0.92f;
+    private const float ThighLength = 0.44f;
+    private const float ShinLength = 0.42f;
+    private const float UpperArmLength = 0.3f;
+    private const float ForearmLength = 0.27f;
+
+    private static readonly GColor BladeColor = new(0.55f, 0.95f, 1f);
+    private static readonly GColor FlameColor = new(1f, 0.55f, 0.15f);
+    private static readonly GColor PortalColor = new(0.62f, 0.3f, 1f, 0.42f);
+    private static readonly GColor GunColor = new(0.16f, 0.18f, 0.22f);
+
+    /// <summary>The matrix that takes figure units (feet at the origin, facing +z) to the world.</summary>
+    public static Matrix4x4 Placement(Visual visual)
+    {
+        var o = visual.Owner;
+        var scale = o.LossyScale;
+        var rotation = o.Rotation;
+        float height = MathF.Abs(visual.Size.Y * scale.Y);
+        float k = height > 1e-4f ? height / BuildHeight : 1f;
+        var centre = o.Position + Vector3.Transform(visual.Offset * scale, rotation);
+        var feet = centre - (Vector3.Transform(Vector3.UnitY, rotation) * (height / 2f));
+        return Matrix4x4.CreateScale(k) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(feet);
+    }
+
+    /// <summary>Draws a built figure of <paramref name="style"/> in <paramref name="pose"/>.</summary>
+    public static void Draw(IShapeSink sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now)
+    {
+        float s = MathF.Sin(phase);
+        float c = MathF.Cos(phase);
+        float hipL = pose.HipL + (pose.LegSwing * s);
+        float hipR = pose.HipR - (pose.LegSwing * s);
+        // The knee folds as its leg comes through, the way a runner's does.
+        float kneeL = pose.KneeL + (pose.LegSwing * 0.9f * MathF.Max(0f, c));
+        float kneeR = pose.KneeR + (pose.LegSwing * 0.9f * MathF.Max(0f, -c));
+        float shoulderL = pose.ShoulderL - (pose.ArmSwing * s);
+        float shoulderR = pose.ShoulderR + (pose.ArmSwing * s);
+        float hipY = (HipHeight * (1f - (0.42f * pose.Crouch))) + pose.Lift + (pose.Bounce * MathF.Abs(c));
+
+        var root = RotX(pose.Tumble) * Matrix4x4.CreateTranslation(0, hipY, 0) * placement;
+        var torso = RotX(pose.Lean) * RotY(pose.Twist) * root;
+
+        // Pelvis and torso.
+        Box(sink, new Vector3(0.34f, 0.17f, 0.22f), new Vector3(0, 0.02f, 0), root, style.Joints, SurfaceMode.Lit);
+        Box(sink, new Vector3(0.44f, 0.5f, 0.26f), new Vector3(0, 0.34f, 0), torso, style.Suit, style.SuitSurface);
+        if (style.Armoured)
+        {
+            Box(sink, new Vector3(0.48f, 0.28f, 0.3f), new Vector3(0, 0.42f, 0.01f), torso, style.Accent, style.SuitSurface);
+        }
+        else
+        {
+            Box(sink, new Vector3(0.3f, 0.1f, 0.02f), new Vector3(0, 0.44f, 0.135f), torso, style.Accent, SurfaceMode.Lit);
+            Box(sink, new Vector3(0.46f, 0.05f, 0.28f), new Vector3(0, 0.12f, 0), torso, style.Accent, SurfaceMode.Lit);
+        }
+
+        Ball(sink, new Vector3(0.18f), new Vector3(-0.26f, 0.55f, 0), torso, style.Accent, style.SuitSurface);
+        Ball(sink, new Vector3(0.18f), new Vector3(0.26f, 0.55f, 0), torso, style.Accent, style.SuitSurface);
+
+        // Head, helmet and visor.
+        var head = RotX(pose.HeadPitch) * Matrix4x4.CreateTranslation(0, 0.75f, 0) * torso;
+        Ball(sink, new Vector3(0.3f, 0.32f, 0.31f), Vector3.Zero, head, style.Suit, style.SuitSurface);
+        if (style.Armoured)
+        {
+            Box(sink, new Vector3(0.34f, 0.06f, 0.36f), new Vector3(0, 0.1f, 0.01f), head, style.Accent, style.SuitSurface);
+        }
+
+        Ball(sink, new Vector3(0.25f, 0.13f, 0.12f), new Vector3(0, 0.015f, 0.115f), head, style.Visor, SurfaceMode.Visor);
+
+        if (style.Backpack)
+        {
+            Box(sink, new Vector3(0.3f, 0.34f, 0.12f), new Vector3(0, 0.36f, -0.19f), torso, style.Joints, SurfaceMode.Metal);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var nozzle = new Vector3(side * 0.085f, 0.14f, -0.21f);
+                Shape(sink, MeshKind.Cylinder, new Vector3(0.085f, 0.1f, 0.085f), nozzle, torso, style.Accent, SurfaceMode.Metal);
+                if (pose.Thrust > 0.05f)
+                {
+                    // The flame breathes a little; it never blinks.
+                    float length = pose.Thrust * (0.34f + (0.05f * MathF.Sin((now * 23f) + side)));
+                    Shape(sink, MeshKind.Cone, new Vector3(0.11f, length, 0.11f), nozzle - new Vector3(0, 0.05f + (length / 2f), 0), torso, FlameColor, SurfaceMode.Glow);
+                }
+            }
+        }
+
+        // Arms: shoulder, elbow, hand.
+        var armL = Arm(sink, style, torso, -1, shoulderL, pose.ArmOutL, pose.ElbowL);
+        var armR = Arm(sink, style, torso, 1, shoulderR, pose.ArmOutR, pose.ElbowR);
+        if (pose.Pistol > 0.5f)
+        {
+            Pistol(sink, armR);
+        }
+
+        if (pose.PistolL > 0.5f)
+        {
+            Pistol(sink, armL);
+        }
+
+        if (pose.Blade > 0.5f)
+        {
+            Box(sink, new Vector3(0.17f, 0.04f, 0.06f), new Vector3(0, -0.33f, 0), armR, GunColor, SurfaceMode.Metal);
+            Box(sink, new Vector3(0.04f, 0.95f, 0.016f), new Vector3(0, -0.83f, 0), armR, BladeColor, SurfaceMode.Glow);
+        }
+
+        if (pose.Rifle > 0.5f)
+        {
+            // Low and pointing down at the ready, level at the shoulder when aimed.
+            float raise = Math.Clamp((shoulderR - 45f) / 40f, 0f, 1f);
+            var rifle = RotX(18f * (1f - raise)) * Matrix4x4.CreateTranslation(0.1f, 0.22f + (0.2f * raise), 0.3f) * torso;
+            Box(sink, new Vector3(0.07f, 0.1f, 0.72f), Vector3.Zero, rifle, GunColor, SurfaceMode.Metal);
+            Box(sink, new Vector3(0.05f, 0.14f, 0.07f), new Vector3(0, -0.09f, -0.08f), rifle, GunColor, SurfaceMode.Metal);
+            Box(sink, new Vector3(0.075f, 0.04f, 0.1f), new Vector3(0, 0.0f, 0.38f), rifle, style.Accent, SurfaceMode.Metal);
+        }
+
+        // Legs: hip, knee, boot.
+        Leg(sink, style, root, -1, hipL, kneeL);
+        Leg(sink, style, root, 1, hipR, kneeR);
+
+        if (portalGlow)
+        {
+            Shape(sink, MeshKind.Sphere, new Vector3(1.35f, 2.1f, 0.16f), new Vector3(0, 0.95f, -0.32f), placement, PortalColor, SurfaceMode.Glow);
+        }
+    }
+
+    /// <summary>A figure of a kind we do not build: a capsule with a visor band, leaning with its pose.</summary>
+    public static void DrawCapsule(IShapeSink sink, Visual visual, in Pose pose)
+    {
+        var o = visual.Owner;
+        var scale = o.LossyScale;
+        var size = visual.Size * scale;
+        var rotation = o.Rotation;
+        var centre = o.Position + Vector3.Transform(visual.Offset * scale, rotation);
+        var feet = centre - (Vector3.Transform(Vector3.UnitY, rotation) * (size.Y / 2f));
+        var body = RotX(pose.Lean * 0.5f) * RotX(pose.Tumble) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(feet);
+        float d = MathF.Max(0.01f, MathF.Min(size.X, size.Y));
+        Capsule(sink, Matrix4x4.CreateTranslation(0, size.Y, 0) * body, d, size.Y, visual.Color, SurfaceMode.Lit);
+        Ball(sink, new Vector3(d * 0.8f, d * 0.22f, d * 0.5f), new Vector3(0, size.Y - (d * 0.45f), d * 0.3f), body, new GColor(0.1f, 0.2f, 0.3f), SurfaceMode.Visor);
+    }
+
+    private static Matrix4x4 Arm(IShapeSink sink, FigureStyle style, in Matrix4x4 torso, int side, float shoulder, float outward, float elbow)
+    {
+        var upper = RotZ(side * outward) * RotX(-shoulder) * Matrix4x4.CreateTranslation(side * 0.27f, 0.55f, 0) * torso;
+        Capsule(sink, upper, 0.12f, UpperArmLength, style.Suit, style.SuitSurface);
+        var fore = RotX(-elbow) * Matrix4x4.CreateTranslation(0, -UpperArmLength, 0) * upper;
+        Capsule(sink, fore, 0.105f, ForearmLength, style.Suit, style.SuitSurface);
+        Ball(sink, new Vector3(0.115f), new Vector3(0, -ForearmLength - 0.03f, 0), fore, style.Joints, SurfaceMode.Lit);
+        return fore;
+    }
+
+    private static void Leg(IShapeSink sink, FigureStyle style, in Matrix4x4 root, int side, float hip, float knee)
+    {
+        var thigh = RotX(-hip) * Matrix4x4.CreateTranslation(side * 0.11f, -0.02f, 0) * root;
+        Capsule(sink, thigh, 0.16f, ThighLength, style.Suit, style.SuitSurface);
+        var shin = RotX(knee) * Matrix4x4.CreateTranslation(0, -ThighLength, 0) * thigh;
+        Capsule(sink, shin, 0.14f, ShinLength, style.Suit, style.SuitSurface);
+        Box(sink, new Vector3(0.14f, 0.09f, 0.27f), new Vector3(0, -ShinLength - 0.01f, 0.05f), shin, style.Armoured ? style.Accent : style.Joints, SurfaceMode.Lit);
+    }
+
+    private static void Pistol(IShapeSink sink, in Matrix4x4 forearm)
+    {
+        Box(sink, new Vector3(0.065f, 0.24f, 0.09f), new Vector3(0, -ForearmLength - 0.1f, 0.01f), forearm, GunColor, SurfaceMode.Metal);
+        Box(sink, new Vector3(0.05f, 0.07f, 0.12f), new Vector3(0, -ForearmLength - 0.02f, -0.05f), forearm, GunColor, SurfaceMode.Metal);
+    }
+
+    /// <summary>A capsule hanging from a joint: <paramref name="length"/> down the bone's -y axis.</summary>
+    private static void Capsule(IShapeSink sink, in Matrix4x4 bone, float diameter, float length, GColor color, SurfaceMode mode)
+    {
+        // The straight part is what the two end balls leave of the length.
+        float straight = MathF.Max(0f, length - diameter);
+        Shape(sink, MeshKind.Cylinder, new Vector3(diameter, straight, diameter), new Vector3(0, -length / 2f, 0), bone, color, mode);
+        Ball(sink, new Vector3(diameter), new Vector3(0, -diameter / 2f, 0), bone, color, mode);
+        Ball(sink, new Vector3(diameter), new Vector3(0, -length + (diameter / 2f), 0), bone, color, mode);
+    }
+
+    private static void Box(IShapeSink sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
+        => Shape(sink, MeshKind.Cube, size, at, frame, color, mode);
+
+    private static void Ball(IShapeSink sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
+        => Shape(sink, MeshKind.Sphere, size, at, frame, color, mode);
+
+    private static void Shape(IShapeSink sink, MeshKind mesh, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
+    {
+        var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at);
+        sink.Shape(mesh, local * frame, color, mode);
+    }
+
+    private static Matrix4x4 RotX(float degrees) => Matrix4x4.CreateRotationX(degrees * (MathF.PI / 180f));
+
+    private static Matrix4x4 RotY(float degrees) => Matrix4x4.CreateRotationY(degrees * (MathF.PI / 180f));
+
+    private static Matrix4x4 RotZ(float degrees) => Matrix4x4.CreateRotationZ(degrees * (MathF.PI / 180f));
+}

@@ -1,0 +1,86 @@
+using GColor = Zentrix.Engine.Color;
+
+namespace Zentrix.Desktop.Render.Figures;
+
+/// <summary>The build and colours of a kind of figure, and the pose table that moves it.</summary>
+public sealed record FigureStyle(
+    PoseTable Poses,
+    GColor Suit,
+    GColor Accent,
+    GColor Visor,
+    GColor Joints,
+    bool Backpack,
+    bool Armoured,
+    bool Statue,
+    SurfaceMode SuitSurface = SurfaceMode.Lit)
+{
+    /// <summary>The hero: a light suit in white and blue, a dark visor, a backpack with two thrusters.</summary>
+    public static FigureStyle Hero { get; } = new(
+        FigurePoses.Hero,
+        Suit: new GColor(0.93f, 0.95f, 0.98f),
+        Accent: new GColor(0.18f, 0.46f, 0.95f),
+        Visor: new GColor(0.05f, 0.2f, 0.3f),
+        Joints: new GColor(0.22f, 0.3f, 0.45f),
+        Backpack: true,
+        Armoured: false,
+        Statue: false);
+
+    /// <summary>Soldiers: dark red armour, a pale visor, a rifle.</summary>
+    public static FigureStyle Soldier { get; } = new(
+        FigurePoses.Soldier,
+        Suit: new GColor(0.5f, 0.1f, 0.12f),
+        Accent: new GColor(0.28f, 0.06f, 0.08f),
+        Visor: new GColor(0.86f, 0.92f, 0.95f),
+        Joints: new GColor(0.18f, 0.1f, 0.11f),
+        Backpack: false,
+        Armoured: true,
+        Statue: false,
+        SuitSurface: SurfaceMode.Metal);
+
+    /// <summary>Stone soldiers: the same build in grey stone, frozen in their stance.</summary>
+    public static FigureStyle StoneSoldier { get; } = new(
+        FigurePoses.Soldier,
+        Suit: new GColor(0.55f, 0.55f, 0.53f),
+        Accent: new GColor(0.42f, 0.42f, 0.41f),
+        Visor: new GColor(0.62f, 0.62f, 0.6f),
+        Joints: new GColor(0.38f, 0.38f, 0.37f),
+        Backpack: false,
+        Armoured: true,
+        Statue: true,
+        SuitSurface: SurfaceMode.Asteroid);
+
+    private static readonly Dictionary<string, FigureStyle?> Cache = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The style of a figure kind ("hero", "soldier", "soldier_stone" …); null for a kind we do not build (drawn as a capsule).</summary>
+    public static FigureStyle? Of(string kind)
+    {
+        if (Cache.TryGetValue(kind, out var style))
+        {
+            return style;
+        }
+
+        style = Resolve(kind);
+        Cache[kind] = style;
+        return style;
+    }
+
+    private static FigureStyle? Resolve(string kind)
+    {
+        if (kind.Contains("stone", StringComparison.OrdinalIgnoreCase) || kind.Contains("statue", StringComparison.OrdinalIgnoreCase))
+        {
+            return StoneSoldier;
+        }
+
+        if (kind.Contains("soldier", StringComparison.OrdinalIgnoreCase) || kind.Contains("enemy", StringComparison.OrdinalIgnoreCase))
+        {
+            return Soldier;
+        }
+
+        if (kind.Contains("hero", StringComparison.OrdinalIgnoreCase) || kind.Contains("player", StringComparison.OrdinalIgnoreCase))
+        {
+            return Hero;
+        }
+
+        return null;
+    }
+}

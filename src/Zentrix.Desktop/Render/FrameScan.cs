@@ -1,0 +1,141 @@
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Desktop.Render;
+
+/// <summary>
+/// One walk over the shown part of the hierarchy per frame, in the world's own order (roots, then children
+/// depth first), sorting what it meets into reused lists. Hidden objects are skipped with all they hold, so a
+/// hidden panel contributes nothing. Nothing is allocated once the lists have grown to the scene's size.
+/// </summary>
+public sealed class FrameScan
+{
+    private Camera? taggedCamera;
+    private Camera? anyCamera;
+
+    public RefList<Visual> Visuals { get; } = new();
+
+    public RefList<ParticleSystem> Particles { get; } = new();
+
+    public RefList<Line> Lines { get; } = new();
+
+    /// <summary>Interface elements in drawing order (later ones on top).</summary>
+    public RefList<UIElement> Interface { get; } = new();
+
+    /// <summary>Live buttons in the order <see cref="World.LiveButtons"/> gives them.</summary>
+    public RefList<Button> Buttons { get; } = new();
+
+    /// <summary>The main camera, chosen as <see cref="World.MainCamera"/> chooses it.</summary>
+    public Camera? Camera => taggedCamera ?? anyCamera;
+
+    public void Scan(World world)
+    {
+        Visuals.Clear();
+        Particles.Clear();
+        Lines.Clear();
+        Interface.Clear();
+        Buttons.Clear();
+        taggedCamera = null;
+        anyCamera = null;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i]);
+        }
+    }
+
+    /// <summary>The top-most live button under a reference-screen point, as <see cref="World.ButtonAt"/> finds it.</summary>
+    public Button? ButtonAt(Vector2 point)
+    {
+        for (int i = Buttons.Count - 1; i >= 0; i--)
+        {
+            if (Buttons[i].Contains(point))
+            {
+                return Buttons[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void Visit(SceneObject o)
+    {
+        if (!o.Shown || !o.IsAlive)
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Visual v:
+                    if (v.Visible)
+                    {
+                        Visuals.Add(v);
+                    }
+
+                    break;
+                case ParticleSystem p:
+                    Particles.Add(p);
+                    break;
+                case Line l:
+                    if (l.Enabled)
+                    {
+                        Lines.Add(l);
+                    }
+
+                    break;
+                case Button b:
+                    Buttons.Add(b);
+                    Interface.Add(b);
+                    break;
+                case UIElement e:
+                    Interface.Add(e);
+                    break;
+                case Camera c:
+                    if (o.Tag == "MainCamera")
+                    {
+                        taggedCamera ??= c;
+                    }
+
+                    anyCamera ??= c;
+                    break;
+            }
+        }
+
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i]);
+        }
+    }
+}
+
+/// <summary>A list that keeps its array between frames and never shrinks: clearing it costs nothing.</summary>
+public sealed class RefList<T>
+{
+    private T[] items = new T[32];
+
+    public int Count { get; private set; }
+
+    public T this[int index] => items[index];
+
+    public void Add(T item)
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[Count++] = item;
+    }
+
+    public void Clear()
+    {
+        // Drop the references so destroyed objects can be collected; the array stays.
+        Array.Clear(items, 0, Count);
+        Count = 0;
+    }
+}

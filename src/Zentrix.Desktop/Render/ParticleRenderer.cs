@@ -1,0 +1,430 @@
+using System.Numerics;
+using Raylib_cs;
+using Zentrix.Engine;
+using GColor = Zentrix.Engine.Color;
+
+namespace Zentrix.Desktop.Render;
+
+/// <summary>
+/// Simulates and draws the engine's particle systems: the engine says what and when (kind, colour, play,
+/// stop, clear), we decide how it looks. Sparks, blasts, fireworks, thrusters and smoke each have a recipe;
+/// bursts stay where they happened, streams follow their object. Particles live in fixed pools and are drawn
+/// as soft camera-facing quads in one batch, so steady play allocates nothing.
+/// </summary>
+public sealed class ParticleRenderer : IDisposable
+{
+    public const int PoolSize = 320;
+
+    private readonly Dictionary<ParticleSystem, Emitter> emitters = new();
+    private readonly Stack<Emitter> spare = new();
+    private readonly List<ParticleSystem> forget = new();
+    private Texture2D dot;
+    private uint seed = 0x9e3779b9;
+    private long frame;
+
+    public ParticleRenderer()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        dot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(dot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Particles alive after the last update (for tests and the benchmark).</summary>
+    public int LiveCount { get; private set; }
+
+    /// <summary>Advances every shown system by the frame time.</summary>
+    public void Update(RefList<ParticleSystem> systems, double now, float dt)
+    {
+        frame++;
+        LiveCount = 0;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            if (!emitters.TryGetValue(system, out var e))
+            {
+                e = spare.Count > 0 ? spare.Pop() : new Emitter();
+                e.Reset(system, now);
+                emitters[system] = e;
+            }
+
+            e.SeenFrame = frame;
+            Step(e, system, now, dt);
+            LiveCount += e.Count;
+        }
+
+        if (frame % 120 == 0)
+        {
+            // Systems gone from the screen (destroyed or hidden) give their pools back.
+            forget.Clear();
+            foreach (var pair in emitters)
+            {
+                if (pair.Value.SeenFrame != frame)
+                {
+                    forget.Add(pair.Key);
+                }
+            }
+
+            foreach (var s in forget)
+            {
+                spare.Push(emitters[s]);
+                emitters.Remove(s);
+            }
+
+            forget.Clear();
+        }
+    }
+
+    /// <summary>Draws the systems seen this frame; call inside the 3D pass, after the solid shapes.</summary>
+    public void Draw(RefList<ParticleSystem> systems, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        if (LiveCount == 0)
+        {
+            return;
+        }
+
+        var right = GlSpace.Point(cameraRight);
+        var up = GlSpace.Point(cameraUp);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+
+        // Glowing particles add light; smoke covers what is behind it.
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Batch(systems, right, up, additive: true);
+        Raylib.EndBlendMode();
+        Batch(systems, right, up, additive: false);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(dot);
+
+    private void Batch(RefList<ParticleSystem> systems, Vector3 right, Vector3 up, bool additive)
+    {
+        Rlgl.SetTexture(dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            if (!emitters.TryGetValue(systems[i], out var e))
+            {
+                continue;
+            }
+
+            for (int j = 0; j < e.Count; j++)
+            {
+                ref var p = ref e.Particles[j];
+                if (p.Additive != additive)
+                {
+                    continue;
+                }
+
+                float k = p.Age / p.Life;
+                float size = p.Size0 + ((p.Size1 - p.Size0) * k);
+                var c = Lerp(p.Color0, p.Color1, k);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                var at = GlSpace.Point(p.Position);
+                var dx = right * size;
+                var dy = up * size;
+                Vertex(at - dx - dy, 0, 1);
+                Vertex(at + dx - dy, 1, 1);
+                Vertex(at + dx + dy, 1, 0);
+                Vertex(at - dx + dy, 0, 0);
+            }
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector3 v, float u, float t)
+    {
+        Rlgl.TexCoord2f(u, t);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+    }
+
+    private void Step(Emitter e, ParticleSystem system, double now, float dt)
+    {
+        if (system.ClearCount != e.ClearCount)
+        {
+            e.ClearCount = system.ClearCount;
+            e.Count = 0;
+            e.ShellsLeft = 0;
+        }
+
+        var recipe = ParticleRecipes.Of(system.Kind);
+        bool newPlay = system.PlayedAt != e.PlayedAt;
+        if (newPlay)
+        {
+            e.PlayedAt = system.PlayedAt;
+            e.Carry = 0;
+            if (recipe.Fireworks)
+            {
+                e.ShellsLeft = 5;
+                e.NextShellAt = system.PlayedAt;
+            }
+            else if (recipe.Burst > 0)
+            {
+                Burst(e, system, recipe, system.EmittedAt);
+                e.LastBurstAt = system.PlayedAt;
+            }
+        }
+
+        bool emitting = system.EmittingAt(now);
+        if (recipe.Fireworks)
+        {
+            while (e.ShellsLeft > 0 && now >= e.NextShellAt)
+            {
+                Shell(e, system);
+                e.ShellsLeft--;
+                e.NextShellAt += MathF.Max(0.12f, system.Duration / 5f);
+                if (e.ShellsLeft == 0 && system.Loop && emitting)
+                {
+                    e.ShellsLeft = 5;
+                }
+            }
+        }
+        else if (recipe.Rate > 0 && emitting)
+        {
+            e.Carry += recipe.Rate * dt * system.Scale;
+            var at = system.Owner.Position;
+            while (e.Carry >= 1f)
+            {
+                e.Carry -= 1f;
+                Spawn(e, system, recipe, at, Stream(system, recipe));
+            }
+        }
+        else if (recipe.Burst > 0 && system.Loop && emitting && now - e.LastBurstAt >= MathF.Max(0.1f, system.Duration))
+        {
+            e.LastBurstAt = now;
+            Burst(e, system, recipe, system.Owner.Position);
+        }
+
+        // Move and age; the dead are swapped out from the end.
+        var gravity = new Vector3(0, recipe.Gravity, 0);
+        float drag = MathF.Exp(-recipe.Drag * dt);
+        for (int i = 0; i < e.Count;)
+        {
+            ref var p = ref e.Particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                e.Particles[i] = e.Particles[--e.Count];
+                continue;
+            }
+
+            p.Velocity = (p.Velocity + (gravity * dt)) * drag;
+            p.Position += p.Velocity * dt;
+            i++;
+        }
+    }
+
+    private void Burst(Emitter e, ParticleSystem system, in ParticleRecipe recipe, Vector3 at)
+    {
+        int n = (int)(recipe.Burst * Math.Clamp(system.Scale, 0.25f, 4f));
+        for (int i = 0; i < n; i++)
+        {
+            Spawn(e, system, recipe, at, RandomDirection(recipe.UpBias) * Range(recipe.SpeedMin, recipe.SpeedMax) * system.Scale);
+        }
+
+        if (recipe.Smoke > 0)
+        {
+            var smoke = ParticleRecipes.Smoke;
+            for (int i = 0; i < recipe.Smoke; i++)
+            {
+                Spawn(e, system, smoke, at, RandomDirection(0.6f) * Range(smoke.SpeedMin, smoke.SpeedMax) * system.Scale);
+            }
+        }
+    }
+
+    private void Shell(Emitter e, ParticleSystem system)
+    {
+        var recipe = ParticleRecipes.Of("fireworks");
+        var origin = system.Owner.Position + new Vector3(Range(-3f, 3f), Range(2f, 5f), Range(-1f, 3f)) * system.Scale;
+        // Every shell picks a colour of its own; the system's colour is one of them.
+        var tint = Next() % 3 == 0 ? system.Color : ParticleRecipes.FireworkColors[Next() % (uint)ParticleRecipes.FireworkColors.Length];
+        for (int i = 0; i < recipe.Burst; i++)
+        {
+            Spawn(e, system, recipe with { Color0 = tint, Color1 = tint with { A = 0 } }, origin, RandomDirection(0f) * Range(recipe.SpeedMin, recipe.SpeedMax) * system.Scale);
+        }
+    }
+
+    private Vector3 Stream(ParticleSystem system, in ParticleRecipe recipe)
+    {
+        // A stream leaves along the object's down axis (a thruster's nozzle) with a little spread.
+        var down = -system.Owner.Up;
+        var spread = RandomDirection(0f) * 0.18f;
+        return Vector3.Normalize(down + spread) * Range(recipe.SpeedMin, recipe.SpeedMax) * system.Scale;
+    }
+
+    private void Spawn(Emitter e, ParticleSystem system, in ParticleRecipe recipe, Vector3 at, Vector3 velocity)
+    {
+        if (e.Count >= PoolSize)
+        {
+            return;
+        }
+
+        ref var p = ref e.Particles[e.Count++];
+        p.Position = at;
+        p.Velocity = velocity;
+        p.Age = 0;
+        p.Life = Range(recipe.LifeMin, recipe.LifeMax);
+        float scale = system.Scale;
+        p.Size0 = recipe.Size0 * scale * Range(0.8f, 1.2f);
+        p.Size1 = recipe.Size1 * scale;
+        var c0 = recipe.UseSystemColor ? system.Color : recipe.Color0;
+        p.Color0 = Pack(c0);
+        p.Color1 = Pack(recipe.UseSystemColor ? recipe.Color1 with { R = (c0.R + recipe.Color1.R) / 2f, G = (c0.G + recipe.Color1.G) / 2f, B = (c0.B + recipe.Color1.B) / 2f } : recipe.Color1);
+        p.Additive = recipe.Additive;
+    }
+
+    private Vector3 RandomDirection(float upBias)
+    {
+        Vector3 v;
+        do
+        {
+            v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+        }
+        while (v.LengthSquared() > 1f || v.LengthSquared() < 1e-4f);
+
+        v = Vector3.Normalize(v);
+        v.Y = v.Y + upBias;
+        return Vector3.Normalize(v);
+    }
+
+    private float Range(float min, float max) => min + ((max - min) * ((Next() & 0xffffff) / 16777216f));
+
+    private uint Next()
+    {
+        // xorshift: repeatable and allocation-free.
+        seed ^= seed << 13;
+        seed ^= seed >> 17;
+        seed ^= seed << 5;
+        return seed;
+    }
+
+    private static Rgba Pack(GColor c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f),
+        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f),
+        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
+
+    private static Rgba Lerp(Rgba a, Rgba b, float k) => new(
+        (byte)(a.R + ((b.R - a.R) * k)),
+        (byte)(a.G + ((b.G - a.G) * k)),
+        (byte)(a.B + ((b.B - a.B) * k)),
+        (byte)(a.A + ((b.A - a.A) * k)));
+
+    private readonly record struct Rgba(byte R, byte G, byte B, byte A);
+
+    private struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Life;
+        public float Size0;
+        public float Size1;
+        public Rgba Color0;
+        public Rgba Color1;
+        public bool Additive;
+    }
+
+    private sealed class Emitter
+    {
+        public readonly Particle[] Particles = new Particle[PoolSize];
+        public int Count;
+        public double PlayedAt;
+        public double LastBurstAt;
+        public int ClearCount;
+        public float Carry;
+        public int ShellsLeft;
+        public double NextShellAt;
+        public long SeenFrame;
+
+        public void Reset(ParticleSystem system, double now)
+        {
+            Count = 0;
+            // A burst seen for the first time plays if it is fresh (a blast made this frame); one long
+            // over (an object shown again) is not replayed.
+            bool fresh = now - system.PlayedAt <= Math.Max(system.Duration, 0.5f);
+            PlayedAt = fresh ? double.NegativeInfinity : system.PlayedAt;
+            LastBurstAt = system.PlayedAt;
+            ClearCount = system.ClearCount;
+            Carry = 0;
+            ShellsLeft = 0;
+            NextShellAt = 0;
+        }
+    }
+}
+
+/// <summary>How one kind of particle system looks and moves.</summary>
+public readonly record struct ParticleRecipe(
+    int Burst,
+    float Rate,
+    float LifeMin,
+    float LifeMax,
+    float SpeedMin,
+    float SpeedMax,
+    float Size0,
+    float Size1,
+    float Gravity,
+    float Drag,
+    float UpBias,
+    GColor Color0,
+    GColor Color1,
+    bool Additive,
+    bool UseSystemColor = false,
+    int Smoke = 0,
+    bool Fireworks = false);
+
+/// <summary>The recipes by kind, matched by keyword; an unknown kind gives sparks in the system's colour.</summary>
+public static class ParticleRecipes
+{
+    public static readonly ParticleRecipe Sparks = new(28, 0, 0.35f, 0.7f, 2.5f, 6f, 0.1f, 0.01f, -9f, 1.2f, 0.35f, new GColor(1f, 0.85f, 0.3f), new GColor(1f, 0.45f, 0.1f, 0f), true, UseSystemColor: true);
+
+    public static readonly ParticleRecipe Blast = new(40, 0, 0.35f, 0.9f, 1.5f, 6.5f, 0.4f, 0.95f, -1.5f, 2.2f, 0.25f, new GColor(1f, 0.93f, 0.7f), new GColor(1f, 0.3f, 0.05f, 0f), true, Smoke: 18);
+
+    public static readonly ParticleRecipe Smoke = new(16, 14f, 1.0f, 1.9f, 0.4f, 1.4f, 0.45f, 1.6f, 0.8f, 1.5f, 0.8f, new GColor(0.45f, 0.45f, 0.5f, 0.55f), new GColor(0.3f, 0.3f, 0.35f, 0f), false);
+
+    public static readonly ParticleRecipe Thruster = new(0, 90f, 0.16f, 0.3f, 3f, 4.5f, 0.2f, 0.03f, 0f, 0.5f, 0f, new GColor(1f, 0.85f, 0.45f), new GColor(1f, 0.25f, 0.05f, 0f), true);
+
+    public static readonly ParticleRecipe Fireworks = new(46, 0, 0.8f, 1.4f, 3f, 5.5f, 0.12f, 0.02f, -3.5f, 1.6f, 0f, new GColor(1f, 0.8f, 0.3f), new GColor(1f, 0.4f, 0.1f, 0f), true, Fireworks: true);
+
+    public static readonly GColor[] FireworkColors =
+    [
+        new(1f, 0.35f, 0.35f), new(0.35f, 1f, 0.55f), new(0.4f, 0.7f, 1f), new(1f, 0.85f, 0.3f), new(0.85f, 0.45f, 1f), new(0.3f, 1f, 1f),
+    ];
+
+    private static readonly (string Keyword, ParticleRecipe Recipe)[] Rules =
+    [
+        ("firework", Fireworks), ("blast", Blast), ("explo", Blast), ("boom", Blast), ("thrust", Thruster), ("jet", Thruster),
+        ("flame", Thruster), ("smoke", Smoke), ("dust", Smoke), ("spark", Sparks),
+    ];
+
+    private static readonly Dictionary<string, ParticleRecipe> Cache = new(StringComparer.OrdinalIgnoreCase);
+
+    public static ParticleRecipe Of(string kind)
+    {
+        if (Cache.TryGetValue(kind, out var recipe))
+        {
+            return recipe;
+        }
+
+        recipe = Sparks;
+        foreach (var (keyword, r) in Rules)
+        {
+            if (kind.Contains(keyword, StringComparison.OrdinalIgnoreCase))
+            {
+                recipe = r;
+                break;
+            }
+        }
+
+        Cache[kind] = recipe;
+        return recipe;
+    }
+}

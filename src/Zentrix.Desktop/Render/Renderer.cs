@@ -1,0 +1,418 @@
+using System.Numerics;
+using Raylib_cs;
+using Zentrix.Desktop.Render.Figures;
+using Zentrix.Engine;
+using GColor = Zentrix.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Zentrix.Desktop.Render;
+
+/// <summary>
+/// Draws a world into the fixed 1280 x 720 virtual screen: the space backdrop, every shown shape under one
+/// directional light with depth fog, posed figures, particles and lines, then the interface on top. The host
+/// letterboxes <see cref="Target"/> into its window. A frame in steady state allocates nothing.
+/// </summary>
+public sealed unsafe class Renderer : IDisposable, IShapeSink
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    /// <summary>Fog density per world unit: the track ahead fades out over some 60 to 150 units.</summary>
+    public const float FogDensity = 0.0115f;
+
+    // Towards the light: from above, the left and a little behind the camera's usual place.
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.35f));
+
+    private readonly MeshLibrary meshes;
+    private readonly FontSet fonts;
+    private readonly Backdrop backdrop = new();
+    private readonly ParticleRenderer particles = new();
+    private readonly InterfaceRenderer ui;
+    private readonly KindStyles styles = new();
+    private readonly FrameScan scan = new();
+    private readonly Dictionary<Visual, FigureState> figures = new();
+    private readonly List<Visual> forgetFigures = new();
+    private RenderTexture2D target;
+    private Shader shader;
+    private Material material;
+    private readonly int locMode;
+    private readonly int locLight;
+    private readonly int locView;
+    private readonly int locFogTop;
+    private readonly int locFogBottom;
+    private readonly int locFogDensity;
+    private readonly int locScreenHeight;
+    private readonly int locTime;
+    private int currentMode = -1;
+    private Transparent[] transparent = new Transparent[64];
+    private int transparentCount;
+    private bool deferTransparent = true;
+    private Frustum frustum;
+    private long frame;
+    private float now;
+    private bool disposed;
+
+    public Renderer(Action<string>? log = null)
+    {
+        target = Raylib.LoadRenderTexture(Width, Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        meshes = new MeshLibrary();
+        fonts = FontSet.Load(log);
+        ui = new InterfaceRenderer(fonts);
+
+        shader = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            log?.Invoke("window: the surface shader did not compile; shapes are drawn unlit");
+        }
+
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        locMode = Raylib.GetShaderLocation(shader, "mode");
+        locLight = Raylib.GetShaderLocation(shader, "lightDir");
+        locView = Raylib.GetShaderLocation(shader, "viewPos");
+        locFogTop = Raylib.GetShaderLocation(shader, "fogTop");
+        locFogBottom = Raylib.GetShaderLocation(shader, "fogBottom");
+        locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+        locScreenHeight = Raylib.GetShaderLocation(shader, "screenHeight");
+        locTime = Raylib.GetShaderLocation(shader, "time");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    /// <summary>The virtual screen the last frame was drawn into.</summary>
+    public RenderTexture2D Target => target;
+
+    /// <summary>What the last frame saw: the objects, the camera, the buttons (the host hit-tests with it).</summary>
+    public FrameScan Scan => scan;
+
+    /// <summary>Shapes drawn in the last frame.</summary>
+    public int ShapesDrawn { get; private set; }
+
+    /// <summary>Shapes skipped in the last frame because they were out of view or lost in the fog.</summary>
+    public int ShapesCulled { get; private set; }
+
+    public int ParticlesAlive => particles.LiveCount;
+
+    /// <summary>
+    /// Draws one frame of <paramref name="world"/> as it stands after its update. <paramref name="pointer"/> is in
+    /// reference-screen coordinates; <paramref name="pressedOn"/> is the button a held press began on.
+    /// </summary>
+    public void Draw(World world, Vector2 pointer, bool pointerHeld = false, Button? pressedOn = null)
+    {
+        frame++;
+        now = world.Time.SinceStart;
+        ShapesDrawn = 0;
+        ShapesCulled = 0;
+        scan.Scan(world);
+        var camera = scan.Camera;
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        backdrop.Draw(world, camera, Width, Height, now);
+        particles.Update(scan.Particles, now, world.Time.FrameTime);
+
+        if (camera != null)
+        {
+            Draw3D(camera, world.Time.FrameTime);
+        }
+
+        var look = new InterfaceRenderer.PointerLook(pointer, pointerHeld, scan.ButtonAt(pointer), pressedOn);
+        ui.Draw(scan.Interface, look, now, world.Time.SinceSceneLoad);
+        SealAlpha();
+        Raylib.EndTextureMode();
+
+        if (frame % 240 == 0)
+        {
+            PruneFigures();
+        }
+    }
+
+    /// <summary>Shapes take part in the frame here: solid ones draw at once, see-through ones wait to be sorted.</summary>
+    public void Shape(MeshKind mesh, in Matrix4x4 world, GColor color, SurfaceMode mode)
+    {
+        if (color.A < 0.995f && deferTransparent)
+        {
+            if (transparentCount == transparent.Length)
+            {
+                Array.Resize(ref transparent, transparent.Length * 2);
+            }
+
+            var centre = new Vector3(world.M41, world.M42, world.M43);
+            transparent[transparentCount++] = new Transparent(mesh, world, color, mode, Vector3.DistanceSquared(centre, frustum.Position));
+            return;
+        }
+
+        if ((int)mode != currentMode)
+        {
+            currentMode = (int)mode;
+            Raylib.SetShaderValue(shader, locMode, currentMode, ShaderUniformDataType.Int);
+        }
+
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = InterfaceRenderer.ToRaylib(color);
+        Raylib.DrawMesh(meshes[mesh], material, GlSpace.Model(world));
+        ShapesDrawn++;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        particles.Dispose();
+        fonts.Dispose();
+        meshes.Dispose();
+        // The material's maps are ours, its shader too; unloading the material frees both.
+        Raylib.UnloadMaterial(material);
+        Raylib.UnloadRenderTexture(target);
+    }
+
+    private void Draw3D(Camera camera, float dt)
+    {
+        var eye = camera.Owner.Position;
+        var forward = camera.Owner.Forward;
+        var up = camera.Owner.Up;
+        var right = camera.Owner.Right;
+        frustum = new Frustum(eye, forward, right, up, camera.FieldOfView, (float)Width / Height, camera.Near, camera.Far);
+
+        var glCamera = new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + forward), GlSpace.Point(up), camera.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(glCamera);
+
+        var light = GlSpace.Point(LightDirection);
+        var view = GlSpace.Point(eye);
+        Raylib.SetShaderValue(shader, locLight, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locView, view, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogTop, Rgb(backdrop.Top), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogBottom, Rgb(backdrop.Bottom), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogDensity, FogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locScreenHeight, (float)Height, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, locTime, now, ShaderUniformDataType.Float);
+        currentMode = -1;
+
+        transparentCount = 0;
+        deferTransparent = true;
+        var visuals = scan.Visuals;
+        for (int i = 0; i < visuals.Count; i++)
+        {
+            DrawVisual(visuals[i], dt);
+        }
+
+        DrawTransparent();
+        particles.Draw(scan.Particles, right, up);
+        DrawLines();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawVisual(Visual v, float dt)
+    {
+        var o = v.Owner;
+        var scale = o.LossyScale;
+        var size = v.Size * scale;
+        var rotation = o.Rotation;
+        var centre = o.Position + Vector3.Transform(v.Offset * scale, rotation);
+        float radius = 0.5f * size.Length();
+        if (!frustum.Sees(centre, radius, FogDensity))
+        {
+            ShapesCulled++;
+            return;
+        }
+
+        if (v.Shape == Engine.Shape.Figure)
+        {
+            DrawFigure(v, dt);
+            return;
+        }
+
+        var style = styles.Of(v.Kind);
+        var color = style.ColorFor(v.Color);
+        var mode = v.Glow ? SurfaceMode.Glow : style.Mode;
+        bool diamond = v.Shape == Engine.Shape.Diamond;
+        if (diamond && style.Mode == SurfaceMode.Lit)
+        {
+            // A diamond is a pickup whatever its kind says: gold, spinning, bobbing.
+            style = styles.Of("pickup");
+            color = style.ColorFor(v.Color);
+            mode = v.Glow ? SurfaceMode.Glow : SurfaceMode.Gold;
+        }
+
+        if (style.Spins || style.Bobs)
+        {
+            float phase = (centre.X * 0.37f) + (centre.Z * 0.23f);
+            if (style.Spins)
+            {
+                rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (now * 2.2f) + phase) * rotation;
+            }
+
+            if (style.Bobs)
+            {
+                centre += Vector3.UnitY * (MathF.Sin((now * 2.4f) + phase) * 0.12f * MathF.Max(0.3f, size.Y));
+            }
+        }
+
+        switch (v.Shape)
+        {
+            case Engine.Shape.Box:
+                Shape(MeshKind.Cube, GlSpace.Compose(size, rotation, centre), color, mode);
+                break;
+            case Engine.Shape.Sphere:
+                Shape(MeshKind.Sphere, GlSpace.Compose(size, rotation, centre), color, mode);
+                break;
+            case Engine.Shape.Cylinder:
+                Shape(MeshKind.Cylinder, GlSpace.Compose(size, rotation, centre), color, mode);
+                break;
+            case Engine.Shape.Diamond:
+                Shape(MeshKind.Diamond, GlSpace.Compose(size, rotation, centre), color, mode);
+                break;
+            case Engine.Shape.Capsule:
+                DrawCapsule(size, rotation, centre, color, mode);
+                break;
+        }
+    }
+
+    /// <summary>A capsule: size.X across, size.Y from end to end; a cylinder between two balls.</summary>
+    private void DrawCapsule(Vector3 size, Quaternion rotation, Vector3 centre, GColor color, SurfaceMode mode)
+    {
+        float d = MathF.Min(size.X, size.Y);
+        float straight = MathF.Max(0f, size.Y - d);
+        var axis = Vector3.Transform(Vector3.UnitY, rotation) * (straight / 2f);
+        var ball = new Vector3(d, d, MathF.Min(size.Z, size.Y));
+        if (straight > 0)
+        {
+            Shape(MeshKind.Cylinder, GlSpace.Compose(new Vector3(d, straight, ball.Z), rotation, centre), color, mode);
+        }
+
+        Shape(MeshKind.Sphere, GlSpace.Compose(ball, rotation, centre + axis), color, mode);
+        Shape(MeshKind.Sphere, GlSpace.Compose(ball, rotation, centre - axis), color, mode);
+    }
+
+    private void DrawFigure(Visual v, float dt)
+    {
+        if (!figures.TryGetValue(v, out var state))
+        {
+            state = new FigureState();
+            figures[v] = state;
+        }
+
+        state.SeenFrame = frame;
+        var style = FigureStyle.Of(v.Kind);
+        var animator = v.Owner.GetComponent<Animator>();
+        var table = style?.Poses ?? FigurePoses.Hero;
+        var pose = PoseResolver.Resolve(animator, table, state, now, dt, still: style?.Statue ?? false);
+        if (style == null)
+        {
+            FigureDrawer.DrawCapsule(this, v, pose);
+            return;
+        }
+
+        var placement = FigureDrawer.Placement(v);
+        FigureDrawer.Draw(this, placement, style, pose, state.Phase, portalGlow: v.Glow, now);
+    }
+
+    private void DrawTransparent()
+    {
+        // Far to near, without writing depth: see-through volumes and glows layer correctly over the solids.
+        deferTransparent = false;
+        for (int i = 1; i < transparentCount; i++)
+        {
+            var item = transparent[i];
+            int j = i - 1;
+            while (j >= 0 && transparent[j].Distance < item.Distance)
+            {
+                transparent[j + 1] = transparent[j];
+                j--;
+            }
+
+            transparent[j + 1] = item;
+        }
+
+        if (transparentCount > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparentCount; i++)
+            {
+                ref var t = ref transparent[i];
+                Shape(t.Mesh, t.World, t.Color, t.Mode);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
+        deferTransparent = true;
+        transparentCount = 0;
+    }
+
+    private void DrawLines()
+    {
+        var lines = scan.Lines;
+        if (lines.Count == 0)
+        {
+            return;
+        }
+
+        // A bright core with a soft glow around it: the ray trail reads against any background.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            var a = GlSpace.Point(l.Start);
+            var b = GlSpace.Point(l.End);
+            float r = MathF.Max(0.005f, l.Width / 2f);
+            Raylib.DrawCylinderEx(a, b, r * 3f, r * 3f, 8, InterfaceRenderer.ToRaylib(l.Color, 0.25f));
+        }
+
+        Raylib.EndBlendMode();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var l = lines[i];
+            var a = GlSpace.Point(l.Start);
+            var b = GlSpace.Point(l.End);
+            float r = MathF.Max(0.005f, l.Width / 2f);
+            var core = new GColor(l.Color.R + ((1f - l.Color.R) * 0.5f), l.Color.G + ((1f - l.Color.G) * 0.5f), l.Color.B + ((1f - l.Color.B) * 0.5f), l.Color.A);
+            Raylib.DrawCylinderEx(a, b, r, r, 8, InterfaceRenderer.ToRaylib(core));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Makes every pixel of the frame opaque, whatever was blended into it, so the picture and its screenshots carry no holes.</summary>
+    private static void SealAlpha()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, true);
+        Raylib.DrawRectangle(0, 0, Width, Height, new RColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void PruneFigures()
+    {
+        forgetFigures.Clear();
+        foreach (var pair in figures)
+        {
+            if (frame - pair.Value.SeenFrame > 240)
+            {
+                forgetFigures.Add(pair.Key);
+            }
+        }
+
+        foreach (var v in forgetFigures)
+        {
+            figures.Remove(v);
+        }
+
+        forgetFigures.Clear();
+    }
+
+    private static Vector3 Rgb(GColor c) => new(c.R, c.G, c.B);
+
+    private readonly record struct Transparent(MeshKind Mesh, Matrix4x4 World, GColor Color, SurfaceMode Mode, float Distance);
+}

@@ -1,0 +1,152 @@
+namespace Zentrix.Desktop.Render;
+
+/// <summary>
+/// The one surface shader every shape is drawn with: a directional light, a soft ambient, per-kind surface
+/// touches, and fog that fades into the very colour of the backdrop behind the fragment.
+/// </summary>
+public static class Shaders
+{
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec3 fragLocal;
+        out vec3 fragHalf;
+        out vec3 fragUnit;
+        out vec3 fragLocalNormal;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // Our meshes span -0.5..0.5, so the model matrix's axis lengths are the shape's size in world units.
+            vec3 size = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
+            fragLocal = vertexPosition * size;
+            fragHalf = 0.5 * size;
+            fragUnit = vertexPosition;
+            fragLocalNormal = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SurfaceFragment = """
+        #version 330
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec3 fragLocal;
+        in vec3 fragHalf;
+        in vec3 fragUnit;
+        in vec3 fragLocalNormal;
+        uniform vec4 colDiffuse;
+        uniform int mode;
+        uniform vec3 lightDir;
+        uniform vec3 viewPos;
+        uniform vec3 fogTop;
+        uniform vec3 fogBottom;
+        uniform float fogDensity;
+        uniform float screenHeight;
+        uniform float time;
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        float craters(vec3 d)
+        {
+            // A few fixed crater centres on the unit sphere; darker bowls with a lighter rim.
+            const vec3 c[6] = vec3[6](vec3(0.6, 0.5, 0.62), vec3(-0.7, 0.2, 0.68), vec3(0.1, -0.8, 0.59),
+                                      vec3(-0.3, 0.75, -0.58), vec3(0.8, -0.3, -0.52), vec3(-0.5, -0.4, -0.77));
+            const float r[6] = float[6](0.35, 0.25, 0.3, 0.22, 0.28, 0.33);
+            float shade = 0.0;
+            for (int i = 0; i < 6; i++)
+            {
+                float k = distance(d, normalize(c[i])) / r[i];
+                shade += (k < 1.0 ? 0.35 * (1.0 - k * k) : 0.0) - (k > 0.9 && k < 1.15 ? 0.12 : 0.0);
+            }
+            return shade;
+        }
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 base = colDiffuse.rgb;
+            vec3 toView = normalize(viewPos - fragPos);
+            float diffuse = max(dot(n, lightDir), 0.0);
+            // Sky light from above, a violet bounce from below: nothing is ever pure black.
+            vec3 ambient = mix(vec3(0.30, 0.25, 0.42), vec3(0.52, 0.58, 0.74), 0.5 + 0.5 * n.y);
+            vec3 sun = vec3(1.0, 0.96, 0.90);
+            vec3 color = base * (ambient + diffuse * sun * 0.72);
+            float fogScale = 1.0;
+
+            if (mode == 1)
+            {
+                vec3 ln = normalize(fragLocalNormal);
+                float edgeDistance;
+                if (ln.y > 0.5)
+                {
+                    color = base * (0.92 + 0.18 * diffuse);
+                    edgeDistance = min(fragHalf.x - abs(fragLocal.x), fragHalf.z - abs(fragLocal.z));
+                }
+                else
+                {
+                    color = base * (ambient * 0.55 + diffuse * sun * 0.32);
+                    edgeDistance = ln.y < -0.5 ? 1000.0 : fragHalf.y - fragLocal.y;
+                }
+                // At least a pixel and a half wide however far away, so the line never breaks up.
+                float width = max(0.05, fwidth(edgeDistance) * 1.5);
+                float edge = 1.0 - smoothstep(width * 0.5, width, edgeDistance);
+                color = mix(color, min(base * 1.6 + vec3(0.35), vec3(1.0)), edge);
+            }
+            else if (mode == 2)
+            {
+                float pulse = 0.9 + 0.1 * sin(time * 6.2831853);
+                float rim = pow(1.0 - max(dot(n, toView), 0.0), 2.0);
+                color = base * pulse * 1.1 + rim * base * 0.6;
+                fogScale = 0.6;
+            }
+            else if (mode == 3)
+            {
+                vec3 h = normalize(lightDir + toView);
+                float spec = pow(max(dot(n, h), 0.0), 48.0);
+                float sheen = pow(1.0 - max(dot(n, toView), 0.0), 3.0);
+                color = base * (ambient * 0.8 + diffuse * sun * 0.6) + spec * vec3(0.9) + sheen * vec3(0.25, 0.35, 0.5);
+            }
+            else if (mode == 4)
+            {
+                vec3 d = normalize(fragUnit);
+                float grain = hash(floor(fragUnit * 24.0)) * 0.12;
+                color *= 1.0 - craters(d) - grain;
+            }
+            else if (mode == 5)
+            {
+                vec3 h = normalize(lightDir + toView);
+                float spec = pow(max(dot(n, h), 0.0), 24.0);
+                float rim = pow(1.0 - max(dot(n, toView), 0.0), 2.0);
+                color = base * (0.55 + 0.6 * diffuse) + spec * vec3(1.0, 0.95, 0.7) + rim * base * 0.5;
+                fogScale = 0.8;
+            }
+            else if (mode == 6)
+            {
+                vec3 h = normalize(lightDir + toView);
+                float spec = pow(max(dot(n, h), 0.0), 64.0);
+                float fresnel = pow(1.0 - max(dot(n, toView), 0.0), 2.0);
+                color = base * (0.45 + 0.35 * diffuse) + spec * vec3(1.0) + fresnel * vec3(0.35, 0.6, 0.8);
+            }
+
+            // Fog towards the backdrop colour at this height of the screen, so far shapes sink into space.
+            float dist = length(viewPos - fragPos) * fogDensity * fogScale;
+            float clear = exp(-dist * dist);
+            vec3 fogColor = mix(fogBottom, fogTop, clamp(gl_FragCoord.y / screenHeight, 0.0, 1.0));
+            finalColor = vec4(mix(fogColor, color, clear), colDiffuse.a);
+        }
+        """;
+}

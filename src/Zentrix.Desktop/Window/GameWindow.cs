@@ -1,0 +1,293 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Zentrix.Desktop.Adverts;
+using Zentrix.Desktop.Headless;
+using Zentrix.Desktop.Render;
+using Zentrix.Engine;
+
+namespace Zentrix.Desktop.Window;
+
+/// <summary>How the window opens.</summary>
+public sealed record WindowConfig(int Width = 1280, int Height = 720, bool Fullscreen = false, bool Vsync = true, bool Hidden = false)
+{
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+
+    /// <summary>From the command line (which wins) and the settings file.</summary>
+    public static WindowConfig From(RunOptions o, SettingsFile settings) => new(
+        Math.Max(MinWidth, settings.GetInt("window.width")),
+        Math.Max(MinHeight, settings.GetInt("window.height")),
+        o.Fullscreen ?? settings.GetBool("window.fullscreen"),
+        // A screenshot run steps a fixed frame time as fast as it can: waiting for the display would only slow it.
+        Vsync: o.ScreenshotPath == null);
+}
+
+/// <summary>
+/// The desktop window: opens it, runs one frame at a time (input, the world's update, drawing, the letterboxed
+/// picture, the end of the frame), toggles a borderless full screen on F11 or Alt+Enter and saves screenshots.
+/// GLFW wants a window on one thread for its whole life: make, use and dispose this on the same thread.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Zentrix";
+
+    private readonly Action<string> log;
+    private readonly InputFeeder feeder = new();
+    private readonly Renderer renderer;
+    private IPointerSource pointer = new MousePointer();
+    private int windowedWidth;
+    private int windowedHeight;
+    private bool disposed;
+
+    private GameWindow(Action<string> log, WindowConfig config)
+    {
+        this.log = log;
+        windowedWidth = config.Width;
+        windowedHeight = config.Height;
+        renderer = new Renderer(log);
+    }
+
+    public Renderer Renderer => renderer;
+
+    public InputFeeder Input => feeder;
+
+    /// <summary>The window fills its monitor without a frame.</summary>
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>The size to keep in the settings: the window's own size, not the monitor's while full screen.</summary>
+    public (int Width, int Height) WindowedSize => (windowedWidth, windowedHeight);
+
+    /// <summary>Keys and pads are read, and F11, Alt+Enter and F12 act (off in tests, which drive a scripted pointer).</summary>
+    public bool ReadsKeyboard { get; set; } = true;
+
+    /// <summary>The user asked the window to close.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Where the virtual screen sits in the window right now.</summary>
+    public static Letterbox Box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>A desktop display to open a window on; false on a Linux machine with neither X nor Wayland.</summary>
+    public static bool DisplayAvailable(Func<string, string?>? env = null)
+    {
+        env ??= Environment.GetEnvironmentVariable;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+
+        return !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window, or returns null when no window could be made (no display).</summary>
+    public static GameWindow? Open(WindowConfig config, Action<string> log)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (config.Vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (config.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        // raylib reports a missing display in several lines of its own; we say it once, our way.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(config.Width, config.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetWindowMinSize(WindowConfig.MinWidth, WindowConfig.MinHeight);
+        // Escape belongs to the game (menus go back with it), not to the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (config.Vsync)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(monitor)));
+        }
+
+        var window = new GameWindow(log, config);
+        window.FitToMonitor();
+        if (config.Fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        return window;
+    }
+
+    /// <summary>Replaces the mouse (tests drive a scripted pointer).</summary>
+    public void UsePointer(IPointerSource source) => pointer = source;
+
+    /// <summary>
+    /// One frame of <paramref name="dt"/> seconds: input, the world's update, drawing, the picture, the end of the
+    /// frame. While an advert covers the screen the game stands still and the advert gets the frame instead.
+    /// </summary>
+    public void Frame(World world, float dt, ScriptPlayer? script = null, LocalAdvertPlayer? adverts = null)
+    {
+        bool altEnter = false;
+        if (ReadsKeyboard)
+        {
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+            if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                ToggleFullscreen();
+            }
+        }
+
+        (pointer as ScriptedPointer)?.NextFrame();
+        var box = Box;
+        bool advertShowing = adverts is { IsShowing: true };
+        if (advertShowing)
+        {
+            if (feeder.ReadPointer(box, pointer, renderer.Scan))
+            {
+                adverts!.Press(feeder.Pointer);
+            }
+
+            adverts!.Tick(dt);
+        }
+        else
+        {
+            feeder.Feed(world.Input, box, pointer, renderer.Scan, ReadsKeyboard, altEnter);
+            script?.Feed(world, dt);
+            world.Update(dt);
+        }
+
+        renderer.Draw(world, feeder.Pointer, feeder.PointerHeld, feeder.PressedOn);
+        if (ReadsKeyboard && Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            SaveToPictures();
+        }
+
+        Present(box);
+        if (!advertShowing)
+        {
+            world.EndFrame();
+        }
+    }
+
+    /// <summary>Between the windowed size and a borderless window the size of the monitor.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!Fullscreen)
+        {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
+        }
+
+        // A borderless window is steadier on Linux than a change of the monitor's mode; the size is read again next frame.
+        Raylib.ToggleBorderlessWindowed();
+        Fullscreen = !Fullscreen;
+    }
+
+    /// <summary>The last frame as the virtual screen holds it (1280 x 720, whatever the window's size), upright.</summary>
+    public Image CaptureFrame()
+    {
+        var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
+        // Render textures come out bottom row first.
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    /// <summary>Saves the last frame as a PNG at <paramref name="path"/>; null when done, else the reason.</summary>
+    public string? SaveFrame(string path)
+    {
+        string full = Path.GetFullPath(path);
+        var image = CaptureFrame();
+        try
+        {
+            return Raylib.ExportImage(image, full) ? null : $"could not write '{full}'";
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>F12: a PNG in the user's pictures folder, named by the time; the log says where.</summary>
+    public string? SaveToPictures()
+    {
+        try
+        {
+            string folder = DataFolders.DefaultPicturesFolder();
+            Directory.CreateDirectory(folder);
+            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            string path = Path.Combine(folder, $"zentrix-{stamp}.png");
+            for (int n = 2; File.Exists(path); n++)
+            {
+                path = Path.Combine(folder, $"zentrix-{stamp}-{n}.png");
+            }
+
+            string? problem = SaveFrame(path);
+            log(problem == null ? $"screenshot: saved {path}" : $"screenshot: {problem}");
+            return problem == null ? path : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"screenshot: the pictures folder cannot be written ({e.Message})");
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (!Fullscreen)
+        {
+            windowedWidth = Raylib.GetScreenWidth();
+            windowedHeight = Raylib.GetScreenHeight();
+        }
+
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void Present(Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        var texture = renderer.Target.Texture;
+        Raylib.DrawTexturePro(
+            texture,
+            new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
+            Vector2.Zero,
+            0f,
+            new Raylib_cs.Color(255, 255, 255, 255));
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A kept size larger than this monitor (it changed since) shrinks to fit it.</summary>
+    private void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor);
+        int mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0)
+        {
+            return;
+        }
+
+        int w = Math.Min(Raylib.GetScreenWidth(), mw);
+        int h = Math.Min(Raylib.GetScreenHeight(), mh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(w, h);
+            windowedWidth = w;
+            windowedHeight = h;
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Raylib_cs;
+using Zentrix.Engine;
+
+namespace Zentrix.Desktop.Window;
+
+/// <summary>The pointer as the window sees it, in window pixels.</summary>
+public interface IPointerSource
+{
+    Vector2 Position { get; }
+
+    /// <summary>The button went down since the last frame.</summary>
+    bool Pressed { get; }
+
+    bool Held { get; }
+}
+
+/// <summary>The mouse (a touch screen drives it too).</summary>
+public sealed class MousePointer : IPointerSource
+{
+    public Vector2 Position => Raylib.GetMousePosition();
+
+    public bool Pressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
+
+    public bool Held => Raylib.IsMouseButtonDown(MouseButton.Left);
+}
+
+/// <summary>A pointer a test moves and presses.</summary>
+public sealed class ScriptedPointer : IPointerSource
+{
+    private bool pressPending;
+
+    public Vector2 Position { get; set; }
+
+    public bool Pressed { get; private set; }
+
+    public bool Held { get; set; }
+
+    /// <summary>A press at a window point, seen in the next frame.</summary>
+    public void Press(Vector2 windowPoint)
+    {
+        Position = windowPoint;
+        Held = true;
+        pressPending = true;
+    }
+
+    public void Release() => Held = false;
+
+    /// <summary>Called once a frame before reading: a press is seen in exactly one frame.</summary>
+    public void NextFrame()
+    {
+        Pressed = pressPending;
+        pressPending = false;
+    }
+}
+
+/// <summary>
+/// Hands the window's input to the engine once a frame: keys that went down and keys held, from the keyboard
+/// and every gamepad (polled each frame, so a pad plugged in later works), and the pointer mapped back through
+/// the letterbox into the 1280 x 720 reference screen. A press on the bars beside the picture is no press.
+/// </summary>
+public sealed class InputFeeder
+{
+    private const int MaxPads = 4;
+
+    private readonly bool[] held = new bool[(int)Key.F12 + 1];
+
+    /// <summary>The button the current press began on, for the pressed look; null when the press began elsewhere.</summary>
+    public Button? PressedOn { get; private set; }
+
+    /// <summary>The pointer in reference-screen coordinates after the last feed.</summary>
+    public Vector2 Pointer { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>
+    /// Queues this frame's input into <paramref name="input"/>: keys (unless <paramref name="readKeys"/> is false, as in
+    /// tests, which have no keyboard) and the pointer. <paramref name="scan"/> is what is on screen, for the button a
+    /// press lands on. A Return that was half of Alt+Enter belongs to the window.
+    /// </summary>
+    public void Feed(InputState input, Letterbox box, IPointerSource pointer, Render.FrameScan scan, bool readKeys = true, bool altEnterTaken = false)
+    {
+        if (readKeys)
+        {
+            FeedKeys(input, altEnterTaken);
+        }
+
+        input.PointerHeld = pointer.Held;
+        if (ReadPointer(box, pointer, scan))
+        {
+            input.QueuePointerDown(Pointer);
+        }
+
+        input.PointerPosition = Pointer;
+    }
+
+    /// <summary>Follows the pointer only; true when it went down on the picture this frame.</summary>
+    public bool ReadPointer(Letterbox box, IPointerSource pointer, Render.FrameScan scan)
+    {
+        Pointer = box.ToVirtual(pointer.Position);
+        PointerHeld = pointer.Held;
+        if (pointer.Pressed && box.Contains(pointer.Position))
+        {
+            PressedOn = scan.ButtonAt(Pointer);
+            return true;
+        }
+
+        if (!pointer.Held)
+        {
+            PressedOn = null;
+        }
+
+        return false;
+    }
+
+    private void FeedKeys(InputState input, bool altEnterTaken)
+    {
+        Array.Clear(held);
+        var keys = KeyMap.Keyboard;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var (rk, key) = keys[i];
+            if (Raylib.IsKeyPressed(rk) && !(altEnterTaken && key == Key.Return))
+            {
+                input.QueueKeyDown(key);
+            }
+
+            held[(int)key] |= Raylib.IsKeyDown(rk);
+        }
+
+        var pad = KeyMap.Gamepad;
+        for (int p = 0; p < MaxPads; p++)
+        {
+            if (!Raylib.IsGamepadAvailable(p))
+            {
+                continue;
+            }
+
+            for (int i = 0; i < pad.Length; i++)
+            {
+                var (button, key) = pad[i];
+                if (Raylib.IsGamepadButtonPressed(p, button))
+                {
+                    input.QueueKeyDown(key);
+                }
+
+                held[(int)key] |= Raylib.IsGamepadButtonDown(p, button);
+            }
+        }
+
+        for (int k = 1; k < held.Length; k++)
+        {
+            input.SetKeyHeld((Key)k, held[k]);
+        }
+    }
+}

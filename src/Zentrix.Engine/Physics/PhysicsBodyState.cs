@@ -1,0 +1,76 @@
+using System.Numerics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Zentrix.Engine;
+
+/// <summary>What the physics keeps for one <see cref="RigidBody"/>: its Jitter body and the poses last synced.</summary>
+internal sealed class PhysicsBodyState
+{
+    public PhysicsBodyState(RigidBody body, int order)
+    {
+        Body = body;
+        Order = order;
+    }
+
+    public RigidBody Body { get; }
+
+    /// <summary>Registration order; everything is processed in this order so a run repeats.</summary>
+    public int Order { get; }
+
+    public bool Removed { get; set; }
+
+    /// <summary>The Jitter body, while the object is live.</summary>
+    public JBody? J { get; set; }
+
+    /// <summary>Colliders whose shapes sit on this body (its own and those of descendants without a body).</summary>
+    public List<PhysicsShapeState> Hosted { get; } = new();
+
+    /// <summary>The object's world pose as last read after syncing; a difference means game code moved it.</summary>
+    public Vector3 SyncedPosition { get; set; }
+
+    public Quaternion SyncedRotation { get; set; }
+
+    /// <summary>The Jitter pose last seen; an unchanged pose is not written back, so resting bodies cost nothing.</summary>
+    public Vector3 JitterPosition { get; set; }
+
+    public Quaternion JitterRotation { get; set; }
+
+    /// <summary>The velocities last handed to the game; the game changed them if they differ.</summary>
+    public Vector3 WrittenVelocity { get; set; }
+
+    public Vector3 WrittenAngularVelocity { get; set; }
+
+    /// <summary>The velocity the body entered the step with, for collision reports.</summary>
+    public Vector3 PreStepVelocity { get; set; }
+
+    public float AppliedMass { get; set; }
+
+    public bool AppliedFreeze { get; set; }
+
+    public bool MassDirty { get; set; }
+
+    /// <summary>A kinematic body is sweeping to a <see cref="RigidBody.MovePosition"/> target this step.</summary>
+    public bool Sweeping { get; set; }
+
+    /// <summary>Created, teleported or otherwise disturbed by game code since the last step: wake it.</summary>
+    public bool Nudged { get; set; }
+
+    /// <summary>Awake (or woken) going into the step; a body asleep before and after it is not written back.</summary>
+    public bool WasAwake { get; set; }
+
+    public bool IsKinematic => J != null && J.MotionType == Jitter2.Dynamics.MotionType.Kinematic;
+
+    public PhysicsShapeState? Find(Jitter2.Collision.Shapes.RigidBodyShape shape)
+    {
+        var hosted = Hosted;
+        for (int i = 0; i < hosted.Count; i++)
+        {
+            if (ReferenceEquals(hosted[i].Shape, shape))
+            {
+                return hosted[i];
+            }
+        }
+
+        return null;
+    }
+}

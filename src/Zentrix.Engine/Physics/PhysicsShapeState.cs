@@ -1,0 +1,49 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Zentrix.Engine;
+
+/// <summary>What the physics keeps for one <see cref="Collider"/>: its Jitter shape and where it was built.</summary>
+internal sealed class PhysicsShapeState
+{
+    public PhysicsShapeState(Collider collider, int order)
+    {
+        Collider = collider;
+        Order = order;
+    }
+
+    public Collider Collider { get; }
+
+    /// <summary>Registration order: the order of processing and of reports.</summary>
+    public int Order { get; }
+
+    public bool Removed { get; set; }
+
+    /// <summary>The built shape, while the collider is live.</summary>
+    public RigidBodyShape? Shape { get; set; }
+
+    /// <summary>The body the shape sits on, or null for a static collider (which has a Jitter body of its own).</summary>
+    public PhysicsBodyState? Host { get; set; }
+
+    /// <summary>The static Jitter body of a collider without a body.</summary>
+    public JBody? StaticBody { get; set; }
+
+    /// <summary>The Jitter body carrying the shape, whichever kind.</summary>
+    public JBody? Carrier => Host != null ? Host.J : StaticBody;
+
+    public int BuiltVersion { get; set; }
+
+    public bool BuiltTrigger { get; set; }
+
+    /// <summary>Shape pose in the host body's frame (compound) or in the world (static), as built.</summary>
+    public Vector3 BuiltPosition { get; set; }
+
+    public Quaternion BuiltRotation { get; set; }
+
+    /// <summary>Moved or rebuilt since the last trigger pass: its overlaps must be looked at again.</summary>
+    public bool Moved { get; set; }
+
+    /// <summary>Looked at in this trigger pass (a moving or moved shape).</summary>
+    public bool TriggerSource { get; set; }
+}

@@ -1,0 +1,424 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Zentrix.Engine;
+
+// Trigger and collision reports. Jitter tells us when a contact pair begins and ends, but it also begins pairs
+// that are only predicted and says nothing when a body is removed, so touches are judged by our own test after
+// each step; triggers are our own overlap pass, since Jitter has no sensors.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Shapes this close count as touching (Jitter lets resting bodies sink about 0.005 into each other).</summary>
+    internal const float TouchDistance = 0.01f;
+
+    /// <summary>A touching pair stops touching only beyond this gap, so a resting body does not flicker.</summary>
+    private const float ReleaseDistance = 0.02f;
+
+    private readonly Action<Arbiter> onBeginCollide;
+
+    // Pairs begun in this step whose friction is still Jitter's (it sets materials after the begin event).
+    private readonly List<Arbiter> newPairs = new();
+
+    // Real touches Jitter found at the start of this step, and the pairs touching as of the last step.
+    private readonly Dictionary<PairKey, TouchSample> touchSamples = new();
+    private readonly Dictionary<PairKey, TouchSample> touching = new();
+    private readonly List<PairKey> touchScratch = new();
+    private bool touchesMayHaveEnded;
+    private bool anyMoved;
+
+    // Trigger overlaps of the last pass and of this one, swapped each step.
+    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> triggerOverlaps = new();
+    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> nextOverlaps = new();
+    private readonly List<IDynamicTreeProxy> triggerHits = new();
+
+    private readonly List<PhysicsEvent> events = new();
+    private readonly List<PhysicsEvent> dispatching = new();
+    private readonly List<Behaviour> receivers = new();
+
+    /// <summary>Contact pairs Jitter has begun so far, predicted ones included.</summary>
+    internal long ContactPairsBegun { get; private set; }
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ContactPairsBegun++;
+
+        // Both bodies raise the event for the same pair.
+        if (!newPairs.Contains(arbiter))
+        {
+            newPairs.Add(arbiter);
+        }
+    }
+
+    /// <summary>
+    /// Before the solver runs, new pairs get the friction of their two colliders as the geometric mean, so a
+    /// frictionless hero slides on anything (Jitter would take the larger). Bounciness is the larger of the two
+    /// (a bouncy asteroid bounces off any floor); Jitter applies it from the bodies, which carry their bounciest
+    /// collider's. A friction changed later applies to pairs that begin after the change.
+    /// </summary>
+    private void OnPreSubStep(Jitter2.TimeStep step)
+    {
+        if (newPairs.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var arbiter in newPairs)
+        {
+            ref var data = ref arbiter.Handle.Data;
+            if (shapeById.TryGetValue(data.Key.Key1, out var a) && shapeById.TryGetValue(data.Key.Key2, out var b))
+            {
+                data.Friction = MathF.Sqrt(a.Collider.Friction * b.Collider.Friction);
+            }
+        }
+
+        newPairs.Clear();
+    }
+
+    /// <summary>
+    /// Called by the contact filter for every contact Jitter finds, before solving: a contact that overlaps or all but
+    /// touches is a real touch. Predicted contacts (Jitter makes them ahead of fast bodies) have a gap and do not count.
+    /// </summary>
+    internal void NoteContact(RigidBodyShape shapeA, RigidBodyShape shapeB, in JVector pointA, in JVector pointB, in JVector normal, float penetration)
+    {
+        if (penetration < -ReleaseDistance)
+        {
+            return;
+        }
+
+        var a = Resolve(shapeA);
+        var b = Resolve(shapeB);
+        if (a == null || b == null)
+        {
+            return;
+        }
+
+        var key = PairKey.Of(a.Order, b.Order);
+        if (penetration < -TouchDistance && !touching.ContainsKey(key))
+        {
+            return;
+        }
+
+        if (touchSamples.ContainsKey(key))
+        {
+            return;
+        }
+
+        // Jitter's normal pushes shape B away from shape A; the sample keeps our own order (lower first).
+        var n = normal.ToV();
+        var point = ((pointA + pointB) * 0.5f).ToV();
+        touchSamples[key] = a.Order < b.Order ? new TouchSample(a, b, point, n) : new TouchSample(b, a, point, -n);
+    }
+
+    /// <summary>Collision enters: pairs that touch in this step and did not in the last.</summary>
+    private void FindTouches()
+    {
+        newPairs.Clear();
+        touchScratch.Clear();
+
+        // With nothing awake, nothing found and nothing removed, every touch stands as it was.
+        bool settled = touchSamples.Count == 0 && !touchesMayHaveEnded && Jitter.RigidBodies.ActiveCount == 0;
+        touchesMayHaveEnded = false;
+        if (!settled)
+        {
+            foreach (var (key, was) in touching)
+            {
+                if (touchSamples.ContainsKey(key))
+                {
+                    continue;
+                }
+
+                // A pair Jitter did not look at because nothing on either side moved (asleep or static) is as it was.
+                var a = was.A;
+                var b = was.B;
+                bool still = a.Shape != null && b.Shape != null && !a.Carrier!.IsActive && !b.Carrier!.IsActive;
+                if (!still)
+                {
+                    touchScratch.Add(key);
+                }
+            }
+        }
+
+        foreach (var key in touchScratch)
+        {
+            touching.Remove(key);
+        }
+
+        foreach (var (key, sample) in touchSamples)
+        {
+            if (touching.TryAdd(key, sample))
+            {
+                var relative = VelocityOf(sample.A) - VelocityOf(sample.B);
+                events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, sample.A, sample.B, sample.Point, sample.NormalTowardsB, relative));
+            }
+        }
+
+        touchSamples.Clear();
+    }
+
+    private static Vector3 VelocityOf(PhysicsShapeState s) => s.Host?.PreStepVelocity ?? Vector3.Zero;
+
+    /// <summary>
+    /// Trigger enters and exits. Only shapes that move (or were moved) look for overlaps; a pair with neither side
+    /// moving stays as it was. Static-static pairs never count.
+    /// </summary>
+    private void FindTriggerOverlaps()
+    {
+        if (triggerShapeCount == 0 && triggerOverlaps.Count == 0)
+        {
+            if (anyMoved)
+            {
+                foreach (var s in shapes)
+                {
+                    s.Moved = false;
+                }
+
+                anyMoved = false;
+            }
+
+            return;
+        }
+
+        anyMoved = false;
+
+        var tree = Jitter.DynamicTree;
+        var now = nextOverlaps;
+        now.Clear();
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            s.TriggerSource = s.Shape != null && (s.Moved || (s.Host?.J?.IsActive ?? false));
+            s.Moved = false;
+        }
+
+        if (triggerShapeCount > 0)
+        {
+            for (int i = 0; i < shapes.Count; i++)
+            {
+                var s = shapes[i];
+                if (!s.TriggerSource)
+                {
+                    continue;
+                }
+
+                var box = s.Shape!.WorldBoundingBox;
+                var sink = new ProxySink(triggerHits);
+                tree.Query(ref sink, box);
+                foreach (var proxy in triggerHits)
+                {
+                    var t = Resolve(proxy);
+                    if (t == null || t == s || t.Shape == null || !TriggerPair(s, t))
+                    {
+                        continue;
+                    }
+
+                    var key = PairKey.Of(s.Order, t.Order);
+                    if (!now.ContainsKey(key) && Overlap(s, t))
+                    {
+                        now[key] = s.Order < t.Order ? (s, t) : (t, s);
+                    }
+                }
+            }
+        }
+
+        foreach (var (key, pair) in triggerOverlaps)
+        {
+            if (now.ContainsKey(key))
+            {
+                continue;
+            }
+
+            var (a, b) = pair;
+            bool unchanged = a.Shape != null && b.Shape != null && !a.TriggerSource && !b.TriggerSource && TriggerPair(a, b);
+            if (unchanged)
+            {
+                now[key] = pair;
+            }
+            else
+            {
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, a, b, default, default, default));
+            }
+        }
+
+        foreach (var (key, pair) in now)
+        {
+            if (!triggerOverlaps.ContainsKey(key))
+            {
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, pair.A, pair.B, default, default, default));
+            }
+        }
+
+        nextOverlaps = triggerOverlaps;
+        triggerOverlaps = now;
+    }
+
+    /// <summary>Whether two live shapes can report a trigger overlap at all.</summary>
+    private bool TriggerPair(PhysicsShapeState a, PhysicsShapeState b)
+    {
+        if (!a.BuiltTrigger && !b.BuiltTrigger)
+        {
+            return false;
+        }
+
+        // Static-static never reports, and a body does not overlap itself.
+        if ((a.Host == null && b.Host == null) || (a.Host != null && a.Host == b.Host))
+        {
+            return false;
+        }
+
+        return LayersCollide(a.Collider.Owner.Layer, b.Collider.Owner.Layer);
+    }
+
+    private static bool Overlap(PhysicsShapeState a, PhysicsShapeState b)
+    {
+        var ca = a.Carrier!;
+        var cb = b.Carrier!;
+        RigidBodyShape sa = a.Shape!;
+        RigidBodyShape sb = b.Shape!;
+        return NarrowPhase.Overlap(sa, sb, ca.Orientation, cb.Orientation, ca.Position, cb.Position);
+    }
+
+    /// <summary>Overlaps and touches with colliders that are gone end without a report (a scene unloaded).</summary>
+    private void DropPairsOfRemoved()
+    {
+        nextOverlaps.Clear();
+        foreach (var (key, pair) in triggerOverlaps)
+        {
+            if (!pair.A.Removed && !pair.B.Removed)
+            {
+                nextOverlaps[key] = pair;
+            }
+        }
+
+        (triggerOverlaps, nextOverlaps) = (nextOverlaps, triggerOverlaps);
+        nextOverlaps.Clear();
+        touching.Clear();
+        touchSamples.Clear();
+        events.Clear();
+    }
+
+    /// <summary>
+    /// Sends the step's reports in a fixed order (exits, enters, collisions; each by the colliders' registration
+    /// order) to the live behaviours of both objects, and of each side's body object when that is an ancestor.
+    /// </summary>
+    private void Dispatch()
+    {
+        if (events.Count == 0)
+        {
+            return;
+        }
+
+        // Handlers may hide, move or destroy things, or run queries: work from a copy.
+        dispatching.Clear();
+        dispatching.AddRange(events);
+        events.Clear();
+        dispatching.Sort(EventOrder.Instance);
+        foreach (var e in dispatching)
+        {
+            switch (e.Kind)
+            {
+                case PhysicsEventKind.TriggerEnter:
+                case PhysicsEventKind.TriggerExit:
+                    bool enter = e.Kind == PhysicsEventKind.TriggerEnter;
+                    SendTrigger(e.A.Collider, e.B.Collider, enter);
+                    SendTrigger(e.B.Collider, e.A.Collider, enter);
+                    break;
+                case PhysicsEventKind.CollisionEnter:
+                    SendCollision(e.A.Collider, e.B.Collider, e.Point, -e.NormalTowardsB, e.VelocityOfARelativeToB);
+                    SendCollision(e.B.Collider, e.A.Collider, e.Point, e.NormalTowardsB, -e.VelocityOfARelativeToB);
+                    break;
+            }
+        }
+
+        dispatching.Clear();
+    }
+
+    private void SendTrigger(Collider own, Collider other, bool enter)
+    {
+        if (!own.HasOwner)
+        {
+            return;
+        }
+
+        var obj = own.Owner;
+        var bodyObj = BodyObject(own);
+        Collect(obj, bodyObj);
+        foreach (var b in receivers)
+        {
+            if (b.IsLive && b.CreateDone)
+            {
+                if (enter)
+                {
+                    b.OnTriggerEnter(other);
+                }
+                else
+                {
+                    b.OnTriggerExit(other);
+                }
+            }
+        }
+
+        receivers.Clear();
+    }
+
+    private void SendCollision(Collider own, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (!own.HasOwner)
+        {
+            return;
+        }
+
+        Collect(own.Owner, BodyObject(own));
+        Collision? report = null;
+        foreach (var b in receivers)
+        {
+            if (b.IsLive && b.CreateDone)
+            {
+                report ??= new Collision(own, other, point, normal, relativeVelocity);
+                b.OnCollisionEnter(report);
+            }
+        }
+
+        receivers.Clear();
+    }
+
+    /// <summary>The object of the body a collider belongs to, when that is another object (an ancestor).</summary>
+    private static SceneObject? BodyObject(Collider c)
+    {
+        var body = c.AttachedBody;
+        return body != null && body.Owner != c.Owner ? body.Owner : null;
+    }
+
+    private void Collect(SceneObject obj, SceneObject? also)
+    {
+        receivers.Clear();
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour b)
+            {
+                receivers.Add(b);
+            }
+        }
+
+        if (also != null)
+        {
+            foreach (var c in also.Components)
+            {
+                if (c is Behaviour b)
+                {
+                    receivers.Add(b);
+                }
+            }
+        }
+    }
+
+    private sealed class EventOrder : IComparer<PhysicsEvent>
+    {
+        public static readonly EventOrder Instance = new();
+
+        public int Compare(PhysicsEvent x, PhysicsEvent y)
+            => x.Kind != y.Kind ? x.Kind.CompareTo(y.Kind) : x.Key.CompareTo(y.Key);
+    }
+}

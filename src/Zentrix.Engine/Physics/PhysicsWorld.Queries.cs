@@ -1,0 +1,211 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Zentrix.Engine;
+
+// Overlap tests and ray casts. They see the scene as it is now: anything added, moved or hidden since the last
+// step is synced first.
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> queryHits = new();
+    private readonly List<Collider> overlapFound = new();
+    private readonly List<RayHit> rayFound = new();
+    private readonly Jitter2.Collision.DynamicTree.RayCastFilterPre rayPre;
+    private readonly Jitter2.Collision.DynamicTree.RayCastFilterPost rayPost;
+    private int rayMask;
+    private bool rayTriggers;
+
+    /// <summary>
+    /// Every live collider on the mask's layers that overlaps the capsule whose axis runs from <paramref name="a"/>
+    /// to <paramref name="b"/> (the centres of its two end spheres), in registration order.
+    /// </summary>
+    public Collider[] OverlapCapsule(Vector3 a, Vector3 b, float radius, int layerMask = Layers.AllMask, bool? hitTriggers = null)
+    {
+        CheckPoint(a, nameof(a));
+        CheckPoint(b, nameof(b));
+        CheckRadius(radius);
+        var center = (a + b) * 0.5f;
+        var support = new CapsuleSupport(((b - a) * 0.5f).ToJ(), radius);
+        var min = Vector3.Min(a, b) - new Vector3(radius);
+        var max = Vector3.Max(a, b) + new Vector3(radius);
+        return Overlap(support, center, min, max, layerMask, hitTriggers ?? QueriesHitTriggers);
+    }
+
+    /// <summary>Every live collider on the mask's layers that overlaps the sphere, in registration order.</summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = Layers.AllMask, bool? hitTriggers = null)
+    {
+        CheckPoint(center, nameof(center));
+        CheckRadius(radius);
+        var support = new CapsuleSupport(JVector.Zero, radius);
+        var r = new Vector3(radius);
+        return Overlap(support, center, center - r, center + r, layerMask, hitTriggers ?? QueriesHitTriggers);
+    }
+
+    /// <summary>
+    /// The nearest hit along a ray on the mask's layers, within <paramref name="maxDistance"/>. A shape that
+    /// contains the origin is skipped, so a ray cast from inside a body sees past that body.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit, bool? hitTriggers = null)
+    {
+        hit = default;
+        var dir = CheckRay(origin, direction, maxDistance);
+        if (maxDistance <= 0 || !Prepared())
+        {
+            return false;
+        }
+
+        rayMask = layerMask;
+        rayTriggers = hitTriggers ?? QueriesHitTriggers;
+        var tree = Jitter.DynamicTree;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? tree.RayCast(o, d, rayPre, rayPost, out var proxy, out var normal, out float lambda)
+            : tree.RayCast(o, d, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        if (!found || proxy == null || Resolve(proxy) is not { } s)
+        {
+            return false;
+        }
+
+        hit = new RayHit(origin + (dir * lambda), normal.ToV(), lambda, s.Collider);
+        return true;
+    }
+
+    /// <summary>Every hit along a ray on the mask's layers, nearest first (shapes containing the origin are skipped).</summary>
+    public RayHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, bool? hitTriggers = null)
+    {
+        var dir = CheckRay(origin, direction, maxDistance);
+        if (maxDistance <= 0 || !Prepared())
+        {
+            return [];
+        }
+
+        bool triggers = hitTriggers ?? QueriesHitTriggers;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        var sink = new ProxySink(queryHits);
+        Jitter.DynamicTree.Query(ref sink, o, d);
+        rayFound.Clear();
+        foreach (var proxy in queryHits)
+        {
+            if (Resolve(proxy) is not { } s || !Accept(s, layerMask, triggers))
+            {
+                continue;
+            }
+
+            if (proxy is RigidBodyShape shape && shape.RayCast(o, d, out var normal, out float lambda)
+                && lambda <= maxDistance && normal.LengthSquared() > 0)
+            {
+                rayFound.Add(new RayHit(origin + (dir * lambda), normal.ToV(), lambda, s.Collider));
+            }
+        }
+
+        if (rayFound.Count == 0)
+        {
+            return [];
+        }
+
+        rayFound.Sort(static (x, y) => x.Distance != y.Distance
+            ? x.Distance.CompareTo(y.Distance)
+            : x.Collider.State!.Order.CompareTo(y.Collider.State!.Order));
+        var result = rayFound.ToArray();
+        rayFound.Clear();
+        return result;
+    }
+
+    private Collider[] Overlap(in CapsuleSupport support, Vector3 center, Vector3 min, Vector3 max, int mask, bool triggers)
+    {
+        if (!Prepared())
+        {
+            return [];
+        }
+
+        var box = new JBoundingBox(min.ToJ(), max.ToJ());
+        var sink = new ProxySink(queryHits);
+        Jitter.DynamicTree.Query(ref sink, box);
+        overlapFound.Clear();
+        var identity = JQuaternion.Identity;
+        var c = center.ToJ();
+        foreach (var proxy in queryHits)
+        {
+            if (Resolve(proxy) is not { } s || !Accept(s, mask, triggers))
+            {
+                continue;
+            }
+
+            var carrier = s.Carrier!;
+            RigidBodyShape shape = s.Shape!;
+            if (NarrowPhase.Overlap(support, shape, identity, carrier.Orientation, c, carrier.Position))
+            {
+                overlapFound.Add(s.Collider);
+            }
+        }
+
+        if (overlapFound.Count == 0)
+        {
+            return [];
+        }
+
+        overlapFound.Sort(static (x, y) => x.State!.Order.CompareTo(y.State!.Order));
+        var result = overlapFound.ToArray();
+        overlapFound.Clear();
+        return result;
+    }
+
+    /// <summary>Syncs the scene into Jitter; false when there is no physics at all yet.</summary>
+    private bool Prepared()
+    {
+        if (jitter == null && bodies.Count == 0 && shapes.Count == 0)
+        {
+            return false;
+        }
+
+        EnsureSynced();
+        return true;
+    }
+
+    private static bool Accept(PhysicsShapeState s, int mask, bool triggers)
+        => s.Shape != null && !s.Removed && s.Collider.IsLive && (triggers || !s.BuiltTrigger)
+           && Layers.InMask(s.Collider.Owner.Layer, mask);
+
+    private bool RayPreFilter(IDynamicTreeProxy proxy)
+        => Resolve(proxy) is { } s && Accept(s, rayMask, rayTriggers);
+
+    // Jitter reports a ray starting inside a shape as a hit at 0 with no normal; such a shape is skipped.
+    private static bool RayPostFilter(Jitter2.Collision.DynamicTree.RayCastResult result)
+        => result.Normal.LengthSquared() > 0;
+
+    private static Vector3 CheckRay(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        CheckPoint(origin, nameof(origin));
+        if (!direction.IsFinite() || direction.LengthSquared() < 1e-12f)
+        {
+            throw new ArgumentException($"A ray needs a finite, non-zero direction, not {direction}.", nameof(direction));
+        }
+
+        if (float.IsNaN(maxDistance))
+        {
+            throw new ArgumentException("The distance of a ray must be a number.", nameof(maxDistance));
+        }
+
+        return Vector3.Normalize(direction);
+    }
+
+    private static void CheckPoint(Vector3 p, string name)
+    {
+        if (!p.IsFinite())
+        {
+            throw new ArgumentException($"A query point must be finite, not {p}.", name);
+        }
+    }
+
+    private static void CheckRadius(float radius)
+    {
+        if (!(radius >= 0) || float.IsInfinity(radius))
+        {
+            throw new ArgumentOutOfRangeException(nameof(radius), radius, "A query radius must be zero or more, and finite.");
+        }
+    }
+}

@@ -1,0 +1,531 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Zentrix.Engine;
+
+// Keeping Jitter in step with the scene: bodies and shapes come and go with their objects, poses that game code
+// set are taken over, and after each step the results go back to the objects.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Smallest extent a shape is built with, so a flat or zero-sized collider still has a volume.</summary>
+    private const float MinExtent = 1e-3f;
+
+    private static readonly JSymmetricMatrix ZeroInertia = new(0, 0, 0, 0, 0, 0);
+
+    /// <summary>
+    /// Whether anything may have changed since the last sync: a collider or body came, went or changed, or game
+    /// code moved, showed or hid anything at all. Otherwise the sync has nothing to do and is skipped.
+    /// </summary>
+    private bool SceneChanged
+        => structureDirty || anyRemoved || world.PoseStamp != syncedPoseStamp || world.HierarchyStamp != syncedHierarchyStamp;
+
+    /// <summary>Makes Jitter match the scene if anything may have changed since the last sync (queries call this).</summary>
+    private void EnsureSynced()
+    {
+        if (SceneChanged)
+        {
+            if (bodies.Count > 0 || shapes.Count > 0)
+            {
+                Sync();
+            }
+
+            MarkSynced();
+        }
+    }
+
+    private void MarkSynced()
+    {
+        structureDirty = false;
+        syncedPoseStamp = world.PoseStamp;
+        syncedHierarchyStamp = world.HierarchyStamp;
+    }
+
+    /// <summary>Bodies and shapes for what is live, none for what is not; poses that game code changed.</summary>
+    private void Sync()
+    {
+        var j = Jitter;
+        if (anyRemoved)
+        {
+            bodies.RemoveAll(static b => b.Removed);
+            shapes.RemoveAll(static s => s.Removed);
+            anyRemoved = false;
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var owner = b.Body.Owner;
+            if (!(owner.IsAlive && owner.ActiveInScene))
+            {
+                RemoveBody(b);
+                continue;
+            }
+
+            if (b.J == null)
+            {
+                CreateBody(j, b);
+                continue;
+            }
+
+            var p = owner.Position;
+            var q = owner.Rotation;
+            if (p != b.SyncedPosition || q != b.SyncedRotation)
+            {
+                // Game code put the object somewhere (a spawn, a rewind): the body goes there at once.
+                b.J.Position = p.ToJ();
+                b.J.Orientation = q.ToJ();
+                NoteBodyPose(b, p, q);
+                MarkMoved(b);
+                b.Nudged = true;
+            }
+        }
+
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            SyncShape(j, shapes[i]);
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.J != null && (b.MassDirty || b.Body.Mass != b.AppliedMass))
+            {
+                ApplyMass(b);
+            }
+        }
+    }
+
+    private void SyncShape(Jitter2.World j, PhysicsShapeState s)
+    {
+        var c = s.Collider;
+        if (!c.IsLive)
+        {
+            RemoveShape(s);
+            return;
+        }
+
+        var rb = c.AttachedBody;
+        var host = rb?.State;
+        if (rb != null && host?.J == null)
+        {
+            // The body is not in the simulation (yet): neither is its collider.
+            RemoveShape(s);
+            return;
+        }
+
+        var axis = c is CapsuleCollider cap ? JitterMath.AxisRotation(cap.Axis) : Quaternion.Identity;
+        if (host != null)
+        {
+            // Pose in the body's frame, from local transforms only, so it stays bit-identical while the body moves.
+            RelativePose(c.Owner, host.Body.Owner, out var rel, out var relRot);
+            var pos = rel + Vector3.Transform(c.Center, relRot);
+            var rot = relRot * axis;
+            if (s.Shape == null || s.Host != host || s.BuiltVersion != c.ShapeVersion || s.BuiltPosition != pos || s.BuiltRotation != rot)
+            {
+                RemoveShape(s);
+                var shape = MakeShape(c);
+                if (pos != Vector3.Zero || rot != Quaternion.Identity)
+                {
+                    shape = new TransformedShape(shape, pos.ToJ(), rot.ToMatrix());
+                }
+
+                host.J!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                host.J.SetActivationState(true);
+                host.Hosted.Add(s);
+                host.MassDirty = true;
+                s.Host = host;
+                Built(s, shape, pos, rot);
+            }
+
+            return;
+        }
+
+        var owner = c.Owner;
+        var wp = owner.Position + Vector3.Transform(c.Center, owner.Rotation);
+        var wr = owner.Rotation * axis;
+        if (s.Shape == null || s.Host != null || s.BuiltVersion != c.ShapeVersion)
+        {
+            RemoveShape(s);
+            var shape = MakeShape(c);
+            var body = j.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Tag = s;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Restitution = c.Bounciness;
+            body.Position = wp.ToJ();
+            body.Orientation = wr.ToJ();
+            s.StaticBody = body;
+            Built(s, shape, wp, wr);
+            return;
+        }
+
+        if (s.StaticBody!.Restitution != c.Bounciness)
+        {
+            s.StaticBody.Restitution = c.Bounciness;
+        }
+
+        if (wp != s.BuiltPosition || wr != s.BuiltRotation)
+        {
+            // A static collider that game code moved (a tilting platform, a follower): Jitter wakes what rests on it.
+            s.StaticBody!.Position = wp.ToJ();
+            s.StaticBody.Orientation = wr.ToJ();
+            s.BuiltPosition = wp;
+            s.BuiltRotation = wr;
+            s.Moved = anyMoved = true;
+        }
+    }
+
+    private void Built(PhysicsShapeState s, RigidBodyShape shape, Vector3 pos, Quaternion rot)
+    {
+        s.Shape = shape;
+        s.BuiltVersion = s.Collider.ShapeVersion;
+        s.BuiltTrigger = s.Collider.IsTrigger;
+        s.BuiltPosition = pos;
+        s.BuiltRotation = rot;
+        s.Moved = anyMoved = true;
+        shapeById[shape.ShapeId] = s;
+        if (s.BuiltTrigger)
+        {
+            triggerShapeCount++;
+        }
+    }
+
+    private static RigidBodyShape MakeShape(Collider c)
+    {
+        switch (c)
+        {
+            case BoxCollider box:
+                var size = Vector3.Max(box.Size, new Vector3(MinExtent));
+                return new BoxShape(size.X, size.Y, size.Z);
+            case SphereCollider sphere:
+                return new SphereShape(MathF.Max(sphere.Radius, MinExtent));
+            case CapsuleCollider cap:
+                float r = MathF.Max(cap.Radius, MinExtent);
+                float straight = cap.Height - 2f * r;
+                return straight > 0 ? new CapsuleShape(r, straight) : new SphereShape(r);
+            default:
+                throw new NotSupportedException($"No physics shape for {c.GetType().Name}.");
+        }
+    }
+
+    /// <summary>The pose of <paramref name="obj"/> in the frame of its ancestor <paramref name="top"/>, from local values.</summary>
+    private static void RelativePose(SceneObject obj, SceneObject top, out Vector3 pos, out Quaternion rot)
+    {
+        if (obj == top || obj.Parent == null)
+        {
+            pos = Vector3.Zero;
+            rot = Quaternion.Identity;
+            return;
+        }
+
+        var parent = obj.Parent;
+        RelativePose(parent, top, out var pp, out var pr);
+        pos = pp + Vector3.Transform(obj.LocalPosition * parent.LossyScale, pr);
+        rot = pr * obj.LocalRotation;
+    }
+
+    private void CreateBody(Jitter2.World j, PhysicsBodyState b)
+    {
+        var rb = b.Body;
+        var owner = rb.Owner;
+        var body = j.CreateRigidBody();
+        body.Tag = b;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = false;
+
+        // No linear damping: a push gives exactly the velocity change its formula says, and bodies in space coast.
+        body.Damping = (0f, body.Damping.angular);
+        var p = owner.Position;
+        var q = owner.Rotation;
+        body.Position = p.ToJ();
+        body.Orientation = q.ToJ();
+        body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        body.EnableCcd = rb.ContinuousCollision;
+        body.Velocity = rb.Velocity.ToJ();
+        body.AngularVelocity = rb.AngularVelocity.ToJ();
+        body.BeginCollide += onBeginCollide;
+        b.J = body;
+        b.AppliedFreeze = rb.FreezeRotation;
+        b.WrittenVelocity = rb.Velocity;
+        b.WrittenAngularVelocity = rb.AngularVelocity;
+        b.MassDirty = true;
+        b.Nudged = true;
+        NoteBodyPose(b, p, q);
+    }
+
+    private static void NoteBodyPose(PhysicsBodyState b, Vector3 objectPos, Quaternion objectRot)
+    {
+        b.SyncedPosition = objectPos;
+        b.SyncedRotation = objectRot;
+        b.JitterPosition = b.J!.Position.ToV();
+        b.JitterRotation = b.J.Orientation.ToQ();
+    }
+
+    private void MarkMoved(PhysicsBodyState b)
+    {
+        foreach (var s in b.Hosted)
+        {
+            s.Moved = anyMoved = true;
+        }
+    }
+
+    /// <summary>Mass from <see cref="RigidBody.Mass"/>; inertia from the solid shapes (triggers weigh nothing).</summary>
+    private static void ApplyMass(PhysicsBodyState b)
+    {
+        var rb = b.Body;
+        float mass = rb.Mass;
+        var sum = ZeroInertia;
+        float shapeMass = 0;
+        foreach (var s in b.Hosted)
+        {
+            if (!s.BuiltTrigger)
+            {
+                s.Shape!.CalculateMassInertia(out var inertia, out _, out float m);
+                sum = JSymmetricMatrix.Add(sum, inertia);
+                shapeMass += m;
+            }
+        }
+
+        JSymmetricMatrix scaled;
+        if (shapeMass > 1e-9f && sum.Trace() > 1e-12f)
+        {
+            scaled = JSymmetricMatrix.Multiply(sum, mass / shapeMass);
+        }
+        else
+        {
+            // No solid shape: the inertia of a ball of half a unit's radius.
+            float i = 0.1f * mass;
+            scaled = new JSymmetricMatrix(i, 0, 0, i, 0, i);
+        }
+
+        b.J!.SetMassInertia(scaled, mass, false);
+        b.AppliedMass = mass;
+        b.MassDirty = false;
+    }
+
+    private void RemoveShape(PhysicsShapeState s)
+    {
+        if (s.Shape == null)
+        {
+            return;
+        }
+
+        ForgetShape(s);
+        if (s.Host != null)
+        {
+            if (s.Host.J is { } hostBody)
+            {
+                hostBody.RemoveShape(s.Shape, MassInertiaUpdateMode.Preserve);
+                hostBody.SetActivationState(true);
+                s.Host.MassDirty = true;
+            }
+
+            s.Host.Hosted.Remove(s);
+            s.Host = null;
+        }
+        else if (s.StaticBody != null)
+        {
+            jitter!.Remove(s.StaticBody);
+            s.StaticBody = null;
+        }
+
+        s.Shape = null;
+    }
+
+    private void RemoveBody(PhysicsBodyState b)
+    {
+        if (b.J == null)
+        {
+            return;
+        }
+
+        foreach (var s in b.Hosted)
+        {
+            ForgetShape(s);
+            s.Shape = null;
+            s.Host = null;
+        }
+
+        b.Hosted.Clear();
+        b.J.BeginCollide -= onBeginCollide;
+        jitter!.Remove(b.J);
+        b.J = null;
+    }
+
+    /// <summary>Drops the lookups of a shape that leaves Jitter; its touches end at the next step.</summary>
+    private void ForgetShape(PhysicsShapeState s)
+    {
+        shapeById.Remove(s.Shape!.ShapeId);
+        touchesMayHaveEnded = true;
+        if (s.BuiltTrigger)
+        {
+            triggerShapeCount--;
+        }
+    }
+
+    /// <summary>The game's view goes to Jitter: flags, mass, moves, velocities, step forces and gravity.</summary>
+    private void PushBodies(float dt)
+    {
+        var g = gravity;
+        bool gravityChanged = g != appliedGravity;
+        appliedGravity = g;
+        contactFilter.Up = g.LengthSquared() > 1e-12f ? (-Vector3.Normalize(g)).ToJ() : JVector.UnitY;
+        float sub = dt / SubstepCount;
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var body = b.J;
+            if (body == null)
+            {
+                continue;
+            }
+
+            var rb = b.Body;
+            b.WasAwake = body.IsActive;
+            var motion = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            if (body.MotionType != motion)
+            {
+                body.MotionType = motion;
+                body.Velocity = rb.Velocity.ToJ();
+                b.WrittenVelocity = rb.Velocity;
+            }
+
+            if (rb.FreezeRotation != b.AppliedFreeze)
+            {
+                body.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+                b.AppliedFreeze = rb.FreezeRotation;
+            }
+
+            if (rb.ContinuousCollision != body.EnableCcd)
+            {
+                body.EnableCcd = rb.ContinuousCollision;
+            }
+
+            if (rb.Mass != b.AppliedMass)
+            {
+                ApplyMass(b);
+            }
+
+            // Jitter bounces a new contact by the larger restitution of the two bodies before we can set the
+            // pair's own value, so each body carries the bounciness of its bounciest collider.
+            float bounce = 0;
+            foreach (var s in b.Hosted)
+            {
+                if (!s.BuiltTrigger)
+                {
+                    bounce = MathF.Max(bounce, s.Collider.Bounciness);
+                }
+            }
+
+            if (body.Restitution != bounce)
+            {
+                body.Restitution = bounce;
+            }
+
+            bool kinematic = motion == MotionType.Kinematic;
+            bool wake = b.Nudged;
+            b.Nudged = false;
+            var velocity = rb.Velocity;
+            if (rb.PendingMove is { } target)
+            {
+                rb.PendingMove = null;
+                if (kinematic)
+                {
+                    // A kinematic body sweeps to the target in this step and pushes what is in the way.
+                    velocity = (target - body.Position.ToV()) / dt;
+                    body.Velocity = velocity.ToJ();
+                    b.Sweeping = true;
+                }
+                else
+                {
+                    body.Position = target.ToJ();
+                    b.JitterPosition = body.Position.ToV();
+                }
+
+                MarkMoved(b);
+                wake = true;
+            }
+
+            if (!b.Sweeping && rb.Velocity != b.WrittenVelocity)
+            {
+                body.Velocity = rb.Velocity.ToJ();
+                wake = true;
+            }
+
+            if (rb.AngularVelocity != b.WrittenAngularVelocity)
+            {
+                body.AngularVelocity = rb.AngularVelocity.ToJ();
+                wake = true;
+            }
+
+            b.PreStepVelocity = velocity;
+            var force = rb.PendingForce;
+            rb.PendingForce = Vector3.Zero;
+            if (kinematic)
+            {
+                continue;
+            }
+
+            bool pulled = rb.UseGravity && g != Vector3.Zero;
+            wake |= force != Vector3.Zero || (gravityChanged && rb.UseGravity);
+            if (wake)
+            {
+                body.SetActivationState(true);
+                b.WasAwake = true;
+            }
+            else if (!body.IsActive)
+            {
+                // A sleeping body stays asleep; Jitter wakes it when something touches it.
+                continue;
+            }
+
+            // The velocity change of each sub-step: the whole step gets force × step ÷ mass, and gravity × step.
+            var accel = (pulled ? g : Vector3.Zero) + (force / rb.Mass);
+            body.Data.DeltaVelocity = (accel * sub).ToJ();
+        }
+    }
+
+    /// <summary>Jitter's results go back to the objects (world pose) and to the bodies' velocities.</summary>
+    private void PullBodies()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var body = b.J;
+            if (body == null || (!b.WasAwake && !body.IsActive && !b.Sweeping))
+            {
+                // Asleep before and after the step: nothing moved.
+                continue;
+            }
+
+            var jp = body.Position.ToV();
+            var jq = body.Orientation.ToQ();
+            if (jp != b.JitterPosition || jq != b.JitterRotation)
+            {
+                var owner = b.Body.Owner;
+                owner.Position = jp;
+                owner.Rotation = jq;
+                b.SyncedPosition = owner.Position;
+                b.SyncedRotation = owner.Rotation;
+                b.JitterPosition = jp;
+                b.JitterRotation = jq;
+            }
+
+            var v = body.Velocity.ToV();
+            var w = body.AngularVelocity.ToV();
+            if (body.MotionType == MotionType.Dynamic)
+            {
+                b.Body.Velocity = v;
+                b.Body.AngularVelocity = w;
+            }
+
+            // A kinematic body keeps the velocity the game gave it; after a sweep the next push restores it.
+            b.WrittenVelocity = v;
+            b.WrittenAngularVelocity = w;
+            b.Sweeping = false;
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game;
+
+/// <summary>
+/// The ad manager: keeps one interstitial and one rewarded video loading, shows them when asked, and hands
+/// the reward of a finished video to whoever asked for it, by the kind in <see cref="rewardType"/>.
+/// One for the whole run: its object outlives scene loads.
+/// </summary>
+public class admobads : Behaviour
+{
+    public static admobads? instance;
+    public IAdvert? interstitialAd;
+    public IAdvert? rewardedAd;
+    public string? rewardType;
+    public List<Action> OnAdLoadedEvent = [];
+    public List<Action> OnAdFailedToLoadEvent = [];
+    public List<Action> OnAdOpeningEvent = [];
+    public List<Action> OnAdFailedToShowEvent = [];
+    public List<Action> OnUserEarnedRewardEvent = [];
+    public List<Action> OnAdClosedEvent = [];
+    public bool showFpsMeter = true;
+    public TextLabel? fpsMeter;
+
+    private IAdvertPlayer? sdk;
+
+    /// <summary>The advert service of this run; a host without one gets a service that never fills.</summary>
+    private IAdvertPlayer Sdk => sdk ??= World.Services.Adverts ?? new NoAdvertPlayer();
+
+    protected override void OnStart()
+    {
+        World.KeepAcrossLoads(Owner);
+        instance = this;
+        Sdk.PauseAppOnBackground = true;
+        List<string> deviceIds = ["SIMULATOR", Setting("ads.test_device_id")];
+        Sdk.SetRequestConfiguration(new AdvertRequestConfiguration(ChildDirectedTreatment.Unspecified, deviceIds));
+        Sdk.Initialize(HandleInitCompleteAction);
+        RequestInterstitial();
+        RequestReward();
+    }
+
+    public void HandleInitCompleteAction(AdvertInitStatus initstatus) => Sdk.RunOnMainThread(() => { });
+
+    public AdvertRequest CreateAdRequest() => new(Setting("ads.keyword"));
+
+    public void RequestInterstitial()
+    {
+        interstitialAd?.Destroy();
+        IAdvert ad = Sdk.CreateInterstitial(Setting("ads.interstitial_id"));
+        interstitialAd = ad;
+        ad.OnAdLoaded += (_, _) => OnMainThread(() => Raise(OnAdLoadedEvent));
+        ad.OnAdFailedToLoad += (_, _) => OnMainThread(() => Raise(OnAdFailedToLoadEvent));
+        ad.OnAdOpening += (_, _) => OnMainThread(() => Raise(OnAdOpeningEvent));
+        ad.OnAdClosed += (_, _) => OnMainThread(() => Raise(OnAdClosedEvent));
+        ad.Load(CreateAdRequest());
+    }
+
+    /// <summary>Shows the interstitial if one is ready; a fresh one is requested either way.</summary>
+    public void ShowInterstitial()
+    {
+        if (interstitialAd!.IsLoaded())
+        {
+            interstitialAd.Show();
+        }
+
+        RequestInterstitial();
+    }
+
+    /// <summary>
+    /// A fresh rewarded video. The previous one is left alone: if it is still on screen it goes on
+    /// reporting to these handlers, so its reward and its closing still arrive.
+    /// </summary>
+    public void RequestReward()
+    {
+        IAdvert ad = Sdk.CreateRewarded(Setting("ads.rewarded_id"));
+        rewardedAd = ad;
+        ad.OnAdLoaded += (s, e) => OnMainThread(() => HandleRewardedAdLoaded(s, e));
+        ad.OnAdOpening += (s, e) => OnMainThread(() => HandleRewardedAdOpening(s, e));
+        ad.OnAdFailedToShow += (s, e) => OnMainThread(() => HandleRewardedAdFailedToShow(s, e));
+        ad.OnUserEarnedReward += (s, e) => OnMainThread(() => HandleUserEarnedReward(s, e));
+        ad.OnAdClosed += (s, e) => OnMainThread(() => HandleRewardedAdClosed(s, e));
+        ad.Load(new AdvertRequest());
+    }
+
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Write("HandleRewardedAdLoaded event received");
+
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Write("HandleRewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(object? sender, EventArgs args)
+    {
+        RequestReward();
+        MenuCntr.instance!.toastText!.Text = "Failed to lod AD. Try again";
+        MenuCntr.instance.Toaster();
+    }
+
+    /// <summary>
+    /// The same answer for a video that failed to load. Deliberately attached to nothing: a failed load stays
+    /// quiet until the next request, so a run without fill never toasts or re-requests in a loop.
+    /// </summary>
+    public void HandleRewardedAdFailedToLoad(object? sender, EventArgs args)
+    {
+        RequestReward();
+        MenuCntr.instance!.toastText!.Text = "Failed to lod AD. Try again";
+        MenuCntr.instance.Toaster();
+    }
+
+    public void HandleRewardedAdClosed(object? sender, EventArgs args)
+    {
+        Log.Write("HandleRewardedAdClosed event received");
+        RequestReward();
+    }
+
+    /// <summary>The reward is handed out a little later, once the game is back on screen.</summary>
+    public void HandleUserEarnedReward(object? sender, EventArgs args) => Invoke(nameof(GiveRewward), 0.8f);
+
+    /// <summary>Hands the reward to the receiver of the kind the last video request set; an unknown kind gets nothing.</summary>
+    public void GiveRewward()
+    {
+        string? kind = instance!.rewardType;
+        if (string.Equals(kind, "skiplevel", StringComparison.Ordinal))
+        {
+            MenuCntr.instance!.SkipGameLevel();
+        }
+        else if (string.Equals(kind, "5x", StringComparison.Ordinal))
+        {
+            scoreManager.instance!.WatchVideoToScore();
+        }
+        else if (string.Equals(kind, "special", StringComparison.Ordinal))
+        {
+            MenuCntr.instance!.UnlockPlanelLoad();
+        }
+        else if (string.Equals(kind, "continue", StringComparison.Ordinal))
+        {
+            buttonMove.instance!.WatchVideotoContinue();
+        }
+        else if (string.Equals(kind, "GunShopVid", StringComparison.Ordinal))
+        {
+            GunShop2.instance!.WatchVideo();
+        }
+        else if (string.Equals(kind, "SwordShopVid", StringComparison.Ordinal))
+        {
+            SwordShop2.instance!.WatchVideo();
+        }
+        else if (string.Equals(kind, "Gift", StringComparison.Ordinal))
+        {
+            boxes.instance!.inc();
+        }
+    }
+
+    private static void Raise(List<Action> listeners)
+    {
+        foreach (Action listener in listeners.ToArray())
+        {
+            listener();
+        }
+    }
+
+    // Advert events may come from outside the frame; the game handles them in its own step for outside events.
+    private void OnMainThread(Action handler) => World.Services.RunOnMainThread(handler);
+
+    private string Setting(string key)
+    {
+        if (World.Settings.TryGetValue(key, out string? value))
+        {
+            return value;
+        }
+
+        return SettingsFile.Defaults.TryGetValue(key, out var fallback) ? fallback.Default : "";
+    }
+}

@@ -1,0 +1,34 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game;
+
+/// <summary>An enemy projectile that flies along the forward axis of a chosen transform, and bursts at the hero.</summary>
+public class enemy_shoot_bullet_plane : Behaviour
+{
+    public float damage;
+    public float speed;
+    public SceneObject? dir;
+    public bool DidShootTextBool;
+    public ParticleSystem? blastHP;
+    private RigidBody? myRB;
+
+    protected override void OnStart()
+    {
+        myRB = GetComponent<RigidBody>();
+        Log.Write("rotation     " + Owner.Rotation);
+        Log.Write("rotation     " + dir!.Rotation);
+        myRB!.AddForce(dir.Forward * speed, PushMode.Impulse);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Layer == Layers.NameToLayer("Player"))
+        {
+            EnemyShots.Burst(this, myRB!, blastHP!, other.Owner);
+        }
+    }
+
+    public void ShootRepeat()
+    {
+    }
+}

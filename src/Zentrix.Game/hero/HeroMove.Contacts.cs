@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Game;
+
+// What the hero does when its capsule meets volumes and bodies, and the death that may follow.
+public partial class HeroMove
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        SceneObject o = other.Owner;
+        switch (o.Tag)
+        {
+            case "enemy_soldier":
+                if (KickJustStruck())
+                {
+                    return;
+                }
+
+                Log.Write("sol");
+                anim!.SetTrigger("isHit");
+                if (LinkedEnterExit(o) is { } walker)
+                {
+                    Log.Write("contact");
+                    walker.contact = true;
+                }
+
+                break;
+            case "Enemy":
+            case "EnemyPlats":
+                DieByVolume(o);
+                break;
+            case "slide_exit":
+                isSliding = false;
+                anim!.SetBool("isSliding", false);
+                SizeColliderGrow();
+                break;
+            case "RollJumpTrigger":
+                isRolling = true;
+                break;
+            case "points":
+                spark!.Play();
+                StartSequence(sparks());
+                Log.Write("spark");
+                break;
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        switch (other.Owner.Tag)
+        {
+            case "EnemyPlats":
+                // The hero hangs where it left the volume until a rewind frees it.
+                rb!.Velocity = Vector3.Zero;
+                rb.IsKinematic = true;
+                break;
+            case "end":
+                end = true;
+                anim!.SetBool("end", true);
+                break;
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        SceneObject o = collision.Other;
+        switch (o.Tag)
+        {
+            case "ground":
+                Bjinc = 0;
+                plat_var_y = o.Root.GetChild(2).Position.Y;
+                break;
+            case "enemy_soldier":
+                if (KickJustStruck())
+                {
+                    return;
+                }
+
+                Log.Write("sol");
+                Enemy_Soldier soldier = o.GetComponent<Enemy_Soldier>()!;
+                soldier.contact = true;
+                if (!soldier.stone && LinkedEnterExit(o) is { } walker)
+                {
+                    Log.Write("contact");
+                    walker.mov = false;
+                    walker.contact = true;
+                }
+
+                break;
+            case "enemy_shootable":
+                DieByCollision(o);
+                break;
+        }
+    }
+
+    public void StartTimeAgain() => SmpTm!.StartTimaer();
+
+    private void DieByVolume(SceneObject other)
+    {
+        if (isSliding)
+        {
+            isSliding = false;
+            anim!.SetBool("isSliding", false);
+        }
+
+        isRolling = false;
+        Log.Write("Enemy " + other.Name + other.Root.Name);
+        gameControll.instance!.PlayerDied();
+        isRunning = false;
+        died = true;
+        SizeColliderGrow();
+        rb!.Velocity = new Vector3(0, rb.Velocity.Y, 0);
+        anim!.SetBool("died", true);
+        PlaySound(audi!.audiDie, 0.2f);
+        StartSequence(failsound());
+    }
+
+    private void DieByCollision(SceneObject other)
+    {
+        contactShoot = true;
+        if (isSliding)
+        {
+            isSliding = false;
+            anim!.SetBool("isSliding", false);
+        }
+
+        isRolling = false;
+        Log.Write("Enemy " + other.Name + other.Root.Name);
+        gameControll.instance!.PlayerDied();
+        isRunning = false;
+        died = true;
+        SmpTm!.StopTimer();
+        SizeColliderGrow();
+        rb!.Velocity = new Vector3(0, rb.Velocity.Y, 0);
+        Enemy_Soldier s = other.GetComponent<Enemy_Soldier>()!;
+        if (s.idle)
+        {
+            s.idleHit = true;
+            StartSequence(SoundQ());
+        }
+
+        StartSequence(DeathByRobot());
+        if (!s.stone && !s.idle && LinkedEnterExit(other) is { } walker)
+        {
+            StartSequence(SoundQ());
+            Log.Write("contact");
+            walker.mov = false;
+            walker.shallHit = true;
+        }
+    }
+
+    // A kick that has just struck a soldier makes the hero ignore its own touch of that soldier.
+    private bool KickJustStruck() => Right_Leg_Hit_Box!.GetComponent<Hit_Box>()!.isHit;
+
+    /// <summary>The walker that moves a soldier in or out: on the second child of the soldier's parent, if any.</summary>
+    private static EnemyEnterExit? LinkedEnterExit(SceneObject soldier)
+    {
+        SceneObject? parent = soldier.Parent;
+        if (parent is null || parent.ChildCount < 2)
+        {
+            return null;
+        }
+
+        return parent.GetChild(1).GetComponent<EnemyEnterExit>();
+    }
+
+    private AudioSource MusicSource() => FindBehaviour<SoundMusicManager>()!.Owner.GetComponent<AudioSource>()!;
+
+    private IEnumerator DeathByRobot()
+    {
+        yield return Wait.Seconds(0.3f);
+        anim!.SetBool("died", died);
+    }
+
+    private IEnumerator SoundQ()
+    {
+        yield return Wait.Seconds(0.1f);
+        PlaySound(audi!.audiKick, 0.7f);
+        yield return Wait.Seconds(0.2f);
+        PlaySound(audi!.audiDie, 0.3f);
+    }
+
+    private IEnumerator failsound()
+    {
+        yield return Wait.Seconds(0.2f);
+        AudioSource music = MusicSource();
+        music.Clip = FindBehaviour<SoundMusicManager>()!.level_fail;
+        music.Loop = false;
+        music.Volume = 0.05f;
+        music.Play();
+        StartSequence(BGSound());
+    }
+
+    private IEnumerator BGSound()
+    {
+        yield return Wait.Seconds(2f);
+        AudioSource music = MusicSource();
+        music.Clip = FindBehaviour<SoundMusicManager>()!.background;
+        music.Loop = false;
+        music.Volume = 0.4f;
+        music.Play();
+    }
+
+    private IEnumerator sparks()
+    {
+        yield return Wait.Seconds(0.4f);
+        spark!.Stop();
+        spark.Clear();
+    }
+}

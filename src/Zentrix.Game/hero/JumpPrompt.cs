@@ -1,0 +1,7 @@
+namespace Zentrix.Game;
+
+/// <summary>The jump prompt.</summary>
+public class JumpPrompt : SingleStagePrompt
+{
+    protected override ref bool Flag(buttonMove controls) => ref controls.JumpTextBool;
+}

@@ -1,0 +1,7 @@
+namespace Zentrix.Game;
+
+/// <summary>The kick (answered with the sword button) prompt.</summary>
+public class KickPrompt : SingleStagePrompt
+{
+    protected override ref bool Flag(buttonMove controls) => ref controls.KickTextBool;
+}

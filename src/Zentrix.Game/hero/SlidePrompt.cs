@@ -1,0 +1,7 @@
+namespace Zentrix.Game;
+
+/// <summary>The slide prompt.</summary>
+public class SlidePrompt : SingleStagePrompt
+{
+    protected override ref bool Flag(buttonMove controls) => ref controls.SlideTextBool;
+}

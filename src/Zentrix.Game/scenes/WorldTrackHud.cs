@@ -1,0 +1,22 @@
+using System.Globalization;
+using Zentrix.Engine;
+
+namespace Zentrix.Game;
+
+/// <summary>Shows which stage of the generated track the run is in, under the stage timer.</summary>
+public class WorldTrackHud : Behaviour
+{
+    public SimpleTimer? timer;
+    public TextLabel? stageText;
+    private int shown = -1;
+
+    protected override void OnUpdate()
+    {
+        int stage = (int)timer!.LastTime;
+        if (stage != shown)
+        {
+            shown = stage;
+            stageText!.Text = "STAGE " + stage.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game;
+
+/// <summary>Sets off an explosion when the hero comes near.</summary>
+public class Explosion_Trigger : Behaviour
+{
+    public SceneObject? trigger;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Tag == "Player")
+        {
+            trigger!.SetShown(true);
+        }
+    }
+}

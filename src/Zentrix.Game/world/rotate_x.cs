@@ -1,0 +1,15 @@
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Game;
+
+/// <summary>Turns scenery about the world x axis by a fixed amount every frame.</summary>
+public class rotate_x : Behaviour
+{
+    public float rot;
+
+    protected override void OnUpdate()
+    {
+        Owner.RotateAround(Vector3.UnitX, rot);
+    }
+}

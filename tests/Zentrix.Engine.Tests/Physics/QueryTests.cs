@@ -1,0 +1,106 @@
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Engine.Tests.Physics;
+
+public class QueryTests
+{
+    private static readonly int Ground = Layers.NameToLayer("QueryGround");
+    private static readonly int Props = Layers.NameToLayer("QueryProps");
+
+    private static PhysicsFixture Track(out SceneObject near, out SceneObject far, out SceneObject prop, out SceneObject zone)
+    {
+        var f = new PhysicsFixture(Vector3.Zero);
+        near = f.StaticBox("Near", new Vector3(0, 0, 5), Vector3.One, layer: Ground);
+        far = f.StaticBox("Far", new Vector3(0, 0, 10), Vector3.One, layer: Ground);
+        prop = f.StaticBox("Prop", new Vector3(0, 0, 3), Vector3.One, layer: Props);
+        zone = f.StaticBox("Zone", new Vector3(0, 0, 1), Vector3.One, trigger: true, layer: Ground);
+        return f;
+    }
+
+    [Fact]
+    public void A_ray_cast_returns_the_nearest_hit_on_the_mask_with_point_normal_and_distance()
+    {
+        var f = Track(out var near, out var far, out var prop, out var zone);
+        int ground = Layers.Mask("QueryGround");
+
+        Assert.True(f.Physics.Raycast(Vector3.Zero + new Vector3(0, 0, -2), Vector3.UnitZ, 100, ground, out var hit, hitTriggers: false));
+        Assert.Same(near, hit.Object);
+        Assert.Equal(4.5f, hit.Point.Z, 3);
+        Assert.Equal(6.5f, hit.Distance, 3);
+        Assert.Equal(-1f, hit.Normal.Z, 3);
+
+        // With triggers the zone comes first; with every layer the prop is nearer than the near box.
+        Assert.True(f.Physics.Raycast(new Vector3(0, 0, -2), Vector3.UnitZ, 100, ground, out hit));
+        Assert.Same(zone, hit.Object);
+        Assert.True(f.Physics.Raycast(new Vector3(0, 0, 2), Vector3.UnitZ, 100, Layers.AllMask, out hit));
+        Assert.Same(prop, hit.Object);
+
+        // Too short, or pointing away: nothing.
+        Assert.False(f.Physics.Raycast(new Vector3(0, 0, -2), Vector3.UnitZ, 2f, ground, out _, hitTriggers: false));
+        Assert.False(f.Physics.Raycast(new Vector3(0, 0, -2), -Vector3.UnitZ, 100, Layers.AllMask, out _));
+
+        var all = f.Physics.RaycastAll(new Vector3(0, 0, -2), Vector3.UnitZ, 100, ground);
+        Assert.Equal(new[] { zone, near, far }, all.Select(h => h.Object));
+        _ = far;
+    }
+
+    [Fact]
+    public void A_ray_starting_inside_a_shape_sees_past_it()
+    {
+        var f = Track(out var near, out var far, out _, out _);
+        Assert.True(f.Physics.Raycast(new Vector3(0, 0, 5), Vector3.UnitZ, 100, Layers.Mask("QueryGround"), out var hit));
+        Assert.Same(far, hit.Object);
+        _ = near;
+    }
+
+    [Fact]
+    public void A_capsule_overlap_finds_every_live_collider_on_the_mask_in_a_fixed_order()
+    {
+        var f = Track(out var near, out var far, out var prop, out var zone);
+        var a = new Vector3(0, 0, 0);
+        var b = new Vector3(0, 0, 10);
+        Assert.Equal(new[] { near, far, zone }, f.Physics.OverlapCapsule(a, b, 0.2f, Layers.Mask("QueryGround")).Select(c => c.Owner));
+        Assert.Equal(new[] { near, far }, f.Physics.OverlapCapsule(a, b, 0.2f, Layers.Mask("QueryGround"), hitTriggers: false).Select(c => c.Owner));
+        Assert.Equal(new[] { near, far, prop, zone }, f.Physics.OverlapCapsule(a, b, 0.2f).Select(c => c.Owner));
+
+        // A capsule with both ends at one point is a ball: 0.65 round 8.9 reaches the far box at 9.5, round 8.4 not.
+        Assert.Equal(new[] { far }, f.Physics.OverlapCapsule(new Vector3(0, 0, 8.9f), new Vector3(0, 0, 8.9f), 0.65f, Layers.Mask("QueryGround")).Select(c => c.Owner));
+        Assert.Empty(f.Physics.OverlapCapsule(new Vector3(0, 0, 8.4f), new Vector3(0, 0, 8.4f), 0.65f, Layers.Mask("QueryGround")));
+
+        near.SetShown(false);
+        far.GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.Equal(new[] { zone }, f.Physics.OverlapCapsule(a, b, 0.2f, Layers.Mask("QueryGround")).Select(c => c.Owner));
+    }
+
+    [Fact]
+    public void Queries_see_colliders_added_or_moved_since_the_last_step()
+    {
+        var f = new PhysicsFixture();
+        f.Steps(1);
+        var box = f.StaticBox("Laid", new Vector3(0, -0.5f, 20), new Vector3(4, 1, 4));
+        Assert.Equal(new[] { box }, f.Physics.OverlapSphere(new Vector3(0, 0, 20), 0.1f).Select(c => c.Owner));
+
+        box.Position = new Vector3(0, -0.5f, 40);
+        Assert.Empty(f.Physics.OverlapSphere(new Vector3(0, 0, 20), 0.1f));
+        Assert.True(f.Physics.Raycast(new Vector3(0, 5, 40), -Vector3.UnitY, 10, Layers.AllMask, out var hit));
+        Assert.Equal(0f, hit.Point.Y, 3);
+        Assert.Equal(1f, hit.Normal.Y, 4);
+
+        // A body that game code just placed is found where it was placed.
+        var ball = f.Ball("Ball", new Vector3(0, 3, 40));
+        f.Steps(1);
+        ball.Position = new Vector3(7, 3, 40);
+        Assert.Equal(new[] { ball }, f.Physics.OverlapSphere(new Vector3(7, 3, 40), 0.1f).Select(c => c.Owner));
+    }
+
+    [Fact]
+    public void Bad_query_input_is_refused_with_a_clear_message()
+    {
+        var f = new PhysicsFixture();
+        Assert.Contains("direction", Assert.Throws<ArgumentException>(() => f.Physics.Raycast(Vector3.Zero, Vector3.Zero, 1, Layers.AllMask, out _)).Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => f.Physics.OverlapSphere(Vector3.Zero, -1));
+        Assert.Throws<ArgumentException>(() => f.Physics.OverlapCapsule(new Vector3(float.NaN, 0, 0), Vector3.Zero, 1));
+        Assert.Empty(f.Physics.OverlapSphere(Vector3.Zero, 1));
+    }
+}

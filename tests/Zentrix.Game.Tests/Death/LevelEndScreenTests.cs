@@ -1,0 +1,126 @@
+using Zentrix.Engine;
+using Zentrix.Game;
+
+namespace Zentrix.Game.Tests.Death;
+
+public class LevelEndScreenTests
+{
+    [Fact]
+    public void While_alive_the_countdown_is_held_at_7_2_seconds_and_stopped_every_frame()
+    {
+        var s = DeathScene.Load(5);
+        s.Count.timeRemaining = 3f;
+        s.Count.StartTimer = true;
+
+        s.Frames(1);
+
+        Assert.Equal(7.2f, s.Count.timeRemaining);
+        Assert.False(s.Count.StartTimer);
+        Assert.Equal(0, s.Hs.onceFail);
+    }
+
+    [Fact]
+    public void The_start_screen_shows_until_the_run_starts_and_the_controls_stay_hidden_after_a_death()
+    {
+        var s = DeathScene.Load(5);
+        Assert.True(s.Shown("BlackPanel") && s.Shown("PlayPrompt") && s.Shown("LevelNumber") && s.Shown("ScoreDisplay"));
+        Assert.False(s.Shown("Controls"));
+        Assert.Equal("LEVEL 4", s.Panel("LevelNumber").GetComponent<TextLabel>()!.Text);
+
+        s.Bm.once = false;
+        s.Hero.idle = false;
+        s.Frames(1);
+        Assert.True(s.Shown("Controls"));
+        Assert.False(s.Shown("BlackPanel") || s.Shown("PlayPrompt"));
+
+        s.KillAndPlayOut();
+        s.Frames(1);
+        Assert.False(s.Shown("Controls"));
+        Assert.True(s.Bm.once);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void The_equipped_gun_and_sword_show_only_during_their_pose_and_an_unknown_id_shows_none(int id)
+    {
+        var s = DeathScene.Load(5);
+        s.Prefs.SetInt("current-gun_id", id);
+        s.Prefs.SetInt("current-sword_id", id);
+
+        s.Frames(1);
+        Assert.DoesNotContain(Guns(s), g => g.GunR!.Shown || g.GunL!.Shown);
+        Assert.DoesNotContain(s.Hs.swordArray, w => w.Shown);
+
+        s.Hero.RIShooting = true;
+        s.Frames(1);
+        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.GunR!)));
+        Assert.Empty(Shown(Guns(s).Select(g => g.GunL!)));
+        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.muzzleR!)));
+
+        s.Hero.RIShooting = false;
+        s.Hero.LIShooting = true;
+        s.Hero.isSword = true;
+        s.Frames(1);
+        Assert.Empty(Shown(Guns(s).Select(g => g.GunR!)));
+        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.GunL!)));
+        Assert.Equal(id < 5 ? [id] : [], Shown(s.Hs.swordArray));
+
+        s.Hero.LIShooting = false;
+        s.Hero.isSword = false;
+        s.Frames(1);
+        Assert.Empty(Shown(s.Hs.swordArray));
+    }
+
+    [Fact]
+    public void The_level_end_sounds_start_once_then_the_quieter_fireworks_and_the_music_and_the_panel_5_5_s_later()
+    {
+        var s = DeathScene.Load(5);
+        AudioSource effects = s.World.FindObject("Sounds")!.GetComponent<AudioSource>()!;
+        AudioSource music = s.World.FindObject("Music")!.GetComponent<AudioSource>()!;
+        int effectPlays = effects.PlayCount;
+        int musicPlays = music.PlayCount;
+        s.Hero.end = true;
+
+        s.Frames(1);
+        Assert.Equal(("fireworks", 0.8f, false), (effects.Clip!.Name, effects.Volume, effects.Loop));
+        Assert.Equal(("level_complete", 0.8f, false), (music.Clip!.Name, music.Volume, music.Loop));
+        s.Seconds(3.9f);
+        Assert.Equal((effectPlays + 1, musicPlays + 1), (effects.PlayCount, music.PlayCount));
+        Assert.Equal(1, s.Hs.once);
+
+        s.Seconds(0.2f);
+        Assert.Equal(("fireworks", 0.1f, effectPlays + 2), (effects.Clip!.Name, effects.Volume, effects.PlayCount));
+        Assert.Equal(("music_level", 0.6f, true, musicPlays + 2), (music.Clip!.Name, music.Volume, music.Loop, music.PlayCount));
+        Assert.False(s.Shown("LevelCompletePanel"));
+
+        s.Seconds(1.5f);
+        Assert.True(s.Shown("LevelCompletePanel") && s.Shown("ScorePanel") && s.Shown("PanelAds"));
+        Assert.False(s.Shown("LevelNumber") || s.Shown("Controls"));
+        s.Seconds(2f);
+        Assert.Equal((effectPlays + 2, musicPlays + 2), (effects.PlayCount, music.PlayCount));
+    }
+
+    [Fact]
+    public void The_level_end_sub_panels_replace_the_main_panel_and_back_reports_the_gun_selection()
+    {
+        var s = DeathScene.Load(5);
+        s.Hero.end = true;
+        s.Seconds(5.7f);
+
+        s.Click("OnGunSkinPress");
+        Assert.True(s.Shown("GunSkinPanel") && s.Shown("GunModelUi"));
+        Assert.False(s.Shown("PanelAds") || s.Shown("ScoreDisplay"));
+
+        s.Click("BackToPanelAdfromSkin");
+        Assert.True(s.Shown("PanelAds") && s.Shown("ScoreDisplay"));
+        Assert.False(s.Shown("GunSkinPanel") || s.Shown("GunModelUi"));
+        Assert.Equal(["Gun Selection 4 1 1 1"], s.Analytics.Reports);
+    }
+
+    private static GunsClass[] Guns(DeathScene s) => s.Hs.GunSet;
+
+    private static int[] Shown(IEnumerable<SceneObject> models) => models.Select((m, i) => (m, i)).Where(p => p.m.Shown).Select(p => p.i).ToArray();
+}

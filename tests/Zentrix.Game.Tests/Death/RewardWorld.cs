@@ -1,0 +1,89 @@
+using Zentrix.Engine;
+using Zentrix.Game;
+
+namespace Zentrix.Game.Tests.Death;
+
+/// <summary>
+/// A small scene with the ad manager and every reward receiver but the continue one (which needs a hero):
+/// the menu controller, the score screen, both shop panels and the gift boxes.
+/// </summary>
+internal sealed class RewardWorld
+{
+    private RewardWorld(World world, FakeAdverts ads, FixedReachability network)
+    {
+        World = world;
+        Ads = ads;
+        Network = network;
+    }
+
+    public World World { get; }
+
+    public FakeAdverts Ads { get; }
+
+    public FixedReachability Network { get; }
+
+    public admobads Manager => admobads.instance!;
+
+    public IPreferences Prefs => World.Prefs;
+
+    public static RewardWorld Load(int buildIndex = 7, IReadOnlyDictionary<string, string>? settings = null)
+    {
+        DeathScene.ResetSingletons();
+        var ads = new FakeAdverts();
+        var network = new FixedReachability(true);
+        var catalog = new SceneCatalog();
+        catalog.Add(buildIndex, "Rewards", Build);
+        catalog.Add(buildIndex + 1, "Next", _ => { });
+        var world = new World(new WorldOptions
+        {
+            Catalog = catalog,
+            Seed = 1,
+            Services = new GameServices { Adverts = ads, Network = network },
+            Settings = settings,
+        });
+        world.LoadSceneNow("Rewards");
+        world.RunFrame(DeathScene.Frame);
+        return new RewardWorld(world, ads, network);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            World.RunFrame(DeathScene.Frame);
+        }
+    }
+
+    public void Seconds(float seconds) => ToastTests.Step(World, seconds);
+
+    public bool ToastShown => MenuCntr.instance!.toast!.Shown;
+
+    private static void Build(World w)
+    {
+        SceneObject Obj(string name)
+        {
+            var o = new SceneObject(name);
+            w.Add(o);
+            return o;
+        }
+
+        TextLabel Label(string name) => Obj(name).AddComponent(new TextLabel());
+
+        var toast = Obj("Toast");
+        var menu = Obj("MenuCntr");
+        menu.AddComponent(new MenuCntr
+        {
+            toast = toast,
+            toastText = Label("ToastText"),
+            bigSpash = Obj("Cover"),
+            UnlockPlanel = Obj("Unlock"),
+            gun1 = Obj("Gun1"),
+            sword1 = Obj("Sword1"),
+        });
+        Obj("ScoreScreen").AddComponent(new scoreManager { score = Label("ScoreLabel") });
+        Obj("GunShop").AddComponent(new GunShop2 { notEnoughDiam = Obj("GunNotEnough") });
+        Obj("SwordShop").AddComponent(new SwordShop2 { notEnoughDiam = Obj("SwordNotEnough") });
+        Obj("Gifts").AddComponent(new boxes { score = Label("GiftCounter"), NoThanks = Obj("NoThanks"), OpenAgain = Obj("OpenAgain") });
+        Obj("AdManager").AddComponent(new admobads());
+    }
+}

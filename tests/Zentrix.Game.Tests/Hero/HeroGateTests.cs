@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Reflection;
+using Zentrix.Game;
+
+namespace Zentrix.Game.Tests.Hero;
+
+/// <summary>
+/// Every gate of every hero operation, one blocker at a time. Each row sets public fields of a freshly
+/// created hero ("name=value", bools as 1/0), calls the operation and checks whether it acted.
+/// </summary>
+public class HeroGateTests
+{
+    [Theory]
+    // Start: fly mode, or on ground and alive.
+    [InlineData("Move2", "grounded=1", true)]
+    [InlineData("Move2", "", false)]
+    [InlineData("Move2", "grounded=1 died=1", false)]
+    [InlineData("Move2", "flyMode=1", true)]
+    [InlineData("Move2", "flyMode=1 died=1", true)]
+    // Jump: in the hang window, running, alive, nothing armed, no swing; sliding does not matter.
+    [InlineData("Jump2", "isRunning=1 hangCounter=0.1", true)]
+    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 isSliding=1", true)]
+    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 isBurstJump=1", false)]
+    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 isRolling=1", false)]
+    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 died=1", false)]
+    [InlineData("Jump2", "isRunning=1 hangCounter=0", false)]
+    [InlineData("Jump2", "isRunning=1 hangCounter=-0.01", false)]
+    [InlineData("Jump2", "isRunning=0 hangCounter=0.1", false)]
+    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 isSword=1", false)]
+    // Slide: on ground, running, alive, not sliding, no swing.
+    [InlineData("Slide2", "grounded=1 isRunning=1", true)]
+    [InlineData("Slide2", "grounded=0 isRunning=1", false)]
+    [InlineData("Slide2", "grounded=1 isRunning=1 isSliding=1", false)]
+    [InlineData("Slide2", "grounded=1 isRunning=1 died=1", false)]
+    [InlineData("Slide2", "grounded=1 isRunning=0", false)]
+    [InlineData("Slide2", "grounded=1 isRunning=1 isSword=1", false)]
+    // Roll: only once armed, not while sliding or dead; no ground, run or hang window needed.
+    [InlineData("Roll2", "isRolling=1", true)]
+    [InlineData("Roll2", "isRolling=0 grounded=1 isRunning=1 hangCounter=0.2", false)]
+    [InlineData("Roll2", "isRolling=1 isSliding=1", false)]
+    [InlineData("Roll2", "isRolling=1 died=1", false)]
+    // Push down: armed by the scene and not cooling down.
+    [InlineData("PushDown2", "isFlying=1", true)]
+    [InlineData("PushDown2", "isFlying=0", false)]
+    [InlineData("PushDown2", "isFlying=1 thrustRate=0", false)]
+    // Shoot: running, alive, not blocked by a deadly touch, no swing.
+    [InlineData("Shoot2", "isRunning=1", true)]
+    [InlineData("Shoot2", "isRunning=1 isSliding=1", true)]
+    [InlineData("Shoot2", "isRunning=0", false)]
+    [InlineData("Shoot2", "isRunning=1 died=1", false)]
+    [InlineData("Shoot2", "isRunning=1 contactShoot=1", false)]
+    [InlineData("Shoot2", "isRunning=1 isSword=1", false)]
+    // Sword: running, alive, not sliding, no shot pending or posing, no swing already.
+    [InlineData("Sword2", "isRunning=1", true)]
+    [InlineData("Sword2", "isRunning=0", false)]
+    [InlineData("Sword2", "isRunning=1 isSliding=1", false)]
+    [InlineData("Sword2", "isRunning=1 died=1", false)]
+    [InlineData("Sword2", "isRunning=1 isShootingL=1", false)]
+    [InlineData("Sword2", "isRunning=1 isShootingR=1", false)]
+    [InlineData("Sword2", "isRunning=1 LIShooting=1", false)]
+    [InlineData("Sword2", "isRunning=1 RIShooting=1", false)]
+    [InlineData("Sword2", "isRunning=1 isSword=1", false)]
+    public void An_operation_acts_only_when_all_its_gates_are_open(string operation, string fields, bool acts)
+    {
+        var s = HeroScene.Load(asBuildIndex: 14);
+        Set(s.Hero, fields);
+        int sounds = s.Effects.PlayCount;
+
+        typeof(HeroMove).GetMethod(operation)!.Invoke(s.Hero, null);
+
+        Assert.Equal(acts, Acted(s, operation, sounds));
+    }
+
+    [Theory]
+    [InlineData(13, "isBurstJump=1", false)]
+    [InlineData(0, "isBurstJump=1", false)]
+    [InlineData(14, "isBurstJump=1", true)]
+    [InlineData(20, "isBurstJump=1", true)]
+    [InlineData(14, "isBurstJump=0", false)]
+    [InlineData(14, "isBurstJump=1 Bjinc=1", false)]
+    // The burst jump looks at neither death, running nor the hang window.
+    [InlineData(14, "isBurstJump=1 died=1 isRunning=0 hangCounter=-1", true)]
+    public void The_burst_jump_needs_build_index_14_an_armed_flag_and_no_burst_since_the_last_landing(int buildIndex, string fields, bool acts)
+    {
+        var s = HeroScene.Load(buildIndex);
+        Set(s.Hero, fields);
+        int sounds = s.Effects.PlayCount;
+
+        s.Hero.BurstJump();
+
+        Assert.Equal(acts, Acted(s, "BurstJump", sounds));
+    }
+
+    private static bool Acted(HeroScene s, string operation, int soundsBefore) => operation switch
+    {
+        "Move2" => s.Hero.isRunning && !s.Hero.idle,
+        "Jump2" => s.Anim.LastTrigger == "jump" && s.Effects.PlayCount > soundsBefore,
+        "Slide2" => s.Hero.isSliding && s.Effects.PlayCount > soundsBefore,
+        "Roll2" => s.Anim.LastTrigger == "isRolling",
+        "PushDown2" => !s.Hero.isFlying && !s.Hero.thrustRate,
+        "Shoot2" => (s.Hero.isShootingR || s.Hero.isShootingL) && s.Effects.PlayCount > soundsBefore,
+        "Sword2" => s.Anim.LastTrigger == "sword_hit" && s.Effects.PlayCount > soundsBefore,
+        "BurstJump" => s.Hero.Bjinc == 1 && s.Effects.PlayCount > soundsBefore,
+        _ => throw new ArgumentException($"no check for {operation}"),
+    };
+
+    /// <summary>Sets public fields from "name=value" pairs; bools are written 1 or 0.</summary>
+    internal static void Set(object target, string fields)
+    {
+        foreach (string pair in fields.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] nv = pair.Split('=');
+            FieldInfo f = target.GetType().GetField(nv[0], BindingFlags.Public | BindingFlags.Instance)
+                ?? throw new ArgumentException($"{target.GetType().Name} has no public field {nv[0]}");
+            object value = f.FieldType == typeof(bool) ? nv[1] == "1"
+                : f.FieldType == typeof(int) ? (object)int.Parse(nv[1], CultureInfo.InvariantCulture)
+                : float.Parse(nv[1], CultureInfo.InvariantCulture);
+            f.SetValue(target, value);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Zentrix.Engine;
+using Zentrix.Game;
+
+namespace Zentrix.Game.Tests.Hero;
+
+public class PromptTests
+{
+    [Theory]
+    [InlineData("JumpPrompt", "Jump1")]
+    [InlineData("SlidePrompt", "Slide1")]
+    [InlineData("KickPrompt", "Sword1")]
+    [InlineData("FirePrompt", "Shoot1")]
+    public void A_prompt_shows_from_its_volume_until_its_control_is_pressed_and_hides_while_the_hero_is_dead(string prompt, string control)
+    {
+        var s = HeroScene.Load().Start();
+        var p = s.World.FindObject(prompt)!.GetComponent<SingleStagePrompt>()!;
+        s.Frames(1);
+        Assert.False(p.Text!.Shown || p.Anim!.Shown);
+
+        HeroScene.Enter(p, s.Capsule);
+        s.Frames(1);
+        Assert.True(p.Text!.Shown && p.Anim!.Shown);
+
+        s.Hero.died = true;
+        s.Frames(1);
+        Assert.False(p.Text.Shown || p.Anim.Shown);
+        s.Hero.died = false;
+        s.Frames(1);
+        Assert.True(p.Text.Shown);
+
+        s.World.Input.QueueClick(control);
+        s.Frames(2);
+        Assert.False(p.Text.Shown || p.Anim.Shown);
+    }
+
+    [Fact]
+    public void Only_the_hero_raises_a_prompt()
+    {
+        var s = HeroScene.Load().Start();
+        var p = s.World.FindObject("JumpPrompt")!.GetComponent<SingleStagePrompt>()!;
+        HeroScene.Enter(p, s.Thing("Crate", "Untagged"));
+        s.Frames(1);
+        Assert.False(s.Controls.JumpTextBool);
+    }
+
+    [Fact]
+    public void The_burst_prompt_shows_its_first_stage_from_the_volume_and_its_second_while_a_burst_is_armed()
+    {
+        var s = HeroScene.Load(asBuildIndex: 14).Start();
+        var p = s.World.FindObject("DoubletapPrompt")!.GetComponent<DoubletapPrompt>()!;
+        s.Object.Position += new System.Numerics.Vector3(0, 5f, 0);
+        s.Body.UseGravity = false;
+
+        // The second stage follows the armed burst jump, whether or not the volume was reached.
+        s.Hero.isBurstJump = true;
+        s.Frames(1);
+        Assert.True(p.TapAgain!.Shown && p.Anim2!.Shown);
+        Assert.False(p.Tap!.Shown || p.Anim1!.Shown);
+
+        HeroScene.Enter(p, s.Capsule);
+        s.Frames(1);
+        Assert.True(p.Tap.Shown && p.Anim1.Shown);
+
+        s.Hero.died = true;
+        s.Frames(1);
+        Assert.False(p.Tap.Shown || p.Anim1.Shown || p.TapAgain.Shown || p.Anim2.Shown);
+
+        s.Hero.died = false;
+        s.Controls.Jump1();
+        s.Frames(1);
+        Assert.Equal(1, s.Hero.Bjinc);
+        Assert.False(p.Tap.Shown || p.Anim1.Shown || p.TapAgain.Shown || p.Anim2.Shown);
+    }
+}
