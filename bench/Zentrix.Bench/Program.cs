@@ -1,10 +1,16 @@
 using BenchmarkDotNet.Running;
 using Zentrix.Bench;
 
-// "physics" prints the quick physics table; anything else goes to BenchmarkDotNet (for example --filter *Physics*).
-if (args is ["physics", ..])
+// A plain measurement command prints a quick table; anything else goes to BenchmarkDotNet over this assembly
+// (for example: --filter *PhysicsBenchmarks*).
+var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
-    PhysicsMeasure.Run();
+    ["physics"] = PhysicsMeasure.Run,
+};
+
+if (args.Length > 0 && commands.TryGetValue(args[0], out var command))
+{
+    command();
     return;
 }
 

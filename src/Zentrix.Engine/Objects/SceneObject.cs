@@ -145,6 +145,8 @@ public sealed class SceneObject
         }
 
         Touch();
+        // Activity depends on the parents' flags, so a move in the hierarchy invalidates the cached answers.
+        (newParent?.World ?? oldWorld)?.HierarchyChanged();
         if (keepWorldPose)
         {
             Position = pos;

@@ -21,8 +21,11 @@ public abstract class Collider : Component
         get => enabled;
         set
         {
-            enabled = value;
-            ShapeChanged();
+            if (enabled != value)
+            {
+                enabled = value;
+                ShapeChanged();
+            }
         }
     }
 
@@ -31,8 +34,11 @@ public abstract class Collider : Component
         get => isTrigger;
         set
         {
-            isTrigger = value;
-            ShapeChanged();
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                ShapeChanged();
+            }
         }
     }
 
@@ -42,10 +48,16 @@ public abstract class Collider : Component
         get => center;
         set
         {
-            center = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)
-                ? value
-                : throw new ArgumentException($"A collider centre must be finite, not {value}.", nameof(value));
-            ShapeChanged();
+            if (!(float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)))
+            {
+                throw new ArgumentException($"A collider centre must be finite, not {value}.", nameof(value));
+            }
+
+            if (center != value)
+            {
+                center = value;
+                ShapeChanged();
+            }
         }
     }
 
@@ -65,9 +77,18 @@ public abstract class Collider : Component
     public float Bounciness
     {
         get => bounciness;
-        set => bounciness = value is >= 0 and <= 1
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness must be from 0 to 1.");
+        set
+        {
+            bounciness = value is >= 0 and <= 1
+                ? value
+                : throw new ArgumentOutOfRangeException(nameof(value), value, "Bounciness must be from 0 to 1.");
+
+            // Static bodies carry their collider's bounciness; the next sync hands it over.
+            if (HasOwner && Owner.World is { } w)
+            {
+                w.Physics.ShapeChanged();
+            }
+        }
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>
@@ -76,7 +97,7 @@ public abstract class Collider : Component
     /// <summary>Enabled, on an object that is active in the scene.</summary>
     public bool IsLive => enabled && HasOwner && Owner.IsAlive && Owner.ActiveInScene;
 
-    /// <summary>Marks the shape as changed so the physics rebuilds it.</summary>
+    /// <summary>Marks the shape as changed so the physics rebuilds it (callers skip a set to the same value).</summary>
     protected void ShapeChanged()
     {
         ShapeVersion++;
@@ -109,8 +130,12 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            size = new Vector3(Extent(value.X, "size"), Extent(value.Y, "size"), Extent(value.Z, "size"));
-            ShapeChanged();
+            var v = new Vector3(Extent(value.X, "size"), Extent(value.Y, "size"), Extent(value.Z, "size"));
+            if (size != v)
+            {
+                size = v;
+                ShapeChanged();
+            }
         }
     }
 }
@@ -124,8 +149,12 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            radius = Extent(value, "radius");
-            ShapeChanged();
+            float v = Extent(value, "radius");
+            if (radius != v)
+            {
+                radius = v;
+                ShapeChanged();
+            }
         }
     }
 }
@@ -149,8 +178,12 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            radius = Extent(value, "radius");
-            ShapeChanged();
+            float v = Extent(value, "radius");
+            if (radius != v)
+            {
+                radius = v;
+                ShapeChanged();
+            }
         }
     }
 
@@ -160,8 +193,12 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            height = Extent(value, "height");
-            ShapeChanged();
+            float v = Extent(value, "height");
+            if (height != v)
+            {
+                height = v;
+                ShapeChanged();
+            }
         }
     }
 
@@ -170,8 +207,11 @@ public sealed class CapsuleCollider : Collider
         get => axis;
         set
         {
-            axis = value;
-            ShapeChanged();
+            if (axis != value)
+            {
+                axis = value;
+                ShapeChanged();
+            }
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Zentrix.Engine;
 
-/// <summary>The nearest hit of a ray cast.</summary>
+/// <summary>A hit of a ray cast: the world point, the surface normal there, the distance from the origin, the collider.</summary>
 public readonly record struct RayHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
 {
     public SceneObject Object => Collider.Owner;
@@ -27,9 +27,12 @@ public sealed class Collision
 
     public SceneObject Other => OtherCollider.Owner;
 
+    /// <summary>Where they touch, in world space (midway between the two surfaces).</summary>
     public Vector3 Point { get; }
 
+    /// <summary>Unit normal from the other collider towards this one: the way this one is pushed.</summary>
     public Vector3 Normal { get; }
 
+    /// <summary>This collider's body velocity minus the other's as the step began (a static collider counts as still).</summary>
     public Vector3 RelativeVelocity { get; }
 }

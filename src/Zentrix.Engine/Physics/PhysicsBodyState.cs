@@ -58,8 +58,6 @@ internal sealed class PhysicsBodyState
     /// <summary>Awake (or woken) going into the step; a body asleep before and after it is not written back.</summary>
     public bool WasAwake { get; set; }
 
-    public bool IsKinematic => J != null && J.MotionType == Jitter2.Dynamics.MotionType.Kinematic;
-
     public PhysicsShapeState? Find(Jitter2.Collision.Shapes.RigidBodyShape shape)
     {
         var hosted = Hosted;

@@ -6,9 +6,10 @@ using Jitter2.LinearMath;
 
 namespace Zentrix.Engine;
 
-// Trigger and collision reports. Jitter tells us when a contact pair begins and ends, but it also begins pairs
-// that are only predicted and says nothing when a body is removed, so touches are judged by our own test after
-// each step; triggers are our own overlap pass, since Jitter has no sensors.
+// Trigger and collision reports. Jitter's begin event also fires for contacts that are only predicted, and removing
+// a body ends nothing, so a touch is judged from the contacts Jitter finds in each step (overlapping or all but
+// touching) and ends when it stops finding one, or a side goes. Triggers are our own overlap pass, since Jitter
+// has no sensors.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Shapes this close count as touching (Jitter lets resting bodies sink about 0.005 into each other).</summary>
@@ -20,7 +21,7 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> onBeginCollide;
 
     // Pairs begun in this step whose friction is still Jitter's (it sets materials after the begin event).
-    private readonly List<Arbiter> newPairs = new();
+    private readonly HashSet<Arbiter> newPairs = new();
 
     // Real touches Jitter found at the start of this step, and the pairs touching as of the last step.
     private readonly Dictionary<PairKey, TouchSample> touchSamples = new();
@@ -38,18 +39,15 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsEvent> dispatching = new();
     private readonly List<Behaviour> receivers = new();
 
-    /// <summary>Contact pairs Jitter has begun so far, predicted ones included.</summary>
+    /// <summary>Begin events Jitter has raised so far (each body of a pair raises one), predicted contacts included.</summary>
     internal long ContactPairsBegun { get; private set; }
 
     private void OnBeginCollide(Arbiter arbiter)
     {
         ContactPairsBegun++;
 
-        // Both bodies raise the event for the same pair.
-        if (!newPairs.Contains(arbiter))
-        {
-            newPairs.Add(arbiter);
-        }
+        // Both bodies raise the event for the same pair; the set keeps it once.
+        newPairs.Add(arbiter);
     }
 
     /// <summary>

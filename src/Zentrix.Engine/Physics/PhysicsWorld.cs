@@ -147,7 +147,7 @@ public sealed partial class PhysicsWorld
         {
             SolveMode = SolveMode.Deterministic,
             SubstepCount = SubstepCount,
-            SolverIterations = (4, 2),
+            SolverIterations = (6, 4),
 
             // Gravity and step forces go straight into each body's per-sub-step velocity change (see PushBodies):
             // Jitter's own gravity is prepared a step ahead, so a change would act one step late.

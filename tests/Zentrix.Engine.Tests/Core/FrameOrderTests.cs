@@ -153,4 +153,27 @@ public class FrameOrderTests
         world.Frames(2);
         Assert.True(b.IsDestroyed);
     }
+
+    [Fact]
+    public void Moving_an_object_under_a_hidden_parent_makes_it_inactive()
+    {
+        var journal = new List<string>();
+        SceneObject? hiddenParent = null, mover = null;
+        var world = Worlds.Empty(w =>
+        {
+            hiddenParent = w.Add(new SceneObject("Hidden"));
+            hiddenParent.SetShown(false);
+            mover = w.Add(new SceneObject("Mover"));
+            mover.AddComponent(new Recorder(journal, "m"));
+        });
+        world.Frames(1);
+        Assert.True(mover!.ActiveInScene);
+
+        mover.SetParent(hiddenParent);
+        Assert.False(mover.ActiveInScene);
+        Assert.Contains("m:disable", journal);
+        journal.Clear();
+        world.Frames(2);
+        Assert.Empty(journal);
+    }
 }

@@ -60,13 +60,21 @@ public class BodyTests
     }
 
     [Fact]
-    public void A_body_asleep_on_the_floor_wakes_when_gravity_turns_and_when_its_floor_is_taken_away()
+    public void A_body_asleep_on_the_floor_wakes_when_pushed_when_gravity_turns_and_when_its_floor_goes()
     {
         var f = new PhysicsFixture();
         var floor = f.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var crate = f.Crate("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
         f.Steps(150);
         Assert.Equal(1, f.Physics.BodyCounts.Bodies);
+        Assert.Equal(0, f.Physics.BodyCounts.Awake);
+
+        // Pushes wake it: a step force of 30 on 1 kg adds 0.6 up, against 0.196 of gravity in that step.
+        var rb = crate.GetComponent<RigidBody>()!;
+        rb.AddForce(new Vector3(0, 30, 0));
+        f.Steps(1);
+        Assert.Equal((30f - 9.81f) * Step, rb.Velocity.Y, 3);
+        f.Steps(150);
         Assert.Equal(0, f.Physics.BodyCounts.Awake);
 
         f.Physics.Gravity = new Vector3(0, 9.81f, 0);
