@@ -157,7 +157,7 @@ public class RenderBench
     }
 
     /// <summary>Raylib alone: the same meshes, shader, matrices and colours, worked out once, drawn in a plain loop.</summary>
-    private sealed unsafe class BareLoop : IDisposable
+    private sealed class BareLoop : IDisposable
     {
         private readonly MeshLibrary meshes = new();
         private readonly RenderTexture2D target;
@@ -171,9 +171,7 @@ public class RenderBench
         public BareLoop(World world, RenderTexture2D target)
         {
             this.target = target;
-            shader = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
-            shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-            shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+            shader = Shaders.LoadSurface();
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.45f, 0.85f, -0.35f)), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogDensity"), Renderer.FogDensity, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "screenHeight"), 720f, ShaderUniformDataType.Float);
@@ -182,7 +180,6 @@ public class RenderBench
             var cam = world.MainCamera!;
             camera = Renderer.GlCamera(cam);
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPos"), camera.Position, ShaderUniformDataType.Vec3);
-            var visuals = world.FindBehaviours<Behaviour>();
             var list = new List<(MeshKind, Matrix4x4, Raylib_cs.Color)>();
             foreach (var o in world.AllObjects())
             {
@@ -209,8 +206,7 @@ public class RenderBench
             Raylib.BeginMode3D(camera);
             for (int i = 0; i < models.Length; i++)
             {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
-                Raylib.DrawMesh(meshes[kinds[i]], material, models[i]);
+                meshes.Draw(kinds[i], material, colors[i], models[i]);
             }
 
             Raylib.EndMode3D();

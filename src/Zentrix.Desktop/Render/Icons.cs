@@ -50,20 +50,23 @@ public enum Icon
 /// </summary>
 public static class Icons
 {
-    private static readonly (string Keyword, Icon Icon)[] Rules =
+    // First match wins; short words that hide inside others ("up" in "popup") must stand alone.
+    private static readonly (string Keyword, Icon Icon, bool Whole)[] Rules =
     [
-        ("soundoff", Icon.SoundOff), ("sound_off", Icon.SoundOff), ("mute", Icon.SoundOff), ("musicoff", Icon.MusicOff),
-        ("music_off", Icon.MusicOff), ("restart", Icon.Restart), ("retry", Icon.Restart), ("replay", Icon.Restart),
-        ("reload", Icon.Restart), ("rewind", Icon.Rewind), ("pause", Icon.Pause), ("play", Icon.Play), ("start", Icon.Play),
-        ("resume", Icon.Play), ("continue", Icon.Play), ("sound", Icon.Sound), ("audio", Icon.Sound), ("music", Icon.Music),
-        ("pushdown", Icon.PushDown), ("push_down", Icon.PushDown), ("jump", Icon.Jump), ("slide", Icon.Slide),
-        ("roll", Icon.Roll), ("shoot", Icon.Shoot), ("fire", Icon.Shoot), ("sword", Icon.Sword), ("kick", Icon.Kick),
-        ("coin", Icon.Coin), ("star", Icon.Star), ("heart", Icon.Heart), ("life", Icon.Heart), ("gift", Icon.Gift),
-        ("lock", Icon.Lock), ("check", Icon.Check), ("tick", Icon.Check), ("close", Icon.Close), ("cross", Icon.Close),
-        ("left", Icon.Left), ("prev", Icon.Left), ("right", Icon.Right), ("next", Icon.Right), ("up", Icon.Up),
-        ("down", Icon.Down), ("home", Icon.Home), ("menu", Icon.Menu), ("video", Icon.Video), ("advert", Icon.Video),
-        ("settings", Icon.Settings), ("gear", Icon.Settings), ("gun", Icon.Gun), ("shop", Icon.Shop), ("store", Icon.Shop),
-        ("ring", Icon.Ring), ("circle", Icon.Circle), ("round", Icon.Circle), ("dot", Icon.Circle),
+        ("soundoff", Icon.SoundOff, false), ("mute", Icon.SoundOff, false), ("musicoff", Icon.MusicOff, false),
+        ("restart", Icon.Restart, false), ("retry", Icon.Restart, false), ("replay", Icon.Restart, false),
+        ("reload", Icon.Restart, false), ("rewind", Icon.Rewind, false), ("pause", Icon.Pause, false), ("play", Icon.Play, false),
+        ("start", Icon.Play, false), ("resume", Icon.Play, false), ("continue", Icon.Play, false), ("sound", Icon.Sound, false),
+        ("audio", Icon.Sound, false), ("music", Icon.Music, false), ("pushdown", Icon.PushDown, false), ("jump", Icon.Jump, false),
+        ("slide", Icon.Slide, false), ("roll", Icon.Roll, false), ("shoot", Icon.Shoot, false), ("fire", Icon.Shoot, false),
+        ("sword", Icon.Sword, false), ("kick", Icon.Kick, false), ("coin", Icon.Coin, false), ("star", Icon.Star, false),
+        ("heart", Icon.Heart, false), ("life", Icon.Heart, true), ("lives", Icon.Heart, true), ("gift", Icon.Gift, false),
+        ("lock", Icon.Lock, true), ("locked", Icon.Lock, true), ("check", Icon.Check, false), ("tick", Icon.Check, true),
+        ("close", Icon.Close, false), ("cross", Icon.Close, true), ("left", Icon.Left, true), ("prev", Icon.Left, true),
+        ("right", Icon.Right, true), ("next", Icon.Right, true), ("up", Icon.Up, true), ("down", Icon.Down, true),
+        ("home", Icon.Home, false), ("menu", Icon.Menu, false), ("video", Icon.Video, false), ("advert", Icon.Video, false),
+        ("settings", Icon.Settings, false), ("gear", Icon.Settings, false), ("gun", Icon.Gun, false), ("shop", Icon.Shop, false),
+        ("store", Icon.Shop, false), ("ring", Icon.Ring, false), ("circle", Icon.Circle, false), ("dot", Icon.Circle, true),
     ];
 
     private static readonly Dictionary<string, Icon> Cache = new(StringComparer.OrdinalIgnoreCase);
@@ -81,9 +84,9 @@ public static class Icons
         }
 
         icon = Icon.None;
-        foreach (var (keyword, i) in Rules)
+        foreach (var (keyword, i, whole) in Rules)
         {
-            if (name.Contains(keyword, StringComparison.OrdinalIgnoreCase))
+            if (NameMatch.Matches(name, keyword, whole))
             {
                 icon = i;
                 break;

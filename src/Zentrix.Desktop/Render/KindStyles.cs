@@ -11,8 +11,8 @@ public readonly record struct KindStyle(SurfaceMode Mode, GColor? DefaultColor =
 }
 
 /// <summary>
-/// Kinds by keyword, first match wins, case-insensitive, so "Platform_Long", "deadlyPlat" or "asteroid2" all find
-/// their look. A kind seen once is remembered, so the lookup costs one dictionary probe a frame.
+/// Kinds by keyword (see <see cref="NameMatch"/>), first match wins, so "Platform_Long", "deadlyPlat" or "asteroid2"
+/// all find their look. A kind seen once is remembered, so the lookup costs one dictionary probe a frame.
 /// </summary>
 public sealed class KindStyles
 {
@@ -23,8 +23,7 @@ public sealed class KindStyles
         ("deadly", new(SurfaceMode.Glow, new GColor(1f, 0.22f, 0.2f))),
         ("danger", new(SurfaceMode.Glow, new GColor(1f, 0.22f, 0.2f))),
         ("enemyplat", new(SurfaceMode.Glow, new GColor(1f, 0.22f, 0.2f))),
-        ("enemy_plat", new(SurfaceMode.Glow, new GColor(1f, 0.22f, 0.2f))),
-        ("lava", new(SurfaceMode.Glow, new GColor(1f, 0.35f, 0.1f))),
+                ("lava", new(SurfaceMode.Glow, new GColor(1f, 0.35f, 0.1f))),
         ("spike", new(SurfaceMode.Glow, new GColor(1f, 0.22f, 0.2f))),
         ("hazard", new(SurfaceMode.Glow, new GColor(1f, 0.22f, 0.2f))),
         ("portal", new(SurfaceMode.Glow, new GColor(0.62f, 0.3f, 1f))),
@@ -72,7 +71,7 @@ public sealed class KindStyles
     {
         foreach (var (keyword, style) in Rules)
         {
-            if (kind.Contains(keyword, StringComparison.OrdinalIgnoreCase))
+            if (NameMatch.Matches(kind, keyword))
             {
                 return style;
             }

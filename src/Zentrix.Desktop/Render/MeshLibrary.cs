@@ -30,6 +30,13 @@ public sealed unsafe class MeshLibrary : IDisposable
 
     public ref readonly Mesh this[MeshKind kind] => ref meshes[(int)kind];
 
+    /// <summary>Draws a unit shape in a colour with a material (the material's maps live in native memory, shared by copies).</summary>
+    public void Draw(MeshKind kind, Material material, Raylib_cs.Color color, in Matrix4x4 model)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(meshes[(int)kind], material, model);
+    }
+
     public void Dispose()
     {
         if (disposed)

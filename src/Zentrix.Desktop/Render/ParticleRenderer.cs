@@ -417,7 +417,7 @@ public static class ParticleRecipes
         recipe = Sparks;
         foreach (var (keyword, r) in Rules)
         {
-            if (kind.Contains(keyword, StringComparison.OrdinalIgnoreCase))
+            if (NameMatch.Matches(kind, keyword))
             {
                 recipe = r;
                 break;

@@ -60,14 +60,12 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         fonts = FontSet.Load(log);
         ui = new InterfaceRenderer(fonts);
 
-        shader = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        shader = Shaders.LoadSurface();
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             log?.Invoke("window: the surface shader did not compile; shapes are drawn unlit");
         }
 
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
         locMode = Raylib.GetShaderLocation(shader, "mode");
         locLight = Raylib.GetShaderLocation(shader, "lightDir");
         locView = Raylib.GetShaderLocation(shader, "viewPos");
@@ -128,6 +126,13 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
     }
 
+    /// <summary>The engine's camera as raylib's, in the mirrored drawing space.</summary>
+    public static Camera3D GlCamera(Camera camera)
+    {
+        var eye = camera.Owner.Position;
+        return new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + camera.Owner.Forward), GlSpace.Point(camera.Owner.Up), camera.FieldOfView, CameraProjection.Perspective);
+    }
+
     /// <summary>Shapes take part in the frame here: solid ones draw at once, see-through ones wait to be sorted.</summary>
     public void Shape(MeshKind mesh, in Matrix4x4 world, GColor color, SurfaceMode mode)
     {
@@ -149,8 +154,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             Raylib.SetShaderValue(shader, locMode, currentMode, ShaderUniformDataType.Int);
         }
 
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = InterfaceRenderer.ToRaylib(color);
-        Raylib.DrawMesh(meshes[mesh], material, GlSpace.Model(world));
+        meshes.Draw(mesh, material, InterfaceRenderer.ToRaylib(color), GlSpace.Model(world));
         ShapesDrawn++;
     }
 
@@ -178,9 +182,8 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         var right = camera.Owner.Right;
         frustum = new Frustum(eye, forward, right, up, camera.FieldOfView, (float)Width / Height, camera.Near, camera.Far);
 
-        var glCamera = new Camera3D(GlSpace.Point(eye), GlSpace.Point(eye + forward), GlSpace.Point(up), camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        Raylib.BeginMode3D(glCamera);
+        Raylib.BeginMode3D(GlCamera(camera));
 
         var light = GlSpace.Point(LightDirection);
         var view = GlSpace.Point(eye);

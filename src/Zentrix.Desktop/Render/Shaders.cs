@@ -4,8 +4,17 @@ namespace Zentrix.Desktop.Render;
 /// The one surface shader every shape is drawn with: a directional light, a soft ambient, per-kind surface
 /// touches, and fog that fades into the very colour of the backdrop behind the fragment.
 /// </summary>
-public static class Shaders
+public static unsafe class Shaders
 {
+    /// <summary>Compiles the surface shader and points raylib at its model and normal matrices.</summary>
+    public static Raylib_cs.Shader LoadSurface()
+    {
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(SurfaceVertex, SurfaceFragment);
+        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocation(shader, "matModel");
+        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixNormal] = Raylib_cs.Raylib.GetShaderLocation(shader, "matNormal");
+        return shader;
+    }
+
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;

@@ -23,9 +23,8 @@ public enum ClipRecipe
 }
 
 /// <summary>
-/// A clip's recipe from its name, by keyword and case-insensitively, first match wins: "jump", "audiJump" and
-/// "HeroJump2" all jump. The order puts longer, more telling words first ("level_complete" before "complete",
-/// "fireworks" before "fire").
+/// A clip's recipe from its name, by keyword (see <see cref="Render.NameMatch"/>), first match wins: "jump",
+/// "audiJump" and "HeroJump2" all jump. The order puts the more telling words first ("fireworks" before "fire").
 /// </summary>
 public static class ClipRecipes
 {
@@ -34,7 +33,7 @@ public static class ClipRecipes
         ("music", ClipRecipe.Music), ("bgm", ClipRecipe.Music), ("theme", ClipRecipe.Music), ("song", ClipRecipe.Music),
         ("soundtrack", ClipRecipe.Music), ("complete", ClipRecipe.LevelComplete), ("success", ClipRecipe.LevelComplete),
         ("victory", ClipRecipe.LevelComplete), ("win", ClipRecipe.LevelComplete), ("fail", ClipRecipe.LevelFail),
-        ("lose", ClipRecipe.LevelFail), ("gameover", ClipRecipe.LevelFail), ("game_over", ClipRecipe.LevelFail),
+        ("lose", ClipRecipe.LevelFail), ("gameover", ClipRecipe.LevelFail),
         ("firework", ClipRecipe.Fireworks), ("burst", ClipRecipe.Burst), ("jump", ClipRecipe.Jump), ("slide", ClipRecipe.Slide),
         ("shot", ClipRecipe.Shot), ("shoot", ClipRecipe.Shot), ("laser", ClipRecipe.Shot), ("gun", ClipRecipe.Shot),
         ("fire", ClipRecipe.Shot), ("blast", ClipRecipe.Blast), ("explo", ClipRecipe.Blast), ("boom", ClipRecipe.Blast),
@@ -50,7 +49,7 @@ public static class ClipRecipes
     {
         foreach (var (keyword, recipe) in Rules)
         {
-            if (name.Contains(keyword, StringComparison.OrdinalIgnoreCase))
+            if (Render.NameMatch.Matches(name, keyword, whole: keyword is "win" or "tap" or "hit"))
             {
                 return recipe;
             }

@@ -24,17 +24,17 @@ public static class WindowHost
     /// </summary>
     public static int Run(RunOptions o, TextWriter stdout, TextWriter stderr, SceneCatalog? catalog = null)
     {
-        if (!GameWindow.DisplayAvailable())
-        {
-            stderr.WriteLine(NoDisplay);
-            return Failed;
-        }
-
         bool screenshotRun = o.ScreenshotPath != null;
         if (o.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             stderr.WriteLine($"zentrix: --screenshot: '{shot}' must name a .png file");
             return CommandLine.UsageError;
+        }
+
+        if (!GameWindow.DisplayAvailable())
+        {
+            stderr.WriteLine(NoDisplay);
+            return Failed;
         }
 
         LogSink log;

@@ -115,44 +115,45 @@ public static class WindowScenes
 
     private static void BuildFigureTest(World world)
     {
-        var camera = new SceneObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 2.4f, -9.5f) };
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 5.2f, -9.5f) };
         var cam = camera.AddComponent(new Camera { FieldOfView = 50f });
         world.Add(camera);
-        camera.LookAt(new Vector3(0, 1.4f, 0));
-        Shape(world, "Floor", Engine.Shape.Box, new Vector3(0, -0.25f, 2f), new Vector3(22f, 0.5f, 8f), "platform", new Color(0.3f, 0.82f, 0.86f));
+        camera.LookAt(new Vector3(0, 0.6f, 3.2f));
+        Shape(world, "Floor", Engine.Shape.Box, new Vector3(0, -0.25f, 3.5f), new Vector3(16f, 0.5f, 11f), "platform", new Color(0.3f, 0.82f, 0.86f));
 
         // Bools that stay on, and triggers fired again and again so their one-shot motions keep showing.
-        (string Label, string Kind, string? Bool, string? Trigger)[] rows =
+        (string Label, string Kind, string? Bool, string? Trigger)[][] rows =
         [
-            ("idle", "hero", null, null), ("run", "hero", "isRunning", null), ("walk", "hero", "isWalking", null),
-            ("stop", "hero", "stop", null), ("air", "hero", "isJumping", null), ("slide", "hero", "isSliding", null),
-            ("shoot", "hero", "isShooting", null), ("jump", "hero", null, "jump"), ("burst", "hero", null, "burst"),
-            ("roll", "hero", null, "roll"), ("kick", "hero", null, "kick"), ("sword", "hero", "isRunning", "sword"),
-            ("hit", "hero", null, "hit"), ("die", "hero", null, "die"), ("revive", "hero", null, "revive"),
-            ("idle", "soldier", null, null), ("aim", "soldier", "aim", null), ("fire", "soldier", "aim", "fire"),
-            ("kneel", "soldier", "kneel", null), ("walk", "soldier", "walk", null), ("die", "soldier", null, "die"),
-            ("stone", "soldier_stone", null, null), ("other", "visitor", null, null),
+            [("idle", "hero", null, null), ("run", "hero", "isRunning", null), ("walk", "hero", "isWalking", null),
+             ("stop", "hero", "stop", null), ("air", "hero", "isJumping", null), ("slide", "hero", "isSliding", null),
+             ("shoot", "hero", "isShooting", null), ("shoot L", "hero", "isShootingL", null)],
+            [("jump", "hero", null, "jump"), ("burst", "hero", null, "burst"), ("roll", "hero", null, "roll"),
+             ("kick", "hero", null, "kick"), ("sword", "hero", "isRunning", "sword"), ("hit", "hero", null, "hit"),
+             ("die", "hero", null, "die"), ("revive", "hero", null, "revive")],
+            [("idle", "soldier", null, null), ("aim", "soldier", "aim", null), ("fire", "soldier", "aim", "fire"),
+             ("kneel", "soldier", "kneel", null), ("walk", "soldier", "walk", null), ("die", "soldier", null, "die"),
+             ("stone", "soldier_stone", null, null), ("other", "visitor", null, null)],
         ];
-        const int PerRow = 12;
-        for (int i = 0; i < rows.Length; i++)
+        for (int row = 0; row < rows.Length; row++)
         {
-            var (label, kind, flag, trigger) = rows[i];
-            int row = i / PerRow;
-            int col = i % PerRow;
-            var at = new Vector3((col - ((PerRow - 1) / 2f)) * 1.55f, 0.9f, row * 3.2f);
-            var animator = Figure(world, $"{kind} {label}", kind, at, 200f);
-            if (flag != null)
+            for (int col = 0; col < rows[row].Length; col++)
             {
-                animator.SetBool(flag, true);
-            }
+                var (label, kind, flag, trigger) = rows[row][col];
+                var at = new Vector3((col - 3.5f) * 1.7f, 0.9f, row * 3.2f);
+                var animator = Figure(world, $"{kind} {label}", kind, at, 235f);
+                if (flag != null)
+                {
+                    animator.SetBool(flag, true);
+                }
 
-            if (trigger != null)
-            {
-                animator.Owner.AddComponent(new TriggerLoop { Trigger = trigger, Every = trigger is "die" or "revive" ? 2.5f : 1.4f });
-            }
+                if (trigger != null)
+                {
+                    animator.Owner.AddComponent(new TriggerLoop { Trigger = trigger, Every = trigger is "die" or "revive" ? 2.5f : 1f });
+                }
 
-            var (screen, _) = cam.WorldToScreenPoint(at + new Vector3(0, 1.25f, 0));
-            world.Add(Ui($"Label {i}", new TextLabel { Text = label, FontSize = 18, Bold = true }, Vector2.Zero, new Vector2(0.5f, 1f), screen, new Vector2(110, 26)));
+                var (screen, _) = cam.WorldToScreenPoint(at + new Vector3(0, 1.2f, 0));
+                world.Add(Ui($"Label {row} {col}", new TextLabel { Text = label, FontSize = 18, Bold = true }, Vector2.Zero, new Vector2(0.5f, 1f), screen, new Vector2(110, 26)));
+            }
         }
     }
 

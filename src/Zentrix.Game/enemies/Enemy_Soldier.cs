@@ -32,9 +32,6 @@ public class Enemy_Soldier : Behaviour
     public bool idleHit;
     public Vector2 fallBack;
 
-    /// <summary>The hero this soldier has met, if any.</summary>
-    internal HeroMove? KnownHero => hm;
-
     protected override void OnStart()
     {
         portal_eff?.SetShown(IsShootable_eff);

@@ -31,9 +31,6 @@ public abstract class EnterExitMover : Behaviour
 #pragma warning restore CS0414
     public bool mov = false;
 
-    /// <summary>Where the body started.</summary>
-    internal Vector3 InitialPosition => initialPos;
-
     protected override void OnStart()
     {
         initialPos = rb!.Owner.Position;

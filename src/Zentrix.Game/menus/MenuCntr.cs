@@ -5,8 +5,9 @@ using Zentrix.Engine;
 namespace Zentrix.Game;
 
 /// <summary>
-/// The scene's menu controller. It owns the toast, the game's one way of telling the player a short
-/// message, and receives the skip-level and special-item rewards from the ad manager.
+/// The scene's menu controller: scene loads, restart and quit, the next-level step after a finished level,
+/// the skip-level and special-item videos and their rewards, and the toast, the game's one way of telling
+/// the player a short message.
 /// </summary>
 public class MenuCntr : Behaviour
 {
@@ -31,6 +32,29 @@ public class MenuCntr : Behaviour
         toast!.SetShown(false);
         bigSpash!.SetShown(false);
     }
+
+    /// <summary>Loads a scene by name; the attempt's points are dropped (they stay in the coin total).</summary>
+    public void LoadScene(string sceneName)
+    {
+        Prefs.SetInt(PrefKeys.Score, 0);
+        World.LoadScene(sceneName);
+    }
+
+    public void ClickExit() => World.Quit();
+
+    public void Restart() => ActiveScene.Reload(World);
+
+    /// <summary>The next-level control: the cover, an interstitial, then the next level (or the special-item offer).</summary>
+    public void NextN()
+    {
+        bigSpash!.SetShown(true);
+        admobads.instance!.ShowInterstitial();
+        StartSequence(LoadGameLevel());
+    }
+
+    public void Specialcharad() => RewardedVideo.Ask(World, "special", ShowToast);
+
+    public void Skiplevelad() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
 
     /// <summary>Shows the toast for 3 seconds. Calls overlap: the first one's timer hides the panel.</summary>
     public void Toaster()
@@ -64,11 +88,83 @@ public class MenuCntr : Behaviour
             Prefs.SetInt(PrefKeys.SwordOwned(PrefKeys.SpecialItemId), 1);
         }
 
+        LoadAfterSaved();
+        gun1!.SetShown(false);
+        sword1!.SetShown(false);
+    }
+
+    /// <summary>Declining the special item: the shop will sell it for coins instead; then the next level.</summary>
+    public void NoThanksButton()
+    {
+        int i = World.ActiveSceneIndex;
+        if (i == 5)
+        {
+            GunShop2.instance!.Level = true;
+            GunShop2.instance.SelectedGunButtonText!.Text = "BUY";
+            Prefs.SetInt(PrefKeys.SpecialGun, PrefKeys.SpecialItemId);
+        }
+        else if (i == 9)
+        {
+            SwordShop2.instance!.Level = true;
+            SwordShop2.instance.SelectedSwordButtonText!.Text = "BUY";
+            Prefs.SetInt(PrefKeys.SpecialSword, PrefKeys.SpecialItemId);
+        }
+
+        LoadAfterSaved();
+        gun1!.SetShown(false);
+        sword1!.SetShown(false);
+    }
+
+    public void Level13() => World.LoadScene(16);
+
+    public void Level14() => World.LoadScene(17);
+
+    public void Level15() => World.LoadScene(18);
+
+    public void LevelGift() => World.LoadScene(5);
+
+    private void ShowToast(string message)
+    {
+        toastText!.Text = message;
+        Toaster();
+    }
+
+    private void LoadAfterSaved()
+    {
         int n = Prefs.GetInt(PrefKeys.LevelIndex, 0);
         Log.Write(n.ToString(CultureInfo.InvariantCulture));
         World.LoadScene(n + 1);
-        gun1!.SetShown(false);
-        sword1!.SetShown(false);
+    }
+
+    /// <summary>After the cover has been up a moment: the special-item offer after build index 6 or 10, else the next level.</summary>
+    private IEnumerator LoadGameLevel()
+    {
+        yield return Wait.Seconds(1.5f);
+        int i = World.ActiveSceneIndex;
+        if (i == 6)
+        {
+            bigSpash!.SetShown(false);
+            UnlockPlanel!.SetShown(true);
+            gun1!.SetShown(true);
+            Prefs.SetInt(PrefKeys.Score, 0);
+        }
+        else if (i == 10)
+        {
+            bigSpash!.SetShown(false);
+            UnlockPlanel!.SetShown(true);
+            sword1!.SetShown(true);
+            Prefs.SetInt(PrefKeys.Score, 0);
+        }
+        else
+        {
+            int n = Prefs.GetInt(PrefKeys.LevelIndex, 0);
+            Log.Write(n.ToString(CultureInfo.InvariantCulture));
+            Prefs.SetInt(PrefKeys.Score, 0);
+            World.LoadScene(n + 1);
+        }
+
+        int m = i - 1;
+        World.Services.Analytics.LevelEvent("ZentrixSuccess" + m.ToString(CultureInfo.InvariantCulture), m, 1, 1, 1);
     }
 
     private IEnumerator toastIE()

@@ -5,8 +5,9 @@ using Zentrix.Engine;
 namespace Zentrix.Game;
 
 /// <summary>
-/// The level-complete score label. Here only what the ad manager needs of it: the singleton and the
-/// five-times reward, which pays four times the level's points on top and moves on. The count-up builds on these fields.
+/// The level-complete score label: counts the level's points up, 10 a frame, once the save point has asked
+/// for it; after the five-times video it counts on, 20 a frame, to five times the points, pays four times
+/// the points on top into the coin total and moves on.
 /// </summary>
 public class scoreManager : Behaviour
 {
@@ -16,9 +17,7 @@ public class scoreManager : Behaviour
     public bool watchVid = false;
     public int incScore = 0;
     private int totalScore = 0;
-#pragma warning disable CS0169, CS0414, IDE0051, IDE0052 // state of the count-up
     private int scored = 0;
-#pragma warning restore CS0169, CS0414, IDE0051, IDE0052
     public bool once = false;
     private int Sc = 0;
 #pragma warning disable CS0169, IDE0051 // kept beside Sc as the label's layout has it; nothing reads it
@@ -26,6 +25,45 @@ public class scoreManager : Behaviour
 #pragma warning restore CS0169, IDE0051
 
     protected override void OnStart() => instance = this;
+
+    protected override void OnUpdate()
+    {
+        Prefs.GetInt(PrefKeys.AddScore, 0);
+        scored = Prefs.GetInt(PrefKeys.Score, 0);
+        incScore = Prefs.GetInt(PrefKeys.IncScore, 0);
+        if (incScore == 1)
+        {
+            if (Sc >= scored)
+            {
+                Show(scored);
+                incScore = 0;
+                Prefs.SetInt(PrefKeys.IncScore, 0);
+                return;
+            }
+
+            Sc += 10;
+        }
+        else if (watchVid)
+        {
+            if (Sc >= 5 * scored)
+            {
+                Show(5 * scored);
+                watchVid = false;
+                return;
+            }
+
+            Sc += 20;
+        }
+        else
+        {
+            return;
+        }
+
+        Show(Sc);
+    }
+
+    /// <summary>The five-times control.</summary>
+    public void Fivex() => RewardedVideo.Ask(World, "5x", RewardedVideo.ToastOnMenu);
 
     /// <summary>The "5x" reward, once per score screen.</summary>
     public void WatchVideoToScore()
@@ -43,10 +81,12 @@ public class scoreManager : Behaviour
         StartSequence(NextLevel());
     }
 
+    private void Show(int value) => score!.Text = PrefKeys.FormatScore(value);
+
     private IEnumerator NextLevel()
     {
         yield return Wait.Seconds(3f);
-        score!.Text = PrefKeys.FormatScore(5 * Prefs.GetInt(PrefKeys.Score, 0));
+        Show(5 * Prefs.GetInt(PrefKeys.Score, 0));
         int buildIndex = World.ActiveSceneIndex;
         MenuCntr menu = MenuCntr.instance!;
         if (buildIndex == 5)

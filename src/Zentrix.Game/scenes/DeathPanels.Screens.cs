@@ -25,6 +25,9 @@ public static partial class DeathPanels
         world.Add(veil);
         hs.blackPanel = veil;
 
+        // The start panel goes above the veil, so its button does not look out of reach.
+        BringToFront(world, bm.panelADs!);
+
         var play = new SceneObject("PlayPrompt");
         play.AddComponent(new Panel { Invisible = true, Anchor = new Vector2(0.5f, 0.4f), Size = new Vector2(700, 90) });
         play.Add(Text("Text", "Press START to run", 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 60), GoldText, bold: true));
@@ -61,6 +64,10 @@ public static partial class DeathPanels
         BuildRestartConfirmation(bm);
         BuildRewindOffer(world, bm, hs);
         BuildLevelEnd(world, bm, hs);
+
+        // The restart question and the cover over a restart sit above every panel; only the toast is higher.
+        BringToFront(world, bm.restartPanel!);
+        BringToFront(world, bm.bigSplash!);
         BuildMenu(world, bm);
 
         var screen = new SceneObject("LevelEndScreen");
@@ -87,8 +94,8 @@ public static partial class DeathPanels
         var number = Text("Seconds", "7", 72f, new Vector2(0.5f, 0.5f), new Vector2(0, 14), new Vector2(130, 100), Color.White, bold: true);
         panel.Add(number);
 
-        panel.Add(Control("Continuead", "WATCH VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(-130, -60), new Vector2(240, 72), Reward, bm.Continuead));
-        panel.Add(Control("NOTHanksN", "NO THANKS", "close", new Vector2(0.5f, 1f), new Vector2(130, -60), new Vector2(220, 72), Stop, hs.NOTHanksN));
+        panel.Add(Control("Continuead", "WATCH VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(-125, -60), new Vector2(270, 72), Reward, bm.Continuead));
+        panel.Add(Control("NOTHanksN", "NO THANKS", "close", new Vector2(0.5f, 1f), new Vector2(150, -60), new Vector2(220, 72), Stop, hs.NOTHanksN));
         world.Add(panel);
         hs.ContinuePanel = panel;
 
@@ -108,11 +115,11 @@ public static partial class DeathPanels
         panel.Add(value);
         panel.AddComponent(new LevelFailedScore { score = value.GetComponent<TextLabel>() });
 
-        var restart = Control("Restart1", "RESTART", "restart", new Vector2(0.5f, 1f), new Vector2(-180, -64), new Vector2(170, 72), Neutral, bm.Restart1);
-        var revive = Control("Reverse1", "REWIND", "rewind", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(170, 72), Go, bm.Reverse1);
+        var restart = Control("Restart1", "RESTART", "restart", new Vector2(0.5f, 1f), new Vector2(-190, -64), new Vector2(175, 72), Neutral, bm.Restart1);
+        var revive = Control("Reverse1", "REWIND", "rewind", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(175, 72), Go, bm.Reverse1);
         panel.Add(restart);
         panel.Add(revive);
-        panel.Add(Control("QuitLevel", "QUIT", "close", new Vector2(0.5f, 1f), new Vector2(180, -64), new Vector2(150, 72), Stop, bm.QuitLevel));
+        panel.Add(Control("QuitLevel", "QUIT", "close", new Vector2(0.5f, 1f), new Vector2(190, -64), new Vector2(175, 72), Stop, bm.QuitLevel));
         world.Add(panel);
         hs.levelFailed = panel;
         bm.RestartButton = restart;
@@ -220,6 +227,16 @@ public static partial class DeathPanels
             sword1 = sword1,
         });
         world.Add(menu);
+    }
+
+    /// <summary>Moves a root object to the end of the scene's roots: it is drawn after (above) every root added so far.</summary>
+    private static void BringToFront(World world, SceneObject root)
+    {
+        var holder = new SceneObject("Restack");
+        world.Add(holder);
+        root.SetParent(holder, keepWorldPose: false);
+        root.SetParent(null, keepWorldPose: false);
+        world.Destroy(holder);
     }
 
     private static SceneObject SubPanel(World world, string name, string title, HieShowButtons hs)

@@ -47,7 +47,7 @@ public static partial class HeroTrack
         var size = new Vector2(150, 96);
         controls.Add(ControlButton("Slide1", "SLIDE (D)", "slide", new Vector2(0f, 1f), new Vector2(110, -80), size, ActionColour, () => bm.Slide1()));
         controls.Add(ControlButton("Roll1", "ROLL (R)", "roll", new Vector2(0f, 1f), new Vector2(280, -80), size, ActionColour, () => bm.Roll1()));
-        controls.Add(ControlButton("PushDown2", "DOWN", "down", new Vector2(0f, 1f), new Vector2(110, -190), size, ActionColour, () => hm.PushDown2()));
+        controls.Add(ControlButton("PushDown2", "DOWN", "pushdown", new Vector2(0f, 1f), new Vector2(110, -190), size, ActionColour, () => hm.PushDown2()));
         controls.Add(ControlButton("Jump1", "JUMP (W)", "jump", new Vector2(1f, 1f), new Vector2(-110, -80), new Vector2(170, 110), GoColour, () => bm.Jump1()));
         controls.Add(ControlButton("Shoot1", "SHOOT (S)", "shoot", new Vector2(1f, 1f), new Vector2(-290, -80), size, ActionColour, () => bm.Shoot1()));
         controls.Add(ControlButton("Sword1", "SWORD (O)", "sword", new Vector2(1f, 1f), new Vector2(-110, -205), size, ActionColour, () => bm.Sword1()));
@@ -92,22 +92,22 @@ public static partial class HeroTrack
                     bv = bm,
                     hm = hm,
                     Tap = PromptText(world, p.Name + "Tap", "JUMP at the edge..."),
-                    Anim1 = PromptAnim(world, p.Name + "Anim1", "tap"),
+                    Anim1 = PromptAnim(world, p.Name + "Anim1", "jump"),
                     TapAgain = PromptText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
-                    Anim2 = PromptAnim(world, p.Name + "Anim2", "double_tap"),
+                    Anim2 = PromptAnim(world, p.Name + "Anim2", "up"),
                 });
                 return volume;
             case "JumpPrompt":
-                Single(new JumpPrompt(), "Tap JUMP to leap the gap", "tap");
+                Single(new JumpPrompt(), "Tap JUMP to leap the gap", "jump");
                 return volume;
             case "SlidePrompt":
-                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", "swipe_down");
+                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", "slide");
                 return volume;
             case "KickPrompt":
-                Single(new KickPrompt(), "Tap SWORD to kick soldiers out of the way", "tap");
+                Single(new KickPrompt(), "Tap SWORD to strike the soldier in your way", "kick");
                 return volume;
             case "FirePrompt":
-                Single(new FirePrompt(), "Tap SHOOT to blast the glowing soldier", "tap");
+                Single(new FirePrompt(), "Tap SHOOT to blast the glowing soldier", "shoot");
                 return volume;
             default:
                 throw new InvalidOperationException($"HeroTrack layout: '{p.Name}' is not a prompt (JumpPrompt, SlidePrompt, KickPrompt, FirePrompt, DoubletapPrompt).");

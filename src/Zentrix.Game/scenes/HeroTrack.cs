@@ -216,14 +216,15 @@ public static partial class HeroTrack
 
     private static void BuildCamera(World world, SceneObject hero)
     {
-        // The camera rides behind and to the right of the hero, level with the track target, and looks a
-        // little ahead; its x offset comes from where it starts.
+        // The camera rides behind and to the left of the hero and looks a little ahead; its x offset comes
+        // from where it starts. On the left, the level-end circling (along the camera's own right axis)
+        // swings it round behind the hero, so the hero stays in view while it walks out.
         SceneObject target = hero.Find("CameraTarget")!;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent(new Camera { FieldOfView = 55f, Far = 220f });
         world.Add(cam);
-        cam.Position = target.Position + new Vector3(4.5f, 2.4f, 0);
-        cam.LookAt(hero.Position + new Vector3(0, 0.6f, 7f));
+        cam.Position = target.Position + new Vector3(-3f, 2.4f, 0);
+        cam.LookAt(hero.Position + new Vector3(0, 0.4f, 8f));
 
         var effect = new SceneObject("LevelEndFireworks") { LocalPosition = new Vector3(0, 3f, 0) };
         effect.AddComponent(new ParticleSystem { Kind = "fireworks", Loop = true, PlayOnCreate = true });

@@ -14,8 +14,9 @@ namespace Zentrix.Game;
 /// Scene values and why:
 /// - Spawn point 45 units ahead of the hero: at 10 units/s that is 4.5 s of track laid ahead, well past
 ///   the fog, so platforms never appear in view.
-/// - Sweeper 32 units behind: farther back than the longest platform is long, so a platform goes only once
-///   the hero is off it.
+/// - Sweeper 45 units behind: farther back than the longest platform is long, so a platform goes only once
+///   the hero is off it, and late enough that what the hero set off behind it (the cube catcher's clearing,
+///   3 s after the first cube lands) still plays out before its platform goes.
 /// - The height step is at most +0.15 (the spawner's default is +0.4): the hero's jump rises about 0.2,
 ///   so a higher step up would be a wall.
 /// </summary>
@@ -27,7 +28,7 @@ public static partial class WorldTrack
     public const string AutopilotSetting = "autopilot";
 
     public const float SpawnAhead = 45f;
-    public const float SweepBehind = 32f;
+    public const float SweepBehind = 45f;
     public const float HeroStartZ = 4f;
 
     public static void Build(World world)

@@ -21,9 +21,6 @@ public class SimpleTimer : Behaviour
     public bool ReverseTimer = false;
     public bool StartTimer = false;
 
-    /// <summary>The stage index: the stage counter's whole part.</summary>
-    public int StageIndex => (int)LastTime;
-
     public void StartTimaer() => StartTimer = true;
 
     public void StopTimer() => StartTimer = false;

@@ -156,32 +156,32 @@ internal sealed class TemplateCompiler
         switch (type)
         {
             case "box":
-            {
-                Only("size");
-                var size = r.Vector3(r.Required(e, "size", where), where + ".size");
-                if (size.X <= 0 || size.Y <= 0 || size.Z <= 0)
                 {
-                    throw r.Fail(where + ".size", "every side of a box must be above 0");
+                    Only("size");
+                    var size = r.Vector3(r.Required(e, "size", where), where + ".size");
+                    if (size.X <= 0 || size.Y <= 0 || size.Z <= 0)
+                    {
+                        throw r.Fail(where + ".size", "every side of a box must be above 0");
+                    }
+
+                    return () => new BoxCollider { Size = size, Center = center, IsTrigger = trigger };
                 }
 
-                return () => new BoxCollider { Size = size, Center = center, IsTrigger = trigger };
-            }
-
             case "sphere":
-            {
-                Only("radius");
-                float radius = r.Positive(r.Required(e, "radius", where), where + ".radius");
-                return () => new SphereCollider { Radius = radius, Center = center, IsTrigger = trigger };
-            }
+                {
+                    Only("radius");
+                    float radius = r.Positive(r.Required(e, "radius", where), where + ".radius");
+                    return () => new SphereCollider { Radius = radius, Center = center, IsTrigger = trigger };
+                }
 
             case "capsule":
-            {
-                Only("radius", "height", "axis");
-                float radius = r.Positive(r.Required(e, "radius", where), where + ".radius");
-                float height = r.Positive(r.Required(e, "height", where), where + ".height");
-                var axis = r.Has(e, "axis", out var a) ? r.Choice<CapsuleAxis>(a, where + ".axis") : CapsuleAxis.Y;
-                return () => new CapsuleCollider { Radius = radius, Height = height, Axis = axis, Center = center, IsTrigger = trigger };
-            }
+                {
+                    Only("radius", "height", "axis");
+                    float radius = r.Positive(r.Required(e, "radius", where), where + ".radius");
+                    float height = r.Positive(r.Required(e, "height", where), where + ".height");
+                    var axis = r.Has(e, "axis", out var a) ? r.Choice<CapsuleAxis>(a, where + ".axis") : CapsuleAxis.Y;
+                    return () => new CapsuleCollider { Radius = radius, Height = height, Axis = axis, Center = center, IsTrigger = trigger };
+                }
 
             default:
                 throw r.Fail(where + ".type", $"'{type}' is not one of: box, sphere, capsule");

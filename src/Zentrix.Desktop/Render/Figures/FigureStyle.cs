@@ -66,17 +66,17 @@ public sealed record FigureStyle(
 
     private static FigureStyle? Resolve(string kind)
     {
-        if (kind.Contains("stone", StringComparison.OrdinalIgnoreCase) || kind.Contains("statue", StringComparison.OrdinalIgnoreCase))
+        if (NameMatch.Matches(kind, "stone") || NameMatch.Matches(kind, "statue"))
         {
             return StoneSoldier;
         }
 
-        if (kind.Contains("soldier", StringComparison.OrdinalIgnoreCase) || kind.Contains("enemy", StringComparison.OrdinalIgnoreCase))
+        if (NameMatch.Matches(kind, "soldier") || NameMatch.Matches(kind, "enemy"))
         {
             return Soldier;
         }
 
-        if (kind.Contains("hero", StringComparison.OrdinalIgnoreCase) || kind.Contains("player", StringComparison.OrdinalIgnoreCase))
+        if (NameMatch.Matches(kind, "hero") || NameMatch.Matches(kind, "player"))
         {
             return Hero;
         }

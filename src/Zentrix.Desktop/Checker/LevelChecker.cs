@@ -1,0 +1,51 @@
+using System.Globalization;
+using Zentrix.Game;
+
+namespace Zentrix.Desktop.Checker;
+
+/// <summary>
+/// <c>zentrix --check-levels [FIRST[-LAST]]</c>: the autopilot plays every level (generated ones with several
+/// seeds) and the command fails naming each level and the second at which the hero died.
+/// </summary>
+public static class LevelChecker
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        int first = GameCatalog.FirstLevelIndex, last = GameCatalog.LastLevelIndex;
+        if (args.Count > 0)
+        {
+            string[] parts = args[0].Split('-');
+            if (parts.Length > 2 || !parts.All(p => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out _)))
+            {
+                stderr.WriteLine($"zentrix: --check-levels takes a level number or a range like 1-3, not '{args[0]}'");
+                return 2;
+            }
+
+            first = int.Parse(parts[0], CultureInfo.InvariantCulture) + 1;
+            last = int.Parse(parts[^1], CultureInfo.InvariantCulture) + 1;
+            if (first < GameCatalog.FirstLevelIndex || last > GameCatalog.LastLevelIndex || first > last)
+            {
+                stderr.WriteLine($"zentrix: levels run from 1 to {GameCatalog.LevelCount}; '{args[0]}' is outside that");
+                return 2;
+            }
+        }
+
+        int failed = 0;
+        for (int i = first; i <= last; i++)
+        {
+            foreach (int seed in LevelCheck.SeedsFor(i))
+            {
+                LevelRun run = LevelCheck.Play(i, seed);
+                (run.Finished ? stdout : stderr).WriteLine(run.Describe());
+                if (!run.Finished)
+                {
+                    failed++;
+                }
+            }
+        }
+
+        stdout.WriteLine(failed == 0 ? "every level finished" : $"{failed} run(s) failed");
+        stdout.Flush();
+        return failed == 0 ? 0 : 1;
+    }
+}

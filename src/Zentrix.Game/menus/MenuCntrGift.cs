@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Globalization;
+using Zentrix.Engine;
+
+namespace Zentrix.Game;
+
+/// <summary>
+/// The gift scene's menu controller: the level controller's handlers, except that moving on shows no advert
+/// and goes to the next build index, and declining the special item leads to build index 3.
+/// </summary>
+public class MenuCntrGift : Behaviour
+{
+    public static MenuCntrGift? instance;
+    public SceneObject? bigSpash;
+    public SceneObject? cubes;
+    public SceneObject? toast;
+    public TextLabel? toastText;
+
+    protected override void OnStart()
+    {
+        instance = this;
+        toast!.SetShown(false);
+        bigSpash!.SetShown(false);
+    }
+
+    public void LoadScene(string sceneName)
+    {
+        Prefs.SetInt(PrefKeys.Score, 0);
+        World.LoadScene(sceneName);
+    }
+
+    public void ClickExit() => World.Quit();
+
+    public void Restart() => ActiveScene.Reload(World);
+
+    /// <summary>Moves on from the gift scene: the boxes go, the cover comes up, and the next build index loads.</summary>
+    public void NextN()
+    {
+        cubes!.SetShown(false);
+        bigSpash!.SetShown(true);
+        StartSequence(LoadGameLevel());
+    }
+
+    public void Specialcharad() => RewardedVideo.Ask(World, "special", ShowToast);
+
+    public void Skiplevelad() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
+
+    public void Toaster()
+    {
+        toast!.SetShown(true);
+        StartSequence(toastIE());
+    }
+
+    public void SkipGameLevel()
+    {
+        int i = World.ActiveSceneIndex;
+        Log.Write("LevelSaved" + i.ToString(CultureInfo.InvariantCulture));
+        Prefs.SetInt(PrefKeys.LevelIndex, i);
+        Prefs.SetInt(PrefKeys.Score, 0);
+        World.LoadScene(i + 1);
+    }
+
+    public void UnlockPlanelLoad()
+    {
+        int i = World.ActiveSceneIndex;
+        if (i == 5)
+        {
+            Prefs.SetInt(PrefKeys.CurrentGunId, PrefKeys.SpecialItemId);
+            Prefs.SetInt(PrefKeys.GunOwned(PrefKeys.SpecialItemId), 1);
+        }
+        else if (i == 9)
+        {
+            Prefs.SetInt(PrefKeys.CurrentSwordId, PrefKeys.SpecialItemId);
+            Prefs.SetInt(PrefKeys.SwordOwned(PrefKeys.SpecialItemId), 1);
+        }
+
+        int n = Prefs.GetInt(PrefKeys.LevelIndex, 0);
+        Log.Write(n.ToString(CultureInfo.InvariantCulture));
+        World.LoadScene(n + 1);
+    }
+
+    /// <summary>Declining the special item here always leads to build index 3; the saved level is still read and logged.</summary>
+    public void NoThanksButton()
+    {
+        int i = World.ActiveSceneIndex;
+        if (i == 5)
+        {
+            GunShop2.instance!.Level = true;
+            GunShop2.instance.SelectedGunButtonText!.Text = "BUY";
+            Prefs.SetInt(PrefKeys.SpecialGun, PrefKeys.SpecialItemId);
+        }
+        else if (i == 9)
+        {
+            SwordShop2.instance!.Level = true;
+            SwordShop2.instance.SelectedSwordButtonText!.Text = "BUY";
+            Prefs.SetInt(PrefKeys.SpecialSword, PrefKeys.SpecialItemId);
+        }
+
+        int n = Prefs.GetInt(PrefKeys.LevelIndex, 0);
+        Log.Write(n.ToString(CultureInfo.InvariantCulture));
+        World.LoadScene(3);
+    }
+
+    public void Level13() => World.LoadScene(14);
+
+    public void Level14() => World.LoadScene(15);
+
+    private void ShowToast(string message)
+    {
+        toastText!.Text = message;
+        Toaster();
+    }
+
+    private IEnumerator LoadGameLevel()
+    {
+        yield return Wait.Seconds(1.5f);
+        int i = World.ActiveSceneIndex;
+        Log.Write(i.ToString(CultureInfo.InvariantCulture));
+        World.LoadScene(i + 1);
+        int m = i - 1;
+        World.Services.Analytics.LevelEvent("ZentrixSuccess" + m.ToString(CultureInfo.InvariantCulture), m, 1, 1, 1);
+    }
+
+    private IEnumerator toastIE()
+    {
+        yield return Wait.Seconds(3f);
+        toast!.SetShown(false);
+    }
+}

@@ -1,0 +1,25 @@
+using Zentrix.Desktop.Window;
+
+namespace Zentrix.Desktop.Tests.Window;
+
+/// <summary>
+/// Tests that open a window or the sound device. They run one at a time, after everything else: GLFW wants
+/// its window on one thread, and the sound device is one per process.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
+
+/// <summary>A test that needs a display: skipped, with the reason, where there is none (CI runs it under xvfb-run).</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!GameWindow.DisplayAvailable())
+        {
+            Skip = "no display (DISPLAY is not set): window tests run under a virtual X display, e.g. xvfb-run -a dotnet test";
+        }
+    }
+}

@@ -1,0 +1,316 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Xunit.Abstractions;
+using Zentrix.Desktop.Sound;
+using Zentrix.Desktop.Tests.Headless;
+using Zentrix.Desktop.Window;
+using Zentrix.Engine;
+using GColor = Zentrix.Engine.Color;
+using Layout = Zentrix.Desktop.Window.WindowScenes.Layout;
+using RColor = Raylib_cs.Color;
+
+namespace Zentrix.Desktop.Tests.Window;
+
+/// <summary>The real window, the real sound device and the real executable. One window at a time, on one thread.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests(ITestOutputHelper output)
+{
+    private const float Frame = 1f / 60f;
+
+    [WindowFact]
+    public void The_test_scene_shows_what_stands_in_it_answers_clicks_and_keeps_a_hidden_panel_hidden()
+    {
+        var world = new World(new WorldOptions { Catalog = WindowScenes.AddTo(new SceneCatalog()) });
+        world.LoadSceneNow(WindowScenes.RenderTest);
+        using var window = GameWindow.Open(new WindowConfig(Vsync: false), output.WriteLine) ?? throw new InvalidOperationException("the window did not open");
+        window.ReadsKeyboard = false;
+        var pointer = new ScriptedPointer { Position = new Vector2(-50, -50) };
+        window.UsePointer(pointer);
+        Run(window, world, 20);
+
+        var shot = Shot.Of(window, output, "render-test");
+        Assert.True(shot.DistinctColours() > 3000, $"the frame has only {shot.DistinctColours()} colours");
+        var camera = world.MainCamera!;
+        shot.Expect(camera.WorldToScreenPoint(Layout.RedBox).Screen, c => c.R > 110 && c.R > 2 * c.G && c.R > 2 * c.B, "the red box");
+        shot.Expect(camera.WorldToScreenPoint(Layout.BlueBall).Screen, c => c.B > 110 && c.B > c.R + 50 && c.B > c.G + 30, "the blue ball");
+        shot.Expect(camera.WorldToScreenPoint(Layout.Pickup).Screen, c => c.R > 120 && c.G > 80 && c.B < c.G * 0.7f, "the gold pickup", 2);
+        Assert.True(shot.Count(Layout.TitleCentre, 150, 24, c => c.R > 225 && c.G > 225 && c.B > 225) > 200, "the title label shows no white type");
+        shot.Expect(Layout.TitleCentre + new Vector2(190, 0), c => c.B > c.R && c.R < 60, "the navy title panel");
+        Assert.Equal(0, shot.Count(Layout.HiddenPanelCentre, 115, 85, IsMagenta));
+
+        // A press on the Play button calls its handler, whatever the window's size.
+        var button = world.FindObject("PlayButton")!.GetComponent<Button>()!;
+        var label = world.FindObject("Clicks")!.GetComponent<TextLabel>()!;
+        Click(window, world, pointer, Layout.PlayButtonCentre);
+        Assert.Equal(("Clicks: 1", 1), (label.Text, button.Presses));
+
+        // Hovered, the button lights up.
+        pointer.Position = new Vector2(-50, -50);
+        Run(window, world, 2);
+        var unlit = Shot.Of(window).Average(Layout.PlayButtonCentre + new Vector2(60, 20), 20, 8);
+        pointer.Position = GameWindow.Box.ToWindow(Layout.PlayButtonCentre);
+        Run(window, world, 2);
+        var lit = Shot.Of(window).Average(Layout.PlayButtonCentre + new Vector2(60, 20), 20, 8);
+        Assert.True(lit.G > unlit.G + 10, $"hover look: green {unlit.G} -> {lit.G}");
+
+        // A press beside every button reaches the game as a pointer press.
+        Click(window, world, pointer, new Vector2(300, 300), check: () => Assert.True(world.Input.PointerDown));
+        Assert.Equal(1, button.Presses);
+
+        Raylib.SetWindowSize(1000, 700);
+        Run(window, world, 5);
+        Click(window, world, pointer, Layout.PlayButtonCentre);
+        Assert.Equal(("Clicks: 2", 2), (label.Text, button.Presses));
+        var resized = Shot.Of(window, output, "render-test-resized");
+        resized.Expect(camera.WorldToScreenPoint(Layout.RedBox).Screen, c => c.R > 110 && c.R > 2 * c.G, "the red box after a resize");
+
+        // Shown, the same panel covers its place.
+        world.FindObject("HiddenPanel", includeHidden: true)!.SetShown(true);
+        Run(window, world, 20);
+        Assert.True(Shot.Of(window).Count(Layout.HiddenPanelCentre, 100, 60, IsMagenta) > 5000, "the shown panel does not draw");
+        Assert.True(window.Renderer.ParticlesAlive > 0, "no particles");
+    }
+
+    [Fact]
+    public void Sources_play_through_a_real_sound_device_and_let_go_of_it()
+    {
+        using var folder = new TempFolder();
+        // A null ALSA device stands in for a sound card on machines without one (sounds play into nothing).
+        string config = folder.File("asound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        SetNativeEnvironment("ALSA_CONFIG_PATH", config);
+        var lines = new List<string>();
+        var audio = RaylibAudioBackend.TryOpen(lines.Add);
+        Assert.True(audio != null, string.Join("\n", lines));
+        try
+        {
+            var world = new World(new WorldOptions { AudioBackend = audio });
+            var music = new SceneObject("Music");
+            var musicSource = music.AddComponent(new AudioSource { Clip = new AudioClip("music", 20f), Loop = true, Volume = 0.5f });
+            var effects = new SceneObject("Effects");
+            var effectSource = effects.AddComponent(new AudioSource { Clip = new AudioClip("audiJump", 0.3f), Loop = true });
+            world.Add(music);
+            world.Add(effects);
+
+            musicSource.Play();
+            effectSource.Play();
+            effectSource.PlayOneShot(new AudioClip("pickup", 0.5f), 0.8f);
+            Assert.Equal(2, audio.ActiveVoices);
+            musicSource.Mute = true;
+            world.Audio.ListenerVolume = 0.5f;
+            for (int i = 0; i < 5; i++)
+            {
+                world.RunFrame(Frame);
+            }
+
+            // A looping source keeps its voice until it is stopped; a source that goes away takes its voice along.
+            Assert.Equal(2, audio.ActiveVoices);
+            musicSource.Stop();
+            Assert.Equal(1, audio.ActiveVoices);
+            world.Destroy(effects);
+            world.RunFrame(Frame);
+            Assert.Equal(0, audio.ActiveVoices);
+
+            // A one-shot effect gives its voice back once the device has played it out.
+            effects = new SceneObject("More");
+            var blip = effects.AddComponent(new AudioSource { Clip = new AudioClip("click", 0.05f) });
+            world.Add(effects);
+            blip.Play();
+            Assert.Equal(1, audio.ActiveVoices);
+            var deadline = Stopwatch.StartNew();
+            while (audio.ActiveVoices > 0 && deadline.Elapsed < TimeSpan.FromSeconds(5))
+            {
+                world.RunFrame(Frame);
+            }
+
+            Assert.Equal(0, audio.ActiveVoices);
+            Assert.Empty(lines);
+        }
+        finally
+        {
+            audio?.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_executable_says_so_in_one_line()
+    {
+        var (code, stdout, stderr) = Zentrix(withoutDisplay: true, "--scene", "Smoke");
+        Assert.Equal(1, code);
+        Assert.Equal(WindowHost.NoDisplay + "\n", stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [WindowFact]
+    public void The_executable_saves_the_last_frame_of_a_screenshot_run()
+    {
+        using var folder = new TempFolder();
+        string settings = folder.File("settings.cfg");
+        File.WriteAllText(settings, $"data_folder = {folder.Path}\n");
+        string png = folder.File("smoke.png");
+        var (code, _, stderr) = Zentrix(withoutDisplay: false, "--scene", "Smoke", "--settings", settings, "--frames", "30", "--screenshot", png);
+        Assert.True(code == 0, stderr);
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.True(new Shot(image).DistinctColours() > 1000, "the screenshot is blank");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+
+        var bad = Zentrix(withoutDisplay: false, "--scene", "Smoke", "--settings", settings, "--frames", "3", "--screenshot", folder.File("smoke.jpg"));
+        Assert.Equal(2, bad.Code);
+        Assert.Contains("must name a .png file", bad.Stderr, StringComparison.Ordinal);
+    }
+
+    private static bool IsMagenta(RColor c) => c.R > 200 && c.B > 200 && c.G < 80;
+
+    private static void Run(GameWindow window, World world, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            window.Frame(world, Frame);
+        }
+    }
+
+    /// <summary>Presses and lets go at a point of the reference screen, through the window's current letterbox.</summary>
+    private static void Click(GameWindow window, World world, ScriptedPointer pointer, Vector2 reference, Action? check = null)
+    {
+        pointer.Press(GameWindow.Box.ToWindow(reference));
+        window.Frame(world, Frame);
+        check?.Invoke();
+        pointer.Release();
+        Run(window, world, 2);
+    }
+
+    private static (int Code, string Stdout, string Stderr) Zentrix(bool withoutDisplay, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "zentrix.dll"));
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "zentrix did not finish");
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int NativeSetenv(string name, string value, int overwrite);
+
+    /// <summary>The sound library reads the C environment, which .NET's own copy does not reach.</summary>
+    private static void SetNativeEnvironment(string name, string value)
+    {
+        Environment.SetEnvironmentVariable(name, value);
+        if (OperatingSystem.IsLinux())
+        {
+            Assert.Equal(0, NativeSetenv(name, value, 1));
+        }
+    }
+
+    /// <summary>The pixels of a frame, for asking what colour stands where.</summary>
+    private sealed class Shot
+    {
+        private readonly RColor[] pixels;
+
+        public Shot(Image image)
+        {
+            Width = image.Width;
+            Height = image.Height;
+            pixels = new RColor[Width * Height];
+            for (int y = 0; y < Height; y++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    pixels[(y * Width) + x] = Raylib.GetImageColor(image, x, y);
+                }
+            }
+        }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        public static Shot Of(GameWindow window, ITestOutputHelper? output = null, string? name = null)
+        {
+            var image = window.CaptureFrame();
+            try
+            {
+                if (output != null && name != null)
+                {
+                    // Kept for a person to look at.
+                    string path = Path.Combine(Path.GetTempPath(), $"zentrix-{name}.png");
+                    Raylib.ExportImage(image, path);
+                    output.WriteLine($"frame saved: {path}");
+                }
+
+                return new Shot(image);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+
+        public int DistinctColours() => pixels.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();
+
+        /// <summary>Most pixels of a small square around a point pass the test; the message tells what was there instead.</summary>
+        public void Expect(Vector2 at, Func<RColor, bool> test, string what, int half = 4)
+        {
+            int n = 0;
+            int yes = 0;
+            foreach (var c in Around(at, half, half))
+            {
+                n++;
+                yes += test(c) ? 1 : 0;
+            }
+
+            Assert.True(n > 0 && yes * 3 >= n * 2, $"{what} is not at {at}: {yes} of {n} pixels fit, the average there is {Average(at, half, half)}");
+        }
+
+        public int Count(Vector2 at, int halfWidth, int halfHeight, Func<RColor, bool> test) => Around(at, halfWidth, halfHeight).Count(test);
+
+        public GColor Average(Vector2 at, int halfWidth, int halfHeight)
+        {
+            var all = Around(at, halfWidth, halfHeight).ToList();
+            return new GColor((float)all.Average(c => c.R), (float)all.Average(c => c.G), (float)all.Average(c => c.B));
+        }
+
+        private IEnumerable<RColor> Around(Vector2 at, int halfWidth, int halfHeight)
+        {
+            for (int y = (int)at.Y - halfHeight; y <= (int)at.Y + halfHeight; y++)
+            {
+                for (int x = (int)at.X - halfWidth; x <= (int)at.X + halfWidth; x++)
+                {
+                    if (x >= 0 && y >= 0 && x < Width && y < Height)
+                    {
+                        yield return pixels[(y * Width) + x];
+                    }
+                }
+            }
+        }
+    }
+}
