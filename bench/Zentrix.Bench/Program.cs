@@ -6,6 +6,7 @@ using Zentrix.Bench;
 var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsMeasure.Run,
+    ["worldtrack"] = () => WorldTrackBench.Run(Console.Out),
 };
 
 if (args.Length > 0 && commands.TryGetValue(args[0], out var command))
