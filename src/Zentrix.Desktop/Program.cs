@@ -23,6 +23,11 @@ public static class Program
     /// <summary>The whole command: parse, then run headless or open the window; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextReader stdin, TextWriter stdout, TextWriter stderr)
     {
+        if (args.Count > 0 && args[0] == "--check-levels")
+        {
+            return Checker.LevelChecker.Run(args.Skip(1).ToList(), stdout, stderr);
+        }
+
         var parsed = CommandLine.Parse(args, GameCatalog.Create(), stdin);
         if (parsed.Options is not { } options)
         {

@@ -68,6 +68,7 @@ public static class WorldSetup
             world.Log.Line += logSink;
             owned.Insert(0, new Unhook(() => world.Log.Line -= logSink));
 
+            Zentrix.Game.Autopilot.Enabled = o.Autopilot;
             world.LoadSceneNow(o.Scene ?? "0", o.AsBuildIndex);
             return (world, new Cleanup(owned));
         }

@@ -10,7 +10,7 @@ namespace Zentrix.Desktop.Render;
 /// Deep space behind everything: a dark blue-to-violet gradient, a soft nebula, stars in three depths that
 /// drift slowly as the camera travels, and one large planet whose tint changes from level to level.
 /// </summary>
-public sealed class Backdrop
+public sealed class Backdrop : IDisposable
 {
     private static readonly (GColor Lit, GColor Dark, GColor Nebula)[] Palettes =
     [
@@ -27,6 +27,9 @@ public sealed class Backdrop
     private static readonly GColor Violet = new(0.17f, 0.07f, 0.27f);
 
     private readonly Star[] stars;
+    private RenderTexture2D sky;
+    private int skyPalette = -1;
+    private GColor skyBackground;
     private string sceneName = "\0";
     private int sceneIndex = int.MinValue;
     private int palette;
@@ -59,18 +62,47 @@ public sealed class Backdrop
 
     public int Palette => palette;
 
-    /// <summary>Draws the backdrop for a camera (or a still one when there is none) into the current target.</summary>
-    public void Draw(World world, Camera? camera, int width, int height, float now)
+    /// <summary>
+    /// Picks the level's palette and paints the still part of the sky (gradient and nebula) into its own texture
+    /// when that changes; call before the frame's target is bound.
+    /// </summary>
+    public void Prepare(World world, Camera? camera, int width, int height)
     {
         ChooseForScene(world);
-        var background = camera?.Background ?? new GColor(0.02f, 0.03f, 0.09f);
+        var background = (camera?.Background ?? new GColor(0.02f, 0.03f, 0.09f)) with { A = 1f };
         var tint = Palettes[palette].Nebula;
-        Top = background with { A = 1f };
+        Top = background;
         Bottom = new GColor(
             (Violet.R * 0.8f) + (tint.R * 0.06f) + (background.R * 0.3f),
             (Violet.G * 0.8f) + (tint.G * 0.06f) + (background.G * 0.3f),
             (Violet.B * 0.8f) + (tint.B * 0.06f) + (background.B * 0.3f));
+        if (skyPalette == palette && skyBackground == background && sky.Id != 0)
+        {
+            return;
+        }
+
+        // Painted once per level: a full-screen gradient and a few wide soft blobs cost a software renderer dearly.
+        if (sky.Id == 0)
+        {
+            sky = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(sky.Texture, TextureFilter.Bilinear);
+        }
+
+        skyPalette = palette;
+        skyBackground = background;
+        Raylib.BeginTextureMode(sky);
+        Renderer.UseFrameBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, InterfaceRenderer.ToRaylib(Top), InterfaceRenderer.ToRaylib(Bottom));
+        DrawNebula(new Vector2(width / 2f, height / 2f), width, height);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the backdrop for a camera (or a still one when there is none) into the current target.</summary>
+    public void Draw(Camera? camera, int width, int height, float now)
+    {
+        var texture = sky.Texture;
+        if (Environment.GetEnvironmentVariable("ZXA") == null) Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
 
         float yaw = 0f;
         float pitch = 0f;
@@ -88,10 +120,17 @@ public sealed class Backdrop
         // Pixels per radian at the centre of the view: the backdrop turns exactly as the world does.
         float focal = height / 2f / MathF.Tan(Math.Clamp(fov, 5f, 170f) * MathF.PI / 360f);
         var centre = new Vector2(width / 2f, height / 2f);
+        if (Environment.GetEnvironmentVariable("ZXB") == null) DrawStars(centre, focal, yaw, pitch, position, width, height, now);
+        if (Environment.GetEnvironmentVariable("ZXC") == null) DrawPlanet(centre, focal, yaw, pitch, height);
+    }
 
-        DrawNebula(centre, focal, yaw, pitch, width, height);
-        DrawStars(centre, focal, yaw, pitch, position, width, height, now);
-        DrawPlanet(centre, focal, yaw, pitch, height);
+    public void Dispose()
+    {
+        if (sky.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(sky);
+            sky = default;
+        }
     }
 
     private void ChooseForScene(World world)
@@ -111,7 +150,7 @@ public sealed class Backdrop
         planetRadius = 0.16f + (0.02f * (key % 3));
     }
 
-    private void DrawNebula(Vector2 centre, float focal, float yaw, float pitch, int width, int height)
+    private void DrawNebula(Vector2 centre, int width, int height)
     {
         var tint = Palettes[palette].Nebula;
         var lit = Palettes[palette].Lit;
@@ -119,8 +158,8 @@ public sealed class Backdrop
         {
             float a = (i * 1.9f) + palette;
             var at = new Vector2(
-                centre.X + (MathF.Cos(a) * width * 0.38f) - (yaw * focal * 0.5f),
-                centre.Y + (MathF.Sin(a * 1.3f) * height * 0.3f) + (pitch * focal * 0.5f) - (height * 0.08f));
+                centre.X + (MathF.Cos(a) * width * 0.38f),
+                centre.Y + (MathF.Sin(a * 1.3f) * height * 0.3f) - (height * 0.08f));
             float radius = height * (0.42f + (0.12f * (i % 2)));
             var inner = InterfaceRenderer.ToRaylib(i % 2 == 0 ? tint : lit, 0.11f);
             Raylib.DrawCircleGradient((int)at.X, (int)at.Y, radius, inner, new RColor(inner.R, inner.G, inner.B, (byte)0));

@@ -92,7 +92,7 @@ public sealed class ParticleRenderer : IDisposable
         // Glowing particles add light; smoke covers what is behind it.
         Raylib.BeginBlendMode(BlendMode.Additive);
         Batch(systems, right, up, additive: true);
-        Raylib.EndBlendMode();
+        Renderer.UseFrameBlend();
         Batch(systems, right, up, additive: false);
 
         Rlgl.DrawRenderBatchActive();

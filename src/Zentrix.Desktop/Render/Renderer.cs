@@ -12,13 +12,18 @@ namespace Zentrix.Desktop.Render;
 /// directional light with depth fog, posed figures, particles and lines, then the interface on top. The host
 /// letterboxes <see cref="Target"/> into its window. A frame in steady state allocates nothing.
 /// </summary>
-public sealed unsafe class Renderer : IDisposable, IShapeSink
+public sealed class Renderer : IDisposable, IShapeSink
 {
     public const int Width = 1280;
     public const int Height = 720;
 
     /// <summary>Fog density per world unit: the track ahead fades out over some 60 to 150 units.</summary>
     public const float FogDensity = 0.0115f;
+
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
 
     // Towards the light: from above, the left and a little behind the camera's usual place.
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.45f, 0.85f, -0.35f));
@@ -105,9 +110,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         scan.Scan(world);
         var camera = scan.Camera;
 
+        backdrop.Prepare(world, camera, Width, Height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
-        backdrop.Draw(world, camera, Width, Height, now);
+        UseFrameBlend();
+        backdrop.Draw(camera, Width, Height, now);
         particles.Update(scan.Particles, now, world.Time.FrameTime);
 
         if (camera != null)
@@ -117,7 +124,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         var look = new InterfaceRenderer.PointerLook(pointer, pointerHeld, scan.ButtonAt(pointer), pressedOn);
         ui.Draw(scan.Interface, look, now, world.Time.SinceSceneLoad);
-        SealAlpha();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
         if (frame % 240 == 0)
@@ -167,6 +174,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         disposed = true;
         particles.Dispose();
+        backdrop.Dispose();
         fonts.Dispose();
         meshes.Dispose();
         // The material's maps are ours, its shader too; unloading the material frees both.
@@ -371,7 +379,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             Raylib.DrawCylinderEx(a, b, r * 3f, r * 3f, 8, InterfaceRenderer.ToRaylib(l.Color, 0.25f));
         }
 
-        Raylib.EndBlendMode();
+        UseFrameBlend();
         for (int i = 0; i < lines.Count; i++)
         {
             var l = lines[i];
@@ -386,14 +394,14 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Makes every pixel of the frame opaque, whatever was blended into it, so the picture and its screenshots carry no holes.</summary>
-    private static void SealAlpha()
+    /// <summary>
+    /// Blends colour as usual but lets alpha only grow, so every pixel of the frame stays opaque whatever is laid
+    /// over it: the picture and its screenshots carry no holes, and no extra pass is needed to fill them.
+    /// </summary>
+    public static void UseFrameBlend()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, true);
-        Raylib.DrawRectangle(0, 0, Width, Height, new RColor(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     private void PruneFigures()

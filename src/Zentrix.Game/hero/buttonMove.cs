@@ -22,9 +22,7 @@ public partial class buttonMove : Behaviour
     public SceneObject? panelADs;
     public SceneObject? Fire;
     private HeroMove? hm;
-#pragma warning disable CS0414 // taken at creation for the death panels, which read it
     private TimeBody? tb;
-#pragma warning restore CS0414
     private FireBullet? fb;
     public SimpleTimer? SmpTm;
     public SceneObject? restartPanel;
@@ -33,7 +31,7 @@ public partial class buttonMove : Behaviour
     {
         bigSplash!.SetShown(false);
         instance = this;
-        restartPanel?.SetShown(false);
+        restartPanel!.SetShown(false);
         hm = moveButton_play!.GetComponent<HeroMove>();
         tb = moveButton_play.GetComponent<TimeBody>();
         fb = Fire!.GetComponent<FireBullet>();

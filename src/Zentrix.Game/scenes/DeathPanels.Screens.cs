@@ -130,7 +130,7 @@ public static partial class DeathPanels
     private static void BuildRestartConfirmation(buttonMove bm)
     {
         SceneObject panel = bm.restartPanel!;
-        panel.Add(Text("Warning", "This attempt's points come off your coins", 22f, new Vector2(0.5f, 0.5f), new Vector2(0, 34), new Vector2(440, 30), GoldText, bold: false));
+        panel.Add(Text("Warning", "This attempt's points come off your coins", 22f, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(440, 30), GoldText, bold: false));
         panel.Add(Control("RestartN", "YES", "restart", new Vector2(0.5f, 1f), new Vector2(-90, -44), new Vector2(150, 60), Stop, bm.RestartN));
         panel.Add(Control("RestartNo", "NO", "back", new Vector2(0.5f, 1f), new Vector2(90, -44), new Vector2(150, 60), Go, bm.RestartNo));
     }

@@ -1,0 +1,76 @@
+using Zentrix.Engine;
+using Zentrix.Game;
+
+namespace Zentrix.Game.Tests.Levels;
+
+public class GiftMenuTests
+{
+    private static (FlowWorld W, MenuCntrGift Menu, SceneObject Cubes) Gift(int buildIndex)
+    {
+        var w = new FlowWorld(_ => { });
+        w.Load(FlowWorld.Extra, buildIndex);
+        SceneObject Part(string name)
+        {
+            var o = new SceneObject(name);
+            w.World.Add(o);
+            return o;
+        }
+
+        var toast = Part("GiftToast");
+        var label = toast.AddComponent(new TextLabel());
+        var cubes = Part("Cubes");
+        var menu = new MenuCntrGift { bigSpash = Part("GiftCover"), cubes = cubes, toast = toast, toastText = label };
+        Part("MenuCntrGift").AddComponent(menu);
+        var gunText = Part("GunText").AddComponent(new TextLabel());
+        Part("GunShop").AddComponent(new GunShop2 { notEnoughDiam = Part("Warn"), SelectedGunButtonText = gunText });
+        w.Step();
+        return (w, menu, cubes);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void No_thanks_always_goes_to_build_index_3(int buildIndex)
+    {
+        var (w, menu, _) = Gift(buildIndex);
+        w.Prefs.SetInt("LevelIndex", 11);
+        menu.NoThanksButton();
+        Assert.Contains("11", w.Lines);
+        w.Step();
+        Assert.Equal(3, w.Active);
+        Assert.Equal(buildIndex == 5 ? 4 : 0, w.Prefs.GetInt("SpecialGun"));
+    }
+
+    [Fact]
+    public void NextN_hides_the_boxes_and_loads_the_next_index_without_touching_the_score()
+    {
+        var (w, menu, cubes) = Gift(6);
+        w.Prefs.SetInt("Score", 30);
+        menu.NextN();
+        Assert.False(cubes.ActiveInScene);
+        w.StepUntilLoaded(1.6f);
+        Assert.Equal(7, w.Active);
+        Assert.Equal(30, w.Prefs.GetInt("Score"));
+        Assert.Contains("6", w.Lines);
+        Assert.Contains("ZentrixSuccess5 5 1 1 1", w.Analytics.Reports);
+    }
+
+    [Theory]
+    [InlineData(true, 14)]
+    [InlineData(false, 15)]
+    public void Direct_loads(bool thirteen, int expected)
+    {
+        var (w, menu, _) = Gift(3);
+        if (thirteen)
+        {
+            menu.Level13();
+        }
+        else
+        {
+            menu.Level14();
+        }
+
+        w.Step();
+        Assert.Equal(expected, w.Active);
+    }
+}
