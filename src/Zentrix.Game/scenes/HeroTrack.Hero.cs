@@ -28,15 +28,19 @@ public static partial class HeroTrack
 
     public const int FirstBurstIndex = 14;
 
-    private static SceneObject BuildHero(World world, audioManager effects)
+    /// <summary>
+    /// The hero body every kind of hero shares: capsule, figure and the first children in a fixed order,
+    /// because others count on it — 0 and 1 the probe ends, 2 and 3 the thrusters, 4 the point where enemy
+    /// shots burst (chest-high in front of the hero), 5 the camera's target.
+    /// </summary>
+    public static SceneObject HeroBody(float startZ)
     {
         var hero = new SceneObject("Hero")
         {
             Tag = "Player",
             Layer = Layers.NameToLayer("Player"),
-            LocalPosition = new Vector3(0, 0.01f, HeroTrackLayout.StartZ),
+            LocalPosition = new Vector3(0, 0.01f, startZ),
         };
-        hero.AddComponent(new RigidBody { Mass = HeroMass, FreezeRotation = true });
 
         // The standing shape; the hero reshapes it for slides and rolls. No friction: the run sets the
         // speed before every step, and friction would take a little of it off within the step.
@@ -48,19 +52,31 @@ public static partial class HeroTrack
             Friction = 0f,
         });
         hero.AddComponent(new Visual { Shape = Shape.Figure, Size = new Vector3(0.4f, 1.24f, 0.3f), Kind = "hero", Color = Color.Hex("#e8f1ff") });
-        var anim = hero.AddComponent(new Animator());
-        AddHeroClips(anim, world.ActiveSceneIndex >= FirstBurstIndex);
 
         // The ground probe: a small capsule at the feet that reaches a hundredth below the soles.
-        var probeA = new SceneObject("ProbeBack") { LocalPosition = new Vector3(0, 0.09f, -0.06f) };
-        var probeB = new SceneObject("ProbeFront") { LocalPosition = new Vector3(0, 0.09f, 0.06f) };
-        hero.Add(probeA);
-        hero.Add(probeB);
+        hero.Add(new SceneObject("ProbeBack") { LocalPosition = new Vector3(0, 0.09f, -0.06f) });
+        hero.Add(new SceneObject("ProbeFront") { LocalPosition = new Vector3(0, 0.09f, 0.06f) });
+        hero.Add(Thruster("ThrusterLeft", -0.12f));
+        hero.Add(Thruster("ThrusterRight", 0.12f));
+        hero.Add(new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 0.9f, 0.25f) });
 
-        var thrust1 = Thruster("ThrusterLeft", -0.12f);
-        var thrust2 = Thruster("ThrusterRight", 0.12f);
-        hero.Add(thrust1);
-        hero.Add(thrust2);
+        // The camera follows this point, set back along the track so the camera rides behind the hero.
+        hero.Add(new SceneObject("CameraTarget") { LocalPosition = new Vector3(0, 1f, -5.5f) });
+        return hero;
+    }
+
+    /// <summary>
+    /// The playable hero, added to the world. <paramref name="platformTilt"/> adds the small volume at the feet
+    /// that takes the tilt of each platform run onto; <paramref name="bladeFollowsSwing"/> shows the blade during
+    /// a swing in scenes without the level-end screen, which otherwise shows the chosen sword.
+    /// </summary>
+    public static SceneObject BuildHero(World world, audioManager effects, float startZ = HeroTrackLayout.StartZ, SimpleTimer? timer = null, bool platformTilt = false, bool bladeFollowsSwing = false)
+    {
+        var hero = HeroBody(startZ);
+        hero.AddComponent(new RigidBody { Mass = HeroMass, FreezeRotation = true });
+        var anim = hero.AddComponent(new Animator());
+        AddHeroClips(anim, world.ActiveSceneIndex >= FirstBurstIndex);
+        SceneObject probeA = hero.GetChild(0), probeB = hero.GetChild(1), thrust1 = hero.GetChild(2), thrust2 = hero.GetChild(3);
 
         var legBox = new SceneObject("RightLegHitBox") { LocalPosition = new Vector3(0.08f, 0.5f, 0.45f) };
         legBox.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 0.8f), IsTrigger = true });
@@ -82,8 +98,13 @@ public static partial class HeroTrack
         blade.SetShown(false);
         hero.Add(blade);
 
-        // The camera follows this point, set back along the track so the camera rides behind the hero.
-        hero.Add(new SceneObject("CameraTarget") { LocalPosition = new Vector3(0, 1f, -5.5f) });
+        if (platformTilt)
+        {
+            var tilt = new SceneObject("PlatformTilt") { LocalPosition = new Vector3(0, 0.05f, 0) };
+            tilt.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.3f, 0.2f), IsTrigger = true });
+            tilt.AddComponent(new RotatePlayerAsPerPlatform { eulerOrig = Vector3.Zero });
+            hero.Add(tilt);
+        }
 
         hero.AddComponent(new HeroMove
         {
@@ -102,9 +123,15 @@ public static partial class HeroTrack
             thrust2 = thrust2,
             isSlanting = false,
             Right_Leg_Hit_Box = legBox,
+            SmpTm = timer,
         });
         hero.AddComponent(new TimeBody { markPos = hero.LocalPosition });
         hero.AddComponent(new BetterJump());
+        if (bladeFollowsSwing)
+        {
+            hero.AddComponent(new HeroTrackBlade { blade = blade });
+        }
+
         world.Add(hero);
         return hero;
     }
@@ -139,7 +166,7 @@ public static partial class HeroTrack
         anim.AddClip(new AnimationClip("slide_shoot", 0.4f) { StartBool = "isSlideShootBool", Layer = 2 });
     }
 
-    private static SceneObject Thruster(string name, float x)
+    internal static SceneObject Thruster(string name, float x)
     {
         var t = new SceneObject(name) { LocalPosition = new Vector3(x, 0.05f, -0.1f) };
         t.AddComponent(new Animator());

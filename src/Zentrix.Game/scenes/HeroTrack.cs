@@ -68,10 +68,11 @@ public static partial class HeroTrack
                 case "bar":
                     world.Add(LowBar(piece));
                     break;
+                case "volume" when piece.Y < 0:
+                    world.Add(Pit(piece));
+                    break;
                 case "volume":
-                    // A volume below the track (a pit) stops short of the track's level, so a jump over
-                    // it never grazes it; anything else stands 2 units tall on the track.
-                    world.Add(Volume(piece.Name, piece.Name, piece.Z0, piece.Z1, piece.Y, piece.Y < 0 ? -piece.Y - PitTopBelowTrack : 2f));
+                    world.Add(Volume(piece.Name, piece.Name, piece.Z0, piece.Z1, piece.Y, 2f));
                     break;
                 case "marker":
                     world.Add(Volume("RewindMarker", piece.Name, piece.Z0, piece.Z1, 0f, 2f));
@@ -141,6 +142,19 @@ public static partial class HeroTrack
         v.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         v.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
         return v;
+    }
+
+    /// <summary>
+    /// A pit: its deadly volume stops short of the track's level, so a jump over it never grazes it, and a
+    /// floor at its bottom keeps a fallen hero inside it rather than dropping on into the void below.
+    /// </summary>
+    private static SceneObject Pit(HeroTrackPiece p)
+    {
+        var pit = Volume(p.Name, p.Name, p.Z0, p.Z1, p.Y, -p.Y - PitTopBelowTrack);
+        var floor = new SceneObject("PitFloor") { LocalPosition = new Vector3(0, (-p.Y - PitTopBelowTrack) / -2f, 0) };
+        floor.AddComponent(new BoxCollider { Size = new Vector3(TrackWidth, 0.2f, p.Z1 - p.Z0) });
+        pit.Add(floor);
+        return pit;
     }
 
     /// <summary>
