@@ -41,6 +41,7 @@ public static class CommandLine
                                  or when the game quits (at most 60 seconds of game time by default)
           --scene N|NAME         the first scene, by build index or by name (default: build index 0)
           --as-index N           run that scene under build index N (rules that depend on the index follow it)
+          --ads MODE             how the local advert player behaves: normal, nofill, loadfail or showfail
           --seconds S            run for S seconds of game time, then stop
           --frames N             run for N frames, then stop (not together with --seconds)
           --fps F                frames per second of game time, 3 to 1000 (default 60): the frame time is 1/F
@@ -179,7 +180,7 @@ public static class CommandLine
     {
         "--headless", "--offline", "--fullscreen", "--windowed", "--autopilot",
         "--scene", "--as-index", "--seconds", "--frames", "--fps", "--seed", "--input", "--prefs", "--pref",
-        "--log", "--dump", "--settings", "--screenshot",
+        "--log", "--dump", "--settings", "--screenshot", "--ads",
     };
 
     private static void Switch(RunOptions o, string name)
@@ -236,6 +237,14 @@ public static class CommandLine
                 break;
             case "--screenshot":
                 o.ScreenshotPath = NonEmpty(name, value);
+                break;
+            case "--ads":
+                if (!Adverts.LocalAdvertPlayer.TryParseFill(value, out var fill))
+                {
+                    throw new CommandLineException($"--ads: '{value}' is not one of normal, nofill, loadfail, showfail");
+                }
+
+                o.AdsFill = fill;
                 break;
         }
     }

@@ -42,7 +42,8 @@ public static class Program
 
         if (options.Headless)
         {
-            return HeadlessRunner.Run(options, stdout, stderr);
+            var adverts = new Adverts.LocalAdvertPlayer();
+            return HeadlessRunner.Run(options, stdout, stderr, adverts, (p, dt) => ((Adverts.LocalAdvertPlayer)p).Tick(dt));
         }
 
         // The window writes to the console itself; nothing of ours may be left waiting in the buffer.

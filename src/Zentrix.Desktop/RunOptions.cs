@@ -45,6 +45,9 @@ public sealed class RunOptions
     public string? ScreenshotPath { get; set; }
 
     public bool Autopilot { get; set; }
+
+    /// <summary>How the local advert player fills requests; null: the "ads.fill" setting.</summary>
+    public Adverts.AdvertFill? AdsFill { get; set; }
 }
 
 /// <summary>One line of an input script.</summary>

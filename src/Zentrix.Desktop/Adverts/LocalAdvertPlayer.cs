@@ -460,9 +460,16 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         }
     }
 
+    /// <summary>Into the game's log once attached (the host already copies it out), before that to the host's own log.</summary>
     private void Report(string line)
     {
-        log(line);
-        world?.Log.Write(line);
+        if (world != null)
+        {
+            world.Log.Write(line);
+        }
+        else
+        {
+            log(line);
+        }
     }
 }

@@ -65,15 +65,20 @@ public static class HeadlessRunner
                     while (frames < budget && !world.QuitRequested)
                     {
                         frames++;
+
+                        // Script times count the run's frames, which go on under an advert while the game's clocks
+                        // stand still; without adverts that is the game's time since start.
+                        double coming = frames * (double)dt;
                         if (world.Services.Adverts is { IsShowing: true } showing)
                         {
-                            // The advert owns the screen: the game's clocks stand still, but the run's budget is
-                            // still spent, so an advert that never closes cannot hang a script.
+                            // The advert owns the screen: presses go to it, and the run's budget is still spent, so
+                            // an advert that never closes cannot hang a script.
+                            script.Feed(coming, e => ToAdvert(showing, e));
                             tickAdvert?.Invoke(showing, dt);
                             continue;
                         }
 
-                        script.Feed(world, dt);
+                        script.Feed(coming, e => ScriptPlayer.Deliver(world, e));
                         world.RunFrame(dt);
                     }
                 }
@@ -129,5 +134,24 @@ public static class HeadlessRunner
     {
         stderr.WriteLine($"zentrix: {what}: {e.GetType().Name}: {e.Message}");
         stderr.WriteLine(e.StackTrace);
+    }
+
+    /// <summary>While an advert covers the screen only its own controls take presses; keys go nowhere.</summary>
+    private static void ToAdvert(IAdvertPlayer advert, ScriptEvent e)
+    {
+        if (advert is not Adverts.LocalAdvertPlayer local)
+        {
+            return;
+        }
+
+        switch (e)
+        {
+            case ClickEvent c:
+                local.Click(c.ObjectName);
+                break;
+            case TapEvent t:
+                local.Press(new System.Numerics.Vector2(t.X, t.Y));
+                break;
+        }
     }
 }

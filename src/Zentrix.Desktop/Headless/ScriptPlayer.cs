@@ -48,6 +48,23 @@ public sealed class ScriptPlayer
         }
     }
 
+    /// <summary>
+    /// Hands every event due by <paramref name="comingSeconds"/> of a host's own clock to <paramref name="deliver"/>:
+    /// for a host whose script time runs on while the game's clocks stand still (under an advert).
+    /// </summary>
+    public void Feed(double comingSeconds, Action<ScriptEvent> deliver)
+    {
+        double slack = Tolerance + (comingSeconds * RelativeTolerance);
+        while (next < events.Length && events[next].Seconds <= comingSeconds + slack)
+        {
+            deliver(events[next]);
+            next++;
+        }
+    }
+
+    /// <summary>Queues an event into the world's input as the player would make it.</summary>
+    public static void Deliver(World world, ScriptEvent e) => Queue(world.Input, e);
+
     /// <summary>For a host with a fixed frame time: the coming frame is <see cref="FrameSeconds"/> long.</summary>
     public void Feed(World world) => Feed(world, FrameSeconds);
 

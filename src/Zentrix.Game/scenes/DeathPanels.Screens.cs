@@ -72,6 +72,7 @@ public static partial class DeathPanels
 
         var screen = new SceneObject("LevelEndScreen");
         screen.AddComponent(hs);
+        screen.AddComponent(new DeathScreenFallback { hs = hs, bm = bm });
         world.Add(screen);
 
         bm.hs = hs;
@@ -138,11 +139,13 @@ public static partial class DeathPanels
     /// <summary>The rewind offer: back to the last marker at once, or not.</summary>
     private static void BuildRewindOffer(World world, buttonMove bm, HieShowButtons hs)
     {
-        var panel = Card("ReverseAdPanel", "REWIND?", new Vector2(560, 320));
-        panel.Add(Text("Hint", "Go back to the last marker you passed", 24f, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 34), Color.White, bold: false));
+        // As large as the level-failed panel and nearly opaque: in the first levels that panel stays up beneath it.
+        var panel = Card("ReverseAdPanel", "REWIND?", new Vector2(600, 400));
+        panel.GetComponent<Panel>()!.Color = new Color(0.04f, 0.07f, 0.16f, 0.98f);
+        panel.Add(Text("Hint", "Go back to the last marker you passed", 24f, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(520, 34), Color.White, bold: false));
         panel.Add(Control("WatchVideo", "REWIND", "rewind", new Vector2(0.5f, 1f), new Vector2(-120, -60), new Vector2(200, 72), Go, bm.WatchVideo));
         panel.Add(Control("Cancel", "CANCEL", "back", new Vector2(0.5f, 1f), new Vector2(120, -60), new Vector2(200, 72), Stop, bm.Cancel));
-        panel.Add(Control("WatchVideoQuit", "X", "close", new Vector2(1f, 0f), new Vector2(-36, 36), new Vector2(52, 52), Stop, bm.WatchVideoQuit));
+        panel.Add(Control("WatchVideoQuit", "", "close", new Vector2(1f, 0f), new Vector2(-36, 36), new Vector2(52, 52), Stop, bm.WatchVideoQuit));
         world.Add(panel);
         hs.ReverseAdPanel = panel;
     }
@@ -211,7 +214,7 @@ public static partial class DeathPanels
         world.Add(unlock);
 
         var toast = new SceneObject("Toast");
-        toast.AddComponent(new Panel { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0, -150), Size = new Vector2(880, 70) });
+        toast.AddComponent(new Panel { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0, -36), Size = new Vector2(880, 70) });
         var toastText = Text("ToastText", "", 26f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 56), Color.White, bold: true);
         toast.Add(toastText);
         world.Add(toast);

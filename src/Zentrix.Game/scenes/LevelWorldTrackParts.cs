@@ -10,7 +10,9 @@ public static partial class WorldTrack
 
     internal static SimpleTimer LevelTimer(World world) => BuildTimer(world);
 
-    internal static SceneObject LevelHero(World world, audioManager effects, SimpleTimer timer) => BuildHero(world, effects, timer);
+    // A level's screen shows the equipped sword during a swing, so the hero's own blade display stays off.
+    internal static SceneObject LevelHero(World world, audioManager effects, SimpleTimer timer)
+        => HeroTrack.BuildHero(world, effects, HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: false);
 
     internal static void LevelControls(World world, SceneObject hero, HeroMove hm, SimpleTimer timer) => BuildControls(world, hero, hm, timer);
 

@@ -192,9 +192,10 @@ public class LocalAdvertPlayerTests
         var fallback = new LocalAdvertPlayer(log: lines.Add);
         fallback.Attach(bad, headless: true);
         Assert.Equal((AdvertFill.Normal, LocalAdvertPlayer.DefaultLoadDelay, true), (fallback.Fill, fallback.LoadDelay, fallback.AutoClose));
-        Assert.Contains(lines, l => l.Contains("ads.fill 'sometimes'", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains("ads.load_delay '-1'", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.Contains("ads.autoclose 'yes'", StringComparison.Ordinal));
+        Assert.Contains(bad.Log.Recent, l => l.Contains("ads.fill 'sometimes'", StringComparison.Ordinal));
+        Assert.Contains(bad.Log.Recent, l => l.Contains("ads.load_delay '-1'", StringComparison.Ordinal));
+        Assert.Contains(bad.Log.Recent, l => l.Contains("ads.autoclose 'yes'", StringComparison.Ordinal));
+        Assert.Empty(lines);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public class ContinueOfferTests
         Assert.False(s.Count.StartTimer);
         Assert.Contains("Time has run out!", s.World.Log.Recent);
 
-        // Back to life, then a second death in the same scene load: no offer, no level-failed panel.
+        // Back to life, then a second death in the same scene load: no offer again, straight to the failed panel.
         s.Key(Key.Return);
         s.Frames(1);
         Assert.False(s.Shown("LevelFailedPanel"));
@@ -62,9 +62,22 @@ public class ContinueOfferTests
         {
             s.Frames(1);
             Assert.False(s.Shown("ContinuePanel"), "the continue offer came back after it had run out");
+            Assert.True(s.Shown("LevelFailedPanel") && s.Shown("Restart1") && s.Shown("Reverse1"), "the later death left no way on");
         }
+    }
 
+    [Fact]
+    public void After_the_offer_ran_out_closing_the_rewind_offer_brings_the_level_failed_panel_back()
+    {
+        var s = DeathScene.Load(5);
+        s.KillAndPlayOut();
+        s.Seconds(7.5f);
+        s.Click("Reverse1");
         Assert.False(s.Shown("LevelFailedPanel"));
+
+        s.Click("WatchVideoQuit");
+
+        Assert.True(s.Shown("LevelFailedPanel") && s.Shown("Restart1") && s.Shown("Reverse1"));
     }
 
     [Fact]
