@@ -20,14 +20,24 @@ public class AutopilotDriver : Behaviour
     /// <summary>Strike a soldier in the way at this distance: the kick box opens 0.1 s into the swing.</summary>
     public float strikeAt = 1.9f;
 
-    /// <summary>Shoot a shootable soldier in the way from this far.</summary>
+    /// <summary>Shoot a shootable soldier ahead, in any lane, from this far.</summary>
     public float shootAt = 9f;
+
+    /// <summary>No shot while a soldier to kick is within this much more than the strike distance.</summary>
+    public float keepKickFree = 3f;
 
     /// <summary>Seconds before pressing start, so the start panel is seen.</summary>
     public float startDelay = 0.6f;
 
     /// <summary>What the driver did last, for the checker's report.</summary>
     public string lastAction = "";
+
+    // Heights above the feet that the standing hero fills and the sliding one does not: chest, shoulder and
+    // head, so a shot that only grazes the top of the head is seen as well as a bar across the chest.
+    private static readonly float[] SlideHeights = [0.75f, 1.05f, 1.2f];
+
+    // The centre of the track and the side lanes where soldiers stand.
+    private static readonly float[] Lanes = [0f, -1.25f, 1.25f];
 
     private HeroMove? hm;
     private float waited;
@@ -88,23 +98,28 @@ public class AutopilotDriver : Behaviour
         Vector3 fwd = Vector3.UnitZ;
         int all = Layers.AllMask;
 
-        // Soldiers and other bodies in the way, at chest height.
+        // Soldiers and other bodies in the way, at chest height: a stone or walking soldier is kicked apart.
+        bool kickSoon = false;
         if (Physics.Raycast(p + new Vector3(0, 0.9f, 0.2f), fwd, shootAt, all, out RayHit chest, hitTriggers: false)
-            && chest.Collider.Owner.GetComponent<Enemy_Soldier>() is { } soldier && !soldier.Owner.IsDestroyed)
+            && chest.Collider.Owner.GetComponent<Enemy_Soldier>() is { } soldier && !soldier.Owner.IsDestroyed
+            && Layers.LayerToName(soldier.Owner.Layer) != "Shootable")
         {
-            bool shootable = Layers.LayerToName(soldier.Owner.Layer) == "Shootable";
-            if (shootable && !h.isSliding)
-            {
-                Press("Shoot1");
-            }
-            else if (!shootable && chest.Distance <= strikeAt && h.grounded && !h.isSliding)
+            kickSoon = chest.Distance <= strikeAt + keepKickFree;
+            if (chest.Distance <= strikeAt && h.grounded && !h.isSliding)
             {
                 Press("Sword1");
             }
         }
 
+        // A glowing soldier in any lane ahead is shot, as the prompt asks, unless a kick is due soon: a shot
+        // holds the sword back for a moment.
+        if (!kickSoon && !h.isSliding && !h.RIShooting && !h.LIShooting && ShootableAhead(p, fwd))
+        {
+            Press("Shoot1");
+        }
+
         // A bar, a rock or a shot at chest or head height: slide under it.
-        if (!h.isSliding && h.grounded && (DeadlyAhead(p + new Vector3(0, 1.05f, 0.2f), fwd, slideAt) || DeadlyAhead(p + new Vector3(0, 0.75f, 0.2f), fwd, slideAt)))
+        if (!h.isSliding && h.grounded && SlideHeights.Any(y => DeadlyAhead(p + new Vector3(0, y, 0.2f), fwd, slideAt)))
         {
             Press("Slide1");
         }
@@ -128,6 +143,21 @@ public class AutopilotDriver : Behaviour
             // Falling towards no ground: the burst takes the hero on.
             Press("Jump1");
         }
+    }
+
+    private bool ShootableAhead(Vector3 p, Vector3 fwd)
+    {
+        int shootable = Layers.Mask("Shootable");
+        foreach (float lane in Lanes)
+        {
+            if (Physics.Raycast(p + new Vector3(lane, 0.9f, 0.2f), fwd, shootAt, shootable, out RayHit hit, hitTriggers: false)
+                && hit.Collider.Owner.GetComponent<Enemy_Soldier>() is { } s && !s.Owner.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool EdgeAhead(Vector3 p, float within)
