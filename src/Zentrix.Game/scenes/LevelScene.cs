@@ -36,13 +36,14 @@ public static partial class LevelScene
         TrackDefinition track = library.Track(name);
         bool generated = track.EndPlatform != null;
 
-        audioManager sounds = WorldTrack.LevelSounds(world);
+        audioManager sounds = WorldTrack.BuildSounds(world);
         var game = new SceneObject("GameControl");
         game.AddComponent(new gameControll());
         world.Add(game);
 
-        SimpleTimer timer = WorldTrack.LevelTimer(world);
-        SceneObject hero = WorldTrack.LevelHero(world, sounds, timer);
+        SimpleTimer timer = WorldTrack.BuildTimer(world);
+        // A level's screen shows the equipped sword during a swing, so the hero's own blade display stays off.
+        SceneObject hero = HeroTrack.BuildHero(world, sounds, WorldTrack.HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: false);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
         timer.tm = hero.GetComponent<TimeBody>();
@@ -52,8 +53,8 @@ public static partial class LevelScene
         List<SceneObject> pieces = [start];
         if (generated)
         {
-            WorldTrack.LevelSpawner(world, library, track, start, hero, timer);
-            WorldTrack.LevelSweeper(world, hero);
+            WorldTrack.BuildSpawner(world, library, track, start, hero, timer);
+            WorldTrack.BuildSweeper(world, hero);
             var watcher = new SceneObject("LevelMarkers");
             watcher.AddComponent(new LevelMarkers { spawner = world.FindBehaviour<Instantiate_platforms>() });
             world.Add(watcher);
@@ -75,9 +76,9 @@ public static partial class LevelScene
             world.Add(SavePoint(last.TransformPoint(new Vector3(0, 0, SaveInto))));
         }
 
-        WorldTrack.LevelControls(world, hero, hm, timer);
+        WorldTrack.BuildControls(world, hero, hm, timer);
         buttonMove bm = world.FindBehaviour<buttonMove>()!;
-        WorldTrack.LevelCamera(world, hero);
+        WorldTrack.BuildCamera(world, hero);
         DeathPanels.Build(world, hero, markers);
         int buildIndex = world.ActiveSceneIndex;
         if (buildIndex == TutorialIndex || buildIndex == BurstTutorialIndex)

@@ -43,7 +43,7 @@ public static partial class WorldTrack
     }
 
     /// <summary>Start panel and in-game buttons, each object named after its handler so a script can press it.</summary>
-    private static void BuildControls(World world, SceneObject hero, HeroMove hm, SimpleTimer timer)
+    internal static void BuildControls(World world, SceneObject hero, HeroMove hm, SimpleTimer timer)
     {
         var bm = new buttonMove();
         var startPanel = new SceneObject("StartPanel");

@@ -59,7 +59,7 @@ public static partial class WorldTrack
         }
     }
 
-    private static void BuildSpawner(World world, TemplateLibrary library, TrackDefinition track, SceneObject start, SceneObject hero, SimpleTimer timer)
+    internal static void BuildSpawner(World world, TemplateLibrary library, TrackDefinition track, SceneObject start, SceneObject hero, SimpleTimer timer)
     {
         var ahead = new SceneObject("Spawn Point") { LocalPosition = hero.LocalPosition + new Vector3(0, 0, SpawnAhead) };
         ahead.AddComponent(new MonkeyJumTrigger { target = hero });
@@ -98,7 +98,7 @@ public static partial class WorldTrack
     }
 
     /// <summary>A tall, wide volume that follows the hero at a distance and removes every platform it touches.</summary>
-    private static void BuildSweeper(World world, SceneObject hero)
+    internal static void BuildSweeper(World world, SceneObject hero)
     {
         var size = new Vector3(60f, 80f, 2f);
         var sweeper = new SceneObject("Platform Sweeper") { LocalPosition = hero.LocalPosition - new Vector3(0, 0, SweepBehind) };
@@ -110,7 +110,7 @@ public static partial class WorldTrack
         world.Add(sweeper);
     }
 
-    private static SimpleTimer BuildTimer(World world)
+    internal static SimpleTimer BuildTimer(World world)
     {
         var label = new SceneObject("TimerText");
         var text = label.AddComponent(new TextLabel
@@ -148,7 +148,7 @@ public static partial class WorldTrack
         world.Add(label);
     }
 
-    private static void BuildCamera(World world, SceneObject hero)
+    internal static void BuildCamera(World world, SceneObject hero)
     {
         // Behind and to the right of the hero, a little above the platform it last landed on.
         SceneObject target = hero.Find("CameraTarget")!;
@@ -166,7 +166,7 @@ public static partial class WorldTrack
         cam.AddComponent(new camrotate());
     }
 
-    private static audioManager BuildSounds(World world)
+    internal static audioManager BuildSounds(World world)
     {
         var fx = new SceneObject("Sounds");
         fx.AddComponent(new AudioSource());
