@@ -12,10 +12,13 @@ namespace Zentrix.Bench;
 /// The renderer's frame against a bare raylib loop that draws the same primitives with the same meshes and shader,
 /// in the same process and window: the ratio is what the walk over the world, the looks and the backdrop cost.
 /// BenchmarkDotNet reports the ratio and the managed bytes allocated per frame; <see cref="Measure"/> prints the
-/// same figures quickly. Needs a display (run under xvfb-run on a machine without one).
+/// same figures quickly. Needs a display (run under xvfb-run on a machine without one). It runs in this process:
+/// a window belongs to the process that opens it.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 15)]
+[InProcess]
+[WarmupCount(5)]
+[IterationCount(15)]
 public class RenderBench
 {
     private World world = null!;

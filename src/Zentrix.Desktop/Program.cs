@@ -28,7 +28,9 @@ public static class Program
             return Checker.LevelChecker.Run(args.Skip(1).ToList(), stdout, stderr);
         }
 
-        var parsed = CommandLine.Parse(args, GameCatalog.Create(), stdin);
+        // The window's own test scenes ("RenderTest", "FigureTest") sit beside the game's.
+        var catalog = Window.WindowScenes.AddTo(GameCatalog.Create());
+        var parsed = CommandLine.Parse(args, catalog, stdin);
         if (parsed.Options is not { } options)
         {
             stdout.Write(parsed.Output);
@@ -43,11 +45,11 @@ public static class Program
         if (options.Headless)
         {
             var adverts = new Adverts.LocalAdvertPlayer();
-            return HeadlessRunner.Run(options, stdout, stderr, adverts, (p, dt) => ((Adverts.LocalAdvertPlayer)p).Tick(dt));
+            return HeadlessRunner.Run(options, stdout, stderr, adverts, (p, dt) => ((Adverts.LocalAdvertPlayer)p).Tick(dt), catalog);
         }
 
         // The window writes to the console itself; nothing of ours may be left waiting in the buffer.
         stdout.Flush();
-        return Window.WindowHost.Run(options);
+        return Window.WindowHost.Run(options, stdout, stderr, catalog);
     }
 }

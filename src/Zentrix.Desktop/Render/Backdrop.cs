@@ -101,8 +101,13 @@ public sealed class Backdrop : IDisposable
     /// <summary>Draws the backdrop for a camera (or a still one when there is none) into the current target.</summary>
     public void Draw(Camera? camera, int width, int height, float now)
     {
+        // The sky covers the whole frame: drawn without blending, the renderer need not read what was there.
         var texture = sky.Texture;
-        if (Environment.GetEnvironmentVariable("ZXA") == null) Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
 
         float yaw = 0f;
         float pitch = 0f;
@@ -120,8 +125,8 @@ public sealed class Backdrop : IDisposable
         // Pixels per radian at the centre of the view: the backdrop turns exactly as the world does.
         float focal = height / 2f / MathF.Tan(Math.Clamp(fov, 5f, 170f) * MathF.PI / 360f);
         var centre = new Vector2(width / 2f, height / 2f);
-        if (Environment.GetEnvironmentVariable("ZXB") == null) DrawStars(centre, focal, yaw, pitch, position, width, height, now);
-        if (Environment.GetEnvironmentVariable("ZXC") == null) DrawPlanet(centre, focal, yaw, pitch, height);
+        DrawStars(centre, focal, yaw, pitch, position, width, height, now);
+        DrawPlanet(centre, focal, yaw, pitch, height);
     }
 
     public void Dispose()
@@ -217,7 +222,7 @@ public sealed class Backdrop : IDisposable
         var halo = InterfaceRenderer.ToRaylib(lit, 0.28f);
         Raylib.DrawCircleGradient((int)at.X, (int)at.Y, radius * 1.45f, halo, new RColor(halo.R, halo.G, halo.B, (byte)0));
         var light = Vector2.Normalize(new Vector2(-0.55f, -0.5f));
-        const int Steps = 14;
+        const int Steps = 24;
         for (int i = 0; i < Steps; i++)
         {
             float k = i / (float)(Steps - 1);

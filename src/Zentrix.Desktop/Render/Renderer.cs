@@ -55,6 +55,9 @@ public sealed class Renderer : IDisposable, IShapeSink
     private Frustum frustum;
     private long frame;
     private float now;
+
+    // Panels fade in on real time: under an advert the game's clocks stand still, and its panel must still appear.
+    private double interfaceClock;
     private bool disposed;
 
     public Renderer(Action<string>? log = null)
@@ -123,7 +126,8 @@ public sealed class Renderer : IDisposable, IShapeSink
         }
 
         var look = new InterfaceRenderer.PointerLook(pointer, pointerHeld, scan.ButtonAt(pointer), pressedOn);
-        ui.Draw(scan.Interface, look, now, world.Time.SinceSceneLoad);
+        interfaceClock += Raylib.GetFrameTime();
+        ui.Draw(scan.Interface, look, interfaceClock, world.Time.SinceSceneLoad);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 

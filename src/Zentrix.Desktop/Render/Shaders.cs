@@ -104,6 +104,10 @@ public static unsafe class Shaders
                 {
                     color = base * (0.92 + 0.18 * diffuse);
                     edgeDistance = min(fragHalf.x - abs(fragLocal.x), fragHalf.z - abs(fragLocal.z));
+                    // Faint seams across the slab every two units: the eye reads speed from them.
+                    float seam = abs(fract(fragLocal.z * 0.5 + 0.5) - 0.5) * 2.0;
+                    float seamWidth = max(0.05, fwidth(seam) * 1.5);
+                    color *= 1.0 - 0.07 * (1.0 - smoothstep(seamWidth * 0.5, seamWidth, seam));
                 }
                 else
                 {
@@ -125,9 +129,9 @@ public static unsafe class Shaders
             else if (mode == 3)
             {
                 vec3 h = normalize(lightDir + toView);
-                float spec = pow(max(dot(n, h), 0.0), 48.0);
+                float highlight = pow(max(dot(n, h), 0.0), 48.0);
                 float sheen = pow(1.0 - max(dot(n, toView), 0.0), 3.0);
-                color = base * (ambient * 0.8 + diffuse * sun * 0.6) + spec * vec3(0.9) + sheen * vec3(0.25, 0.35, 0.5);
+                color = base * (ambient * 0.8 + diffuse * sun * 0.6) + highlight * vec3(0.9) + sheen * vec3(0.25, 0.35, 0.5);
             }
             else if (mode == 4)
             {
@@ -138,17 +142,17 @@ public static unsafe class Shaders
             else if (mode == 5)
             {
                 vec3 h = normalize(lightDir + toView);
-                float spec = pow(max(dot(n, h), 0.0), 24.0);
+                float highlight = pow(max(dot(n, h), 0.0), 24.0);
                 float rim = pow(1.0 - max(dot(n, toView), 0.0), 2.0);
-                color = base * (0.55 + 0.6 * diffuse) + spec * vec3(1.0, 0.95, 0.7) + rim * base * 0.5;
+                color = base * (0.55 + 0.6 * diffuse) + highlight * vec3(1.0, 0.95, 0.7) + rim * base * 0.5;
                 fogScale = 0.8;
             }
             else if (mode == 6)
             {
                 vec3 h = normalize(lightDir + toView);
-                float spec = pow(max(dot(n, h), 0.0), 64.0);
+                float highlight = pow(max(dot(n, h), 0.0), 64.0);
                 float fresnel = pow(1.0 - max(dot(n, toView), 0.0), 2.0);
-                color = base * (0.45 + 0.35 * diffuse) + spec * vec3(1.0) + fresnel * vec3(0.35, 0.6, 0.8);
+                color = base * (0.45 + 0.35 * diffuse) + highlight * vec3(1.0) + fresnel * vec3(0.35, 0.6, 0.8);
             }
 
             // Fog towards the backdrop colour at this height of the screen, so far shapes sink into space.

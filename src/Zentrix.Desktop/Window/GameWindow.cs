@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Zentrix.Desktop.Adverts;
-using Zentrix.Desktop.Headless;
 using Zentrix.Desktop.Render;
 using Zentrix.Engine;
 
@@ -128,8 +127,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>
     /// One frame of <paramref name="dt"/> seconds: input, the world's update, drawing, the picture, the end of the
     /// frame. While an advert covers the screen the game stands still and the advert gets the frame instead.
+    /// <paramref name="feedScript"/> queues a script's events for the frame; it is told whether an advert shows.
     /// </summary>
-    public void Frame(World world, float dt, ScriptPlayer? script = null, LocalAdvertPlayer? adverts = null)
+    public void Frame(World world, float dt, LocalAdvertPlayer? adverts = null, Action<bool>? feedScript = null)
     {
         bool altEnter = false;
         if (ReadsKeyboard)
@@ -152,12 +152,13 @@ public sealed class GameWindow : IDisposable
                 adverts!.Press(feeder.Pointer);
             }
 
+            feedScript?.Invoke(true);
             adverts!.Tick(dt);
         }
         else
         {
             feeder.Feed(world.Input, box, pointer, renderer.Scan, ReadsKeyboard, altEnter);
-            script?.Feed(world, dt);
+            feedScript?.Invoke(false);
             world.Update(dt);
         }
 

@@ -83,8 +83,8 @@ public static class WindowHost
         IDisposable cleanup;
         try
         {
+            // The setup joins the advert player to the world (with --ads and the settings).
             (world, cleanup) = WorldSetup.Create(o, log.Write, audio ?? (IAudioBackend)new SilentAudioBackend(), adverts, catalog);
-            adverts.Attach(world);
         }
         catch (Exception e)
         {
@@ -116,10 +116,14 @@ public static class WindowHost
     /// <summary>Real time, until the window closes or the game quits.</summary>
     private static int PlayRun(GameWindow window, World world, RunOptions o, LocalAdvertPlayer adverts)
     {
-        var script = o.Script.Count > 0 ? new ScriptPlayer(o.Script) : null;
+        var script = new ScriptPlayer(o.Script);
+        double runTime = 0;
+        Action<bool>? feed = o.Script.Count == 0 ? null : showing => Feed(script, runTime, world, adverts, showing);
         while (!window.CloseRequested && !world.QuitRequested)
         {
-            window.Frame(world, Raylib.GetFrameTime(), script, adverts);
+            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, GameClock.MaxFrameTime);
+            runTime += dt;
+            window.Frame(world, dt, adverts, feed);
         }
 
         return 0;
@@ -132,6 +136,8 @@ public static class WindowHost
         long budget = HeadlessRunner.FrameBudget(o);
         var script = new ScriptPlayer(o.Script, dt);
         long frames = 0;
+        // Script times count the run's frames, which go on under an advert while the game's clocks stand still.
+        Action<bool> feed = showing => Feed(script, frames * (double)dt, world, adverts, showing);
         while (frames < budget && !world.QuitRequested)
         {
             if (window.CloseRequested)
@@ -140,14 +146,14 @@ public static class WindowHost
                 return Failed;
             }
 
-            window.Frame(world, dt, script, adverts);
             frames++;
+            window.Frame(world, dt, adverts, feed);
         }
 
         if (frames == 0)
         {
             // --frames 0 still shows the scene as it was built.
-            window.Frame(world, 0f, script, adverts);
+            window.Frame(world, 0f, adverts);
         }
 
         if (window.SaveFrame(path) is { } problem)
@@ -158,6 +164,24 @@ public static class WindowHost
 
         return 0;
     }
+
+    /// <summary>The script's events due by <paramref name="coming"/>: to the game, or to the advert while one shows (keys go nowhere then).</summary>
+    private static void Feed(ScriptPlayer script, double coming, World world, LocalAdvertPlayer adverts, bool advertShowing)
+        => script.Feed(coming, e =>
+        {
+            if (!advertShowing)
+            {
+                ScriptPlayer.Deliver(world, e);
+            }
+            else if (e is ClickEvent c)
+            {
+                adverts.Click(c.ObjectName);
+            }
+            else if (e is TapEvent t)
+            {
+                adverts.Press(new System.Numerics.Vector2(t.X, t.Y));
+            }
+        });
 
     private static void KeepWindowSettings(GameWindow window, SettingsFile settings)
     {

@@ -13,6 +13,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<int, float> layerWeights = new();
     private readonly List<AnimationClip> clips = new();
     private readonly Dictionary<int, (AnimationClip Clip, float Time)> playing = new();
+    private readonly List<int> layerScratch = new();
 
     /// <summary>The last trigger fired and the game time it was fired at, for poses without a clip.</summary>
     public string? LastTrigger { get; private set; }
@@ -133,7 +134,15 @@ public sealed class Animator : Behaviour
         }
 
         float dt = Time.FrameTime;
-        foreach (var layer in playing.Keys.ToArray())
+
+        // Events may start or stop clips, so walk a copy of the layers (kept, to allocate nothing per frame).
+        layerScratch.Clear();
+        foreach (int key in playing.Keys)
+        {
+            layerScratch.Add(key);
+        }
+
+        foreach (int layer in layerScratch)
         {
             if (!playing.TryGetValue(layer, out var p))
             {

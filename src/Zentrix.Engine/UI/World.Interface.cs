@@ -2,38 +2,44 @@ namespace Zentrix.Engine;
 
 public sealed partial class World
 {
+    private readonly List<SceneObject> interfaceScratch = new();
+    private readonly List<Button> buttonScratch = new();
+
     /// <summary>Live buttons in drawing order (later ones are drawn on top).</summary>
     public List<Button> LiveButtons()
     {
         var list = new List<Button>();
-        foreach (var o in AllObjects())
-        {
-            if (!o.ActiveInScene)
-            {
-                continue;
-            }
+        FillLiveButtons(list);
+        return list;
+    }
 
-            foreach (var c in o.Components)
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the live buttons in drawing order, allocating nothing.</summary>
+    public void FillLiveButtons(List<Button> into)
+    {
+        into.Clear();
+        CollectObjects(interfaceScratch, activeOnly: true);
+        foreach (var o in interfaceScratch)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Button b)
+                if (components[i] is Button b)
                 {
-                    list.Add(b);
+                    into.Add(b);
                 }
             }
         }
-
-        return list;
     }
 
     /// <summary>The top-most live button under a point of the reference screen.</summary>
     public Button? ButtonAt(System.Numerics.Vector2 point)
     {
-        var buttons = LiveButtons();
-        for (int i = buttons.Count - 1; i >= 0; i--)
+        FillLiveButtons(buttonScratch);
+        for (int i = buttonScratch.Count - 1; i >= 0; i--)
         {
-            if (buttons[i].Contains(point))
+            if (buttonScratch[i].Contains(point))
             {
-                return buttons[i];
+                return buttonScratch[i];
             }
         }
 
@@ -78,13 +84,9 @@ public sealed partial class World
         get
         {
             Camera? any = null;
-            foreach (var o in AllObjects())
+            CollectObjects(interfaceScratch, activeOnly: true);
+            foreach (var o in interfaceScratch)
             {
-                if (!o.ActiveInScene)
-                {
-                    continue;
-                }
-
                 var c = o.GetComponent<Camera>();
                 if (c != null)
                 {

@@ -113,7 +113,7 @@ public static class FigureDrawer
         if (pose.Blade > 0.5f)
         {
             Box(sink, new Vector3(0.17f, 0.04f, 0.06f), new Vector3(0, -0.33f, 0), armR, GunColor, SurfaceMode.Metal);
-            Box(sink, new Vector3(0.04f, 0.95f, 0.016f), new Vector3(0, -0.83f, 0), armR, BladeColor, SurfaceMode.Glow);
+            Box(sink, new Vector3(0.065f, 1f, 0.025f), new Vector3(0, -0.85f, 0), armR, BladeColor, SurfaceMode.Glow);
         }
 
         if (pose.Rifle > 0.5f)
