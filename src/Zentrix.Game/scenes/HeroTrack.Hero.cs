@@ -31,7 +31,7 @@ public static partial class HeroTrack
     /// <summary>
     /// The hero body every kind of hero shares: capsule, figure and the first children in a fixed order,
     /// because others count on it — 0 and 1 the probe ends, 2 and 3 the thrusters, 4 the point where enemy
-    /// shots burst (chest-high in front of the hero), 5 the camera's target.
+    /// shots burst (chest-high in front of the hero), 5 the anchor of the camera's target.
     /// </summary>
     public static SceneObject HeroBody(float startZ)
     {
@@ -60,8 +60,11 @@ public static partial class HeroTrack
         hero.Add(Thruster("ThrusterRight", 0.12f));
         hero.Add(new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 0.9f, 0.25f) });
 
-        // The camera follows this point, set back along the track so the camera rides behind the hero.
-        hero.Add(new SceneObject("CameraTarget") { LocalPosition = new Vector3(0, 1f, -5.5f) });
+        // The camera follows the target, set back along the track so the camera rides behind the hero. At the
+        // level end the target eases to 2 units behind its parent, so the parent sits at chest height 2 units
+        // ahead: the circling camera then looks at the hero, not at the floor behind it.
+        var anchor = hero.Add(new SceneObject("CameraAnchor") { LocalPosition = new Vector3(0, 1f, 2f) });
+        anchor.Add(new SceneObject("CameraTarget") { LocalPosition = new Vector3(0, 0, -7.5f) });
         return hero;
     }
 

@@ -233,7 +233,7 @@ public static partial class HeroTrack
         // The camera rides behind and to the left of the hero and looks a little ahead; its x offset comes
         // from where it starts. On the left, the level-end circling (along the camera's own right axis)
         // swings it round behind the hero, so the hero stays in view while it walks out.
-        SceneObject target = hero.Find("CameraTarget")!;
+        SceneObject target = hero.Find("CameraAnchor/CameraTarget")!;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent(new Camera { FieldOfView = 55f, Far = 220f });
         world.Add(cam);

@@ -151,7 +151,7 @@ public static partial class WorldTrack
     internal static void BuildCamera(World world, SceneObject hero)
     {
         // Behind and to the right of the hero, a little above the platform it last landed on.
-        SceneObject target = hero.Find("CameraTarget")!;
+        SceneObject target = hero.Find("CameraAnchor/CameraTarget")!;
         var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent(new Camera { FieldOfView = 55f, Far = 220f });
         world.Add(cam);

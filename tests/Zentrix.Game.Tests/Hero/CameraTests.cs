@@ -11,7 +11,7 @@ public class CameraTests
     {
         var s = HeroScene.Load().Start();
         var cam = s.World.FindObject("Main Camera")!;
-        var target = s.World.FindObject("Hero/CameraTarget")!;
+        var target = s.World.FindObject("Hero/CameraAnchor/CameraTarget")!;
         for (int i = 0; i < 90; i++)
         {
             s.Frames(1);
@@ -72,11 +72,13 @@ public class CameraTests
         s.Hero.end = true;
         s.Frames(1);
         Assert.True(effect.Shown);
-        Vector3 toTarget = Vector3.Normalize(s.World.FindObject("Hero/CameraTarget")!.Position - cam.Position);
+        Vector3 toTarget = Vector3.Normalize(s.World.FindObject("Hero/CameraAnchor/CameraTarget")!.Position - cam.Position);
         Assert.True(Vector3.Dot(cam.Forward, toTarget) > 0.999f, "the camera does not look at its target");
 
         s.Seconds(1f);
         float fov1 = lens.FieldOfView;
+        var (onScreen, inFront) = lens.WorldToScreenPoint(s.Hero.Owner.Position + new Vector3(0, 0.8f, 0));
+        Assert.True(inFront && onScreen.X is > 0 and < 1280 && onScreen.Y is > 0 and < 720, $"the circling camera lost the hero: {onScreen}");
         Assert.InRange(fov1, 15f, fov0 - 0.1f);
 
         s.Seconds(2.1f);
