@@ -34,8 +34,19 @@ public static class FigurePoses
 
         var run = new Pose
         {
-            Lean = 14, HipL = 8, HipR = 8, KneeL = 30, KneeR = 30, ElbowL = 85, ElbowR = 85, ArmOutL = 6, ArmOutR = 6,
-            Cycle = 1.45f, LegSwing = 42, ArmSwing = 48, Bounce = 0.05f,
+            Lean = 14,
+            HipL = 8,
+            HipR = 8,
+            KneeL = 30,
+            KneeR = 30,
+            ElbowL = 85,
+            ElbowR = 85,
+            ArmOutL = 6,
+            ArmOutR = 6,
+            Cycle = 1.45f,
+            LegSwing = 42,
+            ArmSwing = 48,
+            Bounce = 0.05f,
         };
         table.Add(new PoseEntry("run", new PoseMotion(run), BodyRegion.Full, 20), "run", "isRunning", "running", "isMoving", "move");
 
@@ -68,8 +79,20 @@ public static class FigurePoses
 
         var slide = new Pose
         {
-            Lean = -52, Crouch = 0.55f, Lift = -0.32f, HipL = 85, KneeL = 4, HipR = 45, KneeR = 85,
-            ShoulderL = -35, ShoulderR = -35, ArmOutL = 35, ArmOutR = 35, ElbowL = 15, ElbowR = 15, HeadPitch = 25,
+            Lean = -52,
+            Crouch = 0.55f,
+            Lift = -0.32f,
+            HipL = 85,
+            KneeL = 4,
+            HipR = 45,
+            KneeR = 85,
+            ShoulderL = -35,
+            ShoulderR = -35,
+            ArmOutL = 35,
+            ArmOutR = 35,
+            ElbowL = 15,
+            ElbowR = 15,
+            HeadPitch = 25,
         };
         table.Add(new PoseEntry("slide", new PoseMotion(slide), BodyRegion.Full, 60), "slide", "isSliding", "sliding");
 
@@ -129,8 +152,18 @@ public static class FigurePoses
     {
         var ready = new Pose
         {
-            Lean = 3, HipL = 8, HipR = -6, KneeL = 8, KneeR = 10, ShoulderR = 50, ElbowR = 70, ShoulderL = 62, ElbowL = 58,
-            ArmOutL = -22, ArmOutR = 8, Rifle = 1,
+            Lean = 3,
+            HipL = 8,
+            HipR = -6,
+            KneeL = 8,
+            KneeR = 10,
+            ShoulderR = 50,
+            ElbowR = 70,
+            ShoulderL = 62,
+            ElbowL = 58,
+            ArmOutL = -22,
+            ArmOutR = 8,
+            Rifle = 1,
         };
         var idle = new PoseEntry("idle", new PoseMotion(true,
             (0f, ready),
