@@ -7,70 +7,13 @@ namespace Zentrix.Game;
 // input script can press it by name) and the tutorial prompts with their volumes.
 public static partial class HeroTrack
 {
-    private static readonly Color GoColour = Color.Hex("#2bbf6a");
-    private static readonly Color ActionColour = Color.Hex("#1f8fbf");
-
     private static void BuildScreen(World world, SceneObject hero, HeroMove hm)
     {
-        var timerLabel = new SceneObject("TimerText");
-        var timerText = timerLabel.AddComponent(new TextLabel
-        {
-            Text = "00:00:00",
-            Anchor = new Vector2(0.5f, 0f),
-            Pivot = new Vector2(0.5f, 0f),
-            Offset = new Vector2(0, 16),
-            Size = new Vector2(260, 48),
-            FontSize = 36,
-            Bold = true,
-        });
-        world.Add(timerLabel);
-
-        var timerObj = new SceneObject("StageTimer");
-        var timer = timerObj.AddComponent(new SimpleTimer { textBox = timerText, hm = hm, tm = hero.GetComponent<TimeBody>() });
-        world.Add(timerObj);
+        var timer = TrackParts.StageTimer(world);
+        timer.hm = hm;
+        timer.tm = hero.GetComponent<TimeBody>();
         hm.SmpTm = timer;
-
-        var controlsObj = new SceneObject("LevelControls");
-        var bm = new buttonMove();
-
-        // The start panel: shown while the hero waits to be started.
-        var startPanel = new SceneObject("StartPanel");
-        startPanel.AddComponent(new Panel { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0, -60), Size = new Vector2(520, 210) });
-        startPanel.Add(Label("Title", "ZENTRIX", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(480, 60), 48));
-        startPanel.Add(Label("Hint", "Run, jump, slide and fight to the end", new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(480, 32), 22));
-        startPanel.Add(ControlButton("Move1", "START (A)", "play", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(240, 70), GoColour, () => bm.Move1()));
-        world.Add(startPanel);
-
-        // The in-game buttons: moves on the left thumb, attacks and the jump on the right.
-        var controls = new SceneObject("Controls");
-        controls.AddComponent(new Panel { Stretch = true, Invisible = true });
-        var size = new Vector2(150, 96);
-        controls.Add(ControlButton("Slide1", "SLIDE (D)", "slide", new Vector2(0f, 1f), new Vector2(110, -80), size, ActionColour, () => bm.Slide1()));
-        controls.Add(ControlButton("Roll1", "ROLL (R)", "roll", new Vector2(0f, 1f), new Vector2(280, -80), size, ActionColour, () => bm.Roll1()));
-        controls.Add(ControlButton("PushDown2", "DOWN", "pushdown", new Vector2(0f, 1f), new Vector2(110, -190), size, ActionColour, () => hm.PushDown2()));
-        controls.Add(ControlButton("Jump1", "JUMP (W)", "jump", new Vector2(1f, 1f), new Vector2(-110, -80), new Vector2(170, 110), GoColour, () => bm.Jump1()));
-        controls.Add(ControlButton("Shoot1", "SHOOT (S)", "shoot", new Vector2(1f, 1f), new Vector2(-290, -80), size, ActionColour, () => bm.Shoot1()));
-        controls.Add(ControlButton("Sword1", "SWORD (O)", "sword", new Vector2(1f, 1f), new Vector2(-110, -205), size, ActionColour, () => bm.Sword1()));
-        world.Add(controls);
-
-        var cover = new SceneObject("BigSplash");
-        cover.AddComponent(new Panel { Stretch = true, Color = new Color(0.02f, 0.03f, 0.09f, 1f) });
-        world.Add(cover);
-
-        var restart = new SceneObject("RestartPanel");
-        restart.AddComponent(new Panel { Size = new Vector2(480, 200) });
-        restart.Add(Label("Question", "Restart the level?", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 48), 32));
-        world.Add(restart);
-
-        bm.moveButton_play = hero;
-        bm.controls = controls;
-        bm.bigSplash = cover;
-        bm.panelADs = startPanel;
-        bm.Fire = hero.Find("StandingGun");
-        bm.SmpTm = timer;
-        bm.restartPanel = restart;
-        controlsObj.AddComponent(bm);
-        world.Add(controlsObj);
+        var bm = TrackParts.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
 
         foreach (HeroTrackPiece p in HeroTrackLayout.Pieces)
         {
@@ -125,7 +68,7 @@ public static partial class HeroTrack
 
     private static SceneObject PromptText(World world, string name, string text)
     {
-        var o = Label(name, text, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(900, 56), 38);
+        var o = TrackParts.Label(name, text, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(900, 56), 38);
         o.GetComponent<TextLabel>()!.Color = Color.Hex("#ffe27a");
         world.Add(o);
         return o;
@@ -139,17 +82,4 @@ public static partial class HeroTrack
         return o;
     }
 
-    private static SceneObject Label(string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize)
-    {
-        var o = new SceneObject(name);
-        o.AddComponent(new TextLabel { Text = text, Anchor = anchor, Pivot = new Vector2(0.5f, anchor.Y <= 0f ? 0f : 0.5f), Offset = offset, Size = size, FontSize = fontSize, Bold = fontSize >= 36 });
-        return o;
-    }
-
-    private static SceneObject ControlButton(string name, string caption, string icon, Vector2 anchor, Vector2 offset, Vector2 size, Color colour, Action onClick)
-    {
-        var o = new SceneObject(name);
-        o.AddComponent(new Button { Caption = caption, Icon = icon, Anchor = anchor, Pivot = new Vector2(0.5f, 0.5f), Offset = offset, Size = size, Color = colour, OnClick = onClick });
-        return o;
-    }
 }

@@ -42,7 +42,7 @@ public static partial class HeroTrack
 
     public static void Build(World world)
     {
-        var sounds = BuildSounds(world);
+        var sounds = TrackParts.Sounds(world);
         var game = new SceneObject("GameControl");
         game.AddComponent(new gameControll());
         world.Add(game);
@@ -52,7 +52,8 @@ public static partial class HeroTrack
 
         LayTrack(world);
         BuildScreen(world, hero, hm);
-        BuildCamera(world, hero);
+        // Behind and to the left of the hero, looking a little ahead.
+        TrackParts.FollowCamera(world, hero, -3f, new Vector3(0, 0.4f, 8f));
         DeathPanels.Build(world, hero, DeathPanels.HeroTrackMarkers);
     }
 
@@ -228,58 +229,4 @@ public static partial class HeroTrack
         return group;
     }
 
-    private static void BuildCamera(World world, SceneObject hero)
-    {
-        // The camera rides behind and to the left of the hero and looks a little ahead; its x offset comes
-        // from where it starts. On the left, the level-end circling (along the camera's own right axis)
-        // swings it round behind the hero, so the hero stays in view while it walks out.
-        SceneObject target = hero.Find("CameraAnchor/CameraTarget")!;
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent(new Camera { FieldOfView = 55f, Far = 220f });
-        world.Add(cam);
-        cam.Position = target.Position + new Vector3(-3f, 2.4f, 0);
-        cam.LookAt(hero.Position + new Vector3(0, 0.4f, 8f));
-
-        var effect = new SceneObject("LevelEndFireworks") { LocalPosition = new Vector3(0, 3f, 0) };
-        effect.AddComponent(new ParticleSystem { Kind = "fireworks", Loop = true, PlayOnCreate = true });
-        hero.Add(effect);
-
-        cam.AddComponent(new CameraFollow { target = target, part = effect, y_axis_set = 2.4f, smoothing = 5f });
-        cam.AddComponent(new camrotate());
-    }
-
-    private static (audioManager Effects, SoundMusicManager Music) BuildSounds(World world)
-    {
-        var fx = new SceneObject("Sounds");
-        fx.AddComponent(new AudioSource());
-        var bank = fx.AddComponent(new audioManager
-        {
-            audiDie = new AudioClip("die", 0.9f),
-            audiSlide = new AudioClip("slide", 0.5f),
-            audiJump = new AudioClip("jump", 0.3f),
-            audiShoot = new AudioClip("shot", 0.25f),
-            audiBlast = new AudioClip("blast", 0.8f),
-            audiBoost = new AudioClip("burst", 0.5f),
-            audiKick = new AudioClip("kick", 0.25f),
-            audiSword = new AudioClip("sword", 0.35f),
-            audiBGfireworks = new AudioClip("fireworks", 2.5f),
-            audiWoosh1 = new AudioClip("woosh", 0.6f),
-            audiWoosh2 = new AudioClip("woosh", 0.6f),
-            audiWoosh3 = new AudioClip("woosh", 0.6f),
-            audiScore = new AudioClip("pickup", 0.3f),
-        });
-        world.Add(fx);
-
-        var background = new AudioClip("music_level", 32f);
-        var music = new SceneObject("Music");
-        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, PlayOnCreate = true });
-        var musicBank = music.AddComponent(new SoundMusicManager
-        {
-            level_comp = new AudioClip("level_complete", 3f),
-            level_fail = new AudioClip("level_fail", 2.5f),
-            background = background,
-        });
-        world.Add(music);
-        return (bank, musicBank);
-    }
 }

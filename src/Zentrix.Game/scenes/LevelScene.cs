@@ -36,12 +36,12 @@ public static partial class LevelScene
         TrackDefinition track = library.Track(name);
         bool generated = track.EndPlatform != null;
 
-        audioManager sounds = WorldTrack.BuildSounds(world);
+        audioManager sounds = TrackParts.Sounds(world).Effects;
         var game = new SceneObject("GameControl");
         game.AddComponent(new gameControll());
         world.Add(game);
 
-        SimpleTimer timer = WorldTrack.BuildTimer(world);
+        SimpleTimer timer = TrackParts.StageTimer(world);
         // A level's screen shows the equipped sword during a swing, so the hero's own blade display stays off.
         SceneObject hero = HeroTrack.BuildHero(world, sounds, WorldTrack.HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: false);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
@@ -76,9 +76,9 @@ public static partial class LevelScene
             world.Add(SavePoint(last.TransformPoint(new Vector3(0, 0, SaveInto))));
         }
 
-        WorldTrack.BuildControls(world, hero, hm, timer);
+        TrackParts.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
         buttonMove bm = world.FindBehaviour<buttonMove>()!;
-        WorldTrack.BuildCamera(world, hero);
+        TrackParts.FollowCamera(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
         DeathPanels.Build(world, hero, markers);
         int buildIndex = world.ActiveSceneIndex;
         if (buildIndex == TutorialIndex || buildIndex == BurstTutorialIndex)

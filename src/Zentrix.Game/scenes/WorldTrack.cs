@@ -37,12 +37,12 @@ public static partial class WorldTrack
         var track = library.Track(SceneName);
         bool autopilot = world.Settings.TryGetValue(AutopilotSetting, out string? v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
-        var sounds = BuildSounds(world);
+        var sounds = TrackParts.Sounds(world).Effects;
         var game = new SceneObject("GameControl");
         game.AddComponent(new gameControll());
         world.Add(game);
 
-        var timer = BuildTimer(world);
+        var timer = TrackParts.StageTimer(world);
         SceneObject hero = autopilot ? BuildRunner(world, sounds, timer) : BuildHero(world, sounds, timer);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
@@ -52,10 +52,11 @@ public static partial class WorldTrack
         BuildSpawner(world, library, track, start, hero, timer);
         BuildSweeper(world, hero);
         BuildHud(world, timer);
-        BuildCamera(world, hero);
+        // Behind and to the right of the hero.
+        TrackParts.FollowCamera(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
         if (!autopilot)
         {
-            BuildControls(world, hero, hm, timer);
+            TrackParts.Controls(world, hero, hm, timer, "The track builds itself as you run");
         }
     }
 
@@ -110,27 +111,6 @@ public static partial class WorldTrack
         world.Add(sweeper);
     }
 
-    internal static SimpleTimer BuildTimer(World world)
-    {
-        var label = new SceneObject("TimerText");
-        var text = label.AddComponent(new TextLabel
-        {
-            Text = "00:00:00",
-            Anchor = new Vector2(0.5f, 0f),
-            Pivot = new Vector2(0.5f, 0f),
-            Offset = new Vector2(0, 16),
-            Size = new Vector2(260, 48),
-            FontSize = 36,
-            Bold = true,
-        });
-        world.Add(label);
-
-        var timerObj = new SceneObject("StageTimer");
-        var timer = timerObj.AddComponent(new SimpleTimer { textBox = text });
-        world.Add(timerObj);
-        return timer;
-    }
-
     private static void BuildHud(World world, SimpleTimer timer)
     {
         var label = new SceneObject("StageText");
@@ -148,56 +128,4 @@ public static partial class WorldTrack
         world.Add(label);
     }
 
-    internal static void BuildCamera(World world, SceneObject hero)
-    {
-        // Behind and to the right of the hero, a little above the platform it last landed on.
-        SceneObject target = hero.Find("CameraAnchor/CameraTarget")!;
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent(new Camera { FieldOfView = 55f, Far = 220f });
-        world.Add(cam);
-        cam.Position = target.Position + new Vector3(4.5f, 2.4f, 0);
-        cam.LookAt(hero.Position + new Vector3(0, 0.6f, 7f));
-
-        var effect = new SceneObject("LevelEndFireworks") { LocalPosition = new Vector3(0, 3f, 0) };
-        effect.AddComponent(new ParticleSystem { Kind = "fireworks", Loop = true, PlayOnCreate = true });
-        hero.Add(effect);
-
-        cam.AddComponent(new CameraFollow { target = target, part = effect, y_axis_set = 2.4f, smoothing = 5f });
-        cam.AddComponent(new camrotate());
-    }
-
-    internal static audioManager BuildSounds(World world)
-    {
-        var fx = new SceneObject("Sounds");
-        fx.AddComponent(new AudioSource());
-        var bank = fx.AddComponent(new audioManager
-        {
-            audiDie = new AudioClip("die", 0.9f),
-            audiSlide = new AudioClip("slide", 0.5f),
-            audiJump = new AudioClip("jump", 0.3f),
-            audiShoot = new AudioClip("shot", 0.25f),
-            audiBlast = new AudioClip("blast", 0.8f),
-            audiBoost = new AudioClip("burst", 0.5f),
-            audiKick = new AudioClip("kick", 0.25f),
-            audiSword = new AudioClip("sword", 0.35f),
-            audiBGfireworks = new AudioClip("fireworks", 2.5f),
-            audiWoosh1 = new AudioClip("woosh", 0.6f),
-            audiWoosh2 = new AudioClip("woosh", 0.6f),
-            audiWoosh3 = new AudioClip("woosh", 0.6f),
-            audiScore = new AudioClip("pickup", 0.3f),
-        });
-        world.Add(fx);
-
-        var background = new AudioClip("music_level", 32f);
-        var music = new SceneObject("Music");
-        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, PlayOnCreate = true });
-        music.AddComponent(new SoundMusicManager
-        {
-            level_comp = new AudioClip("level_complete", 3f),
-            level_fail = new AudioClip("level_fail", 2.5f),
-            background = background,
-        });
-        world.Add(music);
-        return bank;
-    }
 }
