@@ -178,25 +178,13 @@ public static partial class HeroTrack
     }
 
     private static SceneObject Gun<T>(string name, Vector3 at, Template projectile)
-        where T : Behaviour, new()
+        where T : HeroGun, new()
     {
         var gun = new SceneObject(name) { LocalPosition = at };
         var flash = new SceneObject("MuzzleFlash") { LocalPosition = new Vector3(0, 0, 0.15f) };
         flash.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(0.18f), Kind = "muzzle", Color = Color.Hex("#fff2a8"), Glow = true });
         gun.Add(flash);
-        T behaviour = new();
-        switch (behaviour)
-        {
-            case FireBullet standing:
-                standing.projectile = projectile;
-                standing.spark = flash;
-                break;
-            case FireBulletSlide sliding:
-                sliding.projectile = projectile;
-                sliding.spark = flash;
-                break;
-        }
-
+        T behaviour = new() { projectile = projectile, spark = flash };
         gun.AddComponent(behaviour);
         return gun;
     }
