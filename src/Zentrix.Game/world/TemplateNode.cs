@@ -65,9 +65,9 @@ internal sealed class TemplateNode
         }
 
         var behaviours = new List<Behaviour>(Behaviours.Count);
-        foreach (var spec in Behaviours)
+        foreach (var recipe in Behaviours)
         {
-            var b = (Behaviour)Activator.CreateInstance(spec.Type)!;
+            var b = (Behaviour)Activator.CreateInstance(recipe.Type)!;
             obj.AddComponent(b);
             behaviours.Add(b);
         }
