@@ -322,35 +322,8 @@ public sealed class InterfaceRenderer
     /// <summary>Forgets layouts and fades of elements that have not been drawn for a while (destroyed or long hidden).</summary>
     private void Prune()
     {
-        forget.Clear();
-        foreach (var pair in layouts)
-        {
-            if (frame - pair.Value.UsedFrame > 600)
-            {
-                forget.Add(pair.Key);
-            }
-        }
-
-        foreach (var e in forget)
-        {
-            layouts.Remove(e);
-        }
-
-        forget.Clear();
-        foreach (var pair in fades)
-        {
-            if (frame - pair.Value.SeenFrame > 600)
-            {
-                forget.Add(pair.Key);
-            }
-        }
-
-        foreach (var e in forget)
-        {
-            fades.Remove(e);
-        }
-
-        forget.Clear();
+        StaleEntries.Prune(layouts, forget, frame, 600, static l => l.UsedFrame);
+        StaleEntries.Prune(fades, forget, frame, 600, static f => f.SeenFrame);
     }
 
     private static float Roundness(Vector2 size, float radius)

@@ -408,24 +408,7 @@ public sealed class Renderer : IDisposable, IShapeSink
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void PruneFigures()
-    {
-        forgetFigures.Clear();
-        foreach (var pair in figures)
-        {
-            if (frame - pair.Value.SeenFrame > 240)
-            {
-                forgetFigures.Add(pair.Key);
-            }
-        }
-
-        foreach (var v in forgetFigures)
-        {
-            figures.Remove(v);
-        }
-
-        forgetFigures.Clear();
-    }
+    private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.SeenFrame);
 
     private static Vector3 Rgb(GColor c) => new(c.R, c.G, c.B);
 

@@ -106,35 +106,13 @@ public class HieShowButtons : Behaviour
         camrotate.instance!.Unparent();
     }
 
-    public void OnGunSkinPress()
-    {
-        PanelAds!.SetShown(false);
-        scorePref!.SetShown(false);
-        GunSkinPanel!.SetShown(true);
-        gunModelUi!.SetShown(true);
-    }
+    public void OnGunSkinPress() => OpenFromAdsPanel(GunSkinPanel, gunModelUi);
 
-    public void OnSwordSkinPress()
-    {
-        PanelAds!.SetShown(false);
-        scorePref!.SetShown(false);
-        SwordSkinPanel!.SetShown(true);
-        swordModelUi!.SetShown(true);
-    }
+    public void OnSwordSkinPress() => OpenFromAdsPanel(SwordSkinPanel, swordModelUi);
 
-    public void OnShopPress()
-    {
-        PanelAds!.SetShown(false);
-        scorePref!.SetShown(false);
-        shopPanel!.SetShown(true);
-    }
+    public void OnShopPress() => OpenFromAdsPanel(shopPanel);
 
-    public void RateUsPress()
-    {
-        PanelAds!.SetShown(false);
-        scorePref!.SetShown(false);
-        RatUsPanel!.SetShown(true);
-    }
+    public void RateUsPress() => OpenFromAdsPanel(RatUsPanel);
 
     public void BackToPanelAdfromSkin()
     {
@@ -155,6 +133,17 @@ public class HieShowButtons : Behaviour
         bigSplash!.SetShown(true);
         admobads.instance!.ShowInterstitial();
         StartSequence(NOThanksButton());
+    }
+
+    /// <summary>Hides the ads panel and the score, and shows the given panels in their place.</summary>
+    private void OpenFromAdsPanel(params SceneObject?[] panels)
+    {
+        PanelAds!.SetShown(false);
+        scorePref!.SetShown(false);
+        foreach (var panel in panels)
+        {
+            panel!.SetShown(true);
+        }
     }
 
     private void ShowDeathPanels()
@@ -222,21 +211,30 @@ public class HieShowButtons : Behaviour
 
     private void StartEndSounds()
     {
-        audioManager bank = FindBehaviour<audioManager>()!;
-        AudioSource effects = bank.Owner.GetComponent<AudioSource>()!;
-        effects.Clip = bank.audiBGfireworks;
-        effects.Loop = false;
-        effects.Volume = 0.8f;
-        effects.Play();
+        PlayFireworks(0.8f);
         StartSequence(fireworksAudio());
-
-        SoundMusicManager music = FindBehaviour<SoundMusicManager>()!;
-        AudioSource musicSource = music.Owner.GetComponent<AudioSource>()!;
-        musicSource.Clip = music.level_comp;
-        musicSource.Loop = false;
-        musicSource.Volume = 0.8f;
-        musicSource.Play();
+        PlayMusic(music => music.level_comp, loop: false, 0.8f);
         StartSequence(BGAudio());
+    }
+
+    private void PlayFireworks(float volume)
+    {
+        audioManager bank = FindBehaviour<audioManager>()!;
+        Play(bank.Owner.GetComponent<AudioSource>()!, bank.audiBGfireworks, loop: false, volume);
+    }
+
+    private void PlayMusic(Func<SoundMusicManager, AudioClip?> clip, bool loop, float volume)
+    {
+        SoundMusicManager music = FindBehaviour<SoundMusicManager>()!;
+        Play(music.Owner.GetComponent<AudioSource>()!, clip(music), loop, volume);
+    }
+
+    private static void Play(AudioSource source, AudioClip? clip, bool loop, float volume)
+    {
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = volume;
+        source.Play();
     }
 
     private IEnumerator CountdownStart()
@@ -255,23 +253,13 @@ public class HieShowButtons : Behaviour
     private IEnumerator fireworksAudio()
     {
         yield return Wait.Seconds(4f);
-        audioManager bank = FindBehaviour<audioManager>()!;
-        AudioSource effects = bank.Owner.GetComponent<AudioSource>()!;
-        effects.Clip = bank.audiBGfireworks;
-        effects.Loop = false;
-        effects.Volume = 0.1f;
-        effects.Play();
+        PlayFireworks(0.1f);
     }
 
     private IEnumerator BGAudio()
     {
         yield return Wait.Seconds(4f);
-        SoundMusicManager music = FindBehaviour<SoundMusicManager>()!;
-        AudioSource musicSource = music.Owner.GetComponent<AudioSource>()!;
-        musicSource.Clip = music.background;
-        musicSource.Loop = true;
-        musicSource.Volume = 0.6f;
-        musicSource.Play();
+        PlayMusic(music => music.background, loop: true, 0.6f);
     }
 
     private IEnumerator endbuttons()

@@ -57,37 +57,15 @@ public class MenuCntr : Behaviour
     public void Skiplevelad() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
 
     /// <summary>Shows the toast for 3 seconds. Calls overlap: the first one's timer hides the panel.</summary>
-    public void Toaster()
-    {
-        toast!.SetShown(true);
-        StartSequence(toastIE());
-    }
+    public void Toaster() => MenuSteps.ShowToast(this, toast!);
 
     /// <summary>The skip-level reward: saves this level as done and goes on to the next.</summary>
-    public void SkipGameLevel()
-    {
-        int i = World.ActiveSceneIndex;
-        Log.Write("LevelSaved" + i.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt(PrefKeys.LevelIndex, i);
-        Prefs.SetInt(PrefKeys.Score, 0);
-        World.LoadScene(i + 1);
-    }
+    public void SkipGameLevel() => MenuSteps.SkipLevel(World);
 
     /// <summary>The special-item reward: the special gun after build index 5, the special sword after 9; then the next level.</summary>
     public void UnlockPlanelLoad()
     {
-        int i = World.ActiveSceneIndex;
-        if (i == 5)
-        {
-            Prefs.SetInt(PrefKeys.CurrentGunId, PrefKeys.SpecialItemId);
-            Prefs.SetInt(PrefKeys.GunOwned(PrefKeys.SpecialItemId), 1);
-        }
-        else if (i == 9)
-        {
-            Prefs.SetInt(PrefKeys.CurrentSwordId, PrefKeys.SpecialItemId);
-            Prefs.SetInt(PrefKeys.SwordOwned(PrefKeys.SpecialItemId), 1);
-        }
-
+        MenuSteps.GrantSpecialItem(World);
         LoadAfterSaved();
         gun1!.SetShown(false);
         sword1!.SetShown(false);
@@ -96,20 +74,7 @@ public class MenuCntr : Behaviour
     /// <summary>Declining the special item: the shop will sell it for coins instead; then the next level.</summary>
     public void NoThanksButton()
     {
-        int i = World.ActiveSceneIndex;
-        if (i == 5)
-        {
-            GunShop2.instance!.Level = true;
-            GunShop2.instance.SelectedGunButtonText!.Text = "BUY";
-            Prefs.SetInt(PrefKeys.SpecialGun, PrefKeys.SpecialItemId);
-        }
-        else if (i == 9)
-        {
-            SwordShop2.instance!.Level = true;
-            SwordShop2.instance.SelectedSwordButtonText!.Text = "BUY";
-            Prefs.SetInt(PrefKeys.SpecialSword, PrefKeys.SpecialItemId);
-        }
-
+        MenuSteps.OfferSpecialItemInShop(World);
         LoadAfterSaved();
         gun1!.SetShown(false);
         sword1!.SetShown(false);
@@ -129,12 +94,7 @@ public class MenuCntr : Behaviour
         Toaster();
     }
 
-    private void LoadAfterSaved()
-    {
-        int n = Prefs.GetInt(PrefKeys.LevelIndex, 0);
-        Log.Write(n.ToString(CultureInfo.InvariantCulture));
-        World.LoadScene(n + 1);
-    }
+    private void LoadAfterSaved() => World.LoadScene(MenuSteps.LogSavedLevel(World) + 1);
 
     /// <summary>After the cover has been up a moment: the special-item offer after build index 6 or 10, else the next level.</summary>
     private IEnumerator LoadGameLevel()
@@ -157,19 +117,12 @@ public class MenuCntr : Behaviour
         }
         else
         {
-            int n = Prefs.GetInt(PrefKeys.LevelIndex, 0);
-            Log.Write(n.ToString(CultureInfo.InvariantCulture));
+            int n = MenuSteps.LogSavedLevel(World);
             Prefs.SetInt(PrefKeys.Score, 0);
             World.LoadScene(n + 1);
         }
 
         int m = i - 1;
         World.Services.Analytics.LevelEvent("ZentrixSuccess" + m.ToString(CultureInfo.InvariantCulture), m, 1, 1, 1);
-    }
-
-    private IEnumerator toastIE()
-    {
-        yield return Wait.Seconds(3f);
-        toast!.SetShown(false);
     }
 }

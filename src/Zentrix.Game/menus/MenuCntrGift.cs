@@ -45,59 +45,21 @@ public class MenuCntrGift : Behaviour
 
     public void Skiplevelad() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
 
-    public void Toaster()
-    {
-        toast!.SetShown(true);
-        StartSequence(toastIE());
-    }
+    public void Toaster() => MenuSteps.ShowToast(this, toast!);
 
-    public void SkipGameLevel()
-    {
-        int i = World.ActiveSceneIndex;
-        Log.Write("LevelSaved" + i.ToString(CultureInfo.InvariantCulture));
-        Prefs.SetInt(PrefKeys.LevelIndex, i);
-        Prefs.SetInt(PrefKeys.Score, 0);
-        World.LoadScene(i + 1);
-    }
+    public void SkipGameLevel() => MenuSteps.SkipLevel(World);
 
     public void UnlockPlanelLoad()
     {
-        int i = World.ActiveSceneIndex;
-        if (i == 5)
-        {
-            Prefs.SetInt(PrefKeys.CurrentGunId, PrefKeys.SpecialItemId);
-            Prefs.SetInt(PrefKeys.GunOwned(PrefKeys.SpecialItemId), 1);
-        }
-        else if (i == 9)
-        {
-            Prefs.SetInt(PrefKeys.CurrentSwordId, PrefKeys.SpecialItemId);
-            Prefs.SetInt(PrefKeys.SwordOwned(PrefKeys.SpecialItemId), 1);
-        }
-
-        int n = Prefs.GetInt(PrefKeys.LevelIndex, 0);
-        Log.Write(n.ToString(CultureInfo.InvariantCulture));
-        World.LoadScene(n + 1);
+        MenuSteps.GrantSpecialItem(World);
+        World.LoadScene(MenuSteps.LogSavedLevel(World) + 1);
     }
 
     /// <summary>Declining the special item here always leads to build index 3; the saved level is still read and logged.</summary>
     public void NoThanksButton()
     {
-        int i = World.ActiveSceneIndex;
-        if (i == 5)
-        {
-            GunShop2.instance!.Level = true;
-            GunShop2.instance.SelectedGunButtonText!.Text = "BUY";
-            Prefs.SetInt(PrefKeys.SpecialGun, PrefKeys.SpecialItemId);
-        }
-        else if (i == 9)
-        {
-            SwordShop2.instance!.Level = true;
-            SwordShop2.instance.SelectedSwordButtonText!.Text = "BUY";
-            Prefs.SetInt(PrefKeys.SpecialSword, PrefKeys.SpecialItemId);
-        }
-
-        int n = Prefs.GetInt(PrefKeys.LevelIndex, 0);
-        Log.Write(n.ToString(CultureInfo.InvariantCulture));
+        MenuSteps.OfferSpecialItemInShop(World);
+        MenuSteps.LogSavedLevel(World);
         World.LoadScene(3);
     }
 
@@ -119,11 +81,5 @@ public class MenuCntrGift : Behaviour
         World.LoadScene(i + 1);
         int m = i - 1;
         World.Services.Analytics.LevelEvent("ZentrixSuccess" + m.ToString(CultureInfo.InvariantCulture), m, 1, 1, 1);
-    }
-
-    private IEnumerator toastIE()
-    {
-        yield return Wait.Seconds(3f);
-        toast!.SetShown(false);
     }
 }

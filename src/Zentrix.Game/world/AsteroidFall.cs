@@ -4,39 +4,13 @@ using Zentrix.Engine;
 namespace Zentrix.Game;
 
 /// <summary>An asteroid held above the track that drops when the hero comes near.</summary>
-public class AsteroidFall : Behaviour
+public class AsteroidFall : TriggeredHazard
 {
-    public RigidBody? rb;
-    private Vector3 pos_value;
-    private HeroMove? hm;
-    private AudioSource? as1;
-
-    protected override void OnStart()
+    protected override void Launch(RigidBody body)
     {
-        pos_value = rb!.Owner.Position;
-        as1 = GetComponent<AudioSource>();
+        body.AddForce(new Vector3(0f, -500f, 0f));
+        Sound.Play();
     }
 
-    protected override void OnUpdate()
-    {
-        if (hm != null && hm.idle)
-        {
-            Hazards.HoldAt(rb!, pos_value);
-        }
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Owner.Tag != "Player")
-        {
-            return;
-        }
-
-        hm = other.Owner.GetComponent<HeroMove>();
-        rb!.IsKinematic = false;
-        rb.AddForce(new Vector3(0f, -500f, 0f));
-        as1!.Play();
-    }
-
-    public void Reset_ast_fall() => Hazards.HoldAt(rb!, pos_value);
+    public void Reset_ast_fall() => ReturnToMark();
 }

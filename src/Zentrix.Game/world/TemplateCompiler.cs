@@ -53,64 +53,38 @@ internal sealed class TemplateCompiler
             Shown = !r.Has(e, "shown", out var shown) || r.Bool(shown, where + ".shown"),
         };
 
-        if (r.Has(e, "visual", out var visual))
-        {
-            node.Components.Add(Visual(visual, where + ".visual"));
-        }
-
-        if (r.Has(e, "body", out var body))
-        {
-            node.Components.Add(Body(body, where + ".body"));
-        }
-
-        if (r.Has(e, "colliders", out var colliders))
-        {
-            int i = 0;
-            foreach (var c in r.Array(colliders, where + ".colliders"))
-            {
-                node.Components.Add(Collider(c, $"{where}.colliders[{i++}]"));
-            }
-        }
-
-        if (r.Has(e, "particles", out var particles))
-        {
-            node.Components.Add(Particles(particles, where + ".particles"));
-        }
-
-        if (r.Has(e, "audio", out var audio))
-        {
-            node.Components.Add(Audio(audio, where + ".audio"));
-        }
-
-        if (r.Has(e, "line", out var line))
-        {
-            node.Components.Add(Line(line, where + ".line"));
-        }
-
-        if (r.Has(e, "behaviours", out var behaviours))
-        {
-            int i = 0;
-            foreach (var b in r.Array(behaviours, where + ".behaviours"))
-            {
-                node.Behaviours.Add(Behaviour(b, $"{where}.behaviours[{i++}]"));
-            }
-        }
-
-        if (r.Has(e, "animator", out var animator))
-        {
-            node.Components.Add(Animator(animator, where + ".animator", node.Behaviours));
-        }
-
-        if (r.Has(e, "children", out var children))
-        {
-            int i = 0;
-            foreach (var c in r.Array(children, where + ".children"))
-            {
-                node.Children.Add(Node(c, $"{where}.children[{i++}]"));
-            }
-        }
+        // The parts a node may have, in the order they are read: the animator checks its clip events against the behaviours read before it.
+        Single("visual", Visual);
+        Single("body", Body);
+        Each("colliders", node.Components, Collider);
+        Single("particles", Particles);
+        Single("audio", Audio);
+        Single("line", Line);
+        Each("behaviours", node.Behaviours, Behaviour);
+        Single("animator", (a, at) => Animator(a, at, node.Behaviours));
+        Each("children", node.Children, Node);
 
         return node;
+
+        void Single(string key, Func<JsonElement, string, Func<Component>> read)
+        {
+            if (r.Has(e, key, out var value))
+            {
+                node.Components.Add(read(value, where + "." + key));
+            }
+        }
+
+        void Each<T>(string key, List<T> into, Func<JsonElement, string, T> read)
+        {
+            if (r.Has(e, key, out var list))
+            {
+                int i = 0;
+                foreach (var item in r.Array(list, where + "." + key))
+                {
+                    into.Add(read(item, $"{where}.{key}[{i++}]"));
+                }
+            }
+        }
     }
 
     private Func<Component> Visual(JsonElement e, string where)
