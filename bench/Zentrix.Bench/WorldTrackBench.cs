@@ -69,7 +69,7 @@ public static class WorldTrackBench
         {
             Catalog = GameCatalog.Create(),
             Seed = seed,
-            Settings = new Dictionary<string, string> { [WorldTrack.AutopilotSetting] = "true" },
+            Settings = new Dictionary<string, string> { [WorldTrack.StandInSetting] = "true" },
         });
         world.LoadSceneNow(WorldTrack.SceneName);
         return world;

@@ -60,6 +60,8 @@ public static class HeadlessRunner
             {
                 long frames = 0;
                 var script = new ScriptPlayer(o.Script, dt);
+                Action<ScriptEvent> toGame = e => ScriptPlayer.Deliver(world, e);
+                Action<ScriptEvent>? toAdvert = world.Services.Adverts is { } player ? e => ToAdvert(player, e) : null;
                 try
                 {
                     while (frames < budget && !world.QuitRequested)
@@ -73,12 +75,12 @@ public static class HeadlessRunner
                         {
                             // The advert owns the screen: presses go to it, and the run's budget is still spent, so
                             // an advert that never closes cannot hang a script.
-                            script.Feed(coming, e => ToAdvert(showing, e));
+                            script.Feed(coming, toAdvert ?? (e => ToAdvert(showing, e)));
                             tickAdvert?.Invoke(showing, dt);
                             continue;
                         }
 
-                        script.Feed(coming, e => ScriptPlayer.Deliver(world, e));
+                        script.Feed(coming, toGame);
                         world.RunFrame(dt);
                     }
                 }

@@ -14,6 +14,7 @@ public sealed partial class World
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<(SceneObject Obj, double Due)> pendingDestroy = new();
     private readonly List<SceneObject> deferredCreate = new();
+    private readonly List<SceneObject> dueDestroy = new();
     private int batchDepth;
     private long nextOrder;
     private (SceneEntry Entry, int BuildIndex)? requestedLoad;
@@ -145,12 +146,22 @@ public sealed partial class World
     {
         if (pendingDestroy.Count > 0)
         {
-            double now = Time.Now;
-            var due = pendingDestroy.FindAll(p => p.Due <= now + 1e-6);
-            pendingDestroy.RemoveAll(p => p.Due <= now + 1e-6);
-            foreach (var (obj, _) in due)
+            // Take the due ones out first: a destroy handler may ask for more destroys.
+            double now = Time.Now + 1e-6;
+            dueDestroy.Clear();
+            for (int i = pendingDestroy.Count - 1; i >= 0; i--)
             {
-                DestroyNow(obj);
+                if (pendingDestroy[i].Due <= now)
+                {
+                    dueDestroy.Add(pendingDestroy[i].Obj);
+                    pendingDestroy.RemoveAt(i);
+                }
+            }
+
+            // Back in the order they were asked for.
+            for (int i = dueDestroy.Count - 1; i >= 0; i--)
+            {
+                DestroyNow(dueDestroy[i]);
             }
         }
 

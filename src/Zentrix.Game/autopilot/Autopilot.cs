@@ -18,6 +18,9 @@ public static class Autopilot
     /// </summary>
     public static bool Demo = true;
 
+    /// <summary>World setting that turns the autopilot on, as --autopilot does.</summary>
+    public const string Setting = "autopilot";
+
     public static bool IsOn(World world)
-        => Enabled || (world.Settings.TryGetValue(WorldTrack.AutopilotSetting, out string? v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase));
+        => Enabled || (world.Settings.TryGetValue(Setting, out string? v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase));
 }

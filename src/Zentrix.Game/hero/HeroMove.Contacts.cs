@@ -97,7 +97,8 @@ public partial class HeroMove
 
     public void StartTimeAgain() => SmpTm!.StartTimaer();
 
-    private void DieByVolume(SceneObject other)
+    /// <summary>What every death does first: the slide and the roll end, the game-over flag goes up, the run stops.</summary>
+    private void BeginDeath(SceneObject other)
     {
         if (isSliding)
         {
@@ -110,6 +111,11 @@ public partial class HeroMove
         gameControll.instance!.PlayerDied();
         isRunning = false;
         died = true;
+    }
+
+    private void DieByVolume(SceneObject other)
+    {
+        BeginDeath(other);
         SizeColliderGrow();
         rb!.Velocity = new Vector3(0, rb.Velocity.Y, 0);
         anim!.SetBool("died", true);
@@ -120,17 +126,7 @@ public partial class HeroMove
     private void DieByCollision(SceneObject other)
     {
         contactShoot = true;
-        if (isSliding)
-        {
-            isSliding = false;
-            anim!.SetBool("isSliding", false);
-        }
-
-        isRolling = false;
-        Log.Write("Enemy " + other.Name + other.Root.Name);
-        gameControll.instance!.PlayerDied();
-        isRunning = false;
-        died = true;
+        BeginDeath(other);
         SmpTm!.StopTimer();
         SizeColliderGrow();
         rb!.Velocity = new Vector3(0, rb.Velocity.Y, 0);

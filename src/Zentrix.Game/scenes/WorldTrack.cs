@@ -8,7 +8,7 @@ namespace Zentrix.Game;
 /// "WorldTrack" content track; a sweeper behind the hero removes the platforms it has passed, so the scene
 /// stays the same size however long the run.
 ///
-/// With the setting "autopilot" = "true" the hero is replaced by <see cref="WorldTrackRunner"/>, a stand-in
+/// With the setting "worldtrack.standin" = "true" the hero is replaced by <see cref="WorldTrackRunner"/>, a stand-in
 /// that runs the track by itself (for unattended runs, screenshots and the benchmark).
 ///
 /// Scene values and why:
@@ -24,8 +24,8 @@ public static partial class WorldTrack
 {
     public const string SceneName = "WorldTrack";
 
-    /// <summary>World setting that hands the run to the stand-in runner.</summary>
-    public const string AutopilotSetting = "autopilot";
+    /// <summary>World setting that hands the run to the stand-in runner, which never dies (benchmarks, screenshots).</summary>
+    public const string StandInSetting = "worldtrack.standin";
 
     public const float SpawnAhead = 45f;
     public const float SweepBehind = 45f;
@@ -35,7 +35,7 @@ public static partial class WorldTrack
     {
         var library = TemplateLibrary.Game;
         var track = library.Track(SceneName);
-        bool autopilot = world.Settings.TryGetValue(AutopilotSetting, out string? v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
+        bool standIn = world.Settings.TryGetValue(StandInSetting, out string? v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
         var sounds = TrackParts.Sounds(world).Effects;
         var game = new SceneObject("GameControl");
@@ -43,7 +43,7 @@ public static partial class WorldTrack
         world.Add(game);
 
         var timer = TrackParts.StageTimer(world);
-        SceneObject hero = autopilot ? BuildRunner(world, sounds, timer) : BuildHero(world, sounds, timer);
+        SceneObject hero = standIn ? BuildRunner(world, sounds, timer) : BuildHero(world, sounds, timer);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
         timer.tm = hero.GetComponent<TimeBody>();
@@ -54,7 +54,7 @@ public static partial class WorldTrack
         BuildHud(world, timer);
         // Behind and to the right of the hero.
         TrackParts.FollowCamera(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
-        if (!autopilot)
+        if (!standIn)
         {
             TrackParts.Controls(world, hero, hm, timer, "The track builds itself as you run");
         }

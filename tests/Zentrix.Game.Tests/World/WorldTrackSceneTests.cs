@@ -13,7 +13,7 @@ public class WorldTrackSceneTests
         {
             Catalog = GameCatalog.Create(),
             Seed = seed,
-            Settings = autopilot ? new Dictionary<string, string> { [WorldTrack.AutopilotSetting] = "true" } : null,
+            Settings = autopilot ? new Dictionary<string, string> { [WorldTrack.StandInSetting] = "true" } : null,
         });
         world.LoadSceneNow(WorldTrack.SceneName, buildIndex);
         return world;
