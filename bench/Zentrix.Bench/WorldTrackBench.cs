@@ -30,7 +30,7 @@ public static class WorldTrackBench
         long allocStart = GC.GetTotalAllocatedBytes();
         int minCount = int.MaxValue, maxCount = 0;
         var hero = world.FindObject("Hero")!;
-        var timer = world.FindBehaviour<SimpleTimer>()!;
+        var timer = world.FindBehaviour<StageTimer>()!;
         for (int f = 1; f <= frames; f++)
         {
             world.RunFrame(Frame);
@@ -46,7 +46,7 @@ public static class WorldTrackBench
                     (f * Frame).ToString("F0", inv),
                     hero.Position.Z.ToString("F0", inv),
                     count,
-                    ((int)timer.LastTime).ToString(inv),
+                    ((int)timer.lastTime).ToString(inv),
                     speed.ToString("F1", inv),
                     alloc.ToString("F1", inv));
                 slice.Restart();

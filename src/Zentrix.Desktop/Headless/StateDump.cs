@@ -116,7 +116,7 @@ public static class StateDump
         var components = new JsonObject();
         foreach (var c in o.Components)
         {
-            string name = c.GetType().Name;
+            string name = ExternalNameAttribute.Of(c.GetType());
             string key = name;
             for (int n = 2; components.ContainsKey(key); n++)
             {
@@ -265,7 +265,7 @@ public static class StateDump
     /// <summary>A value not shown in full: its type's name, such as "&lt;List&gt;".</summary>
     private static string Kind(object value)
     {
-        string type = value.GetType().Name;
+        string type = ExternalNameAttribute.Of(value.GetType());
         int tick = type.IndexOf('`', StringComparison.Ordinal);
         return $"<{(tick >= 0 ? type[..tick] : type)}>";
     }
@@ -331,7 +331,7 @@ public static class StateDump
             foreach (var m in declared.OrderBy(m => m.MetadataToken))
             {
                 var memberType = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
-                if (typeof(Delegate).IsAssignableFrom(memberType) || memberType == typeof(World) || !names.Add(m.Name))
+                if (typeof(Delegate).IsAssignableFrom(memberType) || memberType == typeof(World) || !names.Add(ExternalNameAttribute.Of(m)))
                 {
                     continue;
                 }
@@ -345,7 +345,7 @@ public static class StateDump
 
     private sealed class Member(MemberInfo info)
     {
-        public string Name => info.Name;
+        public string Name { get; } = ExternalNameAttribute.Of(info);
 
         /// <summary>A property that throws (state not ready yet) is left out rather than failing the dump.</summary>
         public bool TryRead(object target, out object? value)

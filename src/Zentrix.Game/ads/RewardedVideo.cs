@@ -22,7 +22,7 @@ public static class RewardedVideo
             return;
         }
 
-        admobads ads = admobads.instance!;
+        AdManager ads = AdManager.instance!;
         ads.rewardType = rewardType;
         beforeShow?.Invoke();
         if (ads.rewardedAd!.IsLoaded())
@@ -36,7 +36,7 @@ public static class RewardedVideo
     /// <summary>The menu controller's toast, which every caller but the menu controllers themselves uses.</summary>
     public static void ToastOnMenu(string message)
     {
-        MenuCntr.instance!.toastText!.Text = message;
-        MenuCntr.instance.Toaster();
+        MenuController.instance!.toastText!.Text = message;
+        MenuController.instance.Toaster();
     }
 }

@@ -8,10 +8,14 @@ namespace Zentrix.Game;
 /// </summary>
 public class SoundMusicManager : Behaviour
 {
-    public string MusicOnIcon = "";
-    public string MusicOffIcon = "";
-    public AudioClip? level_comp;
-    public AudioClip? level_fail;
+    [ExternalName("MusicOnIcon")]
+    public string musicOnIcon = "";
+    [ExternalName("MusicOffIcon")]
+    public string musicOffIcon = "";
+    [ExternalName("level_comp")]
+    public AudioClip? levelComplete;
+    [ExternalName("level_fail")]
+    public AudioClip? levelFailed;
     public AudioClip? background;
     public Button? musicButton;
     private AudioSource? audi;
@@ -43,11 +47,11 @@ public class SoundMusicManager : Behaviour
         UIImage? image = musicButton?.Owner.GetComponent<UIImage>();
         if (image is not null)
         {
-            image.Sprite = muted ? MusicOffIcon : MusicOnIcon;
+            image.Sprite = muted ? musicOffIcon : musicOnIcon;
         }
         else if (musicButton is not null)
         {
-            musicButton.Icon = muted ? MusicOffIcon : MusicOnIcon;
+            musicButton.Icon = muted ? musicOffIcon : musicOnIcon;
         }
     }
 }

@@ -55,7 +55,7 @@ public class AutopilotDriver : Behaviour
         if (h.died)
         {
             sinceDeath += Time.FrameTime;
-            if (Autopilot.Demo)
+            if (AutopilotSwitch.demo)
             {
                 DemoAfterDeath();
             }
@@ -68,7 +68,7 @@ public class AutopilotDriver : Behaviour
         if (h.end)
         {
             sinceEnd += Time.FrameTime;
-            if (Autopilot.Demo && sinceEnd > 9.5f && Clickable("NextN"))
+            if (AutopilotSwitch.demo && sinceEnd > 9.5f && Clickable("NextN"))
             {
                 Press("NextN");
                 sinceEnd = -100f;
@@ -101,7 +101,7 @@ public class AutopilotDriver : Behaviour
         // Soldiers and other bodies in the way, at chest height: a stone or walking soldier is kicked apart.
         bool kickSoon = false;
         if (Physics.Raycast(p + new Vector3(0, 0.9f, 0.2f), fwd, shootAt, all, out RayHit chest, hitTriggers: false)
-            && chest.Collider.Owner.GetComponent<Enemy_Soldier>() is { } soldier && !soldier.Owner.IsDestroyed
+            && chest.Collider.Owner.GetComponent<ArmedSoldier>() is { } soldier && !soldier.Owner.IsDestroyed
             && Layers.LayerToName(soldier.Owner.Layer) != "Shootable")
         {
             kickSoon = chest.Distance <= strikeAt + keepKickFree;
@@ -113,7 +113,7 @@ public class AutopilotDriver : Behaviour
 
         // A glowing soldier in any lane ahead is shot, as the prompt asks, unless a kick is due soon: a shot
         // holds the sword back for a moment.
-        if (!kickSoon && !h.isSliding && !h.RIShooting && !h.LIShooting && ShootableAhead(p, fwd))
+        if (!kickSoon && !h.isSliding && !h.rightShotHeld && !h.leftShotHeld && ShootableAhead(p, fwd))
         {
             Press("Shoot1");
         }
@@ -151,7 +151,7 @@ public class AutopilotDriver : Behaviour
         foreach (float lane in Lanes)
         {
             if (Physics.Raycast(p + new Vector3(lane, 0.9f, 0.2f), fwd, shootAt, shootable, out RayHit hit, hitTriggers: false)
-                && hit.Collider.Owner.GetComponent<Enemy_Soldier>() is { } s && !s.Owner.IsDestroyed)
+                && hit.Collider.Owner.GetComponent<ArmedSoldier>() is { } s && !s.Owner.IsDestroyed)
             {
                 return true;
             }

@@ -36,9 +36,9 @@ public static class LevelCheck
 
     public static LevelRun Play(int buildIndex, int seed, float boundSeconds = 120f)
     {
-        bool wasOn = Autopilot.Enabled, wasDemo = Autopilot.Demo;
-        Autopilot.Enabled = true;
-        Autopilot.Demo = false;
+        bool wasOn = AutopilotSwitch.enabled, wasDemo = AutopilotSwitch.demo;
+        AutopilotSwitch.enabled = true;
+        AutopilotSwitch.demo = false;
         try
         {
             var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = seed });
@@ -83,8 +83,8 @@ public static class LevelCheck
         }
         finally
         {
-            Autopilot.Enabled = wasOn;
-            Autopilot.Demo = wasDemo;
+            AutopilotSwitch.enabled = wasOn;
+            AutopilotSwitch.demo = wasDemo;
         }
     }
 }

@@ -17,9 +17,6 @@ public abstract class EnterExitMover : Behaviour
     private Vector3 initialPos;
     private HeroMove? hm;
     public Animator? anim;
-#pragma warning disable CS0414
-    private bool _triggered = false;
-#pragma warning restore CS0414
     public bool isMove = false;
     public bool isKneel = false;
     public bool contact = false;

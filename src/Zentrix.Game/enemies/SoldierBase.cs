@@ -14,11 +14,15 @@ public abstract class SoldierBase : Behaviour
     private RigidBody? rb;
 #pragma warning restore CS0169
     public Animator? anim;
-    public SceneObject? portal_eff;
-    public bool IsShootable_eff;
-    public bool DidShootBool;
+    [ExternalName("portal_eff")]
+    public SceneObject? portalEffect;
+    [ExternalName("IsShootable_eff")]
+    public bool isShootableEffect;
+    [ExternalName("DidShootBool")]
+    public bool didShoot;
     public bool gunplay;
-    public bool gunplay_sit;
+    [ExternalName("gunplay_sit")]
+    public bool gunplaySit;
     public bool stone;
     public bool gun1;
     public bool gun2;
@@ -30,7 +34,7 @@ public abstract class SoldierBase : Behaviour
 
     protected override void OnStart()
     {
-        portal_eff?.SetShown(IsShootable_eff);
+        portalEffect?.SetShown(isShootableEffect);
         if (!gunplay)
         {
             anim!.SetBool("gunplay", false);
@@ -97,7 +101,7 @@ public abstract class SoldierBase : Behaviour
     protected void BlastApart(ParticleSystem burst, SceneObject at)
     {
         Effects.SpawnCopy(World, burst, at.Position, at.Rotation);
-        DidShootBool = true;
+        didShoot = true;
         Owner.SetShown(false);
     }
 }

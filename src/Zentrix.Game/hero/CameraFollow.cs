@@ -12,13 +12,14 @@ namespace Zentrix.Game;
 public class CameraFollow : Behaviour
 {
     private Vector3 offset;
-    private float offset_y;
+    private float offsetY;
     public SceneObject? part;
     public SceneObject? target;
     private HeroMove? hm;
     private bool rot = true;
     public float smoothing = 5f;
-    public float y_axis_set;
+    [ExternalName("y_axis_set")]
+    public float heightAboveTrack;
 
     protected override void OnCreate()
     {
@@ -32,10 +33,10 @@ public class CameraFollow : Behaviour
 
     protected override void OnLateUpdate()
     {
-        offset_y = hm!.plat_var_y + y_axis_set;
+        offsetY = hm!.platformY + heightAboveTrack;
         Vector3 t = target!.Position;
-        var aim = new Vector3(t.X + offset.X, offset_y, t.Z);
-        if (hm.end || gameControll.instance!.gameOver)
+        var aim = new Vector3(t.X + offset.X, offsetY, t.Z);
+        if (hm.end || GameControl.instance!.gameOver)
         {
             return;
         }
@@ -56,7 +57,7 @@ public class CameraFollow : Behaviour
         part!.SetShown(true);
         target!.LocalPosition = MathX.Lerp(target.LocalPosition, new Vector3(0, 0, -2), s * 0.5f);
         Owner.LookAt(target.Position);
-        StartSequence(camrotate());
+        StartSequence(StopTurningLater());
         if (rot)
         {
             Camera cam = World.MainCamera!;
@@ -65,7 +66,7 @@ public class CameraFollow : Behaviour
         }
     }
 
-    private IEnumerator camrotate()
+    private IEnumerator StopTurningLater()
     {
         yield return Wait.Seconds(3f);
         rot = false;

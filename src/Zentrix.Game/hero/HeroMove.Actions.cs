@@ -22,7 +22,7 @@ public partial class HeroMove
         {
             anim!.SetBool("isShootbool", true);
             isShootingR = true;
-            RIShooting = true;
+            rightShotHeld = true;
             StartSequence(ShootAfterTime());
         }
 
@@ -30,7 +30,7 @@ public partial class HeroMove
         {
             anim!.SetBool("isSlideShootBool", true);
             isShootingL = true;
-            LIShooting = true;
+            leftShotHeld = true;
             StartSequence(ShootAfterTimeSlide());
         }
 
@@ -39,7 +39,7 @@ public partial class HeroMove
 
     public void Sword2()
     {
-        if (isSliding || died || isShootingL || isShootingR || LIShooting || RIShooting || isSword || !isRunning)
+        if (isSliding || died || isShootingL || isShootingR || leftShotHeld || rightShotHeld || isSword || !isRunning)
         {
             return;
         }
@@ -50,18 +50,18 @@ public partial class HeroMove
         StartSequence(SwordTime());
     }
 
-    public void SwordTime1() => isSword = false;
+    public void EndSwordSwing() => isSword = false;
 
-    public void Right_Leg_Hit_Box_On() => Right_Leg_Hit_Box!.SetShown(true);
+    public void ShowKickHitBox() => kickHitBox!.SetShown(true);
 
-    public void Right_Leg_Hit_Box_Off() => Right_Leg_Hit_Box!.SetShown(false);
+    public void HideKickHitBox() => kickHitBox!.SetShown(false);
 
     private IEnumerator ShootAfterTime()
     {
         yield return Wait.Seconds(0.1f);
         yield return Wait.Seconds(0.3f);
         anim!.SetBool("isShootbool", false);
-        RIShooting = false;
+        rightShotHeld = false;
     }
 
     private IEnumerator ShootAfterTimeSlide()
@@ -69,7 +69,7 @@ public partial class HeroMove
         yield return Wait.Seconds(0.1f);
         yield return Wait.Seconds(0.3f);
         anim!.SetBool("isSlideShootBool", false);
-        LIShooting = false;
+        leftShotHeld = false;
     }
 
     private IEnumerator SwordTime()

@@ -41,7 +41,7 @@ public partial class HeroMove
                 break;
             case "points":
                 spark!.Play();
-                StartSequence(sparks());
+                StartSequence(PlaySparks());
                 Log.Write("spark");
                 break;
         }
@@ -69,8 +69,8 @@ public partial class HeroMove
         switch (o.Tag)
         {
             case "ground":
-                Bjinc = 0;
-                plat_var_y = o.Root.GetChild(2).Position.Y;
+                burstJumpCount = 0;
+                platformY = o.Root.GetChild(2).Position.Y;
                 break;
             case "enemy_soldier":
                 if (KickJustStruck())
@@ -79,7 +79,7 @@ public partial class HeroMove
                 }
 
                 Log.Write("sol");
-                Enemy_Soldier soldier = o.GetComponent<Enemy_Soldier>()!;
+                ArmedSoldier soldier = o.GetComponent<ArmedSoldier>()!;
                 soldier.contact = true;
                 if (!soldier.stone && LinkedEnterExit(o) is { } walker)
                 {
@@ -95,7 +95,7 @@ public partial class HeroMove
         }
     }
 
-    public void StartTimeAgain() => SmpTm!.StartTimaer();
+    public void StartTimeAgain() => stageTimer!.StartTimer();
 
     /// <summary>What every death does first: the slide and the roll end, the game-over flag goes up, the run stops.</summary>
     private void BeginDeath(SceneObject other)
@@ -108,7 +108,7 @@ public partial class HeroMove
 
         isRolling = false;
         Log.Write("Enemy " + other.Name + other.Root.Name);
-        gameControll.instance!.PlayerDied();
+        GameControl.instance!.PlayerDied();
         isRunning = false;
         died = true;
     }
@@ -120,27 +120,27 @@ public partial class HeroMove
         rb!.Velocity = new Vector3(0, rb.Velocity.Y, 0);
         anim!.SetBool("died", true);
         PlaySound(audi!.audiDie, 0.2f);
-        StartSequence(failsound());
+        StartSequence(PlayFailSound());
     }
 
     private void DieByCollision(SceneObject other)
     {
         contactShoot = true;
         BeginDeath(other);
-        SmpTm!.StopTimer();
+        stageTimer!.StopTimer();
         SizeColliderGrow();
         rb!.Velocity = new Vector3(0, rb.Velocity.Y, 0);
-        Enemy_Soldier s = other.GetComponent<Enemy_Soldier>()!;
+        ArmedSoldier s = other.GetComponent<ArmedSoldier>()!;
         if (s.idle)
         {
             s.idleHit = true;
-            StartSequence(SoundQ());
+            StartSequence(PlayDeathSounds());
         }
 
         StartSequence(DeathByRobot());
         if (!s.stone && !s.idle && LinkedEnterExit(other) is { } walker)
         {
-            StartSequence(SoundQ());
+            StartSequence(PlayDeathSounds());
             Log.Write("contact");
             walker.mov = false;
             walker.shallHit = true;
@@ -148,7 +148,7 @@ public partial class HeroMove
     }
 
     // A kick that has just struck a soldier makes the hero ignore its own touch of that soldier.
-    private bool KickJustStruck() => Right_Leg_Hit_Box!.GetComponent<Hit_Box>()!.isHit;
+    private bool KickJustStruck() => kickHitBox!.GetComponent<KickHitBox>()!.isHit;
 
     /// <summary>The walker that moves a soldier in or out: on the second child of the soldier's parent, if any.</summary>
     private static EnemyEnterExit? LinkedEnterExit(SceneObject soldier)
@@ -170,7 +170,7 @@ public partial class HeroMove
         anim!.SetBool("died", died);
     }
 
-    private IEnumerator SoundQ()
+    private IEnumerator PlayDeathSounds()
     {
         yield return Wait.Seconds(0.1f);
         PlaySound(audi!.audiKick, 0.7f);
@@ -178,18 +178,18 @@ public partial class HeroMove
         PlaySound(audi!.audiDie, 0.3f);
     }
 
-    private IEnumerator failsound()
+    private IEnumerator PlayFailSound()
     {
         yield return Wait.Seconds(0.2f);
         AudioSource music = MusicSource();
-        music.Clip = FindBehaviour<SoundMusicManager>()!.level_fail;
+        music.Clip = FindBehaviour<SoundMusicManager>()!.levelFailed;
         music.Loop = false;
         music.Volume = 0.05f;
         music.Play();
-        StartSequence(BGSound());
+        StartSequence(PlayBackgroundSound());
     }
 
-    private IEnumerator BGSound()
+    private IEnumerator PlayBackgroundSound()
     {
         yield return Wait.Seconds(2f);
         AudioSource music = MusicSource();
@@ -199,7 +199,7 @@ public partial class HeroMove
         music.Play();
     }
 
-    private IEnumerator sparks()
+    private IEnumerator PlaySparks()
     {
         yield return Wait.Seconds(0.4f);
         spark!.Stop();

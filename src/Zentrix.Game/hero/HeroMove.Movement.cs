@@ -26,7 +26,7 @@ public partial class HeroMove
         audiS = audi!.Owner.GetComponent<AudioSource>();
         tAnim1 = thrust1.GetComponent<Animator>();
         tAnim2 = thrust2.GetComponent<Animator>();
-        Right_Leg_Hit_Box!.SetShown(false);
+        kickHitBox!.SetShown(false);
         if (World.ActiveSceneIndex == 0)
         {
             maxSpeed *= 1.1f;
@@ -37,7 +37,7 @@ public partial class HeroMove
     {
         float step = Time.PhysicsStep;
 
-        groundCollisions = Physics.OverlapCapsule(fistPosCap!.Position, secondPosCap!.Position, CapRadius, groundLayer);
+        groundCollisions = Physics.OverlapCapsule(fistPosCap!.Position, secondPosCap!.Position, capsuleRadius, groundLayer);
         float g;
         if (groundCollisions.Length > 0)
         {
@@ -82,8 +82,8 @@ public partial class HeroMove
 
         if (isSliding)
         {
-            SlideTimer += step;
-            if (SlideTimer > MaxSlideTimer)
+            slideTimer += step;
+            if (slideTimer > maxSlideTimer)
             {
                 isSliding = false;
                 anim.SetBool("isSliding", false);
@@ -141,7 +141,7 @@ public partial class HeroMove
 
     public void BurstJump()
     {
-        if (World.ActiveSceneIndex < 14 || !isBurstJump || Bjinc != 0)
+        if (World.ActiveSceneIndex < 14 || !isBurstJump || burstJumpCount != 0)
         {
             return;
         }
@@ -150,8 +150,8 @@ public partial class HeroMove
         rb.AddForce(new Vector3(0, 3, 0), PushMode.Impulse);
         isBurstJump = false;
         ShowThrusters();
-        StartSequence(Thruster_Hide());
-        Bjinc++;
+        StartSequence(HideThrusters());
+        burstJumpCount++;
         PlaySound(audi!.audiBoost, 0.4f);
     }
 
@@ -166,7 +166,7 @@ public partial class HeroMove
         rb.AddForce(new Vector3(0, -1.5f, 0), PushMode.Impulse);
         thrustRate = false;
         ShowThrusters();
-        StartSequence(Thruster_Hide());
+        StartSequence(HideThrusters());
         StartSequence(ThrustFlyRate());
         isFlying = false;
     }
@@ -178,7 +178,7 @@ public partial class HeroMove
             return;
         }
 
-        SlideTimer = 0;
+        slideTimer = 0;
         isSliding = true;
         anim!.SetBool("isSliding", true);
         SizeColliderShrink();
@@ -192,7 +192,7 @@ public partial class HeroMove
             return;
         }
 
-        StartSequence(RollFalseTrig());
+        StartSequence(EndRollTriggerLater());
         grounded = false;
         SizeColliderShrinkRoll();
         rb!.AddForce(new Vector3(0, jumpSpeed, maxSpeedJump * horJumpFraction * 3), PushMode.StepForce);
@@ -205,7 +205,7 @@ public partial class HeroMove
         isSliding = false;
         isRolling = false;
         idle = true;
-        gameControll.instance!.PlayerDiedReverse();
+        GameControl.instance!.PlayerDiedReverse();
     }
 
     public void SizeColliderGrow() => Reshape(StandCentre, StandRadius, StandHeight);
@@ -244,14 +244,14 @@ public partial class HeroMove
         audiS.Play();
     }
 
-    private IEnumerator RollFalseTrig()
+    private IEnumerator EndRollTriggerLater()
     {
         yield return Wait.Seconds(0.5f);
         isRolling = false;
         SizeColliderGrowRoll();
     }
 
-    private IEnumerator Thruster_Hide()
+    private IEnumerator HideThrusters()
     {
         yield return Wait.Seconds(0.5f);
         thrust1!.SetShown(false);

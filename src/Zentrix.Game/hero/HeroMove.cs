@@ -13,21 +13,25 @@ public partial class HeroMove : Behaviour
 
     public SceneObject? fistPosCap;
     public SceneObject? secondPosCap;
-    public float CapRadius;
+    [ExternalName("CapRadius")]
+    public float capsuleRadius;
     public ParticleSystem? spark;
     public bool isSword = false;
     public bool contactShoot = false;
     private float walkTime = 1f;
     private float walkCounter = 0f;
-    public audioManager? audi;
+    public EffectsBank? audi;
     public bool idle = true;
     public bool isFlying;
     public bool thrustRate = true;
     public bool flyMode;
-    public int Bjinc = 0;
+    [ExternalName("Bjinc")]
+    public int burstJumpCount = 0;
     public AudioSource? audiS;
-    public SimpleTimer? SmpTm;
-    public float plat_var_y = 0f;
+    [ExternalName("SmpTm")]
+    public StageTimer? stageTimer;
+    [ExternalName("plat_var_y")]
+    public float platformY = 0f;
     public float hangCounter = 0f;
     public float hangTime = 0.2f;
     public float maxSpeed = 6f;
@@ -43,21 +47,26 @@ public partial class HeroMove : Behaviour
     public SceneObject? thrust2;
     private Animator? tAnim1;
     private Animator? tAnim2;
-    public float SlideTimer = 0f;
-    public float MaxSlideTimer = 10f;
+    [ExternalName("SlideTimer")]
+    public float slideTimer = 0f;
+    [ExternalName("MaxSlideTimer")]
+    public float maxSlideTimer = 10f;
     public bool isSliding = false;
     public bool isRolling = false;
     public bool isShootingL = false;
     public bool isShootingR = false;
     public bool isSlanting;
-    public bool LIShooting = false;
-    public bool RIShooting = false;
+    [ExternalName("LIShooting")]
+    public bool leftShotHeld = false;
+    [ExternalName("RIShooting")]
+    public bool rightShotHeld = false;
     private RigidBody? rb;
     public bool end = false;
     public bool isBurstJump = false;
     public bool died = false;
     public float horJumpFraction = 0.4f;
-    public SceneObject? Right_Leg_Hit_Box;
+    [ExternalName("Right_Leg_Hit_Box")]
+    public SceneObject? kickHitBox;
 
     // Capsule shapes the four resize operations switch between (centre, radius, height).
     private static readonly Vector3 StandCentre = new(0.002879485f, 0.616841f, -0.005046815f);

@@ -3,5 +3,5 @@ namespace Zentrix.Game;
 /// <summary>The jump prompt.</summary>
 public class JumpPrompt : SingleStagePrompt
 {
-    protected override ref bool Flag(buttonMove controls) => ref controls.JumpTextBool;
+    protected override ref bool Flag(PlayerControls controls) => ref controls.jumpPrompt;
 }

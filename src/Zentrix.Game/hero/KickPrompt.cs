@@ -3,5 +3,5 @@ namespace Zentrix.Game;
 /// <summary>The kick (answered with the sword button) prompt.</summary>
 public class KickPrompt : SingleStagePrompt
 {
-    protected override ref bool Flag(buttonMove controls) => ref controls.KickTextBool;
+    protected override ref bool Flag(PlayerControls controls) => ref controls.kickPrompt;
 }

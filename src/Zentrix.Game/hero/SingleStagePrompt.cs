@@ -9,25 +9,27 @@ namespace Zentrix.Game;
 /// </summary>
 public abstract class SingleStagePrompt : Behaviour
 {
-    public buttonMove? bv;
+    public PlayerControls? bv;
     public HeroMove? hm;
-    public SceneObject? Text;
-    public SceneObject? Anim;
+    [ExternalName("Text")]
+    public SceneObject? promptText;
+    [ExternalName("Anim")]
+    public SceneObject? promptAnimation;
 
     /// <summary>The flag of the controls that this prompt follows.</summary>
-    protected abstract ref bool Flag(buttonMove controls);
+    protected abstract ref bool Flag(PlayerControls controls);
 
     protected override void OnCreate()
     {
-        Text!.SetShown(false);
-        Anim!.SetShown(false);
+        promptText!.SetShown(false);
+        promptAnimation!.SetShown(false);
     }
 
     protected override void OnUpdate()
     {
         bool v = !hm!.died && Flag(bv!);
-        Text!.SetShown(v);
-        Anim!.SetShown(v);
+        promptText!.SetShown(v);
+        promptAnimation!.SetShown(v);
     }
 
     protected override void OnTriggerEnter(Collider other)

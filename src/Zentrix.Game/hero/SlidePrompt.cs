@@ -3,5 +3,5 @@ namespace Zentrix.Game;
 /// <summary>The slide prompt.</summary>
 public class SlidePrompt : SingleStagePrompt
 {
-    protected override ref bool Flag(buttonMove controls) => ref controls.SlideTextBool;
+    protected override ref bool Flag(PlayerControls controls) => ref controls.slidePrompt;
 }

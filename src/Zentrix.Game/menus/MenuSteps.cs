@@ -42,14 +42,14 @@ internal static class MenuSteps
         int i = world.ActiveSceneIndex;
         if (i == 5)
         {
-            GunShop2.instance!.Level = true;
-            GunShop2.instance.SelectedGunButtonText!.Text = "BUY";
+            GunShopPanel.instance!.specialOffered = true;
+            GunShopPanel.instance.selectedGunButtonText!.Text = "BUY";
             world.Prefs.SetInt(PrefKeys.SpecialGun, PrefKeys.SpecialItemId);
         }
         else if (i == 9)
         {
-            SwordShop2.instance!.Level = true;
-            SwordShop2.instance.SelectedSwordButtonText!.Text = "BUY";
+            SwordShopPanel.instance!.specialOffered = true;
+            SwordShopPanel.instance.selectedSwordButtonText!.Text = "BUY";
             world.Prefs.SetInt(PrefKeys.SpecialSword, PrefKeys.SpecialItemId);
         }
     }

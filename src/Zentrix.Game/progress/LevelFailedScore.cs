@@ -6,14 +6,11 @@ namespace Zentrix.Game;
 public class LevelFailedScore : Behaviour
 {
     public TextLabel? score;
-    private int Sc;
-#pragma warning disable CS0169, IDE0051 // kept beside Sc as the label's layout has it; nothing reads it
-    private int prevSc;
-#pragma warning restore CS0169, IDE0051
+    private int points;
 
     protected override void OnUpdate()
     {
-        Sc = Prefs.GetInt(PrefKeys.Score, 0);
-        score!.Text = PrefKeys.FormatScore(Sc);
+        points = Prefs.GetInt(PrefKeys.Score, 0);
+        score!.Text = PrefKeys.FormatScore(points);
     }
 }

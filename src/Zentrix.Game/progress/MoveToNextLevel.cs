@@ -47,7 +47,7 @@ public class MoveToNextLevel : Behaviour
 
     public void ClickExit() => World.Quit();
 
-    public void Restart() => ActiveScene.Reload(World);
+    public void Restart() => LevelReload.Reload(World);
 
     private IEnumerator LevelComplete()
     {

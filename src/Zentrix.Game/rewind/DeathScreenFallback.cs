@@ -10,8 +10,8 @@ namespace Zentrix.Game;
 /// </summary>
 public class DeathScreenFallback : Behaviour
 {
-    public HieShowButtons? hs;
-    public buttonMove? bm;
+    public LevelScreen? hs;
+    public PlayerControls? bm;
 
     protected override void OnLateUpdate()
     {
@@ -20,14 +20,14 @@ public class DeathScreenFallback : Behaviour
             return;
         }
 
-        buttonMove controls = bm!;
+        PlayerControls controls = bm!;
         SceneObject failed = hs.levelFailed!;
-        bool somethingUp = failed.Shown || hs.ContinuePanel!.Shown || controls.reverseAdPanel!.Shown || controls.restartPanel!.Shown;
+        bool somethingUp = failed.Shown || hs.continuePanel!.Shown || controls.reverseAdPanel!.Shown || controls.restartPanel!.Shown;
         if (!somethingUp)
         {
             failed.SetShown(true);
-            controls.RestartButton!.SetShown(true);
-            controls.ReviveButton!.SetShown(true);
+            controls.restartButton!.SetShown(true);
+            controls.reviveButton!.SetShown(true);
         }
     }
 }

@@ -15,9 +15,9 @@ public static partial class DeathPanels
     private static readonly Color GoldText = Color.Hex("#ffd34d");
     private static readonly Color Clear = new(0, 0, 0, 0);
 
-    private static void BuildScreens(World world, buttonMove bm, TimeBody tb, SceneObject[] swords, GunsClass[] guns)
+    private static void BuildScreens(World world, PlayerControls bm, HeroRewind tb, SceneObject[] swords, HeroGunModels[] guns)
     {
-        var hs = new HieShowButtons { swordArray = swords, GunSet = guns, bv = bm, tm = tb, controls = bm.controls, bigSplash = bm.bigSplash };
+        var hs = new LevelScreen { swordArray = swords, gunSets = guns, bv = bm, tm = tb, controls = bm.controls, bigSplash = bm.bigSplash };
 
         // Before the run: a veil over the track and the prompt to start.
         var veil = new SceneObject("BlackPanel");
@@ -48,7 +48,7 @@ public static partial class DeathPanels
             Align = TextAlign.Left,
         });
         world.Add(levelNo);
-        hs.levelno_gameplay = levelNo;
+        hs.levelNumber = levelNo;
 
         var scorePref = new SceneObject("ScoreDisplay");
         scorePref.AddComponent(new Panel { Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Offset = new Vector2(-20, 14), Size = new Vector2(230, 56) });
@@ -77,12 +77,12 @@ public static partial class DeathPanels
 
         bm.hs = hs;
         bm.count = hs.count;
-        bm.continuePanel = hs.ContinuePanel;
-        bm.reverseAdPanel = hs.ReverseAdPanel;
+        bm.continuePanel = hs.continuePanel;
+        bm.reverseAdPanel = hs.rewindAdPanel;
     }
 
     /// <summary>The continue offer: the countdown's number inside its shrinking ring, the video and no-thanks controls.</summary>
-    private static void BuildContinueOffer(World world, buttonMove bm, HieShowButtons hs)
+    private static void BuildContinueOffer(World world, PlayerControls bm, LevelScreen hs)
     {
         var panel = Card("ContinuePanel", "CONTINUE?", new Vector2(560, 400));
         panel.Add(Text("Hint", "Watch a video to go on from the last marker", 24f, new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(520, 34), Color.White, bold: false));
@@ -95,20 +95,20 @@ public static partial class DeathPanels
         var number = Text("Seconds", "7", 72f, new Vector2(0.5f, 0.5f), new Vector2(0, 14), new Vector2(130, 100), Color.White, bold: true);
         panel.Add(number);
 
-        panel.Add(Control("Continuead", "WATCH VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(-125, -60), new Vector2(270, 72), Reward, bm.Continuead));
+        panel.Add(Control("Continuead", "WATCH VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(-125, -60), new Vector2(270, 72), Reward, bm.ContinueAd));
         panel.Add(Control("NOTHanksN", "NO THANKS", "close", new Vector2(0.5f, 1f), new Vector2(150, -60), new Vector2(220, 72), Stop, hs.NOTHanksN));
         world.Add(panel);
-        hs.ContinuePanel = panel;
+        hs.continuePanel = panel;
 
         // The countdown lives beside the panel so its steps run whether or not the offer is on screen.
         var timer = new SceneObject("ContinueCountdown");
-        var count = timer.AddComponent(new countdown { timeText = number.GetComponent<TextLabel>(), UIfill = fill });
+        var count = timer.AddComponent(new ContinueCountdown { timeText = number.GetComponent<TextLabel>(), fill = fill });
         world.Add(timer);
         hs.count = count;
     }
 
     /// <summary>The level-failed panel: the attempt's score, restart, rewind and quit.</summary>
-    private static void BuildLevelFailed(World world, buttonMove bm, HieShowButtons hs)
+    private static void BuildLevelFailed(World world, PlayerControls bm, LevelScreen hs)
     {
         var panel = Card("LevelFailedPanel", "LEVEL FAILED", new Vector2(600, 400));
         panel.Add(Text("ScoreCaption", "SCORE", 24f, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(300, 30), Color.White, bold: false));
@@ -123,12 +123,12 @@ public static partial class DeathPanels
         panel.Add(Control("QuitLevel", "QUIT", "close", new Vector2(0.5f, 1f), new Vector2(190, -64), new Vector2(175, 72), Stop, bm.QuitLevel));
         world.Add(panel);
         hs.levelFailed = panel;
-        bm.RestartButton = restart;
-        bm.ReviveButton = revive;
+        bm.restartButton = restart;
+        bm.reviveButton = revive;
     }
 
     /// <summary>The restart question gets its answers.</summary>
-    private static void BuildRestartConfirmation(buttonMove bm)
+    private static void BuildRestartConfirmation(PlayerControls bm)
     {
         SceneObject panel = bm.restartPanel!;
         panel.Add(Text("Warning", "This attempt's points come off your coins", 22f, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(440, 30), GoldText, bold: false));
@@ -137,7 +137,7 @@ public static partial class DeathPanels
     }
 
     /// <summary>The rewind offer: back to the last marker at once, or not.</summary>
-    private static void BuildRewindOffer(World world, buttonMove bm, HieShowButtons hs)
+    private static void BuildRewindOffer(World world, PlayerControls bm, LevelScreen hs)
     {
         // As large as the level-failed panel and nearly opaque: in the first levels that panel stays up beneath it.
         var panel = Card("ReverseAdPanel", "REWIND?", new Vector2(600, 400));
@@ -147,11 +147,11 @@ public static partial class DeathPanels
         panel.Add(Control("Cancel", "CANCEL", "back", new Vector2(0.5f, 1f), new Vector2(120, -60), new Vector2(200, 72), Stop, bm.Cancel));
         panel.Add(Control("WatchVideoQuit", "", "close", new Vector2(1f, 0f), new Vector2(-36, 36), new Vector2(52, 52), Stop, bm.WatchVideoQuit));
         world.Add(panel);
-        hs.ReverseAdPanel = panel;
+        hs.rewindAdPanel = panel;
     }
 
     /// <summary>The level-complete banner with its main panel, and the panels that replace it.</summary>
-    private static void BuildLevelEnd(World world, buttonMove bm, HieShowButtons hs)
+    private static void BuildLevelEnd(World world, PlayerControls bm, LevelScreen hs)
     {
         var complete = new SceneObject("LevelCompletePanel");
         complete.AddComponent(new Panel { Invisible = true, Stretch = true });
@@ -170,20 +170,20 @@ public static partial class DeathPanels
         complete.Add(main);
         world.Add(complete);
         hs.levelComplete = complete;
-        hs.PanelAds = main;
+        hs.adsPanel = main;
 
         var score = Card("ScorePanel", "SCORE", new Vector2(320, 130));
         score.GetComponent<Panel>()!.Anchor = new Vector2(0.5f, 0.38f);
         var scoreValue = Text("Value", "00000", 52f, new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(300, 60), GoldText, bold: true);
         score.Add(scoreValue);
-        score.AddComponent(new scoreManager { score = scoreValue.GetComponent<TextLabel>() });
+        score.AddComponent(new ScoreCounter { score = scoreValue.GetComponent<TextLabel>() });
         world.Add(score);
-        hs.scoreManager = score;
+        hs.scoreCounter = score;
 
-        hs.GunSkinPanel = SubPanel(world, "GunSkinPanel", "GUN SKINS", hs);
-        hs.SwordSkinPanel = SubPanel(world, "SwordSkinPanel", "SWORD SKINS", hs);
+        hs.gunSkinPanel = SubPanel(world, "GunSkinPanel", "GUN SKINS", hs);
+        hs.swordSkinPanel = SubPanel(world, "SwordSkinPanel", "SWORD SKINS", hs);
         hs.shopPanel = SubPanel(world, "ShopPanel", "SHOP", hs);
-        hs.RatUsPanel = SubPanel(world, "RatUsPanel", "RATE ZENTRIX", hs);
+        hs.rateUsPanel = SubPanel(world, "RatUsPanel", "RATE ZENTRIX", hs);
         hs.feedback = SubPanel(world, "FeedbackPanel", "FEEDBACK", hs);
         hs.gunModelUi = Preview(world, "GunModelUi", "gun");
         hs.swordModelUi = Preview(world, "SwordModelUi", "sword");
@@ -193,18 +193,18 @@ public static partial class DeathPanels
         unused.AddComponent(new Panel { Invisible = true, Stretch = true });
         hs.gameOvrButtons = Hidden(unused, "GameOverButtons");
         hs.nextButton = Hidden(unused, "NextButton");
-        hs.RestartButton = Hidden(unused, "EndRestartButton");
-        hs.ReviveButton = Hidden(unused, "EndReviveButton");
+        hs.restartButton = Hidden(unused, "EndRestartButton");
+        hs.reviveButton = Hidden(unused, "EndReviveButton");
         hs.rewindPanel = Hidden(unused, "RewindPanel");
         hs.gun = Hidden(unused, "GunPanel");
-        hs.SlideGun = Hidden(unused, "SlideGunPanel");
+        hs.slideGun = Hidden(unused, "SlideGunPanel");
         hs.actionButtons = bm.controls;
         hs.restartPanel = bm.restartPanel;
         world.Add(unused);
     }
 
     /// <summary>The menu controller with its toast, the special-item offer and the ad manager's messages.</summary>
-    private static void BuildMenu(World world, buttonMove bm)
+    private static void BuildMenu(World world, PlayerControls bm)
     {
         var unlock = Card("UnlockPlanel", "SPECIAL ITEM", new Vector2(520, 320));
         var gun1 = Icon("SpecialGun", "gun", new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(140, 140), Reward);
@@ -220,10 +220,10 @@ public static partial class DeathPanels
         world.Add(toast);
 
         var menu = new SceneObject("MenuCntr");
-        menu.AddComponent(new MenuCntr
+        menu.AddComponent(new MenuController
         {
             bigSpash = bm.bigSplash,
-            UnlockPlanel = unlock,
+            unlockPanel = unlock,
             toast = toast,
             toastText = toastText.GetComponent<TextLabel>(),
             gun1 = gun1,
@@ -242,7 +242,7 @@ public static partial class DeathPanels
         world.Destroy(holder);
     }
 
-    private static SceneObject SubPanel(World world, string name, string title, HieShowButtons hs)
+    private static SceneObject SubPanel(World world, string name, string title, LevelScreen hs)
     {
         var panel = Card(name, title, new Vector2(700, 420));
         panel.Add(Control("BackToPanelAdfromSkin", "BACK", "back", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(200, 72), Neutral, hs.BackToPanelAdfromSkin));

@@ -24,13 +24,13 @@ public static partial class DeathPanels
 
     /// <summary>
     /// Adds the death and level-end screens to the scene being built. <paramref name="hero"/> carries
-    /// <see cref="HeroMove"/> and <see cref="TimeBody"/>; the scene's <see cref="buttonMove"/> must exist.
+    /// <see cref="HeroMove"/> and <see cref="HeroRewind"/>; the scene's <see cref="PlayerControls"/> must exist.
     /// </summary>
     public static void Build(World world, SceneObject hero, IEnumerable<float> markerZ)
     {
-        buttonMove bm = world.FindBehaviour<buttonMove>()
+        PlayerControls bm = world.FindBehaviour<PlayerControls>()
             ?? throw new InvalidOperationException("DeathPanels: the scene has no buttonMove; build the controls first.");
-        TimeBody tb = hero.GetComponent<TimeBody>()
+        HeroRewind tb = hero.GetComponent<HeroRewind>()
             ?? throw new InvalidOperationException($"DeathPanels: '{hero.Name}' has no TimeBody.");
 
         foreach (float z in markerZ)
@@ -39,14 +39,14 @@ public static partial class DeathPanels
         }
 
         ScorePickups(world);
-        (SceneObject[] swords, GunsClass[] guns) = HeroWeapons(hero);
+        (SceneObject[] swords, HeroGunModels[] guns) = HeroWeapons(hero);
         BuildScreens(world, bm, tb, swords, guns);
 
         // One ad manager for the whole run: it outlives this scene, so a reload finds it and adds no other.
-        if (world.FindBehaviour<admobads>() is null)
+        if (world.FindBehaviour<AdManager>() is null)
         {
             var ads = new SceneObject("AdManager");
-            ads.AddComponent(new admobads());
+            ads.AddComponent(new AdManager());
             world.Add(ads);
         }
     }
@@ -66,10 +66,10 @@ public static partial class DeathPanels
     {
         foreach (SceneObject o in world.AllObjects())
         {
-            if (o.Tag == "points" && o.GetComponent<Score>() is null)
+            if (o.Tag == "points" && o.GetComponent<Pickup>() is null)
             {
                 o.AddComponent(new AudioSource());
-                o.AddComponent(new Score());
+                o.AddComponent(new Pickup());
             }
         }
     }
@@ -78,11 +78,11 @@ public static partial class DeathPanels
     /// The hero's weapon models by item id (0 the starting item, 4 the special one): the level-end screen shows
     /// the equipped one while the hero shoots or swings. Sword 0 is the hero's own blade; the others strike alike.
     /// </summary>
-    private static (SceneObject[] Swords, GunsClass[] Guns) HeroWeapons(SceneObject hero)
+    private static (SceneObject[] Swords, HeroGunModels[] Guns) HeroWeapons(SceneObject hero)
     {
         string[] tints = ["#d8f6ff", "#9cff8a", "#ff9ad5", "#ffd36b", "#b48cff"];
         var swords = new SceneObject[tints.Length];
-        var guns = new GunsClass[tints.Length];
+        var guns = new HeroGunModels[tints.Length];
         SceneObject? blade = hero.Find("SwordBlade");
         for (int id = 0; id < tints.Length; id++)
         {
@@ -96,19 +96,19 @@ public static partial class DeathPanels
                 var s = new SceneObject("Sword_" + id) { LocalPosition = new Vector3(0.2f, 0.9f, 0.6f) };
                 s.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.0f), IsTrigger = true });
                 s.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = "sword", Color = tint, Glow = true });
-                s.AddComponent(new sword());
+                s.AddComponent(new SwordBlade());
                 hero.Add(s);
                 swords[id] = s;
             }
 
-            guns[id] = new GunsClass
+            guns[id] = new HeroGunModels
             {
-                GunR = GunModel(hero, "GunR_" + id, new Vector3(0.22f, 0.85f, 0.3f), tint, out SceneObject muzzleR, out SceneObject sparksR),
-                GunL = GunModel(hero, "GunL_" + id, new Vector3(0.22f, 0.35f, 0.35f), tint, out SceneObject muzzleL, out SceneObject sparksL),
+                rightGun = GunModel(hero, "GunR_" + id, new Vector3(0.22f, 0.85f, 0.3f), tint, out SceneObject muzzleR, out SceneObject sparksR),
+                leftGun = GunModel(hero, "GunL_" + id, new Vector3(0.22f, 0.35f, 0.35f), tint, out SceneObject muzzleL, out SceneObject sparksL),
                 muzzleR = muzzleR,
                 muzzleL = muzzleL,
-                SparksR = sparksR,
-                SparksL = sparksL,
+                rightSparks = sparksR,
+                leftSparks = sparksL,
             };
         }
 

@@ -21,14 +21,14 @@ public static class GameCatalog
     {
         var catalog = new SceneCatalog();
         catalog.Add(0, SplashScene.SceneName, SplashScene.Build);
-        catalog.Add(1, IntroStage.SceneName, IntroStage.Build);
+        catalog.Add(1, IntroScene.SceneName, IntroScene.Build);
         for (int i = FirstLevelIndex; i <= LastLevelIndex; i++)
         {
             string name = LevelName(i);
             catalog.Add(i, name, w => LevelScene.Build(w, name));
         }
 
-        catalog.Add(-1, SceneFlow.LevelSelectionName, LevelSelectionScene.Build);
+        catalog.Add(-1, MissingSceneFallback.LevelSelectionName, LevelSelectionScene.Build);
 
         // Trial scenes reached by name only.
         catalog.Add(-1, "Smoke", SmokeScene.Build);

@@ -73,7 +73,7 @@ public static partial class HeroTrack
     /// that takes the tilt of each platform run onto; <paramref name="bladeFollowsSwing"/> shows the blade during
     /// a swing in scenes without the level-end screen, which otherwise shows the chosen sword.
     /// </summary>
-    public static SceneObject BuildHero(World world, audioManager effects, float startZ = HeroTrackLayout.StartZ, SimpleTimer? timer = null, bool platformTilt = false, bool bladeFollowsSwing = false)
+    public static SceneObject BuildHero(World world, EffectsBank effects, float startZ = HeroTrackLayout.StartZ, StageTimer? timer = null, bool platformTilt = false, bool bladeFollowsSwing = false)
     {
         var hero = HeroBody(startZ);
         hero.AddComponent(new RigidBody { Mass = HeroMass, FreezeRotation = true });
@@ -83,21 +83,21 @@ public static partial class HeroTrack
 
         var legBox = new SceneObject("RightLegHitBox") { LocalPosition = new Vector3(0.08f, 0.5f, 0.45f) };
         legBox.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 0.8f), IsTrigger = true });
-        legBox.AddComponent(new Hit_Box());
+        legBox.AddComponent(new KickHitBox());
         hero.Add(legBox);
 
         var sparkAt = new SceneObject("PickupSparks") { LocalPosition = new Vector3(0, 0.8f, 0.3f) };
         var spark = sparkAt.AddComponent(new ParticleSystem { Kind = "sparks", Color = Color.Hex("#ffd34d"), Duration = 0.4f });
         hero.Add(sparkAt);
 
-        hero.Add(Gun<FireBullet>("StandingGun", new Vector3(0.22f, 0.85f, 0.3f), BulletTemplate));
-        hero.Add(Gun<FireBulletSlide>("SlidingGun", new Vector3(0.22f, 0.35f, 0.35f), RayTemplate));
+        hero.Add(Gun<StandingGun>("StandingGun", new Vector3(0.22f, 0.85f, 0.3f), BulletTemplate));
+        hero.Add(Gun<SlidingGun>("SlidingGun", new Vector3(0.22f, 0.35f, 0.35f), RayTemplate));
 
         // The blade is the starting sword: the level-end screen shows it while a swing is on.
         var blade = new SceneObject("SwordBlade") { LocalPosition = new Vector3(0.2f, 0.9f, 0.6f) };
         blade.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.0f), IsTrigger = true });
         blade.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = "sword", Color = Color.Hex("#d8f6ff"), Glow = true });
-        blade.AddComponent(new sword());
+        blade.AddComponent(new SwordBlade());
         blade.SetShown(false);
         hero.Add(blade);
 
@@ -105,7 +105,7 @@ public static partial class HeroTrack
         {
             var tilt = new SceneObject("PlatformTilt") { LocalPosition = new Vector3(0, 0.05f, 0) };
             tilt.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.3f, 0.2f), IsTrigger = true });
-            tilt.AddComponent(new RotatePlayerAsPerPlatform { eulerOrig = Vector3.Zero });
+            tilt.AddComponent(new PlatformTiltFollower { eulerOrig = Vector3.Zero });
             hero.Add(tilt);
         }
 
@@ -113,7 +113,7 @@ public static partial class HeroTrack
         {
             fistPosCap = probeA,
             secondPosCap = probeB,
-            CapRadius = 0.1f,
+            capsuleRadius = 0.1f,
             spark = spark,
             audi = effects,
             isFlying = false,
@@ -125,11 +125,11 @@ public static partial class HeroTrack
             thrust1 = thrust1,
             thrust2 = thrust2,
             isSlanting = false,
-            Right_Leg_Hit_Box = legBox,
-            SmpTm = timer,
+            kickHitBox = legBox,
+            stageTimer = timer,
         });
-        hero.AddComponent(new TimeBody { markPos = hero.LocalPosition });
-        hero.AddComponent(new BetterJump());
+        hero.AddComponent(new HeroRewind { markPos = hero.LocalPosition });
+        hero.AddComponent(new JumpArc());
         if (bladeFollowsSwing)
         {
             hero.AddComponent(new HeroTrackBlade { blade = blade });
@@ -155,14 +155,14 @@ public static partial class HeroTrack
         anim.AddClip(jump);
         anim.AddClip(new AnimationClip("roll", 0.5f) { StartTrigger = "isRolling" });
         anim.AddClip(new AnimationClip("slide", 0.6f) { StartBool = "isSliding", Loop = true });
-        anim.AddClip(new AnimationClip("die", DeathClipLength) { StartBool = "died" }.On(DeathClipLength, nameof(TimeBody.deathReachedFunc)));
+        anim.AddClip(new AnimationClip("die", DeathClipLength) { StartBool = "died" }.On(DeathClipLength, nameof(HeroRewind.DeathReached)));
         anim.AddClip(new AnimationClip("revive", ReviveClipLength) { StartTrigger = "revive" }.On(ReviveClipLength, nameof(HeroMove.Idle)));
         anim.AddClip(new AnimationClip("end_walk", 1f) { StartBool = "end" });
 
         anim.AddClip(new AnimationClip("sword_swing", SwingLength) { StartTrigger = "sword_hit", Layer = 1 }
-            .On(KickOpensAt, nameof(HeroMove.Right_Leg_Hit_Box_On))
-            .On(KickClosesAt, nameof(HeroMove.Right_Leg_Hit_Box_Off))
-            .On(SwingLength, nameof(HeroMove.SwordTime1)));
+            .On(KickOpensAt, nameof(HeroMove.ShowKickHitBox))
+            .On(KickClosesAt, nameof(HeroMove.HideKickHitBox))
+            .On(SwingLength, nameof(HeroMove.EndSwordSwing)));
         anim.AddClip(new AnimationClip("shoot", 0.4f) { StartBool = "isShootbool", Layer = 1 });
 
         anim.AddClip(new AnimationClip("hit", 0.4f) { StartTrigger = "isHit", Layer = 2 });
@@ -200,7 +200,7 @@ public static partial class HeroTrack
         b.AddComponent(new RigidBody { Mass = BulletMass, UseGravity = false, FreezeRotation = true });
         b.AddComponent(new SphereCollider { Radius = 0.12f, IsTrigger = true });
         b.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(0.16f), Kind = "bullet", Color = Color.Hex("#7cf7ff"), Glow = true });
-        b.AddComponent(new ShootBulletMesh { speed = BulletSpeed * BulletMass });
+        b.AddComponent(new Bullet { speed = BulletSpeed * BulletMass });
         b.AddComponent(new ProjectileLifetime { seconds = 2f });
         return b;
     });
@@ -216,7 +216,7 @@ public static partial class HeroTrack
         var ray = new SceneObject("Ray") { LocalRotation = MathX.FromEuler(-90f, 0, 0) };
         ray.AddComponent(new Line { Color = Color.Hex("#9ffcff"), Width = 0.06f });
         ray.AddComponent(new Visual { Kind = "ray", Visible = false });
-        ray.AddComponent(new ShootBullet { range = 10f });
+        ray.AddComponent(new HitScanShot { range = 10f });
         root.Add(ray);
         return root;
     });

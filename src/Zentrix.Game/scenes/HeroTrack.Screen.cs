@@ -11,8 +11,8 @@ public static partial class HeroTrack
     {
         var timer = TrackParts.StageTimer(world);
         timer.hm = hm;
-        timer.tm = hero.GetComponent<TimeBody>();
-        hm.SmpTm = timer;
+        timer.tm = hero.GetComponent<HeroRewind>();
+        hm.stageTimer = timer;
         var bm = TrackParts.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
 
         foreach (HeroTrackPiece p in HeroTrackLayout.Pieces)
@@ -24,20 +24,20 @@ public static partial class HeroTrack
         }
     }
 
-    private static SceneObject PromptVolume(World world, HeroTrackPiece p, buttonMove bm, HeroMove hm)
+    private static SceneObject PromptVolume(World world, HeroTrackPiece p, PlayerControls bm, HeroMove hm)
     {
         var volume = Volume(p.Name, "Untagged", p.Z0, p.Z1, 0f, 2.5f);
         switch (p.Name)
         {
             case "DoubletapPrompt":
-                volume.AddComponent(new DoubletapPrompt
+                volume.AddComponent(new BurstJumpPrompt
                 {
                     bv = bm,
                     hm = hm,
-                    Tap = PromptText(world, p.Name + "Tap", "JUMP at the edge..."),
-                    Anim1 = PromptAnim(world, p.Name + "Anim1", "jump"),
-                    TapAgain = PromptText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
-                    Anim2 = PromptAnim(world, p.Name + "Anim2", "up"),
+                    tapPrompt = PromptText(world, p.Name + "Tap", "JUMP at the edge..."),
+                    firstAnimation = PromptAnim(world, p.Name + "Anim1", "jump"),
+                    tapAgainPrompt = PromptText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
+                    secondAnimation = PromptAnim(world, p.Name + "Anim2", "up"),
                 });
                 return volume;
             case "JumpPrompt":
@@ -50,7 +50,7 @@ public static partial class HeroTrack
                 Single(new KickPrompt(), "Tap SWORD to strike the soldier in your way", "kick");
                 return volume;
             case "FirePrompt":
-                Single(new FirePrompt(), "Tap SHOOT to blast the glowing soldier", "shoot");
+                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", "shoot");
                 return volume;
             default:
                 throw new InvalidOperationException($"HeroTrack layout: '{p.Name}' is not a prompt (JumpPrompt, SlidePrompt, KickPrompt, FirePrompt, DoubletapPrompt).");
@@ -60,8 +60,8 @@ public static partial class HeroTrack
         {
             prompt.bv = bm;
             prompt.hm = hm;
-            prompt.Text = PromptText(world, p.Name + "Text", text);
-            prompt.Anim = PromptAnim(world, p.Name + "Anim", sprite);
+            prompt.promptText = PromptText(world, p.Name + "Text", text);
+            prompt.promptAnimation = PromptAnim(world, p.Name + "Anim", sprite);
             volume.AddComponent(prompt);
         }
     }

@@ -44,7 +44,7 @@ public static partial class HeroTrack
     {
         var sounds = TrackParts.Sounds(world);
         var game = new SceneObject("GameControl");
-        game.AddComponent(new gameControll());
+        game.AddComponent(new GameControl());
         world.Add(game);
 
         var hero = BuildHero(world, sounds.Effects);
@@ -211,7 +211,7 @@ public static partial class HeroTrack
         var burstAt = new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 1f, 0) };
         var burst = burstAt.AddComponent(new ParticleSystem { Kind = "blast", Color = Color.Hex("#ffb066"), Duration = 1f });
         soldier.Add(burstAt);
-        soldier.AddComponent(new Enemy_Soldier
+        soldier.AddComponent(new ArmedSoldier
         {
             anim = anim,
             blastP = burst,

@@ -9,7 +9,7 @@ namespace Zentrix.Game;
 /// </summary>
 public class LevelMarkers : Behaviour
 {
-    public Instantiate_platforms? spawner;
+    public PlatformSpawner? spawner;
     private SceneObject? seen;
     private bool saved;
 

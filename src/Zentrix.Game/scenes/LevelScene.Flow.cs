@@ -12,8 +12,8 @@ public static partial class LevelScene
 
     private static void AddFlowControls(World world)
     {
-        MenuCntr menu = world.FindObject("MenuCntr", includeHidden: true)!.GetComponent<MenuCntr>()!;
-        scoreManager score = world.FindObject("ScorePanel", includeHidden: true)!.GetComponent<scoreManager>()!;
+        MenuController menu = world.FindObject("MenuCntr", includeHidden: true)!.GetComponent<MenuController>()!;
+        ScoreCounter score = world.FindObject("ScorePanel", includeHidden: true)!.GetComponent<ScoreCounter>()!;
 
         // The level-complete panel: the bottom row gets the bonus and the next level beside replay and restart.
         SceneObject main = world.FindObject("PanelAds", includeHidden: true)!;
@@ -30,17 +30,17 @@ public static partial class LevelScene
 
         // The level-failed panel: skipping the level for a video.
         SceneObject failed = world.FindObject("LevelFailedPanel", includeHidden: true)!;
-        failed.Add(LevelUi.Control("Skiplevelad", "SKIP LEVEL (VIDEO)", "video", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(320, 64), LevelUi.Reward, menu.Skiplevelad));
+        failed.Add(LevelUi.Control("Skiplevelad", "SKIP LEVEL (VIDEO)", "video", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(320, 64), LevelUi.Reward, menu.SkipLevelAd));
 
         // The special-item offer.
         SceneObject unlock = world.FindObject("UnlockPlanel", includeHidden: true)!;
-        unlock.Add(LevelUi.Control("Specialcharad", "WATCH VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(-120, -50), new Vector2(220, 64), LevelUi.Reward, menu.Specialcharad));
+        unlock.Add(LevelUi.Control("Specialcharad", "WATCH VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(-120, -50), new Vector2(220, 64), LevelUi.Reward, menu.SpecialItemAd));
         unlock.Add(LevelUi.Control("NoThanksButton", "NO THANKS", "close", new Vector2(0.5f, 1f), new Vector2(120, -50), new Vector2(220, 64), LevelUi.Stop, menu.NoThanksButton));
 
         // The start panel names the level and leads back to the level selection.
         SceneObject startPanel = world.FindObject("StartPanel", includeHidden: true)!;
         startPanel.Find("Hint")!.GetComponent<TextLabel>()!.Text = "LEVEL " + LevelNumber(world) + ": run to the gate";
-        startPanel.Add(LevelUi.Control("LoadScene", "LEVELS", "menu", new Vector2(1f, 0f), new Vector2(-62, 30), new Vector2(104, 44), LevelUi.Neutral, () => menu.LoadScene(SceneFlow.LevelSelectionName)));
+        startPanel.Add(LevelUi.Control("LoadScene", "LEVELS", "menu", new Vector2(1f, 0f), new Vector2(-62, 30), new Vector2(104, 44), LevelUi.Neutral, () => menu.LoadScene(MissingSceneFallback.LevelSelectionName)));
     }
 
     /// <summary>
@@ -52,13 +52,13 @@ public static partial class LevelScene
         var gun = new SceneObject("GunShop");
         var gunWarning = Hidden(gun, "NotEnoughCoins");
         var gunButton = Hidden(gun, "SelectedGunButton").AddComponent(new TextLabel { Text = "SELECT" });
-        gun.AddComponent(new GunShop2 { notEnoughDiam = gunWarning, SelectedGunButtonText = gunButton });
+        gun.AddComponent(new GunShopPanel { notEnoughDiam = gunWarning, selectedGunButtonText = gunButton });
         world.Add(gun);
 
         var sword = new SceneObject("SwordShop");
         var swordWarning = Hidden(sword, "NotEnoughCoins");
         var swordButton = Hidden(sword, "SelectedSwordButton").AddComponent(new TextLabel { Text = "SELECT" });
-        sword.AddComponent(new SwordShop2 { notEnoughDiam = swordWarning, SelectedSwordButtonText = swordButton });
+        sword.AddComponent(new SwordShopPanel { notEnoughDiam = swordWarning, selectedSwordButtonText = swordButton });
         world.Add(sword);
 
         static SceneObject Hidden(SceneObject parent, string name)
@@ -75,7 +75,7 @@ public static partial class LevelScene
     /// carry: a deadly strip in a gap (jump), a slide exit (slide), a soldier to kick, a soldier to shoot;
     /// in the burst level, the burst jump before its first gap.
     /// </summary>
-    private static void AddPrompts(World world, List<SceneObject> pieces, buttonMove bm, HeroMove hm, bool burstOnly)
+    private static void AddPrompts(World world, List<SceneObject> pieces, PlayerControls bm, HeroMove hm, bool burstOnly)
     {
         var placed = new HashSet<string>(StringComparer.Ordinal);
         foreach (SceneObject piece in pieces)
@@ -113,15 +113,15 @@ public static partial class LevelScene
             return nameof(SlidePrompt);
         }
 
-        if (o.GetComponent<Enemy_Soldier>() is { } soldier)
+        if (o.GetComponent<ArmedSoldier>() is { } soldier)
         {
-            return o.Tag == "enemy_shootable" && Layers.LayerToName(o.Layer) == "Shootable" ? nameof(FirePrompt) : soldier.stone || soldier.idle ? nameof(KickPrompt) : null;
+            return o.Tag == "enemy_shootable" && Layers.LayerToName(o.Layer) == "Shootable" ? "FirePrompt" : soldier.stone || soldier.idle ? nameof(KickPrompt) : null;
         }
 
         return null;
     }
 
-    private static SceneObject PromptVolume(World world, string kind, float z, buttonMove bm, HeroMove hm)
+    private static SceneObject PromptVolume(World world, string kind, float z, PlayerControls bm, HeroMove hm)
     {
         var size = new Vector3(6f, 2.5f, 1f);
         var volume = new SceneObject(kind) { LocalPosition = new Vector3(0, size.Y / 2f, z) };
@@ -129,15 +129,15 @@ public static partial class LevelScene
         volume.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
         switch (kind)
         {
-            case nameof(DoubletapPrompt):
-                volume.AddComponent(new DoubletapPrompt
+            case "DoubletapPrompt":
+                volume.AddComponent(new BurstJumpPrompt
                 {
                     bv = bm,
                     hm = hm,
-                    Tap = PromptText(world, kind + "Tap", "JUMP at the edge..."),
-                    Anim1 = PromptAnim(world, kind + "Anim1", "tap"),
-                    TapAgain = PromptText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
-                    Anim2 = PromptAnim(world, kind + "Anim2", "double_tap"),
+                    tapPrompt = PromptText(world, kind + "Tap", "JUMP at the edge..."),
+                    firstAnimation = PromptAnim(world, kind + "Anim1", "tap"),
+                    tapAgainPrompt = PromptText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
+                    secondAnimation = PromptAnim(world, kind + "Anim2", "double_tap"),
                 });
                 break;
             case nameof(JumpPrompt):
@@ -150,7 +150,7 @@ public static partial class LevelScene
                 Single(new KickPrompt(), "Tap SWORD to strike the soldier", "tap");
                 break;
             default:
-                Single(new FirePrompt(), "Tap SHOOT to blast the glowing soldier", "tap");
+                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", "tap");
                 break;
         }
 
@@ -160,8 +160,8 @@ public static partial class LevelScene
         {
             prompt.bv = bm;
             prompt.hm = hm;
-            prompt.Text = PromptText(world, kind + "Text", text);
-            prompt.Anim = PromptAnim(world, kind + "Anim", sprite);
+            prompt.promptText = PromptText(world, kind + "Text", text);
+            prompt.promptAnimation = PromptAnim(world, kind + "Anim", sprite);
             volume.AddComponent(prompt);
         }
     }

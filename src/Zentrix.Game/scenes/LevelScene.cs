@@ -31,22 +31,22 @@ public static partial class LevelScene
 
     public static void Build(World world, string name)
     {
-        SceneFlow.Watch(world);
+        MissingSceneFallback.Watch(world);
         var library = TemplateLibrary.Game;
         TrackDefinition track = library.Track(name);
         bool generated = track.EndPlatform != null;
 
-        audioManager sounds = TrackParts.Sounds(world).Effects;
+        EffectsBank sounds = TrackParts.Sounds(world).Effects;
         var game = new SceneObject("GameControl");
-        game.AddComponent(new gameControll());
+        game.AddComponent(new GameControl());
         world.Add(game);
 
-        SimpleTimer timer = TrackParts.StageTimer(world);
+        StageTimer timer = TrackParts.StageTimer(world);
         // A level's screen shows the equipped sword during a swing, so the hero's own blade display stays off.
         SceneObject hero = HeroTrack.BuildHero(world, sounds, WorldTrack.HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: false);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
-        timer.tm = hero.GetComponent<TimeBody>();
+        timer.tm = hero.GetComponent<HeroRewind>();
 
         SceneObject start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);
         var markers = new List<float>();
@@ -56,7 +56,7 @@ public static partial class LevelScene
             WorldTrack.BuildSpawner(world, library, track, start, hero, timer);
             WorldTrack.BuildSweeper(world, hero);
             var watcher = new SceneObject("LevelMarkers");
-            watcher.AddComponent(new LevelMarkers { spawner = world.FindBehaviour<Instantiate_platforms>() });
+            watcher.AddComponent(new LevelMarkers { spawner = world.FindBehaviour<PlatformSpawner>() });
             world.Add(watcher);
         }
         else
@@ -77,7 +77,7 @@ public static partial class LevelScene
         }
 
         TrackParts.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
-        buttonMove bm = world.FindBehaviour<buttonMove>()!;
+        PlayerControls bm = world.FindBehaviour<PlayerControls>()!;
         TrackParts.FollowCamera(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
         DeathPanels.Build(world, hero, markers);
         int buildIndex = world.ActiveSceneIndex;
@@ -88,7 +88,7 @@ public static partial class LevelScene
 
         AddFlowControls(world);
         AddShops(world);
-        if (Autopilot.IsOn(world))
+        if (AutopilotSwitch.IsOn(world))
         {
             hero.AddComponent(new AutopilotDriver());
         }
@@ -101,7 +101,7 @@ public static partial class LevelScene
         var save = new SceneObject("SavePoint") { LocalPosition = at + new Vector3(0, size.Y / 2f, 0) };
         save.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         save.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
-        save.AddComponent(new SaveControl());
+        save.AddComponent(new LevelSavePoint());
         return save;
     }
 

@@ -14,7 +14,7 @@ public static class LevelSelectionScene
 
     public static void Build(World world)
     {
-        SceneFlow.Watch(world);
+        MissingSceneFallback.Watch(world);
         LevelUi.MenuCamera(world);
 
         var screen = new SceneObject("LevelSelectionScreen");
@@ -25,7 +25,7 @@ public static class LevelSelectionScene
         done.SetShown(allDone);
         screen.Add(done);
 
-        var manager = new SceneManaging();
+        var manager = new SceneButtons();
         var buttons = new Button[GameCatalog.LevelCount];
         for (int k = 0; k < buttons.Length; k++)
         {

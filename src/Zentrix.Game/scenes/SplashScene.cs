@@ -10,7 +10,7 @@ public static class SplashScene
 
     public static void Build(World world)
     {
-        SceneFlow.Watch(world);
+        MissingSceneFallback.Watch(world);
         LevelUi.MenuCamera(world);
         LevelUi.StandingHero(world, new Vector3(0, 0.2f, 0)).GetComponent<Animator>()!.SetBool("isRunning", true);
 
@@ -22,7 +22,7 @@ public static class SplashScene
         world.Add(title);
 
         var splash = new SceneObject("SplashScreen");
-        splash.AddComponent(new SplashScreen());
+        splash.AddComponent(new SplashFlow());
         world.Add(splash);
     }
 }

@@ -14,11 +14,11 @@ public static class TrackParts
     public static readonly Color ActionColour = Color.Hex("#1f8fbf");
 
     /// <summary>The effects bank (the hero's sound source) and the music bank with the level's looping tune.</summary>
-    public static (audioManager Effects, SoundMusicManager Music) Sounds(World world)
+    public static (EffectsBank Effects, SoundMusicManager Music) Sounds(World world)
     {
         var fx = new SceneObject("Sounds");
         fx.AddComponent(new AudioSource());
-        var bank = fx.AddComponent(new audioManager
+        var bank = fx.AddComponent(new EffectsBank
         {
             audiDie = new AudioClip("die", 0.9f),
             audiSlide = new AudioClip("slide", 0.5f),
@@ -41,8 +41,8 @@ public static class TrackParts
         music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, PlayOnCreate = true });
         var musicBank = music.AddComponent(new SoundMusicManager
         {
-            level_comp = new AudioClip("level_complete", 3f),
-            level_fail = new AudioClip("level_fail", 2.5f),
+            levelComplete = new AudioClip("level_complete", 3f),
+            levelFailed = new AudioClip("level_fail", 2.5f),
             background = background,
         });
         world.Add(music);
@@ -50,7 +50,7 @@ public static class TrackParts
     }
 
     /// <summary>The stage timer with its label at the top of the screen.</summary>
-    public static SimpleTimer StageTimer(World world)
+    public static StageTimer StageTimer(World world)
     {
         var label = new SceneObject("TimerText");
         var text = label.AddComponent(new TextLabel
@@ -66,15 +66,15 @@ public static class TrackParts
         world.Add(label);
 
         var timerObj = new SceneObject("StageTimer");
-        var timer = timerObj.AddComponent(new SimpleTimer { textBox = text });
+        var timer = timerObj.AddComponent(new StageTimer { textBox = text });
         world.Add(timerObj);
         return timer;
     }
 
     /// <summary>The start panel and the in-game buttons: moves on the left thumb, attacks and the jump on the right.</summary>
-    public static buttonMove Controls(World world, SceneObject hero, HeroMove hm, SimpleTimer timer, string hint)
+    public static PlayerControls Controls(World world, SceneObject hero, HeroMove hm, StageTimer timer, string hint)
     {
-        var bm = new buttonMove();
+        var bm = new PlayerControls();
         var startPanel = new SceneObject("StartPanel");
         startPanel.AddComponent(new Panel { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0, -60), Size = new Vector2(520, 210) });
         startPanel.Add(Label("Title", "ZENTRIX", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(480, 60), 48));
@@ -102,12 +102,12 @@ public static class TrackParts
         restart.Add(Label("Question", "Restart the level?", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 48), 32));
         world.Add(restart);
 
-        bm.moveButton_play = hero;
+        bm.hero = hero;
         bm.controls = controls;
         bm.bigSplash = cover;
         bm.panelADs = startPanel;
-        bm.Fire = hero.Find("StandingGun");
-        bm.SmpTm = timer;
+        bm.fireButton = hero.Find("StandingGun");
+        bm.stageTimer = timer;
         bm.restartPanel = restart;
         var controlsObj = new SceneObject("LevelControls");
         controlsObj.AddComponent(bm);
@@ -132,8 +132,8 @@ public static class TrackParts
         effect.AddComponent(new ParticleSystem { Kind = "fireworks", Loop = true, PlayOnCreate = true });
         hero.Add(effect);
 
-        cam.AddComponent(new CameraFollow { target = target, part = effect, y_axis_set = 2.4f, smoothing = 5f });
-        cam.AddComponent(new camrotate());
+        cam.AddComponent(new CameraFollow { target = target, part = effect, heightAboveTrack = 2.4f, smoothing = 5f });
+        cam.AddComponent(new LevelEndHolds());
     }
 
     public static SceneObject Label(string name, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize)

@@ -7,11 +7,11 @@ namespace Zentrix.Game;
 public static partial class WorldTrack
 {
     /// <summary>The hero: the trial track's rig, with the platform-tilt volume and the blade shown during a swing.</summary>
-    private static SceneObject BuildHero(World world, audioManager effects, SimpleTimer timer)
+    private static SceneObject BuildHero(World world, EffectsBank effects, StageTimer timer)
         => HeroTrack.BuildHero(world, effects, HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: true);
 
     /// <summary>The stand-in: the hero's shape and flags, driven along the track by <see cref="WorldTrackRunner"/>.</summary>
-    private static SceneObject BuildRunner(World world, audioManager effects, SimpleTimer timer)
+    private static SceneObject BuildRunner(World world, EffectsBank effects, StageTimer timer)
     {
         var hero = HeroTrack.HeroBody(HeroStartZ);
         hero.AddComponent(new RigidBody { Mass = HeroTrack.HeroMass, IsKinematic = true, UseGravity = false, FreezeRotation = true });
@@ -26,12 +26,12 @@ public static partial class WorldTrack
         // runs, hence the references it takes there).
         hero.AddComponent(new HeroMove
         {
-            SmpTm = timer,
+            stageTimer = timer,
             audi = effects,
             spark = spark,
             thrust1 = hero.GetChild(2),
             thrust2 = hero.GetChild(3),
-            Right_Leg_Hit_Box = legBox,
+            kickHitBox = legBox,
             Enabled = false,
         });
         hero.AddComponent(new WorldTrackRunner { timer = timer, groundMask = Layers.Mask("Ground") });

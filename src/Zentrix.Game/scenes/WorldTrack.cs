@@ -39,14 +39,14 @@ public static partial class WorldTrack
 
         var sounds = TrackParts.Sounds(world).Effects;
         var game = new SceneObject("GameControl");
-        game.AddComponent(new gameControll());
+        game.AddComponent(new GameControl());
         world.Add(game);
 
         var timer = TrackParts.StageTimer(world);
         SceneObject hero = standIn ? BuildRunner(world, sounds, timer) : BuildHero(world, sounds, timer);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
-        timer.tm = hero.GetComponent<TimeBody>();
+        timer.tm = hero.GetComponent<HeroRewind>();
 
         var start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);
         BuildSpawner(world, library, track, start, hero, timer);
@@ -60,22 +60,22 @@ public static partial class WorldTrack
         }
     }
 
-    internal static void BuildSpawner(World world, TemplateLibrary library, TrackDefinition track, SceneObject start, SceneObject hero, SimpleTimer timer)
+    internal static void BuildSpawner(World world, TemplateLibrary library, TrackDefinition track, SceneObject start, SceneObject hero, StageTimer timer)
     {
         var ahead = new SceneObject("Spawn Point") { LocalPosition = hero.LocalPosition + new Vector3(0, 0, SpawnAhead) };
-        ahead.AddComponent(new MonkeyJumTrigger { target = hero });
+        ahead.AddComponent(new OffsetFollower { target = hero });
         world.Add(ahead);
 
-        var spawner = new Instantiate_platforms
+        var spawner = new PlatformSpawner
         {
             spawnPoint = ahead,
-            SmpTm = timer,
+            stageTimer = timer,
             prePlat = start,
             endPlat = track.EndPlatform != null ? library.Get(track.EndPlatform) : null,
         };
         foreach (var stage in track.Stages)
         {
-            spawner.thePlatform.Add(new PlatClassAdv { PlatClass_objs = stage.Select(library.Get).ToArray() });
+            spawner.thePlatform.Add(new StageTemplates { templates = stage.Select(library.Get).ToArray() });
         }
 
         if (track.Horizontal is { } h)
@@ -106,12 +106,12 @@ public static partial class WorldTrack
         sweeper.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         sweeper.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         sweeper.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
-        sweeper.AddComponent(new MonkeyJumTrigger { target = hero });
-        sweeper.AddComponent(new PlatDestroy());
+        sweeper.AddComponent(new OffsetFollower { target = hero });
+        sweeper.AddComponent(new PlatformSweeper());
         world.Add(sweeper);
     }
 
-    private static void BuildHud(World world, SimpleTimer timer)
+    private static void BuildHud(World world, StageTimer timer)
     {
         var label = new SceneObject("StageText");
         var text = label.AddComponent(new TextLabel

@@ -6,13 +6,13 @@ namespace Zentrix.Game;
 /// <summary>Shows which stage of the generated track the run is in, under the stage timer.</summary>
 public class WorldTrackHud : Behaviour
 {
-    public SimpleTimer? timer;
+    public StageTimer? timer;
     public TextLabel? stageText;
     private int shown = -1;
 
     protected override void OnUpdate()
     {
-        int stage = (int)timer!.LastTime;
+        int stage = (int)timer!.lastTime;
         if (stage != shown)
         {
             shown = stage;

@@ -11,7 +11,7 @@ namespace Zentrix.Game;
 public class WorldTrackRunner : Behaviour
 {
     public float speed = 10f;
-    public SimpleTimer? timer;
+    public StageTimer? timer;
     public int groundMask;
     private HeroMove? hm;
     private RigidBody? rb;
@@ -24,7 +24,7 @@ public class WorldTrackRunner : Behaviour
         anim = GetComponent<Animator>();
         hm!.idle = false;
         hm.isRunning = true;
-        timer!.StartTimer = true;
+        timer!.startTimer = true;
         anim!.SetBool("grounded", true);
         anim.SetBool("isRunning", true);
     }
@@ -41,7 +41,7 @@ public class WorldTrackRunner : Behaviour
             var root = hit.Collider.Owner.Root;
             if (root.ChildCount > 2)
             {
-                hm!.plat_var_y = root.GetChild(2).Position.Y;
+                hm!.platformY = root.GetChild(2).Position.Y;
             }
         }
 

@@ -5,7 +5,7 @@ namespace Zentrix.Game;
 /// <summary>An asteroid that flies at the hero, without gravity, along the zone's forward axis.</summary>
 public class AsteroidMotion : FlyingHazard
 {
-    public audioManager? audi;
+    public EffectsBank? audi;
     public float speed = -3f;
 
     protected override float LaunchSpeed => speed;
@@ -13,7 +13,7 @@ public class AsteroidMotion : FlyingHazard
     protected override void OnStart()
     {
         base.OnStart();
-        audi = FindBehaviour<audioManager>();
+        audi = FindBehaviour<EffectsBank>();
     }
 
     protected override void PlayLaunchSound()

@@ -9,15 +9,16 @@ public class FallingCubes : Behaviour
 {
     public RigidBody[] rb = [];
     private int i;
-    public Vector3[] pos_value = [];
+    [ExternalName("pos_value")]
+    public Vector3[] startPositions = [];
     public CubeCatch? cc;
 
     protected override void OnStart()
     {
-        pos_value = new Vector3[rb.Length];
+        startPositions = new Vector3[rb.Length];
         for (int k = 0; k < rb.Length; k++)
         {
-            pos_value[k] = rb[k].Owner.Position;
+            startPositions[k] = rb[k].Owner.Position;
         }
     }
 

@@ -13,15 +13,16 @@ public class FallingUpCubes : Behaviour
     private int i;
     private bool motion;
 #pragma warning restore CS0169, CS0414
-    public Vector3[] orig_pos = [];
+    [ExternalName("orig_pos")]
+    public Vector3[] startPositions = [];
 
     protected override void OnStart()
     {
-        orig_pos = new Vector3[rb.Length];
+        startPositions = new Vector3[rb.Length];
         for (int k = 0; k < rb.Length; k++)
         {
-            orig_pos[k] = rb[k].Position;
-            rb[k].Position = orig_pos[k] - new Vector3(0f, 5f, 0f);
+            startPositions[k] = rb[k].Position;
+            rb[k].Position = startPositions[k] - new Vector3(0f, 5f, 0f);
         }
     }
 
@@ -38,7 +39,7 @@ public class FallingUpCubes : Behaviour
         for (int k = 0; k < rb.Length; k++)
         {
             var cube = rb[k];
-            if (!cube.IsAlive || cube.Position.Y < orig_pos[k].Y)
+            if (!cube.IsAlive || cube.Position.Y < startPositions[k].Y)
             {
                 continue;
             }
@@ -63,7 +64,7 @@ public class FallingUpCubes : Behaviour
         }
     }
 
-    private IEnumerator hold()
+    private IEnumerator HoldBriefly()
     {
         yield return Wait.Seconds(0.2f);
     }

@@ -14,7 +14,7 @@ internal sealed class TemplateCompiler
     private static readonly Dictionary<string, Type> BehaviourTypes = typeof(TemplateCompiler).Assembly
         .GetTypes()
         .Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract && t.IsPublic && t.GetConstructor(Type.EmptyTypes) != null)
-        .ToDictionary(t => t.Name, StringComparer.Ordinal);
+        .ToDictionary(ExternalNameAttribute.Of, StringComparer.Ordinal);
 
     private readonly ContentReader r;
 
@@ -284,7 +284,7 @@ internal sealed class TemplateCompiler
             foreach (var p in values.EnumerateObject())
             {
                 string at = $"{where}.fields.{p.Name}";
-                var field = type.GetField(p.Name, BindingFlags.Public | BindingFlags.Instance);
+                var field = FieldByOutsideName(type, p.Name);
                 if (field == null || field.IsInitOnly)
                 {
                     throw r.Fail(at, $"{typeName} has no settable field '{p.Name}'");
@@ -295,6 +295,20 @@ internal sealed class TemplateCompiler
         }
 
         return new(type, fields);
+    }
+
+    /// <summary>A public instance field by the name content files know it by (its outside name, else its C# name).</summary>
+    private static FieldInfo? FieldByOutsideName(Type type, string name)
+    {
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (ExternalNameAttribute.Of(field) == name)
+            {
+                return field;
+            }
+        }
+
+        return null;
     }
 
     private FieldValue Value(Type type, JsonElement e, string where)

@@ -296,24 +296,24 @@ public sealed class TemplateLibrary
         foreach (var o in root.SelfAndDescendants())
         {
             string at = "object '" + o.Path + "'";
-            if (o.Tag == "ground" && o.GetComponents<Collider>().Any() && o.GetComponent<StorRotationOfPlatforms>() == null)
+            if (o.Tag == "ground" && o.GetComponents<Collider>().Any() && o.GetComponent<PlatformTilt>() == null)
             {
                 throw Fail(at, "a collider tagged \"ground\" needs a StorRotationOfPlatforms behaviour (the hero takes its tilt)");
             }
 
             // The hero's guns and sword blow apart whatever they strike on these layers.
             string layer = Layers.LayerToName(o.Layer);
-            if (layer is "Shootable" or "NonShootable" && o.GetComponents<Collider>().Any() && o.GetComponent<Enemy_Soldier>() == null)
+            if (layer is "Shootable" or "NonShootable" && o.GetComponents<Collider>().Any() && o.GetComponent<ArmedSoldier>() == null)
             {
                 throw Fail(at, $"an object with a collider on the \"{layer}\" layer needs an Enemy_Soldier behaviour (the hero's weapons call it)");
             }
 
-            if (o.Tag is "enemy_soldier" or "enemy_shootable" && o.GetComponent<Enemy_Soldier>() == null)
+            if (o.Tag is "enemy_soldier" or "enemy_shootable" && o.GetComponent<ArmedSoldier>() == null)
             {
                 throw Fail(at, $"an object tagged \"{o.Tag}\" needs an Enemy_Soldier behaviour (the hero reads it)");
             }
 
-            if (o.GetComponent<Enemy_Soldier>() != null || o.GetComponent<enemy_soldier_gunstance>() != null)
+            if (o.GetComponent<ArmedSoldier>() != null || o.GetComponent<GunStanceSoldier>() != null)
             {
                 var group = o.Parent;
                 if (group == null || group.ChildCount < 2 || group.GetChild(1).GetComponent<EnemyEnterExit>() == null)

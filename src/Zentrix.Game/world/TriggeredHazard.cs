@@ -10,7 +10,7 @@ namespace Zentrix.Game;
 public abstract class TriggeredHazard : Behaviour
 {
     public RigidBody? rb;
-    private Vector3 pos_value;
+    private Vector3 startPosition;
     private HeroMove? hm;
     private AudioSource? as1;
 
@@ -19,7 +19,7 @@ public abstract class TriggeredHazard : Behaviour
 
     protected override void OnStart()
     {
-        pos_value = rb!.Owner.Position;
+        startPosition = rb!.Owner.Position;
         as1 = GetComponent<AudioSource>();
     }
 
@@ -50,5 +50,5 @@ public abstract class TriggeredHazard : Behaviour
     protected virtual void OnHeroIdle() => ReturnToMark();
 
     /// <summary>Holds the body still back on the mark it started on.</summary>
-    protected void ReturnToMark() => Hazards.HoldAt(rb!, pos_value);
+    protected void ReturnToMark() => Hazards.HoldAt(rb!, startPosition);
 }

@@ -95,7 +95,7 @@ public class DeathFlowPlayTests
                     return "reloaded";
                 }
 
-                TimeBody tb = hero.GetComponent<TimeBody>()!;
+                HeroRewind tb = hero.GetComponent<HeroRewind>()!;
                 if (w.FindObject("RestartPanel") is not null)
                 {
                     return "restart asked";

@@ -16,13 +16,13 @@ public class AdManagerTests
             ["ads.keyword"] = "space",
         });
 
-        Assert.Same(r.World.FindBehaviour<admobads>(), admobads.instance);
+        Assert.Same(r.World.FindBehaviour<AdManager>(), AdManager.instance);
         Assert.True(r.Ads.InitializeCalled && r.Ads.PauseAppOnBackground);
         Assert.Equal(ChildDirectedTreatment.Unspecified, r.Ads.Configuration!.TagForChildDirectedTreatment);
         Assert.Equal(["SIMULATOR", "device-7"], r.Ads.Configuration.TestDeviceIds);
         Assert.Equal(["Interstitial unit-i space", "RewardedVideo unit-r "], r.Ads.Created.Select(a => $"{a.Kind} {a.AdUnitId} {string.Join(",", a.Request!.Keywords)}"));
 
-        SceneObject manager = admobads.instance!.Owner;
+        SceneObject manager = AdManager.instance!.Owner;
         r.World.LoadScene(8);
         r.Frames(1);
         Assert.False(manager.IsDestroyed, "the ad manager did not survive the scene load");
@@ -56,37 +56,37 @@ public class AdManagerTests
         r.Prefs.SetInt("Score", 30);
         r.Prefs.SetInt("totScore", 100);
         r.Prefs.SetInt("LevelIndex", 9);
-        boxes.instance!.Count = 3;
-        boxes.instance.once = 2;
+        GiftBoxes.instance!.turns = 3;
+        GiftBoxes.instance.once = 2;
 
         // Only the receiver of this kind may be reached: the others are gone, so reaching one would throw.
         if (kind != "skiplevel" && kind != "special")
         {
-            MenuCntr.instance = null;
+            MenuController.instance = null;
         }
 
         if (kind != "5x")
         {
-            scoreManager.instance = null;
+            ScoreCounter.instance = null;
         }
 
         if (kind != "GunShopVid")
         {
-            GunShop2.instance = null;
+            GunShopPanel.instance = null;
         }
 
         if (kind != "SwordShopVid")
         {
-            SwordShop2.instance = null;
+            SwordShopPanel.instance = null;
         }
 
         if (kind != "Gift")
         {
-            boxes.instance = null;
+            GiftBoxes.instance = null;
         }
 
         r.Manager.rewardType = kind;
-        r.Manager.GiveRewward();
+        r.Manager.GiveReward();
 
         var keys = (r.Prefs.GetInt("LevelIndex"), r.Prefs.GetInt("Score"), r.Prefs.GetInt("totScore"), r.Prefs.GetInt("current-gun_id"), r.Prefs.GetInt("4g"));
         switch (kind)
@@ -106,7 +106,7 @@ public class AdManagerTests
                 break;
             case "Gift":
                 Assert.Equal((9, 30, 100, 0, 0), keys);
-                Assert.Equal((1, 0), (boxes.instance!.Count, boxes.instance.once));
+                Assert.Equal((1, 0), (GiftBoxes.instance!.turns, GiftBoxes.instance.once));
                 break;
         }
 
@@ -126,7 +126,7 @@ public class AdManagerTests
         var before = r.Prefs.All().ToList();
 
         r.Manager.rewardType = kind;
-        r.Manager.GiveRewward();
+        r.Manager.GiveReward();
         r.Frames(1);
 
         Assert.Equal(before, r.Prefs.All());
@@ -171,7 +171,7 @@ public class AdManagerTests
         Assert.Equal(adverts, r.Ads.Created.Count);
         Assert.DoesNotContain(r.Ads.Created, a => a.Shows > 0);
         Assert.True(r.ToastShown);
-        Assert.Equal("You Are not connected. Please check your network connection", MenuCntr.instance!.toastText!.Text);
+        Assert.Equal("You Are not connected. Please check your network connection", MenuController.instance!.toastText!.Text);
         Assert.Contains("You Are not connected. Please check your network connection", r.World.Log.Recent);
     }
 
@@ -201,7 +201,7 @@ public class AdManagerTests
         Assert.False(r.ToastShown, "the service's event was handled outside the frame's step for outside events");
         r.Frames(1);
         Assert.True(r.ToastShown);
-        Assert.Equal("Failed to lod AD. Try again", MenuCntr.instance!.toastText!.Text);
+        Assert.Equal("Failed to lod AD. Try again", MenuController.instance!.toastText!.Text);
         FakeAdvert second = r.Ads.LastRewarded;
         Assert.NotSame(video, second);
 
@@ -228,10 +228,10 @@ public class AdManagerTests
     {
         var r = RewardWorld.Load();
         var heard = new List<string>();
-        r.Manager.OnAdLoadedEvent.Add(() => heard.Add("loaded"));
-        r.Manager.OnAdFailedToLoadEvent.Add(() => heard.Add("failed"));
-        r.Manager.OnAdOpeningEvent.Add(() => heard.Add("opening"));
-        r.Manager.OnAdClosedEvent.Add(() => heard.Add("closed"));
+        r.Manager.onAdLoaded.Add(() => heard.Add("loaded"));
+        r.Manager.onAdFailedToLoad.Add(() => heard.Add("failed"));
+        r.Manager.onAdOpening.Add(() => heard.Add("opening"));
+        r.Manager.onAdClosed.Add(() => heard.Add("closed"));
         FakeAdvert ad = r.Ads.LastInterstitial;
 
         ad.RaiseLoaded();

@@ -23,7 +23,7 @@ public class ContinueOfferTests
             Assert.False(s.Shown("ContinuePanel"), $"a continue offer showed {i} frames after the death");
         }
 
-        Assert.False(s.Count.StartTimer);
+        Assert.False(s.Count.startTimer);
         Assert.Equal(7.2f, s.Count.timeRemaining);
         Assert.Equal(1, s.Hs.onceFail);
     }
@@ -39,7 +39,7 @@ public class ContinueOfferTests
         Assert.Equal("7", s.Panel("ContinuePanel").Find("Seconds")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal(1f, s.Panel("ContinuePanel").Find("Ring")!.GetComponent<UIImage>()!.FillAmount);
         s.Frames(1);
-        Assert.True(s.Count.StartTimer, "the countdown did not start 0.01 s after the offer");
+        Assert.True(s.Count.startTimer, "the countdown did not start 0.01 s after the offer");
         Assert.Contains("nothanks", s.World.Log.Recent);
 
         // 7.2 s of physics steps from the start of the countdown.
@@ -50,7 +50,7 @@ public class ContinueOfferTests
         Assert.False(s.Shown("ContinuePanel"));
         Assert.True(s.Shown("LevelFailedPanel"));
         Assert.True(s.Hs.nothanks);
-        Assert.False(s.Count.StartTimer);
+        Assert.False(s.Count.startTimer);
         Assert.Contains("Time has run out!", s.World.Log.Recent);
 
         // Back to life, then a second death in the same scene load: no offer again, straight to the failed panel.
@@ -91,9 +91,9 @@ public class ContinueOfferTests
 
         s.Click("Continuead");
         Assert.Equal(1, video.Shows);
-        Assert.Equal("continue", admobads.instance!.rewardType);
+        Assert.Equal("continue", AdManager.instance!.rewardType);
         Assert.NotSame(video, s.Ads.LastRewarded);
-        Assert.True(s.Count.StartTimer, "asking for the video stopped the countdown");
+        Assert.True(s.Count.startTimer, "asking for the video stopped the countdown");
 
         video.WatchToTheEnd();
         s.DeliverAdvertEvents();
@@ -106,7 +106,7 @@ public class ContinueOfferTests
         Assert.False(s.Shown("ContinuePanel"));
         Assert.True(s.Shown("StartPanel"));
         Assert.True(s.Shown("BlackPanel"));
-        Assert.False(s.Count.StartTimer);
+        Assert.False(s.Count.startTimer);
         s.Frames(1);
         Assert.Equal(7.2f, s.Count.timeRemaining);
         Assert.Contains("HandleRewardedAdClosed event received", s.World.Log.Recent);
@@ -149,9 +149,9 @@ public class ContinueOfferTests
         Assert.True(s.Shown("Toast"));
         Assert.Equal(RewardedVideo.NoNetworkMessage, s.Panel("ToastText").GetComponent<TextLabel>()!.Text);
         Assert.Contains("You Are not connected. Please check your network connection", s.World.Log.Recent);
-        Assert.Null(admobads.instance!.rewardType);
+        Assert.Null(AdManager.instance!.rewardType);
         Assert.Equal(requests, s.Ads.RewardedAds.Count());
-        Assert.True(s.Count.timeRemaining < before && s.Count.StartTimer);
+        Assert.True(s.Count.timeRemaining < before && s.Count.startTimer);
         s.Seconds(3.05f);
         Assert.False(s.Shown("Toast"));
     }
@@ -171,7 +171,7 @@ public class ContinueOfferTests
         Assert.DoesNotContain(s.Ads.Created, a => a.Shows > 0);
         Assert.Equal(requests + 1, s.Ads.RewardedAds.Count());
         Assert.False(s.Shown("Toast"));
-        Assert.Equal("continue", admobads.instance!.rewardType);
+        Assert.Equal("continue", AdManager.instance!.rewardType);
         Assert.True(s.Shown("ContinuePanel"));
     }
 }

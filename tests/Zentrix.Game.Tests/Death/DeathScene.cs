@@ -35,17 +35,17 @@ internal sealed class DeathScene
 
     public HeroMove Hero => HeroObject.GetComponent<HeroMove>()!;
 
-    public TimeBody Tb => HeroObject.GetComponent<TimeBody>()!;
+    public HeroRewind Tb => HeroObject.GetComponent<HeroRewind>()!;
 
     public RigidBody Body => HeroObject.GetComponent<RigidBody>()!;
 
     public Animator Anim => HeroObject.GetComponent<Animator>()!;
 
-    public buttonMove Bm => World.FindBehaviour<buttonMove>()!;
+    public PlayerControls Bm => World.FindBehaviour<PlayerControls>()!;
 
-    public HieShowButtons Hs => World.FindBehaviour<HieShowButtons>()!;
+    public LevelScreen Hs => World.FindBehaviour<LevelScreen>()!;
 
-    public countdown Count => Hs.count!;
+    public ContinueCountdown Count => Hs.count!;
 
     public IPreferences Prefs => World.Prefs;
 
@@ -71,15 +71,15 @@ internal sealed class DeathScene
     public static void ResetSingletons()
     {
         HeroMove.instance = null;
-        gameControll.instance = null;
-        buttonMove.instance = null;
-        camrotate.instance = null;
-        MenuCntr.instance = null;
-        admobads.instance = null;
-        scoreManager.instance = null;
-        GunShop2.instance = null;
-        SwordShop2.instance = null;
-        boxes.instance = null;
+        GameControl.instance = null;
+        PlayerControls.instance = null;
+        LevelEndHolds.instance = null;
+        MenuController.instance = null;
+        AdManager.instance = null;
+        ScoreCounter.instance = null;
+        GunShopPanel.instance = null;
+        SwordShopPanel.instance = null;
+        GiftBoxes.instance = null;
     }
 
     public void Frames(int count)

@@ -10,12 +10,12 @@ public class LevelEndScreenTests
     {
         var s = DeathScene.Load(5);
         s.Count.timeRemaining = 3f;
-        s.Count.StartTimer = true;
+        s.Count.startTimer = true;
 
         s.Frames(1);
 
         Assert.Equal(7.2f, s.Count.timeRemaining);
-        Assert.False(s.Count.StartTimer);
+        Assert.False(s.Count.startTimer);
         Assert.Equal(0, s.Hs.onceFail);
     }
 
@@ -51,24 +51,24 @@ public class LevelEndScreenTests
         s.Prefs.SetInt("current-sword_id", id);
 
         s.Frames(1);
-        Assert.DoesNotContain(Guns(s), g => g.GunR!.Shown || g.GunL!.Shown);
+        Assert.DoesNotContain(Guns(s), g => g.rightGun!.Shown || g.leftGun!.Shown);
         Assert.DoesNotContain(s.Hs.swordArray, w => w.Shown);
 
-        s.Hero.RIShooting = true;
+        s.Hero.rightShotHeld = true;
         s.Frames(1);
-        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.GunR!)));
-        Assert.Empty(Shown(Guns(s).Select(g => g.GunL!)));
+        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.rightGun!)));
+        Assert.Empty(Shown(Guns(s).Select(g => g.leftGun!)));
         Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.muzzleR!)));
 
-        s.Hero.RIShooting = false;
-        s.Hero.LIShooting = true;
+        s.Hero.rightShotHeld = false;
+        s.Hero.leftShotHeld = true;
         s.Hero.isSword = true;
         s.Frames(1);
-        Assert.Empty(Shown(Guns(s).Select(g => g.GunR!)));
-        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.GunL!)));
+        Assert.Empty(Shown(Guns(s).Select(g => g.rightGun!)));
+        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.leftGun!)));
         Assert.Equal(id < 5 ? [id] : [], Shown(s.Hs.swordArray));
 
-        s.Hero.LIShooting = false;
+        s.Hero.leftShotHeld = false;
         s.Hero.isSword = false;
         s.Frames(1);
         Assert.Empty(Shown(s.Hs.swordArray));
@@ -120,7 +120,7 @@ public class LevelEndScreenTests
         Assert.Equal(["Gun Selection 4 1 1 1"], s.Analytics.Reports);
     }
 
-    private static GunsClass[] Guns(DeathScene s) => s.Hs.GunSet;
+    private static HeroGunModels[] Guns(DeathScene s) => s.Hs.gunSets;
 
     private static int[] Shown(IEnumerable<SceneObject> models) => models.Select((m, i) => (m, i)).Where(p => p.m.Shown).Select(p => p.i).ToArray();
 }

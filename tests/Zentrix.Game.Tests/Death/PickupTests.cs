@@ -13,12 +13,12 @@ public class PickupTests
         var s = DeathScene.Load(5);
         s.Prefs.SetInt("Score", 40);
         s.Prefs.SetInt("totScore", 500);
-        gameControll.instance!.gameOver = gameOver;
+        GameControl.instance!.gameOver = gameOver;
         SceneObject pickup = s.World.FindObject("Pickup_1")!;
         AudioSource effects = s.World.FindObject("Sounds")!.GetComponent<AudioSource>()!;
         int plays = effects.PlayCount;
 
-        DeathScene.Enter(pickup.GetComponent<Score>()!, s.HeroObject.GetComponent<CapsuleCollider>()!);
+        DeathScene.Enter(pickup.GetComponent<Pickup>()!, s.HeroObject.GetComponent<CapsuleCollider>()!);
 
         Assert.Equal((score, total), (s.Prefs.GetInt("Score"), s.Prefs.GetInt("totScore")));
         Assert.Equal(("pickup", plays + 1), (effects.Clip!.Name, effects.PlayCount));
@@ -38,7 +38,7 @@ public class PickupTests
         var box = stranger.AddComponent(new BoxCollider());
         s.World.Add(stranger);
 
-        DeathScene.Enter(pickup.GetComponent<Score>()!, box);
+        DeathScene.Enter(pickup.GetComponent<Pickup>()!, box);
         s.Seconds(0.5f);
 
         Assert.False(pickup.IsDestroyed);

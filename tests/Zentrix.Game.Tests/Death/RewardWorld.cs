@@ -22,7 +22,7 @@ internal sealed class RewardWorld
 
     public FixedReachability Network { get; }
 
-    public admobads Manager => admobads.instance!;
+    public AdManager Manager => AdManager.instance!;
 
     public IPreferences Prefs => World.Prefs;
 
@@ -56,7 +56,7 @@ internal sealed class RewardWorld
 
     public void Seconds(float seconds) => ToastTests.Step(World, seconds);
 
-    public bool ToastShown => MenuCntr.instance!.toast!.Shown;
+    public bool ToastShown => MenuController.instance!.toast!.Shown;
 
     private static void Build(World w)
     {
@@ -71,19 +71,19 @@ internal sealed class RewardWorld
 
         var toast = Obj("Toast");
         var menu = Obj("MenuCntr");
-        menu.AddComponent(new MenuCntr
+        menu.AddComponent(new MenuController
         {
             toast = toast,
             toastText = Label("ToastText"),
             bigSpash = Obj("Cover"),
-            UnlockPlanel = Obj("Unlock"),
+            unlockPanel = Obj("Unlock"),
             gun1 = Obj("Gun1"),
             sword1 = Obj("Sword1"),
         });
-        Obj("ScoreScreen").AddComponent(new scoreManager { score = Label("ScoreLabel") });
-        Obj("GunShop").AddComponent(new GunShop2 { notEnoughDiam = Obj("GunNotEnough") });
-        Obj("SwordShop").AddComponent(new SwordShop2 { notEnoughDiam = Obj("SwordNotEnough") });
-        Obj("Gifts").AddComponent(new boxes { score = Label("GiftCounter"), NoThanks = Obj("NoThanks"), OpenAgain = Obj("OpenAgain") });
-        Obj("AdManager").AddComponent(new admobads());
+        Obj("ScoreScreen").AddComponent(new ScoreCounter { score = Label("ScoreLabel") });
+        Obj("GunShop").AddComponent(new GunShopPanel { notEnoughDiam = Obj("GunNotEnough") });
+        Obj("SwordShop").AddComponent(new SwordShopPanel { notEnoughDiam = Obj("SwordNotEnough") });
+        Obj("Gifts").AddComponent(new GiftBoxes { score = Label("GiftCounter"), noThanks = Obj("NoThanks"), openAgain = Obj("OpenAgain") });
+        Obj("AdManager").AddComponent(new AdManager());
     }
 }

@@ -29,7 +29,7 @@ public class ToastTests
     }
 
     /// <summary>Just a menu controller and its panels.</summary>
-    internal static (World World, MenuCntr Menu) MenuWorld(int buildIndex = 5)
+    internal static (World World, MenuController Menu) MenuWorld(int buildIndex = 5)
     {
         DeathScene.ResetSingletons();
         var world = new World(new WorldOptions { Seed = 1 });
@@ -41,25 +41,25 @@ public class ToastTests
             var label = text.AddComponent(new TextLabel());
             toast.Add(text);
             var menu = new SceneObject("MenuCntr");
-            menu.AddComponent(new MenuCntr
+            menu.AddComponent(new MenuController
             {
                 toast = toast,
                 toastText = label,
                 bigSpash = new SceneObject("Cover"),
-                UnlockPlanel = new SceneObject("Unlock"),
+                unlockPanel = new SceneObject("Unlock"),
                 gun1 = new SceneObject("Gun1"),
                 sword1 = new SceneObject("Sword1"),
             });
             w.Add(toast);
-            w.Add(menu.GetComponent<MenuCntr>()!.bigSpash!);
-            w.Add(menu.GetComponent<MenuCntr>()!.UnlockPlanel!);
-            w.Add(menu.GetComponent<MenuCntr>()!.gun1!);
-            w.Add(menu.GetComponent<MenuCntr>()!.sword1!);
+            w.Add(menu.GetComponent<MenuController>()!.bigSpash!);
+            w.Add(menu.GetComponent<MenuController>()!.unlockPanel!);
+            w.Add(menu.GetComponent<MenuController>()!.gun1!);
+            w.Add(menu.GetComponent<MenuController>()!.sword1!);
             w.Add(menu);
         });
         world.LoadSceneNow("Menu");
         world.RunFrame(DeathScene.Frame);
-        return (world, world.FindBehaviour<MenuCntr>()!);
+        return (world, world.FindBehaviour<MenuController>()!);
     }
 
     internal static void Step(World world, float seconds)

@@ -26,7 +26,7 @@ public class CameraTests
         var cam = s.World.FindObject("Main Camera")!;
         var follow = cam.GetComponent<CameraFollow>()!;
         s.Seconds(1f);
-        float level = s.Hero.plat_var_y + follow.y_axis_set;
+        float level = s.Hero.platformY + follow.heightAboveTrack;
         Assert.Equal(level, cam.Position.Y, 2);
 
         // Up in the air (a jump, or anything else that lifts the hero): the height stays.
@@ -37,7 +37,7 @@ public class CameraTests
         Assert.Equal(level, cam.Position.Y, 2);
 
         // A landing on a higher platform moves it, eased rather than at once.
-        s.Hero.plat_var_y = 1f;
+        s.Hero.platformY = 1f;
         s.Frames(1);
         Assert.InRange(cam.Position.Y, level + 0.01f, level + 0.99f);
         s.Seconds(2f);

@@ -10,7 +10,7 @@ public class ControlsTests
     public void A_level_opens_on_the_start_panel_with_the_control_buttons_hidden()
     {
         var s = HeroScene.Load();
-        Assert.Same(s.Controls, buttonMove.instance);
+        Assert.Same(s.Controls, PlayerControls.instance);
         Assert.True(s.World.FindObject("StartPanel")!.Shown);
         Assert.False(s.World.FindObject("Controls", includeHidden: true)!.Shown);
         Assert.False(s.World.FindObject("BigSplash", includeHidden: true)!.Shown);
@@ -26,7 +26,7 @@ public class ControlsTests
         s.Frames(1);
         Assert.False(s.Hero.isRunning);
 
-        Assert.True(s.Timer.StartTimer);
+        Assert.True(s.Timer.startTimer);
         Assert.False(s.World.FindObject("StartPanel", includeHidden: true)!.Shown);
         Assert.True(s.World.FindObject("Controls")!.Shown);
         Assert.False(s.Controls.once);
@@ -40,14 +40,14 @@ public class ControlsTests
     {
         var s = HeroScene.Load(asBuildIndex: 14).Start();
         HeroGateTests.Set(s.Hero, armed);
-        s.Controls.JumpTextBool = s.Controls.DoubleJumpTextBool1 = true;
+        s.Controls.jumpPrompt = s.Controls.burstJumpPrompt = true;
 
         // Called straight away: a physics step first would land the hero and disarm the burst.
         s.Controls.Jump1();
 
-        string did = s.Hero.Bjinc == 1 ? "burst" : s.Anim.LastTrigger == "isRolling" ? "roll" : s.Anim.LastTrigger == "jump" ? "jump" : "nothing";
+        string did = s.Hero.burstJumpCount == 1 ? "burst" : s.Anim.LastTrigger == "isRolling" ? "roll" : s.Anim.LastTrigger == "jump" ? "jump" : "nothing";
         Assert.Equal(expected, did);
-        Assert.False(s.Controls.JumpTextBool || s.Controls.DoubleJumpTextBool1);
+        Assert.False(s.Controls.jumpPrompt || s.Controls.burstJumpPrompt);
     }
 
     [Fact]
@@ -55,21 +55,21 @@ public class ControlsTests
     {
         var s = HeroScene.Load(asBuildIndex: 13).Start();
         s.Hero.isBurstJump = true;
-        s.Controls.JumpTextBool = true;
+        s.Controls.jumpPrompt = true;
         int plays = s.Effects.PlayCount;
 
         s.Controls.Jump1();
 
         Assert.Equal(plays, s.Effects.PlayCount);
         Assert.NotEqual("jump", s.Anim.LastTrigger);
-        Assert.False(s.Controls.JumpTextBool);
+        Assert.False(s.Controls.jumpPrompt);
     }
 
     [Fact]
     public void Keys_that_go_down_in_one_frame_are_all_acted_on_in_the_order_W_O_D_A_S_R()
     {
         var s = HeroScene.Load().Settle();
-        s.Controls.KickTextBool = s.Controls.SlideTextBool = s.Controls.ShootTextBool = true;
+        s.Controls.kickPrompt = s.Controls.slidePrompt = s.Controls.shootPrompt = true;
         foreach (Key k in new[] { Key.R, Key.S, Key.A, Key.D, Key.O, Key.W })
         {
             s.World.Input.QueueKeyDown(k);
@@ -81,9 +81,9 @@ public class ControlsTests
         Assert.True(s.Hero.isRunning);
         Assert.False(s.Hero.isSword);
         Assert.False(s.Hero.isSliding);
-        Assert.True(s.Hero.isShootingR || s.Hero.RIShooting);
-        Assert.False(s.Controls.KickTextBool || s.Controls.SlideTextBool || s.Controls.ShootTextBool);
-        Assert.True(s.Timer.StartTimer);
+        Assert.True(s.Hero.isShootingR || s.Hero.rightShotHeld);
+        Assert.False(s.Controls.kickPrompt || s.Controls.slidePrompt || s.Controls.shootPrompt);
+        Assert.True(s.Timer.startTimer);
     }
 
     [Fact]
@@ -121,7 +121,7 @@ public class ControlsTests
         w.Physics.Gravity = new Vector3(0, -7.81f, 0);
         var o = new SceneObject("Body");
         var rb = o.AddComponent(new RigidBody { UseGravity = false });
-        o.AddComponent(new BetterJump());
+        o.AddComponent(new JumpArc());
         w.Add(o);
         w.RunFrame(0.001f);
         rb.Velocity = new Vector3(0.5f, vy, 3f);

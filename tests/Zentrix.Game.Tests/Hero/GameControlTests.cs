@@ -30,11 +30,11 @@ public class GameControlTests
     {
         var (world, first) = Scene();
         var other = new SceneObject("GameControl2");
-        other.AddComponent(new gameControll());
+        other.AddComponent(new GameControl());
         world.Add(other);
         world.EndFrame();
 
-        Assert.Same(first, gameControll.instance);
+        Assert.Same(first, GameControl.instance);
         Assert.True(other.IsDestroyed);
     }
 
@@ -44,11 +44,11 @@ public class GameControlTests
         var (world, first) = Scene();
         world.LoadSceneNow("Smoke");
         var next = new SceneObject("GameControl");
-        var gc = next.AddComponent(new gameControll());
+        var gc = next.AddComponent(new GameControl());
         world.Add(next);
 
-        Assert.Same(gc, gameControll.instance);
-        Assert.NotSame(first, gameControll.instance);
+        Assert.Same(gc, GameControl.instance);
+        Assert.NotSame(first, GameControl.instance);
     }
 
     [Fact]
@@ -61,12 +61,12 @@ public class GameControlTests
         Assert.False(gc.gameOver);
     }
 
-    private static (World World, gameControll Gc) Scene()
+    private static (World World, GameControl Gc) Scene()
     {
         HeroScene.ResetSingletons();
         var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = 1 });
         var o = new SceneObject("GameControl");
-        var gc = o.AddComponent(new gameControll());
+        var gc = o.AddComponent(new GameControl());
         world.Add(o);
         return (world, gc);
     }

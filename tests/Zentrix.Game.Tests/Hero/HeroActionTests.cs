@@ -15,8 +15,8 @@ public class HeroActionTests
 
         Assert.Equal(!sliding, s.Hero.isShootingR);
         Assert.Equal(sliding, s.Hero.isShootingL);
-        Assert.Equal(!sliding, s.Hero.RIShooting);
-        Assert.Equal(sliding, s.Hero.LIShooting);
+        Assert.Equal(!sliding, s.Hero.rightShotHeld);
+        Assert.Equal(sliding, s.Hero.leftShotHeld);
         Assert.True(s.Anim.GetBool(poseBool));
         Assert.Equal("shot", s.Effects.Clip!.Name);
         Assert.Equal(0.2f, s.Effects.Volume);
@@ -25,7 +25,7 @@ public class HeroActionTests
         Assert.True(s.Anim.GetBool(poseBool), "the pose ended early");
         s.Seconds(0.04f);
         Assert.False(s.Anim.GetBool(poseBool));
-        Assert.False(s.Hero.RIShooting || s.Hero.LIShooting);
+        Assert.False(s.Hero.rightShotHeld || s.Hero.leftShotHeld);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class HeroActionTests
     public void A_swing_opens_and_closes_the_kick_window_through_its_clip_and_the_clip_end_ends_the_swing()
     {
         var s = HeroScene.Load().Start();
-        var box = s.Hero.Right_Leg_Hit_Box!;
+        var box = s.Hero.kickHitBox!;
 
         s.Hero.Sword2();
         Assert.True(s.Hero.isSword);
@@ -75,7 +75,7 @@ public class HeroActionTests
         // Another upper-body clip cuts the swing clip short, so its end event never comes.
         s.Anim.Play("shoot");
         s.Seconds(0.2f);
-        s.Hero.SwordTime1();
+        s.Hero.EndSwordSwing();
         s.Hero.Sword2();
         s.Anim.Play("shoot");
         Assert.True(s.Hero.isSword);

@@ -26,7 +26,7 @@ public class HeroContactTests
         Assert.Equal(0f, s.Body.Velocity.Z);
         Assert.True(s.World.Log.Contains("Enemy PitVolumePitVolume"));
         Assert.Equal(("die", 0.2f), (s.Effects.Clip!.Name, s.Effects.Volume));
-        Assert.True(s.Timer.StartTimer, "a death by volume stopped the stage timer");
+        Assert.True(s.Timer.startTimer, "a death by volume stopped the stage timer");
 
         s.Seconds(0.2f);
         Assert.Equal(("level_fail", 0.05f, false), (s.Music.Clip!.Name, s.Music.Volume, s.Music.Loop));
@@ -45,7 +45,7 @@ public class HeroContactTests
         s.Collide(s.SoldierCollider("nonshootable"));
 
         Assert.True(s.Hero.died && s.Hero.contactShoot && s.Game.gameOver);
-        Assert.False(s.Timer.StartTimer);
+        Assert.False(s.Timer.startTimer);
         Assert.True(soldier.idleHit);
         Assert.False(s.Anim.GetBool("died"));
         Assert.True(s.World.Log.Contains("Enemy Soldier_nonshootableSoldierGroup_nonshootable"));
@@ -70,7 +70,7 @@ public class HeroContactTests
         var loner = new SceneObject("Loner") { Tag = "enemy_shootable", LocalPosition = new Vector3(10, -40, 0) };
         var c = loner.AddComponent(new BoxCollider());
         var a = loner.AddComponent(new Animator());
-        loner.AddComponent(new Enemy_Soldier { anim = a });
+        loner.AddComponent(new ArmedSoldier { anim = a });
         s.World.Add(loner);
         int plays = s.Effects.PlayCount;
 
@@ -169,14 +169,14 @@ public class HeroContactTests
     public void Landing_on_ground_resets_the_burst_count_and_records_the_height_mark_of_the_platform()
     {
         var s = HeroScene.Load().Start();
-        s.Hero.Bjinc = 3;
+        s.Hero.burstJumpCount = 3;
         var platform = s.World.FindObject("Ground_End")!;
 
         s.Collide(platform.GetComponent<Collider>()!);
 
-        Assert.Equal(0, s.Hero.Bjinc);
-        Assert.Equal(platform.GetChild(2).Position.Y, s.Hero.plat_var_y, 4);
-        Assert.Equal(0.8f, s.Hero.plat_var_y, 3);
+        Assert.Equal(0, s.Hero.burstJumpCount);
+        Assert.Equal(platform.GetChild(2).Position.Y, s.Hero.platformY, 4);
+        Assert.Equal(0.8f, s.Hero.platformY, 3);
     }
 
     [Fact]
@@ -206,14 +206,14 @@ public class HeroContactTests
     public void Within_0_05_s_of_a_kick_striking_the_hero_ignores_its_own_touch_of_a_soldier()
     {
         var s = HeroScene.Load().Start();
-        var box = s.Hero.Right_Leg_Hit_Box!;
-        s.Hero.Right_Leg_Hit_Box_On();
-        HeroScene.Enter(box.GetComponent<Hit_Box>()!, s.SoldierCollider("stone"));
+        var box = s.Hero.kickHitBox!;
+        s.Hero.ShowKickHitBox();
+        HeroScene.Enter(box.GetComponent<KickHitBox>()!, s.SoldierCollider("stone"));
         Assert.True(s.World.Log.Contains("Hurt"));
-        Assert.True(s.Soldier("stone").DidShootBool);
+        Assert.True(s.Soldier("stone").didShoot);
 
         // The kick window closes at once; the immunity still lasts its 0.05 s.
-        s.Hero.Right_Leg_Hit_Box_Off();
+        s.Hero.HideKickHitBox();
         s.Collide(s.SoldierCollider("idle"));
         s.Enter(s.SoldierCollider("idle"));
         Assert.Equal(0, s.LogCount("sol"));
@@ -231,6 +231,6 @@ public class HeroContactTests
         var s = HeroScene.Load().Start();
         s.Timer.StopTimer();
         s.Hero.StartTimeAgain();
-        Assert.True(s.Timer.StartTimer);
+        Assert.True(s.Timer.startTimer);
     }
 }

@@ -100,7 +100,7 @@ public class HeroGateTests
         "PushDown2" => !s.Hero.isFlying && !s.Hero.thrustRate,
         "Shoot2" => (s.Hero.isShootingR || s.Hero.isShootingL) && s.Effects.PlayCount > soundsBefore,
         "Sword2" => s.Anim.LastTrigger == "sword_hit" && s.Effects.PlayCount > soundsBefore,
-        "BurstJump" => s.Hero.Bjinc == 1 && s.Effects.PlayCount > soundsBefore,
+        "BurstJump" => s.Hero.burstJumpCount == 1 && s.Effects.PlayCount > soundsBefore,
         _ => throw new ArgumentException($"no check for {operation}"),
     };
 

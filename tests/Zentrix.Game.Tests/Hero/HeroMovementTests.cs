@@ -97,7 +97,7 @@ public class HeroMovementTests
 
         Assert.Equal(new Vector3(0, 1f + (3f / HeroTrack.HeroMass), 8f), s.Body.Velocity);
         Assert.False(s.Hero.isBurstJump);
-        Assert.Equal(1, s.Hero.Bjinc);
+        Assert.Equal(1, s.Hero.burstJumpCount);
         Assert.Equal("burst", s.Effects.Clip!.Name);
         Assert.Equal(0.4f, s.Effects.Volume);
         SceneObject t1 = s.Hero.thrust1!, t2 = s.Hero.thrust2!;
@@ -107,7 +107,7 @@ public class HeroMovementTests
         // Re-armed before any landing: refused, the burst counter still stands.
         s.Hero.isBurstJump = true;
         s.Hero.BurstJump();
-        Assert.Equal(1, s.Hero.Bjinc);
+        Assert.Equal(1, s.Hero.burstJumpCount);
 
         s.Seconds(0.5f);
         Assert.False(t1.Shown || t2.Shown);
@@ -151,13 +151,13 @@ public class HeroMovementTests
     {
         // Steps of 1/64 s add up exactly, so the timer can equal the limit.
         var s = HeroScene.Load(physicsStep: 1f / 64f).Start();
-        s.Hero.MaxSlideTimer = 4f / 64f;
+        s.Hero.maxSlideTimer = 4f / 64f;
         s.Hero.Slide2();
         Assert.Equal(0.1640474f, s.Capsule.Radius);
         Assert.Equal(0.61f, s.Capsule.Height);
 
         s.Frames(4, 1f / 64f);
-        Assert.Equal(s.Hero.MaxSlideTimer, s.Hero.SlideTimer);
+        Assert.Equal(s.Hero.maxSlideTimer, s.Hero.slideTimer);
         Assert.True(s.Hero.isSliding, "the slide ended when its timer only equalled the limit");
 
         s.Frames(1, 1f / 64f);
@@ -252,7 +252,7 @@ public class HeroMovementTests
         var s = HeroScene.Load();
         Assert.True(s.Hero.idle);
         Assert.Same(s.Hero, HeroMove.instance);
-        Assert.False(s.Hero.thrust1!.Shown || s.Hero.thrust2!.Shown || s.Hero.Right_Leg_Hit_Box!.Shown);
+        Assert.False(s.Hero.thrust1!.Shown || s.Hero.thrust2!.Shown || s.Hero.kickHitBox!.Shown);
         Assert.False(s.Hero.spark!.IsPlaying);
         Assert.Same(s.Effects, s.Hero.audiS);
         s.Frames(1);

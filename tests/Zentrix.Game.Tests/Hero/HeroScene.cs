@@ -28,9 +28,9 @@ internal sealed class HeroScene
         Capsule = Object.GetComponent<CapsuleCollider>()!;
         Effects = world.FindObject("Sounds")!.GetComponent<AudioSource>()!;
         Music = world.FindObject("Music")!.GetComponent<AudioSource>()!;
-        Controls = world.FindBehaviour<buttonMove>()!;
-        Timer = world.FindBehaviour<SimpleTimer>()!;
-        Game = world.FindBehaviour<gameControll>()!;
+        Controls = world.FindBehaviour<PlayerControls>()!;
+        Timer = world.FindBehaviour<StageTimer>()!;
+        Game = world.FindBehaviour<GameControl>()!;
     }
 
     public World World { get; }
@@ -53,11 +53,11 @@ internal sealed class HeroScene
 
     public AudioSource Music { get; }
 
-    public buttonMove Controls { get; }
+    public PlayerControls Controls { get; }
 
-    public SimpleTimer Timer { get; }
+    public StageTimer Timer { get; }
 
-    public gameControll Game { get; }
+    public GameControl Game { get; }
 
     public float Now => World.Time.SinceStart;
 
@@ -75,9 +75,9 @@ internal sealed class HeroScene
     public static void ResetSingletons()
     {
         HeroMove.instance = null;
-        gameControll.instance = null;
-        buttonMove.instance = null;
-        camrotate.instance = null;
+        GameControl.instance = null;
+        PlayerControls.instance = null;
+        LevelEndHolds.instance = null;
     }
 
     public void Frames(int count, float? frame = null)
@@ -141,7 +141,7 @@ internal sealed class HeroScene
 
     public Collider SoldierCollider(string kind) => World.FindObject("Soldier_" + kind, includeHidden: true)!.GetComponent<Collider>()!;
 
-    public Enemy_Soldier Soldier(string kind) => World.FindObject("Soldier_" + kind, includeHidden: true)!.GetComponent<Enemy_Soldier>()!;
+    public ArmedSoldier Soldier(string kind) => World.FindObject("Soldier_" + kind, includeHidden: true)!.GetComponent<ArmedSoldier>()!;
 
     public int LogCount(string line) => World.Log.Recent.Count(l => l == line);
 

@@ -24,10 +24,10 @@ public class HeroTrackPlayTests
         Assert.True(s.Hero.end);
         Assert.False(s.Hero.isRunning);
         Assert.InRange(s.Object.Position.Z, 207f, 212f);
-        Assert.Equal(0.8f, s.Hero.plat_var_y, 2);
-        Assert.True(s.Soldier("stone").DidShootBool);
-        Assert.True(s.Soldier("shootable").DidShootBool);
-        Assert.True(s.Soldier("nonshootable").DidShootBool);
+        Assert.Equal(0.8f, s.Hero.platformY, 2);
+        Assert.True(s.Soldier("stone").didShoot);
+        Assert.True(s.Soldier("shootable").didShoot);
+        Assert.True(s.Soldier("nonshootable").didShoot);
         Assert.Equal(5, s.LogCount("spark"));
     }
 
@@ -39,7 +39,7 @@ public class HeroTrackPlayTests
 
         Assert.True(s.Hero.died);
         Assert.True(s.World.Log.Contains("Enemy EnemyEnemy"));
-        Assert.True(s.Timer.StartTimer);
+        Assert.True(s.Timer.startTimer);
         var cam = s.World.FindObject("Main Camera")!.Position;
         s.Seconds(1f);
         Assert.Equal(cam, s.World.FindObject("Main Camera")!.Position);
@@ -53,7 +53,7 @@ public class HeroTrackPlayTests
 
         Assert.True(s.Hero.died);
         Assert.True(s.Hero.contactShoot);
-        Assert.False(s.Timer.StartTimer);
+        Assert.False(s.Timer.startTimer);
         Assert.True(s.World.Log.Contains("Enemy Soldier_nonshootableSoldierGroup_nonshootable"));
     }
 
@@ -67,7 +67,7 @@ public class HeroTrackPlayTests
 
         Assert.True(s.Hero.died);
         Assert.False(s.Hero.end);
-        Assert.Equal(0, s.Hero.Bjinc);
+        Assert.Equal(0, s.Hero.burstJumpCount);
     }
 
     private static void Play(HeroScene s, (float At, string Button)[] presses, float until)

@@ -15,22 +15,22 @@ public class PromptTests
         var s = HeroScene.Load().Start();
         var p = s.World.FindObject(prompt)!.GetComponent<SingleStagePrompt>()!;
         s.Frames(1);
-        Assert.False(p.Text!.Shown || p.Anim!.Shown);
+        Assert.False(p.promptText!.Shown || p.promptAnimation!.Shown);
 
         HeroScene.Enter(p, s.Capsule);
         s.Frames(1);
-        Assert.True(p.Text!.Shown && p.Anim!.Shown);
+        Assert.True(p.promptText!.Shown && p.promptAnimation!.Shown);
 
         s.Hero.died = true;
         s.Frames(1);
-        Assert.False(p.Text.Shown || p.Anim.Shown);
+        Assert.False(p.promptText.Shown || p.promptAnimation.Shown);
         s.Hero.died = false;
         s.Frames(1);
-        Assert.True(p.Text.Shown);
+        Assert.True(p.promptText.Shown);
 
         s.World.Input.QueueClick(control);
         s.Frames(2);
-        Assert.False(p.Text.Shown || p.Anim.Shown);
+        Assert.False(p.promptText.Shown || p.promptAnimation.Shown);
     }
 
     [Fact]
@@ -40,35 +40,35 @@ public class PromptTests
         var p = s.World.FindObject("JumpPrompt")!.GetComponent<SingleStagePrompt>()!;
         HeroScene.Enter(p, s.Thing("Crate", "Untagged"));
         s.Frames(1);
-        Assert.False(s.Controls.JumpTextBool);
+        Assert.False(s.Controls.jumpPrompt);
     }
 
     [Fact]
     public void The_burst_prompt_shows_its_first_stage_from_the_volume_and_its_second_while_a_burst_is_armed()
     {
         var s = HeroScene.Load(asBuildIndex: 14).Start();
-        var p = s.World.FindObject("DoubletapPrompt")!.GetComponent<DoubletapPrompt>()!;
+        var p = s.World.FindObject("DoubletapPrompt")!.GetComponent<BurstJumpPrompt>()!;
         s.Object.Position += new System.Numerics.Vector3(0, 5f, 0);
         s.Body.UseGravity = false;
 
         // The second stage follows the armed burst jump, whether or not the volume was reached.
         s.Hero.isBurstJump = true;
         s.Frames(1);
-        Assert.True(p.TapAgain!.Shown && p.Anim2!.Shown);
-        Assert.False(p.Tap!.Shown || p.Anim1!.Shown);
+        Assert.True(p.tapAgainPrompt!.Shown && p.secondAnimation!.Shown);
+        Assert.False(p.tapPrompt!.Shown || p.firstAnimation!.Shown);
 
         HeroScene.Enter(p, s.Capsule);
         s.Frames(1);
-        Assert.True(p.Tap.Shown && p.Anim1.Shown);
+        Assert.True(p.tapPrompt.Shown && p.firstAnimation.Shown);
 
         s.Hero.died = true;
         s.Frames(1);
-        Assert.False(p.Tap.Shown || p.Anim1.Shown || p.TapAgain.Shown || p.Anim2.Shown);
+        Assert.False(p.tapPrompt.Shown || p.firstAnimation.Shown || p.tapAgainPrompt.Shown || p.secondAnimation.Shown);
 
         s.Hero.died = false;
         s.Controls.Jump1();
         s.Frames(1);
-        Assert.Equal(1, s.Hero.Bjinc);
-        Assert.False(p.Tap.Shown || p.Anim1.Shown || p.TapAgain.Shown || p.Anim2.Shown);
+        Assert.Equal(1, s.Hero.burstJumpCount);
+        Assert.False(p.tapPrompt.Shown || p.firstAnimation.Shown || p.tapAgainPrompt.Shown || p.secondAnimation.Shown);
     }
 }

@@ -23,7 +23,7 @@ public class SoundBankTests
         var button = new SceneObject("MusicButton");
         var image = button.AddComponent(new UIImage());
         var b = button.AddComponent(new Button());
-        var music = o.AddComponent(new SoundMusicManager { MusicOnIcon = "music", MusicOffIcon = "music_off", musicButton = b });
+        var music = o.AddComponent(new SoundMusicManager { musicOnIcon = "music", musicOffIcon = "music_off", musicButton = b });
         world.Add(button);
         world.Add(o);
 

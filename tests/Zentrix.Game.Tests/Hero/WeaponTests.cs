@@ -10,7 +10,7 @@ public class WeaponTests
     public void The_first_shot_of_a_level_is_served_on_the_next_frame_with_a_flash_at_0_1_s_and_the_shot_at_0_12_s()
     {
         var s = HeroScene.Load().Start();
-        var gun = s.World.FindObject("StandingGun")!.GetComponent<FireBullet>()!;
+        var gun = s.World.FindObject("StandingGun")!.GetComponent<StandingGun>()!;
         var flash = gun.spark!;
         int before = Count(s, "Bullet");
 
@@ -52,7 +52,7 @@ public class WeaponTests
     public void The_shoot_control_asks_only_while_the_standing_gun_is_ready_even_when_the_sliding_gun_is()
     {
         var s = HeroScene.Load().Start();
-        s.Controls.ShootTextBool = true;
+        s.Controls.shootPrompt = true;
         s.Controls.Shoot1();
         s.Frames(1);
         s.Seconds(0.42f);
@@ -60,11 +60,11 @@ public class WeaponTests
         s.Hero.Slide2();
         s.Controls.Shoot1();
         Assert.False(s.Hero.isShootingL, "a shot went through while the standing gun cooled down");
-        Assert.False(s.Controls.ShootTextBool);
+        Assert.False(s.Controls.shootPrompt);
 
-        s.Controls.ShootTextBool = true;
+        s.Controls.shootPrompt = true;
         s.Controls.Shoot1();
-        Assert.True(s.Controls.ShootTextBool, "a refused shot lowered the shoot prompt");
+        Assert.True(s.Controls.shootPrompt, "a refused shot lowered the shoot prompt");
     }
 
     [Theory]
@@ -92,10 +92,10 @@ public class WeaponTests
         var bullet = s.World.Instantiate(HeroTrack.BulletTemplate, new Vector3(0, 20, 0), Quaternion.Identity);
         var target = Target(s, layer, new Vector3(5, 20, 0));
 
-        HeroScene.Enter(bullet.GetComponent<ShootBulletMesh>()!, target.GetComponent<Collider>()!);
+        HeroScene.Enter(bullet.GetComponent<Bullet>()!, target.GetComponent<Collider>()!);
         s.World.EndFrame();
 
-        Assert.Equal(blasted, target.GetComponent<Enemy_Soldier>()!.DidShootBool);
+        Assert.Equal(blasted, target.GetComponent<ArmedSoldier>()!.didShoot);
         Assert.Equal(stops, bullet.IsDestroyed);
         Assert.Equal(stops ? Vector3.Zero : new Vector3(0, 0, HeroTrack.BulletSpeed), bullet.GetComponent<RigidBody>()!.Velocity);
     }
@@ -112,8 +112,8 @@ public class WeaponTests
 
         Assert.Equal(new Vector3(40, 30.5f, 0), line.Start);
         Assert.InRange(line.End.Z, 6f, 7f);
-        Assert.True(far.GetComponent<Enemy_Soldier>()!.DidShootBool);
-        Assert.False(near.GetComponent<Enemy_Soldier>()!.DidShootBool);
+        Assert.True(far.GetComponent<ArmedSoldier>()!.didShoot);
+        Assert.False(near.GetComponent<ArmedSoldier>()!.didShoot);
     }
 
     [Fact]
@@ -137,28 +137,28 @@ public class WeaponTests
         var s = HeroScene.Load();
         var target = Target(s, layer, new Vector3(5, 20, 0));
         var blade = new SceneObject("Blade");
-        var b = blade.AddComponent(new sword());
+        var b = blade.AddComponent(new SwordBlade());
         s.World.Add(blade);
 
         HeroScene.Enter(b, target.GetComponent<Collider>()!);
 
-        Assert.Equal(blasted, target.GetComponent<Enemy_Soldier>()!.DidShootBool);
+        Assert.Equal(blasted, target.GetComponent<ArmedSoldier>()!.didShoot);
     }
 
     [Fact]
     public void The_kick_box_blasts_only_enemy_soldiers_by_tag()
     {
         var s = HeroScene.Load();
-        var box = s.Hero.Right_Leg_Hit_Box!;
-        s.Hero.Right_Leg_Hit_Box_On();
-        var kick = box.GetComponent<Hit_Box>()!;
+        var box = s.Hero.kickHitBox!;
+        s.Hero.ShowKickHitBox();
+        var kick = box.GetComponent<KickHitBox>()!;
 
         HeroScene.Enter(kick, s.SoldierCollider("shootable"));
-        Assert.False(s.Soldier("shootable").DidShootBool);
+        Assert.False(s.Soldier("shootable").didShoot);
         Assert.False(kick.isHit);
 
         HeroScene.Enter(kick, s.SoldierCollider("idle"));
-        Assert.True(s.Soldier("idle").DidShootBool);
+        Assert.True(s.Soldier("idle").didShoot);
         Assert.True(kick.isHit);
         s.Seconds(0.05f);
         Assert.False(kick.isHit);
@@ -170,12 +170,12 @@ public class WeaponTests
         var s = HeroScene.Load();
         var enemy = Target(s, "Shootable", new Vector3(5, 20, 0));
         var model = new SceneObject("GunModel");
-        model.AddComponent(new gun_destroy { enemy = enemy });
+        model.AddComponent(new EnemyGunModel { enemy = enemy });
         s.World.Add(model);
 
         s.Frames(1);
         Assert.False(model.IsDestroyed);
-        enemy.GetComponent<Enemy_Soldier>()!.blast();
+        enemy.GetComponent<ArmedSoldier>()!.Blast();
         s.Frames(1);
         Assert.True(model.IsDestroyed);
     }
@@ -189,7 +189,7 @@ public class WeaponTests
         var burstAt = new SceneObject("Burst");
         var ps = burstAt.AddComponent(new ParticleSystem { Kind = "blast" });
         o.Add(burstAt);
-        o.AddComponent(new Enemy_Soldier { anim = anim, blastP = ps, partTrans = burstAt });
+        o.AddComponent(new ArmedSoldier { anim = anim, blastP = ps, partTrans = burstAt });
         s.World.Add(o);
         return o;
     }

@@ -22,7 +22,7 @@ internal sealed class FlowWorld
         {
             catalog.Add(-1, Extra, w =>
             {
-                SceneFlow.Watch(w);
+                MissingSceneFallback.Watch(w);
                 extra(w);
             });
         }
@@ -87,16 +87,16 @@ internal sealed class FlowWorld
 
     public static void ResetSingletons()
     {
-        MenuCntr.instance = null;
-        MenuCntrGift.instance = null;
-        scoreManager.instance = null;
-        admobads.instance = null;
-        GunShop2.instance = null;
-        SwordShop2.instance = null;
-        buttonMove.instance = null;
-        gameControll.instance = null;
+        MenuController.instance = null;
+        GiftMenuController.instance = null;
+        ScoreCounter.instance = null;
+        AdManager.instance = null;
+        GunShopPanel.instance = null;
+        SwordShopPanel.instance = null;
+        PlayerControls.instance = null;
+        GameControl.instance = null;
         HeroMove.instance = null;
-        Autopilot.Enabled = false;
-        Autopilot.Demo = true;
+        AutopilotSwitch.enabled = false;
+        AutopilotSwitch.demo = true;
     }
 }

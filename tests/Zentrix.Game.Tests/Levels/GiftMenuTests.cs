@@ -5,7 +5,7 @@ namespace Zentrix.Game.Tests.Levels;
 
 public class GiftMenuTests
 {
-    private static (FlowWorld W, MenuCntrGift Menu, SceneObject Cubes) Gift(int buildIndex)
+    private static (FlowWorld W, GiftMenuController Menu, SceneObject Cubes) Gift(int buildIndex)
     {
         var w = new FlowWorld(_ => { });
         w.Load(FlowWorld.Extra, buildIndex);
@@ -19,10 +19,10 @@ public class GiftMenuTests
         var toast = Part("GiftToast");
         var label = toast.AddComponent(new TextLabel());
         var cubes = Part("Cubes");
-        var menu = new MenuCntrGift { bigSpash = Part("GiftCover"), cubes = cubes, toast = toast, toastText = label };
+        var menu = new GiftMenuController { bigSpash = Part("GiftCover"), cubes = cubes, toast = toast, toastText = label };
         Part("MenuCntrGift").AddComponent(menu);
         var gunText = Part("GunText").AddComponent(new TextLabel());
-        Part("GunShop").AddComponent(new GunShop2 { notEnoughDiam = Part("Warn"), SelectedGunButtonText = gunText });
+        Part("GunShop").AddComponent(new GunShopPanel { notEnoughDiam = Part("Warn"), selectedGunButtonText = gunText });
         w.Step();
         return (w, menu, cubes);
     }

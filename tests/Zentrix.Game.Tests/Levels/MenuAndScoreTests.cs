@@ -26,7 +26,7 @@ public class MenuAndScoreTests
 
         // The level-end screen shows the score panel; its first frame registers it and counts the first 10.
         w.World.FindObject("ScorePanel", includeHidden: true)!.SetShown(true);
-        scoreManager sm = w.World.FindObject("ScorePanel")!.GetComponent<scoreManager>()!;
+        ScoreCounter sm = w.World.FindObject("ScorePanel")!.GetComponent<ScoreCounter>()!;
         TextLabel label = sm.score!;
         var shown = new List<string>();
         for (int i = 0; i < 17; i++)
@@ -35,7 +35,7 @@ public class MenuAndScoreTests
             shown.Add(label.Text);
         }
 
-        Assert.Same(sm, scoreManager.instance);
+        Assert.Same(sm, ScoreCounter.instance);
         Assert.Equal(["00010", "00020", "00030"], shown.Take(3));
         Assert.Equal("00150", shown[14]);
         Assert.All(shown.Skip(14), s => Assert.Equal("00150", s));
@@ -66,7 +66,7 @@ public class MenuAndScoreTests
         var w = Level(buildIndex, ("Score", 30), ("LevelIndex", buildIndex));
         w.World.FindObject("ScorePanel", includeHidden: true)!.SetShown(true);
         w.Step();
-        scoreManager.instance!.WatchVideoToScore();
+        ScoreCounter.instance!.WatchVideoToScore();
         w.StepSeconds(3.1f);
         Assert.Equal(buildIndex, w.Active);
         Assert.True(w.World.FindObject("UnlockPlanel", includeHidden: true)!.ActiveInScene);
@@ -96,7 +96,7 @@ public class MenuAndScoreTests
     public void NextN_at_7_loads_the_level_after_the_saved_one_with_the_score_cleared()
     {
         var w = Level(7, ("Score", 50), ("LevelIndex", 7));
-        MenuCntr.instance!.NextN();
+        MenuController.instance!.NextN();
         w.StepSeconds(1.4f);
         Assert.Equal(7, w.Active);
         w.StepUntilLoaded(0.2f);
@@ -109,7 +109,7 @@ public class MenuAndScoreTests
     public void The_special_reward_at_5_equips_gun_4_and_moves_on()
     {
         var w = Level(5, ("LevelIndex", 5));
-        MenuCntr.instance!.UnlockPlanelLoad();
+        MenuController.instance!.UnlockPanelLoad();
         w.Step();
         Assert.Equal((4, 1), (w.Prefs.GetInt("current-gun_id"), w.Prefs.GetInt("4g")));
         Assert.Equal(6, w.Active);
@@ -121,16 +121,16 @@ public class MenuAndScoreTests
     public void No_thanks_puts_the_item_in_the_shop_and_moves_on(int buildIndex, string key)
     {
         var w = Level(buildIndex, ("LevelIndex", buildIndex));
-        var gun = GunShop2.instance!;
-        var sword = SwordShop2.instance!;
+        var gun = GunShopPanel.instance!;
+        var sword = SwordShopPanel.instance!;
         w.World.FindObject("UnlockPlanel", includeHidden: true)!.SetShown(true);
         w.World.Input.QueueClick("NoThanksButton");
         w.Step();
         Assert.Equal(4, w.Prefs.GetInt(key));
         bool isGun = buildIndex == 5;
-        Assert.Equal(isGun, gun.Level);
-        Assert.Equal(!isGun, sword.Level);
-        Assert.Equal("BUY", isGun ? gun.SelectedGunButtonText!.Text : sword.SelectedSwordButtonText!.Text);
+        Assert.Equal(isGun, gun.specialOffered);
+        Assert.Equal(!isGun, sword.specialOffered);
+        Assert.Equal("BUY", isGun ? gun.selectedGunButtonText!.Text : sword.selectedSwordButtonText!.Text);
         Assert.Contains(buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Lines);
         w.Step();
         Assert.Equal(buildIndex + 1, w.Active);
@@ -140,7 +140,7 @@ public class MenuAndScoreTests
     public void Skip_level_at_4_saves_it_and_loads_5()
     {
         var w = Level(4, ("Score", 70), ("LevelIndex", 3), ("totScore", 200));
-        MenuCntr.instance!.SkipGameLevel();
+        MenuController.instance!.SkipGameLevel();
         w.Step();
         Assert.Equal((4, 0, 200), (w.Prefs.GetInt("LevelIndex"), w.Prefs.GetInt("Score"), w.Prefs.GetInt("totScore")));
         Assert.Contains("LevelSaved4", w.Lines);
@@ -156,7 +156,7 @@ public class MenuAndScoreTests
         w.World.Input.QueueClick("Skiplevelad");
         w.Step();
         Assert.True(w.World.FindObject("Toast", includeHidden: true)!.ActiveInScene);
-        Assert.Equal(RewardedVideo.NoNetworkMessage, MenuCntr.instance!.toastText!.Text);
+        Assert.Equal(RewardedVideo.NoNetworkMessage, MenuController.instance!.toastText!.Text);
         Assert.DoesNotContain("ERROR", w.Lines);
         w.StepSeconds(3.05f);
         Assert.False(w.World.FindObject("Toast", includeHidden: true)!.ActiveInScene);
@@ -165,10 +165,10 @@ public class MenuAndScoreTests
     [Fact]
     public void Direct_loads_of_the_menu_controller()
     {
-        foreach (var (press, expected) in new (Action<MenuCntr>, int)[] { (m => m.Level13(), 16), (m => m.Level14(), 17), (m => m.Level15(), 18), (m => m.LevelGift(), 5) })
+        foreach (var (press, expected) in new (Action<MenuController>, int)[] { (m => m.Level13(), 16), (m => m.Level14(), 17), (m => m.Level15(), 18), (m => m.LevelGift(), 5) })
         {
             var w = Level(3);
-            press(MenuCntr.instance!);
+            press(MenuController.instance!);
             w.Step();
             Assert.Equal(expected, w.Active);
         }

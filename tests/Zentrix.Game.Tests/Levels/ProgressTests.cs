@@ -19,7 +19,7 @@ public class ProgressTests
     {
         var w = new FlowWorld(_ => { });
         w.Load(FlowWorld.Extra, 9);
-        var save = Fixture(w, new SaveControl());
+        var save = Fixture(w, new LevelSavePoint());
         w.Step();
         foreach (string tag in new[] { "Enemy", "enemy_soldier", "Untagged" })
         {
@@ -92,7 +92,7 @@ public class ProgressTests
             w.Prefs.SetInt(k, v);
         }
 
-        var restart = Fixture(w, new endLvelRestart());
+        var restart = Fixture(w, new FullRestart());
         w.Step();
         restart.RestartGame();
         w.Step();
@@ -109,10 +109,10 @@ public class ProgressTests
         var o = new SceneObject("Countdown");
         var text = o.AddComponent(new TextLabel());
         var fill = o.AddComponent(new UIImage());
-        var timer = o.AddComponent(new Zentrix.Game.Timer { uiText = text, uiFill = fill, Duration = 90 });
+        var timer = o.AddComponent(new Zentrix.Game.CountdownLabel { uiText = text, uiFill = fill, duration = 90 });
         w.World.Add(o);
         w.Step();
-        timer.Being(90);
+        timer.Begin(90);
         Assert.Equal(("01:30", 1f), (text.Text, fill.FillAmount));
         w.StepSeconds(1f);
         Assert.Equal("01:29", text.Text);

@@ -32,7 +32,7 @@ public class ContentTests
             variantCounts.Add(p.GetChild(3).ChildCount);
             foreach (var o in p.SelfAndDescendants().Where(o => o.Tag == "ground"))
             {
-                Assert.NotNull(o.GetComponent<StorRotationOfPlatforms>());
+                Assert.NotNull(o.GetComponent<PlatformTilt>());
             }
         }
 
@@ -50,7 +50,7 @@ public class ContentTests
         Assert.Same(a.GetComponent<RigidBody>(), mover.rb);
         Assert.NotSame(mover.rb, b.GetChild(1).GetComponent<EnemyEnterExit>()!.rb);
         Assert.Equal(5f, mover.forceA);
-        var soldier = a.GetChild(0).GetComponent<Enemy_Soldier>()!;
+        var soldier = a.GetChild(0).GetComponent<ArmedSoldier>()!;
         Assert.Same(a.GetChild(0).Find("BurstPoint"), soldier.partTrans);
         Assert.Same(a.GetChild(0).GetComponent<Animator>(), soldier.anim);
 
@@ -58,7 +58,7 @@ public class ContentTests
         var row = cubes.Find("Rain Zone")!.GetComponent<FallingCubes>()!;
         Assert.Equal(4, row.rb.Length);
         Assert.Same(cubes.Find("Catcher")!.GetComponent<CubeCatch>(), row.cc);
-        Assert.Same(lib.Get("shot_bullet"), lib.Get("shooters").Build().Find("Bullet Gun/Gun")!.GetComponent<enemy_fireBullet>()!.projectile);
+        Assert.Same(lib.Get("shot_bullet"), lib.Get("shooters").Build().Find("Bullet Gun/Gun")!.GetComponent<HiddenShooter>()!.projectile);
     }
 
     [Theory]

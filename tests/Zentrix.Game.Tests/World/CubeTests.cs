@@ -21,14 +21,14 @@ public class CubeTests
     /// <summary>Seconds after entry at which each cube lost its hold, stepping 1/240 s frames.</summary>
     private static float[] ReleaseTimes(WorldFixture f, FallingCubes row, RigidBody[] cubes, HeroMove hero)
     {
-        const float dt = 1f / 240f;
+        const float Step = 1f / 240f;
         var at = new float[cubes.Length];
         Array.Fill(at, float.NaN);
         float entered = f.World.Time.SinceStart;
         WorldFixture.Enter(row, hero.Owner);
         for (int frame = 0; frame < 400; frame++)
         {
-            f.Frames(1, dt);
+            f.Frames(1, Step);
             for (int i = 0; i < cubes.Length; i++)
             {
                 if (float.IsNaN(at[i]) && !cubes[i].IsKinematic)
@@ -123,7 +123,7 @@ public class CubeTests
         var row = f.AddZone("Rise", new FallingUpCubes { rb = cubes }, new Vector3(0, 0, -10));
         f.Frames(1, 0.02f);
         Assert.All(cubes, c => Assert.Equal(-4f, c.Position.Y, 4));
-        Assert.All(row.orig_pos, p => Assert.Equal(1f, p.Y));
+        Assert.All(row.startPositions, p => Assert.Equal(1f, p.Y));
 
         WorldFixture.Enter(row, hero.Owner);
         Assert.Equal("Open", f.Lines[^1]);

@@ -16,7 +16,7 @@ public class EnemyFireTests
         var burst = new SceneObject("Burst");
         var ps = burst.AddComponent(new ParticleSystem { Kind = "blast" });
         o.Add(burst);
-        o.AddComponent(new enemy_shhotBullet { speed = -4f, blastHP = ps });
+        o.AddComponent(new EnemyBullet { speed = -4f, blastHP = ps });
         return o;
     });
 
@@ -28,18 +28,18 @@ public class EnemyFireTests
         var aim = new SceneObject("Aim") { LocalRotation = MathX.FromEuler(0, -90, 0) };
         o.Add(aim);
         var ps = o.AddComponent(new ParticleSystem { Kind = "blast" });
-        o.AddComponent(new enemy_shoot_bullet_plane { speed = 3f, dir = aim, blastHP = ps });
+        o.AddComponent(new AimedEnemyBullet { speed = 3f, dir = aim, blastHP = ps });
         return o;
     });
 
-    private static (WorldFixture F, enemy_fireBullet Gun, enemy_shoot_trigger Reach, HeroMove Hero, SceneObject Spark) Rig(Template? shot = null, Vector3? rot = null)
+    private static (WorldFixture F, HiddenShooter Gun, ShooterReach Reach, HeroMove Hero, SceneObject Spark) Rig(Template? shot = null, Vector3? rot = null)
     {
         var f = WorldFixture.Create();
         var hero = f.AddHero(new Vector3(0, 0, -30));
         var spark = new SceneObject("Flash");
         f.World.Add(spark);
-        var gun = f.Add("Gun", new enemy_fireBullet { projectile = shot ?? Bullet, spark = spark, rot = rot ?? new Vector3(90, 0, 0) }, new Vector3(0, 1, 10));
-        var reach = f.AddZone("Reach", new enemy_shoot_trigger { efb = gun }, new Vector3(0, 1, -10));
+        var gun = f.Add("Gun", new HiddenShooter { projectile = shot ?? Bullet, spark = spark, rot = rot ?? new Vector3(90, 0, 0) }, new Vector3(0, 1, 10));
+        var reach = f.AddZone("Reach", new ShooterReach { efb = gun }, new Vector3(0, 1, -10));
         f.Frames(1);
         return (f, gun, reach, hero, spark);
     }

@@ -19,7 +19,7 @@ public class HazardTests
         Behaviour zone = kind switch
         {
             "AsteroidFall" => f.AddZone("Zone", new AsteroidFall { rb = body }, Vector3.Zero, Turned),
-            "Astroid_fall_and_bounce" => f.AddZone("Zone", new Astroid_fall_and_bounce { rb = body }, Vector3.Zero, Turned),
+            "Astroid_fall_and_bounce" => f.AddZone("Zone", new BouncingAsteroid { rb = body }, Vector3.Zero, Turned),
             "AsteroidMotion" => f.AddZone("Zone", new AsteroidMotion { rb = body }, Vector3.Zero, Turned),
             "ThrowStarRoll" => f.AddZone("Zone", new ThrowStarRoll { rb = body }, Vector3.Zero, Turned),
             _ => throw new ArgumentException(kind),

@@ -15,7 +15,7 @@ public class MoverTests
         enemy.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f) });
         var anim = enemy.AddComponent(new Animator());
         f.World.Add(enemy);
-        EnterExitMover mover = gunstance ? new enemy_exit_enter_gunstance { rb = body, anim = anim } : new EnemyEnterExit { rb = body, anim = anim };
+        EnterExitMover mover = gunstance ? new GunStanceEnterExit { rb = body, anim = anim } : new EnemyEnterExit { rb = body, anim = anim };
         f.AddZone("Zone", mover, new Vector3(0, 1, 0));
         f.Frames(1);
         return (f, mover, body, anim, hero);

@@ -11,7 +11,7 @@ public class PlatformBehaviourTests
         var platform = new SceneObject(name);
         var g = new SceneObject("Ground") { Tag = "ground", LocalEulerAngles = euler };
         g.AddComponent(new BoxCollider { Size = new Vector3(4, 1, 10) });
-        g.AddComponent(new StorRotationOfPlatforms());
+        g.AddComponent(new PlatformTilt());
         platform.Add(new SceneObject("Holder"));
         platform.GetChild(0).Add(g);
         f.World.Add(platform);
@@ -24,7 +24,7 @@ public class PlatformBehaviourTests
         var hero = f.AddHero(Vector3.Zero);
         var volume = new SceneObject("Tilt");
         volume.AddComponent(new BoxCollider { IsTrigger = true });
-        volume.AddComponent(new RotatePlayerAsPerPlatform { eulerOrig = new Vector3(0, 0, 0) });
+        volume.AddComponent(new PlatformTiltFollower { eulerOrig = new Vector3(0, 0, 0) });
         hero.Owner.Add(volume);
         f.Frames(1);
         return (f, hero, volume);
@@ -75,7 +75,7 @@ public class PlatformBehaviourTests
     public void The_sweeper_removes_the_whole_platform_of_any_ground_it_touches()
     {
         var f = WorldFixture.Create();
-        var sweeper = f.AddZone("Sweeper", new PlatDestroy(), Vector3.Zero);
+        var sweeper = f.AddZone("Sweeper", new PlatformSweeper(), Vector3.Zero);
         var deep = Ground(f, "Deep", Vector3.Zero);
         var other = new SceneObject("Crate");
         other.AddComponent(new BoxCollider());
@@ -96,7 +96,7 @@ public class PlatformBehaviourTests
     public void Rotate_turns_45_degrees_a_second_about_each_own_axis(int fps, float perFrame)
     {
         var f = WorldFixture.Create();
-        var r = f.Add("Tumbler", new Rotate());
+        var r = f.Add("Tumbler", new Tumble());
         f.Frames(1, 1f / fps);
         var expected = MathX.FromEuler(perFrame, perFrame, perFrame);
         Assert.True(Quaternion.Dot(expected, r.Owner.LocalRotation) > 0.99999f);
@@ -108,7 +108,7 @@ public class PlatformBehaviourTests
     public void Rotate_y_turns_a_fixed_amount_per_frame(int fps, float degreesInASecond)
     {
         var f = WorldFixture.Create();
-        var r = f.Add("Spinner", new rotate_y());
+        var r = f.Add("Spinner", new TurnAboutWorldY());
         f.Frames(fps, 1f / fps);
         Assert.Equal(degreesInASecond, MathX.Wrap360(r.Owner.EulerAngles.Y), 2);
     }
@@ -118,8 +118,8 @@ public class PlatformBehaviourTests
     {
         var f = WorldFixture.Create();
         var yawed = MathX.FromEuler(0, 90, 0);
-        var world = f.Add("WorldX", new rotate_x { rot = 2f });
-        var own = f.Add("OwnX", new Obj_Rotate { _rotationSpeed = 120 });
+        var world = f.Add("WorldX", new TurnAboutWorldX { rot = 2f });
+        var own = f.Add("OwnX", new SpinAboutOwnX { rotationSpeed = 120 });
         world.Owner.LocalRotation = yawed;
         own.Owner.LocalRotation = yawed;
         f.Frames(1, 0.25f);
@@ -136,7 +136,7 @@ public class PlatformBehaviourTests
         var f = WorldFixture.Create();
         var target = new SceneObject("Target") { LocalPosition = new Vector3(1, 2, 3) };
         f.World.Add(target);
-        var follower = f.Add("Follower", new MonkeyJumTrigger { target = target }, new Vector3(1, 5, -7));
+        var follower = f.Add("Follower", new OffsetFollower { target = target }, new Vector3(1, 5, -7));
         f.Frames(1);
         target.Position = new Vector3(10, 0, 50);
         f.Frames(1);
@@ -151,7 +151,7 @@ public class PlatformBehaviourTests
         f.World.Add(canvas);
         var anim = new SceneObject("Figure").AddComponent(new Animator());
         f.World.Add(anim.Owner);
-        var h = f.Add("Prompt", new hold { Canvas = canvas, anim = anim });
+        var h = f.Add("Prompt", new HoldPrompt { panel = canvas, anim = anim });
 
         f.Seconds(0.99f, 0.01f);
         Assert.False(h.hold1 || anim.GetBool("hold") || canvas.Shown);
@@ -187,12 +187,12 @@ public class PlatformBehaviourTests
         var spark = new SceneObject("Spark");
         var ps = spark.AddComponent(new ParticleSystem { PlayOnCreate = true });
         f.World.Add(spark);
-        var pe = f.Add("Fountain", new point_effects { spark = spark });
+        var pe = f.Add("Fountain", new PointSparks { spark = spark });
         f.Frames(1);
         Assert.False(ps.IsPlaying);
-        pe.PartsparksStart();
+        pe.PartSparksStart();
         Assert.True(ps.IsPlaying);
-        pe.PartsparksEnd();
+        pe.PartSparksEnd();
         Assert.False(ps.IsPlaying);
         Assert.Equal(["Play2", "End3"], f.Lines);
     }

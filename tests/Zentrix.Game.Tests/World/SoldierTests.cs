@@ -7,19 +7,19 @@ namespace Zentrix.Game.Tests.Track;
 public class SoldierTests
 {
     /// <summary>A group: soldiers at children 0 and 2, the group's mover at child 1.</summary>
-    private static (WorldFixture F, Enemy_Soldier A, Enemy_Soldier B, EnemyEnterExit Mover) Group(Action<Enemy_Soldier>? setup = null)
+    private static (WorldFixture F, ArmedSoldier A, ArmedSoldier B, EnemyEnterExit Mover) Group(Action<ArmedSoldier>? setup = null)
     {
         var f = WorldFixture.Create();
         var group = new SceneObject("Group");
         var body = group.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
-        Enemy_Soldier Soldier(string name, float x)
+        ArmedSoldier Soldier(string name, float x)
         {
             var o = new SceneObject(name) { Tag = "enemy_soldier", LocalPosition = new Vector3(x, 0, 0) };
             var anim = o.AddComponent(new Animator());
             var burstAt = new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 1, 0.3f) };
             var burst = burstAt.AddComponent(new ParticleSystem { Kind = "blast", Duration = 1f });
             o.Add(burstAt);
-            var s = o.AddComponent(new Enemy_Soldier { anim = anim, blastP = burst, partTrans = burstAt });
+            var s = o.AddComponent(new ArmedSoldier { anim = anim, blastP = burst, partTrans = burstAt });
             return s;
         }
 
@@ -47,10 +47,10 @@ public class SoldierTests
         var (_, a, _, _) = Group(s =>
         {
             s.gunplay = gunplay;
-            s.gunplay_sit = sit;
+            s.gunplaySit = sit;
             foreach (var g in guns.Split(',', StringSplitOptions.RemoveEmptyEntries))
             {
-                typeof(Enemy_Soldier).GetField(g)!.SetValue(s, true);
+                typeof(ArmedSoldier).GetField(g)!.SetValue(s, true);
             }
         });
         var anim = a.anim!;
@@ -66,11 +66,11 @@ public class SoldierTests
         var f = WorldFixture.Create();
         var o = new SceneObject("Narrow");
         var anim = o.AddComponent(new Animator());
-        o.AddComponent(new enemy_soldier_gunstance { anim = anim, gunplay = true, gunplay_sit = true, gun4 = true });
+        o.AddComponent(new GunStanceSoldier { anim = anim, gunplay = true, gunplaySit = true, gun4 = true });
         f.World.Add(o);
         f.Frames(1);
 
-        Assert.Null(typeof(enemy_soldier_gunstance).GetField("gun5"));
+        Assert.Null(typeof(GunStanceSoldier).GetField("gun5"));
         Assert.True(anim.GetBool("gunplay"));
         Assert.Equal("gun4", anim.LastTrigger);
         Assert.False(anim.Bools.ContainsKey("gunplay-sit"));
@@ -84,8 +84,8 @@ public class SoldierTests
         var hidden = new SceneObject("PortalOff");
         f.World.Add(shown);
         f.World.Add(hidden);
-        f.Add("S1", new Enemy_Soldier { anim = new SceneObject("x").AddComponent(new Animator()), portal_eff = shown, IsShootable_eff = true });
-        f.Add("S2", new Enemy_Soldier { anim = new SceneObject("y").AddComponent(new Animator()), portal_eff = hidden });
+        f.Add("S1", new ArmedSoldier { anim = new SceneObject("x").AddComponent(new Animator()), portalEffect = shown, isShootableEffect = true });
+        f.Add("S2", new ArmedSoldier { anim = new SceneObject("y").AddComponent(new Animator()), portalEffect = hidden });
         f.Frames(1);
         Assert.True(shown.Shown);
         Assert.False(hidden.Shown);
@@ -146,7 +146,7 @@ public class SoldierTests
             var o = new SceneObject(name) { Tag = "enemy_soldier", LocalPosition = new Vector3(x, 1, 0) };
             o.AddComponent(new RigidBody { UseGravity = false, Velocity = new Vector3(vx, 0, 0) });
             o.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f) });
-            o.AddComponent(new Enemy_Soldier { anim = o.AddComponent(new Animator()) });
+            o.AddComponent(new ArmedSoldier { anim = o.AddComponent(new Animator()) });
             return o;
         }
 
@@ -170,9 +170,9 @@ public class SoldierTests
     {
         var (f, a, _, _) = Group();
         var mark = a.partTrans!.Position;
-        a.blast();
+        a.Blast();
 
-        Assert.True(a.DidShootBool);
+        Assert.True(a.didShoot);
         Assert.False(a.Owner.Shown);
         var burst = f.World.AllObjects().Single(o => o.Name == "burst");
         Assert.Equal(mark, burst.Position);
@@ -186,7 +186,7 @@ public class SoldierTests
     public void The_bound_burst_plays_in_place_a_moment_later()
     {
         var (f, a, _, _) = Group();
-        a.enemyPart();
+        a.EnemyPart();
         Assert.False(a.blastP!.IsPlaying);
         f.Frames(1);
         Assert.True(a.blastP.IsPlaying);

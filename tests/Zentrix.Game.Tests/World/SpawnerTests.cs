@@ -10,9 +10,9 @@ public class SpawnerTests
     {
         public required WorldFixture F { get; init; }
 
-        public required SimpleTimer Timer { get; init; }
+        public required StageTimer Timer { get; init; }
 
-        public required Instantiate_platforms Spawner { get; init; }
+        public required PlatformSpawner Spawner { get; init; }
 
         public required SceneObject Ahead { get; init; }
 
@@ -64,14 +64,14 @@ public class SpawnerTests
         var label = new SceneObject("TimerText");
         var text = label.AddComponent(new TextLabel());
         f.World.Add(label);
-        var timer = f.Add("StageTimer", new SimpleTimer { textBox = text });
+        var timer = f.Add("StageTimer", new StageTimer { textBox = text });
         var start = f.World.Instantiate(Plat("Start"), Vector3.Zero, Quaternion.Identity);
         var ahead = new SceneObject("Spawn Point") { LocalPosition = new Vector3(0, 0, 100000) };
         f.World.Add(ahead);
-        var spawner = new Instantiate_platforms { spawnPoint = ahead, SmpTm = timer, prePlat = start, endPlat = Plat("End") };
+        var spawner = new PlatformSpawner { spawnPoint = ahead, stageTimer = timer, prePlat = start, endPlat = Plat("End") };
         foreach (var s in stages)
         {
-            spawner.thePlatform.Add(new PlatClassAdv { PlatClass_objs = s });
+            spawner.thePlatform.Add(new StageTemplates { templates = s });
         }
 
         f.Add("Platform Spawner", spawner);
@@ -98,8 +98,8 @@ public class SpawnerTests
     {
         var rig = Make(seed: 7, stages: [[Plat("Skip")], [Plat("T0"), Plat("T1"), Plat("T2")]]);
         rig.Frame();
-        rig.Timer.LastTime = 1f;
-        rig.Timer.FirstTime = 2f;
+        rig.Timer.lastTime = 1f;
+        rig.Timer.firstTime = 2f;
         rig.Laid.Clear();
         for (int i = 0; i < 300; i++)
         {
@@ -132,7 +132,7 @@ public class SpawnerTests
         var rig = Make(stages: [[Plat("A0"), Plat("A1"), Plat("A2")], [Plat("B0"), Plat("B1")]]);
         rig.Frame();
         rig.Frame();
-        rig.Timer.LastTime = 1f;
+        rig.Timer.lastTime = 1f;
         rig.Frame();
         rig.Frame();
 
@@ -166,13 +166,13 @@ public class SpawnerTests
         var stages = Enumerable.Range(0, stage + 2).Select(i => new[] { Plat("S" + i) }).ToArray();
         var rig = Make(stages: stages);
         rig.Frame();
-        rig.Timer.LastTime = stage;
+        rig.Timer.lastTime = stage;
         var joint = rig.Spawner.prePlat!.GetChild(1).Position;
         var flat = rig.Frame()!;
         Assert.Equal(joint, flat.Position);
         Assert.Equal(0f, MathX.Wrap360(flat.EulerAngles.X), 3);
 
-        rig.Timer.LastTime = stage + 1;
+        rig.Timer.lastTime = stage + 1;
         rig.Frame();
         var s = rig.Spawner;
         Assert.Equal([0f, 0f, 0f, 0f, 0f, 0f], [s.horizontalMin, s.horizontalMax, s.verticalMin, s.verticalMax, s.rotationMin, s.rotationMax]);
@@ -182,7 +182,7 @@ public class SpawnerTests
     public void Stage_6_keeps_the_ranges()
     {
         var rig = Make(stages: Enumerable.Range(0, 7).Select(i => new[] { Plat("S" + i) }).ToArray());
-        rig.Timer.LastTime = 6;
+        rig.Timer.lastTime = 6;
         rig.Frame();
         Assert.Equal((1.5f, 1.9f, -3f, 3f), (rig.Spawner.horizontalMin, rig.Spawner.horizontalMax, rig.Spawner.rotationMin, rig.Spawner.rotationMax));
     }
@@ -287,7 +287,7 @@ public class SpawnerTests
     {
         var rig = Make(stages: [[Plat("A")]]);
         rig.Frame();
-        rig.Timer.LastTime = 1f;
+        rig.Timer.lastTime = 1f;
         var last = rig.Spawner.prePlat!;
         for (int i = 0; i < 3; i++)
         {
@@ -297,7 +297,7 @@ public class SpawnerTests
         }
 
         Assert.Equal(3, rig.F.Lines.Count(l => l == "LstTime  is  1   j is  0"));
-        rig.Spawner.thePlatform.Add(new PlatClassAdv { PlatClass_objs = [Plat("B")] });
+        rig.Spawner.thePlatform.Add(new StageTemplates { templates = [Plat("B")] });
         Assert.Equal("B", rig.Frame()?.Name);
     }
 

@@ -5,12 +5,12 @@ namespace Zentrix.Game.Tests.Track;
 
 public class StageTimerTests
 {
-    private static (WorldFixture F, SimpleTimer Timer, TextLabel Label) Timer(float start = 0f, bool running = true)
+    private static (WorldFixture F, StageTimer Timer, TextLabel Label) Timer(float start = 0f, bool running = true)
     {
         var f = WorldFixture.Create();
         var label = new SceneObject("TimerText").AddComponent(new TextLabel());
         f.World.Add(label.Owner);
-        var timer = f.Add("StageTimer", new SimpleTimer { textBox = label, timeStart = start, StartTimer = running });
+        var timer = f.Add("StageTimer", new StageTimer { textBox = label, timeStart = start, startTimer = running });
         return (f, timer, label);
     }
 
@@ -35,7 +35,7 @@ public class StageTimerTests
         Assert.Equal("3.25", label.Text);
         Assert.Equal(3.25f, timer.timeStart);
 
-        timer.StartTimaer();
+        timer.StartTimer();
         f.Frames(1);
         Assert.True(timer.timeStart > 3.25f);
         timer.StopTimer();
@@ -50,11 +50,11 @@ public class StageTimerTests
         var (f, timer, _) = Timer(start: 59.96f);
         f.Frames(2);
         Assert.True(timer.timeStart < 60f, "two frames of 1/60 s from 59.96 stay inside the first minute");
-        Assert.Equal(0f, timer.LastTime);
+        Assert.Equal(0f, timer.lastTime);
 
         f.Frames(1);
         Assert.True(timer.timeStart >= 60f);
-        Assert.Equal((1f, 2f), (timer.LastTime, timer.FirstTime));
+        Assert.Equal((1f, 2f), (timer.lastTime, timer.firstTime));
     }
 
     [Fact]
@@ -63,10 +63,10 @@ public class StageTimerTests
         // Started at 150 s the counter is two minutes behind: it catches up one stage a frame.
         var (f, timer, _) = Timer(start: 150f);
         f.Frames(1);
-        Assert.Equal(1f, timer.LastTime);
+        Assert.Equal(1f, timer.lastTime);
         f.Frames(1);
-        Assert.Equal(2f, timer.LastTime);
+        Assert.Equal(2f, timer.lastTime);
         f.Frames(5);
-        Assert.Equal((2f, 3f), (timer.LastTime, timer.FirstTime));
+        Assert.Equal((2f, 3f), (timer.lastTime, timer.firstTime));
     }
 }

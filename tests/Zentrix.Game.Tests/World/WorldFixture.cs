@@ -23,7 +23,7 @@ internal sealed class WorldFixture
 
     public List<string> Lines { get; } = [];
 
-    public audioManager Sounds { get; private set; } = null!;
+    public EffectsBank Sounds { get; private set; } = null!;
 
     /// <summary>An empty scene (with the effects bank) under <paramref name="buildIndex"/>.</summary>
     public static WorldFixture Create(int buildIndex = -1, int seed = 1)
@@ -37,7 +37,7 @@ internal sealed class WorldFixture
         world.Log.Line += f.Lines.Add;
         var fx = new SceneObject("Sounds");
         fx.AddComponent(new AudioSource());
-        f.Sounds = fx.AddComponent(new audioManager { audiShoot = new AudioClip("shot", 0.25f), audiWoosh1 = new AudioClip("woosh", 0.6f) });
+        f.Sounds = fx.AddComponent(new EffectsBank { audiShoot = new AudioClip("shot", 0.25f), audiWoosh1 = new AudioClip("woosh", 0.6f) });
         world.Add(fx);
         return f;
     }
@@ -45,9 +45,9 @@ internal sealed class WorldFixture
     public static void ResetSingletons()
     {
         HeroMove.instance = null;
-        gameControll.instance = null;
-        buttonMove.instance = null;
-        camrotate.instance = null;
+        GameControl.instance = null;
+        PlayerControls.instance = null;
+        LevelEndHolds.instance = null;
     }
 
     public void Frames(int count, float dt = Frame)
@@ -96,7 +96,7 @@ internal sealed class WorldFixture
             audi = Sounds,
             thrust1 = hero.GetChild(0),
             thrust2 = hero.GetChild(1),
-            Right_Leg_Hit_Box = leg,
+            kickHitBox = leg,
         });
         World.Add(hero);
         hm.idle = false;

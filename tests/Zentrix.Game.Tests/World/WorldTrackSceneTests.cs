@@ -21,10 +21,10 @@ public class WorldTrackSceneTests
 
     private static readonly Type[] Kinds =
     [
-        typeof(Enemy_Soldier), typeof(enemy_soldier_gunstance), typeof(EnemyEnterExit), typeof(enemy_exit_enter_gunstance), typeof(EnemyFallMove),
-        typeof(enemy_fireBullet), typeof(enemy_shoot_trigger), typeof(enemy_shhotBullet), typeof(enemy_shoot_bullet_plane),
-        typeof(AsteroidFall), typeof(AsteroidMotion), typeof(Astroid_fall_and_bounce), typeof(ThrowStarRoll),
-        typeof(FallingCubes), typeof(CubeCatch), typeof(FallingUpCubes), typeof(Explosion_Trigger), typeof(BallControl),
+        typeof(ArmedSoldier), typeof(GunStanceSoldier), typeof(EnemyEnterExit), typeof(GunStanceEnterExit), typeof(EnemyFallMove),
+        typeof(HiddenShooter), typeof(ShooterReach), typeof(EnemyBullet), typeof(AimedEnemyBullet),
+        typeof(AsteroidFall), typeof(AsteroidMotion), typeof(BouncingAsteroid), typeof(ThrowStarRoll),
+        typeof(FallingCubes), typeof(CubeCatch), typeof(FallingUpCubes), typeof(ExplosionTrigger), typeof(BallControl),
     ];
 
     [Fact]
@@ -88,10 +88,10 @@ public class WorldTrackSceneTests
 
         var hero = world.FindObject("Hero")!;
         var hm = hero.GetComponent<HeroMove>()!;
-        var timer = world.FindBehaviour<SimpleTimer>()!;
+        var timer = world.FindBehaviour<StageTimer>()!;
         Assert.True(hm.idle);
-        Assert.False(timer.StartTimer);
-        Assert.True(world.FindBehaviour<Instantiate_platforms>()!.Owner.Position.Z >= hero.Position.Z + WorldTrack.SpawnAhead);
+        Assert.False(timer.startTimer);
+        Assert.True(world.FindBehaviour<PlatformSpawner>()!.Owner.Position.Z >= hero.Position.Z + WorldTrack.SpawnAhead);
 
         world.Input.QueueClick("Move1");
         for (int i = 0; i < 70; i++)
@@ -100,7 +100,7 @@ public class WorldTrackSceneTests
         }
 
         Assert.False(hm.idle);
-        Assert.True(timer.StartTimer);
+        Assert.True(timer.startTimer);
         Assert.True(hero.Position.Z > WorldTrack.HeroStartZ + 5f, $"the hero ran to {hero.Position.Z}");
         Assert.Equal("00:01", world.FindObject("TimerText")!.GetComponent<TextLabel>()!.Text[..5]);
     }
