@@ -3,6 +3,8 @@ using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Zentrix.Engine;
 using Zentrix.Game;
+using Zentrix.Game.Scenes;
+using Zentrix.Game.Track;
 
 namespace Zentrix.Bench;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zentrix.Game;
+using Zentrix.Game.Autopilot;
 
 namespace Zentrix.Desktop.Checker;
 

@@ -68,7 +68,7 @@ public static class WorldSetup
             world.Log.Line += logSink;
             owned.Insert(0, new Unhook(() => world.Log.Line -= logSink));
 
-            Zentrix.Game.AutopilotSwitch.enabled = o.Autopilot;
+            Zentrix.Game.Autopilot.AutopilotSwitch.enabled = o.Autopilot;
             (adverts as Adverts.LocalAdvertPlayer)?.Attach(world, o.AdsFill, o.Headless);
             world.LoadSceneNow(o.Scene ?? "0", o.AsBuildIndex);
             return (world, new Cleanup(owned));

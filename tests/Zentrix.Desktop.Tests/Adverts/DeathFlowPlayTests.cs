@@ -3,6 +3,9 @@ using Zentrix.Desktop.Headless;
 using Zentrix.Desktop.Tests.Headless;
 using Zentrix.Engine;
 using Zentrix.Game;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Rewind;
+using Zentrix.Game.Scenes;
 
 namespace Zentrix.Desktop.Tests.Adverts;
 

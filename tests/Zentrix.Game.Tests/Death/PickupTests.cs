@@ -1,5 +1,7 @@
 using Zentrix.Engine;
 using Zentrix.Game;
+using Zentrix.Game.Progress;
+using Zentrix.Game.Rewind;
 
 namespace Zentrix.Game.Tests.Death;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game;
+using Zentrix.Game.Hero;
 
 namespace Zentrix.Game.Tests.Hero;
 

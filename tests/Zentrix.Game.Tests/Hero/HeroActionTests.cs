@@ -1,4 +1,5 @@
 using Zentrix.Game;
+using Zentrix.Game.Scenes;
 
 namespace Zentrix.Game.Tests.Hero;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Zentrix.Game;
+using Zentrix.Game.Hero;
 
 namespace Zentrix.Game.Tests.Hero;
 

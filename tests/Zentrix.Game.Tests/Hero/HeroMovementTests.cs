@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Scenes;
 
 namespace Zentrix.Game.Tests.Hero;
 

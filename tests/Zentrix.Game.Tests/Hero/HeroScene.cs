@@ -2,6 +2,11 @@ using System.Numerics;
 using System.Reflection;
 using Zentrix.Engine;
 using Zentrix.Game;
+using Zentrix.Game.Enemies;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Rewind;
+using Zentrix.Game.Scenes;
+using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Tests.Hero;
 

@@ -1,5 +1,7 @@
 using Zentrix.Engine;
 using Zentrix.Game;
+using Zentrix.Game.Economy;
+using Zentrix.Game.Menus;
 
 namespace Zentrix.Game.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using Zentrix.Game;
+using Zentrix.Game.Autopilot;
 
 namespace Zentrix.Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using Zentrix.Engine;
 using Zentrix.Game;
+using Zentrix.Game.Progress;
 
 namespace Zentrix.Game.Tests.Levels;
 
@@ -109,7 +110,7 @@ public class ProgressTests
         var o = new SceneObject("Countdown");
         var text = o.AddComponent(new TextLabel());
         var fill = o.AddComponent(new UIImage());
-        var timer = o.AddComponent(new Zentrix.Game.CountdownLabel { uiText = text, uiFill = fill, duration = 90 });
+        var timer = o.AddComponent(new Zentrix.Game.Progress.CountdownLabel { uiText = text, uiFill = fill, duration = 90 });
         w.World.Add(o);
         w.Step();
         timer.Begin(90);

@@ -1,0 +1,181 @@
+using Zentrix.Engine;
+using Zentrix.Game.Economy;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Menus;
+using Zentrix.Game.Progress;
+
+namespace Zentrix.Game.Ads;
+
+/// <summary>
+/// The ad manager: keeps one interstitial and one rewarded video loading, shows them when asked, and hands
+/// the reward of a finished video to whoever asked for it, by the kind in <see cref="rewardType"/>.
+/// One for the whole run: its object outlives scene loads.
+/// </summary>
+[ExternalName("admobads")]
+public class AdManager : Behaviour
+{
+    public static AdManager? instance;
+    public IAdvert? interstitialAd;
+    public IAdvert? rewardedAd;
+    public string? rewardType;
+    [ExternalName("OnAdLoadedEvent")]
+    public List<Action> onAdLoaded = [];
+    [ExternalName("OnAdFailedToLoadEvent")]
+    public List<Action> onAdFailedToLoad = [];
+    [ExternalName("OnAdOpeningEvent")]
+    public List<Action> onAdOpening = [];
+    [ExternalName("OnAdFailedToShowEvent")]
+    public List<Action> onAdFailedToShow = [];
+    [ExternalName("OnUserEarnedRewardEvent")]
+    public List<Action> onUserEarnedReward = [];
+    [ExternalName("OnAdClosedEvent")]
+    public List<Action> onAdClosed = [];
+    public bool showFpsMeter = true;
+    public TextLabel? fpsMeter;
+
+    private IAdvertPlayer? sdk;
+
+    /// <summary>The advert service of this run; a host without one gets a service that never fills.</summary>
+    private IAdvertPlayer Sdk => sdk ??= World.Services.Adverts ?? new NoAdvertPlayer();
+
+    protected override void OnStart()
+    {
+        World.KeepAcrossLoads(Owner);
+        instance = this;
+        Sdk.PauseAppOnBackground = true;
+        List<string> deviceIds = ["SIMULATOR", Setting("ads.test_device_id")];
+        Sdk.SetRequestConfiguration(new AdvertRequestConfiguration(ChildDirectedTreatment.Unspecified, deviceIds));
+        Sdk.Initialize(HandleInitCompleteAction);
+        RequestInterstitial();
+        RequestReward();
+    }
+
+    public void HandleInitCompleteAction(AdvertInitStatus initstatus) => Sdk.RunOnMainThread(() => { });
+
+    public AdvertRequest CreateAdRequest() => new(Setting("ads.keyword"));
+
+    public void RequestInterstitial()
+    {
+        interstitialAd?.Destroy();
+        IAdvert ad = Sdk.CreateInterstitial(Setting("ads.interstitial_id"));
+        interstitialAd = ad;
+        ad.OnAdLoaded += (_, _) => OnMainThread(() => Raise(onAdLoaded));
+        ad.OnAdFailedToLoad += (_, _) => OnMainThread(() => Raise(onAdFailedToLoad));
+        ad.OnAdOpening += (_, _) => OnMainThread(() => Raise(onAdOpening));
+        ad.OnAdClosed += (_, _) => OnMainThread(() => Raise(onAdClosed));
+        ad.Load(CreateAdRequest());
+    }
+
+    /// <summary>Shows the interstitial if one is ready; a fresh one is requested either way.</summary>
+    public void ShowInterstitial()
+    {
+        if (interstitialAd!.IsLoaded())
+        {
+            interstitialAd.Show();
+        }
+
+        RequestInterstitial();
+    }
+
+    /// <summary>
+    /// A fresh rewarded video. The previous one is left alone: if it is still on screen it goes on
+    /// reporting to these handlers, so its reward and its closing still arrive.
+    /// </summary>
+    public void RequestReward()
+    {
+        IAdvert ad = Sdk.CreateRewarded(Setting("ads.rewarded_id"));
+        rewardedAd = ad;
+        ad.OnAdLoaded += (s, e) => OnMainThread(() => HandleRewardedAdLoaded(s, e));
+        ad.OnAdOpening += (s, e) => OnMainThread(() => HandleRewardedAdOpening(s, e));
+        ad.OnAdFailedToShow += (s, e) => OnMainThread(() => HandleRewardedAdFailedToShow(s, e));
+        ad.OnUserEarnedReward += (s, e) => OnMainThread(() => HandleUserEarnedReward(s, e));
+        ad.OnAdClosed += (s, e) => OnMainThread(() => HandleRewardedAdClosed(s, e));
+        ad.Load(new AdvertRequest());
+    }
+
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Log.Write("HandleRewardedAdLoaded event received");
+
+    public void HandleRewardedAdOpening(object? sender, EventArgs args) => Log.Write("HandleRewardedAdOpening event received");
+
+    public void HandleRewardedAdFailedToShow(object? sender, EventArgs args)
+    {
+        RequestReward();
+        MenuController.instance!.toastText!.Text = "Failed to lod AD. Try again";
+        MenuController.instance.Toaster();
+    }
+
+    /// <summary>
+    /// The same answer for a video that failed to load. Deliberately attached to nothing: a failed load stays
+    /// quiet until the next request, so a run without fill never toasts or re-requests in a loop.
+    /// </summary>
+    public void HandleRewardedAdFailedToLoad(object? sender, EventArgs args)
+    {
+        RequestReward();
+        MenuController.instance!.toastText!.Text = "Failed to lod AD. Try again";
+        MenuController.instance.Toaster();
+    }
+
+    public void HandleRewardedAdClosed(object? sender, EventArgs args)
+    {
+        Log.Write("HandleRewardedAdClosed event received");
+        RequestReward();
+    }
+
+    /// <summary>The reward is handed out a little later, once the game is back on screen.</summary>
+    public void HandleUserEarnedReward(object? sender, EventArgs args) => Invoke(nameof(GiveReward), 0.8f);
+
+    /// <summary>Hands the reward to the receiver of the kind the last video request set; an unknown kind gets nothing.</summary>
+    public void GiveReward()
+    {
+        string? kind = instance!.rewardType;
+        if (string.Equals(kind, "skiplevel", StringComparison.Ordinal))
+        {
+            MenuController.instance!.SkipGameLevel();
+        }
+        else if (string.Equals(kind, "5x", StringComparison.Ordinal))
+        {
+            ScoreCounter.instance!.WatchVideoToScore();
+        }
+        else if (string.Equals(kind, "special", StringComparison.Ordinal))
+        {
+            MenuController.instance!.UnlockPanelLoad();
+        }
+        else if (string.Equals(kind, "continue", StringComparison.Ordinal))
+        {
+            PlayerControls.instance!.WatchVideoToContinue();
+        }
+        else if (string.Equals(kind, "GunShopVid", StringComparison.Ordinal))
+        {
+            GunShopPanel.instance!.WatchVideo();
+        }
+        else if (string.Equals(kind, "SwordShopVid", StringComparison.Ordinal))
+        {
+            SwordShopPanel.instance!.WatchVideo();
+        }
+        else if (string.Equals(kind, "Gift", StringComparison.Ordinal))
+        {
+            GiftBoxes.instance!.AddTurn();
+        }
+    }
+
+    private static void Raise(List<Action> listeners)
+    {
+        foreach (Action listener in listeners.ToArray())
+        {
+            listener();
+        }
+    }
+
+    // Advert events may come from outside the frame; the game handles them in its own step for outside events.
+    private void OnMainThread(Action handler) => World.Services.RunOnMainThread(handler);
+
+    private string Setting(string key)
+    {
+        if (World.Settings.TryGetValue(key, out string? value))
+        {
+            return value;
+        }
+
+        return SettingsFile.Defaults.TryGetValue(key, out var fallback) ? fallback.Default : "";
+    }
+}

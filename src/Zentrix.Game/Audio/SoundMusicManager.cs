@@ -1,0 +1,57 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Audio;
+
+/// <summary>
+/// The music bank and the music switch. The audio source on this object is the music source:
+/// muting it silences every jingle and tune played on it later, wherever they come from.
+/// </summary>
+public class SoundMusicManager : Behaviour
+{
+    [ExternalName("MusicOnIcon")]
+    public string musicOnIcon = "";
+    [ExternalName("MusicOffIcon")]
+    public string musicOffIcon = "";
+    [ExternalName("level_comp")]
+    public AudioClip? levelComplete;
+    [ExternalName("level_fail")]
+    public AudioClip? levelFailed;
+    public AudioClip? background;
+    public Button? musicButton;
+    private AudioSource? audi;
+    public AudioSource? audis;
+    private bool muted = true;
+#pragma warning disable CS0169, IDE0051 // kept as the scene layout has it; nothing reads it
+    private Button? bt;
+#pragma warning restore CS0169, IDE0051
+
+    protected override void OnCreate()
+    {
+        audi = GetComponent<AudioSource>();
+        muted = Prefs.GetInt("muted1", 0) == 1;
+        audi!.Mute = muted;
+        ShowIcon();
+    }
+
+    public void OnButtonPress()
+    {
+        muted = !muted;
+        audi!.Mute = muted;
+        Prefs.SetInt("muted1", muted ? 1 : 0);
+        ShowIcon();
+    }
+
+    private void ShowIcon()
+    {
+        // The switch's picture is the image beside its button; a scene without the switch has no button.
+        UIImage? image = musicButton?.Owner.GetComponent<UIImage>();
+        if (image is not null)
+        {
+            image.Sprite = muted ? musicOffIcon : musicOnIcon;
+        }
+        else if (musicButton is not null)
+        {
+            musicButton.Icon = muted ? musicOffIcon : musicOnIcon;
+        }
+    }
+}

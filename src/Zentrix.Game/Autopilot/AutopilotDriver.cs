@@ -1,0 +1,229 @@
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Enemies;
+using Zentrix.Game.Hero;
+
+namespace Zentrix.Game.Autopilot;
+
+/// <summary>
+/// Plays a level as a player would, through the on-screen controls ("Move1", "Jump1", "Slide1", "Sword1",
+/// "Shoot1"), from what it senses ahead of the hero: ray casts down for the edge of the ground, ray casts
+/// forward at head and chest height for bars, flying rocks and soldiers, and an overlap test of the space
+/// the hero is about to run through for anything deadly. It knows nothing of the level's layout.
+/// </summary>
+public class AutopilotDriver : Behaviour
+{
+    /// <summary>Jump when the ground ends this far ahead: a jump carries about 5.4 units, so a 4-unit gap is cleared with room.</summary>
+    public float jumpAtEdge = 0.7f;
+
+    /// <summary>Slide when a bar or a rock at head height is this close.</summary>
+    public float slideAt = 4.5f;
+
+    /// <summary>Strike a soldier in the way at this distance: the kick box opens 0.1 s into the swing.</summary>
+    public float strikeAt = 1.9f;
+
+    /// <summary>Shoot a shootable soldier ahead, in any lane, from this far.</summary>
+    public float shootAt = 9f;
+
+    /// <summary>No shot while a soldier to kick is within this much more than the strike distance.</summary>
+    public float keepKickFree = 3f;
+
+    /// <summary>Seconds before pressing start, so the start panel is seen.</summary>
+    public float startDelay = 0.6f;
+
+    /// <summary>What the driver did last, for the checker's report.</summary>
+    public string lastAction = "";
+
+    // Heights above the feet that the standing hero fills and the sliding one does not: chest, shoulder and
+    // head, so a shot that only grazes the top of the head is seen as well as a bar across the chest.
+    private static readonly float[] SlideHeights = [0.75f, 1.05f, 1.2f];
+
+    // The centre of the track and the side lanes where soldiers stand.
+    private static readonly float[] Lanes = [0f, -1.25f, 1.25f];
+
+    private HeroMove? hm;
+    private float waited;
+    private float sinceDeath;
+    private float sinceEnd;
+    private int demoStep;
+    private float jumpCooldown;
+    private bool tapAgain;
+
+    protected override void OnStart() => hm = GetComponent<HeroMove>();
+
+    protected override void OnUpdate()
+    {
+        HeroMove h = hm!;
+        if (h.died)
+        {
+            sinceDeath += Time.FrameTime;
+            if (AutopilotSwitch.demo)
+            {
+                DemoAfterDeath();
+            }
+
+            return;
+        }
+
+        sinceDeath = 0f;
+        demoStep = 0;
+        if (h.end)
+        {
+            sinceEnd += Time.FrameTime;
+            if (AutopilotSwitch.demo && sinceEnd > 9.5f && Clickable("NextN"))
+            {
+                Press("NextN");
+                sinceEnd = -100f;
+            }
+
+            return;
+        }
+
+        if (h.idle)
+        {
+            waited += Time.FrameTime;
+            if (waited >= startDelay && Clickable("Move1"))
+            {
+                Press("Move1");
+                waited = 0f;
+            }
+
+            return;
+        }
+
+        Drive(h);
+    }
+
+    private void Drive(HeroMove h)
+    {
+        Vector3 p = Owner.Position;
+        Vector3 fwd = Vector3.UnitZ;
+        int all = Layers.AllMask;
+
+        // Soldiers and other bodies in the way, at chest height: a stone or walking soldier is kicked apart.
+        bool kickSoon = false;
+        if (Physics.Raycast(p + new Vector3(0, 0.9f, 0.2f), fwd, shootAt, all, out RayHit chest, hitTriggers: false)
+            && chest.Collider.Owner.GetComponent<ArmedSoldier>() is { } soldier && !soldier.Owner.IsDestroyed
+            && Layers.LayerToName(soldier.Owner.Layer) != "Shootable")
+        {
+            kickSoon = chest.Distance <= strikeAt + keepKickFree;
+            if (chest.Distance <= strikeAt && h.grounded && !h.isSliding)
+            {
+                Press("Sword1");
+            }
+        }
+
+        // A glowing soldier in any lane ahead is shot, as the prompt asks, unless a kick is due soon: a shot
+        // holds the sword back for a moment.
+        if (!kickSoon && !h.isSliding && !h.rightShotHeld && !h.leftShotHeld && ShootableAhead(p, fwd))
+        {
+            Press("Shoot1");
+        }
+
+        // A bar, a rock or a shot at chest or head height: slide under it.
+        if (!h.isSliding && h.grounded && SlideHeights.Any(y => DeadlyAhead(p + new Vector3(0, y, 0.2f), fwd, slideAt)))
+        {
+            Press("Slide1");
+        }
+
+        // The edge of the ground: jump. Over a deadly strip a single hop is too low, so the jump is tapped
+        // again while the hero still counts as on the ground, which stacks a second push.
+        jumpCooldown -= Time.FrameTime;
+        if (tapAgain)
+        {
+            tapAgain = false;
+            Press("Jump1");
+        }
+        else if (h.grounded && jumpCooldown <= 0f && EdgeAhead(p, jumpAtEdge))
+        {
+            Press("Jump1");
+            jumpCooldown = 0.35f;
+            tapAgain = DeadlyAhead(p + new Vector3(0, 0.2f, 0.2f), fwd, 3f, "EnemyPlats");
+        }
+        else if (h.isBurstJump && !h.grounded && Owner.GetComponent<RigidBody>()!.Velocity.Y < 0f && !GroundBelow(p + new Vector3(0, 0, 1.5f), 4f))
+        {
+            // Falling towards no ground: the burst takes the hero on.
+            Press("Jump1");
+        }
+    }
+
+    private bool ShootableAhead(Vector3 p, Vector3 fwd)
+    {
+        int shootable = Layers.Mask("Shootable");
+        foreach (float lane in Lanes)
+        {
+            if (Physics.Raycast(p + new Vector3(lane, 0.9f, 0.2f), fwd, shootAt, shootable, out RayHit hit, hitTriggers: false)
+                && hit.Collider.Owner.GetComponent<ArmedSoldier>() is { } s && !s.Owner.IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool EdgeAhead(Vector3 p, float within)
+    {
+        for (float d = 0.3f; d <= within + 0.01f; d += 0.2f)
+        {
+            if (!GroundBelow(p + new Vector3(0, 0, d), 2.5f))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool GroundBelow(Vector3 at, float depth)
+        => Physics.Raycast(at + new Vector3(0, 0.6f, 0), -Vector3.UnitY, depth + 0.6f, hm!.groundLayer, out _, hitTriggers: false);
+
+    private bool DeadlyAhead(Vector3 from, Vector3 dir, float within, string? onlyTag = null)
+    {
+        foreach (RayHit hit in Physics.RaycastAll(from, dir, within, Layers.AllMask, hitTriggers: true))
+        {
+            string tag = hit.Collider.Owner.Tag;
+            bool deadly = onlyTag is null ? tag is "Enemy" or "EnemyPlats" : tag == onlyTag;
+            if (deadly && hit.Collider.Owner.Root != Owner)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The demo goes on after a death: the restart of the level-failed panel, or the continue offer's refusal.</summary>
+    private void DemoAfterDeath()
+    {
+        if (sinceDeath < 2f)
+        {
+            return;
+        }
+
+        if (demoStep == 0 && Clickable("NOTHanksN"))
+        {
+            Press("NOTHanksN");
+            demoStep = 2;
+        }
+        else if (demoStep == 0 && Clickable("Restart1"))
+        {
+            Press("Restart1");
+            demoStep = 1;
+        }
+        else if (demoStep == 1 && sinceDeath > 2.5f && Clickable("RestartN"))
+        {
+            Press("RestartN");
+            demoStep = 2;
+        }
+    }
+
+    private bool Clickable(string name)
+        => World.FindObject(name) is { } o && o.ActiveInScene && o.GetComponent<Button>() is { Interactable: true };
+
+    private void Press(string control)
+    {
+        Input.QueueClick(control);
+        lastAction = control + " at " + Owner.Position.Z.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

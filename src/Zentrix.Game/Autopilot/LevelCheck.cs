@@ -1,0 +1,92 @@
+using System.Globalization;
+using Zentrix.Engine;
+using Zentrix.Game.Content;
+using Zentrix.Game.Hero;
+
+namespace Zentrix.Game.Autopilot;
+
+/// <summary>What one autopilot run of a level came to.</summary>
+public sealed record LevelRun(int BuildIndex, int Seed, bool Finished, float Seconds, string Cause, string LastAction)
+{
+    public int LevelNumber => BuildIndex - 1;
+
+    public string Describe()
+    {
+        string at = Seconds.ToString("0.00", CultureInfo.InvariantCulture);
+        string head = $"level {LevelNumber.ToString(CultureInfo.InvariantCulture)} (build index {BuildIndex.ToString(CultureInfo.InvariantCulture)}) seed {Seed.ToString(CultureInfo.InvariantCulture)}";
+        return Finished
+            ? $"{head}: finished in {at} s"
+            : $"{head}: FAILED, {Cause} at {at} s (last control: {LastAction})";
+    }
+}
+
+/// <summary>
+/// Plays a level with the autopilot, headless at a fixed frame time, until the hero reaches the level's end,
+/// dies, or runs out of time. Seconds count from the start control.
+/// </summary>
+public static class LevelCheck
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>The seeds every generated level is played with; hand-laid levels are the same whatever the seed, but hazards are not.</summary>
+    public static readonly int[] GeneratedSeeds = [1, 2, 3, 4];
+
+    public static readonly int[] HandLaidSeeds = [1, 2];
+
+    public static IEnumerable<int> SeedsFor(int buildIndex)
+        => TemplateLibrary.Game.Track(GameCatalog.LevelName(buildIndex)).EndPlatform != null ? GeneratedSeeds : HandLaidSeeds;
+
+    public static LevelRun Play(int buildIndex, int seed, float boundSeconds = 120f)
+    {
+        bool wasOn = AutopilotSwitch.enabled, wasDemo = AutopilotSwitch.demo;
+        AutopilotSwitch.enabled = true;
+        AutopilotSwitch.demo = false;
+        try
+        {
+            var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = seed });
+            string cause = "";
+            world.Log.Line += line =>
+            {
+                if (line.StartsWith("Enemy ", StringComparison.Ordinal) && cause.Length == 0)
+                {
+                    cause = "killed by " + line["Enemy ".Length..];
+                }
+            };
+            world.LoadSceneNow(GameCatalog.LevelName(buildIndex), buildIndex);
+            HeroMove hm = world.FindBehaviour<HeroMove>()!;
+            AutopilotDriver driver = world.FindBehaviour<AutopilotDriver>()!;
+            float running = 0f;
+            long maxFrames = (long)((boundSeconds + 5f) / FrameTime);
+            for (long f = 0; f < maxFrames; f++)
+            {
+                world.RunFrame(FrameTime);
+                if (!hm.idle)
+                {
+                    running += FrameTime;
+                }
+
+                if (hm.end)
+                {
+                    return new LevelRun(buildIndex, seed, true, running, "", driver.lastAction);
+                }
+
+                if (hm.died)
+                {
+                    return new LevelRun(buildIndex, seed, false, running, cause.Length > 0 ? cause : "died", driver.lastAction);
+                }
+
+                if (running > boundSeconds || hm.Owner.Position.Y < -30f)
+                {
+                    return new LevelRun(buildIndex, seed, false, running, running > boundSeconds ? $"not at the end within {boundSeconds} s" : "fell out of the world", driver.lastAction);
+                }
+            }
+
+            return new LevelRun(buildIndex, seed, false, running, "never started", driver.lastAction);
+        }
+        finally
+        {
+            AutopilotSwitch.enabled = wasOn;
+            AutopilotSwitch.demo = wasDemo;
+        }
+    }
+}

@@ -1,0 +1,188 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Content;
+
+/// <summary>
+/// Strict reading of one JSON content file: every key must be known, every value of the right kind, and a
+/// problem names the file and the place in it.
+/// </summary>
+internal sealed class ContentReader
+{
+    public ContentReader(string file) => File = file;
+
+    public string File { get; }
+
+    public ContentException Fail(string where, string problem) => new(File, where, problem);
+
+    public void OnlyKeys(JsonElement obj, string where, params string[] allowed)
+    {
+        ExpectObject(obj, where);
+        foreach (var p in obj.EnumerateObject())
+        {
+            if (System.Array.IndexOf(allowed, p.Name) < 0)
+            {
+                throw Fail(where, $"unknown key '{p.Name}' (expected one of: {string.Join(", ", allowed)})");
+            }
+        }
+    }
+
+    public void ExpectObject(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail(where, $"expected an object, got {Describe(e)}");
+        }
+    }
+
+    public bool Has(JsonElement obj, string key, out JsonElement value) => obj.TryGetProperty(key, out value);
+
+    public JsonElement Required(JsonElement obj, string key, string where)
+    {
+        if (!obj.TryGetProperty(key, out var v))
+        {
+            throw Fail(where, $"missing required key '{key}'");
+        }
+
+        return v;
+    }
+
+    public string String(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.String)
+        {
+            throw Fail(where, $"expected a string, got {Describe(e)}");
+        }
+
+        string s = e.GetString()!;
+        if (s.Length == 0)
+        {
+            throw Fail(where, "expected a non-empty string");
+        }
+
+        return s;
+    }
+
+    public float Number(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Number)
+        {
+            throw Fail(where, $"expected a number, got {Describe(e)}");
+        }
+
+        double d = e.GetDouble();
+        if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+        {
+            throw Fail(where, $"number {e.GetRawText()} is out of range");
+        }
+
+        return (float)d;
+    }
+
+    public float Positive(JsonElement e, string where)
+    {
+        float v = Number(e, where);
+        if (v <= 0f)
+        {
+            throw Fail(where, $"expected a number above 0, got {e.GetRawText()}");
+        }
+
+        return v;
+    }
+
+    public int Integer(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int v))
+        {
+            throw Fail(where, $"expected a whole number, got {Describe(e)}");
+        }
+
+        return v;
+    }
+
+    public bool Bool(JsonElement e, string where)
+    {
+        if (e.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            throw Fail(where, $"expected true or false, got {Describe(e)}");
+        }
+
+        return e.GetBoolean();
+    }
+
+    public Vector3 Vector3(JsonElement e, string where)
+    {
+        var n = Numbers(e, where, 3);
+        return new(n[0], n[1], n[2]);
+    }
+
+    public Vector2 Vector2(JsonElement e, string where)
+    {
+        var n = Numbers(e, where, 2);
+        return new(n[0], n[1]);
+    }
+
+    public Color Colour(JsonElement e, string where)
+    {
+        string s = String(e, where);
+        if (s.Length != 7 || s[0] != '#' || !int.TryParse(s.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out _))
+        {
+            throw Fail(where, $"expected a colour like \"#3fd6d0\", got \"{s}\"");
+        }
+
+        return Color.Hex(s);
+    }
+
+    public T Choice<T>(JsonElement e, string where)
+        where T : struct, Enum
+    {
+        string s = String(e, where);
+        if (!Enum.TryParse(s, ignoreCase: true, out T value) || !Enum.IsDefined(value) || int.TryParse(s, out _))
+        {
+            throw Fail(where, $"'{s}' is not one of: {string.Join(", ", Enum.GetNames<T>())}");
+        }
+
+        return value;
+    }
+
+    public JsonElement.ArrayEnumerator Array(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail(where, $"expected an array, got {Describe(e)}");
+        }
+
+        return e.EnumerateArray();
+    }
+
+    private float[] Numbers(JsonElement e, string where, int count)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != count)
+        {
+            throw Fail(where, $"expected an array of {count} numbers, got {Describe(e)}");
+        }
+
+        var result = new float[count];
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            result[i] = Number(item, $"{where}[{i}]");
+            i++;
+        }
+
+        return result;
+    }
+
+    public static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.String => $"the string \"{e.GetString()}\"",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => $"the value {e.GetRawText()}",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => $"an array of {e.GetArrayLength()}",
+        JsonValueKind.Object => "an object",
+        _ => e.ValueKind.ToString(),
+    };
+}

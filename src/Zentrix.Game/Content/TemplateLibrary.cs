@@ -1,0 +1,348 @@
+using System.Reflection;
+using System.Text.Json;
+using Zentrix.Engine;
+using Zentrix.Game.Enemies;
+using Zentrix.Game.Track;
+
+namespace Zentrix.Game.Content;
+
+/// <summary>
+/// The templates and tracks of the content files. Loading is all or nothing: every file is read, checked and
+/// built once as a trial, so a bad file is reported when the library loads rather than halfway through a run.
+/// </summary>
+public sealed class TemplateLibrary
+{
+    private static readonly Lazy<TemplateLibrary> GameContent = new(() => FromSources(EmbeddedSources()));
+
+    private readonly Dictionary<string, Entry> templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TrackDefinition> tracks = new(StringComparer.Ordinal);
+
+    private TemplateLibrary()
+    {
+    }
+
+    /// <summary>The game's own content, embedded in the build.</summary>
+    public static TemplateLibrary Game => GameContent.Value;
+
+    public IReadOnlyCollection<string> TemplateNames => templates.Keys;
+
+    public IReadOnlyCollection<string> TrackNames => tracks.Keys;
+
+    /// <summary>Reads content files given as (file name, JSON text) pairs.</summary>
+    public static TemplateLibrary FromSources(IEnumerable<(string File, string Json)> sources)
+    {
+        var lib = new TemplateLibrary();
+        var uses = new List<(string File, string User, string Name, string Where, bool Include)>();
+        foreach (var (file, json) in sources)
+        {
+            lib.Read(file, json, uses);
+        }
+
+        foreach (var (file, user, name, where, _) in uses)
+        {
+            if (!lib.templates.ContainsKey(name))
+            {
+                throw new ContentException(file, where, $"no template named '{name}' (known: {string.Join(", ", lib.templates.Keys.Order(StringComparer.Ordinal))})");
+            }
+        }
+
+        lib.CheckIncludeCycles(uses);
+        foreach (var track in lib.tracks.Values)
+        {
+            lib.CheckTrack(track);
+        }
+
+        foreach (var entry in lib.templates.Values)
+        {
+            CheckRules(entry, entry.Template.Build());
+        }
+
+        return lib;
+    }
+
+    /// <summary>Reads the content files in a folder and its subfolders (for trying edits without a rebuild).</summary>
+    public static TemplateLibrary FromFolder(string folder)
+    {
+        var files = Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal)
+            .Select(f => (Path.GetRelativePath(folder, f).Replace('\\', '/'), System.IO.File.ReadAllText(f)));
+        return FromSources(files.ToList());
+    }
+
+    public bool Contains(string name) => templates.ContainsKey(name);
+
+    public Template Get(string name) => templates.TryGetValue(name, out var e)
+        ? e.Template
+        : throw new KeyNotFoundException($"no template named '{name}' in the content");
+
+    public TrackDefinition Track(string name) => tracks.TryGetValue(name, out var t)
+        ? t
+        : throw new KeyNotFoundException($"no track named '{name}' in the content");
+
+    private static IEnumerable<(string, string)> EmbeddedSources()
+    {
+        var asm = typeof(TemplateLibrary).Assembly;
+        foreach (string res in asm.GetManifestResourceNames().Order(StringComparer.Ordinal))
+        {
+            string file = res.Replace('\\', '/');
+            if (!file.StartsWith("content/", StringComparison.Ordinal) || !file.EndsWith(".json", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            using var stream = asm.GetManifestResourceStream(res)!;
+            using var reader = new StreamReader(stream);
+            yield return (file, reader.ReadToEnd());
+        }
+    }
+
+    private void Read(string file, string json, List<(string, string, string, string, bool)> uses)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, $"line {e.LineNumber + 1}", "not valid JSON: " + e.Message);
+        }
+
+        using (doc)
+        {
+            var r = new ContentReader(file);
+            var top = doc.RootElement;
+            r.ExpectObject(top, "file");
+            string kind = r.String(r.Required(top, "kind", "file"), "kind");
+            switch (kind)
+            {
+                case "template":
+                    ReadTemplate(r, top, uses);
+                    break;
+                case "track":
+                    ReadTrack(r, top);
+                    break;
+                default:
+                    throw r.Fail("kind", $"'{kind}' is not one of: template, track");
+            }
+        }
+    }
+
+    private void ReadTemplate(ContentReader r, JsonElement top, List<(string, string, string, string, bool)> uses)
+    {
+        r.OnlyKeys(top, "file", "kind", "name", "role", "description", "root");
+        string name = r.String(r.Required(top, "name", "file"), "name");
+        var role = r.Has(top, "role", out var ro) ? r.Choice<TemplateRole>(ro, "role") : TemplateRole.Any;
+        if (r.Has(top, "description", out var d))
+        {
+            r.String(d, "description");
+        }
+
+        if (templates.TryGetValue(name, out var other))
+        {
+            throw r.Fail("name", $"template '{name}' is already defined in {other.File}");
+        }
+
+        var compiler = new TemplateCompiler(r);
+        var root = compiler.Node(r.Required(top, "root", "file"), "root");
+        foreach (var (used, where, include) in compiler.Uses)
+        {
+            uses.Add((r.File, name, used, where, include));
+        }
+
+        var entry = new Entry(r.File, name, role, root);
+        entry.Template = new Template(name, () => entry.Build(this));
+        templates.Add(name, entry);
+    }
+
+    private void ReadTrack(ContentReader r, JsonElement top)
+    {
+        r.OnlyKeys(top, "file", "kind", "name", "description", "start", "endPlatform", "stages", "ranges");
+        string name = r.String(r.Required(top, "name", "file"), "name");
+        if (tracks.TryGetValue(name, out var other))
+        {
+            throw r.Fail("name", $"track '{name}' is already defined in {other.File}");
+        }
+
+        var stages = new List<IReadOnlyList<string>>();
+        int i = 0;
+        foreach (var stage in r.Array(r.Required(top, "stages", "file"), "stages"))
+        {
+            var names = new List<string>();
+            int k = 0;
+            foreach (var n in r.Array(stage, $"stages[{i}]"))
+            {
+                names.Add(r.String(n, $"stages[{i}][{k++}]"));
+            }
+
+            if (names.Count == 0)
+            {
+                throw r.Fail($"stages[{i}]", "a stage needs at least one platform template");
+            }
+
+            stages.Add(names);
+            i++;
+        }
+
+        (float, float)? horizontal = null, vertical = null, rotation = null;
+        if (r.Has(top, "ranges", out var ranges))
+        {
+            r.OnlyKeys(ranges, "ranges", "horizontal", "vertical", "rotation");
+            horizontal = Range(r, ranges, "horizontal");
+            vertical = Range(r, ranges, "vertical");
+            rotation = Range(r, ranges, "rotation");
+        }
+
+        tracks.Add(name, new TrackDefinition
+        {
+            File = r.File,
+            Name = name,
+            Start = r.String(r.Required(top, "start", "file"), "start"),
+            EndPlatform = r.Has(top, "endPlatform", out var end) ? r.String(end, "endPlatform") : null,
+            Stages = stages,
+            Horizontal = horizontal,
+            Vertical = vertical,
+            Rotation = rotation,
+        });
+    }
+
+    private static (float, float)? Range(ContentReader r, JsonElement ranges, string key)
+    {
+        if (!r.Has(ranges, key, out var v))
+        {
+            return null;
+        }
+
+        var pair = r.Vector2(v, "ranges." + key);
+        if (pair.X > pair.Y)
+        {
+            throw r.Fail("ranges." + key, $"the minimum {pair.X} is above the maximum {pair.Y}");
+        }
+
+        return (pair.X, pair.Y);
+    }
+
+    private void CheckTrack(TrackDefinition t)
+    {
+        void Known(string name, string where)
+        {
+            if (!templates.TryGetValue(name, out var e))
+            {
+                throw new ContentException(t.File, where, $"no template named '{name}'");
+            }
+
+            if (e.Role != TemplateRole.Platform)
+            {
+                throw new ContentException(t.File, where, $"template '{name}' ({e.File}) is not a platform: give it \"role\": \"platform\"");
+            }
+        }
+
+        Known(t.Start, "start");
+        if (t.EndPlatform != null)
+        {
+            Known(t.EndPlatform, "endPlatform");
+        }
+
+        for (int i = 0; i < t.Stages.Count; i++)
+        {
+            for (int k = 0; k < t.Stages[i].Count; k++)
+            {
+                Known(t.Stages[i][k], $"stages[{i}][{k}]");
+            }
+        }
+    }
+
+    private void CheckIncludeCycles(List<(string File, string User, string Name, string Where, bool Include)> uses)
+    {
+        var includes = uses.Where(u => u.Include).ToLookup(u => u.User, StringComparer.Ordinal);
+        foreach (var start in templates.Keys)
+        {
+            var path = new List<string>();
+            Visit(start);
+
+            void Visit(string name)
+            {
+                if (path.Contains(name))
+                {
+                    var u = includes[path[^1]].First(x => x.Name == name);
+                    throw new ContentException(u.File, u.Where, $"templates include each other in a circle: {string.Join(" -> ", path.SkipWhile(p => p != name))} -> {name}");
+                }
+
+                path.Add(name);
+                foreach (var u in includes[name])
+                {
+                    Visit(u.Name);
+                }
+
+                path.RemoveAt(path.Count - 1);
+            }
+        }
+    }
+
+    /// <summary>What the game's code relies on in any built template.</summary>
+    private static void CheckRules(Entry e, SceneObject root)
+    {
+        ContentException Fail(string where, string problem) => new(e.File, where, problem);
+
+        if (e.Role == TemplateRole.Platform)
+        {
+            if (root.ChildCount < 4)
+            {
+                throw Fail("root.children", $"a platform needs at least four children (0 its ground, 1 the joint, 2 the height mark, 3 the variant group); '{e.Name}' has {root.ChildCount}");
+            }
+        }
+
+        foreach (var o in root.SelfAndDescendants())
+        {
+            string at = "object '" + o.Path + "'";
+            if (o.Tag == "ground" && o.GetComponents<Collider>().Any() && o.GetComponent<PlatformTilt>() == null)
+            {
+                throw Fail(at, "a collider tagged \"ground\" needs a StorRotationOfPlatforms behaviour (the hero takes its tilt)");
+            }
+
+            // The hero's guns and sword blow apart whatever they strike on these layers.
+            string layer = Layers.LayerToName(o.Layer);
+            if (layer is "Shootable" or "NonShootable" && o.GetComponents<Collider>().Any() && o.GetComponent<ArmedSoldier>() == null)
+            {
+                throw Fail(at, $"an object with a collider on the \"{layer}\" layer needs an Enemy_Soldier behaviour (the hero's weapons call it)");
+            }
+
+            if (o.Tag is "enemy_soldier" or "enemy_shootable" && o.GetComponent<ArmedSoldier>() == null)
+            {
+                throw Fail(at, $"an object tagged \"{o.Tag}\" needs an Enemy_Soldier behaviour (the hero reads it)");
+            }
+
+            if (o.GetComponent<ArmedSoldier>() != null || o.GetComponent<GunStanceSoldier>() != null)
+            {
+                var group = o.Parent;
+                if (group == null || group.ChildCount < 2 || group.GetChild(1).GetComponent<EnemyEnterExit>() == null)
+                {
+                    throw Fail(at, "a soldier must be a child of a group whose second child (index 1) carries the group's EnemyEnterExit");
+                }
+            }
+        }
+    }
+
+    private sealed class Entry(string file, string name, TemplateRole role, TemplateNode root)
+    {
+        public string File => file;
+
+        public string Name => name;
+
+        public TemplateRole Role => role;
+
+        public Template Template { get; set; } = null!;
+
+        public SceneObject Build(TemplateLibrary library)
+        {
+            var made = new List<(TemplateNode Node, SceneObject Obj, List<Behaviour> Made)>();
+            var obj = root.Build(library, made);
+            foreach (var (node, o, behaviours) in made)
+            {
+                node.Wire(file, obj, behaviours, library);
+            }
+
+            return obj;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Zentrix.Game.Content;
+
+/// <summary>A generated track as a level designer writes it: the first platform, the stage lists and the end platform.</summary>
+public sealed class TrackDefinition
+{
+    public required string File { get; init; }
+
+    public required string Name { get; init; }
+
+    /// <summary>The platform laid by hand that the generated track begins after.</summary>
+    public required string Start { get; init; }
+
+    public string? EndPlatform { get; init; }
+
+    /// <summary>Template names per stage, in the order the spawner walks them.</summary>
+    public required IReadOnlyList<IReadOnlyList<string>> Stages { get; init; }
+
+    /// <summary>Range overrides for the spawner (min, max); null keeps its defaults.</summary>
+    public (float Min, float Max)? Horizontal { get; init; }
+
+    public (float Min, float Max)? Vertical { get; init; }
+
+    public (float Min, float Max)? Rotation { get; init; }
+}

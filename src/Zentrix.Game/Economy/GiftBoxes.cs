@@ -1,0 +1,51 @@
+using Zentrix.Engine;
+using Zentrix.Game.Progress;
+
+namespace Zentrix.Game.Economy;
+
+/// <summary>
+/// The gift screen's turns and coin counter. Here only what the ad manager needs of it: the singleton
+/// and the "Gift" reward, one more turn (three at most). Opening boxes and counting up build on these fields.
+/// </summary>
+[ExternalName("boxes")]
+public class GiftBoxes : Behaviour
+{
+    public static GiftBoxes? instance;
+    public SceneObject? totDiamPOS;
+    [ExternalName("Count")]
+    public int turns = 0;
+    public TextLabel? score;
+    public int scored = 0;
+#pragma warning disable CS0414, IDE0052 // the counter's own state
+    private int tempScore = 0;
+#pragma warning restore CS0414, IDE0052
+    public int once = 0;
+    private int tame = 1;
+    public int incScore = 0;
+    [ExternalName("NoThanks")]
+    public SceneObject? noThanks;
+    [ExternalName("OpenAgain")]
+    public SceneObject? openAgain;
+
+    protected override void OnStart()
+    {
+        instance = this;
+        score!.Text = PrefKeys.FormatScore(Prefs.GetInt(PrefKeys.TotScore, 0));
+        noThanks!.SetShown(false);
+        openAgain!.SetShown(false);
+    }
+
+    /// <summary>The "Gift" reward: one more turn of three boxes, unless three turns have been granted.</summary>
+    public void AddTurn()
+    {
+        if (tame != 3)
+        {
+            turns = 1;
+            once = 0;
+            tame++;
+        }
+
+        noThanks!.SetShown(false);
+        openAgain!.SetShown(false);
+    }
+}

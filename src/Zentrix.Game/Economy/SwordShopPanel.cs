@@ -1,0 +1,41 @@
+using Zentrix.Engine;
+using Zentrix.Game.Progress;
+
+namespace Zentrix.Game.Economy;
+
+/// <summary>
+/// The sword shop panel. Here only what the ad manager needs of it: the singleton and the reward of the
+/// shop's video, 500 coins. The shop itself (tiles, previews, buying, equipping) builds on these fields.
+/// </summary>
+[ExternalName("SwordShop2")]
+public class SwordShopPanel : Behaviour
+{
+    public static SwordShopPanel? instance;
+    [ExternalName("Level")]
+    public bool specialOffered;
+    public string? rewardType;
+    public SceneObject? notEnoughDiam;
+    [ExternalName("SelectedSwordButtonText")]
+    public TextLabel? selectedSwordButtonText;
+    [ExternalName("SelectedSwordPriceText")]
+    public TextLabel? selectedSwordPriceText;
+    [ExternalName("SelectedSwordId")]
+    public int selectedSwordId;
+    [ExternalName("SelectedSwordPrice")]
+    public int selectedSwordPrice;
+    public SceneObject[] selectedModel = [];
+    public bool buttonPress;
+#pragma warning disable CS0169, CS0414, IDE0051 // state of the shop's own steps
+    private bool initial = false;
+    private int bt1;
+#pragma warning restore CS0169, CS0414, IDE0051
+
+    protected override void OnStart()
+    {
+        notEnoughDiam!.SetShown(false);
+        instance = this;
+    }
+
+    /// <summary>The reward of the shop's video: 500 coins.</summary>
+    public void WatchVideo() => Prefs.SetInt(PrefKeys.TotScore, Prefs.GetInt(PrefKeys.TotScore, 0) + 500);
+}

@@ -1,0 +1,9 @@
+namespace Zentrix.Game.Enemies;
+
+/// <summary>
+/// The mover of an enemy group (on the group's second child): the hero and the group's soldiers stop it
+/// through <see cref="EnterExitMover.contact"/>, <see cref="EnterExitMover.mov"/> and <see cref="EnterExitMover.shallHit"/>.
+/// </summary>
+public class EnemyEnterExit : EnterExitMover
+{
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Hero;
+
+namespace Zentrix.Game.Enemies;
+
+/// <summary>
+/// The walk-in mover shared by the enemy kinds that come at the hero: once the hero enters the zone it drives
+/// the body toward world −z, it stops for good once the group has been run into, plays a hit when the hero
+/// dies against it, and stands back at its start while the hero is idle.
+/// </summary>
+public abstract class EnterExitMover : Behaviour
+{
+    public RigidBody? rb;
+#pragma warning disable CS0169, CS0414 // part of the mover's field set; nothing reads them
+    private RigidBody? rb1;
+#pragma warning restore CS0169
+    private Vector3 initialPos;
+    private HeroMove? hm;
+    public Animator? anim;
+    public bool isMove = false;
+    public bool isKneel = false;
+    public bool contact = false;
+    public bool shallHit = false;
+    public Vector2 fallBack;
+    public float forceA = 5f;
+#pragma warning disable CS0414
+    private bool enterp = false;
+#pragma warning restore CS0414
+    public bool mov = false;
+
+    protected override void OnStart()
+    {
+        initialPos = rb!.Owner.Position;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Tag != "Player")
+        {
+            return;
+        }
+
+        isMove = true;
+        rb!.IsKinematic = false;
+        hm = other.Owner.GetComponent<HeroMove>();
+        mov = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (hm == null)
+        {
+            return;
+        }
+
+        if (hm.died)
+        {
+            isMove = false;
+        }
+
+        if (hm.idle)
+        {
+            rb!.IsKinematic = true;
+            rb.MovePosition(initialPos);
+            isMove = false;
+            mov = false;
+            shallHit = false;
+        }
+        else if (mov)
+        {
+            Log.Write("cccc");
+            rb!.Velocity = new Vector3(0f, 0f, -forceA);
+            return;
+        }
+
+        Log.Write("oooo");
+        rb!.Velocity = Vector3.Zero;
+        isMove = false;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (contact)
+        {
+            mov = false;
+        }
+
+        // A hit and a walk change in one frame: the hit goes out now, the walk flag next frame.
+        if (shallHit)
+        {
+            anim!.SetTrigger("isHit");
+            shallHit = false;
+        }
+        else
+        {
+            anim!.SetBool("isMove", isMove);
+        }
+    }
+}

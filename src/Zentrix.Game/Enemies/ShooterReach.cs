@@ -1,0 +1,18 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Enemies;
+
+/// <summary>The reach of a shooter: the hero entering it draws one shot.</summary>
+[ExternalName("enemy_shoot_trigger")]
+public class ShooterReach : Behaviour
+{
+    public HiddenShooter? efb;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Tag == "Player")
+        {
+            efb!.Shoot();
+        }
+    }
+}

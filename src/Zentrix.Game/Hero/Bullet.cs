@@ -1,0 +1,38 @@
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Enemies;
+
+namespace Zentrix.Game.Hero;
+
+/// <summary>
+/// A physical bullet. It is launched along +z whatever way it is turned, and it stops only at
+/// something on a weapon layer; everything else it passes through.
+/// </summary>
+[ExternalName("ShootBulletMesh")]
+public class Bullet : Behaviour
+{
+    public float speed;
+    private RigidBody? myRB;
+
+    protected override void OnCreate()
+    {
+        myRB = Owner.GetComponent<RigidBody>();
+        myRB!.AddForce(new Vector3(0, 0, speed), PushMode.Impulse);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        int layer = other.Owner.Layer;
+        if (layer == Layers.NameToLayer("Shootable"))
+        {
+            myRB!.Velocity = Vector3.Zero;
+            World.Destroy(Owner);
+            other.Owner.GetComponent<ArmedSoldier>()!.Blast();
+        }
+        else if (layer == Layers.NameToLayer("NonShootable"))
+        {
+            myRB!.Velocity = Vector3.Zero;
+            World.Destroy(Owner);
+        }
+    }
+}

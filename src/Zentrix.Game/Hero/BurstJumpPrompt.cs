@@ -1,0 +1,57 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Hero;
+
+/// <summary>
+/// The burst-jump prompt, in two stages: first "jump", raised by its volume; then "tap again",
+/// which follows the armed burst jump itself, wherever that happens.
+/// </summary>
+[ExternalName("DoubletapPrompt")]
+public class BurstJumpPrompt : Behaviour
+{
+    public PlayerControls? bv;
+    public HeroMove? hm;
+    [ExternalName("Tap")]
+    public SceneObject? tapPrompt;
+    [ExternalName("TapAgain")]
+    public SceneObject? tapAgainPrompt;
+    [ExternalName("Anim1")]
+    public SceneObject? firstAnimation;
+    [ExternalName("Anim2")]
+    public SceneObject? secondAnimation;
+
+    protected override void OnCreate()
+    {
+        tapPrompt!.SetShown(false);
+        tapAgainPrompt!.SetShown(false);
+        firstAnimation!.SetShown(false);
+        secondAnimation!.SetShown(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (hm!.died)
+        {
+            tapPrompt!.SetShown(false);
+            tapAgainPrompt!.SetShown(false);
+            firstAnimation!.SetShown(false);
+            secondAnimation!.SetShown(false);
+            return;
+        }
+
+        bool first = bv!.burstJumpPrompt;
+        tapPrompt!.SetShown(first);
+        firstAnimation!.SetShown(first);
+        bool second = hm.isBurstJump;
+        tapAgainPrompt!.SetShown(second);
+        secondAnimation!.SetShown(second);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Tag == "Player")
+        {
+            bv!.burstJumpPrompt = true;
+        }
+    }
+}

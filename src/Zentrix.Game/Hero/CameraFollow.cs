@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Rewind;
+
+namespace Zentrix.Game.Hero;
+
+/// <summary>
+/// The level camera. It keeps level with the hero along the track and holds a fixed height above the
+/// platform the hero last landed on, so jumps don't make it bob; it stops on a death and circles the
+/// hero at the level end.
+/// </summary>
+public class CameraFollow : Behaviour
+{
+    private Vector3 offset;
+    private float offsetY;
+    public SceneObject? part;
+    public SceneObject? target;
+    private HeroMove? hm;
+    private bool rot = true;
+    public float smoothing = 5f;
+    [ExternalName("y_axis_set")]
+    public float heightAboveTrack;
+
+    protected override void OnCreate()
+    {
+        hm = target!.Root.GetComponent<HeroMove>();
+
+        Vector3 t = target.Position;
+        offset = Owner.Position - t;
+        offset.Z = t.Z;
+        part!.SetShown(false);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        offsetY = hm!.platformY + heightAboveTrack;
+        Vector3 t = target!.Position;
+        var aim = new Vector3(t.X + offset.X, offsetY, t.Z);
+        if (hm.end || GameControl.instance!.gameOver)
+        {
+            return;
+        }
+
+        Vector3 p = MathX.Lerp(Owner.Position, aim, smoothing * Time.FrameTime);
+        p.Z = t.Z;
+        Owner.Position = p;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!hm!.end)
+        {
+            return;
+        }
+
+        float s = Time.PhysicsStep;
+        part!.SetShown(true);
+        target!.LocalPosition = MathX.Lerp(target.LocalPosition, new Vector3(0, 0, -2), s * 0.5f);
+        Owner.LookAt(target.Position);
+        StartSequence(StopTurningLater());
+        if (rot)
+        {
+            Camera cam = World.MainCamera!;
+            cam.FieldOfView = MathX.Lerp(cam.FieldOfView, 15f, s * 0.5f);
+            Owner.TranslateLocal(new Vector3(4f * s, 0, 0));
+        }
+    }
+
+    private IEnumerator StopTurningLater()
+    {
+        yield return Wait.Seconds(3f);
+        rot = false;
+    }
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Hero;
+
+/// <summary>
+/// One of the hero's two guns: it serves its shot request. A request that comes while the gun is not
+/// ready stays pending and is served as soon as it is ready again, and never faster than every 0.6 s.
+/// </summary>
+public abstract class HeroGun : Behaviour
+{
+    public float timeBetweenBullets = 0.5f;
+    public Template? projectile;
+    private HeroMove? hm;
+    public SceneObject? spark;
+    public bool shootTurn = true;
+    private float nextBullet = 0f;
+
+    /// <summary>The hero's request flag this gun serves.</summary>
+    protected abstract bool Requested { get; set; }
+
+    /// <summary>The hero this gun belongs to.</summary>
+    protected HeroMove Hero => hm!;
+
+    protected override void OnCreate()
+    {
+        nextBullet = 0;
+        hm = Owner.Root.GetComponent<HeroMove>();
+        spark!.SetShown(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!shootTurn || !Requested)
+        {
+            return;
+        }
+
+        float t = Time.SinceStart;
+        if (!(nextBullet < t))
+        {
+            return;
+        }
+
+        Requested = false;
+        shootTurn = false;
+        StartSequence(ShootTurn());
+        nextBullet = t + timeBetweenBullets;
+        StartSequence(ShootTime(new Vector3(90, 0, 0)));
+    }
+
+    private IEnumerator ShootTurn()
+    {
+        yield return Wait.Seconds(0.6f);
+        shootTurn = true;
+    }
+
+    private IEnumerator ShootTime(Vector3 rot)
+    {
+        yield return Wait.Seconds(0.1f);
+        spark!.SetShown(true);
+        yield return Wait.Seconds(0.02f);
+        World.Instantiate(projectile!, Owner.Position, MathX.FromEuler(rot));
+        yield return Wait.Seconds(0.03f);
+        spark.SetShown(false);
+    }
+}

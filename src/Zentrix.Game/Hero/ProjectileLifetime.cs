@@ -1,0 +1,11 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Hero;
+
+/// <summary>Removes a shot that struck nothing, so stray bullets and ray trails don't pile up.</summary>
+public class ProjectileLifetime : Behaviour
+{
+    public float seconds = 2f;
+
+    protected override void OnCreate() => World.Destroy(Owner, seconds);
+}

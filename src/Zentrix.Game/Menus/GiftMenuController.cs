@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Globalization;
+using Zentrix.Engine;
+using Zentrix.Game.Ads;
+using Zentrix.Game.Progress;
+
+namespace Zentrix.Game.Menus;
+
+/// <summary>
+/// The gift scene's menu controller: the level controller's handlers, except that moving on shows no advert
+/// and goes to the next build index, and declining the special item leads to build index 3.
+/// </summary>
+[ExternalName("MenuCntrGift")]
+public class GiftMenuController : Behaviour
+{
+    public static GiftMenuController? instance;
+    public SceneObject? bigSpash;
+    public SceneObject? cubes;
+    public SceneObject? toast;
+    public TextLabel? toastText;
+
+    protected override void OnStart()
+    {
+        instance = this;
+        toast!.SetShown(false);
+        bigSpash!.SetShown(false);
+    }
+
+    public void LoadScene(string sceneName)
+    {
+        Prefs.SetInt(PrefKeys.Score, 0);
+        World.LoadScene(sceneName);
+    }
+
+    public void ClickExit() => World.Quit();
+
+    public void Restart() => LevelReload.Reload(World);
+
+    /// <summary>Moves on from the gift scene: the boxes go, the cover comes up, and the next build index loads.</summary>
+    public void NextN()
+    {
+        cubes!.SetShown(false);
+        bigSpash!.SetShown(true);
+        StartSequence(LoadGameLevel());
+    }
+
+    public void Specialcharad() => RewardedVideo.Ask(World, "special", ShowToast);
+
+    public void Skiplevelad() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
+
+    public void Toaster() => MenuSteps.ShowToast(this, toast!);
+
+    public void SkipGameLevel() => MenuSteps.SkipLevel(World);
+
+    public void UnlockPlanelLoad()
+    {
+        MenuSteps.GrantSpecialItem(World);
+        World.LoadScene(MenuSteps.LogSavedLevel(World) + 1);
+    }
+
+    /// <summary>Declining the special item here always leads to build index 3; the saved level is still read and logged.</summary>
+    public void NoThanksButton()
+    {
+        MenuSteps.OfferSpecialItemInShop(World);
+        MenuSteps.LogSavedLevel(World);
+        World.LoadScene(3);
+    }
+
+    public void Level13() => World.LoadScene(14);
+
+    public void Level14() => World.LoadScene(15);
+
+    private void ShowToast(string message)
+    {
+        toastText!.Text = message;
+        Toaster();
+    }
+
+    private IEnumerator LoadGameLevel()
+    {
+        yield return Wait.Seconds(1.5f);
+        int i = World.ActiveSceneIndex;
+        Log.Write(i.ToString(CultureInfo.InvariantCulture));
+        World.LoadScene(i + 1);
+        int m = i - 1;
+        World.Services.Analytics.LevelEvent("ZentrixSuccess" + m.ToString(CultureInfo.InvariantCulture), m, 1, 1, 1);
+    }
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Globalization;
+using Zentrix.Engine;
+using Zentrix.Game.Ads;
+using Zentrix.Game.Progress;
+
+namespace Zentrix.Game.Menus;
+
+/// <summary>
+/// The scene's menu controller: scene loads, restart and quit, the next-level step after a finished level,
+/// the skip-level and special-item videos and their rewards, and the toast, the game's one way of telling
+/// the player a short message.
+/// </summary>
+[ExternalName("MenuCntr")]
+public class MenuController : Behaviour
+{
+    public static MenuController? instance;
+    public SceneObject? bigSpash;
+    [ExternalName("UnlockPlanel")]
+    public SceneObject? unlockPanel;
+    public SceneObject? toast;
+    public TextLabel? toastText;
+    public SceneObject? gun1;
+    public SceneObject? sword1;
+
+    protected override void OnCreate()
+    {
+        gun1!.SetShown(false);
+        sword1!.SetShown(false);
+        unlockPanel!.SetShown(false);
+    }
+
+    protected override void OnStart()
+    {
+        instance = this;
+        toast!.SetShown(false);
+        bigSpash!.SetShown(false);
+    }
+
+    /// <summary>Loads a scene by name; the attempt's points are dropped (they stay in the coin total).</summary>
+    public void LoadScene(string sceneName)
+    {
+        Prefs.SetInt(PrefKeys.Score, 0);
+        World.LoadScene(sceneName);
+    }
+
+    public void ClickExit() => World.Quit();
+
+    public void Restart() => LevelReload.Reload(World);
+
+    /// <summary>The next-level control: the cover, an interstitial, then the next level (or the special-item offer).</summary>
+    public void NextN()
+    {
+        bigSpash!.SetShown(true);
+        AdManager.instance!.ShowInterstitial();
+        StartSequence(LoadGameLevel());
+    }
+
+    public void SpecialItemAd() => RewardedVideo.Ask(World, "special", ShowToast);
+
+    public void SkipLevelAd() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
+
+    /// <summary>Shows the toast for 3 seconds. Calls overlap: the first one's timer hides the panel.</summary>
+    public void Toaster() => MenuSteps.ShowToast(this, toast!);
+
+    /// <summary>The skip-level reward: saves this level as done and goes on to the next.</summary>
+    public void SkipGameLevel() => MenuSteps.SkipLevel(World);
+
+    /// <summary>The special-item reward: the special gun after build index 5, the special sword after 9; then the next level.</summary>
+    public void UnlockPanelLoad()
+    {
+        MenuSteps.GrantSpecialItem(World);
+        LoadAfterSaved();
+        gun1!.SetShown(false);
+        sword1!.SetShown(false);
+    }
+
+    /// <summary>Declining the special item: the shop will sell it for coins instead; then the next level.</summary>
+    public void NoThanksButton()
+    {
+        MenuSteps.OfferSpecialItemInShop(World);
+        LoadAfterSaved();
+        gun1!.SetShown(false);
+        sword1!.SetShown(false);
+    }
+
+    public void Level13() => World.LoadScene(16);
+
+    public void Level14() => World.LoadScene(17);
+
+    public void Level15() => World.LoadScene(18);
+
+    public void LevelGift() => World.LoadScene(5);
+
+    private void ShowToast(string message)
+    {
+        toastText!.Text = message;
+        Toaster();
+    }
+
+    private void LoadAfterSaved() => World.LoadScene(MenuSteps.LogSavedLevel(World) + 1);
+
+    /// <summary>After the cover has been up a moment: the special-item offer after build index 6 or 10, else the next level.</summary>
+    private IEnumerator LoadGameLevel()
+    {
+        yield return Wait.Seconds(1.5f);
+        int i = World.ActiveSceneIndex;
+        if (i == 6)
+        {
+            bigSpash!.SetShown(false);
+            unlockPanel!.SetShown(true);
+            gun1!.SetShown(true);
+            Prefs.SetInt(PrefKeys.Score, 0);
+        }
+        else if (i == 10)
+        {
+            bigSpash!.SetShown(false);
+            unlockPanel!.SetShown(true);
+            sword1!.SetShown(true);
+            Prefs.SetInt(PrefKeys.Score, 0);
+        }
+        else
+        {
+            int n = MenuSteps.LogSavedLevel(World);
+            Prefs.SetInt(PrefKeys.Score, 0);
+            World.LoadScene(n + 1);
+        }
+
+        int m = i - 1;
+        World.Services.Analytics.LevelEvent("ZentrixSuccess" + m.ToString(CultureInfo.InvariantCulture), m, 1, 1, 1);
+    }
+}

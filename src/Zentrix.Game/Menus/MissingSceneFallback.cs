@@ -1,0 +1,33 @@
+using System.Runtime.CompilerServices;
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Menus;
+
+/// <summary>
+/// Where the game goes when a load names a scene the build lacks (past the last level, a saved level out of
+/// range, a level-end target): the world has already logged it; the player lands on the level selection.
+/// </summary>
+public static class MissingSceneFallback
+{
+    public const string LevelSelectionName = "LevelSelection";
+
+    private static readonly ConditionalWeakTable<World, object> Watched = new();
+
+    /// <summary>Hooks the fallback into a world once; every scene builder of the game flow calls it.</summary>
+    public static void Watch(World world)
+    {
+        if (Watched.TryGetValue(world, out _))
+        {
+            return;
+        }
+
+        Watched.Add(world, new object());
+        world.SceneMissing += static (w, _) =>
+        {
+            if (w.Catalog.Find(LevelSelectionName) is not null)
+            {
+                w.LoadScene(LevelSelectionName);
+            }
+        };
+    }
+}

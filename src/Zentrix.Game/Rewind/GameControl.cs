@@ -1,0 +1,41 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Rewind;
+
+/// <summary>The level's game-over flag and the one place where pickups add points.</summary>
+[ExternalName("gameControll")]
+public class GameControl : Behaviour
+{
+    public bool gameOver = false;
+    public static GameControl? instance;
+    public int score = 0;
+
+    protected override void OnCreate()
+    {
+        // A registration left over from an unloaded scene no longer counts.
+        if (instance is null || !instance.Owner.IsAlive || instance.Owner.World != World)
+        {
+            instance = this;
+        }
+        else if (instance.Owner != Owner)
+        {
+            World.Destroy(Owner);
+        }
+    }
+
+    public void PlayerDied() => gameOver = true;
+
+    public void PlayerDiedReverse() => gameOver = false;
+
+    public void Score()
+    {
+        if (gameOver)
+        {
+            return;
+        }
+
+        int t = Prefs.GetInt("totScore", 0);
+        Prefs.SetInt("Score", Prefs.GetInt("Score", 0) + 10);
+        Prefs.SetInt("totScore", t + 10);
+    }
+}

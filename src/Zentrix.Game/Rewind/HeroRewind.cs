@@ -1,0 +1,75 @@
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Hero;
+
+namespace Zentrix.Game.Rewind;
+
+/// <summary>
+/// The hero's rewind: remembers where the hero stood at the last rewind marker it passed and puts the
+/// dead hero back there, alive and standing. It also carries the flag that the death has been played out,
+/// which the death panels follow.
+/// </summary>
+[ExternalName("TimeBody")]
+public class HeroRewind : Behaviour
+{
+    public Vector3 markPos = Vector3.Zero;
+    public HeroMove? hm;
+    private Animator? anim;
+    private RigidBody? rb;
+    private CapsuleCollider? cp;
+    public bool deathReached = false;
+
+    protected override void OnStart()
+    {
+        rb = GetComponent<RigidBody>();
+        anim = GetComponent<Animator>();
+        hm = GetComponent<HeroMove>();
+        cp = GetComponent<CapsuleCollider>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.KeyDown(Key.Return))
+        {
+            StartRewind();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // The hero's own position is what counts, not the marker's.
+        if (other.Owner.Tag == "reverse_trigger")
+        {
+            markPos = Owner.Position;
+        }
+    }
+
+    /// <summary>Bound to the end of the hero's death clip: the death has been played out.</summary>
+    public void DeathReached() => deathReached = true;
+
+    /// <summary>Puts the dead hero back at the last mark, standing and not running. Refused until the death is reached.</summary>
+    public void StartRewind()
+    {
+        if (!deathReached)
+        {
+            return;
+        }
+
+        // A trigger, kinematic and weightless hero can be moved without hitting anything on the way.
+        cp!.IsTrigger = true;
+        rb!.IsKinematic = true;
+        rb.UseGravity = false;
+        hm!.Owner.GetComponent<CapsuleCollider>()!.Enabled = false;
+        Owner.Position = markPos;
+        cp.IsTrigger = false;
+        rb.IsKinematic = false;
+        hm.isRunning = false;
+        deathReached = false;
+        hm.Owner.GetComponent<CapsuleCollider>()!.Enabled = true;
+        rb.UseGravity = true;
+        hm.died = false;
+        hm.grounded = true;
+        anim!.SetBool("died", hm.died);
+        anim.SetTrigger("revive");
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Rewind;
+
+namespace Zentrix.Game.Scenes;
+
+// The screen: stage timer, start panel, control buttons (each object named after its handler, so an
+// input script can press it by name) and the tutorial prompts with their volumes.
+public static partial class HeroTrack
+{
+    private static void BuildScreen(World world, SceneObject hero, HeroMove hm)
+    {
+        var timer = TrackParts.StageTimer(world);
+        timer.hm = hm;
+        timer.tm = hero.GetComponent<HeroRewind>();
+        hm.stageTimer = timer;
+        var bm = TrackParts.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
+
+        foreach (HeroTrackPiece p in HeroTrackLayout.Pieces)
+        {
+            if (p.Kind == "prompt")
+            {
+                world.Add(PromptVolume(world, p, bm, hm));
+            }
+        }
+    }
+
+    private static SceneObject PromptVolume(World world, HeroTrackPiece p, PlayerControls bm, HeroMove hm)
+    {
+        var volume = Volume(p.Name, "Untagged", p.Z0, p.Z1, 0f, 2.5f);
+        switch (p.Name)
+        {
+            case "DoubletapPrompt":
+                volume.AddComponent(new BurstJumpPrompt
+                {
+                    bv = bm,
+                    hm = hm,
+                    tapPrompt = PromptText(world, p.Name + "Tap", "JUMP at the edge..."),
+                    firstAnimation = PromptAnim(world, p.Name + "Anim1", "jump"),
+                    tapAgainPrompt = PromptText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
+                    secondAnimation = PromptAnim(world, p.Name + "Anim2", "up"),
+                });
+                return volume;
+            case "JumpPrompt":
+                Single(new JumpPrompt(), "Tap JUMP to leap the gap", "jump");
+                return volume;
+            case "SlidePrompt":
+                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", "slide");
+                return volume;
+            case "KickPrompt":
+                Single(new KickPrompt(), "Tap SWORD to strike the soldier in your way", "kick");
+                return volume;
+            case "FirePrompt":
+                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", "shoot");
+                return volume;
+            default:
+                throw new InvalidOperationException($"HeroTrack layout: '{p.Name}' is not a prompt (JumpPrompt, SlidePrompt, KickPrompt, FirePrompt, DoubletapPrompt).");
+        }
+
+        void Single(SingleStagePrompt prompt, string text, string sprite)
+        {
+            prompt.bv = bm;
+            prompt.hm = hm;
+            prompt.promptText = PromptText(world, p.Name + "Text", text);
+            prompt.promptAnimation = PromptAnim(world, p.Name + "Anim", sprite);
+            volume.AddComponent(prompt);
+        }
+    }
+
+    private static SceneObject PromptText(World world, string name, string text)
+    {
+        var o = TrackParts.Label(name, text, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(900, 56), 38);
+        o.GetComponent<TextLabel>()!.Color = Color.Hex("#ffe27a");
+        world.Add(o);
+        return o;
+    }
+
+    private static SceneObject PromptAnim(World world, string name, string sprite)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent(new UIImage { Sprite = sprite, Anchor = new Vector2(0.5f, 0.28f), Offset = new Vector2(0, 70), Size = new Vector2(80, 80) });
+        world.Add(o);
+        return o;
+    }
+
+}

@@ -1,0 +1,24 @@
+using Zentrix.Engine;
+using Zentrix.Game.Hero;
+
+namespace Zentrix.Game.Scenes;
+
+/// <summary>
+/// Shows the hero's sword blade while a swing is on, for a scene without the level-end screen (which is
+/// what shows the chosen sword in a level).
+/// </summary>
+public class HeroTrackBlade : Behaviour
+{
+    public SceneObject? blade;
+    private HeroMove? hm;
+
+    protected override void OnCreate() => hm = Owner.GetComponent<HeroMove>();
+
+    protected override void OnUpdate()
+    {
+        if (blade!.Shown != hm!.isSword)
+        {
+            blade.SetShown(hm.isSword);
+        }
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Economy;
+using Zentrix.Game.Enemies;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Menus;
+using Zentrix.Game.Progress;
+
+namespace Zentrix.Game.Scenes;
+
+// The level's way on: the next-level, five-times, skip-level and special-item controls on the death and
+// level-end screens, the shops' stand-ins the special-item offer talks to, and the tutorial prompts.
+public static partial class LevelScene
+{
+    /// <summary>How far before an obstacle its prompt's volume stands: at run speed, about 0.8 s of warning.</summary>
+    private const float PromptLead = 8f;
+
+    private static void AddFlowControls(World world)
+    {
+        MenuController menu = world.FindObject("MenuCntr", includeHidden: true)!.GetComponent<MenuController>()!;
+        ScoreCounter score = world.FindObject("ScorePanel", includeHidden: true)!.GetComponent<ScoreCounter>()!;
+
+        // The level-complete panel: the bottom row gets the bonus and the next level beside replay and restart.
+        SceneObject main = world.FindObject("PanelAds", includeHidden: true)!;
+        var size = new Vector2(140, 72);
+        foreach (var (child, x) in new[] { ("Restart1", -225f), ("RestartEnd", -75f) })
+        {
+            Button b = main.Find(child)!.GetComponent<Button>()!;
+            b.Offset = new Vector2(x, -60);
+            b.Size = size;
+        }
+
+        main.Add(LevelUi.Control("Fivex", "5X VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(75, -60), size, LevelUi.Reward, score.Fivex));
+        main.Add(LevelUi.Control("NextN", "NEXT", "next", new Vector2(0.5f, 1f), new Vector2(225, -60), size, LevelUi.Go, menu.NextN));
+
+        // The level-failed panel: skipping the level for a video.
+        SceneObject failed = world.FindObject("LevelFailedPanel", includeHidden: true)!;
+        failed.Add(LevelUi.Control("Skiplevelad", "SKIP LEVEL (VIDEO)", "video", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(320, 64), LevelUi.Reward, menu.SkipLevelAd));
+
+        // The special-item offer.
+        SceneObject unlock = world.FindObject("UnlockPlanel", includeHidden: true)!;
+        unlock.Add(LevelUi.Control("Specialcharad", "WATCH VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(-120, -50), new Vector2(220, 64), LevelUi.Reward, menu.SpecialItemAd));
+        unlock.Add(LevelUi.Control("NoThanksButton", "NO THANKS", "close", new Vector2(0.5f, 1f), new Vector2(120, -50), new Vector2(220, 64), LevelUi.Stop, menu.NoThanksButton));
+
+        // The start panel names the level and leads back to the level selection.
+        SceneObject startPanel = world.FindObject("StartPanel", includeHidden: true)!;
+        startPanel.Find("Hint")!.GetComponent<TextLabel>()!.Text = "LEVEL " + LevelNumber(world) + ": run to the gate";
+        startPanel.Add(LevelUi.Control("LoadScene", "LEVELS", "menu", new Vector2(1f, 0f), new Vector2(-62, 30), new Vector2(104, 44), LevelUi.Neutral, () => menu.LoadScene(MissingSceneFallback.LevelSelectionName)));
+    }
+
+    /// <summary>
+    /// The shops as far as the special-item offer needs them: the flag and the button text that declining
+    /// the offer writes. They carry no screen of their own here.
+    /// </summary>
+    private static void AddShops(World world)
+    {
+        var gun = new SceneObject("GunShop");
+        var gunWarning = Hidden(gun, "NotEnoughCoins");
+        var gunButton = Hidden(gun, "SelectedGunButton").AddComponent(new TextLabel { Text = "SELECT" });
+        gun.AddComponent(new GunShopPanel { notEnoughDiam = gunWarning, selectedGunButtonText = gunButton });
+        world.Add(gun);
+
+        var sword = new SceneObject("SwordShop");
+        var swordWarning = Hidden(sword, "NotEnoughCoins");
+        var swordButton = Hidden(sword, "SelectedSwordButton").AddComponent(new TextLabel { Text = "SELECT" });
+        sword.AddComponent(new SwordShopPanel { notEnoughDiam = swordWarning, selectedSwordButtonText = swordButton });
+        world.Add(sword);
+
+        static SceneObject Hidden(SceneObject parent, string name)
+        {
+            var o = new SceneObject(name);
+            o.SetShown(false);
+            parent.Add(o);
+            return o;
+        }
+    }
+
+    /// <summary>
+    /// Prompts before the first obstacle of each kind that the level holds, found from what the platforms
+    /// carry: a deadly strip in a gap (jump), a slide exit (slide), a soldier to kick, a soldier to shoot;
+    /// in the burst level, the burst jump before its first gap.
+    /// </summary>
+    private static void AddPrompts(World world, List<SceneObject> pieces, PlayerControls bm, HeroMove hm, bool burstOnly)
+    {
+        var placed = new HashSet<string>(StringComparer.Ordinal);
+        foreach (SceneObject piece in pieces)
+        {
+            foreach (SceneObject o in piece.SelfAndDescendants())
+            {
+                if (!o.ActiveInScene)
+                {
+                    continue;
+                }
+
+                string? kind = burstOnly
+                    ? (o.Tag == "EnemyPlats" ? "DoubletapPrompt" : null)
+                    : PromptFor(o);
+                if (kind is null || !placed.Add(kind))
+                {
+                    continue;
+                }
+
+                float z = o.Position.Z - PromptLead;
+                world.Add(PromptVolume(world, kind, z, bm, hm));
+            }
+        }
+    }
+
+    private static string? PromptFor(SceneObject o)
+    {
+        if (o.Tag == "EnemyPlats")
+        {
+            return nameof(JumpPrompt);
+        }
+
+        if (o.Tag == "slide_exit")
+        {
+            return nameof(SlidePrompt);
+        }
+
+        if (o.GetComponent<ArmedSoldier>() is { } soldier)
+        {
+            return o.Tag == "enemy_shootable" && Layers.LayerToName(o.Layer) == "Shootable" ? "FirePrompt" : soldier.stone || soldier.idle ? nameof(KickPrompt) : null;
+        }
+
+        return null;
+    }
+
+    private static SceneObject PromptVolume(World world, string kind, float z, PlayerControls bm, HeroMove hm)
+    {
+        var size = new Vector3(6f, 2.5f, 1f);
+        var volume = new SceneObject(kind) { LocalPosition = new Vector3(0, size.Y / 2f, z) };
+        volume.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        volume.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
+        switch (kind)
+        {
+            case "DoubletapPrompt":
+                volume.AddComponent(new BurstJumpPrompt
+                {
+                    bv = bm,
+                    hm = hm,
+                    tapPrompt = PromptText(world, kind + "Tap", "JUMP at the edge..."),
+                    firstAnimation = PromptAnim(world, kind + "Anim1", "tap"),
+                    tapAgainPrompt = PromptText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
+                    secondAnimation = PromptAnim(world, kind + "Anim2", "double_tap"),
+                });
+                break;
+            case nameof(JumpPrompt):
+                Single(new JumpPrompt(), "Tap JUMP to leap the gap", "tap");
+                break;
+            case nameof(SlidePrompt):
+                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", "swipe_down");
+                break;
+            case nameof(KickPrompt):
+                Single(new KickPrompt(), "Tap SWORD to strike the soldier", "tap");
+                break;
+            default:
+                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", "tap");
+                break;
+        }
+
+        return volume;
+
+        void Single(SingleStagePrompt prompt, string text, string sprite)
+        {
+            prompt.bv = bm;
+            prompt.hm = hm;
+            prompt.promptText = PromptText(world, kind + "Text", text);
+            prompt.promptAnimation = PromptAnim(world, kind + "Anim", sprite);
+            volume.AddComponent(prompt);
+        }
+    }
+
+    private static SceneObject PromptText(World world, string name, string text)
+    {
+        var o = LevelUi.Text(name, text, 38f, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(900, 56), Color.Hex("#ffe27a"), bold: true);
+        world.Add(o);
+        return o;
+    }
+
+    private static SceneObject PromptAnim(World world, string name, string sprite)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent(new UIImage { Sprite = sprite, Anchor = new Vector2(0.5f, 0.28f), Offset = new Vector2(0, 70), Size = new Vector2(80, 80) });
+        world.Add(o);
+        return o;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Audio;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Track;
+
+namespace Zentrix.Game.Scenes;
+
+// The hero of the generated track (the trial track's rig) and the stand-in runner.
+public static partial class WorldTrack
+{
+    /// <summary>The hero: the trial track's rig, with the platform-tilt volume and the blade shown during a swing.</summary>
+    private static SceneObject BuildHero(World world, EffectsBank effects, StageTimer timer)
+        => HeroTrack.BuildHero(world, effects, HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: true);
+
+    /// <summary>The stand-in: the hero's shape and flags, driven along the track by <see cref="WorldTrackRunner"/>.</summary>
+    private static SceneObject BuildRunner(World world, EffectsBank effects, StageTimer timer)
+    {
+        var hero = HeroTrack.HeroBody(HeroStartZ);
+        hero.AddComponent(new RigidBody { Mass = HeroTrack.HeroMass, IsKinematic = true, UseGravity = false, FreezeRotation = true });
+        var anim = hero.AddComponent(new Animator());
+        anim.AddClip(new AnimationClip("run", 0.6f) { StartBool = "isRunning", Loop = true });
+
+        var legBox = new SceneObject("RightLegHitBox");
+        hero.Add(legBox);
+        var spark = hero.AddComponent(new ParticleSystem { Kind = "sparks", Color = Color.Hex("#ffd34d"), Duration = 0.4f });
+
+        // Only the flags: hazards and enemies read them, but the hero's own steps stay off (creation still
+        // runs, hence the references it takes there).
+        hero.AddComponent(new HeroMove
+        {
+            stageTimer = timer,
+            audi = effects,
+            spark = spark,
+            thrust1 = hero.GetChild(2),
+            thrust2 = hero.GetChild(3),
+            kickHitBox = legBox,
+            Enabled = false,
+        });
+        hero.AddComponent(new WorldTrackRunner { timer = timer, groundMask = Layers.Mask("Ground") });
+        world.Add(hero);
+        return hero;
+    }
+
+}

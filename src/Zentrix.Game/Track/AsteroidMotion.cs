@@ -1,0 +1,27 @@
+using Zentrix.Engine;
+using Zentrix.Game.Audio;
+
+namespace Zentrix.Game.Track;
+
+/// <summary>An asteroid that flies at the hero, without gravity, along the zone's forward axis.</summary>
+public class AsteroidMotion : FlyingHazard
+{
+    public EffectsBank? audi;
+    public float speed = -3f;
+
+    protected override float LaunchSpeed => speed;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        audi = FindBehaviour<EffectsBank>();
+    }
+
+    protected override void PlayLaunchSound()
+    {
+        var source = audi!.Owner.GetComponent<AudioSource>()!;
+        source.Clip = audi.audiWoosh1;
+        source.Volume = 0.7f;
+        source.Play();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Track;
+
+/// <summary>A row of cubes held above the track that rain down one after another when the hero comes near.</summary>
+public class FallingCubes : Behaviour
+{
+    public RigidBody[] rb = [];
+    private int i;
+    [ExternalName("pos_value")]
+    public Vector3[] startPositions = [];
+    public CubeCatch? cc;
+
+    protected override void OnStart()
+    {
+        startPositions = new Vector3[rb.Length];
+        for (int k = 0; k < rb.Length; k++)
+        {
+            startPositions[k] = rb[k].Owner.Position;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Tag == "Player")
+        {
+            StartSequence(Drop());
+        }
+    }
+
+    /// <summary>Clears the cubes off the track and arms the catcher again.</summary>
+    public void Reset()
+    {
+        Log.Write("CUBES");
+        foreach (var cube in rb)
+        {
+            cube.IsKinematic = true;
+            cube.UseGravity = false;
+            cc!.x = 0;
+            cube.Owner.SetShown(false);
+        }
+    }
+
+    private IEnumerator Drop()
+    {
+        // A long row gets a short lead-in and a slower beat, so the hero can read it.
+        if (rb.Length > 3)
+        {
+            yield return Wait.Seconds(0.15f);
+            for (i = 0; i < rb.Length; i++)
+            {
+                yield return Wait.Seconds(0.13f);
+                Release(rb[i]);
+            }
+        }
+        else
+        {
+            for (i = 0; i < rb.Length; i++)
+            {
+                yield return Wait.Seconds(0.05f);
+                Release(rb[i]);
+            }
+        }
+    }
+
+    private static void Release(RigidBody cube)
+    {
+        cube.IsKinematic = false;
+        cube.UseGravity = true;
+        cube.AddForce(new Vector3(0f, -100f, 0f));
+    }
+}

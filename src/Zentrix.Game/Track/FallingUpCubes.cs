@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Track;
+
+/// <summary>Cubes sunk below the track that shoot up one after another when the hero comes near.</summary>
+public class FallingUpCubes : Behaviour
+{
+    public SceneObject[] rb = [];
+#pragma warning disable CS0169, CS0414 // part of the row's field set; nothing reads them
+    private int i;
+    private bool motion;
+#pragma warning restore CS0169, CS0414
+    [ExternalName("orig_pos")]
+    public Vector3[] startPositions = [];
+
+    protected override void OnStart()
+    {
+        startPositions = new Vector3[rb.Length];
+        for (int k = 0; k < rb.Length; k++)
+        {
+            startPositions[k] = rb[k].Position;
+            rb[k].Position = startPositions[k] - new Vector3(0f, 5f, 0f);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Tag == "Player")
+        {
+            StartSequence(Raise());
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        for (int k = 0; k < rb.Length; k++)
+        {
+            var cube = rb[k];
+            if (!cube.IsAlive || cube.Position.Y < startPositions[k].Y)
+            {
+                continue;
+            }
+
+            var body = cube.GetComponent<RigidBody>()!;
+            body.Velocity = Vector3.Zero;
+            Log.Write(body.Velocity.ToString(null, CultureInfo.InvariantCulture));
+            body.IsKinematic = true;
+            Log.Write("reach");
+        }
+    }
+
+    private IEnumerator Raise()
+    {
+        Log.Write("Open");
+        foreach (var cube in rb)
+        {
+            var body = cube.GetComponent<RigidBody>()!;
+            body.IsKinematic = false;
+            body.AddForce(new Vector3(0f, 700f, 0f));
+            yield return Wait.Seconds(0.15f);
+        }
+    }
+
+    private IEnumerator HoldBriefly()
+    {
+        yield return Wait.Seconds(0.2f);
+    }
+}

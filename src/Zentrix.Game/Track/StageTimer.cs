@@ -1,0 +1,64 @@
+using System.Globalization;
+using Zentrix.Engine;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Rewind;
+
+namespace Zentrix.Game.Track;
+
+/// <summary>
+/// The stage timer: counts the level's running time while the hero runs, shows it as
+/// minutes, seconds and hundredths, and keeps the whole-minute stage counter the spawner reads.
+/// </summary>
+[ExternalName("SimpleTimer")]
+public class StageTimer : Behaviour
+{
+    public float timeStart = 0f;
+    public TextLabel? textBox;
+    public HeroMove? hm;
+    public HeroRewind? tm;
+    public float minutes = 0f;
+    public float seconds = 0f;
+    public float milliSeconds = 0f;
+    [ExternalName("LastTime")]
+    public float lastTime = 0f;
+    [ExternalName("FirstTime")]
+    public float firstTime = 1f;
+    [ExternalName("ReverseTimer")]
+    public bool reverseTimer = false;
+    [ExternalName("StartTimer")]
+    public bool startTimer = false;
+
+    public void StartTimer() => startTimer = true;
+
+    public void StopTimer() => startTimer = false;
+
+    protected override void OnStart()
+    {
+        textBox!.Text = timeStart.ToString("F2", CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!startTimer)
+        {
+            return;
+        }
+
+        timeStart += Time.FrameTime;
+        minutes = (int)MathF.Floor(timeStart / 60f);
+        seconds = (int)MathF.Floor(timeStart % 60f);
+        milliSeconds = timeStart % 1f * 100f;
+        textBox!.Text = Format(minutes, seconds, milliSeconds);
+
+        // One step per frame at most: the counter trails the minutes by a frame at worst.
+        if (!(lastTime <= minutes && minutes < firstTime))
+        {
+            lastTime += 1f;
+            firstTime += 1f;
+        }
+    }
+
+    /// <summary>"mm:ss:hh", each part rounded to a whole number and padded to two digits.</summary>
+    public static string Format(float minutes, float seconds, float hundredths) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, hundredths);
+}

@@ -1,7 +1,0 @@
-namespace Zentrix.Game;
-
-/// <summary>The jump prompt.</summary>
-public class JumpPrompt : SingleStagePrompt
-{
-    protected override ref bool Flag(PlayerControls controls) => ref controls.jumpPrompt;
-}

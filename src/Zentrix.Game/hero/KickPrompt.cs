@@ -1,7 +1,0 @@
-namespace Zentrix.Game;
-
-/// <summary>The kick (answered with the sword button) prompt.</summary>
-public class KickPrompt : SingleStagePrompt
-{
-    protected override ref bool Flag(PlayerControls controls) => ref controls.kickPrompt;
-}

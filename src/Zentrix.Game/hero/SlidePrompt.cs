@@ -1,7 +1,0 @@
-namespace Zentrix.Game;
-
-/// <summary>The slide prompt.</summary>
-public class SlidePrompt : SingleStagePrompt
-{
-    protected override ref bool Flag(PlayerControls controls) => ref controls.slidePrompt;
-}

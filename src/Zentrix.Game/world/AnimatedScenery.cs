@@ -1,9 +1,0 @@
-using Zentrix.Engine;
-
-namespace Zentrix.Game;
-
-/// <summary>A marker left on some animated scenery; it has no behaviour of its own.</summary>
-[ExternalName("animtor")]
-public class AnimatedScenery : Behaviour
-{
-}

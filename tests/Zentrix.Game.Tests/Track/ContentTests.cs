@@ -1,0 +1,128 @@
+using Zentrix.Engine;
+using Zentrix.Game;
+using Zentrix.Game.Content;
+using Zentrix.Game.Enemies;
+using Zentrix.Game.Scenes;
+using Zentrix.Game.Track;
+
+namespace Zentrix.Game.Tests.Track;
+
+public class ContentTests
+{
+    private const string Platform = """
+        { "kind": "template", "name": "slab", "role": "platform", "root": { "name": "Slab", "children": [
+            { "name": "Ground", "tag": "ground", "colliders": [{ "type": "box", "size": [4, 1, 8] }], "behaviours": [{ "type": "StorRotationOfPlatforms" }] },
+            { "name": "Joint", "position": [0, 0, 8] },
+            { "name": "HeightMark" },
+            { "name": "Variants", "children": [{ "name": "A" }, { "name": "B" }] } ] } }
+        """;
+
+    private const string Track = """{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]] }""";
+
+    private static TemplateLibrary Load(params (string File, string Json)[] files) => TemplateLibrary.FromSources(files);
+
+    [Fact]
+    public void The_games_content_loads_and_every_platform_keeps_the_spawners_invariants()
+    {
+        var lib = TemplateLibrary.Game;
+        var track = lib.Track(WorldTrack.SceneName);
+        Assert.True(track.Stages.Count >= 9, "stages 0 to 8 at least");
+        var platforms = track.Stages.SelectMany(s => s).Append(track.Start).Append(track.EndPlatform!).Distinct().ToList();
+        var variantCounts = new HashSet<int>();
+        foreach (var name in platforms)
+        {
+            var p = lib.Get(name).Build();
+            Assert.True(p.ChildCount >= 4, name);
+            variantCounts.Add(p.GetChild(3).ChildCount);
+            foreach (var o in p.SelfAndDescendants().Where(o => o.Tag == "ground"))
+            {
+                Assert.NotNull(o.GetComponent<PlatformTilt>());
+            }
+        }
+
+        Assert.Superset(new HashSet<int> { 2, 3, 4, 5 }, variantCounts);
+        Assert.Contains("platform_end", platforms);
+    }
+
+    [Fact]
+    public void Templates_build_fresh_objects_with_their_fields_wired_inside_the_copy()
+    {
+        var lib = TemplateLibrary.Game;
+        var a = lib.Get("squad_walkers").Build();
+        var b = lib.Get("squad_walkers").Build();
+        var mover = a.GetChild(1).GetComponent<EnemyEnterExit>()!;
+        Assert.Same(a.GetComponent<RigidBody>(), mover.rb);
+        Assert.NotSame(mover.rb, b.GetChild(1).GetComponent<EnemyEnterExit>()!.rb);
+        Assert.Equal(5f, mover.forceA);
+        var soldier = a.GetChild(0).GetComponent<ArmedSoldier>()!;
+        Assert.Same(a.GetChild(0).Find("BurstPoint"), soldier.partTrans);
+        Assert.Same(a.GetChild(0).GetComponent<Animator>(), soldier.anim);
+
+        var cubes = lib.Get("cube_rain").Build();
+        var row = cubes.Find("Rain Zone")!.GetComponent<FallingCubes>()!;
+        Assert.Equal(4, row.rb.Length);
+        Assert.Same(cubes.Find("Catcher")!.GetComponent<CubeCatch>(), row.cc);
+        Assert.Same(lib.Get("shot_bullet"), lib.Get("shooters").Build().Find("Bullet Gun/Gun")!.GetComponent<HiddenShooter>()!.projectile);
+    }
+
+    [Theory]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "colour": "#ffffff" } }""", "root: unknown key 'colour'")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "behaviours": [{ "type": "EnemyEnterExit", "fields": { "forceA": "fast" } }] } }""", "root.behaviours[0].fields.forceA: expected a number, got the string \"fast\"")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "behaviours": [{ "type": "EnemyEnterExit", "fields": { "speed": 3 } }] } }""", "root.behaviours[0].fields.speed: EnemyEnterExit has no settable field 'speed'")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "behaviours": [{ "type": "Flying_Saucer" }] } }""", "root.behaviours[0].type: 'Flying_Saucer' is not a behaviour of the game")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "behaviours": [{ "type": "AsteroidFall", "fields": { "rb": "Rock" } }] } }""", "root.behaviours[0].fields.rb: no object at path 'Rock' in this template")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "children": [{ "name": "Rock" }], "behaviours": [{ "type": "AsteroidFall", "fields": { "rb": "Rock" } }] } }""", "root.behaviours[0].fields.rb: object 'Rock' has no RigidBody")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "behaviours": [{ "type": "enemy_fireBullet", "fields": { "projectile": "nothing" } }] } }""", "root.behaviours[0].fields.projectile: no template named 'nothing'")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "colliders": [{ "type": "cone" }] } }""", "root.colliders[0].type: 'cone' is not one of: box, sphere, capsule")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "colliders": [{ "type": "box", "size": [1, 0, 1] }] } }""", "root.colliders[0].size: every side of a box must be above 0")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "platform", "shape": "Blob" } } }""", "root.visual.shape: 'Blob' is not one of:")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "platform", "color": "teal" } } }""", "root.visual.color: expected a colour like")]
+    [InlineData("""{ "kind": "template", "name": "x", "role": "platform", "root": { "name": "X", "children": [{ "name": "A" }] } }""", "root.children: a platform needs at least four children")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "tag": "ground", "colliders": [{ "type": "sphere", "radius": 1 }] } }""", "object 'X': a collider tagged \"ground\" needs a StorRotationOfPlatforms")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "tag": "enemy_soldier" } }""", "object 'X': an object tagged \"enemy_soldier\" needs an Enemy_Soldier")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "children": [{ "name": "S", "behaviours": [{ "type": "Enemy_Soldier" }] }] } }""", "object 'X/S': a soldier must be a child of a group whose second child")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "layer": "Shootable", "colliders": [{ "type": "sphere", "radius": 1 }] } }""", "needs an Enemy_Soldier behaviour (the hero's weapons call it)")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "animator": { "clips": [{ "name": "c", "length": 1, "events": [{ "at": 0.5, "call": "Nope" }] }] } } }""", "root.animator.clips[0].events[0].call: no behaviour of this object has a public operation 'Nope()'")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "include": "x" } }""", "root.include: templates include each other in a circle: x -> x")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "position": [1, 2] } }""", "root.position: expected an array of 3 numbers, got an array of 2")]
+    [InlineData("""{ "kind": "level", "name": "x" }""", "kind: 'level' is not one of: template, track")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X" }, }}""", "line 1: not valid JSON")]
+    public void A_bad_template_file_names_the_file_and_the_place(string json, string message)
+    {
+        var e = Assert.Throws<ContentException>(() => Load(("platforms/bad.json", json)));
+        Assert.StartsWith("platforms/bad.json: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab", "missing"]] }""", "stages[0][1]: no template named 'missing'")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [[]] }""", "stages[0]: a stage needs at least one platform template")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "ranges": { "vertical": [1, -1] } }""", "ranges.vertical: the minimum 1 is above the maximum -1")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "blob", "stages": [["slab"]] }""", "start: template 'blob' (blob.json) is not a platform")]
+    public void A_bad_track_file_names_the_file_and_the_place(string json, string message)
+    {
+        var blob = ("blob.json", """{ "kind": "template", "name": "blob", "root": { "name": "Blob" } }""");
+        var e = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), blob, ("tracks/t.json", json)));
+        Assert.StartsWith("tracks/t.json: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_name_used_twice_names_both_files()
+    {
+        var e = Assert.Throws<ContentException>(() => Load(("a.json", Platform), ("b.json", Platform)));
+        Assert.Equal("b.json: name: template 'slab' is already defined in a.json", e.Message);
+    }
+
+    [Fact]
+    public void A_good_track_gives_its_stages_and_ranges()
+    {
+        var lib = Load(("slab.json", Platform), ("t.json", Track.Replace("\"stages\"", "\"ranges\": { \"rotation\": [-1, 1] }, \"stages\"", StringComparison.Ordinal)));
+        var t = lib.Track("T");
+        Assert.Equal("slab", t.Start);
+        Assert.Equal((-1f, 1f), t.Rotation);
+        Assert.Null(t.Vertical);
+        Assert.Equal(["slab"], t.Stages.Single());
+        Assert.Throws<KeyNotFoundException>(() => lib.Get("nope"));
+    }
+}
