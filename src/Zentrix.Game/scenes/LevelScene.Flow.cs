@@ -89,7 +89,7 @@ public static partial class LevelScene
 
                 string? kind = burstOnly
                     ? (o.Tag == "EnemyPlats" ? "DoubletapPrompt" : null)
-                    : PromptFor(o);
+                    : PromptFor(world.Layers, o);
                 if (kind is null || !placed.Add(kind))
                 {
                     continue;
@@ -101,7 +101,7 @@ public static partial class LevelScene
         }
     }
 
-    private static string? PromptFor(SceneObject o)
+    private static string? PromptFor(Layers layers, SceneObject o)
     {
         if (o.Tag == "EnemyPlats")
         {
@@ -115,7 +115,7 @@ public static partial class LevelScene
 
         if (o.GetComponent<Enemy_Soldier>() is { } soldier)
         {
-            return o.Tag == "enemy_shootable" && Layers.LayerToName(o.Layer) == "Shootable" ? nameof(FirePrompt) : soldier.stone || soldier.idle ? nameof(KickPrompt) : null;
+            return o.Tag == "enemy_shootable" && layers.LayerToName(o.Layer) == "Shootable" ? nameof(FirePrompt) : soldier.stone || soldier.idle ? nameof(KickPrompt) : null;
         }
 
         return null;

@@ -13,7 +13,7 @@ public static partial class WorldTrack
     /// <summary>The stand-in: the hero's shape and flags, driven along the track by <see cref="WorldTrackRunner"/>.</summary>
     private static SceneObject BuildRunner(World world, audioManager effects, SimpleTimer timer)
     {
-        var hero = HeroTrack.HeroBody(HeroStartZ);
+        var hero = HeroTrack.HeroBody(world.Layers, HeroStartZ);
         hero.AddComponent(new RigidBody { Mass = HeroTrack.HeroMass, IsKinematic = true, UseGravity = false, FreezeRotation = true });
         var anim = hero.AddComponent(new Animator());
         anim.AddClip(new AnimationClip("run", 0.6f) { StartBool = "isRunning", Loop = true });
@@ -34,7 +34,7 @@ public static partial class WorldTrack
             Right_Leg_Hit_Box = legBox,
             Enabled = false,
         });
-        hero.AddComponent(new WorldTrackRunner { timer = timer, groundMask = Layers.Mask("Ground") });
+        hero.AddComponent(new WorldTrackRunner { timer = timer, groundMask = world.Layers.Mask("Ground") });
         world.Add(hero);
         return hero;
     }

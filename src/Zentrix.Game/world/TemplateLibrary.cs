@@ -55,7 +55,9 @@ public sealed class TemplateLibrary
 
         foreach (var entry in lib.templates.Values)
         {
-            CheckRules(entry, entry.Template.Build());
+            // A layer table of the check's own: the rules read layers by name, whatever numbers a world gives them.
+            var layers = new Layers();
+            CheckRules(entry, entry.Template.Build(layers), layers);
         }
 
         return lib;
@@ -152,7 +154,7 @@ public sealed class TemplateLibrary
         }
 
         var entry = new Entry(r.File, name, role, root);
-        entry.Template = new Template(name, () => entry.Build(this));
+        entry.Template = new Template(name, layers => entry.Build(this, layers));
         templates.Add(name, entry);
     }
 
@@ -281,7 +283,7 @@ public sealed class TemplateLibrary
     }
 
     /// <summary>What the game's code relies on in any built template.</summary>
-    private static void CheckRules(Entry e, SceneObject root)
+    private static void CheckRules(Entry e, SceneObject root, Layers layers)
     {
         ContentException Fail(string where, string problem) => new(e.File, where, problem);
 
@@ -302,7 +304,7 @@ public sealed class TemplateLibrary
             }
 
             // The hero's guns and sword blow apart whatever they strike on these layers.
-            string layer = Layers.LayerToName(o.Layer);
+            string layer = layers.LayerToName(o.Layer);
             if (layer is "Shootable" or "NonShootable" && o.GetComponents<Collider>().Any() && o.GetComponent<Enemy_Soldier>() == null)
             {
                 throw Fail(at, $"an object with a collider on the \"{layer}\" layer needs an Enemy_Soldier behaviour (the hero's weapons call it)");
@@ -334,10 +336,10 @@ public sealed class TemplateLibrary
 
         public Template Template { get; set; } = null!;
 
-        public SceneObject Build(TemplateLibrary library)
+        public SceneObject Build(TemplateLibrary library, Layers layers)
         {
             var made = new List<(TemplateNode Node, SceneObject Obj, List<Behaviour> Made)>();
-            var obj = root.Build(library, made);
+            var obj = root.Build(library, layers, made);
             foreach (var (node, o, behaviours) in made)
             {
                 node.Wire(file, obj, behaviours, library);
