@@ -15,6 +15,21 @@ public sealed class Layers
         names[Default] = "Default";
     }
 
+    /// <summary>How many layers have names, Default included: names are given numbers 0, 1, 2 ... in turn.</summary>
+    public int NamedCount
+    {
+        get
+        {
+            int n = 0;
+            while (n < names.Length && names[n] != null)
+            {
+                n++;
+            }
+
+            return n;
+        }
+    }
+
     /// <summary>The layer number of a name, giving the name the next free number on first use.</summary>
     public int NameToLayer(string name)
     {

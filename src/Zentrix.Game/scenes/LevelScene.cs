@@ -33,6 +33,7 @@ public static partial class LevelScene
     {
         SceneFlow.Watch(world);
         var library = TemplateLibrary.Game;
+        library.NameLayersIn(world.Layers);
         TrackDefinition track = library.Track(name);
         bool generated = track.EndPlatform != null;
 

@@ -18,6 +18,9 @@ public sealed class TemplateLibrary
     private readonly Dictionary<string, Entry> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TrackDefinition> tracks = new(StringComparer.Ordinal);
 
+    // The layers the content names, numbered in the order the load check first met them.
+    private readonly Layers contentLayers = new();
+
     private TemplateLibrary()
     {
     }
@@ -28,6 +31,18 @@ public sealed class TemplateLibrary
     public IReadOnlyCollection<string> TemplateNames => templates.Keys;
 
     public IReadOnlyCollection<string> TrackNames => tracks.Keys;
+
+    /// <summary>
+    /// Names the content's layers in a world's table, in the content's own order, so that a scene built from
+    /// this content numbers them alike whatever else the world has named before.
+    /// </summary>
+    public void NameLayersIn(Layers layers)
+    {
+        for (int i = 1; i < contentLayers.NamedCount; i++)
+        {
+            layers.NameToLayer(contentLayers.LayerToName(i));
+        }
+    }
 
     /// <summary>Reads content files given as (file name, JSON text) pairs.</summary>
     public static TemplateLibrary FromSources(IEnumerable<(string File, string Json)> sources)
@@ -55,9 +70,7 @@ public sealed class TemplateLibrary
 
         foreach (var entry in lib.templates.Values)
         {
-            // A layer table of the check's own: the rules read layers by name, whatever numbers a world gives them.
-            var layers = new Layers();
-            CheckRules(entry, entry.Template.Build(layers), layers);
+            CheckRules(entry, entry.Template.Build(lib.contentLayers), lib.contentLayers);
         }
 
         return lib;
