@@ -135,7 +135,12 @@ public static class HeadlessRunner
     private static void Report(TextWriter stderr, string what, Exception e)
     {
         stderr.WriteLine($"zentrix: {what}: {e.GetType().Name}: {e.Message}");
-        stderr.WriteLine(e.StackTrace);
+
+        // A scene that was built without a reference is told in its one line; the stack would add nothing.
+        if (e is not SceneBuildException)
+        {
+            stderr.WriteLine(e.StackTrace);
+        }
     }
 
     /// <summary>While an advert covers the screen only its own controls take presses; keys go nowhere.</summary>

@@ -131,7 +131,7 @@ public static class StateDump
             ["path"] = o.Path,
             ["name"] = o.Name,
             ["tag"] = o.Tag,
-            ["layer"] = Layers.LayerToName(o.Layer),
+            ["layer"] = (o.World ?? throw new InvalidOperationException("Only objects in a world are described.")).Layers.LayerToName(o.Layer),
             ["shown"] = o.Shown,
             ["active"] = o.ActiveInScene,
             ["position"] = Vector(o.Position),

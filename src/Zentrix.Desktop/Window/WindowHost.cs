@@ -102,7 +102,12 @@ public static class WindowHost
         catch (Exception e)
         {
             stderr.WriteLine($"zentrix: the game failed (game time {world.Time.SinceStart:0.###} s): {e.GetType().Name}: {e.Message}");
-            stderr.WriteLine(e.StackTrace);
+
+            // A scene that was built without a reference is told in its one line; the stack would add nothing.
+            if (e is not SceneBuildException)
+            {
+                stderr.WriteLine(e.StackTrace);
+            }
             return Failed;
         }
         finally

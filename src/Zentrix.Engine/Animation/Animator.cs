@@ -193,7 +193,7 @@ public sealed class Animator : Behaviour
         {
             if (c is Behaviour b and not Animator && b.IsLive)
             {
-                var m = SequenceRunner.FindMethod(b.GetType(), method);
+                var m = b.World.Sequences.FindMethod(b.GetType(), method);
                 m?.Invoke(b, null);
             }
         }

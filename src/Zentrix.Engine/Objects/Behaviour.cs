@@ -58,6 +58,8 @@ public abstract class Behaviour : Component
 
     protected PhysicsWorld Physics => World.Physics;
 
+    protected Layers Layers => World.Layers;
+
     // ---------- steps ----------
 
     /// <summary>Creation: once, when the object is first active in a world.</summary>

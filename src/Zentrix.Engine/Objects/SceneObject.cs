@@ -15,6 +15,7 @@ public sealed class SceneObject
     private Vector3 localScale = Vector3.One;
     private bool shown = true;
     private SceneObject? parent;
+    private string tag = "Untagged";
 
     // Cached world pose, valid while poseVersion matches the world's pose counter chain.
     private int poseStamp = -1;
@@ -30,9 +31,18 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The object's tag; lookups by tag (and the main camera) see a change at once.</summary>
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            tag = value;
+            World?.TagsOrComponentsChanged();
+        }
+    }
 
-    /// <summary>Physics layer index; see <see cref="Layers"/>.</summary>
+    /// <summary>Physics layer index, numbered by the world's <see cref="Engine.World.Layers"/>.</summary>
     public int Layer { get; set; }
 
     /// <summary>The world this object lives in, or null while it is detached (being built or destroyed).</summary>

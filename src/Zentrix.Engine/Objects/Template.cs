@@ -3,22 +3,25 @@ namespace Zentrix.Engine;
 /// <summary>A recipe for a fresh object hierarchy; <see cref="World.Instantiate(Template, System.Numerics.Vector3, System.Numerics.Quaternion, SceneObject?)"/> places a copy.</summary>
 public sealed class Template
 {
-    private readonly Func<SceneObject> build;
+    private readonly Func<Layers, SceneObject> build;
 
-    public Template(string name, Func<SceneObject> build)
+    /// <summary>A template whose objects take their layers by name from the layer table of the world they are built for.</summary>
+    public Template(string name, Func<Layers, SceneObject> build)
     {
         Name = name;
         this.build = build;
     }
 
+    /// <summary>A template that names no layers.</summary>
+    public Template(string name, Func<SceneObject> build)
+        : this(name, _ => build())
+    {
+    }
+
     public string Name { get; }
 
-    /// <summary>Builds a detached hierarchy; the world attaches it.</summary>
-    public SceneObject Build()
-    {
-        var root = build();
-        return root;
-    }
+    /// <summary>Builds a detached hierarchy, its layers numbered by <paramref name="layers"/>; the world attaches it.</summary>
+    public SceneObject Build(Layers layers) => build(layers);
 
     public override string ToString() => Name;
 }

@@ -1,57 +1,66 @@
 namespace Zentrix.Engine;
 
-/// <summary>Named physics layers (0 to 31) and masks of them. Names are given numbers on first use.</summary>
-public static class Layers
+/// <summary>
+/// A world's named physics layers (0 to 31) and masks of them. Names are given numbers on first use, so each
+/// world numbers its own and two worlds never share the table.
+/// </summary>
+public sealed class Layers
 {
     public const int Default = 0;
     public const int AllMask = ~0;
-    private static readonly object Gate = new();
-    private static readonly string?[] Names = new string?[32];
+    private readonly string?[] names = new string?[32];
 
-    static Layers()
+    public Layers()
     {
-        Names[0] = "Default";
+        names[Default] = "Default";
+    }
+
+    /// <summary>How many layers have names, Default included: names are given numbers 0, 1, 2 ... in turn.</summary>
+    public int NamedCount
+    {
+        get
+        {
+            int n = 0;
+            while (n < names.Length && names[n] != null)
+            {
+                n++;
+            }
+
+            return n;
+        }
     }
 
     /// <summary>The layer number of a name, giving the name the next free number on first use.</summary>
-    public static int NameToLayer(string name)
+    public int NameToLayer(string name)
     {
-        lock (Gate)
+        for (int i = 0; i < names.Length; i++)
         {
-            for (int i = 0; i < Names.Length; i++)
+            if (names[i] == name)
             {
-                if (Names[i] == name)
-                {
-                    return i;
-                }
+                return i;
             }
-
-            for (int i = 1; i < Names.Length; i++)
-            {
-                if (Names[i] == null)
-                {
-                    Names[i] = name;
-                    return i;
-                }
-            }
-
-            throw new InvalidOperationException("All 32 layers are named already.");
         }
+
+        for (int i = 1; i < names.Length; i++)
+        {
+            if (names[i] == null)
+            {
+                names[i] = name;
+                return i;
+            }
+        }
+
+        throw new InvalidOperationException("All 32 layers are named already.");
     }
 
-    public static string LayerToName(int layer)
-    {
-        lock (Gate)
-        {
-            return layer is >= 0 and < 32 ? Names[layer] ?? layer.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
-        }
-    }
+    public string LayerToName(int layer)
+        => layer is >= 0 and < 32 ? names[layer] ?? layer.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
 
     /// <summary>A mask with the named layers set.</summary>
-    public static int Mask(params string[] names)
+    public int Mask(params string[] layerNames)
     {
         int m = 0;
-        foreach (var n in names)
+        foreach (var n in layerNames)
         {
             m |= 1 << NameToLayer(n);
         }

@@ -10,7 +10,9 @@ public sealed class SequenceRunner
     private readonly List<Running> running = new();
     private readonly List<Delayed> delayed = new();
     private readonly List<Running> startedThisStep = new();
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    // Operations by type and name, looked up once; kept per world so worlds on different threads share nothing.
+    private readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
     private bool resuming;
 
     internal SequenceRunner(World world)
@@ -151,22 +153,19 @@ public sealed class SequenceRunner
         return true;
     }
 
-    internal static MethodInfo? FindMethod(Type type, string name)
+    internal MethodInfo? FindMethod(Type type, string name)
     {
-        lock (MethodCache)
+        if (!methodCache.TryGetValue((type, name), out var m))
         {
-            if (!MethodCache.TryGetValue((type, name), out var m))
+            for (var t = type; t != null && m == null; t = t.BaseType)
             {
-                for (var t = type; t != null && m == null; t = t.BaseType)
-                {
-                    m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                }
-
-                MethodCache[(type, name)] = m;
+                m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             }
 
-            return m;
+            methodCache[(type, name)] = m;
         }
+
+        return m;
     }
 
     private sealed class Running(Behaviour owner, IEnumerator body)

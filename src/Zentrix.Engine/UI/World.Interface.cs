@@ -77,29 +77,4 @@ public sealed partial class World
             }
         }
     }
-
-    /// <summary>The main camera: the first live camera tagged "MainCamera", else the first live camera.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            Camera? any = null;
-            CollectObjects(interfaceScratch, activeOnly: true);
-            foreach (var o in interfaceScratch)
-            {
-                var c = o.GetComponent<Camera>();
-                if (c != null)
-                {
-                    if (o.Tag == "MainCamera")
-                    {
-                        return c;
-                    }
-
-                    any ??= c;
-                }
-            }
-
-            return any;
-        }
-    }
 }

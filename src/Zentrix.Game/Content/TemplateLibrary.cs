@@ -17,6 +17,9 @@ public sealed class TemplateLibrary
     private readonly Dictionary<string, Entry> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TrackDefinition> tracks = new(StringComparer.Ordinal);
 
+    // The layers the content names, numbered in the order the load check first met them.
+    private readonly Layers contentLayers = new();
+
     private TemplateLibrary()
     {
     }
@@ -27,6 +30,18 @@ public sealed class TemplateLibrary
     public IReadOnlyCollection<string> TemplateNames => templates.Keys;
 
     public IReadOnlyCollection<string> TrackNames => tracks.Keys;
+
+    /// <summary>
+    /// Names the content's layers in a world's table, in the content's own order, so that a scene built from
+    /// this content numbers them alike whatever else the world has named before.
+    /// </summary>
+    public void NameLayersIn(Layers layers)
+    {
+        for (int i = 1; i < contentLayers.NamedCount; i++)
+        {
+            layers.NameToLayer(contentLayers.LayerToName(i));
+        }
+    }
 
     /// <summary>Reads content files given as (file name, JSON text) pairs.</summary>
     public static TemplateLibrary FromSources(IEnumerable<(string File, string Json)> sources)
@@ -54,7 +69,7 @@ public sealed class TemplateLibrary
 
         foreach (var entry in lib.templates.Values)
         {
-            CheckRules(entry, entry.Template.Build());
+            CheckRules(entry, entry.Template.Build(lib.contentLayers), lib.contentLayers);
         }
 
         return lib;
@@ -151,7 +166,7 @@ public sealed class TemplateLibrary
         }
 
         var entry = new Entry(r.File, name, role, root);
-        entry.Template = new Template(name, () => entry.Build(this));
+        entry.Template = new Template(name, layers => entry.Build(this, layers));
         templates.Add(name, entry);
     }
 
@@ -280,7 +295,7 @@ public sealed class TemplateLibrary
     }
 
     /// <summary>What the game's code relies on in any built template.</summary>
-    private static void CheckRules(Entry e, SceneObject root)
+    private static void CheckRules(Entry e, SceneObject root, Layers layers)
     {
         ContentException Fail(string where, string problem) => new(e.File, where, problem);
 
@@ -301,7 +316,7 @@ public sealed class TemplateLibrary
             }
 
             // The hero's guns and sword blow apart whatever they strike on these layers.
-            string layer = Layers.LayerToName(o.Layer);
+            string layer = layers.LayerToName(o.Layer);
             if (layer is "Shootable" or "NonShootable" && o.GetComponents<Collider>().Any() && o.GetComponent<ArmedSoldier>() == null)
             {
                 throw Fail(at, $"an object with a collider on the \"{layer}\" layer needs an Enemy_Soldier behaviour (the hero's weapons call it)");
@@ -333,10 +348,10 @@ public sealed class TemplateLibrary
 
         public Template Template { get; set; } = null!;
 
-        public SceneObject Build(TemplateLibrary library)
+        public SceneObject Build(TemplateLibrary library, Layers layers)
         {
             var made = new List<(TemplateNode Node, SceneObject Obj, List<Behaviour> Made)>();
-            var obj = root.Build(library, made);
+            var obj = root.Build(library, layers, made);
             foreach (var (node, o, behaviours) in made)
             {
                 node.Wire(file, obj, behaviours, library);

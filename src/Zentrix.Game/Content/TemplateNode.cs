@@ -33,12 +33,12 @@ internal sealed class TemplateNode
     public List<TemplateNode> Children { get; } = [];
 
     /// <summary>Builds the object and its descendants; behaviour fields are filled afterwards by <see cref="Wire"/>.</summary>
-    public SceneObject Build(TemplateLibrary library, List<(TemplateNode Node, SceneObject Obj, List<Behaviour> Made)> made)
+    public SceneObject Build(TemplateLibrary library, Layers layers, List<(TemplateNode Node, SceneObject Obj, List<Behaviour> Made)> made)
     {
         SceneObject obj;
         if (Include != null)
         {
-            obj = library.Get(Include).Build();
+            obj = library.Get(Include).Build(layers);
             obj.Name = Name;
         }
         else
@@ -53,7 +53,7 @@ internal sealed class TemplateNode
 
         if (Layer != null)
         {
-            obj.Layer = Layers.NameToLayer(Layer);
+            obj.Layer = layers.NameToLayer(Layer);
         }
 
         obj.LocalPosition = Position;
@@ -75,7 +75,7 @@ internal sealed class TemplateNode
         made.Add((this, obj, behaviours));
         foreach (var child in Children)
         {
-            obj.Add(child.Build(library, made));
+            obj.Add(child.Build(library, layers, made));
         }
 
         if (!Shown)

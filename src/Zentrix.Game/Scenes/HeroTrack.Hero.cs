@@ -37,12 +37,12 @@ public static partial class HeroTrack
     /// because others count on it — 0 and 1 the probe ends, 2 and 3 the thrusters, 4 the point where enemy
     /// shots burst (chest-high in front of the hero), 5 the anchor of the camera's target.
     /// </summary>
-    public static SceneObject HeroBody(float startZ)
+    public static SceneObject HeroBody(Layers layers, float startZ)
     {
         var hero = new SceneObject("Hero")
         {
             Tag = "Player",
-            Layer = Layers.NameToLayer("Player"),
+            Layer = layers.NameToLayer("Player"),
             LocalPosition = new Vector3(0, 0.01f, startZ),
         };
 
@@ -79,7 +79,7 @@ public static partial class HeroTrack
     /// </summary>
     public static SceneObject BuildHero(World world, EffectsBank effects, float startZ = HeroTrackLayout.StartZ, StageTimer? timer = null, bool platformTilt = false, bool bladeFollowsSwing = false)
     {
-        var hero = HeroBody(startZ);
+        var hero = HeroBody(world.Layers, startZ);
         hero.AddComponent(new RigidBody { Mass = HeroMass, FreezeRotation = true });
         var anim = hero.AddComponent(new Animator());
         AddHeroClips(anim, world.ActiveSceneIndex >= FirstBurstIndex);
@@ -125,7 +125,7 @@ public static partial class HeroTrack
             maxSpeed = RunMaxSpeed,
             maxSpeedJump = JumpForwardFactor,
             jumpSpeed = JumpSpeed,
-            groundLayer = Layers.Mask("Ground"),
+            groundLayer = world.Layers.Mask("Ground"),
             thrust1 = thrust1,
             thrust2 = thrust2,
             isSlanting = false,

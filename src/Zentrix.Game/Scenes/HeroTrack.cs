@@ -67,7 +67,7 @@ public static partial class HeroTrack
             switch (piece.Kind)
             {
                 case "ground":
-                    world.Add(Platform(piece));
+                    world.Add(Platform(world.Layers, piece));
                     break;
                 case "bar":
                     world.Add(LowBar(piece));
@@ -88,7 +88,7 @@ public static partial class HeroTrack
                     world.Add(Pickup(piece));
                     break;
                 case "soldier":
-                    world.Add(SoldierGroup(piece));
+                    world.Add(SoldierGroup(world.Layers, piece));
                     break;
                 case "prompt":
                     // The prompts need the screen's texts; they are placed with the screen.
@@ -110,13 +110,13 @@ public static partial class HeroTrack
     /// end, child 2 the height mark on its top face (what the hero and the camera take as its height),
     /// child 3 an empty group for alternative content.
     /// </summary>
-    private static SceneObject Platform(HeroTrackPiece p)
+    private static SceneObject Platform(Layers layers, HeroTrackPiece p)
     {
         float length = p.Z1 - p.Z0;
         var root = new SceneObject(p.Name)
         {
             Tag = "ground",
-            Layer = Layers.NameToLayer("Ground"),
+            Layer = layers.NameToLayer("Ground"),
             LocalPosition = new Vector3(0, p.Y - 0.5f, (p.Z0 + p.Z1) / 2f),
         };
         root.AddComponent(new BoxCollider { Size = new Vector3(TrackWidth, 1f, length) });
@@ -187,7 +187,7 @@ public static partial class HeroTrack
     /// A soldier in its group: child 0 the soldier, child 1 the group's mover (without a zone: these soldiers
     /// hold their ground). The soldier's body is kinematic so the hero stops against it.
     /// </summary>
-    private static SceneObject SoldierGroup(HeroTrackPiece p)
+    private static SceneObject SoldierGroup(Layers layers, HeroTrackPiece p)
     {
         (string tag, string layer, string look, bool stone, bool idle, bool solid) = p.Name switch
         {
@@ -206,7 +206,7 @@ public static partial class HeroTrack
         };
 
         var group = new SceneObject("SoldierGroup_" + p.Name) { LocalPosition = new Vector3(0, 0, p.Z0) };
-        var soldier = new SceneObject("Soldier_" + p.Name) { Tag = tag, Layer = Layers.NameToLayer(layer) };
+        var soldier = new SceneObject("Soldier_" + p.Name) { Tag = tag, Layer = layers.NameToLayer(layer) };
         var body = soldier.AddComponent(new RigidBody { Mass = 80f, IsKinematic = true, UseGravity = false, FreezeRotation = true });
         soldier.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1.8f, 0.6f), Center = new Vector3(0, 0.9f, 0), IsTrigger = !solid });
         var anim = soldier.AddComponent(new Animator());

@@ -94,7 +94,7 @@ public static partial class LevelScene
 
                 string? kind = burstOnly
                     ? (o.Tag == "EnemyPlats" ? "DoubletapPrompt" : null)
-                    : PromptFor(o);
+                    : PromptFor(world.Layers, o);
                 if (kind is null || !placed.Add(kind))
                 {
                     continue;
@@ -106,7 +106,7 @@ public static partial class LevelScene
         }
     }
 
-    private static string? PromptFor(SceneObject o)
+    private static string? PromptFor(Layers layers, SceneObject o)
     {
         if (o.Tag == "EnemyPlats")
         {
@@ -120,7 +120,7 @@ public static partial class LevelScene
 
         if (o.GetComponent<ArmedSoldier>() is { } soldier)
         {
-            return o.Tag == "enemy_shootable" && Layers.LayerToName(o.Layer) == "Shootable" ? "FirePrompt" : soldier.stone || soldier.idle ? nameof(KickPrompt) : null;
+            return o.Tag == "enemy_shootable" && layers.LayerToName(o.Layer) == "Shootable" ? "FirePrompt" : soldier.stone || soldier.idle ? nameof(KickPrompt) : null;
         }
 
         return null;

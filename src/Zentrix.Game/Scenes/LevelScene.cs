@@ -41,6 +41,7 @@ public static partial class LevelScene
     {
         MissingSceneFallback.Watch(world);
         var library = TemplateLibrary.Game;
+        library.NameLayersIn(world.Layers);
         TrackDefinition track = library.Track(name);
         bool generated = track.EndPlatform != null;
 

@@ -16,7 +16,7 @@ public static partial class WorldTrack
     /// <summary>The stand-in: the hero's shape and flags, driven along the track by <see cref="WorldTrackRunner"/>.</summary>
     private static SceneObject BuildRunner(World world, EffectsBank effects, StageTimer timer)
     {
-        var hero = HeroTrack.HeroBody(HeroStartZ);
+        var hero = HeroTrack.HeroBody(world.Layers, HeroStartZ);
         hero.AddComponent(new RigidBody { Mass = HeroTrack.HeroMass, IsKinematic = true, UseGravity = false, FreezeRotation = true });
         var anim = hero.AddComponent(new Animator());
         anim.AddClip(new AnimationClip("run", 0.6f) { StartBool = "isRunning", Loop = true });
@@ -37,7 +37,7 @@ public static partial class WorldTrack
             kickHitBox = legBox,
             Enabled = false,
         });
-        hero.AddComponent(new WorldTrackRunner { timer = timer, groundMask = Layers.Mask("Ground") });
+        hero.AddComponent(new WorldTrackRunner { timer = timer, groundMask = world.Layers.Mask("Ground") });
         world.Add(hero);
         return hero;
     }

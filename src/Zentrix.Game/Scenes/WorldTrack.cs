@@ -38,6 +38,7 @@ public static partial class WorldTrack
     public static void Build(World world)
     {
         var library = TemplateLibrary.Game;
+        library.NameLayersIn(world.Layers);
         var track = library.Track(SceneName);
         bool standIn = world.Settings.TryGetValue(StandInSetting, out string? v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 

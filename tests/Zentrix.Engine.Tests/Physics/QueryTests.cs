@@ -5,16 +5,15 @@ namespace Zentrix.Engine.Tests.Physics;
 
 public class QueryTests
 {
-    private static readonly int Ground = Layers.NameToLayer("QueryGround");
-    private static readonly int Props = Layers.NameToLayer("QueryProps");
-
     private static PhysicsFixture Track(out SceneObject near, out SceneObject far, out SceneObject prop, out SceneObject zone)
     {
         var f = new PhysicsFixture(Vector3.Zero);
-        near = f.StaticBox("Near", new Vector3(0, 0, 5), Vector3.One, layer: Ground);
-        far = f.StaticBox("Far", new Vector3(0, 0, 10), Vector3.One, layer: Ground);
-        prop = f.StaticBox("Prop", new Vector3(0, 0, 3), Vector3.One, layer: Props);
-        zone = f.StaticBox("Zone", new Vector3(0, 0, 1), Vector3.One, trigger: true, layer: Ground);
+        int ground = f.World.Layers.NameToLayer("QueryGround");
+        int props = f.World.Layers.NameToLayer("QueryProps");
+        near = f.StaticBox("Near", new Vector3(0, 0, 5), Vector3.One, layer: ground);
+        far = f.StaticBox("Far", new Vector3(0, 0, 10), Vector3.One, layer: ground);
+        prop = f.StaticBox("Prop", new Vector3(0, 0, 3), Vector3.One, layer: props);
+        zone = f.StaticBox("Zone", new Vector3(0, 0, 1), Vector3.One, trigger: true, layer: ground);
         return f;
     }
 
@@ -22,7 +21,7 @@ public class QueryTests
     public void A_ray_cast_returns_the_nearest_hit_on_the_mask_with_point_normal_and_distance()
     {
         var f = Track(out var near, out var far, out var prop, out var zone);
-        int ground = Layers.Mask("QueryGround");
+        int ground = f.World.Layers.Mask("QueryGround");
 
         Assert.True(f.Physics.Raycast(Vector3.Zero + new Vector3(0, 0, -2), Vector3.UnitZ, 100, ground, out var hit, hitTriggers: false));
         Assert.Same(near, hit.Object);
@@ -49,7 +48,7 @@ public class QueryTests
     public void A_ray_starting_inside_a_shape_sees_past_it()
     {
         var f = Track(out var near, out var far, out _, out _);
-        Assert.True(f.Physics.Raycast(new Vector3(0, 0, 5), Vector3.UnitZ, 100, Layers.Mask("QueryGround"), out var hit));
+        Assert.True(f.Physics.Raycast(new Vector3(0, 0, 5), Vector3.UnitZ, 100, f.World.Layers.Mask("QueryGround"), out var hit));
         Assert.Same(far, hit.Object);
         _ = near;
     }
@@ -60,17 +59,17 @@ public class QueryTests
         var f = Track(out var near, out var far, out var prop, out var zone);
         var a = new Vector3(0, 0, 0);
         var b = new Vector3(0, 0, 10);
-        Assert.Equal(new[] { near, far, zone }, f.Physics.OverlapCapsule(a, b, 0.2f, Layers.Mask("QueryGround")).Select(c => c.Owner));
-        Assert.Equal(new[] { near, far }, f.Physics.OverlapCapsule(a, b, 0.2f, Layers.Mask("QueryGround"), hitTriggers: false).Select(c => c.Owner));
+        Assert.Equal(new[] { near, far, zone }, f.Physics.OverlapCapsule(a, b, 0.2f, f.World.Layers.Mask("QueryGround")).Select(c => c.Owner));
+        Assert.Equal(new[] { near, far }, f.Physics.OverlapCapsule(a, b, 0.2f, f.World.Layers.Mask("QueryGround"), hitTriggers: false).Select(c => c.Owner));
         Assert.Equal(new[] { near, far, prop, zone }, f.Physics.OverlapCapsule(a, b, 0.2f).Select(c => c.Owner));
 
         // A capsule with both ends at one point is a ball: 0.65 round 8.9 reaches the far box at 9.5, round 8.4 not.
-        Assert.Equal(new[] { far }, f.Physics.OverlapCapsule(new Vector3(0, 0, 8.9f), new Vector3(0, 0, 8.9f), 0.65f, Layers.Mask("QueryGround")).Select(c => c.Owner));
-        Assert.Empty(f.Physics.OverlapCapsule(new Vector3(0, 0, 8.4f), new Vector3(0, 0, 8.4f), 0.65f, Layers.Mask("QueryGround")));
+        Assert.Equal(new[] { far }, f.Physics.OverlapCapsule(new Vector3(0, 0, 8.9f), new Vector3(0, 0, 8.9f), 0.65f, f.World.Layers.Mask("QueryGround")).Select(c => c.Owner));
+        Assert.Empty(f.Physics.OverlapCapsule(new Vector3(0, 0, 8.4f), new Vector3(0, 0, 8.4f), 0.65f, f.World.Layers.Mask("QueryGround")));
 
         near.SetShown(false);
         far.GetComponent<BoxCollider>()!.Enabled = false;
-        Assert.Equal(new[] { zone }, f.Physics.OverlapCapsule(a, b, 0.2f, Layers.Mask("QueryGround")).Select(c => c.Owner));
+        Assert.Equal(new[] { zone }, f.Physics.OverlapCapsule(a, b, 0.2f, f.World.Layers.Mask("QueryGround")).Select(c => c.Owner));
     }
 
     [Fact]

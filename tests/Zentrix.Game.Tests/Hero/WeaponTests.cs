@@ -186,7 +186,7 @@ public class WeaponTests
     /// <summary>A still soldier on a layer, with the parts a blast needs.</summary>
     private static SceneObject Target(HeroScene s, string layer, Vector3 at)
     {
-        var o = new SceneObject("Target_" + layer) { Layer = Layers.NameToLayer(layer), LocalPosition = at };
+        var o = new SceneObject("Target_" + layer) { Layer = s.World.Layers.NameToLayer(layer), LocalPosition = at };
         o.AddComponent(new BoxCollider { Size = new Vector3(1, 2, 1) });
         var anim = o.AddComponent(new Animator());
         var burstAt = new SceneObject("Burst");

@@ -31,7 +31,7 @@ public class ContentTests
         var variantCounts = new HashSet<int>();
         foreach (var name in platforms)
         {
-            var p = lib.Get(name).Build();
+            var p = lib.Get(name).Build(new Layers());
             Assert.True(p.ChildCount >= 4, name);
             variantCounts.Add(p.GetChild(3).ChildCount);
             foreach (var o in p.SelfAndDescendants().Where(o => o.Tag == "ground"))
@@ -48,8 +48,8 @@ public class ContentTests
     public void Templates_build_fresh_objects_with_their_fields_wired_inside_the_copy()
     {
         var lib = TemplateLibrary.Game;
-        var a = lib.Get("squad_walkers").Build();
-        var b = lib.Get("squad_walkers").Build();
+        var a = lib.Get("squad_walkers").Build(new Layers());
+        var b = lib.Get("squad_walkers").Build(new Layers());
         var mover = a.GetChild(1).GetComponent<EnemyEnterExit>()!;
         Assert.Same(a.GetComponent<RigidBody>(), mover.rb);
         Assert.NotSame(mover.rb, b.GetChild(1).GetComponent<EnemyEnterExit>()!.rb);
@@ -58,11 +58,11 @@ public class ContentTests
         Assert.Same(a.GetChild(0).Find("BurstPoint"), soldier.partTrans);
         Assert.Same(a.GetChild(0).GetComponent<Animator>(), soldier.anim);
 
-        var cubes = lib.Get("cube_rain").Build();
+        var cubes = lib.Get("cube_rain").Build(new Layers());
         var row = cubes.Find("Rain Zone")!.GetComponent<FallingCubes>()!;
         Assert.Equal(4, row.rb.Length);
         Assert.Same(cubes.Find("Catcher")!.GetComponent<CubeCatch>(), row.cc);
-        Assert.Same(lib.Get("shot_bullet"), lib.Get("shooters").Build().Find("Bullet Gun/Gun")!.GetComponent<HiddenShooter>()!.projectile);
+        Assert.Same(lib.Get("shot_bullet"), lib.Get("shooters").Build(new Layers()).Find("Bullet Gun/Gun")!.GetComponent<HiddenShooter>()!.projectile);
     }
 
     [Theory]

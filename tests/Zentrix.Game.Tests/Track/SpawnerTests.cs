@@ -251,9 +251,9 @@ public class SpawnerTests
     [Fact]
     public void A_variant_group_of_five_stays_as_the_template_has_it()
     {
-        var five = new Template("Five", () =>
+        var five = new Template("Five", layers =>
         {
-            var root = Plat("Five", 5).Build();
+            var root = Plat("Five", 5).Build(layers);
             root.GetChild(3).SetShown(false);
             root.GetChild(3).GetChild(1).SetShown(false);
             return root;

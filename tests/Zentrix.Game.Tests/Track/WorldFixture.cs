@@ -78,7 +78,7 @@ internal sealed class WorldFixture
     /// </summary>
     public HeroMove AddHero(Vector3 position)
     {
-        var hero = new SceneObject("Hero") { Tag = "Player", Layer = Layers.NameToLayer("Player"), LocalPosition = position };
+        var hero = new SceneObject("Hero") { Tag = "Player", Layer = World.Layers.NameToLayer("Player"), LocalPosition = position };
         hero.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         hero.AddComponent(new CapsuleCollider { Radius = 0.13f, Height = 1.24f, Center = new Vector3(0, 0.62f, 0) });
         var spark = hero.AddComponent(new ParticleSystem());

@@ -1,0 +1,114 @@
+namespace Zentrix.Engine;
+
+public sealed partial class World
+{
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> startBatch = new();
+
+    /// <summary>Runs steps 1 to 5 of a frame of <paramref name="frameSeconds"/> (clamped to 1/3 s).</summary>
+    public void Update(float frameSeconds)
+    {
+        // 1. Clocks, then first-frame steps of behaviours created since the last frame.
+        Time.BeginFrame(frameSeconds);
+        RunPendingStarts();
+
+        // 2. Physics steps: behaviours, the world, then contact reports.
+        while (Time.TakePhysicsStep())
+        {
+            RunPhase(FramePhase.PhysicsStep);
+            Physics.Step(Time.PhysicsStep);
+        }
+
+        // 3. Input for this frame (button presses call their handlers), then per-frame steps.
+        Input.Latch();
+        DispatchPointer();
+        RunPhase(FramePhase.Update);
+
+        // 4. Timed sequences and delayed calls that are due; queued outside events.
+        Sequences.Resume();
+        Services.DrainMainThreadQueue();
+
+        // 5. Steps after the frame's other updates.
+        RunPhase(FramePhase.LateUpdate);
+
+        Audio.Update(this);
+    }
+
+    /// <summary>Step 7: pending destroys, then a requested scene load.</summary>
+    public void EndFrame()
+    {
+        RunDueDestroys();
+        if (anyDestroyed)
+        {
+            ForgetDestroyedBehaviours();
+        }
+
+        if (requestedLoad is { } load)
+        {
+            requestedLoad = null;
+            LoadNow(load.Entry, load.BuildIndex);
+        }
+    }
+
+    /// <summary>A whole frame without drawing.</summary>
+    public void RunFrame(float frameSeconds)
+    {
+        Update(frameSeconds);
+        EndFrame();
+    }
+
+    /// <summary>One phase for every started behaviour on a live object, in creation order.</summary>
+    private void RunPhase(FramePhase phase)
+    {
+        // Behaviours created during the phase wait for their first-frame step, so the count is taken once.
+        int n = behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var b = behaviours[i];
+            if (!b.StartDone || !b.IsLive)
+            {
+                continue;
+            }
+
+            switch (phase)
+            {
+                case FramePhase.PhysicsStep:
+                    b.OnPhysicsStep();
+                    break;
+                case FramePhase.Update:
+                    b.OnUpdate();
+                    break;
+                case FramePhase.LateUpdate:
+                    b.OnLateUpdate();
+                    break;
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // A first-frame step may create behaviours; those wait for the next frame.
+        startBatch.Clear();
+        startBatch.AddRange(pendingStart);
+        pendingStart.Clear();
+        foreach (var b in startBatch)
+        {
+            b.StartQueued = false;
+            if (b.StartDone)
+            {
+                continue;
+            }
+
+            if (b.IsLive)
+            {
+                b.StartDone = true;
+                b.OnStart();
+            }
+        }
+    }
+}

@@ -1,0 +1,416 @@
+using System.Numerics;
+
+namespace Zentrix.Engine;
+
+public sealed partial class World
+{
+    private readonly List<(SceneObject Obj, double Due)> pendingDestroy = new();
+    private readonly List<SceneObject> deferredCreate = new();
+    private readonly List<SceneObject> dueDestroy = new();
+    private int batchDepth;
+    private long nextOrder;
+    private bool anyDestroyed;
+
+    /// <summary>Adds a hierarchy at the scene's root; its creation steps run (at once, or at the end of a batch).</summary>
+    public SceneObject Add(SceneObject root)
+    {
+        if (root.Parent != null)
+        {
+            throw new ArgumentException("Only an object without a parent can be added at the root.", nameof(root));
+        }
+
+        if (root.World == this)
+        {
+            return root;
+        }
+
+        roots.Add(root);
+        Attach(root);
+        return root;
+    }
+
+    /// <summary>Builds a fresh copy of a template at a position and rotation, optionally under a parent.</summary>
+    /// <exception cref="SceneBuildException">A behaviour of the copy lacks a reference it declares as required.</exception>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var root = template.Build(Layers);
+
+        // The template's builder sets its references, so the copy is checked as built, before any of it runs.
+        if (referenceCheck.FindMissing(root) is { } missing)
+        {
+            throw new SceneBuildException("template " + template.Name, missing);
+        }
+
+        root.LocalPosition = position;
+        root.LocalRotation = rotation;
+        if (parent != null)
+        {
+            // Position and rotation are world values, as for a root object.
+            BeginBatch();
+            parent.Add(root);
+            root.Position = position;
+            root.Rotation = rotation;
+            EndBatch();
+        }
+        else
+        {
+            Add(root);
+        }
+
+        return root;
+    }
+
+    public SceneObject Instantiate(Template template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Destroys an object and its descendants at the end of the frame, or after <paramref name="delay"/> seconds.</summary>
+    public void Destroy(SceneObject obj, float delay = 0f)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        pendingDestroy.Add((obj, Time.Now + Math.Max(0f, delay)));
+    }
+
+    /// <summary>Keeps a root object (and its descendants) alive across scene loads.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Parent != null)
+        {
+            obj.SetParent(null);
+        }
+
+        obj.KeptAcrossLoads = true;
+    }
+
+    /// <summary>Defers creation steps until the matching <see cref="EndBatch"/>, so a scene is complete before any of it runs.</summary>
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        batchDepth = 0;
+        var list = deferredCreate.ToArray();
+        deferredCreate.Clear();
+        foreach (var o in list)
+        {
+            if (o.IsAlive)
+            {
+                CreateSubtree(o);
+            }
+        }
+    }
+
+    /// <summary>Ends a batch without running the creation steps it deferred: what it built is not to run.</summary>
+    private void AbandonBatch()
+    {
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        batchDepth = 0;
+        deferredCreate.Clear();
+    }
+
+    internal void AddRootInternal(SceneObject obj)
+    {
+        if (!roots.Contains(obj))
+        {
+            roots.Add(obj);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    /// <summary>A detached hierarchy joins this world.</summary>
+    internal void Attach(SceneObject top)
+    {
+        foreach (var o in top.SelfAndDescendants())
+        {
+            o.World = this;
+            foreach (var c in o.Components)
+            {
+                Register(c);
+            }
+        }
+
+        HierarchyChanged();
+        PoseChanged();
+        if (batchDepth > 0)
+        {
+            deferredCreate.Add(top);
+        }
+        else
+        {
+            CreateSubtree(top);
+        }
+    }
+
+    internal void AttachComponent(Component c)
+    {
+        Register(c);
+        if (c is Behaviour b && c.Owner.ActiveInScene && c.Owner.Created)
+        {
+            if (batchDepth > 0)
+            {
+                deferredCreate.Add(c.Owner);
+            }
+            else
+            {
+                CreateBehaviour(b);
+            }
+        }
+    }
+
+    private void Register(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            b.Order = nextOrder++;
+            behaviours.Add(b);
+        }
+
+        TagsOrComponentsChanged();
+        c.Attached(this);
+    }
+
+    /// <summary>Runs creation (and enable, and queues the first-frame step) for the active part of a subtree.</summary>
+    private void CreateSubtree(SceneObject top)
+    {
+        if (!top.ActiveInScene)
+        {
+            return;
+        }
+
+        // Creation for the whole subtree first, so behaviours may look each other up when enabled.
+        var active = new List<SceneObject>();
+        Collect(top, active);
+        foreach (var o in active)
+        {
+            o.Created = true;
+        }
+
+        foreach (var o in active)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is Behaviour b && !b.CreateDone && o.IsAlive && o.ActiveInScene)
+                {
+                    b.CreateDone = true;
+                    b.OnCreate();
+                    if (b.IsLive)
+                    {
+                        b.OnEnable();
+                        QueueStart(b);
+                    }
+                }
+            }
+        }
+
+        static void Collect(SceneObject o, List<SceneObject> into)
+        {
+            if (!o.Shown)
+            {
+                return;
+            }
+
+            into.Add(o);
+            foreach (var c in o.Children)
+            {
+                Collect(c, into);
+            }
+        }
+    }
+
+    private void CreateBehaviour(Behaviour b)
+    {
+        if (!b.CreateDone)
+        {
+            b.CreateDone = true;
+            b.OnCreate();
+        }
+
+        if (b.IsLive)
+        {
+            b.OnEnable();
+            QueueStart(b);
+        }
+    }
+
+    private void QueueStart(Behaviour b)
+    {
+        if (!b.StartDone && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            pendingStart.Add(b);
+        }
+    }
+
+    /// <summary>After a show, hide or re-parent: enable or disable what changed, and stop sequences of what went inactive.</summary>
+    internal void AfterActivityChange(SceneObject obj, bool wasActive)
+    {
+        bool isActive = obj.IsAlive && obj.ActiveInScene;
+        if (isActive == wasActive)
+        {
+            return;
+        }
+
+        if (batchDepth > 0 && isActive)
+        {
+            deferredCreate.Add(obj);
+            return;
+        }
+
+        Walk(obj, true);
+        if (!isActive)
+        {
+            Sequences.StopInactive();
+        }
+
+        // Descendants that are hidden themselves were inactive before and stay so; the changed object is walked whatever its flag.
+        void Walk(SceneObject o, bool top)
+        {
+            if (!top && !o.Shown)
+            {
+                return;
+            }
+
+            if (isActive && !o.Created)
+            {
+                // First time active: creation runs for this whole part of the tree.
+                CreateSubtree(o);
+                return;
+            }
+
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is Behaviour b && b.Enabled && b.CreateDone)
+                {
+                    if (isActive)
+                    {
+                        b.OnEnable();
+                        QueueStart(b);
+                    }
+                    else
+                    {
+                        b.OnDisable();
+                    }
+                }
+            }
+
+            foreach (var c in o.Children.ToArray())
+            {
+                Walk(c, false);
+            }
+        }
+    }
+
+    internal void BehaviourEnabledChanged(Behaviour b, bool wasLive)
+    {
+        if (!b.Owner.IsAlive || !b.Owner.Created)
+        {
+            return;
+        }
+
+        bool live = b.IsLive;
+        if (live && !wasLive)
+        {
+            CreateBehaviour(b);
+        }
+        else if (!live && wasLive)
+        {
+            b.OnDisable();
+        }
+    }
+
+    /// <summary>Destroys what is due, in the order the destroys were asked for.</summary>
+    private void RunDueDestroys()
+    {
+        if (pendingDestroy.Count == 0)
+        {
+            return;
+        }
+
+        // Take the due ones out first: a destroy handler may ask for more destroys.
+        double now = Time.Now + 1e-6;
+        dueDestroy.Clear();
+        for (int i = pendingDestroy.Count - 1; i >= 0; i--)
+        {
+            if (pendingDestroy[i].Due <= now)
+            {
+                dueDestroy.Add(pendingDestroy[i].Obj);
+                pendingDestroy.RemoveAt(i);
+            }
+        }
+
+        // Back in the order they were asked for.
+        for (int i = dueDestroy.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(dueDestroy[i]);
+        }
+    }
+
+    /// <summary>Drops the behaviours of destroyed objects from the phase and first-frame lists.</summary>
+    private void ForgetDestroyedBehaviours()
+    {
+        behaviours.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
+        pendingStart.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
+        anyDestroyed = false;
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.World != this)
+        {
+            return;
+        }
+
+        var all = obj.SelfAndDescendants().ToList();
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour b && b.CreateDone)
+                {
+                    if (b.IsLive)
+                    {
+                        b.OnDisable();
+                    }
+
+                    b.OnDestroy();
+                }
+            }
+        }
+
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components)
+            {
+                c.Detached(this);
+            }
+
+            Sequences.Forget(o);
+            o.IsDestroyed = true;
+        }
+
+        if (obj.Parent != null)
+        {
+            obj.SetParent(null, keepWorldPose: false);
+        }
+
+        roots.Remove(obj);
+        foreach (var o in all)
+        {
+            o.World = null;
+        }
+
+        HierarchyChanged();
+        anyDestroyed = true;
+    }
+}
