@@ -1,4 +1,5 @@
 using Zentrix.Engine;
+using Zentrix.Game.Autopilot;
 using Zentrix.Game;
 
 namespace Zentrix.Desktop.Headless;
@@ -68,7 +69,11 @@ public static class WorldSetup
             world.Log.Line += logSink;
             owned.Insert(0, new Unhook(() => world.Log.Line -= logSink));
 
-            Zentrix.Game.Autopilot.AutopilotSwitch.enabled = o.Autopilot;
+            if (o.Autopilot)
+            {
+                world.Registry.Set(new AutopilotMode());
+            }
+
             (adverts as Adverts.LocalAdvertPlayer)?.Attach(world, o.AdsFill, o.Headless);
             world.LoadSceneNow(o.Scene ?? "0", o.AsBuildIndex);
             return (world, new Cleanup(owned));

@@ -14,7 +14,6 @@ namespace Zentrix.Game.Ads;
 [ExternalName("admobads")]
 public class AdManager : Behaviour
 {
-    public static AdManager? instance;
     public IAdvert? interstitialAd;
     public IAdvert? rewardedAd;
     public string? rewardType;
@@ -41,7 +40,7 @@ public class AdManager : Behaviour
     protected override void OnStart()
     {
         World.KeepAcrossLoads(Owner);
-        instance = this;
+        World.Registry.Set(this);
         Sdk.PauseAppOnBackground = true;
         List<string> deviceIds = ["SIMULATOR", Setting("ads.test_device_id")];
         Sdk.SetRequestConfiguration(new AdvertRequestConfiguration(ChildDirectedTreatment.Unspecified, deviceIds));
@@ -100,8 +99,8 @@ public class AdManager : Behaviour
     public void HandleRewardedAdFailedToShow(object? sender, EventArgs args)
     {
         RequestReward();
-        MenuController.instance!.toastText!.Text = "Failed to lod AD. Try again";
-        MenuController.instance.Toaster();
+        World.Registry.Get<MenuController>()!.toastText!.Text = "Failed to lod AD. Try again";
+        World.Registry.Get<MenuController>()!.Toaster();
     }
 
     /// <summary>
@@ -111,8 +110,8 @@ public class AdManager : Behaviour
     public void HandleRewardedAdFailedToLoad(object? sender, EventArgs args)
     {
         RequestReward();
-        MenuController.instance!.toastText!.Text = "Failed to lod AD. Try again";
-        MenuController.instance.Toaster();
+        World.Registry.Get<MenuController>()!.toastText!.Text = "Failed to lod AD. Try again";
+        World.Registry.Get<MenuController>()!.Toaster();
     }
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
@@ -127,34 +126,34 @@ public class AdManager : Behaviour
     /// <summary>Hands the reward to the receiver of the kind the last video request set; an unknown kind gets nothing.</summary>
     public void GiveReward()
     {
-        string? kind = instance!.rewardType;
+        string? kind = World.Registry.Get<AdManager>()!.rewardType;
         if (string.Equals(kind, "skiplevel", StringComparison.Ordinal))
         {
-            MenuController.instance!.SkipGameLevel();
+            World.Registry.Get<MenuController>()!.SkipGameLevel();
         }
         else if (string.Equals(kind, "5x", StringComparison.Ordinal))
         {
-            ScoreCounter.instance!.WatchVideoToScore();
+            World.Registry.Get<ScoreCounter>()!.WatchVideoToScore();
         }
         else if (string.Equals(kind, "special", StringComparison.Ordinal))
         {
-            MenuController.instance!.UnlockPanelLoad();
+            World.Registry.Get<MenuController>()!.UnlockPanelLoad();
         }
         else if (string.Equals(kind, "continue", StringComparison.Ordinal))
         {
-            PlayerControls.instance!.WatchVideoToContinue();
+            World.Registry.Get<PlayerControls>()!.WatchVideoToContinue();
         }
         else if (string.Equals(kind, "GunShopVid", StringComparison.Ordinal))
         {
-            GunShopPanel.instance!.WatchVideo();
+            World.Registry.Get<GunShopPanel>()!.WatchVideo();
         }
         else if (string.Equals(kind, "SwordShopVid", StringComparison.Ordinal))
         {
-            SwordShopPanel.instance!.WatchVideo();
+            World.Registry.Get<SwordShopPanel>()!.WatchVideo();
         }
         else if (string.Equals(kind, "Gift", StringComparison.Ordinal))
         {
-            GiftBoxes.instance!.AddTurn();
+            World.Registry.Get<GiftBoxes>()!.AddTurn();
         }
     }
 

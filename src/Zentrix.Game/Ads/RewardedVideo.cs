@@ -23,7 +23,7 @@ public static class RewardedVideo
             return;
         }
 
-        AdManager ads = AdManager.instance!;
+        AdManager ads = world.Registry.Get<AdManager>()!;
         ads.rewardType = rewardType;
         beforeShow?.Invoke();
         if (ads.rewardedAd!.IsLoaded())
@@ -35,9 +35,9 @@ public static class RewardedVideo
     }
 
     /// <summary>The menu controller's toast, which every caller but the menu controllers themselves uses.</summary>
-    public static void ToastOnMenu(string message)
+    public static void ToastOnMenu(World world, string message)
     {
-        MenuController.instance!.toastText!.Text = message;
-        MenuController.instance.Toaster();
+        world.Registry.Get<MenuController>()!.toastText!.Text = message;
+        world.Registry.Get<MenuController>()!.Toaster();
     }
 }

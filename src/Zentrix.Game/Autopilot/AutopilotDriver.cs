@@ -57,7 +57,7 @@ public class AutopilotDriver : Behaviour
         if (h.died)
         {
             sinceDeath += Time.FrameTime;
-            if (AutopilotSwitch.demo)
+            if (AutopilotMode.IsDemo(World))
             {
                 DemoAfterDeath();
             }
@@ -70,7 +70,7 @@ public class AutopilotDriver : Behaviour
         if (h.end)
         {
             sinceEnd += Time.FrameTime;
-            if (AutopilotSwitch.demo && sinceEnd > 9.5f && Clickable("NextN"))
+            if (AutopilotMode.IsDemo(World) && sinceEnd > 9.5f && Clickable("NextN"))
             {
                 Press("NextN");
                 sinceEnd = -100f;

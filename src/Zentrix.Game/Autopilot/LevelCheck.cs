@@ -38,55 +38,45 @@ public static class LevelCheck
 
     public static LevelRun Play(int buildIndex, int seed, float boundSeconds = 120f)
     {
-        bool wasOn = AutopilotSwitch.enabled, wasDemo = AutopilotSwitch.demo;
-        AutopilotSwitch.enabled = true;
-        AutopilotSwitch.demo = false;
-        try
+        var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = seed });
+        world.Registry.Set(new AutopilotMode { Demo = false });
+        string cause = "";
+        world.Log.Line += line =>
         {
-            var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = seed });
-            string cause = "";
-            world.Log.Line += line =>
+            if (line.StartsWith("Enemy ", StringComparison.Ordinal) && cause.Length == 0)
             {
-                if (line.StartsWith("Enemy ", StringComparison.Ordinal) && cause.Length == 0)
-                {
-                    cause = "killed by " + line["Enemy ".Length..];
-                }
-            };
-            world.LoadSceneNow(GameCatalog.LevelName(buildIndex), buildIndex);
-            HeroMove hm = world.FindBehaviour<HeroMove>()!;
-            AutopilotDriver driver = world.FindBehaviour<AutopilotDriver>()!;
-            float running = 0f;
-            long maxFrames = (long)((boundSeconds + 5f) / FrameTime);
-            for (long f = 0; f < maxFrames; f++)
+                cause = "killed by " + line["Enemy ".Length..];
+            }
+        };
+        world.LoadSceneNow(GameCatalog.LevelName(buildIndex), buildIndex);
+        HeroMove hm = world.FindBehaviour<HeroMove>()!;
+        AutopilotDriver driver = world.FindBehaviour<AutopilotDriver>()!;
+        float running = 0f;
+        long maxFrames = (long)((boundSeconds + 5f) / FrameTime);
+        for (long f = 0; f < maxFrames; f++)
+        {
+            world.RunFrame(FrameTime);
+            if (!hm.idle)
             {
-                world.RunFrame(FrameTime);
-                if (!hm.idle)
-                {
-                    running += FrameTime;
-                }
-
-                if (hm.end)
-                {
-                    return new LevelRun(buildIndex, seed, true, running, "", driver.lastAction);
-                }
-
-                if (hm.died)
-                {
-                    return new LevelRun(buildIndex, seed, false, running, cause.Length > 0 ? cause : "died", driver.lastAction);
-                }
-
-                if (running > boundSeconds || hm.Owner.Position.Y < -30f)
-                {
-                    return new LevelRun(buildIndex, seed, false, running, running > boundSeconds ? $"not at the end within {boundSeconds} s" : "fell out of the world", driver.lastAction);
-                }
+                running += FrameTime;
             }
 
-            return new LevelRun(buildIndex, seed, false, running, "never started", driver.lastAction);
+            if (hm.end)
+            {
+                return new LevelRun(buildIndex, seed, true, running, "", driver.lastAction);
+            }
+
+            if (hm.died)
+            {
+                return new LevelRun(buildIndex, seed, false, running, cause.Length > 0 ? cause : "died", driver.lastAction);
+            }
+
+            if (running > boundSeconds || hm.Owner.Position.Y < -30f)
+            {
+                return new LevelRun(buildIndex, seed, false, running, running > boundSeconds ? $"not at the end within {boundSeconds} s" : "fell out of the world", driver.lastAction);
+            }
         }
-        finally
-        {
-            AutopilotSwitch.enabled = wasOn;
-            AutopilotSwitch.demo = wasDemo;
-        }
+
+        return new LevelRun(buildIndex, seed, false, running, "never started", driver.lastAction);
     }
 }

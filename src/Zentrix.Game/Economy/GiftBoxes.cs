@@ -10,7 +10,6 @@ namespace Zentrix.Game.Economy;
 [ExternalName("boxes")]
 public class GiftBoxes : Behaviour
 {
-    public static GiftBoxes? instance;
     public SceneObject? totDiamPOS;
     [ExternalName("Count")]
     public int turns = 0;
@@ -29,7 +28,7 @@ public class GiftBoxes : Behaviour
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Registry.Set(this);
         score!.Text = PrefKeys.FormatScore(Prefs.GetInt(PrefKeys.TotScore, 0));
         noThanks!.SetShown(false);
         openAgain!.SetShown(false);

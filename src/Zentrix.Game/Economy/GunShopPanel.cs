@@ -10,7 +10,6 @@ namespace Zentrix.Game.Economy;
 [ExternalName("GunShop2")]
 public class GunShopPanel : Behaviour
 {
-    public static GunShopPanel? instance;
     [ExternalName("Level")]
     public bool specialOffered;
     public string? rewardType;
@@ -33,7 +32,7 @@ public class GunShopPanel : Behaviour
     protected override void OnStart()
     {
         notEnoughDiam!.SetShown(false);
-        instance = this;
+        World.Registry.Set(this);
     }
 
     /// <summary>The reward of the shop's video: 500 coins.</summary>

@@ -37,7 +37,7 @@ public class CameraFollow : Behaviour
         offsetY = hm!.platformY + heightAboveTrack;
         Vector3 t = target!.Position;
         var aim = new Vector3(t.X + offset.X, offsetY, t.Z);
-        if (hm.end || GameControl.instance!.gameOver)
+        if (hm.end || World.Registry.Get<GameControl>()!.gameOver)
         {
             return;
         }

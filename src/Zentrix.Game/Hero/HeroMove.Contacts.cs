@@ -111,7 +111,7 @@ public partial class HeroMove
 
         isRolling = false;
         Log.Write("Enemy " + other.Name + other.Root.Name);
-        GameControl.instance!.PlayerDied();
+        World.Registry.Get<GameControl>()!.PlayerDied();
         isRunning = false;
         died = true;
     }

@@ -17,7 +17,7 @@ public partial class HeroMove
     {
         spark!.Stop();
         idle = true;
-        instance = this;
+        World.Registry.Set(this);
         thrust1!.SetShown(false);
         thrust2!.SetShown(false);
         rb = Owner.GetComponent<RigidBody>();
@@ -206,7 +206,7 @@ public partial class HeroMove
         isSliding = false;
         isRolling = false;
         idle = true;
-        GameControl.instance!.PlayerDiedReverse();
+        World.Registry.Get<GameControl>()!.PlayerDiedReverse();
     }
 
     public void SizeColliderGrow() => Reshape(StandCentre, StandRadius, StandHeight);

@@ -11,7 +11,6 @@ namespace Zentrix.Game.Hero;
 /// </summary>
 public partial class HeroMove : Behaviour
 {
-    public static HeroMove? instance;
 
     public SceneObject? fistPosCap;
     public SceneObject? secondPosCap;

@@ -6,10 +6,9 @@ namespace Zentrix.Game.Hero;
 [ExternalName("camrotate")]
 public class LevelEndHolds : Behaviour
 {
-    public static LevelEndHolds? instance;
     public SceneObject[] obs = [];
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => World.Registry.Set(this);
 
     public void Unparent()
     {

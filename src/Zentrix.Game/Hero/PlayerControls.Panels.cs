@@ -46,7 +46,7 @@ public partial class PlayerControls
     public void RestartN()
     {
         bigSplash!.SetShown(true);
-        AdManager.instance!.ShowInterstitial();
+        World.Registry.Get<AdManager>()!.ShowInterstitial();
         StartSequence(RestartYes());
     }
 
@@ -88,7 +88,7 @@ public partial class PlayerControls
     public void WatchVideoQuit() => reverseAdPanel!.SetShown(false);
 
     /// <summary>Asks for the continue video; the countdown keeps running meanwhile.</summary>
-    public void ContinueAd() => RewardedVideo.Ask(World, "continue", RewardedVideo.ToastOnMenu);
+    public void ContinueAd() => RewardedVideo.Ask(World, "continue", message => RewardedVideo.ToastOnMenu(World, message));
 
     /// <summary>The continue reward. It revives whatever state the offer is in, even after it ran out.</summary>
     public void WatchVideoToContinue()

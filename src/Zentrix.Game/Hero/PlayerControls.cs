@@ -12,7 +12,6 @@ namespace Zentrix.Game.Hero;
 [ExternalName("buttonMove")]
 public partial class PlayerControls : Behaviour
 {
-    public static PlayerControls? instance;
     [ExternalName("moveButton_play")]
     public SceneObject? hero;
     public SceneObject? controls;
@@ -41,7 +40,7 @@ public partial class PlayerControls : Behaviour
     protected override void OnCreate()
     {
         bigSplash!.SetShown(false);
-        instance = this;
+        World.Registry.Set(this);
         restartPanel!.SetShown(false);
         hm = hero!.GetComponent<HeroMove>();
         tb = hero.GetComponent<HeroRewind>();

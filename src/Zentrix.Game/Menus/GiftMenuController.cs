@@ -13,7 +13,6 @@ namespace Zentrix.Game.Menus;
 [ExternalName("MenuCntrGift")]
 public class GiftMenuController : Behaviour
 {
-    public static GiftMenuController? instance;
     public SceneObject? bigSpash;
     public SceneObject? cubes;
     public SceneObject? toast;
@@ -21,7 +20,7 @@ public class GiftMenuController : Behaviour
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Registry.Set(this);
         toast!.SetShown(false);
         bigSpash!.SetShown(false);
     }
@@ -44,9 +43,9 @@ public class GiftMenuController : Behaviour
         StartSequence(LoadGameLevel());
     }
 
-    public void Specialcharad() => RewardedVideo.Ask(World, "special", ShowToast);
+    public void SpecialItemAd() => RewardedVideo.Ask(World, "special", ShowToast);
 
-    public void Skiplevelad() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
+    public void SkipLevelAd() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
 
     public void Toaster() => MenuSteps.ShowToast(this, toast!);
 

@@ -121,7 +121,7 @@ public class LevelScreen : Behaviour
 
         controls!.SetShown(false);
         StartSequence(ShowEndButtons());
-        LevelEndHolds.instance!.Unparent();
+        World.Registry.Get<LevelEndHolds>()!.Unparent();
     }
 
     public void OnGunSkinPress() => OpenFromAdsPanel(gunSkinPanel, gunModelUi);
@@ -149,7 +149,7 @@ public class LevelScreen : Behaviour
     public void NOTHanksN()
     {
         bigSplash!.SetShown(true);
-        AdManager.instance!.ShowInterstitial();
+        World.Registry.Get<AdManager>()!.ShowInterstitial();
         StartSequence(DeclineSpecialItem());
     }
 

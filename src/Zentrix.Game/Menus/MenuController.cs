@@ -14,7 +14,6 @@ namespace Zentrix.Game.Menus;
 [ExternalName("MenuCntr")]
 public class MenuController : Behaviour
 {
-    public static MenuController? instance;
     public SceneObject? bigSpash;
     [ExternalName("UnlockPlanel")]
     public SceneObject? unlockPanel;
@@ -32,7 +31,7 @@ public class MenuController : Behaviour
 
     protected override void OnStart()
     {
-        instance = this;
+        World.Registry.Set(this);
         toast!.SetShown(false);
         bigSpash!.SetShown(false);
     }
@@ -52,7 +51,7 @@ public class MenuController : Behaviour
     public void NextN()
     {
         bigSpash!.SetShown(true);
-        AdManager.instance!.ShowInterstitial();
+        World.Registry.Get<AdManager>()!.ShowInterstitial();
         StartSequence(LoadGameLevel());
     }
 

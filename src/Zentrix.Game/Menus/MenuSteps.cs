@@ -44,14 +44,14 @@ internal static class MenuSteps
         int i = world.ActiveSceneIndex;
         if (i == 5)
         {
-            GunShopPanel.instance!.specialOffered = true;
-            GunShopPanel.instance.selectedGunButtonText!.Text = "BUY";
+            world.Registry.Get<GunShopPanel>()!.specialOffered = true;
+            world.Registry.Get<GunShopPanel>()!.selectedGunButtonText!.Text = "BUY";
             world.Prefs.SetInt(PrefKeys.SpecialGun, PrefKeys.SpecialItemId);
         }
         else if (i == 9)
         {
-            SwordShopPanel.instance!.specialOffered = true;
-            SwordShopPanel.instance.selectedSwordButtonText!.Text = "BUY";
+            world.Registry.Get<SwordShopPanel>()!.specialOffered = true;
+            world.Registry.Get<SwordShopPanel>()!.selectedSwordButtonText!.Text = "BUY";
             world.Prefs.SetInt(PrefKeys.SpecialSword, PrefKeys.SpecialItemId);
         }
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zentrix.Engine;
 
 namespace Zentrix.Game.Menus;
@@ -11,17 +10,15 @@ public static class MissingSceneFallback
 {
     public const string LevelSelectionName = "LevelSelection";
 
-    private static readonly ConditionalWeakTable<World, object> Watched = new();
-
     /// <summary>Hooks the fallback into a world once; every scene builder of the game flow calls it.</summary>
     public static void Watch(World world)
     {
-        if (Watched.TryGetValue(world, out _))
+        if (world.Registry.Get<Watching>() is not null)
         {
             return;
         }
 
-        Watched.Add(world, new object());
+        world.Registry.Set(new Watching());
         world.SceneMissing += static (w, _) =>
         {
             if (w.Catalog.Find(LevelSelectionName) is not null)
@@ -30,4 +27,7 @@ public static class MissingSceneFallback
             }
         };
     }
+
+    /// <summary>The mark a watched world carries, so a second scene of the flow does not hook in again.</summary>
+    private sealed class Watching;
 }

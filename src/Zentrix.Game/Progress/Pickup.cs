@@ -27,7 +27,7 @@ public class Pickup : Behaviour
             return;
         }
 
-        GameControl.instance!.Score();
+        World.Registry.Get<GameControl>()!.Score();
         EffectsBank bank = FindBehaviour<EffectsBank>()!;
         AudioSource effects = bank.Owner.GetComponent<AudioSource>()!;
         effects.Clip = bank.audiScore;

@@ -14,7 +14,6 @@ namespace Zentrix.Game.Progress;
 [ExternalName("scoreManager")]
 public class ScoreCounter : Behaviour
 {
-    public static ScoreCounter? instance;
     public string? rewardType;
     public TextLabel? score;
     public bool watchVid = false;
@@ -24,7 +23,7 @@ public class ScoreCounter : Behaviour
     public bool once = false;
     private int points = 0;
 
-    protected override void OnStart() => instance = this;
+    protected override void OnStart() => World.Registry.Set(this);
 
     protected override void OnUpdate()
     {
@@ -63,7 +62,7 @@ public class ScoreCounter : Behaviour
     }
 
     /// <summary>The five-times control.</summary>
-    public void Fivex() => RewardedVideo.Ask(World, "5x", RewardedVideo.ToastOnMenu);
+    public void Fivex() => RewardedVideo.Ask(World, "5x", message => RewardedVideo.ToastOnMenu(World, message));
 
     /// <summary>The "5x" reward, once per score screen.</summary>
     public void WatchVideoToScore()
@@ -88,7 +87,7 @@ public class ScoreCounter : Behaviour
         yield return Wait.Seconds(3f);
         Show(5 * Prefs.GetInt(PrefKeys.Score, 0));
         int buildIndex = World.ActiveSceneIndex;
-        MenuController menu = MenuController.instance!;
+        MenuController menu = World.Registry.Get<MenuController>()!;
         if (buildIndex == 5)
         {
             menu.unlockPanel!.SetShown(true);

@@ -7,17 +7,17 @@ namespace Zentrix.Game.Rewind;
 public class GameControl : Behaviour
 {
     public bool gameOver = false;
-    public static GameControl? instance;
     public int score = 0;
 
     protected override void OnCreate()
     {
         // A registration left over from an unloaded scene no longer counts.
-        if (instance is null || !instance.Owner.IsAlive || instance.Owner.World != World)
+        GameControl? registered = World.Registry.Get<GameControl>();
+        if (registered is null || !registered.Owner.IsAlive)
         {
-            instance = this;
+            World.Registry.Set(this);
         }
-        else if (instance.Owner != Owner)
+        else if (registered.Owner != Owner)
         {
             World.Destroy(Owner);
         }

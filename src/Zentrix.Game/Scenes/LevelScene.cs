@@ -97,7 +97,7 @@ public static partial class LevelScene
 
         AddFlowControls(world);
         AddShops(world);
-        if (AutopilotSwitch.IsOn(world))
+        if (AutopilotMode.IsOn(world))
         {
             hero.AddComponent(new AutopilotDriver());
         }

@@ -20,13 +20,13 @@ public class AdManagerTests
             ["ads.keyword"] = "space",
         });
 
-        Assert.Same(r.World.FindBehaviour<AdManager>(), AdManager.instance);
+        Assert.Same(r.World.FindBehaviour<AdManager>(), r.World.Registry.Get<AdManager>());
         Assert.True(r.Ads.InitializeCalled && r.Ads.PauseAppOnBackground);
         Assert.Equal(ChildDirectedTreatment.Unspecified, r.Ads.Configuration!.TagForChildDirectedTreatment);
         Assert.Equal(["SIMULATOR", "device-7"], r.Ads.Configuration.TestDeviceIds);
         Assert.Equal(["Interstitial unit-i space", "RewardedVideo unit-r "], r.Ads.Created.Select(a => $"{a.Kind} {a.AdUnitId} {string.Join(",", a.Request!.Keywords)}"));
 
-        SceneObject manager = AdManager.instance!.Owner;
+        SceneObject manager = r.World.Registry.Get<AdManager>()!.Owner;
         r.World.LoadScene(8);
         r.Frames(1);
         Assert.False(manager.IsDestroyed, "the ad manager did not survive the scene load");
@@ -60,33 +60,28 @@ public class AdManagerTests
         r.Prefs.SetInt("Score", 30);
         r.Prefs.SetInt("totScore", 100);
         r.Prefs.SetInt("LevelIndex", 9);
-        GiftBoxes.instance!.turns = 3;
-        GiftBoxes.instance.once = 2;
+        r.World.Registry.Get<GiftBoxes>()!.turns = 3;
+        r.World.Registry.Get<GiftBoxes>()!.once = 2;
 
         // Only the receiver of this kind may be reached: the others are gone, so reaching one would throw.
         if (kind != "skiplevel" && kind != "special")
         {
-            MenuController.instance = null;
         }
 
         if (kind != "5x")
         {
-            ScoreCounter.instance = null;
         }
 
         if (kind != "GunShopVid")
         {
-            GunShopPanel.instance = null;
         }
 
         if (kind != "SwordShopVid")
         {
-            SwordShopPanel.instance = null;
         }
 
         if (kind != "Gift")
         {
-            GiftBoxes.instance = null;
         }
 
         r.Manager.rewardType = kind;
@@ -110,7 +105,7 @@ public class AdManagerTests
                 break;
             case "Gift":
                 Assert.Equal((9, 30, 100, 0, 0), keys);
-                Assert.Equal((1, 0), (GiftBoxes.instance!.turns, GiftBoxes.instance.once));
+                Assert.Equal((1, 0), (r.World.Registry.Get<GiftBoxes>()!.turns, r.World.Registry.Get<GiftBoxes>()!.once));
                 break;
         }
 
@@ -143,7 +138,7 @@ public class AdManagerTests
     {
         var r = RewardWorld.Load();
         r.Prefs.SetInt("totScore", 100);
-        RewardedVideo.Ask(r.World, "GunShopVid", RewardedVideo.ToastOnMenu);
+        RewardedVideo.Ask(r.World, "GunShopVid", message => RewardedVideo.ToastOnMenu(r.World, message));
         FakeAdvert video = r.Ads.RewardedAds.Single(a => a.Shows == 1);
 
         video.Earn();
@@ -169,13 +164,13 @@ public class AdManagerTests
         int adverts = r.Ads.Created.Count;
         r.Network.IsReachable = false;
 
-        RewardedVideo.Ask(r.World, "Gift", RewardedVideo.ToastOnMenu);
+        RewardedVideo.Ask(r.World, "Gift", message => RewardedVideo.ToastOnMenu(r.World, message));
 
         Assert.Equal("5x", r.Manager.rewardType);
         Assert.Equal(adverts, r.Ads.Created.Count);
         Assert.DoesNotContain(r.Ads.Created, a => a.Shows > 0);
         Assert.True(r.ToastShown);
-        Assert.Equal("You Are not connected. Please check your network connection", MenuController.instance!.toastText!.Text);
+        Assert.Equal("You Are not connected. Please check your network connection", r.World.Registry.Get<MenuController>()!.toastText!.Text);
         Assert.Contains("You Are not connected. Please check your network connection", r.World.Log.Recent);
     }
 
@@ -186,7 +181,7 @@ public class AdManagerTests
         FakeAdvert loading = r.Manager.rewardedAd as FakeAdvert ?? throw new InvalidOperationException("no rewarded advert");
         loading.Ready = false;
 
-        RewardedVideo.Ask(r.World, "SwordShopVid", RewardedVideo.ToastOnMenu);
+        RewardedVideo.Ask(r.World, "SwordShopVid", message => RewardedVideo.ToastOnMenu(r.World, message));
 
         Assert.Equal(0, loading.Shows);
         Assert.False(loading.Destroyed, "the previous rewarded advert was destroyed; a video on screen must keep reporting");
@@ -205,7 +200,7 @@ public class AdManagerTests
         Assert.False(r.ToastShown, "the service's event was handled outside the frame's step for outside events");
         r.Frames(1);
         Assert.True(r.ToastShown);
-        Assert.Equal("Failed to lod AD. Try again", MenuController.instance!.toastText!.Text);
+        Assert.Equal("Failed to lod AD. Try again", r.World.Registry.Get<MenuController>()!.toastText!.Text);
         FakeAdvert second = r.Ads.LastRewarded;
         Assert.NotSame(video, second);
 

@@ -92,7 +92,7 @@ public class ContinueOfferTests
 
         s.Click("Continuead");
         Assert.Equal(1, video.Shows);
-        Assert.Equal("continue", AdManager.instance!.rewardType);
+        Assert.Equal("continue", s.World.Registry.Get<AdManager>()!.rewardType);
         Assert.NotSame(video, s.Ads.LastRewarded);
         Assert.True(s.Count.startTimer, "asking for the video stopped the countdown");
 
@@ -150,7 +150,7 @@ public class ContinueOfferTests
         Assert.True(s.Shown("Toast"));
         Assert.Equal(RewardedVideo.NoNetworkMessage, s.Panel("ToastText").GetComponent<TextLabel>()!.Text);
         Assert.Contains("You Are not connected. Please check your network connection", s.World.Log.Recent);
-        Assert.Null(AdManager.instance!.rewardType);
+        Assert.Null(s.World.Registry.Get<AdManager>()!.rewardType);
         Assert.Equal(requests, s.Ads.RewardedAds.Count());
         Assert.True(s.Count.timeRemaining < before && s.Count.startTimer);
         s.Seconds(3.05f);
@@ -172,7 +172,7 @@ public class ContinueOfferTests
         Assert.DoesNotContain(s.Ads.Created, a => a.Shows > 0);
         Assert.Equal(requests + 1, s.Ads.RewardedAds.Count());
         Assert.False(s.Shown("Toast"));
-        Assert.Equal("continue", AdManager.instance!.rewardType);
+        Assert.Equal("continue", s.World.Registry.Get<AdManager>()!.rewardType);
         Assert.True(s.Shown("ContinuePanel"));
     }
 }

@@ -77,16 +77,6 @@ internal sealed class DeathScene
 
     public static void ResetSingletons()
     {
-        HeroMove.instance = null;
-        GameControl.instance = null;
-        PlayerControls.instance = null;
-        LevelEndHolds.instance = null;
-        MenuController.instance = null;
-        AdManager.instance = null;
-        ScoreCounter.instance = null;
-        GunShopPanel.instance = null;
-        SwordShopPanel.instance = null;
-        GiftBoxes.instance = null;
     }
 
     public void Frames(int count)

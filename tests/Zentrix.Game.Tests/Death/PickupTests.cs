@@ -15,7 +15,7 @@ public class PickupTests
         var s = DeathScene.Load(5);
         s.Prefs.SetInt("Score", 40);
         s.Prefs.SetInt("totScore", 500);
-        GameControl.instance!.gameOver = gameOver;
+        s.World.Registry.Get<GameControl>()!.gameOver = gameOver;
         SceneObject pickup = s.World.FindObject("Pickup_1")!;
         AudioSource effects = s.World.FindObject("Sounds")!.GetComponent<AudioSource>()!;
         int plays = effects.PlayCount;

@@ -26,7 +26,7 @@ internal sealed class RewardWorld
 
     public FixedReachability Network { get; }
 
-    public AdManager Manager => AdManager.instance!;
+    public AdManager Manager => World.Registry.Get<AdManager>()!;
 
     public IPreferences Prefs => World.Prefs;
 
@@ -60,7 +60,7 @@ internal sealed class RewardWorld
 
     public void Seconds(float seconds) => ToastTests.Step(World, seconds);
 
-    public bool ToastShown => MenuController.instance!.toast!.Shown;
+    public bool ToastShown => World.Registry.Get<MenuController>()!.toast!.Shown;
 
     private static void Build(World w)
     {

@@ -11,7 +11,7 @@ public class ControlsTests
     public void A_level_opens_on_the_start_panel_with_the_control_buttons_hidden()
     {
         var s = HeroScene.Load();
-        Assert.Same(s.Controls, PlayerControls.instance);
+        Assert.Same(s.Controls, s.World.Registry.Get<PlayerControls>());
         Assert.True(s.World.FindObject("StartPanel")!.Shown);
         Assert.False(s.World.FindObject("Controls", includeHidden: true)!.Shown);
         Assert.False(s.World.FindObject("BigSplash", includeHidden: true)!.Shown);

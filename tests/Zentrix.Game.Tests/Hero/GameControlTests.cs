@@ -35,7 +35,7 @@ public class GameControlTests
         world.Add(other);
         world.EndFrame();
 
-        Assert.Same(first, GameControl.instance);
+        Assert.Same(first, world.Registry.Get<GameControl>());
         Assert.True(other.IsDestroyed);
     }
 
@@ -48,8 +48,8 @@ public class GameControlTests
         var gc = next.AddComponent(new GameControl());
         world.Add(next);
 
-        Assert.Same(gc, GameControl.instance);
-        Assert.NotSame(first, GameControl.instance);
+        Assert.Same(gc, world.Registry.Get<GameControl>());
+        Assert.NotSame(first, world.Registry.Get<GameControl>());
     }
 
     [Fact]

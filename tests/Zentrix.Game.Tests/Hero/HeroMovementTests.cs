@@ -253,7 +253,7 @@ public class HeroMovementTests
     {
         var s = HeroScene.Load();
         Assert.True(s.Hero.idle);
-        Assert.Same(s.Hero, HeroMove.instance);
+        Assert.Same(s.Hero, s.World.Registry.Get<HeroMove>());
         Assert.False(s.Hero.thrust1!.Shown || s.Hero.thrust2!.Shown || s.Hero.kickHitBox!.Shown);
         Assert.False(s.Hero.spark!.IsPlaying);
         Assert.Same(s.Effects, s.Hero.audiS);

@@ -79,10 +79,6 @@ internal sealed class HeroScene
 
     public static void ResetSingletons()
     {
-        HeroMove.instance = null;
-        GameControl.instance = null;
-        PlayerControls.instance = null;
-        LevelEndHolds.instance = null;
     }
 
     public void Frames(int count, float? frame = null)

@@ -94,16 +94,5 @@ internal sealed class FlowWorld
 
     public static void ResetSingletons()
     {
-        MenuController.instance = null;
-        GiftMenuController.instance = null;
-        ScoreCounter.instance = null;
-        AdManager.instance = null;
-        GunShopPanel.instance = null;
-        SwordShopPanel.instance = null;
-        PlayerControls.instance = null;
-        GameControl.instance = null;
-        HeroMove.instance = null;
-        AutopilotSwitch.enabled = false;
-        AutopilotSwitch.demo = true;
     }
 }

@@ -39,7 +39,7 @@ public class MenuAndScoreTests
             shown.Add(label.Text);
         }
 
-        Assert.Same(sm, ScoreCounter.instance);
+        Assert.Same(sm, w.World.Registry.Get<ScoreCounter>());
         Assert.Equal(["00010", "00020", "00030"], shown.Take(3));
         Assert.Equal("00150", shown[14]);
         Assert.All(shown.Skip(14), s => Assert.Equal("00150", s));
@@ -70,7 +70,7 @@ public class MenuAndScoreTests
         var w = Level(buildIndex, ("Score", 30), ("LevelIndex", buildIndex));
         w.World.FindObject("ScorePanel", includeHidden: true)!.SetShown(true);
         w.Step();
-        ScoreCounter.instance!.WatchVideoToScore();
+        w.World.Registry.Get<ScoreCounter>()!.WatchVideoToScore();
         w.StepSeconds(3.1f);
         Assert.Equal(buildIndex, w.Active);
         Assert.True(w.World.FindObject("UnlockPlanel", includeHidden: true)!.ActiveInScene);
@@ -100,7 +100,7 @@ public class MenuAndScoreTests
     public void NextN_at_7_loads_the_level_after_the_saved_one_with_the_score_cleared()
     {
         var w = Level(7, ("Score", 50), ("LevelIndex", 7));
-        MenuController.instance!.NextN();
+        w.World.Registry.Get<MenuController>()!.NextN();
         w.StepSeconds(1.4f);
         Assert.Equal(7, w.Active);
         w.StepUntilLoaded(0.2f);
@@ -113,7 +113,7 @@ public class MenuAndScoreTests
     public void The_special_reward_at_5_equips_gun_4_and_moves_on()
     {
         var w = Level(5, ("LevelIndex", 5));
-        MenuController.instance!.UnlockPanelLoad();
+        w.World.Registry.Get<MenuController>()!.UnlockPanelLoad();
         w.Step();
         Assert.Equal((4, 1), (w.Prefs.GetInt("current-gun_id"), w.Prefs.GetInt("4g")));
         Assert.Equal(6, w.Active);
@@ -125,8 +125,8 @@ public class MenuAndScoreTests
     public void No_thanks_puts_the_item_in_the_shop_and_moves_on(int buildIndex, string key)
     {
         var w = Level(buildIndex, ("LevelIndex", buildIndex));
-        var gun = GunShopPanel.instance!;
-        var sword = SwordShopPanel.instance!;
+        var gun = w.World.Registry.Get<GunShopPanel>()!;
+        var sword = w.World.Registry.Get<SwordShopPanel>()!;
         w.World.FindObject("UnlockPlanel", includeHidden: true)!.SetShown(true);
         w.World.Input.QueueClick("NoThanksButton");
         w.Step();
@@ -144,7 +144,7 @@ public class MenuAndScoreTests
     public void Skip_level_at_4_saves_it_and_loads_5()
     {
         var w = Level(4, ("Score", 70), ("LevelIndex", 3), ("totScore", 200));
-        MenuController.instance!.SkipGameLevel();
+        w.World.Registry.Get<MenuController>()!.SkipGameLevel();
         w.Step();
         Assert.Equal((4, 0, 200), (w.Prefs.GetInt("LevelIndex"), w.Prefs.GetInt("Score"), w.Prefs.GetInt("totScore")));
         Assert.Contains("LevelSaved4", w.Lines);
@@ -160,7 +160,7 @@ public class MenuAndScoreTests
         w.World.Input.QueueClick("Skiplevelad");
         w.Step();
         Assert.True(w.World.FindObject("Toast", includeHidden: true)!.ActiveInScene);
-        Assert.Equal(RewardedVideo.NoNetworkMessage, MenuController.instance!.toastText!.Text);
+        Assert.Equal(RewardedVideo.NoNetworkMessage, w.World.Registry.Get<MenuController>()!.toastText!.Text);
         Assert.DoesNotContain("ERROR", w.Lines);
         w.StepSeconds(3.05f);
         Assert.False(w.World.FindObject("Toast", includeHidden: true)!.ActiveInScene);
@@ -172,7 +172,7 @@ public class MenuAndScoreTests
         foreach (var (press, expected) in new (Action<MenuController>, int)[] { (m => m.Level13(), 16), (m => m.Level14(), 17), (m => m.Level15(), 18), (m => m.LevelGift(), 5) })
         {
             var w = Level(3);
-            press(MenuController.instance!);
+            press(w.World.Registry.Get<MenuController>()!);
             w.Step();
             Assert.Equal(expected, w.Active);
         }

@@ -47,10 +47,6 @@ internal sealed class WorldFixture
 
     public static void ResetSingletons()
     {
-        HeroMove.instance = null;
-        GameControl.instance = null;
-        PlayerControls.instance = null;
-        LevelEndHolds.instance = null;
     }
 
     public void Frames(int count, float dt = Frame)
