@@ -58,8 +58,8 @@ public class HeroGateTests
     [InlineData("Sword2", "isRunning=1 died=1", false)]
     [InlineData("Sword2", "isRunning=1 isShootingL=1", false)]
     [InlineData("Sword2", "isRunning=1 isShootingR=1", false)]
-    [InlineData("Sword2", "isRunning=1 LIShooting=1", false)]
-    [InlineData("Sword2", "isRunning=1 RIShooting=1", false)]
+    [InlineData("Sword2", "isRunning=1 leftShotHeld=1", false)]
+    [InlineData("Sword2", "isRunning=1 rightShotHeld=1", false)]
     [InlineData("Sword2", "isRunning=1 isSword=1", false)]
     public void An_operation_acts_only_when_all_its_gates_are_open(string operation, string fields, bool acts)
     {
@@ -78,7 +78,7 @@ public class HeroGateTests
     [InlineData(14, "isBurstJump=1", true)]
     [InlineData(20, "isBurstJump=1", true)]
     [InlineData(14, "isBurstJump=0", false)]
-    [InlineData(14, "isBurstJump=1 Bjinc=1", false)]
+    [InlineData(14, "isBurstJump=1 burstJumpCount=1", false)]
     // The burst jump looks at neither death, running nor the hang window.
     [InlineData(14, "isBurstJump=1 died=1 isRunning=0 hangCounter=-1", true)]
     public void The_burst_jump_needs_build_index_14_an_armed_flag_and_no_burst_since_the_last_landing(int buildIndex, string fields, bool acts)
