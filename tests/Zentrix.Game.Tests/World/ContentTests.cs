@@ -73,6 +73,8 @@ public class ContentTests
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "colliders": [{ "type": "box", "size": [1, 0, 1] }] } }""", "root.colliders[0].size: every side of a box must be above 0")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "platform", "shape": "Blob" } } }""", "root.visual.shape: 'Blob' is not one of:")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "platform", "color": "teal" } } }""", "root.visual.color: expected a colour like")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "Platform" } } }""", "root.visual.kind: 'Platform' is not one of: plain, asteroid, ball")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "children": [{ "name": "C", "visual": { "kind": "deadlyPlat" } }] } }""", "root.children[0].visual.kind: 'deadlyPlat' is not one of:")]
     [InlineData("""{ "kind": "template", "name": "x", "role": "platform", "root": { "name": "X", "children": [{ "name": "A" }] } }""", "root.children: a platform needs at least four children")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "tag": "ground", "colliders": [{ "type": "sphere", "radius": 1 }] } }""", "object 'X': a collider tagged \"ground\" needs a StorRotationOfPlatforms")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "tag": "enemy_soldier" } }""", "object 'X': an object tagged \"enemy_soldier\" needs an Enemy_Soldier")]
@@ -88,6 +90,16 @@ public class ContentTests
         var e = Assert.Throws<ContentException>(() => Load(("platforms/bad.json", json)));
         Assert.StartsWith("platforms/bad.json: ", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("pickup", VisualKind.Pickup)]
+    [InlineData("platform_deadly", VisualKind.DeadlyPlatform)]
+    [InlineData("soldier_stone", VisualKind.StoneSoldier)]
+    public void A_visual_kind_is_read_by_its_outside_name(string name, VisualKind kind)
+    {
+        var lib = Load(("k.json", $$"""{ "kind": "template", "name": "k", "root": { "name": "K", "visual": { "kind": "{{name}}" } } }"""));
+        Assert.Equal(kind, lib.Get("k").Build().GetComponent<Visual>()!.Kind);
     }
 
     [Theory]
