@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Zentrix.Engine;
 using Zentrix.Game;
 
@@ -59,6 +60,28 @@ public class ContentTests
         Assert.Equal(4, row.rb.Length);
         Assert.Same(cubes.Find("Catcher")!.GetComponent<CubeCatch>(), row.cc);
         Assert.Same(lib.Get("shot_bullet"), lib.Get("shooters").Build().Find("Bullet Gun/Gun")!.GetComponent<enemy_fireBullet>()!.projectile);
+    }
+
+    [Fact]
+    public void The_content_files_keep_each_vector_on_one_line()
+    {
+        // tools/format-content puts them so; a file saved by another editor spreads them out again.
+        var game = typeof(TemplateLibrary).Assembly;
+        const string Number = "-?[0-9][0-9.eE+-]*";
+        var numbers = new Regex($@"\[\s*{Number}(\s*,\s*{Number})*\s*\]");
+        var oneLine = new Regex($@"^\[{Number}(, {Number})*\]$");
+        var files = game.GetManifestResourceNames().Where(n => n.StartsWith("content/", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            using var reader = new StreamReader(game.GetManifestResourceStream(file)!);
+            string text = reader.ReadToEnd();
+            foreach (Match m in numbers.Matches(text))
+            {
+                int line = text.AsSpan(0, m.Index).Count('\n') + 1;
+                Assert.True(oneLine.IsMatch(m.Value), $"{file} line {line}: {m.Value.ReplaceLineEndings(" ")} (tools/format-content puts it on one line)");
+            }
+        }
     }
 
     [Theory]
