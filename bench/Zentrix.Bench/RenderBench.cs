@@ -149,7 +149,7 @@ public class RenderBench
             {
                 Shape = shapes[i % shapes.Length],
                 Size = new Vector3(0.6f, 0.4f + ((float)rng.NextDouble() * 0.8f), 0.6f),
-                Kind = "block",
+                Kind = VisualKind.Plain,
                 Color = new GColor((float)rng.NextDouble(), (float)rng.NextDouble(), (float)rng.NextDouble()),
             });
             world.Add(o);

@@ -182,6 +182,8 @@ public static class StateDump
                 return Number(d);
             case decimal m:
                 return m;
+            case VisualKind k:
+                return VisualKinds.Name(k);
             case Enum e:
                 return e.ToString();
             case Vector2 v:

@@ -1,11 +1,11 @@
 namespace Zentrix.Desktop.Render;
 
 /// <summary>
-/// Finds a keyword in a name the game chose ("btn_Play", "deadlyPlat", "audiJump", "countdown_ring") without the
-/// traps of a plain substring test ("down" in "countdown", "ground" in "background", "die" in "soldier"): the name
-/// is cut into words at separators, digits and lower-to-upper case changes, and a keyword matches a word it begins.
-/// Long keywords (seven letters and more) also match anywhere in the name run together ("movingplatform").
-/// Keywords marked whole must be a word of their own.
+/// Finds a keyword in a name the game chose for a sprite, a button or a particle system ("btn_Play", "icon-coin",
+/// "FireworksBig", "countdown_ring") without the traps of a plain substring test ("down" in "countdown", "ground"
+/// in "background", "die" in "soldier"): the name is cut into words at separators, digits and lower-to-upper case
+/// changes, and a keyword matches a word it begins. Long keywords (seven letters and more) also match anywhere in
+/// the name run together ("movingplatform"). Keywords marked whole must be a word of their own.
 /// </summary>
 public static class NameMatch
 {

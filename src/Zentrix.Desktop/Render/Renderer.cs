@@ -33,7 +33,6 @@ public sealed class Renderer : IDisposable, IShapeSink
     private readonly Backdrop backdrop = new();
     private readonly ParticleRenderer particles = new();
     private readonly InterfaceRenderer ui;
-    private readonly KindStyles styles = new();
     private readonly FrameScan scan = new();
     private readonly Dictionary<Visual, FigureState> figures = new();
     private readonly List<Visual> forgetFigures = new();
@@ -242,14 +241,14 @@ public sealed class Renderer : IDisposable, IShapeSink
             return;
         }
 
-        var style = styles.Of(v.Kind);
+        var style = KindStyles.Of(v.Kind);
         var color = style.ColorFor(v.Color);
         var mode = v.Glow ? SurfaceMode.Glow : style.Mode;
         bool diamond = v.Shape == Engine.Shape.Diamond;
         if (diamond && style.Mode == SurfaceMode.Lit)
         {
             // A diamond is a pickup whatever its kind says: gold, spinning, bobbing.
-            style = styles.Of("pickup");
+            style = KindStyles.Of(VisualKind.Pickup);
             color = style.ColorFor(v.Color);
             mode = v.Glow ? SurfaceMode.Glow : SurfaceMode.Gold;
         }

@@ -262,7 +262,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         var recipe = ClipRecipes.Of(name);
-        var samples = SoundSynth.Render(recipe, name);
+        var samples = SoundSynth.Render(recipe);
         int rate = SoundSynth.RateOf(recipe);
         data = new ClipData();
         data.WavSize = Wav.Size(samples.Length);

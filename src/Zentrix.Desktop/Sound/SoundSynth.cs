@@ -13,8 +13,8 @@ public static class SoundSynth
 
     public static int RateOf(ClipRecipe recipe) => ClipRecipes.IsMusic(recipe) ? MusicSampleRate : SampleRate;
 
-    /// <summary>The samples of a recipe; <paramref name="name"/> tunes the tone of unknown clips.</summary>
-    public static float[] Render(ClipRecipe recipe, string name = "")
+    /// <summary>The samples of a recipe.</summary>
+    public static float[] Render(ClipRecipe recipe)
     {
         var noise = new Noise(0x2545f491u ^ (uint)recipe);
         float[] s = recipe switch
@@ -33,8 +33,7 @@ public static class SoundSynth
             ClipRecipe.LevelComplete => Jingle([523.25f, 659.25f, 783.99f, 1046.5f], 0.12f, 0.5f),
             ClipRecipe.LevelFail => Jingle([659.25f, 587.33f, 523.25f, 392f], 0.17f, 0.6f, vibrato: true),
             ClipRecipe.Music => Music(),
-            ClipRecipe.Click => Click(),
-            _ => Tone(name),
+            _ => throw new ArgumentOutOfRangeException(nameof(recipe), recipe, "no such recipe"),
         };
         Normalize(s, ClipRecipes.IsMusic(recipe) ? 0.6f : 0.85f);
         return s;
@@ -347,40 +346,6 @@ public static class SoundSynth
 
             s[(a + j) % s.Length] += gain * v;
         }
-    }
-
-    private static float[] Click()
-    {
-        var s = Buffer(0.06f);
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            s[i] = MathF.Exp(-t * 70f) * Sin(t * 900.0);
-        }
-
-        return s;
-    }
-
-    private static float[] Tone(string name)
-    {
-        // Unknown names still sound, each at its own pitch on a pentatonic scale.
-        int[] scale = [0, 2, 4, 7, 9];
-        int h = 0;
-        foreach (char c in name)
-        {
-            h = unchecked((h * 31) + c);
-        }
-
-        int step = (int)((uint)h % 10);
-        float f = 523.25f * MathF.Pow(2f, (scale[step % 5] + (12 * (step / 5))) / 12f);
-        var s = Buffer(0.2f);
-        for (int i = 0; i < s.Length; i++)
-        {
-            float t = i / (float)SampleRate;
-            s[i] = Attack(t, 0.006f) * MathF.Exp(-t * 14f) * (Sin(t * f) + (0.3f * Sin(t * f * 2)));
-        }
-
-        return s;
     }
 
     private static void Bell(float[] s, float start, float freq, float gain)

@@ -48,24 +48,24 @@ public static class WindowScenes
         world.Add(camera);
         camera.LookAt(Layout.CameraLooksAt);
 
-        Shape(world, "Track", Engine.Shape.Box, new Vector3(0, -0.25f, 14f), new Vector3(7f, 0.5f, 34f), "platform", new Color(0.3f, 0.82f, 0.86f));
-        Shape(world, "Step", Engine.Shape.Box, new Vector3(0, 0.25f, 24f), new Vector3(5f, 0.5f, 6f), "platform", new Color(0.3f, 0.82f, 0.86f));
-        Shape(world, "RedBox", Engine.Shape.Box, Layout.RedBox, new Vector3(1.3f), "block", Layout.Red);
-        Shape(world, "BlueBall", Engine.Shape.Sphere, Layout.BlueBall, new Vector3(1.4f), "ball", Layout.Blue);
-        Shape(world, "Post", Engine.Shape.Cylinder, new Vector3(-3f, 1f, 9f), new Vector3(0.6f, 2f, 0.6f), "post", new Color(0.85f, 0.85f, 0.9f));
-        Shape(world, "Capsule", Engine.Shape.Capsule, new Vector3(3.2f, 1f, 9f), new Vector3(0.8f, 2f, 0.8f), "capsule", new Color(0.6f, 0.9f, 0.4f));
-        Shape(world, "Pickup", Engine.Shape.Diamond, Layout.Pickup, new Vector3(0.7f, 1f, 0.7f), "pickup", Color.White);
-        Shape(world, "Deadly", Engine.Shape.Box, new Vector3(0, 0.15f, 16f), new Vector3(4f, 0.3f, 2f), "deadly", Color.White, glow: true);
-        Shape(world, "Asteroid", Engine.Shape.Sphere, new Vector3(-5f, 3.5f, 20f), new Vector3(3f), "asteroid", Color.White);
-        Shape(world, "Cube", Engine.Shape.Box, new Vector3(5f, 3f, 18f), new Vector3(1.6f), "cube", Color.White);
-        Shape(world, "Gate", Engine.Shape.Box, new Vector3(0, 1.5f, 12f), new Vector3(3f, 3f, 0.4f), "volume", new Color(1f, 0.3f, 0.3f, 0.3f), glow: true);
+        Shape(world, "Track", Engine.Shape.Box, new Vector3(0, -0.25f, 14f), new Vector3(7f, 0.5f, 34f), VisualKind.Platform, new Color(0.3f, 0.82f, 0.86f));
+        Shape(world, "Step", Engine.Shape.Box, new Vector3(0, 0.25f, 24f), new Vector3(5f, 0.5f, 6f), VisualKind.Platform, new Color(0.3f, 0.82f, 0.86f));
+        Shape(world, "RedBox", Engine.Shape.Box, Layout.RedBox, new Vector3(1.3f), VisualKind.Plain, Layout.Red);
+        Shape(world, "BlueBall", Engine.Shape.Sphere, Layout.BlueBall, new Vector3(1.4f), VisualKind.Ball, Layout.Blue);
+        Shape(world, "Post", Engine.Shape.Cylinder, new Vector3(-3f, 1f, 9f), new Vector3(0.6f, 2f, 0.6f), VisualKind.Plain, new Color(0.85f, 0.85f, 0.9f));
+        Shape(world, "Capsule", Engine.Shape.Capsule, new Vector3(3.2f, 1f, 9f), new Vector3(0.8f, 2f, 0.8f), VisualKind.Plain, new Color(0.6f, 0.9f, 0.4f));
+        Shape(world, "Pickup", Engine.Shape.Diamond, Layout.Pickup, new Vector3(0.7f, 1f, 0.7f), VisualKind.Pickup, Color.White);
+        Shape(world, "Deadly", Engine.Shape.Box, new Vector3(0, 0.15f, 16f), new Vector3(4f, 0.3f, 2f), VisualKind.DeadlyPlatform, Color.White, glow: true);
+        Shape(world, "Asteroid", Engine.Shape.Sphere, new Vector3(-5f, 3.5f, 20f), new Vector3(3f), VisualKind.Asteroid, Color.White);
+        Shape(world, "Cube", Engine.Shape.Box, new Vector3(5f, 3f, 18f), new Vector3(1.6f), VisualKind.Cube, Color.White);
+        Shape(world, "Gate", Engine.Shape.Box, new Vector3(0, 1.5f, 12f), new Vector3(3f, 3f, 0.4f), VisualKind.Volume, new Color(1f, 0.3f, 0.3f, 0.3f), glow: true);
 
-        var hero = Figure(world, "Hero", "hero", Layout.Hero, 0f);
+        var hero = Figure(world, "Hero", VisualKind.Hero, Layout.Hero, 0f);
         hero.SetBool("isRunning", true);
-        var soldier = Figure(world, "Soldier", "soldier", new Vector3(2.2f, 0.9f, 8f), 180f);
+        var soldier = Figure(world, "Soldier", VisualKind.Soldier, new Vector3(2.2f, 0.9f, 8f), 180f);
         soldier.SetBool("aim", true);
-        Figure(world, "StoneSoldier", "soldier_stone", new Vector3(-2.2f, 0.9f, 10f), 200f);
-        Figure(world, "Visitor", "visitor", new Vector3(-1.2f, 0.9f, 14f), 180f);
+        Figure(world, "StoneSoldier", VisualKind.StoneSoldier, new Vector3(-2.2f, 0.9f, 10f), 200f);
+        Figure(world, "Visitor", VisualKind.Plain, new Vector3(-1.2f, 0.9f, 14f), 180f);
 
         var sparks = new SceneObject("Sparks") { LocalPosition = new Vector3(-1.6f, 1.2f, 4f) };
         sparks.AddComponent(new ParticleSystem { Kind = "sparks", Loop = true, Duration = 0.5f, PlayOnCreate = true });
@@ -119,20 +119,20 @@ public static class WindowScenes
         var cam = camera.AddComponent(new Camera { FieldOfView = 50f });
         world.Add(camera);
         camera.LookAt(new Vector3(0, 0.6f, 3.2f));
-        Shape(world, "Floor", Engine.Shape.Box, new Vector3(0, -0.25f, 3.5f), new Vector3(16f, 0.5f, 11f), "platform", new Color(0.3f, 0.82f, 0.86f));
+        Shape(world, "Floor", Engine.Shape.Box, new Vector3(0, -0.25f, 3.5f), new Vector3(16f, 0.5f, 11f), VisualKind.Platform, new Color(0.3f, 0.82f, 0.86f));
 
         // Bools that stay on, and triggers fired again and again so their one-shot motions keep showing.
-        (string Label, string Kind, string? Bool, string? Trigger)[][] rows =
+        (string Label, VisualKind Kind, string? Bool, string? Trigger)[][] rows =
         [
-            [("idle", "hero", null, null), ("run", "hero", "isRunning", null), ("walk", "hero", "isWalking", null),
-             ("stop", "hero", "stop", null), ("air", "hero", "isJumping", null), ("slide", "hero", "isSliding", null),
-             ("shoot", "hero", "isShooting", null), ("shoot L", "hero", "isShootingL", null)],
-            [("jump", "hero", null, "jump"), ("burst", "hero", null, "burst"), ("roll", "hero", null, "roll"),
-             ("kick", "hero", null, "kick"), ("sword", "hero", "isRunning", "sword"), ("hit", "hero", null, "hit"),
-             ("die", "hero", null, "die"), ("revive", "hero", null, "revive")],
-            [("idle", "soldier", null, null), ("aim", "soldier", "aim", null), ("fire", "soldier", "aim", "fire"),
-             ("kneel", "soldier", "kneel", null), ("walk", "soldier", "walk", null), ("die", "soldier", null, "die"),
-             ("stone", "soldier_stone", null, null), ("other", "visitor", null, null)],
+            [("idle", VisualKind.Hero, null, null), ("run", VisualKind.Hero, "isRunning", null), ("walk", VisualKind.Hero, "isWalking", null),
+             ("stop", VisualKind.Hero, "stop", null), ("air", VisualKind.Hero, "isJumping", null), ("slide", VisualKind.Hero, "isSliding", null),
+             ("shoot", VisualKind.Hero, "isShooting", null), ("shoot L", VisualKind.Hero, "isShootingL", null)],
+            [("jump", VisualKind.Hero, null, "jump"), ("burst", VisualKind.Hero, null, "burst"), ("roll", VisualKind.Hero, null, "roll"),
+             ("kick", VisualKind.Hero, null, "kick"), ("sword", VisualKind.Hero, "isRunning", "sword"), ("hit", VisualKind.Hero, null, "hit"),
+             ("die", VisualKind.Hero, null, "die"), ("revive", VisualKind.Hero, null, "revive")],
+            [("idle", VisualKind.Soldier, null, null), ("aim", VisualKind.Soldier, "aim", null), ("fire", VisualKind.Soldier, "aim", "fire"),
+             ("kneel", VisualKind.Soldier, "kneel", null), ("walk", VisualKind.Soldier, "walk", null), ("die", VisualKind.Soldier, null, "die"),
+             ("stone", VisualKind.StoneSoldier, null, null), ("other", VisualKind.Plain, null, null)],
         ];
         for (int row = 0; row < rows.Length; row++)
         {
@@ -140,7 +140,7 @@ public static class WindowScenes
             {
                 var (label, kind, flag, trigger) = rows[row][col];
                 var at = new Vector3((col - 3.5f) * 1.7f, 0.9f, row * 3.2f);
-                var animator = Figure(world, $"{kind} {label}", kind, at, 235f);
+                var animator = Figure(world, $"{VisualKinds.Name(kind)} {label}", kind, at, 235f);
                 if (flag != null)
                 {
                     animator.SetBool(flag, true);
@@ -175,14 +175,14 @@ public static class WindowScenes
         }
     }
 
-    private static void Shape(World world, string name, Shape shape, Vector3 at, Vector3 size, string kind, Color color, bool glow = false)
+    private static void Shape(World world, string name, Shape shape, Vector3 at, Vector3 size, VisualKind kind, Color color, bool glow = false)
     {
         var o = new SceneObject(name) { LocalPosition = at };
         o.AddComponent(new Visual { Shape = shape, Size = size, Kind = kind, Color = color, Glow = glow });
         world.Add(o);
     }
 
-    private static Animator Figure(World world, string name, string kind, Vector3 at, float yaw)
+    private static Animator Figure(World world, string name, VisualKind kind, Vector3 at, float yaw)
     {
         var o = new SceneObject(name) { LocalPosition = at, LocalEulerAngles = new Vector3(0, yaw, 0) };
         o.AddComponent(new Visual { Shape = Engine.Shape.Figure, Size = new Vector3(0.8f, 1.8f, 0.6f), Kind = kind });

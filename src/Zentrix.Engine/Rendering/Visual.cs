@@ -18,8 +18,8 @@ public enum Shape
 }
 
 /// <summary>
-/// What an object looks like, in the game's terms: a shape, a size, a colour and a kind ("platform", "hero",
-/// "soldier", "pickup", "asteroid" …). The renderer decides how each kind is drawn.
+/// What an object looks like, in the game's terms: a shape, a size, a colour and a <see cref="VisualKind"/>
+/// (platform, hero, soldier, pickup, asteroid …). The renderer decides how each kind is drawn.
 /// </summary>
 public sealed class Visual : Component
 {
@@ -33,7 +33,7 @@ public sealed class Visual : Component
 
     public Color Color { get; set; } = Color.White;
 
-    public string Kind { get; set; } = "";
+    public VisualKind Kind { get; set; }
 
     /// <summary>Glows on its own (deadly volumes, portals, thrusters).</summary>
     public bool Glow { get; set; }

@@ -9,18 +9,18 @@ public static class SmokeScene
     {
         var platform = new SceneObject("Platform") { LocalPosition = new Vector3(0, 0, 0) };
         platform.AddComponent(new BoxCollider { Size = new Vector3(6, 0.5f, 6) });
-        platform.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(6, 0.5f, 6), Kind = "platform", Color = new Color(0.3f, 0.85f, 0.85f) });
+        platform.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(6, 0.5f, 6), Kind = VisualKind.Platform, Color = new Color(0.3f, 0.85f, 0.85f) });
         world.Add(platform);
 
         var gate = new SceneObject("Gate") { LocalPosition = new Vector3(0, 3, 0) };
         gate.AddComponent(new BoxCollider { Size = new Vector3(2, 0.5f, 2), IsTrigger = true });
-        gate.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(2, 0.5f, 2), Kind = "volume", Color = new Color(1f, 0.3f, 0.3f, 0.35f), Glow = true });
+        gate.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(2, 0.5f, 2), Kind = VisualKind.Volume, Color = new Color(1f, 0.3f, 0.3f, 0.35f), Glow = true });
         world.Add(gate);
 
         var ball = new SceneObject("Ball") { LocalPosition = new Vector3(0, 6, 0) };
         ball.AddComponent(new RigidBody { Mass = 1f });
         ball.AddComponent(new SphereCollider { Radius = 0.5f });
-        ball.AddComponent(new Visual { Shape = Shape.Sphere, Size = Vector3.One, Kind = "ball", Color = new Color(1f, 0.8f, 0.2f) });
+        ball.AddComponent(new Visual { Shape = Shape.Sphere, Size = Vector3.One, Kind = VisualKind.Ball, Color = new Color(1f, 0.8f, 0.2f) });
         ball.AddComponent(new SmokeReporter());
         world.Add(ball);
 

@@ -94,7 +94,12 @@ internal sealed class TemplateCompiler
         var size = r.Has(e, "size", out var z) ? r.Vector3(z, where + ".size") : Vector3.One;
         var offset = r.Has(e, "offset", out var o) ? r.Vector3(o, where + ".offset") : Vector3.Zero;
         var colour = r.Has(e, "color", out var c) ? r.Colour(c, where + ".color") : Color.White;
-        string kind = r.String(r.Required(e, "kind", where), where + ".kind");
+        string kindName = r.String(r.Required(e, "kind", where), where + ".kind");
+        if (!VisualKinds.TryParse(kindName, out var kind))
+        {
+            throw r.Fail(where + ".kind", $"'{kindName}' is not one of: {string.Join(", ", VisualKinds.AllNames)}");
+        }
+
         bool glow = r.Has(e, "glow", out var g) && r.Bool(g, where + ".glow");
         bool visible = !r.Has(e, "visible", out var v) || r.Bool(v, where + ".visible");
         return () => new Visual { Shape = shape, Size = size, Offset = offset, Color = colour, Kind = kind, Glow = glow, Visible = visible };

@@ -62,7 +62,7 @@ public static partial class DeathPanels
         var size = new Vector3(MarkerWidth, MarkerHeight, MarkerDepth);
         var marker = new SceneObject("RewindMarker") { Tag = "reverse_trigger", LocalPosition = new Vector3(x, MarkerHeight / 2f, z) };
         marker.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        marker.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
+        marker.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = VisualKind.Volume, Visible = false });
         return marker;
     }
 
@@ -100,7 +100,7 @@ public static partial class DeathPanels
             {
                 var s = new SceneObject("Sword_" + id) { LocalPosition = new Vector3(0.2f, 0.9f, 0.6f) };
                 s.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.0f), IsTrigger = true });
-                s.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = "sword", Color = tint, Glow = true });
+                s.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = VisualKind.Sword, Color = tint, Glow = true });
                 s.AddComponent(new SwordBlade());
                 hero.Add(s);
                 swords[id] = s;
@@ -123,7 +123,7 @@ public static partial class DeathPanels
     private static SceneObject GunModel(SceneObject hero, string name, Vector3 at, Color tint, out SceneObject muzzle, out SceneObject sparks)
     {
         var gun = new SceneObject(name) { LocalPosition = at };
-        gun.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.08f, 0.12f, 0.32f), Kind = "gun", Color = tint });
+        gun.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.08f, 0.12f, 0.32f), Kind = VisualKind.Gun, Color = tint });
         muzzle = new SceneObject("Muzzle") { LocalPosition = new Vector3(0, 0.02f, 0.18f) };
         muzzle.AddComponent(new ParticleSystem { Kind = "sparks", Color = Color.Hex("#fff2a8"), Duration = 0.15f });
         sparks = new SceneObject("Sparks") { LocalPosition = new Vector3(0, 0.02f, 0.18f) };

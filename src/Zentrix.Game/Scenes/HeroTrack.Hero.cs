@@ -55,7 +55,7 @@ public static partial class HeroTrack
             Height = 1.239851f,
             Friction = 0f,
         });
-        hero.AddComponent(new Visual { Shape = Shape.Figure, Size = new Vector3(0.4f, 1.24f, 0.3f), Kind = "hero", Color = Color.Hex("#e8f1ff") });
+        hero.AddComponent(new Visual { Shape = Shape.Figure, Size = new Vector3(0.4f, 1.24f, 0.3f), Kind = VisualKind.Hero, Color = Color.Hex("#e8f1ff") });
 
         // The ground probe: a small capsule at the feet that reaches a hundredth below the soles.
         hero.Add(new SceneObject("ProbeBack") { LocalPosition = new Vector3(0, 0.09f, -0.06f) });
@@ -100,7 +100,7 @@ public static partial class HeroTrack
         // The blade is the starting sword: the level-end screen shows it while a swing is on.
         var blade = new SceneObject("SwordBlade") { LocalPosition = new Vector3(0.2f, 0.9f, 0.6f) };
         blade.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.0f), IsTrigger = true });
-        blade.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = "sword", Color = Color.Hex("#d8f6ff"), Glow = true });
+        blade.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = VisualKind.Sword, Color = Color.Hex("#d8f6ff"), Glow = true });
         blade.AddComponent(new SwordBlade());
         blade.SetShown(false);
         hero.Add(blade);
@@ -186,7 +186,7 @@ public static partial class HeroTrack
     {
         var gun = new SceneObject(name) { LocalPosition = at };
         var flash = new SceneObject("MuzzleFlash") { LocalPosition = new Vector3(0, 0, 0.15f) };
-        flash.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(0.18f), Kind = "muzzle", Color = Color.Hex("#fff2a8"), Glow = true });
+        flash.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(0.18f), Kind = VisualKind.Muzzle, Color = Color.Hex("#fff2a8"), Glow = true });
         gun.Add(flash);
         T behaviour = new() { projectile = projectile, spark = flash };
         gun.AddComponent(behaviour);
@@ -203,7 +203,7 @@ public static partial class HeroTrack
         var b = new SceneObject("Bullet");
         b.AddComponent(new RigidBody { Mass = BulletMass, UseGravity = false, FreezeRotation = true });
         b.AddComponent(new SphereCollider { Radius = 0.12f, IsTrigger = true });
-        b.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(0.16f), Kind = "bullet", Color = Color.Hex("#7cf7ff"), Glow = true });
+        b.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(0.16f), Kind = VisualKind.Bullet, Color = Color.Hex("#7cf7ff"), Glow = true });
         b.AddComponent(new Bullet { speed = BulletSpeed * BulletMass });
         b.AddComponent(new ProjectileLifetime { seconds = 2f });
         return b;
@@ -219,7 +219,7 @@ public static partial class HeroTrack
         root.AddComponent(new ProjectileLifetime { seconds = 0.25f });
         var ray = new SceneObject("Ray") { LocalRotation = MathX.FromEuler(-90f, 0, 0) };
         ray.AddComponent(new Line { Color = Color.Hex("#9ffcff"), Width = 0.06f });
-        ray.AddComponent(new Visual { Kind = "ray", Visible = false });
+        ray.AddComponent(new Visual { Kind = VisualKind.Ray, Visible = false });
         ray.AddComponent(new HitScanShot { range = 10f });
         root.Add(ray);
         return root;

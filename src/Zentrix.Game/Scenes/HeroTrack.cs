@@ -120,7 +120,7 @@ public static partial class HeroTrack
             LocalPosition = new Vector3(0, p.Y - 0.5f, (p.Z0 + p.Z1) / 2f),
         };
         root.AddComponent(new BoxCollider { Size = new Vector3(TrackWidth, 1f, length) });
-        root.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(TrackWidth, 1f, length), Kind = "platform", Color = PlatformColour });
+        root.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(TrackWidth, 1f, length), Kind = VisualKind.Platform, Color = PlatformColour });
         root.Add(new SceneObject("Surface") { LocalPosition = new Vector3(0, 0.5f, 0) });
         root.Add(new SceneObject("Joint") { LocalPosition = new Vector3(0, 0.5f, length / 2f) });
         root.Add(new SceneObject("HeightMark") { LocalPosition = new Vector3(0, 0.5f, 0) });
@@ -134,7 +134,7 @@ public static partial class HeroTrack
         var size = new Vector3(TrackWidth, 0.5f, p.Z1 - p.Z0);
         var bar = new SceneObject(p.Name) { LocalPosition = new Vector3(0, p.Y + (size.Y / 2f), (p.Z0 + p.Z1) / 2f) };
         bar.AddComponent(new BoxCollider { Size = size });
-        bar.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "bar", Color = Color.Hex("#ffb347") });
+        bar.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = VisualKind.Bar, Color = Color.Hex("#ffb347") });
         return bar;
     }
 
@@ -144,7 +144,7 @@ public static partial class HeroTrack
         var size = new Vector3(TrackWidth + 2f, height, z1 - z0);
         var v = new SceneObject(name) { Tag = tag, LocalPosition = new Vector3(0, floor + (height / 2f), (z0 + z1) / 2f) };
         v.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        v.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
+        v.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = VisualKind.Volume, Visible = false });
         return v;
     }
 
@@ -170,7 +170,7 @@ public static partial class HeroTrack
         // The volume's top lies just under the track's level, below the low arc of a jump.
         var strip = Volume(p.Name, "EnemyPlats", p.Z0, p.Z1, -1f, 0.95f);
         var look = new SceneObject("DeadlyLook") { LocalPosition = new Vector3(0, 0.375f, 0) };
-        look.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(TrackWidth, 0.2f, p.Z1 - p.Z0), Kind = "platform_deadly", Color = DeadlyColour, Glow = true });
+        look.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(TrackWidth, 0.2f, p.Z1 - p.Z0), Kind = VisualKind.DeadlyPlatform, Color = DeadlyColour, Glow = true });
         strip.Add(look);
         return strip;
     }
@@ -179,7 +179,7 @@ public static partial class HeroTrack
     {
         var pick = new SceneObject(p.Name) { Tag = "points", LocalPosition = new Vector3(0, p.Y, p.Z0) };
         pick.AddComponent(new SphereCollider { Radius = 0.35f, IsTrigger = true });
-        pick.AddComponent(new Visual { Shape = Shape.Diamond, Size = new Vector3(0.4f, 0.5f, 0.4f), Kind = "pickup", Color = Color.Hex("#ffd34d"), Glow = true });
+        pick.AddComponent(new Visual { Shape = Shape.Diamond, Size = new Vector3(0.4f, 0.5f, 0.4f), Kind = VisualKind.Pickup, Color = Color.Hex("#ffd34d"), Glow = true });
         return pick;
     }
 
@@ -189,19 +189,19 @@ public static partial class HeroTrack
     /// </summary>
     private static SceneObject SoldierGroup(Layers layers, HeroTrackPiece p)
     {
-        (string tag, string layer, string look, bool stone, bool idle, bool solid) = p.Name switch
+        (string tag, string layer, VisualKind look, bool stone, bool idle, bool solid) = p.Name switch
         {
             // Stands in the way until it is kicked apart.
-            "stone" => ("enemy_soldier", "NonShootable", "soldier_stone", true, false, true),
+            "stone" => ("enemy_soldier", "NonShootable", VisualKind.StoneSoldier, true, false, true),
 
             // The hero runs through it with a stagger; a kick still takes it out.
-            "idle" => ("enemy_soldier", "NonShootable", "soldier", false, true, false),
+            "idle" => ("enemy_soldier", "NonShootable", VisualKind.Soldier, false, true, false),
 
             // Deadly to touch; the guns take it out.
-            "shootable" => ("enemy_shootable", "Shootable", "soldier_shootable", false, false, true),
+            "shootable" => ("enemy_shootable", "Shootable", VisualKind.ShootableSoldier, false, false, true),
 
             // Deadly to touch and proof against the guns: only the sword takes it out.
-            "nonshootable" => ("enemy_shootable", "NonShootable", "soldier", false, true, true),
+            "nonshootable" => ("enemy_shootable", "NonShootable", VisualKind.Soldier, false, true, true),
             _ => throw new InvalidOperationException($"HeroTrack layout: soldier '{p.Name}' is not one of stone, idle, shootable, nonshootable."),
         };
 

@@ -131,7 +131,7 @@ public static partial class LevelScene
         var size = new Vector3(6f, 2.5f, 1f);
         var volume = new SceneObject(kind) { LocalPosition = new Vector3(0, size.Y / 2f, z) };
         volume.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        volume.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
+        volume.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = VisualKind.Volume, Visible = false });
         switch (kind)
         {
             case "DoubletapPrompt":

@@ -109,7 +109,7 @@ public static partial class LevelScene
         var size = new Vector3(6f, 2.5f, 1f);
         var save = new SceneObject("SavePoint") { LocalPosition = at + new Vector3(0, size.Y / 2f, 0) };
         save.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        save.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
+        save.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = VisualKind.Volume, Visible = false });
         save.AddComponent(new LevelSavePoint());
         return save;
     }

@@ -54,7 +54,7 @@ internal static class LevelUi
     public static SceneObject StandingHero(World world, Vector3 at)
     {
         var hero = new SceneObject("HeroFigure") { LocalPosition = at, LocalEulerAngles = new Vector3(0, 200f, 0) };
-        hero.AddComponent(new Visual { Shape = Shape.Figure, Size = new Vector3(0.4f, 1.24f, 0.3f), Kind = "hero", Color = Color.Hex("#e8f1ff") });
+        hero.AddComponent(new Visual { Shape = Shape.Figure, Size = new Vector3(0.4f, 1.24f, 0.3f), Kind = VisualKind.Hero, Color = Color.Hex("#e8f1ff") });
         var anim = hero.AddComponent(new Animator());
         anim.AddClip(new AnimationClip("run", 0.6f) { StartBool = "isRunning", Loop = true });
         world.Add(hero);

@@ -110,7 +110,7 @@ public static partial class WorldTrack
         var sweeper = new SceneObject("Platform Sweeper") { LocalPosition = hero.LocalPosition - new Vector3(0, 0, SweepBehind) };
         sweeper.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         sweeper.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        sweeper.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
+        sweeper.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = VisualKind.Volume, Visible = false });
         sweeper.AddComponent(new OffsetFollower { target = hero });
         sweeper.AddComponent(new PlatformSweeper());
         world.Add(sweeper);

@@ -143,6 +143,19 @@ public class StateDumpTests
         Assert.Equal("[1,2,3]", components["BoxCollider"]!["Size"]!.ToJsonString());
     }
 
+    [Theory]
+    [InlineData(VisualKind.Platform, "platform")]
+    [InlineData(VisualKind.StoneSoldier, "soldier_stone")]
+    public void A_visual_kind_shows_as_the_template_files_name_it(VisualKind kind, string name)
+    {
+        var world = new World();
+        var o = new SceneObject("Thing");
+        o.AddComponent(new Visual { Kind = kind });
+        world.Add(o);
+
+        Assert.Equal(name, (string)StateDump.Capture(world)["objects"]![0]!["components"]!["Visual"]!["Kind"]!);
+    }
+
     [Fact]
     public void The_json_is_valid_and_the_same_for_the_same_state()
     {

@@ -26,7 +26,7 @@ public class PoseTests
     [InlineData("grounded", "", "idle", null)]
     public void The_hero_takes_the_strongest_pose_its_parameters_ask_for(string bools, string trigger, string full, string? upper)
     {
-        var (world, animator) = Figure("hero");
+        var (world, animator) = Figure(VisualKind.Hero);
         foreach (var b in bools.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = b.Split('=');
@@ -46,7 +46,7 @@ public class PoseTests
     [Fact]
     public void A_one_shot_pose_ends_with_its_motion_but_death_holds_and_clips_count_by_their_trigger()
     {
-        var (world, animator) = Figure("hero");
+        var (world, animator) = Figure(VisualKind.Hero);
         animator.SetBool("isRunning", true);
         animator.SetTrigger("jump");
         var state = new FigureState();
@@ -72,7 +72,7 @@ public class PoseTests
     [Fact]
     public void Soldiers_raise_their_rifles_to_aim_and_stone_soldiers_stand_still()
     {
-        var (world, animator) = Figure("soldier");
+        var (world, animator) = Figure(VisualKind.Soldier);
         animator.SetBool("aim", true);
         var state = new FigureState();
         PoseResolver.Resolve(animator, FigurePoses.Soldier, state, world.Time.SinceStart, Frame);
@@ -81,8 +81,9 @@ public class PoseTests
         var stone = new FigureState();
         var still = PoseResolver.Resolve(null, FigureStyle.StoneSoldier.Poses, stone, 10, Frame, still: true);
         Assert.Equal(0f, still.Cycle);
-        Assert.Equal(FigureStyle.Of("soldier_stone"), FigureStyle.StoneSoldier);
-        Assert.Null(FigureStyle.Of("visitor"));
+        Assert.Same(FigureStyle.StoneSoldier, FigureStyle.Of(VisualKind.StoneSoldier));
+        Assert.Same(FigureStyle.Soldier, FigureStyle.Of(VisualKind.ShootableSoldier));
+        Assert.Null(FigureStyle.Of(VisualKind.Plain));
     }
 
     [Fact]
@@ -107,10 +108,10 @@ public class PoseTests
         Assert.True(stand.RightHand.X > 0.2f);
     }
 
-    private static (World World, Animator Animator) Figure(string kind)
+    private static (World World, Animator Animator) Figure(VisualKind kind)
     {
         var world = new World();
-        var o = new SceneObject(kind);
+        var o = new SceneObject(VisualKinds.Name(kind));
         o.AddComponent(new Visual { Shape = Shape.Figure, Kind = kind, Size = new Vector3(0.8f, 1.8f, 0.6f) });
         var animator = o.AddComponent(new Animator());
         world.Add(o);

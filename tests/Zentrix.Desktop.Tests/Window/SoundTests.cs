@@ -1,40 +1,35 @@
 using Raylib_cs;
-using Zentrix.Desktop.Render;
 using Zentrix.Desktop.Sound;
 
 namespace Zentrix.Desktop.Tests.Window;
 
-/// <summary>Our clips are made in code, found by their names, and packed so raylib can play them.</summary>
+/// <summary>Our clips are made in code, found by their exact names, and packed so raylib can play them.</summary>
 public class SoundTests
 {
     [Theory]
     [InlineData("jump", ClipRecipe.Jump)]
-    [InlineData("audiJump", ClipRecipe.Jump)]
-    [InlineData("HeroJump2", ClipRecipe.Jump)]
     [InlineData("burst", ClipRecipe.Burst)]
-    [InlineData("slide", ClipRecipe.Slide)]
-    [InlineData("soldierShot", ClipRecipe.Shot)]
-    [InlineData("blast", ClipRecipe.Blast)]
-    [InlineData("kick", ClipRecipe.Kick)]
-    [InlineData("sword", ClipRecipe.Sword)]
-    [InlineData("pickup", ClipRecipe.Pickup)]
-    [InlineData("woosh", ClipRecipe.Woosh)]
+    [InlineData("shot", ClipRecipe.Shot)]
     [InlineData("fireworks", ClipRecipe.Fireworks)]
-    [InlineData("die", ClipRecipe.Die)]
-    [InlineData("LEVEL_COMPLETE", ClipRecipe.LevelComplete)]
+    [InlineData("level_complete", ClipRecipe.LevelComplete)]
     [InlineData("level_fail", ClipRecipe.LevelFail)]
-    [InlineData("music", ClipRecipe.Music)]
-    [InlineData("bgMusic1", ClipRecipe.Music)]
-    [InlineData("window", ClipRecipe.Tone)]
-    [InlineData("something else", ClipRecipe.Tone)]
+    [InlineData("music_level", ClipRecipe.Music)]
     public void A_clip_name_finds_its_recipe(string name, ClipRecipe recipe) => Assert.Equal(recipe, ClipRecipes.Of(name));
+
+    [Theory]
+    [InlineData("Jump")]
+    [InlineData("audiJump")]
+    [InlineData("music")]
+    [InlineData("")]
+    public void A_clip_we_make_no_sound_for_fails_naming_it(string name)
+        => Assert.Contains($"'{name}'", Assert.Throws<ArgumentException>(() => ClipRecipes.Of(name)).Message);
 
     [Fact]
     public void Every_recipe_sounds_within_range_and_music_loops_for_long()
     {
         foreach (var recipe in Enum.GetValues<ClipRecipe>())
         {
-            var s = SoundSynth.Render(recipe, "x");
+            var s = SoundSynth.Render(recipe);
             float peak = s.Max(MathF.Abs);
             double energy = s.Sum(v => (double)v * v) / s.Length;
             Assert.True(peak is > 0.3f and <= 1f, $"{recipe}: peak {peak}");
@@ -42,9 +37,6 @@ public class SoundTests
             float seconds = s.Length / (float)SoundSynth.RateOf(recipe);
             Assert.True(recipe == ClipRecipe.Music ? seconds > 15 : seconds is > 0.04f and < 2f, $"{recipe}: {seconds} s");
         }
-
-        // Unknown names differ by pitch, so two unknown clips can be told apart.
-        Assert.NotEqual(SoundSynth.Render(ClipRecipe.Tone, "alpha"), SoundSynth.Render(ClipRecipe.Tone, "beta"));
     }
 
     [Fact]
@@ -91,16 +83,4 @@ public class SoundTests
         string? Read(string path) => path == "/proc/asound/cards" ? cards : null;
         Assert.Equal(silent, RaylibAudioBackend.SurelySilent(Env, Exists, Read));
     }
-
-    [Theory]
-    [InlineData("countdown_ring", "down", false)]
-    [InlineData("countdown_ring", "ring", true)]
-    [InlineData("background", "ground", false)]
-    [InlineData("soldierShot", "die", false)]
-    [InlineData("soldierShot", "shot", true)]
-    [InlineData("MovingPlatform", "platform", true)]
-    [InlineData("btn_up", "up", true)]
-    [InlineData("popup", "up", false)]
-    public void Keywords_match_words_not_fragments(string name, string keyword, bool match)
-        => Assert.Equal(match, NameMatch.Matches(name, keyword, whole: keyword == "up"));
 }

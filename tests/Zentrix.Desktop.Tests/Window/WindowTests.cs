@@ -88,9 +88,9 @@ public sealed class WindowTests(ITestOutputHelper output)
         {
             var world = new World(new WorldOptions { AudioBackend = audio });
             var music = new SceneObject("Music");
-            var musicSource = music.AddComponent(new AudioSource { Clip = new AudioClip("music", 20f), Loop = true, Volume = 0.5f });
+            var musicSource = music.AddComponent(new AudioSource { Clip = new AudioClip("music_level", 20f), Loop = true, Volume = 0.5f });
             var effects = new SceneObject("Effects");
-            var effectSource = effects.AddComponent(new AudioSource { Clip = new AudioClip("audiJump", 0.3f), Loop = true });
+            var effectSource = effects.AddComponent(new AudioSource { Clip = new AudioClip("jump", 0.3f), Loop = true });
             world.Add(music);
             world.Add(effects);
 
@@ -115,7 +115,7 @@ public sealed class WindowTests(ITestOutputHelper output)
 
             // A one-shot effect gives its voice back once the device has played it out.
             effects = new SceneObject("More");
-            var blip = effects.AddComponent(new AudioSource { Clip = new AudioClip("click", 0.05f) });
+            var blip = effects.AddComponent(new AudioSource { Clip = new AudioClip("shot", 0.16f) });
             world.Add(effects);
             blip.Play();
             Assert.Equal(1, audio.ActiveVoices);

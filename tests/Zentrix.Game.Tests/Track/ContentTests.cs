@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Content;
@@ -65,6 +66,28 @@ public class ContentTests
         Assert.Same(lib.Get("shot_bullet"), lib.Get("shooters").Build(new Layers()).Find("Bullet Gun/Gun")!.GetComponent<HiddenShooter>()!.projectile);
     }
 
+    [Fact]
+    public void The_content_files_keep_each_vector_on_one_line()
+    {
+        // tools/format-content puts them so; a file saved by another editor spreads them out again.
+        var game = typeof(TemplateLibrary).Assembly;
+        const string Number = "-?[0-9][0-9.eE+-]*";
+        var numbers = new Regex($@"\[\s*{Number}(\s*,\s*{Number})*\s*\]");
+        var oneLine = new Regex($@"^\[{Number}(, {Number})*\]$");
+        var files = game.GetManifestResourceNames().Where(n => n.StartsWith("content/", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            using var reader = new StreamReader(game.GetManifestResourceStream(file)!);
+            string text = reader.ReadToEnd();
+            foreach (Match m in numbers.Matches(text))
+            {
+                int line = text.AsSpan(0, m.Index).Count('\n') + 1;
+                Assert.True(oneLine.IsMatch(m.Value), $"{file} line {line}: {m.Value.ReplaceLineEndings(" ")} (tools/format-content puts it on one line)");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "colour": "#ffffff" } }""", "root: unknown key 'colour'")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "behaviours": [{ "type": "EnemyEnterExit", "fields": { "forceA": "fast" } }] } }""", "root.behaviours[0].fields.forceA: expected a number, got the string \"fast\"")]
@@ -77,6 +100,8 @@ public class ContentTests
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "colliders": [{ "type": "box", "size": [1, 0, 1] }] } }""", "root.colliders[0].size: every side of a box must be above 0")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "platform", "shape": "Blob" } } }""", "root.visual.shape: 'Blob' is not one of:")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "platform", "color": "teal" } } }""", "root.visual.color: expected a colour like")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "Platform" } } }""", "root.visual.kind: 'Platform' is not one of: plain, asteroid, ball")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "children": [{ "name": "C", "visual": { "kind": "deadlyPlat" } }] } }""", "root.children[0].visual.kind: 'deadlyPlat' is not one of:")]
     [InlineData("""{ "kind": "template", "name": "x", "role": "platform", "root": { "name": "X", "children": [{ "name": "A" }] } }""", "root.children: a platform needs at least four children")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "tag": "ground", "colliders": [{ "type": "sphere", "radius": 1 }] } }""", "object 'X': a collider tagged \"ground\" needs a StorRotationOfPlatforms")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "tag": "enemy_soldier" } }""", "object 'X': an object tagged \"enemy_soldier\" needs an Enemy_Soldier")]
@@ -92,6 +117,16 @@ public class ContentTests
         var e = Assert.Throws<ContentException>(() => Load(("platforms/bad.json", json)));
         Assert.StartsWith("platforms/bad.json: ", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("pickup", VisualKind.Pickup)]
+    [InlineData("platform_deadly", VisualKind.DeadlyPlatform)]
+    [InlineData("soldier_stone", VisualKind.StoneSoldier)]
+    public void A_visual_kind_is_read_by_its_outside_name(string name, VisualKind kind)
+    {
+        var lib = Load(("k.json", $$"""{ "kind": "template", "name": "k", "root": { "name": "K", "visual": { "kind": "{{name}}" } } }"""));
+        Assert.Equal(kind, lib.Get("k").Build(new Layers()).GetComponent<Visual>()!.Kind);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Zentrix.Engine;
 using GColor = Zentrix.Engine.Color;
 
 namespace Zentrix.Desktop.Render.Figures;
@@ -49,38 +50,12 @@ public sealed record FigureStyle(
         Statue: true,
         SuitSurface: SurfaceMode.Asteroid);
 
-    private static readonly Dictionary<string, FigureStyle?> Cache = new(StringComparer.OrdinalIgnoreCase);
-
-    /// <summary>The style of a figure kind ("hero", "soldier", "soldier_stone" …); null for a kind we do not build (drawn as a capsule).</summary>
-    public static FigureStyle? Of(string kind)
+    /// <summary>The style of a figure kind; null for a kind that is no character of ours (drawn as a capsule).</summary>
+    public static FigureStyle? Of(VisualKind kind) => kind switch
     {
-        if (Cache.TryGetValue(kind, out var style))
-        {
-            return style;
-        }
-
-        style = Resolve(kind);
-        Cache[kind] = style;
-        return style;
-    }
-
-    private static FigureStyle? Resolve(string kind)
-    {
-        if (NameMatch.Matches(kind, "stone") || NameMatch.Matches(kind, "statue"))
-        {
-            return StoneSoldier;
-        }
-
-        if (NameMatch.Matches(kind, "soldier") || NameMatch.Matches(kind, "enemy"))
-        {
-            return Soldier;
-        }
-
-        if (NameMatch.Matches(kind, "hero") || NameMatch.Matches(kind, "player"))
-        {
-            return Hero;
-        }
-
-        return null;
-    }
+        VisualKind.Hero => Hero,
+        VisualKind.Soldier or VisualKind.ShootableSoldier => Soldier,
+        VisualKind.StoneSoldier => StoneSoldier,
+        _ => null,
+    };
 }
