@@ -1,6 +1,6 @@
 using Zentrix.Engine;
-using Zentrix.Game.Autopilot;
 using Zentrix.Game;
+using Zentrix.Game.Autopilot;
 
 namespace Zentrix.Desktop.Headless;
 

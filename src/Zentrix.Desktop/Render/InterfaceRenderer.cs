@@ -78,18 +78,18 @@ public sealed class InterfaceRenderer
                 fades[panel] = f;
             }
 
-            if (f.SeenFrame != frame)
+            if (f.seenFrame != frame)
             {
                 // Shown again after a frame without it: it came up now, unless the scene itself just started.
-                if (f.SeenFrame != frame - 1)
+                if (f.seenFrame != frame - 1)
                 {
-                    f.ShownAt = sinceSceneLoad < 0.1f ? double.NegativeInfinity : now;
+                    f.shownAt = sinceSceneLoad < 0.1f ? double.NegativeInfinity : now;
                 }
 
-                f.SeenFrame = frame;
+                f.seenFrame = frame;
             }
 
-            alpha *= (float)Math.Clamp((now - f.ShownAt) / FadeSeconds, 0, 1);
+            alpha *= (float)Math.Clamp((now - f.shownAt) / FadeSeconds, 0, 1);
         }
 
         return alpha;
@@ -323,7 +323,7 @@ public sealed class InterfaceRenderer
     private void Prune()
     {
         StaleEntries.Prune(layouts, forget, frame, 600, static l => l.UsedFrame);
-        StaleEntries.Prune(fades, forget, frame, 600, static f => f.SeenFrame);
+        StaleEntries.Prune(fades, forget, frame, 600, static f => f.seenFrame);
     }
 
     private static float Roundness(Vector2 size, float radius)
@@ -341,7 +341,7 @@ public sealed class InterfaceRenderer
 
     private sealed class PanelFade
     {
-        public long SeenFrame = -10;
-        public double ShownAt = double.NegativeInfinity;
+        public long seenFrame = -10;
+        public double shownAt = double.NegativeInfinity;
     }
 }

@@ -48,9 +48,9 @@ public sealed class ParticleRenderer : IDisposable
                 emitters[system] = e;
             }
 
-            e.SeenFrame = frame;
+            e.seenFrame = frame;
             Step(e, system, now, dt);
-            LiveCount += e.Count;
+            LiveCount += e.count;
         }
 
         if (frame % 120 == 0)
@@ -59,7 +59,7 @@ public sealed class ParticleRenderer : IDisposable
             forget.Clear();
             foreach (var pair in emitters)
             {
-                if (pair.Value.SeenFrame != frame)
+                if (pair.Value.seenFrame != frame)
                 {
                     forget.Add(pair.Key);
                 }
@@ -113,20 +113,20 @@ public sealed class ParticleRenderer : IDisposable
                 continue;
             }
 
-            for (int j = 0; j < e.Count; j++)
+            for (int j = 0; j < e.count; j++)
             {
-                ref var p = ref e.Particles[j];
-                if (p.Additive != additive)
+                ref var p = ref e.particles[j];
+                if (p.additive != additive)
                 {
                     continue;
                 }
 
-                float k = p.Age / p.Life;
-                float size = p.Size0 + ((p.Size1 - p.Size0) * k);
-                var c = Lerp(p.Color0, p.Color1, k);
+                float k = p.age / p.life;
+                float size = p.size0 + ((p.size1 - p.size0) * k);
+                var c = Lerp(p.color0, p.color1, k);
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                var at = GlSpace.Point(p.Position);
+                var at = GlSpace.Point(p.position);
                 var dx = right * size;
                 var dy = up * size;
                 Vertex(at - dx - dy, 0, 1);
@@ -148,76 +148,76 @@ public sealed class ParticleRenderer : IDisposable
 
     private void Step(Emitter e, ParticleSystem system, double now, float dt)
     {
-        if (system.ClearCount != e.ClearCount)
+        if (system.ClearCount != e.clearCount)
         {
-            e.ClearCount = system.ClearCount;
-            e.Count = 0;
-            e.ShellsLeft = 0;
+            e.clearCount = system.ClearCount;
+            e.count = 0;
+            e.shellsLeft = 0;
         }
 
         var recipe = ParticleRecipes.Of(system.Kind);
-        bool newPlay = system.PlayedAt != e.PlayedAt;
+        bool newPlay = system.PlayedAt != e.playedAt;
         if (newPlay)
         {
-            e.PlayedAt = system.PlayedAt;
-            e.Carry = 0;
+            e.playedAt = system.PlayedAt;
+            e.carry = 0;
             if (recipe.Fireworks)
             {
-                e.ShellsLeft = 5;
-                e.NextShellAt = system.PlayedAt;
+                e.shellsLeft = 5;
+                e.nextShellAt = system.PlayedAt;
             }
             else if (recipe.Burst > 0)
             {
                 Burst(e, system, recipe, system.EmittedAt);
-                e.LastBurstAt = system.PlayedAt;
+                e.lastBurstAt = system.PlayedAt;
             }
         }
 
         bool emitting = system.EmittingAt(now);
         if (recipe.Fireworks)
         {
-            while (e.ShellsLeft > 0 && now >= e.NextShellAt)
+            while (e.shellsLeft > 0 && now >= e.nextShellAt)
             {
                 Shell(e, system);
-                e.ShellsLeft--;
-                e.NextShellAt += MathF.Max(0.12f, system.Duration / 5f);
-                if (e.ShellsLeft == 0 && system.Loop && emitting)
+                e.shellsLeft--;
+                e.nextShellAt += MathF.Max(0.12f, system.Duration / 5f);
+                if (e.shellsLeft == 0 && system.Loop && emitting)
                 {
-                    e.ShellsLeft = 5;
+                    e.shellsLeft = 5;
                 }
             }
         }
         else if (recipe.Rate > 0 && emitting)
         {
-            e.Carry += recipe.Rate * dt * system.Scale;
+            e.carry += recipe.Rate * dt * system.Scale;
             var at = system.Owner.Position;
-            while (e.Carry >= 1f)
+            while (e.carry >= 1f)
             {
-                e.Carry -= 1f;
+                e.carry -= 1f;
                 Spawn(e, system, recipe, at, Stream(system, recipe));
             }
         }
-        else if (recipe.Burst > 0 && system.Loop && emitting && now - e.LastBurstAt >= MathF.Max(0.1f, system.Duration))
+        else if (recipe.Burst > 0 && system.Loop && emitting && now - e.lastBurstAt >= MathF.Max(0.1f, system.Duration))
         {
-            e.LastBurstAt = now;
+            e.lastBurstAt = now;
             Burst(e, system, recipe, system.Owner.Position);
         }
 
         // Move and age; the dead are swapped out from the end.
         var gravity = new Vector3(0, recipe.Gravity, 0);
         float drag = MathF.Exp(-recipe.Drag * dt);
-        for (int i = 0; i < e.Count;)
+        for (int i = 0; i < e.count;)
         {
-            ref var p = ref e.Particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Life)
+            ref var p = ref e.particles[i];
+            p.age += dt;
+            if (p.age >= p.life)
             {
-                e.Particles[i] = e.Particles[--e.Count];
+                e.particles[i] = e.particles[--e.count];
                 continue;
             }
 
-            p.Velocity = (p.Velocity + (gravity * dt)) * drag;
-            p.Position += p.Velocity * dt;
+            p.velocity = (p.velocity + (gravity * dt)) * drag;
+            p.position += p.velocity * dt;
             i++;
         }
     }
@@ -262,23 +262,23 @@ public sealed class ParticleRenderer : IDisposable
 
     private void Spawn(Emitter e, ParticleSystem system, in ParticleRecipe recipe, Vector3 at, Vector3 velocity)
     {
-        if (e.Count >= PoolSize)
+        if (e.count >= PoolSize)
         {
             return;
         }
 
-        ref var p = ref e.Particles[e.Count++];
-        p.Position = at;
-        p.Velocity = velocity;
-        p.Age = 0;
-        p.Life = Range(recipe.LifeMin, recipe.LifeMax);
+        ref var p = ref e.particles[e.count++];
+        p.position = at;
+        p.velocity = velocity;
+        p.age = 0;
+        p.life = Range(recipe.LifeMin, recipe.LifeMax);
         float scale = system.Scale;
-        p.Size0 = recipe.Size0 * scale * Range(0.8f, 1.2f);
-        p.Size1 = recipe.Size1 * scale;
+        p.size0 = recipe.Size0 * scale * Range(0.8f, 1.2f);
+        p.size1 = recipe.Size1 * scale;
         var c0 = recipe.UseSystemColor ? system.Color : recipe.Color0;
-        p.Color0 = Pack(c0);
-        p.Color1 = Pack(recipe.UseSystemColor ? recipe.Color1 with { R = (c0.R + recipe.Color1.R) / 2f, G = (c0.G + recipe.Color1.G) / 2f, B = (c0.B + recipe.Color1.B) / 2f } : recipe.Color1);
-        p.Additive = recipe.Additive;
+        p.color0 = Pack(c0);
+        p.color1 = Pack(recipe.UseSystemColor ? recipe.Color1 with { R = (c0.R + recipe.Color1.R) / 2f, G = (c0.G + recipe.Color1.G) / 2f, B = (c0.B + recipe.Color1.B) / 2f } : recipe.Color1);
+        p.additive = recipe.Additive;
     }
 
     private Vector3 RandomDirection(float upBias)
@@ -322,41 +322,41 @@ public sealed class ParticleRenderer : IDisposable
 
     private struct Particle
     {
-        public Vector3 Position;
-        public Vector3 Velocity;
-        public float Age;
-        public float Life;
-        public float Size0;
-        public float Size1;
-        public Rgba Color0;
-        public Rgba Color1;
-        public bool Additive;
+        public Vector3 position;
+        public Vector3 velocity;
+        public float age;
+        public float life;
+        public float size0;
+        public float size1;
+        public Rgba color0;
+        public Rgba color1;
+        public bool additive;
     }
 
     private sealed class Emitter
     {
-        public readonly Particle[] Particles = new Particle[PoolSize];
-        public int Count;
-        public double PlayedAt;
-        public double LastBurstAt;
-        public int ClearCount;
-        public float Carry;
-        public int ShellsLeft;
-        public double NextShellAt;
-        public long SeenFrame;
+        public readonly Particle[] particles = new Particle[PoolSize];
+        public int count;
+        public double playedAt;
+        public double lastBurstAt;
+        public int clearCount;
+        public float carry;
+        public int shellsLeft;
+        public double nextShellAt;
+        public long seenFrame;
 
         public void Reset(ParticleSystem system, double now)
         {
-            Count = 0;
+            count = 0;
             // A burst seen for the first time plays if it is fresh (a blast made this frame); one long
             // over (an object shown again) is not replayed.
             bool fresh = now - system.PlayedAt <= Math.Max(system.Duration, 0.5f);
-            PlayedAt = fresh ? double.NegativeInfinity : system.PlayedAt;
-            LastBurstAt = system.PlayedAt;
-            ClearCount = system.ClearCount;
-            Carry = 0;
-            ShellsLeft = 0;
-            NextShellAt = 0;
+            playedAt = fresh ? double.NegativeInfinity : system.PlayedAt;
+            lastBurstAt = system.PlayedAt;
+            clearCount = system.ClearCount;
+            carry = 0;
+            shellsLeft = 0;
+            nextShellAt = 0;
         }
     }
 }

@@ -311,7 +311,7 @@ public sealed class Renderer : IDisposable, IShapeSink
             figures[v] = state;
         }
 
-        state.SeenFrame = frame;
+        state.seenFrame = frame;
         var style = FigureStyle.Of(v.Kind);
         var animator = v.Owner.GetComponent<Animator>();
         var table = style?.Poses ?? FigurePoses.Hero;
@@ -323,7 +323,7 @@ public sealed class Renderer : IDisposable, IShapeSink
         }
 
         var placement = FigureDrawer.Placement(v);
-        FigureDrawer.Draw(this, placement, style, pose, state.Phase, portalGlow: v.Glow, now);
+        FigureDrawer.Draw(this, placement, style, pose, state.phase, portalGlow: v.Glow, now);
     }
 
     private void DrawTransparent()
@@ -407,7 +407,7 @@ public sealed class Renderer : IDisposable, IShapeSink
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.SeenFrame);
+    private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.seenFrame);
 
     private static Vector3 Rgb(GColor c) => new(c.R, c.G, c.B);
 

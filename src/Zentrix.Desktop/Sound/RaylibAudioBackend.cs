@@ -87,18 +87,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         Release(source);
         var data = Clip(clip.Name);
-        var voice = new Voice { Data = data };
+        var voice = new Voice { data = data };
         if (source.Loop)
         {
-            voice.Music = Raylib.LoadMusicStreamFromMemory(WavType, data.Wav, data.WavSize);
-            voice.Music.Looping = true;
-            voice.IsMusic = true;
-            Raylib.PlayMusicStream(voice.Music);
+            voice.music = Raylib.LoadMusicStreamFromMemory(WavType, data.wav, data.wavSize);
+            voice.music.Looping = true;
+            voice.isMusic = true;
+            Raylib.PlayMusicStream(voice.music);
         }
         else
         {
-            voice.Sound = Raylib.LoadSoundAlias(data.Sound);
-            Raylib.PlaySound(voice.Sound);
+            voice.sound = Raylib.LoadSoundAlias(data.sound);
+            Raylib.PlaySound(voice.sound);
         }
 
         voices[source] = voice;
@@ -114,8 +114,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
         var data = Clip(clip.Name);
         // A small ring of instances per clip: rapid shots overlap instead of restarting each other.
-        var sound = data.OneShots[data.NextOneShot];
-        data.NextOneShot = (data.NextOneShot + 1) % OneShotVoices;
+        var sound = data.oneShots[data.nextOneShot];
+        data.nextOneShot = (data.nextOneShot + 1) % OneShotVoices;
         Raylib.SetSoundVolume(sound, source.Mute ? 0f : Math.Clamp(volume * source.Volume, 0f, 1f));
         Raylib.PlaySound(sound);
     }
@@ -140,11 +140,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             var source = pair.Key;
             var voice = pair.Value;
-            if (voice.IsMusic)
+            if (voice.isMusic)
             {
-                Raylib.UpdateMusicStream(voice.Music);
+                Raylib.UpdateMusicStream(voice.music);
             }
-            else if (!Raylib.IsSoundPlaying(voice.Sound))
+            else if (!Raylib.IsSoundPlaying(voice.sound))
             {
                 finished.Add(source);
                 continue;
@@ -176,13 +176,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         voices.Clear();
         foreach (var data in clips.Values)
         {
-            foreach (var alias in data.OneShots)
+            foreach (var alias in data.oneShots)
             {
                 Raylib.UnloadSoundAlias(alias);
             }
 
-            Raylib.UnloadSound(data.Sound);
-            Raylib.MemFree(data.Wav);
+            Raylib.UnloadSound(data.sound);
+            Raylib.MemFree(data.wav);
         }
 
         clips.Clear();
@@ -216,19 +216,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private static void Follow(AudioSource source, Voice voice)
     {
         float volume = source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f);
-        if (volume == voice.Volume)
+        if (volume == voice.volume)
         {
             return;
         }
 
-        voice.Volume = volume;
-        if (voice.IsMusic)
+        voice.volume = volume;
+        if (voice.isMusic)
         {
-            Raylib.SetMusicVolume(voice.Music, volume);
+            Raylib.SetMusicVolume(voice.music, volume);
         }
         else
         {
-            Raylib.SetSoundVolume(voice.Sound, volume);
+            Raylib.SetSoundVolume(voice.sound, volume);
         }
     }
 
@@ -242,15 +242,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static void Unload(Voice voice)
     {
-        if (voice.IsMusic)
+        if (voice.isMusic)
         {
-            Raylib.StopMusicStream(voice.Music);
-            Raylib.UnloadMusicStream(voice.Music);
+            Raylib.StopMusicStream(voice.music);
+            Raylib.UnloadMusicStream(voice.music);
         }
         else
         {
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
+            Raylib.StopSound(voice.sound);
+            Raylib.UnloadSoundAlias(voice.sound);
         }
     }
 
@@ -265,18 +265,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var samples = SoundSynth.Render(recipe);
         int rate = SoundSynth.RateOf(recipe);
         data = new ClipData();
-        data.WavSize = Wav.Size(samples.Length);
-        data.Wav = (byte*)Raylib.MemAlloc((uint)data.WavSize);
-        Wav.Write(new Span<byte>(data.Wav, data.WavSize), samples, rate);
+        data.wavSize = Wav.Size(samples.Length);
+        data.wav = (byte*)Raylib.MemAlloc((uint)data.wavSize);
+        Wav.Write(new Span<byte>(data.wav, data.wavSize), samples, rate);
 
         // The effect itself, decoded once from the same bytes; the streams of looping sources read them too.
-        var wave = Raylib.LoadWaveFromMemory(WavType, data.Wav, data.WavSize);
-        data.Sound = Raylib.LoadSoundFromWave(wave);
+        var wave = Raylib.LoadWaveFromMemory(WavType, data.wav, data.wavSize);
+        data.sound = Raylib.LoadSoundFromWave(wave);
         Raylib.UnloadWave(wave);
-        data.OneShots = new Raylib_cs.Sound[OneShotVoices];
+        data.oneShots = new Raylib_cs.Sound[OneShotVoices];
         for (int i = 0; i < OneShotVoices; i++)
         {
-            data.OneShots[i] = Raylib.LoadSoundAlias(data.Sound);
+            data.oneShots[i] = Raylib.LoadSoundAlias(data.sound);
         }
 
         clips[name] = data;
@@ -285,20 +285,20 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private sealed class ClipData
     {
-        public byte* Wav;
-        public int WavSize;
-        public Raylib_cs.Sound Sound;
-        public Raylib_cs.Sound[] OneShots = [];
-        public int NextOneShot;
+        public byte* wav;
+        public int wavSize;
+        public Raylib_cs.Sound sound;
+        public Raylib_cs.Sound[] oneShots = [];
+        public int nextOneShot;
     }
 
     private sealed class Voice
     {
-        public ClipData Data = null!;
-        public Raylib_cs.Sound Sound;
-        public Music Music;
-        public bool IsMusic;
-        public float Volume = -1f;
+        public ClipData data = null!;
+        public Raylib_cs.Sound sound;
+        public Music music;
+        public bool isMusic;
+        public float volume = -1f;
     }
 }
 

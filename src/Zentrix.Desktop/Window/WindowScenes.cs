@@ -148,7 +148,7 @@ public static class WindowScenes
 
                 if (trigger != null)
                 {
-                    animator.Owner.AddComponent(new TriggerLoop { Trigger = trigger, Every = trigger is "die" or "revive" ? 2.5f : 1f });
+                    animator.Owner.AddComponent(new TriggerLoop { trigger = trigger, every = trigger is "die" or "revive" ? 2.5f : 1f });
                 }
 
                 var (screen, _) = cam.WorldToScreenPoint(at + new Vector3(0, 1.2f, 0));
@@ -160,8 +160,8 @@ public static class WindowScenes
     /// <summary>Fires a trigger now and then (the figure test's one-shot motions).</summary>
     private sealed class TriggerLoop : Behaviour
     {
-        public string Trigger = "";
-        public float Every = 1.4f;
+        public string trigger = "";
+        public float every = 1.4f;
         private float next;
 
         protected override void OnUpdate()
@@ -169,8 +169,8 @@ public static class WindowScenes
             next -= Time.FrameTime;
             if (next <= 0)
             {
-                next = Every;
-                Owner.GetComponent<Animator>()?.SetTrigger(Trigger);
+                next = every;
+                Owner.GetComponent<Animator>()?.SetTrigger(trigger);
             }
         }
     }

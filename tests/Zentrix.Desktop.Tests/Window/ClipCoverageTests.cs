@@ -1,8 +1,8 @@
 using System.Reflection;
 using Zentrix.Desktop.Sound;
 using Zentrix.Engine;
-using Zentrix.Game.Content;
 using Zentrix.Game;
+using Zentrix.Game.Content;
 
 namespace Zentrix.Desktop.Tests.Window;
 

@@ -80,7 +80,7 @@ public class PoseTests
 
         var stone = new FigureState();
         var still = PoseResolver.Resolve(null, FigureStyle.StoneSoldier.Poses, stone, 10, Frame, still: true);
-        Assert.Equal(0f, still.Cycle);
+        Assert.Equal(0f, still.cycle);
         Assert.Same(FigureStyle.StoneSoldier, FigureStyle.Of(VisualKind.StoneSoldier));
         Assert.Same(FigureStyle.Soldier, FigureStyle.Of(VisualKind.ShootableSoldier));
         Assert.Null(FigureStyle.Of(VisualKind.Plain));

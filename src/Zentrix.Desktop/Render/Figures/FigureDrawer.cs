@@ -43,17 +43,17 @@ public static class FigureDrawer
     {
         float s = MathF.Sin(phase);
         float c = MathF.Cos(phase);
-        float hipL = pose.HipL + (pose.LegSwing * s);
-        float hipR = pose.HipR - (pose.LegSwing * s);
+        float hipL = pose.hipL + (pose.legSwing * s);
+        float hipR = pose.hipR - (pose.legSwing * s);
         // The knee folds as its leg comes through, the way a runner's does.
-        float kneeL = pose.KneeL + (pose.LegSwing * 0.9f * MathF.Max(0f, c));
-        float kneeR = pose.KneeR + (pose.LegSwing * 0.9f * MathF.Max(0f, -c));
-        float shoulderL = pose.ShoulderL - (pose.ArmSwing * s);
-        float shoulderR = pose.ShoulderR + (pose.ArmSwing * s);
-        float hipY = (HipHeight * (1f - (0.42f * pose.Crouch))) + pose.Lift + (pose.Bounce * MathF.Abs(c));
+        float kneeL = pose.kneeL + (pose.legSwing * 0.9f * MathF.Max(0f, c));
+        float kneeR = pose.kneeR + (pose.legSwing * 0.9f * MathF.Max(0f, -c));
+        float shoulderL = pose.shoulderL - (pose.armSwing * s);
+        float shoulderR = pose.shoulderR + (pose.armSwing * s);
+        float hipY = (HipHeight * (1f - (0.42f * pose.crouch))) + pose.lift + (pose.bounce * MathF.Abs(c));
 
-        var root = RotX(pose.Tumble) * Matrix4x4.CreateTranslation(0, hipY, 0) * placement;
-        var torso = RotX(pose.Lean) * RotY(pose.Twist) * root;
+        var root = RotX(pose.tumble) * Matrix4x4.CreateTranslation(0, hipY, 0) * placement;
+        var torso = RotX(pose.lean) * RotY(pose.twist) * root;
 
         // Pelvis and torso.
         Box(sink, new Vector3(0.34f, 0.17f, 0.22f), new Vector3(0, 0.02f, 0), root, style.Joints, SurfaceMode.Lit);
@@ -72,7 +72,7 @@ public static class FigureDrawer
         Ball(sink, new Vector3(0.18f), new Vector3(0.26f, 0.55f, 0), torso, style.Accent, style.SuitSurface);
 
         // Head, helmet and visor.
-        var head = RotX(pose.HeadPitch) * Matrix4x4.CreateTranslation(0, 0.75f, 0) * torso;
+        var head = RotX(pose.headPitch) * Matrix4x4.CreateTranslation(0, 0.75f, 0) * torso;
         Ball(sink, new Vector3(0.3f, 0.32f, 0.31f), Vector3.Zero, head, style.Suit, style.SuitSurface);
         if (style.Armoured)
         {
@@ -88,35 +88,35 @@ public static class FigureDrawer
             {
                 var nozzle = new Vector3(side * 0.085f, 0.14f, -0.21f);
                 Shape(sink, MeshKind.Cylinder, new Vector3(0.085f, 0.1f, 0.085f), nozzle, torso, style.Accent, SurfaceMode.Metal);
-                if (pose.Thrust > 0.05f)
+                if (pose.thrust > 0.05f)
                 {
                     // The flame breathes a little; it never blinks.
-                    float length = pose.Thrust * (0.34f + (0.05f * MathF.Sin((now * 23f) + side)));
+                    float length = pose.thrust * (0.34f + (0.05f * MathF.Sin((now * 23f) + side)));
                     Shape(sink, MeshKind.Cone, new Vector3(0.11f, length, 0.11f), nozzle - new Vector3(0, 0.05f + (length / 2f), 0), torso, FlameColor, SurfaceMode.Glow);
                 }
             }
         }
 
         // Arms: shoulder, elbow, hand.
-        var armL = Arm(sink, style, torso, -1, shoulderL, pose.ArmOutL, pose.ElbowL);
-        var armR = Arm(sink, style, torso, 1, shoulderR, pose.ArmOutR, pose.ElbowR);
-        if (pose.Pistol > 0.5f)
+        var armL = Arm(sink, style, torso, -1, shoulderL, pose.armOutL, pose.elbowL);
+        var armR = Arm(sink, style, torso, 1, shoulderR, pose.armOutR, pose.elbowR);
+        if (pose.pistol > 0.5f)
         {
             Pistol(sink, armR);
         }
 
-        if (pose.PistolL > 0.5f)
+        if (pose.pistolL > 0.5f)
         {
             Pistol(sink, armL);
         }
 
-        if (pose.Blade > 0.5f)
+        if (pose.blade > 0.5f)
         {
             Box(sink, new Vector3(0.17f, 0.04f, 0.06f), new Vector3(0, -0.33f, 0), armR, GunColor, SurfaceMode.Metal);
             Box(sink, new Vector3(0.065f, 1f, 0.025f), new Vector3(0, -0.85f, 0), armR, BladeColor, SurfaceMode.Glow);
         }
 
-        if (pose.Rifle > 0.5f)
+        if (pose.rifle > 0.5f)
         {
             // Low and pointing down at the ready, level at the shoulder when aimed.
             float raise = Math.Clamp((shoulderR - 45f) / 40f, 0f, 1f);
@@ -145,7 +145,7 @@ public static class FigureDrawer
         var rotation = o.Rotation;
         var centre = o.Position + Vector3.Transform(visual.Offset * scale, rotation);
         var feet = centre - (Vector3.Transform(Vector3.UnitY, rotation) * (size.Y / 2f));
-        var body = RotX(pose.Lean * 0.5f) * RotX(pose.Tumble) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(feet);
+        var body = RotX(pose.lean * 0.5f) * RotX(pose.tumble) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(feet);
         float d = MathF.Max(0.01f, MathF.Min(size.X, size.Y));
         Capsule(sink, Matrix4x4.CreateTranslation(0, size.Y, 0) * body, d, size.Y, visual.Color, SurfaceMode.Lit);
         Ball(sink, new Vector3(d * 0.8f, d * 0.22f, d * 0.5f), new Vector3(0, size.Y - (d * 0.45f), d * 0.3f), body, new GColor(0.1f, 0.2f, 0.3f), SurfaceMode.Visor);

@@ -7,80 +7,80 @@ namespace Zentrix.Desktop.Render.Figures;
 public struct Pose
 {
     /// <summary>Forward lean of the torso at the hips.</summary>
-    public float Lean;
+    public float lean;
 
     /// <summary>0 standing tall, 1 deep crouch (the hips drop, the knees take it).</summary>
-    public float Crouch;
+    public float crouch;
 
     /// <summary>Turn of the whole body about its side axis: a roll or flip (360 is one turn), -90 lying on the back.</summary>
-    public float Tumble;
+    public float tumble;
 
     /// <summary>Height added to the hips in figure units (a jump tuck lifts, lying down is about -0.7).</summary>
-    public float Lift;
+    public float lift;
 
     /// <summary>Turn of the torso about the spine (a sword swing winds up and follows through).</summary>
-    public float Twist;
+    public float twist;
 
-    public float HeadPitch;
+    public float headPitch;
 
-    public float HipL;
-    public float HipR;
-    public float KneeL;
-    public float KneeR;
-    public float ShoulderL;
-    public float ShoulderR;
+    public float hipL;
+    public float hipR;
+    public float kneeL;
+    public float kneeR;
+    public float shoulderL;
+    public float shoulderR;
 
     /// <summary>Arms raised out to the side.</summary>
-    public float ArmOutL;
-    public float ArmOutR;
-    public float ElbowL;
-    public float ElbowR;
+    public float armOutL;
+    public float armOutR;
+    public float elbowL;
+    public float elbowR;
 
     /// <summary>Gait cycles per second; 0 stands still.</summary>
-    public float Cycle;
+    public float cycle;
 
     /// <summary>How far the legs and arms swing either way over a cycle.</summary>
-    public float LegSwing;
-    public float ArmSwing;
+    public float legSwing;
+    public float armSwing;
 
     /// <summary>Up and down of the hips over a cycle.</summary>
-    public float Bounce;
+    public float bounce;
 
     /// <summary>Prop weights: a pistol in the right or left hand, a rifle held in both, a blade, the back thrusters lit.</summary>
-    public float Pistol;
-    public float PistolL;
-    public float Rifle;
-    public float Blade;
-    public float Thrust;
+    public float pistol;
+    public float pistolL;
+    public float rifle;
+    public float blade;
+    public float thrust;
 
     public static Pose Lerp(in Pose a, in Pose b, float t)
     {
         Pose p;
-        p.Lean = L(a.Lean, b.Lean, t);
-        p.Crouch = L(a.Crouch, b.Crouch, t);
-        p.Tumble = LerpAngle(a.Tumble, b.Tumble, t);
-        p.Lift = L(a.Lift, b.Lift, t);
-        p.Twist = L(a.Twist, b.Twist, t);
-        p.HeadPitch = L(a.HeadPitch, b.HeadPitch, t);
-        p.HipL = L(a.HipL, b.HipL, t);
-        p.HipR = L(a.HipR, b.HipR, t);
-        p.KneeL = L(a.KneeL, b.KneeL, t);
-        p.KneeR = L(a.KneeR, b.KneeR, t);
-        p.ShoulderL = L(a.ShoulderL, b.ShoulderL, t);
-        p.ShoulderR = L(a.ShoulderR, b.ShoulderR, t);
-        p.ArmOutL = L(a.ArmOutL, b.ArmOutL, t);
-        p.ArmOutR = L(a.ArmOutR, b.ArmOutR, t);
-        p.ElbowL = L(a.ElbowL, b.ElbowL, t);
-        p.ElbowR = L(a.ElbowR, b.ElbowR, t);
-        p.Cycle = L(a.Cycle, b.Cycle, t);
-        p.LegSwing = L(a.LegSwing, b.LegSwing, t);
-        p.ArmSwing = L(a.ArmSwing, b.ArmSwing, t);
-        p.Bounce = L(a.Bounce, b.Bounce, t);
-        p.Pistol = L(a.Pistol, b.Pistol, t);
-        p.PistolL = L(a.PistolL, b.PistolL, t);
-        p.Rifle = L(a.Rifle, b.Rifle, t);
-        p.Blade = L(a.Blade, b.Blade, t);
-        p.Thrust = L(a.Thrust, b.Thrust, t);
+        p.lean = L(a.lean, b.lean, t);
+        p.crouch = L(a.crouch, b.crouch, t);
+        p.tumble = LerpAngle(a.tumble, b.tumble, t);
+        p.lift = L(a.lift, b.lift, t);
+        p.twist = L(a.twist, b.twist, t);
+        p.headPitch = L(a.headPitch, b.headPitch, t);
+        p.hipL = L(a.hipL, b.hipL, t);
+        p.hipR = L(a.hipR, b.hipR, t);
+        p.kneeL = L(a.kneeL, b.kneeL, t);
+        p.kneeR = L(a.kneeR, b.kneeR, t);
+        p.shoulderL = L(a.shoulderL, b.shoulderL, t);
+        p.shoulderR = L(a.shoulderR, b.shoulderR, t);
+        p.armOutL = L(a.armOutL, b.armOutL, t);
+        p.armOutR = L(a.armOutR, b.armOutR, t);
+        p.elbowL = L(a.elbowL, b.elbowL, t);
+        p.elbowR = L(a.elbowR, b.elbowR, t);
+        p.cycle = L(a.cycle, b.cycle, t);
+        p.legSwing = L(a.legSwing, b.legSwing, t);
+        p.armSwing = L(a.armSwing, b.armSwing, t);
+        p.bounce = L(a.bounce, b.bounce, t);
+        p.pistol = L(a.pistol, b.pistol, t);
+        p.pistolL = L(a.pistolL, b.pistolL, t);
+        p.rifle = L(a.rifle, b.rifle, t);
+        p.blade = L(a.blade, b.blade, t);
+        p.thrust = L(a.thrust, b.thrust, t);
         return p;
     }
 
@@ -88,20 +88,20 @@ public struct Pose
     public readonly Pose WithUpperBody(in Pose upper, float weight)
     {
         var p = this;
-        p.Twist = L(Twist, upper.Twist, weight);
-        p.HeadPitch = L(HeadPitch, upper.HeadPitch, weight);
-        p.ShoulderL = L(ShoulderL, upper.ShoulderL, weight);
-        p.ShoulderR = L(ShoulderR, upper.ShoulderR, weight);
-        p.ArmOutL = L(ArmOutL, upper.ArmOutL, weight);
-        p.ArmOutR = L(ArmOutR, upper.ArmOutR, weight);
-        p.ElbowL = L(ElbowL, upper.ElbowL, weight);
-        p.ElbowR = L(ElbowR, upper.ElbowR, weight);
+        p.twist = L(twist, upper.twist, weight);
+        p.headPitch = L(headPitch, upper.headPitch, weight);
+        p.shoulderL = L(shoulderL, upper.shoulderL, weight);
+        p.shoulderR = L(shoulderR, upper.shoulderR, weight);
+        p.armOutL = L(armOutL, upper.armOutL, weight);
+        p.armOutR = L(armOutR, upper.armOutR, weight);
+        p.elbowL = L(elbowL, upper.elbowL, weight);
+        p.elbowR = L(elbowR, upper.elbowR, weight);
         // Arms held still by the overlay do not swing with the gait.
-        p.ArmSwing = L(ArmSwing, upper.ArmSwing, weight);
-        p.Pistol = L(Pistol, upper.Pistol, weight);
-        p.PistolL = L(PistolL, upper.PistolL, weight);
-        p.Rifle = L(Rifle, upper.Rifle, weight);
-        p.Blade = L(Blade, upper.Blade, weight);
+        p.armSwing = L(armSwing, upper.armSwing, weight);
+        p.pistol = L(pistol, upper.pistol, weight);
+        p.pistolL = L(pistolL, upper.pistolL, weight);
+        p.rifle = L(rifle, upper.rifle, weight);
+        p.blade = L(blade, upper.blade, weight);
         return p;
     }
 

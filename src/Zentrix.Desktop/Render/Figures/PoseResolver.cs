@@ -5,24 +5,24 @@ namespace Zentrix.Desktop.Render.Figures;
 /// <summary>What a figure showed last frame, so a change of pose blends over a few frames instead of snapping.</summary>
 public sealed class FigureState
 {
-    internal Pose Shown;
-    internal bool HasShown;
-    internal float Phase;
-    internal string? FullName;
-    internal double FullSince;
-    internal string? UpperName;
-    internal double UpperSince;
+    internal Pose shown;
+    internal bool hasShown;
+    internal float phase;
+    internal string? fullName;
+    internal double fullSince;
+    internal string? upperName;
+    internal double upperSince;
 
     /// <summary>The frame the renderer last drew this figure in; figures gone for a while are forgotten.</summary>
-    internal long SeenFrame;
+    internal long seenFrame;
 
     /// <summary>The entries chosen last (for tests and for the look of props).</summary>
-    public string? FullBody => FullName;
+    public string? FullBody => fullName;
 
-    public string? UpperBody => UpperName;
+    public string? UpperBody => upperName;
 
     /// <summary>Gait phase in radians.</summary>
-    public float GaitPhase => Phase;
+    public float GaitPhase => phase;
 }
 
 /// <summary>Picks a figure's pose from its animator through a <see cref="PoseTable"/>, without allocating.</summary>
@@ -96,47 +96,47 @@ public static class PoseResolver
         full ??= table.Idle;
 
         // A bool-driven motion plays from the moment it was chosen.
-        if (full.Name != state.FullName)
+        if (full.Name != state.fullName)
         {
-            state.FullName = full.Name;
-            state.FullSince = now;
+            state.fullName = full.Name;
+            state.fullSince = now;
         }
 
         string? upperName = upper?.Name;
-        if (upperName != state.UpperName)
+        if (upperName != state.upperName)
         {
-            state.UpperName = upperName;
-            state.UpperSince = now;
+            state.upperName = upperName;
+            state.upperSince = now;
         }
 
-        var target = full.Motion.Sample((float)(double.IsNaN(fullTime) ? now - state.FullSince : fullTime));
+        var target = full.Motion.Sample((float)(double.IsNaN(fullTime) ? now - state.fullSince : fullTime));
         if (upper != null)
         {
-            var over = upper.Motion.Sample((float)(double.IsNaN(upperTime) ? now - state.UpperSince : upperTime));
+            var over = upper.Motion.Sample((float)(double.IsNaN(upperTime) ? now - state.upperSince : upperTime));
             target = target.WithUpperBody(over, upperWeight);
         }
 
         if (still)
         {
             // Statues keep their stance: no gait, no blending.
-            target.Cycle = 0;
-            state.Shown = target;
-            state.HasShown = true;
+            target.cycle = 0;
+            state.shown = target;
+            state.hasShown = true;
             return target;
         }
 
-        if (!state.HasShown)
+        if (!state.hasShown)
         {
-            state.Shown = target;
-            state.HasShown = true;
+            state.shown = target;
+            state.hasShown = true;
         }
         else if (dt > 0)
         {
-            state.Shown = Pose.Lerp(state.Shown, target, 1f - MathF.Exp(-dt * FollowRate));
+            state.shown = Pose.Lerp(state.shown, target, 1f - MathF.Exp(-dt * FollowRate));
         }
 
-        state.Phase = (state.Phase + (dt * state.Shown.Cycle * MathF.Tau)) % (MathF.Tau * 64f);
-        return state.Shown;
+        state.phase = (state.phase + (dt * state.shown.cycle * MathF.Tau)) % (MathF.Tau * 64f);
+        return state.shown;
 
         void Offer(PoseEntry e, double time, float weight)
         {
