@@ -35,33 +35,33 @@ internal static class PhysicsMeasure
         // Falling: the first frames build the bodies; then every crate is in the air or landing.
         PhysicsScene.Frames(world, 5);
         moving = world.Physics.BodyCounts.Awake;
-        const int fallingSteps = 40;
+        const int FallingSteps = 40;
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < fallingSteps; i++)
+        for (int i = 0; i < FallingSteps; i++)
         {
             world.Physics.Step(PhysicsScene.Frame);
         }
 
-        double falling = sw.Elapsed.TotalMilliseconds / fallingSteps;
+        double falling = sw.Elapsed.TotalMilliseconds / FallingSteps;
 
         // Resting: long enough for the crates to settle and sleep.
         PhysicsScene.Frames(world, 300);
         int awake = world.Physics.BodyCounts.Awake;
-        const int restingSteps = 500;
+        const int RestingSteps = 500;
         sw.Restart();
-        for (int i = 0; i < restingSteps; i++)
+        for (int i = 0; i < RestingSteps; i++)
         {
             world.Physics.Step(PhysicsScene.Frame);
         }
 
-        double restingStep = sw.Elapsed.TotalMilliseconds / restingSteps;
+        double restingStep = sw.Elapsed.TotalMilliseconds / RestingSteps;
 
         PhysicsScene.Frames(world, 20);
         long before = GC.GetAllocatedBytesForCurrentThread();
         sw.Restart();
-        PhysicsScene.Frames(world, restingSteps);
-        double restingFrame = sw.Elapsed.TotalMilliseconds / restingSteps;
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)restingSteps;
+        PhysicsScene.Frames(world, RestingSteps);
+        double restingFrame = sw.Elapsed.TotalMilliseconds / RestingSteps;
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)RestingSteps;
         return (falling, awake, restingStep, restingFrame, bytes);
     }
 }

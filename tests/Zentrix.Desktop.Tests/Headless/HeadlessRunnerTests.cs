@@ -201,8 +201,8 @@ public class HeadlessRunnerTests
     public void Log_lines_go_where_asked_and_never_into_a_dump_on_standard_output()
     {
         using var folder = new TempFolder();
-        const string script = "0 click Nowhere\n";
-        const string line = "click Nowhere: no such button on screen";
+        string script = "0 click Nowhere\n";
+        string line = "click Nowhere: no such button on screen";
 
         var toStdout = CliRun.Of(CliRun.Isolated(folder, "--scene", "Smoke", "--frames", "2", "--input", "-", "--prefs", folder.File("p.json")), script);
         Assert.Equal(0, toStdout.ExitCode);

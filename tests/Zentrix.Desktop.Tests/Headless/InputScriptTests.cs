@@ -8,7 +8,7 @@ public class InputScriptTests
     [Fact]
     public void Good_lines_become_events_with_their_line_numbers()
     {
-        const string script = """
+        string script = """
             # start, then jump twice
             0 click Move1
             1.5 key W
