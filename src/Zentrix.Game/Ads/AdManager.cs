@@ -99,7 +99,7 @@ public class AdManager : Behaviour
     public void HandleRewardedAdFailedToShow(object? sender, EventArgs args)
     {
         RequestReward();
-        World.Registry.Get<MenuController>()!.toastText!.Text = "Failed to lod AD. Try again";
+        World.Registry.Get<MenuController>()!.toastText.Text = "Failed to lod AD. Try again";
         World.Registry.Get<MenuController>()!.Toaster();
     }
 
@@ -110,7 +110,7 @@ public class AdManager : Behaviour
     public void HandleRewardedAdFailedToLoad(object? sender, EventArgs args)
     {
         RequestReward();
-        World.Registry.Get<MenuController>()!.toastText!.Text = "Failed to lod AD. Try again";
+        World.Registry.Get<MenuController>()!.toastText.Text = "Failed to lod AD. Try again";
         World.Registry.Get<MenuController>()!.Toaster();
     }
 

@@ -37,7 +37,7 @@ public static class RewardedVideo
     /// <summary>The menu controller's toast, which every caller but the menu controllers themselves uses.</summary>
     public static void ToastOnMenu(World world, string message)
     {
-        world.Registry.Get<MenuController>()!.toastText!.Text = message;
+        world.Registry.Get<MenuController>()!.toastText.Text = message;
         world.Registry.Get<MenuController>()!.Toaster();
     }
 }

@@ -9,17 +9,17 @@ namespace Zentrix.Game.Audio;
 [ExternalName("audioManager")]
 public class EffectsBank : Behaviour
 {
-    public AudioClip? audiDie;
-    public AudioClip? audiSlide;
-    public AudioClip? audiJump;
-    public AudioClip? audiShoot;
-    public AudioClip? audiBlast;
-    public AudioClip? audiBoost;
-    public AudioClip? audiKick;
-    public AudioClip? audiSword;
-    public AudioClip? audiBGfireworks;
-    public AudioClip? audiWoosh1;
-    public AudioClip? audiWoosh2;
-    public AudioClip? audiWoosh3;
-    public AudioClip? audiScore;
+    public AudioClip audiDie = null!;
+    public AudioClip audiSlide = null!;
+    public AudioClip audiJump = null!;
+    public AudioClip audiShoot = null!;
+    public AudioClip audiBlast = null!;
+    public AudioClip audiBoost = null!;
+    public AudioClip audiKick = null!;
+    public AudioClip audiSword = null!;
+    public AudioClip audiBGfireworks = null!;
+    public AudioClip audiWoosh1 = null!;
+    public AudioClip audiWoosh2 = null!;
+    public AudioClip audiWoosh3 = null!;
+    public AudioClip audiScore = null!;
 }

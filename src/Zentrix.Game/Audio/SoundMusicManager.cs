@@ -13,10 +13,10 @@ public class SoundMusicManager : Behaviour
     [ExternalName("MusicOffIcon")]
     public string musicOffIcon = "";
     [ExternalName("level_comp")]
-    public AudioClip? levelComplete;
+    public AudioClip levelComplete = null!;
     [ExternalName("level_fail")]
-    public AudioClip? levelFailed;
-    public AudioClip? background;
+    public AudioClip levelFailed = null!;
+    public AudioClip background = null!;
     public Button? musicButton;
     private AudioSource? audi;
     public AudioSource? audis;

@@ -13,7 +13,7 @@ public class GiftBoxes : Behaviour
     public SceneObject? totDiamPOS;
     [ExternalName("Count")]
     public int turns = 0;
-    public TextLabel? score;
+    public TextLabel score = null!;
     public int scored = 0;
 #pragma warning disable CS0414, IDE0052 // the counter's own state
     private int tempScore = 0;
@@ -22,16 +22,16 @@ public class GiftBoxes : Behaviour
     private int tame = 1;
     public int incScore = 0;
     [ExternalName("NoThanks")]
-    public SceneObject? noThanks;
+    public SceneObject noThanks = null!;
     [ExternalName("OpenAgain")]
-    public SceneObject? openAgain;
+    public SceneObject openAgain = null!;
 
     protected override void OnStart()
     {
         World.Registry.Set(this);
-        score!.Text = PrefKeys.FormatScore(Prefs.GetInt(PrefKeys.TotScore, 0));
-        noThanks!.SetShown(false);
-        openAgain!.SetShown(false);
+        score.Text = PrefKeys.FormatScore(Prefs.GetInt(PrefKeys.TotScore, 0));
+        noThanks.SetShown(false);
+        openAgain.SetShown(false);
     }
 
     /// <summary>The "Gift" reward: one more turn of three boxes, unless three turns have been granted.</summary>
@@ -44,7 +44,7 @@ public class GiftBoxes : Behaviour
             tame++;
         }
 
-        noThanks!.SetShown(false);
-        openAgain!.SetShown(false);
+        noThanks.SetShown(false);
+        openAgain.SetShown(false);
     }
 }

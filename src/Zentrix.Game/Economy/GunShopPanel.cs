@@ -13,7 +13,7 @@ public class GunShopPanel : Behaviour
     [ExternalName("Level")]
     public bool specialOffered;
     public string? rewardType;
-    public SceneObject? notEnoughDiam;
+    public SceneObject notEnoughDiam = null!;
     [ExternalName("SelectedGunButtonText")]
     public TextLabel? selectedGunButtonText;
     [ExternalName("SelectedGunPriceText")]
@@ -31,7 +31,7 @@ public class GunShopPanel : Behaviour
 
     protected override void OnStart()
     {
-        notEnoughDiam!.SetShown(false);
+        notEnoughDiam.SetShown(false);
         World.Registry.Set(this);
     }
 

@@ -13,7 +13,7 @@ public class SwordShopPanel : Behaviour
     [ExternalName("Level")]
     public bool specialOffered;
     public string? rewardType;
-    public SceneObject? notEnoughDiam;
+    public SceneObject notEnoughDiam = null!;
     [ExternalName("SelectedSwordButtonText")]
     public TextLabel? selectedSwordButtonText;
     [ExternalName("SelectedSwordPriceText")]
@@ -31,7 +31,7 @@ public class SwordShopPanel : Behaviour
 
     protected override void OnStart()
     {
-        notEnoughDiam!.SetShown(false);
+        notEnoughDiam.SetShown(false);
         World.Registry.Set(this);
     }
 

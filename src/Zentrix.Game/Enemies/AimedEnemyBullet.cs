@@ -8,17 +8,17 @@ public class AimedEnemyBullet : Behaviour
 {
     public float damage;
     public float speed;
-    public SceneObject? dir;
+    public SceneObject dir = null!;
     [ExternalName("DidShootTextBool")]
     public bool didShoot;
-    public ParticleSystem? blastHP;
+    public ParticleSystem blastHP = null!;
     private RigidBody? myRB;
 
     protected override void OnStart()
     {
         myRB = GetComponent<RigidBody>();
         Log.Write("rotation     " + Owner.Rotation);
-        Log.Write("rotation     " + dir!.Rotation);
+        Log.Write("rotation     " + dir.Rotation);
         myRB!.AddForce(dir.Forward * speed, PushMode.Impulse);
     }
 
@@ -26,7 +26,7 @@ public class AimedEnemyBullet : Behaviour
     {
         if (other.Owner.Layer == Layers.NameToLayer("Player"))
         {
-            EnemyShots.Burst(this, myRB!, blastHP!, other.Owner);
+            EnemyShots.Burst(this, myRB!, blastHP, other.Owner);
         }
     }
 

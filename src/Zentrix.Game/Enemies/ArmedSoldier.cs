@@ -11,8 +11,8 @@ namespace Zentrix.Game.Enemies;
 public class ArmedSoldier : SoldierBase
 {
     public bool gun5;
-    public ParticleSystem? blastP;
-    public SceneObject? partTrans;
+    public ParticleSystem blastP = null!;
+    public SceneObject partTrans = null!;
     public bool contact;
     public bool idle;
     public bool idleHit;
@@ -25,7 +25,7 @@ public class ArmedSoldier : SoldierBase
     protected override void OnUpdate() => UpdateStops(ref idleHit, contact);
 
     /// <summary>Blows the soldier apart: the burst stays at <see cref="partTrans"/>, the soldier goes.</summary>
-    public void Blast() => BlastApart(blastP!, partTrans!);
+    public void Blast() => BlastApart(blastP, partTrans);
 
     /// <summary>Plays the burst in place a moment after being asked (bound to animation events).</summary>
     public void EnemyPart() => StartSequence(PlayPart());
@@ -33,6 +33,6 @@ public class ArmedSoldier : SoldierBase
     private System.Collections.IEnumerator PlayPart()
     {
         yield return Wait.Seconds(0.01f);
-        blastP!.Play();
+        blastP.Play();
     }
 }

@@ -11,7 +11,7 @@ public class EnemyBullet : Behaviour
     public float speed;
     [ExternalName("DidShootTextBool")]
     public bool didShoot;
-    public ParticleSystem? blastHP;
+    public ParticleSystem blastHP = null!;
     private RigidBody? myRB;
 
     protected override void OnStart()
@@ -24,7 +24,7 @@ public class EnemyBullet : Behaviour
     {
         if (other.Owner.Layer == Layers.NameToLayer("Player"))
         {
-            EnemyShots.Burst(this, myRB!, blastHP!, other.Owner);
+            EnemyShots.Burst(this, myRB!, blastHP, other.Owner);
         }
     }
 

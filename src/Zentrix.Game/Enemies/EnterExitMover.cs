@@ -17,7 +17,7 @@ public abstract class EnterExitMover : Behaviour
 #pragma warning restore CS0169
     private Vector3 initialPos;
     private HeroMove? hm;
-    public Animator? anim;
+    public Animator anim = null!;
     public bool isMove = false;
     public bool isKneel = false;
     public bool contact = false;
@@ -89,12 +89,12 @@ public abstract class EnterExitMover : Behaviour
         // A hit and a walk change in one frame: the hit goes out now, the walk flag next frame.
         if (shallHit)
         {
-            anim!.SetTrigger("isHit");
+            anim.SetTrigger("isHit");
             shallHit = false;
         }
         else
         {
-            anim!.SetBool("isMove", isMove);
+            anim.SetBool("isMove", isMove);
         }
     }
 }

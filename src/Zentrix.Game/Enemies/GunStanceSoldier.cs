@@ -7,8 +7,8 @@ namespace Zentrix.Game.Enemies;
 [ExternalName("enemy_soldier_gunstance")]
 public class GunStanceSoldier : SoldierBase
 {
-    public ParticleSystem? blastP;
-    public SceneObject? partTrans;
+    public ParticleSystem blastP = null!;
+    public SceneObject partTrans = null!;
     public bool contact;
     public bool idle;
     public bool idleHit;
@@ -16,13 +16,13 @@ public class GunStanceSoldier : SoldierBase
 
     protected override void OnUpdate() => UpdateStops(ref idleHit, contact);
 
-    public void Blast() => BlastApart(blastP!, partTrans!);
+    public void Blast() => BlastApart(blastP, partTrans);
 
     public void EnemyPart() => StartSequence(PlayPart());
 
     private System.Collections.IEnumerator PlayPart()
     {
         yield return Wait.Seconds(0.01f);
-        blastP!.Play();
+        blastP.Play();
     }
 }

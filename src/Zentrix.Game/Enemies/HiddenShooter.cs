@@ -11,11 +11,11 @@ namespace Zentrix.Game.Enemies;
 public class HiddenShooter : Behaviour
 {
     public float timeBetweenBullets = 0.5f;
-    public Template? projectile;
+    public Template projectile = null!;
     public HeroMove? hm;
     public bool die = false;
     public bool idle = false;
-    public SceneObject? spark;
+    public SceneObject spark = null!;
     public EffectsBank? audi;
     public bool shootTurn = true;
     public Vector3 rot = new(90f, 0f, 0f);
@@ -26,7 +26,7 @@ public class HiddenShooter : Behaviour
     protected override void OnCreate()
     {
         nextBullet = 0f;
-        spark!.SetShown(false);
+        spark.SetShown(false);
         audi = FindBehaviour<EffectsBank>();
     }
 
@@ -55,7 +55,7 @@ public class HiddenShooter : Behaviour
     /// <summary>Launches one projectile and plays the shot.</summary>
     public void ShootRepeating()
     {
-        World.Instantiate(projectile!, Owner.Position, MathX.FromEuler(rot));
+        World.Instantiate(projectile, Owner.Position, MathX.FromEuler(rot));
         var source = audi!.Owner.GetComponent<AudioSource>()!;
         source.Clip = audi.audiShoot;
         source.Volume = 0.7f;

@@ -6,13 +6,13 @@ namespace Zentrix.Game.Enemies;
 [ExternalName("enemy_shoot_trigger")]
 public class ShooterReach : Behaviour
 {
-    public HiddenShooter? efb;
+    public HiddenShooter efb = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag == "Player")
         {
-            efb!.Shoot();
+            efb.Shoot();
         }
     }
 }

@@ -15,7 +15,7 @@ public abstract class SoldierBase : Behaviour
 #pragma warning disable CS0169 // part of the soldier's field set; never read
     private RigidBody? rb;
 #pragma warning restore CS0169
-    public Animator? anim;
+    public Animator anim = null!;
     [ExternalName("portal_eff")]
     public SceneObject? portalEffect;
     [ExternalName("IsShootable_eff")]
@@ -39,11 +39,11 @@ public abstract class SoldierBase : Behaviour
         portalEffect?.SetShown(isShootableEffect);
         if (!gunplay)
         {
-            anim!.SetBool("gunplay", false);
+            anim.SetBool("gunplay", false);
             return;
         }
 
-        anim!.SetBool("gunplay", true);
+        anim.SetBool("gunplay", true);
         string? pose = GunPose;
         if (pose != null)
         {
@@ -84,13 +84,13 @@ public abstract class SoldierBase : Behaviour
     {
         if (idleHit)
         {
-            anim!.SetTrigger("IStop");
+            anim.SetTrigger("IStop");
             idleHit = false;
         }
 
         if (contact)
         {
-            anim!.SetTrigger("stop");
+            anim.SetTrigger("stop");
         }
 
         if (hm != null && hm.idle)

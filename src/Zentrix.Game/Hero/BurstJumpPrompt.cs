@@ -9,49 +9,49 @@ namespace Zentrix.Game.Hero;
 [ExternalName("DoubletapPrompt")]
 public class BurstJumpPrompt : Behaviour
 {
-    public PlayerControls? bv;
+    public PlayerControls bv = null!;
     public HeroMove? hm;
     [ExternalName("Tap")]
-    public SceneObject? tapPrompt;
+    public SceneObject tapPrompt = null!;
     [ExternalName("TapAgain")]
-    public SceneObject? tapAgainPrompt;
+    public SceneObject tapAgainPrompt = null!;
     [ExternalName("Anim1")]
-    public SceneObject? firstAnimation;
+    public SceneObject firstAnimation = null!;
     [ExternalName("Anim2")]
-    public SceneObject? secondAnimation;
+    public SceneObject secondAnimation = null!;
 
     protected override void OnCreate()
     {
-        tapPrompt!.SetShown(false);
-        tapAgainPrompt!.SetShown(false);
-        firstAnimation!.SetShown(false);
-        secondAnimation!.SetShown(false);
+        tapPrompt.SetShown(false);
+        tapAgainPrompt.SetShown(false);
+        firstAnimation.SetShown(false);
+        secondAnimation.SetShown(false);
     }
 
     protected override void OnUpdate()
     {
         if (hm!.died)
         {
-            tapPrompt!.SetShown(false);
-            tapAgainPrompt!.SetShown(false);
-            firstAnimation!.SetShown(false);
-            secondAnimation!.SetShown(false);
+            tapPrompt.SetShown(false);
+            tapAgainPrompt.SetShown(false);
+            firstAnimation.SetShown(false);
+            secondAnimation.SetShown(false);
             return;
         }
 
-        bool first = bv!.burstJumpPrompt;
-        tapPrompt!.SetShown(first);
-        firstAnimation!.SetShown(first);
+        bool first = bv.burstJumpPrompt;
+        tapPrompt.SetShown(first);
+        firstAnimation.SetShown(first);
         bool second = hm.isBurstJump;
-        tapAgainPrompt!.SetShown(second);
-        secondAnimation!.SetShown(second);
+        tapAgainPrompt.SetShown(second);
+        secondAnimation.SetShown(second);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag == "Player")
         {
-            bv!.burstJumpPrompt = true;
+            bv.burstJumpPrompt = true;
         }
     }
 }

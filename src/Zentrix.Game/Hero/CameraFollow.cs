@@ -14,7 +14,7 @@ public class CameraFollow : Behaviour
 {
     private Vector3 offset;
     private float offsetY;
-    public SceneObject? part;
+    public SceneObject part = null!;
     public SceneObject? target;
     private HeroMove? hm;
     private bool rot = true;
@@ -29,7 +29,7 @@ public class CameraFollow : Behaviour
         Vector3 t = target.Position;
         offset = Owner.Position - t;
         offset.Z = t.Z;
-        part!.SetShown(false);
+        part.SetShown(false);
     }
 
     protected override void OnLateUpdate()
@@ -55,7 +55,7 @@ public class CameraFollow : Behaviour
         }
 
         float s = Time.PhysicsStep;
-        part!.SetShown(true);
+        part.SetShown(true);
         target!.LocalPosition = MathX.Lerp(target.LocalPosition, new Vector3(0, 0, -2), s * 0.5f);
         Owner.LookAt(target.Position);
         StartSequence(StopTurningLater());

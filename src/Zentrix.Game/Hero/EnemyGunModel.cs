@@ -6,11 +6,11 @@ namespace Zentrix.Game.Hero;
 [ExternalName("gun_destroy")]
 public class EnemyGunModel : Behaviour
 {
-    public SceneObject? enemy;
+    public SceneObject enemy = null!;
 
     protected override void OnUpdate()
     {
-        if (!enemy!.ActiveInScene)
+        if (!enemy.ActiveInScene)
         {
             World.Destroy(Owner);
         }

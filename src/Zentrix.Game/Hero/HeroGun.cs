@@ -11,9 +11,9 @@ namespace Zentrix.Game.Hero;
 public abstract class HeroGun : Behaviour
 {
     public float timeBetweenBullets = 0.5f;
-    public Template? projectile;
+    public Template projectile = null!;
     private HeroMove? hm;
-    public SceneObject? spark;
+    public SceneObject spark = null!;
     public bool shootTurn = true;
     private float nextBullet = 0f;
 
@@ -27,7 +27,7 @@ public abstract class HeroGun : Behaviour
     {
         nextBullet = 0;
         hm = Owner.Root.GetComponent<HeroMove>();
-        spark!.SetShown(false);
+        spark.SetShown(false);
     }
 
     protected override void OnUpdate()
@@ -59,9 +59,9 @@ public abstract class HeroGun : Behaviour
     private IEnumerator ShootTime(Vector3 rot)
     {
         yield return Wait.Seconds(0.1f);
-        spark!.SetShown(true);
+        spark.SetShown(true);
         yield return Wait.Seconds(0.02f);
-        World.Instantiate(projectile!, Owner.Position, MathX.FromEuler(rot));
+        World.Instantiate(projectile, Owner.Position, MathX.FromEuler(rot));
         yield return Wait.Seconds(0.03f);
         spark.SetShown(false);
     }

@@ -52,9 +52,9 @@ public partial class HeroMove
 
     public void EndSwordSwing() => isSword = false;
 
-    public void ShowKickHitBox() => kickHitBox!.SetShown(true);
+    public void ShowKickHitBox() => kickHitBox.SetShown(true);
 
-    public void HideKickHitBox() => kickHitBox!.SetShown(false);
+    public void HideKickHitBox() => kickHitBox.SetShown(false);
 
     private IEnumerator ShootAfterTime()
     {

@@ -43,7 +43,7 @@ public partial class HeroMove
                 isRolling = true;
                 break;
             case "points":
-                spark!.Play();
+                spark.Play();
                 StartSequence(PlaySparks());
                 Log.Write("spark");
                 break;
@@ -98,7 +98,7 @@ public partial class HeroMove
         }
     }
 
-    public void StartTimeAgain() => stageTimer!.StartTimer();
+    public void StartTimeAgain() => stageTimer.StartTimer();
 
     /// <summary>What every death does first: the slide and the roll end, the game-over flag goes up, the run stops.</summary>
     private void BeginDeath(SceneObject other)
@@ -130,7 +130,7 @@ public partial class HeroMove
     {
         contactShoot = true;
         BeginDeath(other);
-        stageTimer!.StopTimer();
+        stageTimer.StopTimer();
         SizeColliderGrow();
         rb!.Velocity = new Vector3(0, rb.Velocity.Y, 0);
         ArmedSoldier s = other.GetComponent<ArmedSoldier>()!;
@@ -151,7 +151,7 @@ public partial class HeroMove
     }
 
     // A kick that has just struck a soldier makes the hero ignore its own touch of that soldier.
-    private bool KickJustStruck() => kickHitBox!.GetComponent<KickHitBox>()!.isHit;
+    private bool KickJustStruck() => kickHitBox.GetComponent<KickHitBox>()!.isHit;
 
     /// <summary>The walker that moves a soldier in or out: on the second child of the soldier's parent, if any.</summary>
     private static EnemyEnterExit? LinkedEnterExit(SceneObject soldier)
@@ -205,7 +205,7 @@ public partial class HeroMove
     private IEnumerator PlaySparks()
     {
         yield return Wait.Seconds(0.4f);
-        spark!.Stop();
+        spark.Stop();
         spark.Clear();
     }
 }

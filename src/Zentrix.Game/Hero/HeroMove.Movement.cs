@@ -15,19 +15,19 @@ public partial class HeroMove
 
     protected override void OnCreate()
     {
-        spark!.Stop();
+        spark.Stop();
         idle = true;
         World.Registry.Set(this);
-        thrust1!.SetShown(false);
-        thrust2!.SetShown(false);
+        thrust1.SetShown(false);
+        thrust2.SetShown(false);
         rb = Owner.GetComponent<RigidBody>();
         anim = Owner.GetComponent<Animator>();
         rb!.Velocity = Vector3.Zero;
-        gameCollider = Owner.GetComponent<CapsuleCollider>();
+        gameCollider = Owner.GetComponent<CapsuleCollider>()!;
         audiS = audi!.Owner.GetComponent<AudioSource>();
         tAnim1 = thrust1.GetComponent<Animator>();
         tAnim2 = thrust2.GetComponent<Animator>();
-        kickHitBox!.SetShown(false);
+        kickHitBox.SetShown(false);
         if (World.ActiveSceneIndex == 0)
         {
             maxSpeed *= 1.1f;
@@ -231,8 +231,8 @@ public partial class HeroMove
 
     private void ShowThrusters()
     {
-        thrust1!.SetShown(true);
-        thrust2!.SetShown(true);
+        thrust1.SetShown(true);
+        thrust2.SetShown(true);
         tAnim1!.SetTrigger("isBurstJump");
         tAnim2!.SetTrigger("isBurstJump");
     }
@@ -255,8 +255,8 @@ public partial class HeroMove
     private IEnumerator HideThrusters()
     {
         yield return Wait.Seconds(0.5f);
-        thrust1!.SetShown(false);
-        thrust2!.SetShown(false);
+        thrust1.SetShown(false);
+        thrust2.SetShown(false);
     }
 
     private IEnumerator ThrustFlyRate()

@@ -16,7 +16,7 @@ public partial class HeroMove : Behaviour
     public SceneObject? secondPosCap;
     [ExternalName("CapRadius")]
     public float capsuleRadius;
-    public ParticleSystem? spark;
+    public ParticleSystem spark = null!;
     public bool isSword = false;
     public bool contactShoot = false;
     private float walkTime = 1f;
@@ -30,7 +30,7 @@ public partial class HeroMove : Behaviour
     public int burstJumpCount = 0;
     public AudioSource? audiS;
     [ExternalName("SmpTm")]
-    public StageTimer? stageTimer;
+    public StageTimer stageTimer = null!;
     [ExternalName("plat_var_y")]
     public float platformY = 0f;
     public float hangCounter = 0f;
@@ -44,8 +44,8 @@ public partial class HeroMove : Behaviour
     public int groundLayer;
     public bool isRunning = false;
     private Animator? anim;
-    public SceneObject? thrust1;
-    public SceneObject? thrust2;
+    public SceneObject thrust1 = null!;
+    public SceneObject thrust2 = null!;
     private Animator? tAnim1;
     private Animator? tAnim2;
     [ExternalName("SlideTimer")]
@@ -67,7 +67,7 @@ public partial class HeroMove : Behaviour
     public bool died = false;
     public float horJumpFraction = 0.4f;
     [ExternalName("Right_Leg_Hit_Box")]
-    public SceneObject? kickHitBox;
+    public SceneObject kickHitBox = null!;
 
     // Capsule shapes the four resize operations switch between (centre, radius, height).
     private static readonly Vector3 StandCentre = new(0.002879485f, 0.616841f, -0.005046815f);

@@ -29,7 +29,7 @@ public partial class PlayerControls
             return;
         }
 
-        restartPanel!.SetShown(true);
+        restartPanel.SetShown(true);
         tb!.deathReached = false;
         restartButton!.SetShown(false);
         reviveButton!.SetShown(false);
@@ -37,7 +37,7 @@ public partial class PlayerControls
 
     public void RestartNo()
     {
-        restartPanel!.SetShown(false);
+        restartPanel.SetShown(false);
         tb!.deathReached = true;
         restartButton!.SetShown(true);
         reviveButton!.SetShown(true);
@@ -45,7 +45,7 @@ public partial class PlayerControls
 
     public void RestartN()
     {
-        bigSplash!.SetShown(true);
+        bigSplash.SetShown(true);
         World.Registry.Get<AdManager>()!.ShowInterstitial();
         StartSequence(RestartYes());
     }
@@ -59,7 +59,7 @@ public partial class PlayerControls
 
         restartButton!.SetShown(false);
         reviveButton!.SetShown(false);
-        hs!.levelFailed!.SetShown(false);
+        hs!.levelFailed.SetShown(false);
         reverseAdPanel!.SetShown(true);
     }
 
@@ -69,7 +69,7 @@ public partial class PlayerControls
         tb!.deathReached = true;
         tb.StartRewind();
         reverseAdPanel!.SetShown(false);
-        panelADs!.SetShown(true);
+        panelADs.SetShown(true);
     }
 
     /// <summary>
@@ -80,7 +80,7 @@ public partial class PlayerControls
     {
         reverseAdPanel!.SetShown(false);
         tb!.deathReached = true;
-        hs!.levelFailed!.SetShown(true);
+        hs!.levelFailed.SetShown(true);
         restartButton!.SetShown(true);
         reviveButton!.SetShown(true);
     }
@@ -95,11 +95,11 @@ public partial class PlayerControls
     {
         tb!.deathReached = true;
         tb.StartRewind();
-        panelADs!.SetShown(true);
+        panelADs.SetShown(true);
         count!.startTimer = false;
         count.timeRemaining = 7f;
         continuePanel!.SetShown(false);
-        hs!.blackPanel!.SetShown(true);
+        hs!.blackPanel.SetShown(true);
     }
 
     public void RestartEnd() => LevelReload.Reload(World);
@@ -114,7 +114,7 @@ public partial class PlayerControls
         Prefs.SetInt(PrefKeys.TotScore, Prefs.GetInt(PrefKeys.TotScore, 0) - s);
         Prefs.SetInt(PrefKeys.Score, 0);
         LevelReload.Reload(World);
-        restartPanel!.SetShown(false);
+        restartPanel.SetShown(false);
         string level = (World.ActiveSceneIndex - 1).ToString(CultureInfo.InvariantCulture);
         IAnalytics analytics = World.Services.Analytics;
         analytics.ScreenName("ZentrixFailed" + level);

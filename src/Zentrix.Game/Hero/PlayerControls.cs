@@ -13,9 +13,9 @@ namespace Zentrix.Game.Hero;
 public partial class PlayerControls : Behaviour
 {
     [ExternalName("moveButton_play")]
-    public SceneObject? hero;
-    public SceneObject? controls;
-    public SceneObject? bigSplash;
+    public SceneObject hero = null!;
+    public SceneObject controls = null!;
+    public SceneObject bigSplash = null!;
     public bool once = true;
     [ExternalName("JumpTextBool")]
     public bool jumpPrompt = false;
@@ -27,26 +27,26 @@ public partial class PlayerControls : Behaviour
     public bool burstJumpPrompt = false;
     [ExternalName("ShootTextBool")]
     public bool shootPrompt = false;
-    public SceneObject? panelADs;
+    public SceneObject panelADs = null!;
     [ExternalName("Fire")]
-    public SceneObject? fireButton;
+    public SceneObject fireButton = null!;
     private HeroMove? hm;
     private HeroRewind? tb;
     private StandingGun? fb;
     [ExternalName("SmpTm")]
-    public StageTimer? stageTimer;
-    public SceneObject? restartPanel;
+    public StageTimer stageTimer = null!;
+    public SceneObject restartPanel = null!;
 
     protected override void OnCreate()
     {
-        bigSplash!.SetShown(false);
+        bigSplash.SetShown(false);
         World.Registry.Set(this);
-        restartPanel!.SetShown(false);
-        hm = hero!.GetComponent<HeroMove>();
+        restartPanel.SetShown(false);
+        hm = hero.GetComponent<HeroMove>();
         tb = hero.GetComponent<HeroRewind>();
-        fb = fireButton!.GetComponent<StandingGun>();
-        panelADs!.SetShown(true);
-        controls!.SetShown(false);
+        fb = fireButton.GetComponent<StandingGun>();
+        panelADs.SetShown(true);
+        controls.SetShown(false);
     }
 
     protected override void OnUpdate()
@@ -69,7 +69,7 @@ public partial class PlayerControls : Behaviour
         if (Input.KeyDown(Key.A))
         {
             Move1();
-            stageTimer!.startTimer = true;
+            stageTimer.startTimer = true;
         }
 
         if (Input.KeyDown(Key.S))
@@ -86,9 +86,9 @@ public partial class PlayerControls : Behaviour
     public void Move1()
     {
         hm!.Move2();
-        stageTimer!.startTimer = true;
-        panelADs!.SetShown(false);
-        controls!.SetShown(true);
+        stageTimer.startTimer = true;
+        panelADs.SetShown(false);
+        controls.SetShown(true);
         once = false;
     }
 

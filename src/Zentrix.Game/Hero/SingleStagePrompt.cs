@@ -9,34 +9,34 @@ namespace Zentrix.Game.Hero;
 /// </summary>
 public abstract class SingleStagePrompt : Behaviour
 {
-    public PlayerControls? bv;
+    public PlayerControls bv = null!;
     public HeroMove? hm;
     [ExternalName("Text")]
-    public SceneObject? promptText;
+    public SceneObject promptText = null!;
     [ExternalName("Anim")]
-    public SceneObject? promptAnimation;
+    public SceneObject promptAnimation = null!;
 
     /// <summary>The flag of the controls that this prompt follows.</summary>
     protected abstract ref bool Flag(PlayerControls controls);
 
     protected override void OnCreate()
     {
-        promptText!.SetShown(false);
-        promptAnimation!.SetShown(false);
+        promptText.SetShown(false);
+        promptAnimation.SetShown(false);
     }
 
     protected override void OnUpdate()
     {
-        bool v = !hm!.died && Flag(bv!);
-        promptText!.SetShown(v);
-        promptAnimation!.SetShown(v);
+        bool v = !hm!.died && Flag(bv);
+        promptText.SetShown(v);
+        promptAnimation.SetShown(v);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag == "Player")
         {
-            Flag(bv!) = true;
+            Flag(bv) = true;
         }
     }
 }

@@ -13,16 +13,16 @@ namespace Zentrix.Game.Menus;
 [ExternalName("MenuCntrGift")]
 public class GiftMenuController : Behaviour
 {
-    public SceneObject? bigSpash;
-    public SceneObject? cubes;
-    public SceneObject? toast;
-    public TextLabel? toastText;
+    public SceneObject bigSpash = null!;
+    public SceneObject cubes = null!;
+    public SceneObject toast = null!;
+    public TextLabel toastText = null!;
 
     protected override void OnStart()
     {
         World.Registry.Set(this);
-        toast!.SetShown(false);
-        bigSpash!.SetShown(false);
+        toast.SetShown(false);
+        bigSpash.SetShown(false);
     }
 
     public void LoadScene(string sceneName)
@@ -38,8 +38,8 @@ public class GiftMenuController : Behaviour
     /// <summary>Moves on from the gift scene: the boxes go, the cover comes up, and the next build index loads.</summary>
     public void NextN()
     {
-        cubes!.SetShown(false);
-        bigSpash!.SetShown(true);
+        cubes.SetShown(false);
+        bigSpash.SetShown(true);
         StartSequence(LoadGameLevel());
     }
 
@@ -47,7 +47,7 @@ public class GiftMenuController : Behaviour
 
     public void SkipLevelAd() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
 
-    public void Toaster() => MenuSteps.ShowToast(this, toast!);
+    public void Toaster() => MenuSteps.ShowToast(this, toast);
 
     public void SkipGameLevel() => MenuSteps.SkipLevel(World);
 
@@ -71,7 +71,7 @@ public class GiftMenuController : Behaviour
 
     private void ShowToast(string message)
     {
-        toastText!.Text = message;
+        toastText.Text = message;
         Toaster();
     }
 

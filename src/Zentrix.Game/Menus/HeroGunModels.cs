@@ -7,13 +7,13 @@ namespace Zentrix.Game.Menus;
 public class HeroGunModels
 {
     [ExternalName("GunL")]
-    public SceneObject? leftGun;
+    public SceneObject leftGun = null!;
     [ExternalName("GunR")]
-    public SceneObject? rightGun;
+    public SceneObject rightGun = null!;
     [ExternalName("SparksL")]
-    public SceneObject? leftSparks;
+    public SceneObject leftSparks = null!;
     [ExternalName("SparksR")]
-    public SceneObject? rightSparks;
-    public SceneObject? muzzleL;
-    public SceneObject? muzzleR;
+    public SceneObject rightSparks = null!;
+    public SceneObject muzzleL = null!;
+    public SceneObject muzzleR = null!;
 }

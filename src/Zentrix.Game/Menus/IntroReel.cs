@@ -11,7 +11,7 @@ public class IntroReel : Behaviour
     public SceneObject[] lines = [];
     public float lineSeconds = 1.5f;
     public float holdSeconds = 1.5f;
-    public SceneObject? introEnd;
+    public SceneObject introEnd = null!;
     private float elapsed;
     private bool done;
 
@@ -25,7 +25,7 @@ public class IntroReel : Behaviour
             line.SetShown(false);
         }
 
-        introEnd!.SetShown(false);
+        introEnd.SetShown(false);
     }
 
     protected override void OnUpdate()
@@ -56,6 +56,6 @@ public class IntroReel : Behaviour
         }
 
         done = true;
-        introEnd!.SetShown(true);
+        introEnd.SetShown(true);
     }
 }

@@ -19,51 +19,51 @@ public class LevelScreen : Behaviour
     public SceneObject[] swordArray = [];
     [ExternalName("GunSet")]
     public HeroGunModels[] gunSets = [];
-    public SceneObject? bigSplash;
+    public SceneObject bigSplash = null!;
     public int once = 0;
     public int onceFail = 0;
     [ExternalName("levelno_gameplay")]
-    public SceneObject? levelNumber;
+    public SceneObject levelNumber = null!;
     public int onlyOnceDie = 0;
-    public SceneObject? feedback;
+    public SceneObject feedback = null!;
     public bool nothanks = false;
     public ContinueCountdown? count;
-    public SceneObject? swordModelUi;
-    public SceneObject? gunModelUi;
-    public SceneObject? blackPanel;
-    public SceneObject? nextButton;
+    public SceneObject swordModelUi = null!;
+    public SceneObject gunModelUi = null!;
+    public SceneObject blackPanel = null!;
+    public SceneObject nextButton = null!;
     [ExternalName("RestartButton")]
     public SceneObject? restartButton;
     [ExternalName("ReviveButton")]
     public SceneObject? reviveButton;
-    public SceneObject? levelComplete;
-    public SceneObject? levelFailed;
+    public SceneObject levelComplete = null!;
+    public SceneObject levelFailed = null!;
     [ExternalName("ContinuePanel")]
     public SceneObject? continuePanel;
     [ExternalName("PanelAds")]
-    public SceneObject? adsPanel;
+    public SceneObject adsPanel = null!;
     [ExternalName("SlideGun")]
-    public SceneObject? slideGun;
+    public SceneObject slideGun = null!;
     [ExternalName("scoreManager")]
-    public SceneObject? scoreCounter;
-    public SceneObject? scorePref;
+    public SceneObject scoreCounter = null!;
+    public SceneObject scorePref = null!;
     [ExternalName("SwordSkinPanel")]
-    public SceneObject? swordSkinPanel;
+    public SceneObject swordSkinPanel = null!;
     [ExternalName("GunSkinPanel")]
-    public SceneObject? gunSkinPanel;
-    public SceneObject? gun;
-    public SceneObject? gameOvrButtons;
+    public SceneObject gunSkinPanel = null!;
+    public SceneObject gun = null!;
+    public SceneObject gameOvrButtons = null!;
     [ExternalName("ReverseAdPanel")]
-    public SceneObject? rewindAdPanel;
-    public SceneObject? rewindPanel;
-    public SceneObject? play;
-    public SceneObject? actionButtons;
-    public SceneObject? restartPanel;
-    public SceneObject? shopPanel;
+    public SceneObject rewindAdPanel = null!;
+    public SceneObject rewindPanel = null!;
+    public SceneObject play = null!;
+    public SceneObject actionButtons = null!;
+    public SceneObject restartPanel = null!;
+    public SceneObject shopPanel = null!;
     [ExternalName("RatUsPanel")]
-    public SceneObject? rateUsPanel;
-    public SceneObject? controls;
-    public PlayerControls? bv;
+    public SceneObject rateUsPanel = null!;
+    public SceneObject controls = null!;
+    public PlayerControls bv = null!;
     public HeroRewind? tm;
     private HeroMove? hm;
     public int adOnce = 0;
@@ -80,9 +80,9 @@ public class LevelScreen : Behaviour
             panel!.SetShown(false);
         }
 
-        blackPanel!.SetShown(true);
-        levelNumber!.SetShown(true);
-        scorePref!.SetShown(true);
+        blackPanel.SetShown(true);
+        levelNumber.SetShown(true);
+        scorePref.SetShown(true);
         hm = tm!.Owner.Root.GetComponent<HeroMove>();
         foreach (SceneObject sword in swordArray)
         {
@@ -91,8 +91,8 @@ public class LevelScreen : Behaviour
 
         foreach (HeroGunModels g in gunSets)
         {
-            g.leftGun!.SetShown(false);
-            g.rightGun!.SetShown(false);
+            g.leftGun.SetShown(false);
+            g.rightGun.SetShown(false);
         }
     }
 
@@ -103,11 +103,11 @@ public class LevelScreen : Behaviour
 
         if (hm!.idle && !hm.end)
         {
-            play!.SetShown(true);
+            play.SetShown(true);
             return;
         }
 
-        play!.SetShown(false);
+        play.SetShown(false);
         if (!hm.end)
         {
             return;
@@ -119,7 +119,7 @@ public class LevelScreen : Behaviour
             once++;
         }
 
-        controls!.SetShown(false);
+        controls.SetShown(false);
         StartSequence(ShowEndButtons());
         World.Registry.Get<LevelEndHolds>()!.Unparent();
     }
@@ -134,21 +134,21 @@ public class LevelScreen : Behaviour
 
     public void BackToPanelAdfromSkin()
     {
-        gunSkinPanel!.SetShown(false);
-        rateUsPanel!.SetShown(false);
-        swordSkinPanel!.SetShown(false);
-        swordModelUi!.SetShown(false);
-        gunModelUi!.SetShown(false);
-        shopPanel!.SetShown(false);
-        adsPanel!.SetShown(true);
-        scorePref!.SetShown(true);
+        gunSkinPanel.SetShown(false);
+        rateUsPanel.SetShown(false);
+        swordSkinPanel.SetShown(false);
+        swordModelUi.SetShown(false);
+        gunModelUi.SetShown(false);
+        shopPanel.SetShown(false);
+        adsPanel.SetShown(true);
+        scorePref.SetShown(true);
         World.Services.Analytics.LevelEvent("Gun Selection", World.ActiveSceneIndex - 1, 1, 1, 1);
     }
 
     /// <summary>The continue offer's no-thanks: restart behind the cover, taking this attempt's points back.</summary>
     public void NOTHanksN()
     {
-        bigSplash!.SetShown(true);
+        bigSplash.SetShown(true);
         World.Registry.Get<AdManager>()!.ShowInterstitial();
         StartSequence(DeclineSpecialItem());
     }
@@ -156,8 +156,8 @@ public class LevelScreen : Behaviour
     /// <summary>Hides the ads panel and the score, and shows the given panels in their place.</summary>
     private void OpenFromAdsPanel(params SceneObject?[] panels)
     {
-        adsPanel!.SetShown(false);
-        scorePref!.SetShown(false);
+        adsPanel.SetShown(false);
+        scorePref.SetShown(false);
         foreach (var panel in panels)
         {
             panel!.SetShown(true);
@@ -168,14 +168,14 @@ public class LevelScreen : Behaviour
     {
         if (tm!.deathReached)
         {
-            controls!.SetShown(false);
-            bv!.once = true;
+            controls.SetShown(false);
+            bv.once = true;
             int buildIndex = World.ActiveSceneIndex;
             if (buildIndex is 2 or 3 or 4)
             {
                 // The first three levels go straight to the level-failed panel.
                 onceFail = 1;
-                levelFailed!.SetShown(true);
+                levelFailed.SetShown(true);
             }
             else
             {
@@ -186,14 +186,14 @@ public class LevelScreen : Behaviour
         else
         {
             onceFail = 0;
-            levelFailed!.SetShown(false);
+            levelFailed.SetShown(false);
             continuePanel!.SetShown(false);
             count!.StopTimer();
             count.timeRemaining = 7.2f;
-            if (!bv!.once)
+            if (!bv.once)
             {
-                controls!.SetShown(true);
-                blackPanel!.SetShown(false);
+                controls.SetShown(true);
+                blackPanel.SetShown(false);
             }
 
             onlyOnceDie = 0;
@@ -206,18 +206,18 @@ public class LevelScreen : Behaviour
         for (int i = 0; i < gunSets.Length; i++)
         {
             gunId = Prefs.GetInt(PrefKeys.CurrentGunId, 0);
-            gunSets[i].muzzleL!.SetShown(true);
-            gunSets[i].muzzleR!.SetShown(i == gunId);
+            gunSets[i].muzzleL.SetShown(true);
+            gunSets[i].muzzleR.SetShown(i == gunId);
         }
 
         for (int i = 0; i < gunSets.Length; i++)
         {
-            gunSets[i].rightGun!.SetShown(hm!.rightShotHeld && i == gunId);
+            gunSets[i].rightGun.SetShown(hm!.rightShotHeld && i == gunId);
         }
 
         for (int i = 0; i < gunSets.Length; i++)
         {
-            gunSets[i].leftGun!.SetShown(hm!.leftShotHeld && i == gunId);
+            gunSets[i].leftGun.SetShown(hm!.leftShotHeld && i == gunId);
         }
 
         int swordId = Prefs.GetInt(PrefKeys.CurrentSwordId, 0);
@@ -283,9 +283,9 @@ public class LevelScreen : Behaviour
     private IEnumerator ShowEndButtons()
     {
         yield return Wait.Seconds(5.5f);
-        levelComplete!.SetShown(true);
-        scoreCounter!.SetShown(true);
-        levelNumber!.SetShown(false);
+        levelComplete.SetShown(true);
+        scoreCounter.SetShown(true);
+        levelNumber.SetShown(false);
     }
 
     private IEnumerator DeclineSpecialItem()

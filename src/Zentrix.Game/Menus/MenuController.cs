@@ -14,26 +14,26 @@ namespace Zentrix.Game.Menus;
 [ExternalName("MenuCntr")]
 public class MenuController : Behaviour
 {
-    public SceneObject? bigSpash;
+    public SceneObject bigSpash = null!;
     [ExternalName("UnlockPlanel")]
-    public SceneObject? unlockPanel;
-    public SceneObject? toast;
-    public TextLabel? toastText;
-    public SceneObject? gun1;
-    public SceneObject? sword1;
+    public SceneObject unlockPanel = null!;
+    public SceneObject toast = null!;
+    public TextLabel toastText = null!;
+    public SceneObject gun1 = null!;
+    public SceneObject sword1 = null!;
 
     protected override void OnCreate()
     {
-        gun1!.SetShown(false);
-        sword1!.SetShown(false);
-        unlockPanel!.SetShown(false);
+        gun1.SetShown(false);
+        sword1.SetShown(false);
+        unlockPanel.SetShown(false);
     }
 
     protected override void OnStart()
     {
         World.Registry.Set(this);
-        toast!.SetShown(false);
-        bigSpash!.SetShown(false);
+        toast.SetShown(false);
+        bigSpash.SetShown(false);
     }
 
     /// <summary>Loads a scene by name; the attempt's points are dropped (they stay in the coin total).</summary>
@@ -50,7 +50,7 @@ public class MenuController : Behaviour
     /// <summary>The next-level control: the cover, an interstitial, then the next level (or the special-item offer).</summary>
     public void NextN()
     {
-        bigSpash!.SetShown(true);
+        bigSpash.SetShown(true);
         World.Registry.Get<AdManager>()!.ShowInterstitial();
         StartSequence(LoadGameLevel());
     }
@@ -60,7 +60,7 @@ public class MenuController : Behaviour
     public void SkipLevelAd() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
 
     /// <summary>Shows the toast for 3 seconds. Calls overlap: the first one's timer hides the panel.</summary>
-    public void Toaster() => MenuSteps.ShowToast(this, toast!);
+    public void Toaster() => MenuSteps.ShowToast(this, toast);
 
     /// <summary>The skip-level reward: saves this level as done and goes on to the next.</summary>
     public void SkipGameLevel() => MenuSteps.SkipLevel(World);
@@ -70,8 +70,8 @@ public class MenuController : Behaviour
     {
         MenuSteps.GrantSpecialItem(World);
         LoadAfterSaved();
-        gun1!.SetShown(false);
-        sword1!.SetShown(false);
+        gun1.SetShown(false);
+        sword1.SetShown(false);
     }
 
     /// <summary>Declining the special item: the shop will sell it for coins instead; then the next level.</summary>
@@ -79,8 +79,8 @@ public class MenuController : Behaviour
     {
         MenuSteps.OfferSpecialItemInShop(World);
         LoadAfterSaved();
-        gun1!.SetShown(false);
-        sword1!.SetShown(false);
+        gun1.SetShown(false);
+        sword1.SetShown(false);
     }
 
     public void Level13() => World.LoadScene(16);
@@ -93,7 +93,7 @@ public class MenuController : Behaviour
 
     private void ShowToast(string message)
     {
-        toastText!.Text = message;
+        toastText.Text = message;
         Toaster();
     }
 
@@ -106,16 +106,16 @@ public class MenuController : Behaviour
         int i = World.ActiveSceneIndex;
         if (i == 6)
         {
-            bigSpash!.SetShown(false);
-            unlockPanel!.SetShown(true);
-            gun1!.SetShown(true);
+            bigSpash.SetShown(false);
+            unlockPanel.SetShown(true);
+            gun1.SetShown(true);
             Prefs.SetInt(PrefKeys.Score, 0);
         }
         else if (i == 10)
         {
-            bigSpash!.SetShown(false);
-            unlockPanel!.SetShown(true);
-            sword1!.SetShown(true);
+            bigSpash.SetShown(false);
+            unlockPanel.SetShown(true);
+            sword1.SetShown(true);
             Prefs.SetInt(PrefKeys.Score, 0);
         }
         else

@@ -15,7 +15,7 @@ namespace Zentrix.Game.Progress;
 public class ScoreCounter : Behaviour
 {
     public string? rewardType;
-    public TextLabel? score;
+    public TextLabel score = null!;
     public bool watchVid = false;
     public int incScore = 0;
     private int totalScore = 0;
@@ -80,7 +80,7 @@ public class ScoreCounter : Behaviour
         StartSequence(NextLevel());
     }
 
-    private void Show(int value) => score!.Text = PrefKeys.FormatScore(value);
+    private void Show(int value) => score.Text = PrefKeys.FormatScore(value);
 
     private IEnumerator NextLevel()
     {
@@ -90,16 +90,16 @@ public class ScoreCounter : Behaviour
         MenuController menu = World.Registry.Get<MenuController>()!;
         if (buildIndex == 5)
         {
-            menu.unlockPanel!.SetShown(true);
-            menu.gun1!.SetShown(true);
+            menu.unlockPanel.SetShown(true);
+            menu.gun1.SetShown(true);
             Prefs.SetInt(PrefKeys.Score, 0);
             yield break;
         }
 
         if (buildIndex == 9)
         {
-            menu.unlockPanel!.SetShown(true);
-            menu.sword1!.SetShown(true);
+            menu.unlockPanel.SetShown(true);
+            menu.sword1.SetShown(true);
             Prefs.SetInt(PrefKeys.Score, 0);
             yield break;
         }

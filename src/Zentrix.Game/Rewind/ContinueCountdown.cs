@@ -14,9 +14,9 @@ public class ContinueCountdown : Behaviour
     private const float FullSeconds = 7f;
 
     public float timeRemaining = 7f;
-    public TextLabel? timeText;
+    public TextLabel timeText = null!;
     [ExternalName("UIfill")]
-    public UIImage? fill;
+    public UIImage fill = null!;
     [ExternalName("StartTimer")]
     public bool startTimer = false;
     [ExternalName("ReverseTimer")]
@@ -38,7 +38,7 @@ public class ContinueCountdown : Behaviour
             {
                 timeRemaining -= step;
                 DisplayTime(timeRemaining);
-                fill!.FillAmount = Math.Clamp(timeRemaining / FullSeconds, 0f, 1f);
+                fill.FillAmount = Math.Clamp(timeRemaining / FullSeconds, 0f, 1f);
             }
             else
             {
@@ -47,8 +47,8 @@ public class ContinueCountdown : Behaviour
                 LevelScreen hs = FindBehaviour<LevelScreen>()!;
                 hs.nothanks = true;
                 hs.continuePanel!.SetShown(false);
-                hs.levelFailed!.SetShown(true);
-                hs.count!.startTimer = false;
+                hs.levelFailed.SetShown(true);
+                hs!.count!.startTimer = false;
             }
         }
 
@@ -79,6 +79,6 @@ public class ContinueCountdown : Behaviour
     public void DisplayTime(float timeToDisplay)
     {
         float seconds = MathF.Floor(timeToDisplay % 60f);
-        timeText!.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}", seconds);
+        timeText.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}", seconds);
     }
 }

@@ -13,7 +13,7 @@ namespace Zentrix.Game.Rewind;
 public class DeathScreenFallback : Behaviour
 {
     public LevelScreen? hs;
-    public PlayerControls? bm;
+    public PlayerControls bm = null!;
 
     protected override void OnLateUpdate()
     {
@@ -22,9 +22,9 @@ public class DeathScreenFallback : Behaviour
             return;
         }
 
-        PlayerControls controls = bm!;
-        SceneObject failed = hs.levelFailed!;
-        bool somethingUp = failed.Shown || hs.continuePanel!.Shown || controls.reverseAdPanel!.Shown || controls.restartPanel!.Shown;
+        PlayerControls controls = bm;
+        SceneObject failed = hs.levelFailed;
+        bool somethingUp = failed.Shown || hs.continuePanel!.Shown || controls.reverseAdPanel!.Shown || controls.restartPanel.Shown;
         if (!somethingUp)
         {
             failed.SetShown(true);

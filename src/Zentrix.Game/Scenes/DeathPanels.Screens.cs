@@ -30,7 +30,7 @@ public static partial class DeathPanels
         hs.blackPanel = veil;
 
         // The start panel goes above the veil, so its button does not look out of reach.
-        BringToFront(world, bm.panelADs!);
+        BringToFront(world, bm.panelADs);
 
         var play = new SceneObject("PlayPrompt");
         play.AddComponent(new Panel { Invisible = true, Anchor = new Vector2(0.5f, 0.4f), Size = new Vector2(700, 90) });
@@ -59,7 +59,7 @@ public static partial class DeathPanels
         scorePref.Add(Icon("Coin", "coin", new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(34, 34), GoldText));
         var scoreValue = Text("Value", "00000", 36f, new Vector2(0.5f, 0.5f), new Vector2(22, 0), new Vector2(160, 48), GoldText, bold: true);
         scorePref.Add(scoreValue);
-        scorePref.AddComponent(new LevelFailedScore { score = scoreValue.GetComponent<TextLabel>() });
+        scorePref.AddComponent(new LevelFailedScore { score = scoreValue.GetComponent<TextLabel>()! });
         world.Add(scorePref);
         hs.scorePref = scorePref;
 
@@ -70,8 +70,8 @@ public static partial class DeathPanels
         BuildLevelEnd(world, bm, hs);
 
         // The restart question and the cover over a restart sit above every panel; only the toast is higher.
-        BringToFront(world, bm.restartPanel!);
-        BringToFront(world, bm.bigSplash!);
+        BringToFront(world, bm.restartPanel);
+        BringToFront(world, bm.bigSplash);
         BuildMenu(world, bm);
 
         var screen = new SceneObject("LevelEndScreen");
@@ -106,7 +106,7 @@ public static partial class DeathPanels
 
         // The countdown lives beside the panel so its steps run whether or not the offer is on screen.
         var timer = new SceneObject("ContinueCountdown");
-        var count = timer.AddComponent(new ContinueCountdown { timeText = number.GetComponent<TextLabel>(), fill = fill });
+        var count = timer.AddComponent(new ContinueCountdown { timeText = number.GetComponent<TextLabel>()!, fill = fill });
         world.Add(timer);
         hs.count = count;
     }
@@ -118,7 +118,7 @@ public static partial class DeathPanels
         panel.Add(Text("ScoreCaption", "SCORE", 24f, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(300, 30), Color.White, bold: false));
         var value = Text("Score", "00000", 56f, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(300, 64), GoldText, bold: true);
         panel.Add(value);
-        panel.AddComponent(new LevelFailedScore { score = value.GetComponent<TextLabel>() });
+        panel.AddComponent(new LevelFailedScore { score = value.GetComponent<TextLabel>()! });
 
         var restart = Control("Restart1", "RESTART", "restart", new Vector2(0.5f, 1f), new Vector2(-190, -64), new Vector2(175, 72), Neutral, bm.Restart1);
         var revive = Control("Reverse1", "REWIND", "rewind", new Vector2(0.5f, 1f), new Vector2(0, -64), new Vector2(175, 72), Go, bm.Reverse1);
@@ -134,7 +134,7 @@ public static partial class DeathPanels
     /// <summary>The restart question gets its answers.</summary>
     private static void BuildRestartConfirmation(PlayerControls bm)
     {
-        SceneObject panel = bm.restartPanel!;
+        SceneObject panel = bm.restartPanel;
         panel.Add(Text("Warning", "This attempt's points come off your coins", 22f, new Vector2(0.5f, 0f), new Vector2(0, 34), new Vector2(440, 30), GoldText, bold: false));
         panel.Add(Control("RestartN", "YES", "restart", new Vector2(0.5f, 1f), new Vector2(-90, -44), new Vector2(150, 60), Stop, bm.RestartN));
         panel.Add(Control("RestartNo", "NO", "back", new Vector2(0.5f, 1f), new Vector2(90, -44), new Vector2(150, 60), Go, bm.RestartNo));
@@ -180,7 +180,7 @@ public static partial class DeathPanels
         score.GetComponent<Panel>()!.Anchor = new Vector2(0.5f, 0.38f);
         var scoreValue = Text("Value", "00000", 52f, new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(300, 60), GoldText, bold: true);
         score.Add(scoreValue);
-        score.AddComponent(new ScoreCounter { score = scoreValue.GetComponent<TextLabel>() });
+        score.AddComponent(new ScoreCounter { score = scoreValue.GetComponent<TextLabel>()! });
         world.Add(score);
         hs.scoreCounter = score;
 
@@ -229,7 +229,7 @@ public static partial class DeathPanels
             bigSpash = bm.bigSplash,
             unlockPanel = unlock,
             toast = toast,
-            toastText = toastText.GetComponent<TextLabel>(),
+            toastText = toastText.GetComponent<TextLabel>()!,
             gun1 = gun1,
             sword1 = sword1,
         });

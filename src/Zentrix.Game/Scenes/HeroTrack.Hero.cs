@@ -130,7 +130,7 @@ public static partial class HeroTrack
             thrust2 = thrust2,
             isSlanting = false,
             kickHitBox = legBox,
-            stageTimer = timer,
+            stageTimer = timer!,
         });
         hero.AddComponent(new HeroRewind { markPos = hero.LocalPosition });
         hero.AddComponent(new JumpArc());

@@ -13,7 +13,7 @@ public static partial class HeroTrack
     {
         var timer = TrackParts.StageTimer(world);
         timer.hm = hm;
-        timer.tm = hero.GetComponent<HeroRewind>();
+        timer.tm = hero.GetComponent<HeroRewind>()!;
         hm.stageTimer = timer;
         var bm = TrackParts.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
 

@@ -10,15 +10,15 @@ namespace Zentrix.Game.Scenes;
 /// </summary>
 public class LevelMarkers : Behaviour
 {
-    public PlatformSpawner? spawner;
+    public PlatformSpawner spawner = null!;
     private SceneObject? seen;
     private bool saved;
 
-    protected override void OnStart() => seen = spawner!.prePlat;
+    protected override void OnStart() => seen = spawner.prePlat;
 
     protected override void OnLateUpdate()
     {
-        SceneObject? plat = spawner!.prePlat;
+        SceneObject? plat = spawner.prePlat;
         if (plat is null || ReferenceEquals(plat, seen) || plat.IsDestroyed)
         {
             return;

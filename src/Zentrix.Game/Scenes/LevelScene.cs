@@ -55,7 +55,7 @@ public static partial class LevelScene
         SceneObject hero = HeroTrack.BuildHero(world, sounds, WorldTrack.HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: false);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
-        timer.tm = hero.GetComponent<HeroRewind>();
+        timer.tm = hero.GetComponent<HeroRewind>()!;
 
         SceneObject start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);
         var markers = new List<float>();
@@ -65,7 +65,7 @@ public static partial class LevelScene
             WorldTrack.BuildSpawner(world, library, track, start, hero, timer);
             WorldTrack.BuildSweeper(world, hero);
             var watcher = new SceneObject("LevelMarkers");
-            watcher.AddComponent(new LevelMarkers { spawner = world.FindBehaviour<PlatformSpawner>() });
+            watcher.AddComponent(new LevelMarkers { spawner = world.FindBehaviour<PlatformSpawner>()! });
             world.Add(watcher);
         }
         else

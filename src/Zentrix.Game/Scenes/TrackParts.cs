@@ -109,7 +109,7 @@ public static class TrackParts
         bm.controls = controls;
         bm.bigSplash = cover;
         bm.panelADs = startPanel;
-        bm.fireButton = hero.Find("StandingGun");
+        bm.fireButton = hero.Find("StandingGun")!;
         bm.stageTimer = timer;
         bm.restartPanel = restart;
         var controlsObj = new SceneObject("LevelControls");

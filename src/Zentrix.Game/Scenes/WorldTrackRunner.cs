@@ -13,7 +13,7 @@ namespace Zentrix.Game.Scenes;
 public class WorldTrackRunner : Behaviour
 {
     public float speed = 10f;
-    public StageTimer? timer;
+    public StageTimer timer = null!;
     public int groundMask;
     private HeroMove? hm;
     private RigidBody? rb;
@@ -26,7 +26,7 @@ public class WorldTrackRunner : Behaviour
         anim = GetComponent<Animator>();
         hm!.idle = false;
         hm.isRunning = true;
-        timer!.startTimer = true;
+        timer.startTimer = true;
         anim!.SetBool("grounded", true);
         anim.SetBool("isRunning", true);
     }

@@ -7,7 +7,7 @@ namespace Zentrix.Game.Track;
 public class CubeCatch : Behaviour
 {
     public int x = 0;
-    public FallingCubes? fc;
+    public FallingCubes fc = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -27,6 +27,6 @@ public class CubeCatch : Behaviour
     private IEnumerator Clear()
     {
         yield return Wait.Seconds(3f);
-        fc!.Reset();
+        fc.Reset();
     }
 }

@@ -11,7 +11,7 @@ public class FallingCubes : Behaviour
     private int i;
     [ExternalName("pos_value")]
     public Vector3[] startPositions = [];
-    public CubeCatch? cc;
+    public CubeCatch cc = null!;
 
     protected override void OnStart()
     {
@@ -38,7 +38,7 @@ public class FallingCubes : Behaviour
         {
             cube.IsKinematic = true;
             cube.UseGravity = false;
-            cc!.x = 0;
+            cc.x = 0;
             cube.Owner.SetShown(false);
         }
     }

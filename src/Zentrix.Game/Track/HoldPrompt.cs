@@ -10,7 +10,7 @@ public class HoldPrompt : Behaviour
     [ExternalName("Canvas")]
     public SceneObject? panel;
     private float timeLeft2 = 4f;
-    public Animator? anim;
+    public Animator anim = null!;
     public bool hold1 = false;
 
     protected override void OnStart()
@@ -24,7 +24,7 @@ public class HoldPrompt : Behaviour
         if (timeLeft < 0f)
         {
             hold1 = true;
-            anim!.SetBool("hold", true);
+            anim.SetBool("hold", true);
         }
 
         timeLeft2 -= Time.FrameTime;

@@ -12,7 +12,7 @@ namespace Zentrix.Game.Track;
 public class PlatformSpawner : Behaviour
 {
     public List<StageTemplates> thePlatform = [];
-    public SceneObject? spawnPoint;
+    public SceneObject spawnPoint = null!;
 #pragma warning disable CS0169, CS0414 // kept at zero; nothing reads them
     private int once = 0;
     private int once2 = 0;
@@ -20,7 +20,7 @@ public class PlatformSpawner : Behaviour
     private int once4 = 0;
 #pragma warning restore CS0169, CS0414
     [ExternalName("SmpTm")]
-    public StageTimer? stageTimer;
+    public StageTimer stageTimer = null!;
     private int incTime;
     public SceneObject? prePlat;
     public Template? endPlat;
@@ -41,7 +41,7 @@ public class PlatformSpawner : Behaviour
     /// <summary>Stage index the spawner last saw.</summary>
     internal int SeenStage => incTime;
 
-    private int Stage => (int)stageTimer!.lastTime;
+    private int Stage => (int)stageTimer.lastTime;
 
     protected override void OnStart()
     {
@@ -66,7 +66,7 @@ public class PlatformSpawner : Behaviour
         var euler = Owner.EulerAngles;
         Owner.EulerAngles = new(Random.Range(rotationMin, rotationMax), euler.Y, euler.Z);
 
-        if (Owner.Position.Z >= spawnPoint!.Position.Z)
+        if (Owner.Position.Z >= spawnPoint.Position.Z)
         {
             return;
         }
@@ -88,7 +88,7 @@ public class PlatformSpawner : Behaviour
             ? thePlatform[stage].templates
             : null;
         int scene = World.ActiveSceneIndex;
-        bool lastStretch = (scene == 12 && stageTimer!.seconds > 30f) || (scene == 13 && stageTimer!.seconds > 40f);
+        bool lastStretch = (scene == 12 && stageTimer.seconds > 30f) || (scene == 13 && stageTimer.seconds > 40f);
         Template? chosen = lastStretch ? endPlat : stageList?[j];
         if (chosen == null)
         {

@@ -6,12 +6,12 @@ namespace Zentrix.Game.Track;
 [ExternalName("point_effects")]
 public class PointSparks : Behaviour
 {
-    public SceneObject? spark;
+    public SceneObject spark = null!;
     private ParticleSystem? sp;
 
     protected override void OnStart()
     {
-        sp = spark!.GetComponent<ParticleSystem>();
+        sp = spark.GetComponent<ParticleSystem>();
         sp!.Stop();
     }
 

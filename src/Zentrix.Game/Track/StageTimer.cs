@@ -13,7 +13,7 @@ namespace Zentrix.Game.Track;
 public class StageTimer : Behaviour
 {
     public float timeStart = 0f;
-    public TextLabel? textBox;
+    public TextLabel textBox = null!;
     public HeroMove? hm;
     public HeroRewind? tm;
     public float minutes = 0f;
@@ -34,7 +34,7 @@ public class StageTimer : Behaviour
 
     protected override void OnStart()
     {
-        textBox!.Text = timeStart.ToString("F2", CultureInfo.InvariantCulture);
+        textBox.Text = timeStart.ToString("F2", CultureInfo.InvariantCulture);
     }
 
     protected override void OnUpdate()
@@ -48,7 +48,7 @@ public class StageTimer : Behaviour
         minutes = (int)MathF.Floor(timeStart / 60f);
         seconds = (int)MathF.Floor(timeStart % 60f);
         milliSeconds = timeStart % 1f * 100f;
-        textBox!.Text = Format(minutes, seconds, milliSeconds);
+        textBox.Text = Format(minutes, seconds, milliSeconds);
 
         // One step per frame at most: the counter trails the minutes by a frame at worst.
         if (!(lastTime <= minutes && minutes < firstTime))

@@ -170,7 +170,7 @@ public class AdManagerTests
         Assert.Equal(adverts, r.Ads.Created.Count);
         Assert.DoesNotContain(r.Ads.Created, a => a.Shows > 0);
         Assert.True(r.ToastShown);
-        Assert.Equal("You Are not connected. Please check your network connection", r.World.Registry.Get<MenuController>()!.toastText!.Text);
+        Assert.Equal("You Are not connected. Please check your network connection", r.World.Registry.Get<MenuController>()!.toastText.Text);
         Assert.Contains("You Are not connected. Please check your network connection", r.World.Log.Recent);
     }
 
@@ -200,7 +200,7 @@ public class AdManagerTests
         Assert.False(r.ToastShown, "the service's event was handled outside the frame's step for outside events");
         r.Frames(1);
         Assert.True(r.ToastShown);
-        Assert.Equal("Failed to lod AD. Try again", r.World.Registry.Get<MenuController>()!.toastText!.Text);
+        Assert.Equal("Failed to lod AD. Try again", r.World.Registry.Get<MenuController>()!.toastText.Text);
         FakeAdvert second = r.Ads.LastRewarded;
         Assert.NotSame(video, second);
 

@@ -52,21 +52,21 @@ public class LevelEndScreenTests
         s.Prefs.SetInt("current-sword_id", id);
 
         s.Frames(1);
-        Assert.DoesNotContain(Guns(s), g => g.rightGun!.Shown || g.leftGun!.Shown);
+        Assert.DoesNotContain(Guns(s), g => g.rightGun.Shown || g.leftGun.Shown);
         Assert.DoesNotContain(s.Hs.swordArray, w => w.Shown);
 
         s.Hero.rightShotHeld = true;
         s.Frames(1);
-        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.rightGun!)));
-        Assert.Empty(Shown(Guns(s).Select(g => g.leftGun!)));
-        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.muzzleR!)));
+        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.rightGun)));
+        Assert.Empty(Shown(Guns(s).Select(g => g.leftGun)));
+        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.muzzleR)));
 
         s.Hero.rightShotHeld = false;
         s.Hero.leftShotHeld = true;
         s.Hero.isSword = true;
         s.Frames(1);
-        Assert.Empty(Shown(Guns(s).Select(g => g.rightGun!)));
-        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.leftGun!)));
+        Assert.Empty(Shown(Guns(s).Select(g => g.rightGun)));
+        Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.leftGun)));
         Assert.Equal(id < 5 ? [id] : [], Shown(s.Hs.swordArray));
 
         s.Hero.leftShotHeld = false;

@@ -60,7 +60,7 @@ internal sealed class RewardWorld
 
     public void Seconds(float seconds) => ToastTests.Step(World, seconds);
 
-    public bool ToastShown => World.Registry.Get<MenuController>()!.toast!.Shown;
+    public bool ToastShown => World.Registry.Get<MenuController>()!.toast.Shown;
 
     private static void Build(World w)
     {

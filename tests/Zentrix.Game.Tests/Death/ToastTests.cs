@@ -10,9 +10,9 @@ public class ToastTests
     public void Each_toast_hides_3_seconds_after_its_own_call_so_a_second_one_2_seconds_later_shows_for_1_second()
     {
         var (world, menu) = MenuWorld();
-        Assert.False(menu.toast!.Shown, "the toast did not start hidden");
+        Assert.False(menu.toast.Shown, "the toast did not start hidden");
 
-        menu.toastText!.Text = "first";
+        menu.toastText.Text = "first";
         menu.Toaster();
         Step(world, 2f);
         menu.toastText.Text = "second";
@@ -52,10 +52,10 @@ public class ToastTests
                 sword1 = new SceneObject("Sword1"),
             });
             w.Add(toast);
-            w.Add(menu.GetComponent<MenuController>()!.bigSpash!);
-            w.Add(menu.GetComponent<MenuController>()!.unlockPanel!);
-            w.Add(menu.GetComponent<MenuController>()!.gun1!);
-            w.Add(menu.GetComponent<MenuController>()!.sword1!);
+            w.Add(menu.GetComponent<MenuController>()!.bigSpash);
+            w.Add(menu.GetComponent<MenuController>()!.unlockPanel);
+            w.Add(menu.GetComponent<MenuController>()!.gun1);
+            w.Add(menu.GetComponent<MenuController>()!.sword1);
             w.Add(menu);
         });
         world.LoadSceneNow("Menu");

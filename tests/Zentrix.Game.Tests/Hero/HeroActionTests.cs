@@ -49,7 +49,7 @@ public class HeroActionTests
     public void A_swing_opens_and_closes_the_kick_window_through_its_clip_and_the_clip_end_ends_the_swing()
     {
         var s = HeroScene.Load().Start();
-        var box = s.Hero.kickHitBox!;
+        var box = s.Hero.kickHitBox;
 
         s.Hero.Sword2();
         Assert.True(s.Hero.isSword);

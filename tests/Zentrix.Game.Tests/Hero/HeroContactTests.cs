@@ -160,7 +160,7 @@ public class HeroContactTests
         Assert.True(s.Hero.isRolling);
 
         s.Enter(s.Thing("Gem", "points"));
-        Assert.True(s.Hero.spark!.IsPlaying);
+        Assert.True(s.Hero.spark.IsPlaying);
         Assert.True(s.World.Log.Contains("spark"));
         s.Seconds(0.4f);
         Assert.False(s.Hero.spark.IsPlaying);
@@ -208,7 +208,7 @@ public class HeroContactTests
     public void Within_0_05_s_of_a_kick_striking_the_hero_ignores_its_own_touch_of_a_soldier()
     {
         var s = HeroScene.Load().Start();
-        var box = s.Hero.kickHitBox!;
+        var box = s.Hero.kickHitBox;
         s.Hero.ShowKickHitBox();
         HeroScene.Enter(box.GetComponent<KickHitBox>()!, s.SoldierCollider("stone"));
         Assert.True(s.World.Log.Contains("Hurt"));

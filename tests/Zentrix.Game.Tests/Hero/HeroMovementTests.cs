@@ -102,7 +102,7 @@ public class HeroMovementTests
         Assert.Equal(1, s.Hero.burstJumpCount);
         Assert.Equal("burst", s.Effects.Clip!.Name);
         Assert.Equal(0.4f, s.Effects.Volume);
-        SceneObject t1 = s.Hero.thrust1!, t2 = s.Hero.thrust2!;
+        SceneObject t1 = s.Hero.thrust1, t2 = s.Hero.thrust2;
         Assert.True(t1.Shown && t2.Shown);
         Assert.Equal("isBurstJump", t1.GetComponent<Animator>()!.LastTrigger);
 
@@ -254,8 +254,8 @@ public class HeroMovementTests
         var s = HeroScene.Load();
         Assert.True(s.Hero.idle);
         Assert.Same(s.Hero, s.World.Registry.Get<HeroMove>());
-        Assert.False(s.Hero.thrust1!.Shown || s.Hero.thrust2!.Shown || s.Hero.kickHitBox!.Shown);
-        Assert.False(s.Hero.spark!.IsPlaying);
+        Assert.False(s.Hero.thrust1.Shown || s.Hero.thrust2.Shown || s.Hero.kickHitBox.Shown);
+        Assert.False(s.Hero.spark.IsPlaying);
         Assert.Same(s.Effects, s.Hero.audiS);
         s.Frames(1);
         Assert.Equal(1f, s.Anim.GetLayerWeight(1));

@@ -16,11 +16,11 @@ public class PromptTests
         var s = HeroScene.Load().Start();
         var p = s.World.FindObject(prompt)!.GetComponent<SingleStagePrompt>()!;
         s.Frames(1);
-        Assert.False(p.promptText!.Shown || p.promptAnimation!.Shown);
+        Assert.False(p.promptText.Shown || p.promptAnimation.Shown);
 
         HeroScene.Enter(p, s.Capsule);
         s.Frames(1);
-        Assert.True(p.promptText!.Shown && p.promptAnimation!.Shown);
+        Assert.True(p.promptText.Shown && p.promptAnimation.Shown);
 
         s.Hero.died = true;
         s.Frames(1);
@@ -55,8 +55,8 @@ public class PromptTests
         // The second stage follows the armed burst jump, whether or not the volume was reached.
         s.Hero.isBurstJump = true;
         s.Frames(1);
-        Assert.True(p.tapAgainPrompt!.Shown && p.secondAnimation!.Shown);
-        Assert.False(p.tapPrompt!.Shown || p.firstAnimation!.Shown);
+        Assert.True(p.tapAgainPrompt.Shown && p.secondAnimation.Shown);
+        Assert.False(p.tapPrompt.Shown || p.firstAnimation.Shown);
 
         HeroScene.Enter(p, s.Capsule);
         s.Frames(1);

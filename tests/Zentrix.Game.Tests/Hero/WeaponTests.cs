@@ -14,7 +14,7 @@ public class WeaponTests
     {
         var s = HeroScene.Load().Start();
         var gun = s.World.FindObject("StandingGun")!.GetComponent<StandingGun>()!;
-        var flash = gun.spark!;
+        var flash = gun.spark;
         int before = Count(s, "Bullet");
 
         s.Hero.Shoot2();
@@ -152,7 +152,7 @@ public class WeaponTests
     public void The_kick_box_blasts_only_enemy_soldiers_by_tag()
     {
         var s = HeroScene.Load();
-        var box = s.Hero.kickHitBox!;
+        var box = s.Hero.kickHitBox;
         s.Hero.ShowKickHitBox();
         var kick = box.GetComponent<KickHitBox>()!;
 

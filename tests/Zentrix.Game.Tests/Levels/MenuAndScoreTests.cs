@@ -31,7 +31,7 @@ public class MenuAndScoreTests
         // The level-end screen shows the score panel; its first frame registers it and counts the first 10.
         w.World.FindObject("ScorePanel", includeHidden: true)!.SetShown(true);
         ScoreCounter sm = w.World.FindObject("ScorePanel")!.GetComponent<ScoreCounter>()!;
-        TextLabel label = sm.score!;
+        TextLabel label = sm.score;
         var shown = new List<string>();
         for (int i = 0; i < 17; i++)
         {
@@ -160,7 +160,7 @@ public class MenuAndScoreTests
         w.World.Input.QueueClick("Skiplevelad");
         w.Step();
         Assert.True(w.World.FindObject("Toast", includeHidden: true)!.ActiveInScene);
-        Assert.Equal(RewardedVideo.NoNetworkMessage, w.World.Registry.Get<MenuController>()!.toastText!.Text);
+        Assert.Equal(RewardedVideo.NoNetworkMessage, w.World.Registry.Get<MenuController>()!.toastText.Text);
         Assert.DoesNotContain("ERROR", w.Lines);
         w.StepSeconds(3.05f);
         Assert.False(w.World.FindObject("Toast", includeHidden: true)!.ActiveInScene);

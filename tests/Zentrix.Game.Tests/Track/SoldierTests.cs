@@ -54,7 +54,7 @@ public class SoldierTests
                 typeof(ArmedSoldier).GetField(g)!.SetValue(s, true);
             }
         });
-        var anim = a.anim!;
+        var anim = a.anim;
         Assert.Equal(gunplay, anim.GetBool("gunplay"));
         Assert.Equal(trigger, anim.LastTrigger);
         Assert.Equal(trigger == null ? 0 : 1, anim.PendingTriggers.Count);
@@ -96,7 +96,7 @@ public class SoldierTests
     public void After_contact_the_soldier_is_told_to_stop_every_frame()
     {
         var (f, a, _, _) = Group();
-        var anim = a.anim!;
+        var anim = a.anim;
         f.Frames(3);
         Assert.NotEqual("stop", anim.LastTrigger);
 
@@ -113,7 +113,7 @@ public class SoldierTests
     public void An_idle_hit_stops_the_soldier_once()
     {
         var (f, a, _, _) = Group();
-        var anim = a.anim!;
+        var anim = a.anim;
         a.idleHit = true;
         f.Frames(1);
         Assert.Equal("IStop", anim.LastTrigger);
@@ -170,7 +170,7 @@ public class SoldierTests
     public void Blast_leaves_the_burst_where_it_belongs_and_removes_the_soldier_at_once()
     {
         var (f, a, _, _) = Group();
-        var mark = a.partTrans!.Position;
+        var mark = a.partTrans.Position;
         a.Blast();
 
         Assert.True(a.didShoot);
@@ -180,7 +180,7 @@ public class SoldierTests
         var ps = burst.GetComponent<ParticleSystem>()!;
         Assert.True(ps.IsPlaying);
         Assert.Equal("blast", ps.Kind);
-        Assert.False(a.blastP!.IsPlaying, "the soldier's own effect is left alone");
+        Assert.False(a.blastP.IsPlaying, "the soldier's own effect is left alone");
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public class SoldierTests
     {
         var (f, a, _, _) = Group();
         a.EnemyPart();
-        Assert.False(a.blastP!.IsPlaying);
+        Assert.False(a.blastP.IsPlaying);
         f.Frames(1);
         Assert.True(a.blastP.IsPlaying);
     }
