@@ -8,8 +8,6 @@ public sealed class FixedFrameClock(float frameSeconds) : IFrameClock
 {
     private long frames;
 
-    public float FrameSeconds => frameSeconds;
-
     // Counted from the frame number, not summed: the run's time at a frame never drifts with its length.
     public double RunSeconds => frames * (double)frameSeconds;
 
