@@ -44,8 +44,7 @@ public static class Program
 
         if (options.Headless)
         {
-            var adverts = new Adverts.LocalAdvertPlayer();
-            return HeadlessRunner.Run(options, stdout, stderr, adverts, (p, dt) => ((Adverts.LocalAdvertPlayer)p).Tick(dt), catalog);
+            return HeadlessRunner.Run(options, stdout, stderr, new Adverts.LocalAdvertPlayer(), catalog);
         }
 
         // The window writes to the console itself; nothing of ours may be left waiting in the buffer.

@@ -83,7 +83,6 @@ public sealed class LocalAdvert : IAdvert
         if (!Destroyed)
         {
             OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            player.RaiseLoaded(Kind);
         }
     }
 
@@ -92,31 +91,14 @@ public sealed class LocalAdvert : IAdvert
         if (!Destroyed)
         {
             OnAdFailedToLoad?.Invoke(this, error);
-            player.RaiseFailedToLoad(Kind, error.Message);
         }
     }
 
-    internal void RaiseFailedToShow(AdvertError error)
-    {
-        OnAdFailedToShow?.Invoke(this, error);
-        player.RaiseFailedToShow(Kind, error.Message);
-    }
+    internal void RaiseFailedToShow(AdvertError error) => OnAdFailedToShow?.Invoke(this, error);
 
-    internal void RaiseOpening()
-    {
-        OnAdOpening?.Invoke(this, EventArgs.Empty);
-        player.RaiseOpened(Kind);
-    }
+    internal void RaiseOpening() => OnAdOpening?.Invoke(this, EventArgs.Empty);
 
-    internal void RaiseEarned(AdvertReward reward)
-    {
-        OnUserEarnedReward?.Invoke(this, reward);
-        player.RaiseRewarded(reward);
-    }
+    internal void RaiseEarned(AdvertReward reward) => OnUserEarnedReward?.Invoke(this, reward);
 
-    internal void RaiseClosed()
-    {
-        OnAdClosed?.Invoke(this, EventArgs.Empty);
-        player.RaiseClosed(Kind);
-    }
+    internal void RaiseClosed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
 }

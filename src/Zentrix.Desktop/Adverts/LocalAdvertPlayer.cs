@@ -22,7 +22,6 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
 
     private readonly List<LocalAdvert> loading = new();
     private readonly List<(LocalAdvert? Advert, Action<LocalAdvert?> Raise)> pending = new();
-    private readonly Dictionary<AdvertKind, LocalAdvert> current = new();
     private readonly List<string> clicks = new();
     private readonly List<Vector2> presses = new();
     private readonly Action<string> log;
@@ -38,18 +37,6 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         AutoClose = autoClose;
         this.log = log ?? (_ => { });
     }
-
-    public event Action<AdvertKind>? Loaded;
-
-    public event Action<AdvertKind, string>? FailedToLoad;
-
-    public event Action<AdvertKind, string>? FailedToShow;
-
-    public event Action<AdvertKind>? Opened;
-
-    public event Action<AdvertKind>? Closed;
-
-    public event Action<string, double>? Rewarded;
 
     public AdvertFill Fill { get; set; }
 
@@ -168,8 +155,6 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
 
     // ---------- the service ----------
 
-    public void Initialize() => Initialize(_ => { });
-
     public void Initialize(Action<AdvertInitStatus> onComplete)
     {
         Initialized = true;
@@ -183,41 +168,6 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     public IAdvert CreateRewarded(string adUnitId) => Create(AdvertKind.RewardedVideo, adUnitId);
 
     public void RunOnMainThread(Action action) => Queue(null, _ => action());
-
-    // One current advert of each kind, for callers that do not keep advert objects.
-    public void Load(AdvertKind kind, string adUnitId)
-    {
-        if (current.TryGetValue(kind, out var old))
-        {
-            old.Destroy();
-        }
-
-        var advert = Create(kind, adUnitId);
-        current[kind] = advert;
-        advert.Load(new AdvertRequest());
-    }
-
-    public bool IsLoaded(AdvertKind kind) => current.TryGetValue(kind, out var a) && a.IsLoaded();
-
-    public void Show(AdvertKind kind)
-    {
-        if (current.TryGetValue(kind, out var a))
-        {
-            a.Show();
-        }
-        else
-        {
-            FailedToShow?.Invoke(kind, "no advert of this kind was requested");
-        }
-    }
-
-    public void Destroy(AdvertKind kind)
-    {
-        if (current.Remove(kind, out var a))
-        {
-            a.Destroy();
-        }
-    }
 
     /// <summary>
     /// Moves the player on by <paramref name="realSeconds"/>: loads finish, the advert on show plays and takes the
@@ -317,18 +267,6 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
 
         Queue(advert, a => a!.RaiseOpening());
     }
-
-    internal void RaiseLoaded(AdvertKind kind) => Loaded?.Invoke(kind);
-
-    internal void RaiseFailedToLoad(AdvertKind kind, string message) => FailedToLoad?.Invoke(kind, message);
-
-    internal void RaiseFailedToShow(AdvertKind kind, string message) => FailedToShow?.Invoke(kind, message);
-
-    internal void RaiseOpened(AdvertKind kind) => Opened?.Invoke(kind);
-
-    internal void RaiseRewarded(AdvertReward reward) => Rewarded?.Invoke(reward.Type, reward.Amount);
-
-    internal void RaiseClosed(AdvertKind kind) => Closed?.Invoke(kind);
 
     private LocalAdvert Create(AdvertKind kind, string adUnitId)
     {

@@ -1,3 +1,4 @@
+using Zentrix.Desktop.Hosting;
 using Zentrix.Engine;
 
 namespace Zentrix.Desktop.Headless;
@@ -13,7 +14,7 @@ public static class HeadlessRunner
 
     /// <summary>
     /// Runs a parsed command line. <paramref name="adverts"/> is the advert player to offer the game; while it
-    /// covers the screen the game does not advance and <paramref name="tickAdvert"/> gets the frame's time instead.
+    /// covers the screen the game does not advance and the player gets the frame's time instead.
     /// <paramref name="catalog"/> replaces the game's scenes (tests bring their own).
     /// </summary>
     public static int Run(
@@ -21,7 +22,6 @@ public static class HeadlessRunner
         TextWriter stdout,
         TextWriter stderr,
         IAdvertPlayer? adverts = null,
-        Action<IAdvertPlayer, float>? tickAdvert = null,
         SceneCatalog? catalog = null)
     {
         float dt = 1f / o.Fps;
@@ -58,43 +58,26 @@ public static class HeadlessRunner
 
             using (cleanup)
             {
-                long frames = 0;
-                var script = new ScriptPlayer(o.Script, dt);
-                Action<ScriptEvent> toGame = e => ScriptPlayer.Deliver(world, e);
-                Action<ScriptEvent>? toAdvert = world.Services.Adverts is { } player ? e => ToAdvert(player, e) : null;
+                var driver = new FrameDriver(world, new FixedFrameClock(dt), o.Script);
                 try
                 {
-                    while (frames < budget && !world.QuitRequested)
+                    // The budget counts frames under an advert too, so an advert that never closes cannot hang a script.
+                    while (driver.Frames < budget && !world.QuitRequested)
                     {
-                        frames++;
-
-                        // Script times count the run's frames, which go on under an advert while the game's clocks
-                        // stand still; without adverts that is the game's time since start.
-                        double coming = frames * (double)dt;
-                        if (world.Services.Adverts is { IsShowing: true } showing)
-                        {
-                            // The advert owns the screen: presses go to it, and the run's budget is still spent, so
-                            // an advert that never closes cannot hang a script.
-                            script.Feed(coming, toAdvert ?? (e => ToAdvert(showing, e)));
-                            tickAdvert?.Invoke(showing, dt);
-                            continue;
-                        }
-
-                        script.Feed(coming, toGame);
-                        world.RunFrame(dt);
+                        driver.Step();
                     }
                 }
                 catch (Exception e)
                 {
                     log.Flush();
-                    Report(stderr, $"the game failed in frame {frames} (game time {world.Time.SinceStart:0.###} s)", e);
+                    Report(stderr, $"the game failed in frame {driver.Frames} (game time {world.Time.SinceStart:0.###} s)", e);
                     return GameFailed;
                 }
 
                 log.Flush();
                 if (o.DumpPath != null)
                 {
-                    string json = StateDump.ToJson(world, frames);
+                    string json = StateDump.ToJson(world, driver.Frames);
                     if (o.DumpPath == "-")
                     {
                         stdout.Write(json);
@@ -140,25 +123,6 @@ public static class HeadlessRunner
         if (e is not SceneBuildException)
         {
             stderr.WriteLine(e.StackTrace);
-        }
-    }
-
-    /// <summary>While an advert covers the screen only its own controls take presses; keys go nowhere.</summary>
-    private static void ToAdvert(IAdvertPlayer advert, ScriptEvent e)
-    {
-        if (advert is not Adverts.LocalAdvertPlayer local)
-        {
-            return;
-        }
-
-        switch (e)
-        {
-            case ClickEvent c:
-                local.Click(c.ObjectName);
-                break;
-            case TapEvent t:
-                local.Press(new System.Numerics.Vector2(t.X, t.Y));
-                break;
         }
     }
 }

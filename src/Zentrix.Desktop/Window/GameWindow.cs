@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using Zentrix.Desktop.Adverts;
+using Zentrix.Desktop.Hosting;
+using Zentrix.Desktop.Platform;
 using Zentrix.Desktop.Render;
 using Zentrix.Engine;
 
@@ -23,11 +24,11 @@ public sealed record WindowConfig(int Width = 1280, int Height = 720, bool Fulls
 }
 
 /// <summary>
-/// The desktop window: opens it, runs one frame at a time (input, the world's update, drawing, the letterboxed
-/// picture, the end of the frame), toggles a borderless full screen on F11 or Alt+Enter and saves screenshots.
+/// The desktop window: opens it, reads its input and draws the letterboxed picture of each frame the frame
+/// driver runs, toggles a borderless full screen on F11 or Alt+Enter and saves screenshots.
 /// GLFW wants a window on one thread for its whole life: make, use and dispose this on the same thread.
 /// </summary>
-public sealed class GameWindow : IDisposable
+public sealed class GameWindow : IFrameView, IDisposable
 {
     public const string Title = "Zentrix";
 
@@ -35,6 +36,8 @@ public sealed class GameWindow : IDisposable
     private readonly InputFeeder feeder = new();
     private readonly Renderer renderer;
     private IPointerSource pointer = new MousePointer();
+    // Where the picture sits this frame, as the input read it: the drawing puts it in the same place.
+    private Letterbox box;
     private int windowedWidth;
     private int windowedHeight;
     private bool disposed;
@@ -125,11 +128,10 @@ public sealed class GameWindow : IDisposable
     public void UsePointer(IPointerSource source) => pointer = source;
 
     /// <summary>
-    /// One frame of <paramref name="dt"/> seconds: input, the world's update, drawing, the picture, the end of the
-    /// frame. While an advert covers the screen the game stands still and the advert gets the frame instead.
-    /// <paramref name="feedScript"/> queues a script's events for the frame; it is told whether an advert shows.
+    /// The window's input for a frame: F11 and Alt+Enter toggle the full screen, then keys, pads and the pointer go
+    /// to the world, or only the pointer's presses to the advert covering the screen.
     /// </summary>
-    public void Frame(World world, float dt, LocalAdvertPlayer? adverts = null, Action<bool>? feedScript = null)
+    public void ReadInput(World world, IAdvertPlayer? covering)
     {
         bool altEnter = false;
         if (ReadsKeyboard)
@@ -143,25 +145,23 @@ public sealed class GameWindow : IDisposable
         }
 
         (pointer as ScriptedPointer)?.NextFrame();
-        var box = Box;
-        bool advertShowing = adverts is { IsShowing: true };
-        if (advertShowing)
+        box = Box;
+        if (covering != null)
         {
             if (feeder.ReadPointer(box, pointer, renderer.Scan))
             {
-                adverts!.Press(feeder.Pointer);
+                covering.Press(feeder.Pointer);
             }
-
-            feedScript?.Invoke(true);
-            adverts!.Tick(dt);
         }
         else
         {
             feeder.Feed(world.Input, box, pointer, renderer.Scan, ReadsKeyboard, altEnter);
-            feedScript?.Invoke(false);
-            world.Update(dt);
         }
+    }
 
+    /// <summary>The frame drawn into the virtual screen, letterboxed into the window; F12 saves it.</summary>
+    public void Draw(World world)
+    {
         renderer.Draw(world, feeder.Pointer, feeder.PointerHeld, feeder.PressedOn);
         if (ReadsKeyboard && Raylib.IsKeyPressed(KeyboardKey.F12))
         {
@@ -169,10 +169,6 @@ public sealed class GameWindow : IDisposable
         }
 
         Present(box);
-        if (!advertShowing)
-        {
-            world.EndFrame();
-        }
     }
 
     /// <summary>Between the windowed size and a borderless window the size of the monitor.</summary>

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Zentrix.Desktop.Adverts;
 using Zentrix.Desktop.Headless;
+using Zentrix.Desktop.Hosting;
 using Zentrix.Desktop.Sound;
 using Zentrix.Engine;
 
@@ -96,8 +97,8 @@ public static class WindowHost
         try
         {
             return o.ScreenshotPath is { } shot
-                ? ScreenshotRun(window, world, o, shot, adverts, stderr)
-                : PlayRun(window, world, o, adverts);
+                ? ScreenshotRun(window, world, o, shot, stderr)
+                : PlayRun(window, world, o);
         }
         catch (Exception e)
         {
@@ -119,31 +120,23 @@ public static class WindowHost
     }
 
     /// <summary>Real time, until the window closes or the game quits.</summary>
-    private static int PlayRun(GameWindow window, World world, RunOptions o, LocalAdvertPlayer adverts)
+    private static int PlayRun(GameWindow window, World world, RunOptions o)
     {
-        var script = new ScriptPlayer(o.Script);
-        double runTime = 0;
-        Action<bool>? feed = o.Script.Count == 0 ? null : showing => Feed(script, runTime, world, adverts, showing);
+        var driver = new FrameDriver(world, new RealFrameClock(), o.Script, window);
         while (!window.CloseRequested && !world.QuitRequested)
         {
-            float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, GameClock.MaxFrameTime);
-            runTime += dt;
-            window.Frame(world, dt, adverts, feed);
+            driver.Step();
         }
 
         return 0;
     }
 
     /// <summary>A fixed frame time as in headless mode, so the same script gives the same picture.</summary>
-    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, LocalAdvertPlayer adverts, TextWriter stderr)
+    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr)
     {
-        float dt = 1f / o.Fps;
         long budget = HeadlessRunner.FrameBudget(o);
-        var script = new ScriptPlayer(o.Script, dt);
-        long frames = 0;
-        // Script times count the run's frames, which go on under an advert while the game's clocks stand still.
-        Action<bool> feed = showing => Feed(script, frames * (double)dt, world, adverts, showing);
-        while (frames < budget && !world.QuitRequested)
+        var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
+        while (driver.Frames < budget && !world.QuitRequested)
         {
             if (window.CloseRequested)
             {
@@ -151,14 +144,13 @@ public static class WindowHost
                 return Failed;
             }
 
-            frames++;
-            window.Frame(world, dt, adverts, feed);
+            driver.Step();
         }
 
-        if (frames == 0)
+        if (driver.Frames == 0)
         {
             // --frames 0 still shows the scene as it was built.
-            window.Frame(world, 0f, adverts);
+            driver.StepStill();
         }
 
         if (window.SaveFrame(path) is { } problem)
@@ -169,24 +161,6 @@ public static class WindowHost
 
         return 0;
     }
-
-    /// <summary>The script's events due by <paramref name="coming"/>: to the game, or to the advert while one shows (keys go nowhere then).</summary>
-    private static void Feed(ScriptPlayer script, double coming, World world, LocalAdvertPlayer adverts, bool advertShowing)
-        => script.Feed(coming, e =>
-        {
-            if (!advertShowing)
-            {
-                ScriptPlayer.Deliver(world, e);
-            }
-            else if (e is ClickEvent c)
-            {
-                adverts.Click(c.ObjectName);
-            }
-            else if (e is TapEvent t)
-            {
-                adverts.Press(new System.Numerics.Vector2(t.X, t.Y));
-            }
-        });
 
     private static void KeepWindowSettings(GameWindow window, SettingsFile settings)
     {

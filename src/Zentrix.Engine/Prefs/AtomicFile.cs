@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Zentrix.Engine;
 
@@ -11,14 +12,19 @@ namespace Zentrix.Engine;
 /// "&lt;path&gt;.bak" and renames the temporary file over the path. The rename is atomic within one file
 /// system, so the path always holds either the old or the new contents.
 /// </remarks>
-internal static class AtomicFile
+public static class AtomicFile
 {
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     public static string TempPath(string path) => path + ".tmp";
 
     public static string BackupPath(string path) => path + ".bak";
 
     /// <summary>Saves <paramref name="contents"/> at <paramref name="path"/>; throws on failure, leaving the old file as it was.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> contents, FileFaults? faults = null)
+    public static void Write(string path, ReadOnlySpan<byte> contents) => Write(path, contents, faults: null);
+
+    /// <summary>The same save with the fault hooks of a test in the way.</summary>
+    internal static void Write(string path, ReadOnlySpan<byte> contents, FileFaults? faults)
     {
         string? folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
@@ -26,40 +32,20 @@ internal static class AtomicFile
             Directory.CreateDirectory(folder);
         }
 
-        string temp = TempPath(path);
-        try
-        {
-            using (Stream stream = faults?.OpenTemp?.Invoke(temp)
-                                   ?? new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(contents);
-                if (stream is FileStream file)
-                {
-                    file.Flush(flushToDisk: true);
-                }
-                else
-                {
-                    stream.Flush();
-                }
-            }
+        Replace(path, TempPath(path), FileMode.Create, contents, faults, keepBackup: true);
+    }
 
-            if (faults?.CrashAfterTempWrite == true)
-            {
-                throw new SimulatedCrashException($"stopped after writing {temp}");
-            }
-
-            if (File.Exists(path))
-            {
-                File.Copy(path, BackupPath(path), overwrite: true);
-            }
-
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is not SimulatedCrashException)
-        {
-            TryDelete(temp);
-            throw;
-        }
+    /// <summary>
+    /// Writes <paramref name="text"/> as UTF-8 without a byte order mark at <paramref name="path"/>, for what a run
+    /// hands out (the state dump): its folder must exist already, no backup is kept, and the temporary file's name is
+    /// unique, so two runs writing to one path never share it. Throws on failure, leaving the old file as it was.
+    /// </summary>
+    public static void WriteAllText(string path, string text)
+    {
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full) ?? ".";
+        string temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        Replace(full, temp, FileMode.CreateNew, Utf8.GetBytes(text), faults: null, keepBackup: false);
     }
 
     /// <summary>
@@ -149,6 +135,44 @@ internal static class AtomicFile
 
     /// <summary>An exception's message on one line, for a log line.</summary>
     public static string Reason(Exception e) => e.Message.ReplaceLineEndings(" ").Trim();
+
+    // The temporary file sits beside the target: a rename is only atomic within one file system.
+    private static void Replace(string path, string temp, FileMode mode, ReadOnlySpan<byte> contents, FileFaults? faults, bool keepBackup)
+    {
+        try
+        {
+            using (Stream stream = faults?.OpenTemp?.Invoke(temp)
+                                   ?? new FileStream(temp, mode, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(contents);
+                if (stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    stream.Flush();
+                }
+            }
+
+            if (faults?.CrashAfterTempWrite == true)
+            {
+                throw new SimulatedCrashException($"stopped after writing {temp}");
+            }
+
+            if (keepBackup && File.Exists(path))
+            {
+                File.Copy(path, BackupPath(path), overwrite: true);
+            }
+
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is not SimulatedCrashException)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
 
     private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 

@@ -4,7 +4,7 @@ namespace Zentrix.Engine;
 /// Logs the first of a run of failed saves and then stays quiet until a save works again,
 /// so a full disk does not flood the log with one line per pickup.
 /// </summary>
-internal sealed class FailureNotice(Action<string> log)
+public sealed class FailureNotice(Action<string> log)
 {
     public bool Failing { get; private set; }
 

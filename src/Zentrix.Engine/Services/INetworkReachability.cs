@@ -5,9 +5,3 @@ public interface INetworkReachability
 {
     bool IsReachable { get; }
 }
-
-/// <summary>A fixed answer: for tests and the --offline switch.</summary>
-public sealed class FixedReachability(bool reachable) : INetworkReachability
-{
-    public bool IsReachable { get; set; } = reachable;
-}

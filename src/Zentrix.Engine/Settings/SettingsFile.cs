@@ -63,30 +63,7 @@ public sealed class SettingsFile
     /// <summary>The value in force for every documented setting (its default unless the file sets it) and every unknown key of the file.</summary>
     public IReadOnlyDictionary<string, string> Values => values;
 
-    /// <summary>The folder for preferences, analytics and notifications: "data_folder", else the desktop's usual data folder.</summary>
-    public string DataFolder
-    {
-        get
-        {
-            string folder = Get("data_folder");
-            if (folder.Length == 0)
-            {
-                return DataFolders.DefaultDataFolder();
-            }
-
-            if (folder == "~" || folder.StartsWith("~/", StringComparison.Ordinal))
-            {
-                folder = HostPlatform.HomeFolder() + folder[1..];
-            }
-
-            return Path.GetFullPath(folder);
-        }
-    }
-
     internal FileFaults Faults { get; } = new();
-
-    /// <summary>Where the settings file lives unless a host names another: the data folder's "settings.cfg".</summary>
-    public static string DefaultPath() => Path.Combine(DataFolders.DefaultDataFolder(), FileName);
 
     /// <summary>Reads the settings file, or writes a documented one with every default when there is none. Never throws for what is on disk.</summary>
     public static SettingsFile Load(string path, Action<string> log)

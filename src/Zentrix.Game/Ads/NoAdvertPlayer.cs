@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrix.Engine;
 
 namespace Zentrix.Game.Ads;
@@ -8,45 +9,13 @@ namespace Zentrix.Game.Ads;
 /// </summary>
 public sealed class NoAdvertPlayer : IAdvertPlayer
 {
-#pragma warning disable CS0067 // nothing ever happens here, so no event is ever raised
-    public event Action<AdvertKind>? Loaded;
-
-    public event Action<AdvertKind, string>? FailedToLoad;
-
-    public event Action<AdvertKind, string>? FailedToShow;
-
-    public event Action<AdvertKind>? Opened;
-
-    public event Action<AdvertKind>? Closed;
-
-    public event Action<string, double>? Rewarded;
-#pragma warning restore CS0067
-
     public bool IsShowing => false;
 
     public bool PauseAppOnBackground { get; set; }
 
-    public void Initialize()
-    {
-    }
-
     public void Initialize(Action<AdvertInitStatus> onComplete) => onComplete(new AdvertInitStatus(false, "no advert service"));
 
     public void SetRequestConfiguration(AdvertRequestConfiguration configuration)
-    {
-    }
-
-    public void Load(AdvertKind kind, string adUnitId)
-    {
-    }
-
-    public bool IsLoaded(AdvertKind kind) => false;
-
-    public void Show(AdvertKind kind)
-    {
-    }
-
-    public void Destroy(AdvertKind kind)
     {
     }
 
@@ -55,6 +24,18 @@ public sealed class NoAdvertPlayer : IAdvertPlayer
     public IAdvert CreateRewarded(string adUnitId) => new Unfilled(AdvertKind.RewardedVideo, adUnitId);
 
     public void RunOnMainThread(Action action) => action();
+
+    public void Tick(float realSeconds)
+    {
+    }
+
+    public void Click(string objectName)
+    {
+    }
+
+    public void Press(Vector2 point)
+    {
+    }
 
     private sealed class Unfilled(AdvertKind kind, string adUnitId) : IAdvert
     {

@@ -1,5 +1,7 @@
 using Zentrix.Desktop.Adverts;
 using Zentrix.Desktop.Headless;
+using Zentrix.Desktop.Hosting;
+using Zentrix.Desktop.Platform;
 using Zentrix.Desktop.Tests.Headless;
 using Zentrix.Engine;
 using Zentrix.Game;

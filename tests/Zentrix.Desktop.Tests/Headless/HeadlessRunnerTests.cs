@@ -55,11 +55,11 @@ public class HeadlessRunnerTests
         return path;
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(RunOptions o, SceneCatalog catalog, IAdvertPlayer? adverts = null, Action<IAdvertPlayer, float>? tick = null)
+    private static (int Code, string Stdout, string Stderr) Run(RunOptions o, SceneCatalog catalog, IAdvertPlayer? adverts = null)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        int code = HeadlessRunner.Run(o, stdout, stderr, adverts, tick, catalog);
+        int code = HeadlessRunner.Run(o, stdout, stderr, adverts, catalog);
         return (code, stdout.ToString(), stderr.ToString());
     }
 
@@ -145,14 +145,15 @@ public class HeadlessRunnerTests
     }
 
     /// <summary>
-    /// An advert player that covers the screen for a number of ticks from the first frame on. Only
-    /// <see cref="IAdvertPlayer.IsShowing"/> matters to the runner, so every other member answers a default.
+    /// An advert player that covers the screen for a number of ticks from the first frame on, keeping the time of
+    /// each tick. Only <see cref="IAdvertPlayer.IsShowing"/> and <see cref="IAdvertPlayer.Tick"/> matter to the
+    /// runner, so every other member answers a default.
     /// </summary>
     public class ShowingAdvert : DispatchProxy
     {
         public int ShowFor { get; private set; }
 
-        public int Ticks { get; set; }
+        public List<float> Ticks { get; } = new();
 
         public static (IAdvertPlayer Player, ShowingAdvert Advert) Create(int ticks)
         {
@@ -166,7 +167,12 @@ public class HeadlessRunnerTests
         {
             if (method?.Name == "get_" + nameof(IAdvertPlayer.IsShowing))
             {
-                return Ticks < ShowFor;
+                return Ticks.Count < ShowFor;
+            }
+
+            if (method?.Name == nameof(IAdvertPlayer.Tick))
+            {
+                Ticks.Add((float)args![0]!);
             }
 
             var type = method?.ReturnType;
@@ -180,17 +186,11 @@ public class HeadlessRunnerTests
         using var folder = new TempFolder();
         var o = Options(folder, frames: 60);
         var (player, advert) = ShowingAdvert.Create(ticks: 20);
-        var seconds = new List<float>();
 
-        var (code, _, stderr) = Run(o, Catalog(), player, (shown, dt) =>
-        {
-            Assert.Same(player, shown);
-            seconds.Add(dt);
-            advert.Ticks++;
-        });
+        var (code, _, stderr) = Run(o, Catalog(), player);
 
         Assert.True(code == 0, stderr);
-        Assert.Equal(Enumerable.Repeat(1f / 60f, 20), seconds);
+        Assert.Equal(Enumerable.Repeat(1f / 60f, 20), advert.Ticks);
         using var dump = JsonDocument.Parse(File.ReadAllText(o.DumpPath!));
         Assert.Equal(60, dump.RootElement.GetProperty("frames").GetInt64());
         Assert.Equal(40, Probe(dump).GetProperty("updates").GetInt32());

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Xunit.Abstractions;
+using Zentrix.Desktop.Hosting;
 using Zentrix.Desktop.Sound;
 using Zentrix.Desktop.Tests.Headless;
 using Zentrix.Desktop.Window;
@@ -171,11 +172,13 @@ public sealed class WindowTests(ITestOutputHelper output)
 
     private static bool IsMagenta(RColor c) => c.R > 200 && c.B > 200 && c.G < 80;
 
+    /// <summary>Frames of the fixed frame time, driven as the window's host drives them.</summary>
     private static void Run(GameWindow window, World world, int frames)
     {
+        var driver = new FrameDriver(world, new FixedFrameClock(Frame), [], window);
         for (int i = 0; i < frames; i++)
         {
-            window.Frame(world, Frame);
+            driver.Step();
         }
     }
 
@@ -183,7 +186,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     private static void Click(GameWindow window, World world, ScriptedPointer pointer, Vector2 reference, Action? check = null)
     {
         pointer.Press(GameWindow.Box.ToWindow(reference));
-        window.Frame(world, Frame);
+        Run(window, world, 1);
         check?.Invoke();
         pointer.Release();
         Run(window, world, 2);

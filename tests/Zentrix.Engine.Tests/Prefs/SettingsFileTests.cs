@@ -25,7 +25,7 @@ public class SettingsFileTests
         Assert.Equal(1.5, settings.GetFloat("ads.load_delay"));
         Assert.Equal("normal", settings.Get("ads.fill"));
         Assert.Equal("https://zentrix.example/store", settings.Get("store.address"));
-        Assert.Equal(DataFolders.DefaultDataFolder(), settings.DataFolder);
+        Assert.Equal("", settings.Get("data_folder"));
 
         var again = SettingsFile.Load(path, log.Add);
         Assert.Equal(settings.Values, again.Values);
@@ -60,7 +60,7 @@ public class SettingsFileTests
         Assert.Equal("nofill", settings.Values["ads.fill"]);
         Assert.Equal("teal", settings.Values["mod.colour"]);
         Assert.Equal(1.5, settings.GetFloat("ads.load_delay"));
-        Assert.Equal(dir.File("elsewhere"), settings.DataFolder);
+        Assert.Equal(dir.File("elsewhere"), settings.Get("data_folder"));
         Assert.Equal(
             new[]
             {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zentrix.Engine;
 
 namespace Zentrix.Game.Tests.Death;
@@ -8,20 +9,6 @@ namespace Zentrix.Game.Tests.Death;
 /// </summary>
 internal sealed class FakeAdverts : IAdvertPlayer
 {
-#pragma warning disable CS0067 // the per-kind events are not used by the ad manager
-    public event Action<AdvertKind>? Loaded;
-
-    public event Action<AdvertKind, string>? FailedToLoad;
-
-    public event Action<AdvertKind, string>? FailedToShow;
-
-    public event Action<AdvertKind>? Opened;
-
-    public event Action<AdvertKind>? Closed;
-
-    public event Action<string, double>? Rewarded;
-#pragma warning restore CS0067
-
     public List<FakeAdvert> Created { get; } = new();
 
     public List<Action> Executor { get; } = new();
@@ -45,8 +32,6 @@ internal sealed class FakeAdverts : IAdvertPlayer
 
     public FakeAdvert LastInterstitial => Interstitials.Last();
 
-    public void Initialize() => InitializeCalled = true;
-
     public void Initialize(Action<AdvertInitStatus> onComplete)
     {
         InitializeCalled = true;
@@ -61,13 +46,11 @@ internal sealed class FakeAdverts : IAdvertPlayer
 
     public void RunOnMainThread(Action action) => Executor.Add(action);
 
-    public void Load(AdvertKind kind, string adUnitId) => throw new NotSupportedException("the ad manager uses advert objects");
+    public void Tick(float realSeconds) => throw new NotSupportedException("no host drives the game in these tests");
 
-    public bool IsLoaded(AdvertKind kind) => throw new NotSupportedException("the ad manager uses advert objects");
+    public void Click(string objectName) => throw new NotSupportedException("no host drives the game in these tests");
 
-    public void Show(AdvertKind kind) => throw new NotSupportedException("the ad manager uses advert objects");
-
-    public void Destroy(AdvertKind kind) => throw new NotSupportedException("the ad manager uses advert objects");
+    public void Press(Vector2 point) => throw new NotSupportedException("no host drives the game in these tests");
 
     private FakeAdvert Add(FakeAdvert a)
     {

@@ -1,4 +1,6 @@
-namespace Zentrix.Engine.Tests.Prefs;
+using Zentrix.Desktop.Platform;
+
+namespace Zentrix.Desktop.Tests.Platform;
 
 public class DataFoldersTests
 {
@@ -42,5 +44,19 @@ public class DataFoldersTests
         string? read(string path) => path == "/cfg/user-dirs.dirs" ? "XDG_PICTURES_DIR=\"$HOME/Fotos\"" : null;
         Assert.Equal("/home/ann/Fotos/Zentrix", DataFolders.DefaultPicturesFolder(Env("XDG_CONFIG_HOME", "/cfg"), "/home/ann", DesktopPlatform.Linux, read));
         Assert.Equal("/Users/ann/Pictures/Zentrix", DataFolders.DefaultPicturesFolder(Env(), "/Users/ann", DesktopPlatform.MacOS, read));
+    }
+
+    [Theory]
+    [InlineData("", "/usual/zentrix")]
+    [InlineData("~", "/home/ann")]
+    [InlineData("~/games/zentrix", "/home/ann/games/zentrix")]
+    [InlineData("/srv/zentrix/../shared", "/srv/shared")]
+    [InlineData("~ann/zentrix", null)]
+    public void The_data_folder_setting_moves_the_data_folder(string setting, string? expected)
+    {
+        string folder = DataFolders.DataFolderOf(setting, () => "/usual/zentrix", () => "/home/ann");
+
+        // Anything else is a path from the working folder, "~ann" included: only "~" alone or "~/" means home.
+        Assert.Equal(expected ?? Path.GetFullPath(setting), folder);
     }
 }

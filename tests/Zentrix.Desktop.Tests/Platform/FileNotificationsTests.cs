@@ -1,6 +1,7 @@
-using Zentrix.Engine.Tests.Prefs;
+using Zentrix.Desktop.Platform;
+using Zentrix.Desktop.Tests.Headless;
 
-namespace Zentrix.Engine.Tests.Services;
+namespace Zentrix.Desktop.Tests.Platform;
 
 public class FileNotificationsTests
 {

@@ -1,8 +1,9 @@
+using Zentrix.Desktop.Platform;
 using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Autopilot;
 
-namespace Zentrix.Desktop.Headless;
+namespace Zentrix.Desktop.Hosting;
 
 /// <summary>
 /// Builds the running game from the command line's choices: settings, preference store, outside services,
@@ -30,7 +31,7 @@ public static class WorldSetup
         try
         {
             var settings = LoadSettings(o, logSink);
-            string dataFolder = settings.DataFolder;
+            string dataFolder = DataFolders.DataFolderOf(settings);
 
             var prefs = PreferenceStore.Open(PrefsPathOf(o, settings), logSink);
             Own(prefs, owned);
@@ -87,11 +88,11 @@ public static class WorldSetup
 
     /// <summary>The settings file the run uses: --settings, else the one in the usual data folder (written with the defaults if new).</summary>
     public static SettingsFile LoadSettings(RunOptions o, Action<string> log)
-        => SettingsFile.Load(o.SettingsPath ?? SettingsFile.DefaultPath(), log);
+        => SettingsFile.Load(o.SettingsPath ?? DataFolders.DefaultSettingsPath(), log);
 
     /// <summary>The preference file the run uses: --prefs, else "prefs.json" in the data folder the settings name.</summary>
     public static string PrefsPathOf(RunOptions o, SettingsFile settings)
-        => o.PrefsPath ?? Path.Combine(settings.DataFolder, PrefsFileName);
+        => o.PrefsPath ?? Path.Combine(DataFolders.DataFolderOf(settings), PrefsFileName);
 
     private static T Own<T>(T service, List<IDisposable> owned)
     {

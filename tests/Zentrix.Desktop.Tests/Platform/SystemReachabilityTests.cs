@@ -1,6 +1,7 @@
 using System.Net;
+using Zentrix.Desktop.Platform;
 
-namespace Zentrix.Engine.Tests.Services;
+namespace Zentrix.Desktop.Tests.Platform;
 
 public class SystemReachabilityTests
 {

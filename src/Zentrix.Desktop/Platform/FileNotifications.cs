@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Zentrix.Engine;
 
-namespace Zentrix.Engine;
+namespace Zentrix.Desktop.Platform;
 
 /// <summary>
 /// Local notifications kept as a schedule in "notifications.json" in the data folder (saved atomically, like
@@ -55,8 +56,6 @@ public sealed class FileNotifications : INotificationService
             }
         }
     }
-
-    internal FileFaults Faults { get; } = new();
 
     /// <summary>Schedules a notification <paramref name="delay"/> from now; one with the same id is replaced.</summary>
     public void Schedule(string id, string title, string text, TimeSpan delay)
@@ -147,7 +146,7 @@ public sealed class FileNotifications : INotificationService
     {
         try
         {
-            AtomicFile.Write(FilePath, Serialize(), Faults);
+            AtomicFile.Write(FilePath, Serialize());
             saveNotice.Succeeded($"notifications: saved {FilePath} again");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

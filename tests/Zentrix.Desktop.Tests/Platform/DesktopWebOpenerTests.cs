@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using Zentrix.Desktop.Platform;
 
-namespace Zentrix.Engine.Tests.Services;
+namespace Zentrix.Desktop.Tests.Platform;
 
 public class DesktopWebOpenerTests
 {
@@ -66,14 +67,5 @@ public class DesktopWebOpenerTests
 
         Assert.False(opener.Open("http://zentrix.example/"));
         Assert.StartsWith("web: could not open http://zentrix.example/: the desktop's opener \"zentrix-no-such-opener-", Assert.Single(log));
-    }
-
-    [Fact]
-    public void The_recording_opener_refuses_the_same_addresses()
-    {
-        var recorder = new RecordingWebOpener();
-        Assert.False(recorder.Open("http://x/\" && rm -rf ~"));
-        Assert.True(recorder.Open("https://zentrix.example/store"));
-        Assert.Equal(new[] { "https://zentrix.example/store" }, recorder.Opened);
     }
 }

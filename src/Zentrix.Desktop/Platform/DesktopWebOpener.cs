@@ -1,8 +1,9 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Text;
+using Zentrix.Engine;
 
-namespace Zentrix.Engine;
+namespace Zentrix.Desktop.Platform;
 
 /// <summary>
 /// Opens http and https addresses in the player's browser through the desktop's own opener (xdg-open, open,

@@ -1,4 +1,4 @@
-namespace Zentrix.Engine;
+namespace Zentrix.Desktop.Platform;
 
 /// <summary>The desktop this process runs on.</summary>
 public static class HostPlatform

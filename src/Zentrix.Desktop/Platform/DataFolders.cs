@@ -1,4 +1,6 @@
-namespace Zentrix.Engine;
+using Zentrix.Engine;
+
+namespace Zentrix.Desktop.Platform;
 
 /// <summary>
 /// Where Zentrix keeps its files by default: preferences, analytics and notifications in the data folder,
@@ -9,6 +11,31 @@ public static class DataFolders
     public const string AppFolderName = "zentrix";
 
     public const string AppFolderTitle = "Zentrix";
+
+    /// <summary>Where the settings file lives unless the command line names another: "settings.ini" in the usual data folder.</summary>
+    public static string DefaultSettingsPath() => Path.Combine(DefaultDataFolder(), SettingsFile.FileName);
+
+    /// <summary>The folder for preferences, analytics and notifications: the "data_folder" setting, else the usual data folder.</summary>
+    public static string DataFolderOf(SettingsFile settings) => DataFolderOf(settings.Get("data_folder"), DefaultDataFolder, HostPlatform.HomeFolder);
+
+    /// <summary>
+    /// The data folder a "data_folder" setting names: empty means <paramref name="usual"/>, a leading "~" is the
+    /// <paramref name="home"/> folder, and anything else is taken as a path, relative ones from the working folder.
+    /// </summary>
+    public static string DataFolderOf(string setting, Func<string> usual, Func<string> home)
+    {
+        if (setting.Length == 0)
+        {
+            return usual();
+        }
+
+        if (setting == "~" || setting.StartsWith("~/", StringComparison.Ordinal))
+        {
+            setting = home() + setting[1..];
+        }
+
+        return Path.GetFullPath(setting);
+    }
 
     /// <summary>The data folder of this user on this desktop.</summary>
     public static string DefaultDataFolder()

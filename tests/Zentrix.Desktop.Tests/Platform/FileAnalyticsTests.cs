@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Zentrix.Engine.Tests.Prefs;
+using Zentrix.Desktop.Platform;
+using Zentrix.Desktop.Tests.Headless;
 
-namespace Zentrix.Engine.Tests.Services;
+namespace Zentrix.Desktop.Tests.Platform;
 
 public class FileAnalyticsTests
 {

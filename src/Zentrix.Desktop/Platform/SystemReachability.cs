@@ -1,8 +1,9 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Zentrix.Engine;
 
-namespace Zentrix.Engine;
+namespace Zentrix.Desktop.Platform;
 
 /// <summary>
 /// Network reachability from this machine's own interfaces: reachable while some non-loopback interface is up

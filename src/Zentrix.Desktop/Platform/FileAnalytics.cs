@@ -1,7 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Zentrix.Engine;
 
-namespace Zentrix.Engine;
+namespace Zentrix.Desktop.Platform;
 
 /// <summary>
 /// Analytics kept on this machine: one JSON object per line appended to "analytics.jsonl" in the data folder.
