@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Rewind;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Hero;
 
@@ -209,24 +210,25 @@ public partial class HeroMove
         GameControl.instance!.PlayerDiedReverse();
     }
 
-    public void SizeColliderGrow() => Reshape(StandCentre, StandRadius, StandHeight);
+    // The shapes are the rig's, so the capsule the hero is built with and the one it stands back up into agree.
+    public void SizeColliderGrow() => Reshape(HeroRig.StandingCapsule);
 
-    public void SizeColliderShrink() => Reshape(SlideCentre, SlideRadius, SlideHeight);
+    public void SizeColliderShrink() => Reshape(HeroRig.SlidingCapsule);
 
     public void SizeColliderShrinkRoll()
     {
-        Reshape(RollCentre, RollRadius, RollHeight);
+        Reshape(HeroRig.RollingCapsule);
         Log.Write("ShrinkRoll");
     }
 
     // Standing centre and height, but the slide radius: it stays until the next full grow.
-    public void SizeColliderGrowRoll() => Reshape(StandCentre, SlideRadius, StandHeight);
+    public void SizeColliderGrowRoll() => Reshape(HeroRig.StandingCapsule with { Radius = HeroRig.SlidingCapsule.Radius });
 
-    private void Reshape(Vector3 centre, float radius, float height)
+    private void Reshape(HeroCapsule shape)
     {
-        gameCollider!.Center = centre;
-        gameCollider.Radius = radius;
-        gameCollider.Height = height;
+        gameCollider!.Center = shape.Centre;
+        gameCollider.Radius = shape.Radius;
+        gameCollider.Height = shape.Height;
     }
 
     private void ShowThrusters()

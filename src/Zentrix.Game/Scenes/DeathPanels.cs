@@ -5,6 +5,7 @@ using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
 using Zentrix.Game.Rewind;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Scenes;
 
@@ -85,7 +86,7 @@ public static partial class DeathPanels
     /// </summary>
     private static (SceneObject[] Swords, HeroGunModels[] Guns) HeroWeapons(SceneObject hero)
     {
-        string[] tints = ["#d8f6ff", "#9cff8a", "#ff9ad5", "#ffd36b", "#b48cff"];
+        string[] tints = [HeroRig.BladeTint, "#9cff8a", "#ff9ad5", "#ffd36b", "#b48cff"];
         var swords = new SceneObject[tints.Length];
         var guns = new HeroGunModels[tints.Length];
         SceneObject? blade = hero.Find("SwordBlade");
@@ -98,18 +99,15 @@ public static partial class DeathPanels
             }
             else
             {
-                var s = new SceneObject("Sword_" + id) { LocalPosition = new Vector3(0.2f, 0.9f, 0.6f) };
-                s.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.0f), IsTrigger = true });
-                s.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = "sword", Color = tint, Glow = true });
-                s.AddComponent(new SwordBlade());
+                var s = HeroRig.Blade("Sword_" + id, tint);
                 hero.Add(s);
                 swords[id] = s;
             }
 
             guns[id] = new HeroGunModels
             {
-                rightGun = GunModel(hero, "GunR_" + id, new Vector3(0.22f, 0.85f, 0.3f), tint, out SceneObject muzzleR, out SceneObject sparksR),
-                leftGun = GunModel(hero, "GunL_" + id, new Vector3(0.22f, 0.35f, 0.35f), tint, out SceneObject muzzleL, out SceneObject sparksL),
+                rightGun = GunModel(hero, "GunR_" + id, HeroRig.StandingGunAt, tint, out SceneObject muzzleR, out SceneObject sparksR),
+                leftGun = GunModel(hero, "GunL_" + id, HeroRig.SlidingGunAt, tint, out SceneObject muzzleL, out SceneObject sparksL),
                 muzzleR = muzzleR,
                 muzzleL = muzzleL,
                 rightSparks = sparksR,

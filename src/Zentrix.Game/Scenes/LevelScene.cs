@@ -8,6 +8,7 @@ using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
 using Zentrix.Game.Rewind;
+using Zentrix.Game.Scenes.LevelParts;
 using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Scenes;
@@ -32,7 +33,7 @@ public static partial class LevelScene
     public const int TutorialIndex = 2;
 
     /// <summary>The first level with the burst jump (armed by the jump from this build index on); it teaches it.</summary>
-    public const int BurstTutorialIndex = HeroTrack.FirstBurstIndex;
+    public const int BurstTutorialIndex = HeroRig.FirstBurstIndex;
 
     private const float MarkerInto = 1f;
     private const float SaveInto = 2f;
@@ -44,14 +45,14 @@ public static partial class LevelScene
         TrackDefinition track = library.Track(name);
         bool generated = track.EndPlatform != null;
 
-        EffectsBank sounds = TrackParts.Sounds(world).Effects;
+        EffectsBank sounds = LevelSounds.Build(world).Effects;
         var game = new SceneObject("GameControl");
         game.AddComponent(new GameControl());
         world.Add(game);
 
-        StageTimer timer = TrackParts.StageTimer(world);
+        StageTimer timer = LevelHud.StageTimer(world);
         // A level's screen shows the equipped sword during a swing, so the hero's own blade display stays off.
-        SceneObject hero = HeroTrack.BuildHero(world, sounds, WorldTrack.HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: false);
+        SceneObject hero = HeroRig.Build(world, sounds, HeroRig.TrackStartZ, timer, followsPlatformTilt: true, showsBladeInSwing: false);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
         timer.tm = hero.GetComponent<HeroRewind>();
@@ -61,8 +62,8 @@ public static partial class LevelScene
         List<SceneObject> pieces = [start];
         if (generated)
         {
-            WorldTrack.BuildSpawner(world, library, track, start, hero, timer);
-            WorldTrack.BuildSweeper(world, hero);
+            GeneratedTrack.AddSpawner(world, library, track, start, hero, timer);
+            GeneratedTrack.AddSweeper(world, hero);
             var watcher = new SceneObject("LevelMarkers");
             watcher.AddComponent(new LevelMarkers { spawner = world.FindBehaviour<PlatformSpawner>() });
             world.Add(watcher);
@@ -84,9 +85,9 @@ public static partial class LevelScene
             world.Add(SavePoint(last.TransformPoint(new Vector3(0, 0, SaveInto))));
         }
 
-        TrackParts.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
+        LevelHud.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
         PlayerControls bm = world.FindBehaviour<PlayerControls>()!;
-        TrackParts.FollowCamera(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
+        LevelCamera.Follow(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
         DeathPanels.Build(world, hero, markers);
         int buildIndex = world.ActiveSceneIndex;
         if (buildIndex == TutorialIndex || buildIndex == BurstTutorialIndex)
