@@ -24,10 +24,6 @@ public static partial class DeathPanels
     /// </summary>
     public static readonly float[] HeroTrackMarkers = [20f, 70f, 100f, 160f, 178f];
 
-    private const float MarkerWidth = 6f;
-    private const float MarkerDepth = 1f;
-    private const float MarkerHeight = 2.5f;
-
     /// <summary>
     /// Adds the death and level-end screens to the scene being built. <paramref name="hero"/> carries
     /// <see cref="HeroMove"/> and <see cref="HeroRewind"/>; the scene's <see cref="PlayerControls"/> must exist.
@@ -41,7 +37,7 @@ public static partial class DeathPanels
 
         foreach (float z in markerZ)
         {
-            world.Add(RewindMarker(z, hero.Position.X));
+            world.Add(TrackMarkers.RewindMarker(z, hero.Position.X));
         }
 
         ScorePickups(world);
@@ -55,16 +51,6 @@ public static partial class DeathPanels
             ads.AddComponent(new AdManager());
             world.Add(ads);
         }
-    }
-
-    /// <summary>An invisible volume across the track: passing it marks where a rewind brings the hero back.</summary>
-    public static SceneObject RewindMarker(float z, float x = 0f)
-    {
-        var size = new Vector3(MarkerWidth, MarkerHeight, MarkerDepth);
-        var marker = new SceneObject("RewindMarker") { Tag = "reverse_trigger", LocalPosition = new Vector3(x, MarkerHeight / 2f, z) };
-        marker.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        marker.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
-        return marker;
     }
 
     /// <summary>Every "points" pickup of the scene scores through its own behaviour and sound source.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Rewind;

@@ -35,9 +35,6 @@ public static partial class LevelScene
     /// <summary>The first level with the burst jump (armed by the jump from this build index on); it teaches it.</summary>
     public const int BurstTutorialIndex = HeroRig.FirstBurstIndex;
 
-    private const float MarkerInto = 1f;
-    private const float SaveInto = 2f;
-
     public static void Build(World world, string name)
     {
         MissingSceneFallback.Watch(world);
@@ -79,10 +76,10 @@ public static partial class LevelScene
 
             for (int i = 1; i < pieces.Count; i++)
             {
-                markers.Add(pieces[i].TransformPoint(new Vector3(0, 0, MarkerInto)).Z);
+                markers.Add(pieces[i].TransformPoint(new Vector3(0, 0, TrackMarkers.MarkerInto)).Z);
             }
 
-            world.Add(SavePoint(last.TransformPoint(new Vector3(0, 0, SaveInto))));
+            world.Add(TrackMarkers.SavePoint(last.TransformPoint(new Vector3(0, 0, TrackMarkers.SaveInto))));
         }
 
         LevelHud.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
@@ -101,17 +98,6 @@ public static partial class LevelScene
         {
             hero.AddComponent(new AutopilotDriver());
         }
-    }
-
-    /// <summary>An invisible volume across the track: the hero passing it saves the level as done.</summary>
-    public static SceneObject SavePoint(Vector3 at)
-    {
-        var size = new Vector3(6f, 2.5f, 1f);
-        var save = new SceneObject("SavePoint") { LocalPosition = at + new Vector3(0, size.Y / 2f, 0) };
-        save.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        save.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = "volume", Visible = false });
-        save.AddComponent(new LevelSavePoint());
-        return save;
     }
 
     /// <summary>Lays the stage lists in order after the start platform, joined as the spawner joins them.</summary>

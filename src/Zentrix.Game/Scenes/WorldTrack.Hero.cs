@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Audio;
 using Zentrix.Game.Hero;

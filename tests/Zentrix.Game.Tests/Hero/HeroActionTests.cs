@@ -1,5 +1,4 @@
 using Zentrix.Game;
-using Zentrix.Game.Scenes;
 using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Tests.Hero;

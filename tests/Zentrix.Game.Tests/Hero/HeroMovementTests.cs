@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Hero;
-using Zentrix.Game.Scenes;
 using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Tests.Hero;

@@ -3,7 +3,6 @@ using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
-using Zentrix.Game.Scenes;
 using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Tests.Hero;
