@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Hero;
 
@@ -105,13 +106,13 @@ public class HeroGateTests
         _ => throw new ArgumentException($"no check for {operation}"),
     };
 
-    /// <summary>Sets public fields from "name=value" pairs; bools are written 1 or 0.</summary>
+    /// <summary>Sets public fields, by their outside name (the dump's key), from "name=value" pairs; bools are written 1 or 0.</summary>
     internal static void Set(object target, string fields)
     {
         foreach (string pair in fields.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             string[] nv = pair.Split('=');
-            FieldInfo f = target.GetType().GetField(nv[0], BindingFlags.Public | BindingFlags.Instance)
+            FieldInfo f = Array.Find(target.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance), field => ExternalNameAttribute.Of(field) == nv[0])
                 ?? throw new ArgumentException($"{target.GetType().Name} has no public field {nv[0]}");
             object value = f.FieldType == typeof(bool) ? nv[1] == "1"
                 : f.FieldType == typeof(int) ? (object)int.Parse(nv[1], CultureInfo.InvariantCulture)
