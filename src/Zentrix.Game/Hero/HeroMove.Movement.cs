@@ -209,24 +209,25 @@ public partial class HeroMove
         World.Registry.Get<GameControl>()!.PlayerDiedReverse();
     }
 
-    public void SizeColliderGrow() => Reshape(StandCentre, StandRadius, StandHeight);
+    // The shapes are the rig's, so the capsule the hero is built with and the one it stands back up into agree.
+    public void SizeColliderGrow() => Reshape(HeroCapsule.Standing);
 
-    public void SizeColliderShrink() => Reshape(SlideCentre, SlideRadius, SlideHeight);
+    public void SizeColliderShrink() => Reshape(HeroCapsule.Sliding);
 
     public void SizeColliderShrinkRoll()
     {
-        Reshape(RollCentre, RollRadius, RollHeight);
+        Reshape(HeroCapsule.Rolling);
         Log.Write("ShrinkRoll");
     }
 
     // Standing centre and height, but the slide radius: it stays until the next full grow.
-    public void SizeColliderGrowRoll() => Reshape(StandCentre, SlideRadius, StandHeight);
+    public void SizeColliderGrowRoll() => Reshape(HeroCapsule.Standing with { Radius = HeroCapsule.Sliding.Radius });
 
-    private void Reshape(Vector3 centre, float radius, float height)
+    private void Reshape(HeroCapsule shape)
     {
-        gameCollider!.Center = centre;
-        gameCollider.Radius = radius;
-        gameCollider.Height = height;
+        gameCollider!.Center = shape.Centre;
+        gameCollider.Radius = shape.Radius;
+        gameCollider.Height = shape.Height;
     }
 
     private void ShowThrusters()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Audio;
 using Zentrix.Game.Track;
@@ -69,14 +68,4 @@ public partial class HeroMove : Behaviour
     [ExternalName("Right_Leg_Hit_Box")]
     public SceneObject kickHitBox = null!;
 
-    // Capsule shapes the four resize operations switch between (centre, radius, height).
-    private static readonly Vector3 StandCentre = new(0.002879485f, 0.616841f, -0.005046815f);
-    private const float StandRadius = 0.1330274f;
-    private const float StandHeight = 1.239851f;
-    private static readonly Vector3 SlideCentre = new(0.1671135f, 0.357967f, 0.03999999f);
-    private const float SlideRadius = 0.1640474f;
-    private const float SlideHeight = 0.61f;
-    private static readonly Vector3 RollCentre = new(0.002879485f, 0.52f, 0.24f);
-    private const float RollRadius = 0.24f;
-    private const float RollHeight = 0.49f;
 }

@@ -5,6 +5,7 @@ using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
 using Zentrix.Game.Rewind;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Scenes;
 
@@ -23,10 +24,6 @@ public static partial class DeathPanels
     /// </summary>
     public static readonly float[] HeroTrackMarkers = [20f, 70f, 100f, 160f, 178f];
 
-    private const float MarkerWidth = 6f;
-    private const float MarkerDepth = 1f;
-    private const float MarkerHeight = 2.5f;
-
     /// <summary>
     /// Adds the death and level-end screens to the scene being built. <paramref name="hero"/> carries
     /// <see cref="HeroMove"/> and <see cref="HeroRewind"/>; the scene's <see cref="PlayerControls"/> must exist.
@@ -40,7 +37,7 @@ public static partial class DeathPanels
 
         foreach (float z in markerZ)
         {
-            world.Add(RewindMarker(z, hero.Position.X));
+            world.Add(TrackMarkers.RewindMarker(z, hero.Position.X));
         }
 
         ScorePickups(world);
@@ -54,16 +51,6 @@ public static partial class DeathPanels
             ads.AddComponent(new AdManager());
             world.Add(ads);
         }
-    }
-
-    /// <summary>An invisible volume across the track: passing it marks where a rewind brings the hero back.</summary>
-    public static SceneObject RewindMarker(float z, float x = 0f)
-    {
-        var size = new Vector3(MarkerWidth, MarkerHeight, MarkerDepth);
-        var marker = new SceneObject("RewindMarker") { Tag = "reverse_trigger", LocalPosition = new Vector3(x, MarkerHeight / 2f, z) };
-        marker.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        marker.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = VisualKind.Volume, Visible = false });
-        return marker;
     }
 
     /// <summary>Every "points" pickup of the scene scores through its own behaviour and sound source.</summary>
@@ -85,7 +72,7 @@ public static partial class DeathPanels
     /// </summary>
     private static (SceneObject[] Swords, HeroGunModels[] Guns) HeroWeapons(SceneObject hero)
     {
-        string[] tints = ["#d8f6ff", "#9cff8a", "#ff9ad5", "#ffd36b", "#b48cff"];
+        string[] tints = [HeroRig.BladeTint, "#9cff8a", "#ff9ad5", "#ffd36b", "#b48cff"];
         var swords = new SceneObject[tints.Length];
         var guns = new HeroGunModels[tints.Length];
         SceneObject? blade = hero.Find("SwordBlade");
@@ -98,18 +85,15 @@ public static partial class DeathPanels
             }
             else
             {
-                var s = new SceneObject("Sword_" + id) { LocalPosition = new Vector3(0.2f, 0.9f, 0.6f) };
-                s.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.0f), IsTrigger = true });
-                s.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = VisualKind.Sword, Color = tint, Glow = true });
-                s.AddComponent(new SwordBlade());
+                var s = HeroRig.Blade("Sword_" + id, tint);
                 hero.Add(s);
                 swords[id] = s;
             }
 
             guns[id] = new HeroGunModels
             {
-                rightGun = GunModel(hero, "GunR_" + id, new Vector3(0.22f, 0.85f, 0.3f), tint, out SceneObject muzzleR, out SceneObject sparksR),
-                leftGun = GunModel(hero, "GunL_" + id, new Vector3(0.22f, 0.35f, 0.35f), tint, out SceneObject muzzleL, out SceneObject sparksL),
+                rightGun = GunModel(hero, "GunR_" + id, HeroRig.StandingGunAt, tint, out SceneObject muzzleR, out SceneObject sparksR),
+                leftGun = GunModel(hero, "GunL_" + id, HeroRig.SlidingGunAt, tint, out SceneObject muzzleL, out SceneObject sparksL),
                 muzzleR = muzzleR,
                 muzzleL = muzzleL,
                 rightSparks = sparksR,

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Rewind;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Scenes;
 
@@ -11,11 +11,11 @@ public static partial class HeroTrack
 {
     private static void BuildScreen(World world, SceneObject hero, HeroMove hm)
     {
-        var timer = TrackParts.StageTimer(world);
+        var timer = LevelHud.StageTimer(world);
         timer.hm = hm;
         timer.tm = hero.GetComponent<HeroRewind>()!;
         hm.stageTimer = timer;
-        var bm = TrackParts.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
+        var bm = LevelHud.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
 
         foreach (HeroTrackPiece p in HeroTrackLayout.Pieces)
         {
@@ -36,10 +36,10 @@ public static partial class HeroTrack
                 {
                     bv = bm,
                     hm = hm,
-                    tapPrompt = PromptText(world, p.Name + "Tap", "JUMP at the edge..."),
-                    firstAnimation = PromptAnim(world, p.Name + "Anim1", "jump"),
-                    tapAgainPrompt = PromptText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
-                    secondAnimation = PromptAnim(world, p.Name + "Anim2", "up"),
+                    tapPrompt = TutorialPrompts.AddText(world, p.Name + "Tap", "JUMP at the edge..."),
+                    firstAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim1", "jump"),
+                    tapAgainPrompt = TutorialPrompts.AddText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
+                    secondAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim2", "up"),
                 });
                 return volume;
             case "JumpPrompt":
@@ -62,26 +62,9 @@ public static partial class HeroTrack
         {
             prompt.bv = bm;
             prompt.hm = hm;
-            prompt.promptText = PromptText(world, p.Name + "Text", text);
-            prompt.promptAnimation = PromptAnim(world, p.Name + "Anim", sprite);
+            prompt.promptText = TutorialPrompts.AddText(world, p.Name + "Text", text);
+            prompt.promptAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim", sprite);
             volume.AddComponent(prompt);
         }
     }
-
-    private static SceneObject PromptText(World world, string name, string text)
-    {
-        var o = TrackParts.Label(name, text, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(900, 56), 38);
-        o.GetComponent<TextLabel>()!.Color = Color.Hex("#ffe27a");
-        world.Add(o);
-        return o;
-    }
-
-    private static SceneObject PromptAnim(World world, string name, string sprite)
-    {
-        var o = new SceneObject(name);
-        o.AddComponent(new UIImage { Sprite = sprite, Anchor = new Vector2(0.5f, 0.28f), Offset = new Vector2(0, 70), Size = new Vector2(80, 80) });
-        world.Add(o);
-        return o;
-    }
-
 }

@@ -3,36 +3,19 @@ using Zentrix.Engine;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Rewind;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Scenes;
 
 /// <summary>
 /// "HeroTrack": a hand-laid trial track for the hero, its controls, camera and prompts. The pieces come
-/// from <see cref="HeroTrackLayout"/>; this file lays them, the hero is built in HeroTrack.Hero.cs and the
-/// screen in HeroTrack.Screen.cs.
-///
-/// Scene values and why:
-/// - Run speed: the hero's run velocity is maxSpeed × physics step, so maxSpeed 500 × 0.02 s = 10 units/s.
-/// - Mass 1 keeps the step-force formula readable: velocity change = force × 0.02 / 1.
-/// - Jump: jumpSpeed 75 gives an upward 75 × 0.02 = 1.5 units/s. In the air gravity is -7.81 and the
-///   jump-arc shaper leaves 0.7 of it while rising, so the hero rises for 1.5 / 5.47 = 0.27 s and falls
-///   back for 0.2 s: about 0.47 s in the air (measured), a hop of 0.17 units.
-/// - maxSpeedJump 200: the forward part of a jump is 200 × 0.4 = 80 → +1.6 units/s, so a jump carries
-///   11.6 × 0.47 ≈ 5.4 units: a 4-unit gap is cleared with about a tenth of a second to spare. A roll
-///   pushes three times that, +4.8 units/s, ≈ 6.9 units: the 5.5-unit gap after the roll volume.
-/// - The probe reaches 0.01 below the soles, so the first step of a jump already counts as airborne and
-///   the run does not overwrite the jump's forward push.
-/// - Burst jump: velocity (0, 1, 0.8 × forward) plus the impulse 3 / mass → 4 units/s upward, about
-///   1.5 units of extra height: enough for the higher ledge before the end.
+/// from <see cref="HeroTrackLayout"/>; this file lays them, the screen is built in HeroTrack.Screen.cs, and
+/// the hero is the one every track has (<see cref="HeroRig"/>, whose numbers the gaps and ledges here are
+/// measured against).
 /// </summary>
 public static partial class HeroTrack
 {
     public const string SceneName = "HeroTrack";
-
-    public const float RunMaxSpeed = 500f;
-    public const float HeroMass = 1f;
-    public const float JumpSpeed = 75f;
-    public const float JumpForwardFactor = 200f;
 
     /// <summary>How far below the track's level a pit's deadly volume ends.</summary>
     private const float PitTopBelowTrack = 0.3f;
@@ -45,18 +28,19 @@ public static partial class HeroTrack
 
     public static void Build(World world)
     {
-        var sounds = TrackParts.Sounds(world);
+        var sounds = LevelSounds.Build(world);
         var game = new SceneObject("GameControl");
         game.AddComponent(new GameControl());
         world.Add(game);
 
-        var hero = BuildHero(world, sounds.Effects);
+        // The stage timer comes with the screen, after the track; the screen hands it to the hero.
+        var hero = HeroRig.Build(world, sounds.Effects, HeroTrackLayout.StartZ, timer: null, followsPlatformTilt: false, showsBladeInSwing: false);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
 
         LayTrack(world);
         BuildScreen(world, hero, hm);
         // Behind and to the left of the hero, looking a little ahead.
-        TrackParts.FollowCamera(world, hero, -3f, new Vector3(0, 0.4f, 8f));
+        LevelCamera.Follow(world, hero, -3f, new Vector3(0, 0.4f, 8f));
         DeathPanels.Build(world, hero, DeathPanels.HeroTrackMarkers);
     }
 
@@ -231,5 +215,4 @@ public static partial class HeroTrack
         group.Add(mover);
         return group;
     }
-
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Menus;
+using Zentrix.Game.Scenes.Interface;
 
 namespace Zentrix.Game.Scenes;
 
@@ -15,8 +16,8 @@ public static class IntroScene
     public static void Build(World world)
     {
         MissingSceneFallback.Watch(world);
-        LevelUi.MenuCamera(world);
-        LevelUi.StandingHero(world, new Vector3(0, 0.2f, 0));
+        MenuStage.Camera(world);
+        MenuStage.StandingHero(world, new Vector3(0, 0.2f, 0));
 
         string[] texts =
         [
@@ -25,13 +26,21 @@ public static class IntroScene
             "Run it. Jump, slide, shoot and strike your way through.",
             "Reach the gate at the end of every level.",
         ];
-        var reelPanel = new SceneObject("IntroReel");
-        reelPanel.AddComponent(new Panel { Invisible = true, Stretch = true });
+        var reelPanel = new Group("IntroReel") { FillsParent = true }.Build();
         var lines = new SceneObject[texts.Length];
         for (int i = 0; i < texts.Length; i++)
         {
-            lines[i] = LevelUi.Text("Line" + (i + 1), texts[i], 34f, new Vector2(0.5f, 0.14f), new Vector2(0, i * 56), new Vector2(1100, 48), i == texts.Length - 1 ? LevelUi.Gold : Color.White, bold: i == texts.Length - 1);
-            reelPanel.Add(lines[i]);
+            // The last line is the goal, so it stands out.
+            bool last = i == texts.Length - 1;
+            lines[i] = reelPanel.Add(new Label("Line" + (i + 1), texts[i])
+            {
+                TextSize = TextSize.Story,
+                Bold = last,
+                Color = last ? Palette.Gold : Palette.Text,
+                Anchor = Anchor.CentreDown(0.14f),
+                Offset = new Vector2(0, i * 56),
+                Size = new Vector2(1100, 48),
+            });
         }
 
         var end = new SceneObject("IntroScene");
@@ -40,7 +49,7 @@ public static class IntroScene
 
         var reel = new IntroReel { lines = lines, introEnd = end };
         reelPanel.AddComponent(reel);
-        reelPanel.Add(LevelUi.Control("Skip", "SKIP", "next", new Vector2(1f, 1f), new Vector2(-110, -60), new Vector2(170, 64), LevelUi.Neutral, reel.Skip));
+        reelPanel.Add(new Control("Skip", "SKIP") { Icon = "next", Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -60), Size = new Vector2(170, 64), OnClick = reel.Skip });
         world.Add(reelPanel);
     }
 }

@@ -5,6 +5,8 @@ using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
+using Zentrix.Game.Scenes.Interface;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Scenes;
 
@@ -22,30 +24,29 @@ public static partial class LevelScene
 
         // The level-complete panel: the bottom row gets the bonus and the next level beside replay and restart.
         SceneObject main = world.FindObject("PanelAds", includeHidden: true)!;
-        var size = new Vector2(140, 72);
         foreach (var (child, x) in new[] { ("Restart1", -225f), ("RestartEnd", -75f) })
         {
             Button b = main.Find(child)!.GetComponent<Button>()!;
             b.Offset = new Vector2(x, -60);
-            b.Size = size;
+            b.Size = ButtonSize.Quarter;
         }
 
-        main.Add(LevelUi.Control("Fivex", "5X VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(75, -60), size, LevelUi.Reward, score.Fivex));
-        main.Add(LevelUi.Control("NextN", "NEXT", "next", new Vector2(0.5f, 1f), new Vector2(225, -60), size, LevelUi.Go, menu.NextN));
+        main.Add(new Control("Fivex", "5X VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(75, -60), Size = ButtonSize.Quarter, OnClick = score.Fivex });
+        main.Add(new Control("NextN", "NEXT") { Icon = "next", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(225, -60), Size = ButtonSize.Quarter, OnClick = menu.NextN });
 
         // The level-failed panel: skipping the level for a video.
         SceneObject failed = world.FindObject("LevelFailedPanel", includeHidden: true)!;
-        failed.Add(LevelUi.Control("Skiplevelad", "SKIP LEVEL (VIDEO)", "video", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(320, 64), LevelUi.Reward, menu.SkipLevelAd));
+        failed.Add(new Control("Skiplevelad", "SKIP LEVEL (VIDEO)") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -150), Size = new Vector2(320, 64), OnClick = menu.SkipLevelAd });
 
         // The special-item offer.
         SceneObject unlock = world.FindObject("UnlockPlanel", includeHidden: true)!;
-        unlock.Add(LevelUi.Control("Specialcharad", "WATCH VIDEO", "video", new Vector2(0.5f, 1f), new Vector2(-120, -50), new Vector2(220, 64), LevelUi.Reward, menu.SpecialItemAd));
-        unlock.Add(LevelUi.Control("NoThanksButton", "NO THANKS", "close", new Vector2(0.5f, 1f), new Vector2(120, -50), new Vector2(220, 64), LevelUi.Stop, menu.NoThanksButton));
+        unlock.Add(new Control("Specialcharad", "WATCH VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -50), Size = ButtonSize.Offer, OnClick = menu.SpecialItemAd });
+        unlock.Add(new Control("NoThanksButton", "NO THANKS") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -50), Size = ButtonSize.Offer, OnClick = menu.NoThanksButton });
 
         // The start panel names the level and leads back to the level selection.
         SceneObject startPanel = world.FindObject("StartPanel", includeHidden: true)!;
         startPanel.Find("Hint")!.GetComponent<TextLabel>()!.Text = "LEVEL " + LevelNumber(world) + ": run to the gate";
-        startPanel.Add(LevelUi.Control("LoadScene", "LEVELS", "menu", new Vector2(1f, 0f), new Vector2(-62, 30), new Vector2(104, 44), LevelUi.Neutral, () => menu.LoadScene(MissingSceneFallback.LevelSelectionName)));
+        startPanel.Add(new Control("LoadScene", "LEVELS") { Icon = "menu", Anchor = Anchor.TopRight, Offset = new Vector2(-62, 30), Size = new Vector2(104, 44), OnClick = () => menu.LoadScene(MissingSceneFallback.LevelSelectionName) });
     }
 
     /// <summary>
@@ -139,10 +140,10 @@ public static partial class LevelScene
                 {
                     bv = bm,
                     hm = hm,
-                    tapPrompt = PromptText(world, kind + "Tap", "JUMP at the edge..."),
-                    firstAnimation = PromptAnim(world, kind + "Anim1", "tap"),
-                    tapAgainPrompt = PromptText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
-                    secondAnimation = PromptAnim(world, kind + "Anim2", "double_tap"),
+                    tapPrompt = TutorialPrompts.AddText(world, kind + "Tap", "JUMP at the edge..."),
+                    firstAnimation = TutorialPrompts.AddPicture(world, kind + "Anim1", "tap"),
+                    tapAgainPrompt = TutorialPrompts.AddText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
+                    secondAnimation = TutorialPrompts.AddPicture(world, kind + "Anim2", "double_tap"),
                 });
                 break;
             case nameof(JumpPrompt):
@@ -165,24 +166,9 @@ public static partial class LevelScene
         {
             prompt.bv = bm;
             prompt.hm = hm;
-            prompt.promptText = PromptText(world, kind + "Text", text);
-            prompt.promptAnimation = PromptAnim(world, kind + "Anim", sprite);
+            prompt.promptText = TutorialPrompts.AddText(world, kind + "Text", text);
+            prompt.promptAnimation = TutorialPrompts.AddPicture(world, kind + "Anim", sprite);
             volume.AddComponent(prompt);
         }
-    }
-
-    private static SceneObject PromptText(World world, string name, string text)
-    {
-        var o = LevelUi.Text(name, text, 38f, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(900, 56), Color.Hex("#ffe27a"), bold: true);
-        world.Add(o);
-        return o;
-    }
-
-    private static SceneObject PromptAnim(World world, string name, string sprite)
-    {
-        var o = new SceneObject(name);
-        o.AddComponent(new UIImage { Sprite = sprite, Anchor = new Vector2(0.5f, 0.28f), Offset = new Vector2(0, 70), Size = new Vector2(80, 80) });
-        world.Add(o);
-        return o;
     }
 }

@@ -8,6 +8,7 @@ using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
 using Zentrix.Game.Rewind;
+using Zentrix.Game.Scenes.LevelParts;
 using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Scenes;
@@ -32,10 +33,7 @@ public static partial class LevelScene
     public const int TutorialIndex = 2;
 
     /// <summary>The first level with the burst jump (armed by the jump from this build index on); it teaches it.</summary>
-    public const int BurstTutorialIndex = HeroTrack.FirstBurstIndex;
-
-    private const float MarkerInto = 1f;
-    private const float SaveInto = 2f;
+    public const int BurstTutorialIndex = HeroRig.FirstBurstIndex;
 
     public static void Build(World world, string name)
     {
@@ -45,25 +43,25 @@ public static partial class LevelScene
         TrackDefinition track = library.Track(name);
         bool generated = track.EndPlatform != null;
 
-        EffectsBank sounds = TrackParts.Sounds(world).Effects;
+        EffectsBank sounds = LevelSounds.Build(world).Effects;
         var game = new SceneObject("GameControl");
         game.AddComponent(new GameControl());
         world.Add(game);
 
-        StageTimer timer = TrackParts.StageTimer(world);
+        StageTimer timer = LevelHud.StageTimer(world);
         // A level's screen shows the equipped sword during a swing, so the hero's own blade display stays off.
-        SceneObject hero = HeroTrack.BuildHero(world, sounds, WorldTrack.HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: false);
+        SceneObject hero = HeroRig.Build(world, sounds, HeroRig.TrackStartZ, timer, followsPlatformTilt: true, showsBladeInSwing: false);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
-        timer.tm = hero.GetComponent<HeroRewind>()!;
+        timer.tm = hero.GetComponent<HeroRewind>();
 
         SceneObject start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);
         var markers = new List<float>();
         List<SceneObject> pieces = [start];
         if (generated)
         {
-            WorldTrack.BuildSpawner(world, library, track, start, hero, timer);
-            WorldTrack.BuildSweeper(world, hero);
+            GeneratedTrack.AddSpawner(world, library, track, start, hero, timer);
+            GeneratedTrack.AddSweeper(world, hero);
             var watcher = new SceneObject("LevelMarkers");
             watcher.AddComponent(new LevelMarkers { spawner = world.FindBehaviour<PlatformSpawner>()! });
             world.Add(watcher);
@@ -79,15 +77,15 @@ public static partial class LevelScene
 
             for (int i = 1; i < pieces.Count; i++)
             {
-                markers.Add(pieces[i].TransformPoint(new Vector3(0, 0, MarkerInto)).Z);
+                markers.Add(pieces[i].TransformPoint(new Vector3(0, 0, TrackMarkers.MarkerInto)).Z);
             }
 
-            world.Add(SavePoint(last.TransformPoint(new Vector3(0, 0, SaveInto))));
+            world.Add(TrackMarkers.SavePoint(last.TransformPoint(new Vector3(0, 0, TrackMarkers.SaveInto))));
         }
 
-        TrackParts.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
+        LevelHud.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
         PlayerControls bm = world.FindBehaviour<PlayerControls>()!;
-        TrackParts.FollowCamera(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
+        LevelCamera.Follow(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
         DeathPanels.Build(world, hero, markers);
         int buildIndex = world.ActiveSceneIndex;
         if (buildIndex == TutorialIndex || buildIndex == BurstTutorialIndex)
@@ -101,17 +99,6 @@ public static partial class LevelScene
         {
             hero.AddComponent(new AutopilotDriver());
         }
-    }
-
-    /// <summary>An invisible volume across the track: the hero passing it saves the level as done.</summary>
-    public static SceneObject SavePoint(Vector3 at)
-    {
-        var size = new Vector3(6f, 2.5f, 1f);
-        var save = new SceneObject("SavePoint") { LocalPosition = at + new Vector3(0, size.Y / 2f, 0) };
-        save.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        save.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = VisualKind.Volume, Visible = false });
-        save.AddComponent(new LevelSavePoint());
-        return save;
     }
 
     /// <summary>Lays the stage lists in order after the start platform, joined as the spawner joins them.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
+using Zentrix.Game.Scenes.Interface;
 
 namespace Zentrix.Game.Scenes;
 
@@ -17,13 +18,12 @@ public static class LevelSelectionScene
     public static void Build(World world)
     {
         MissingSceneFallback.Watch(world);
-        LevelUi.MenuCamera(world);
+        MenuStage.Camera(world);
 
-        var screen = new SceneObject("LevelSelectionScreen");
-        screen.AddComponent(new Panel { Invisible = true, Stretch = true });
+        var screen = new Group("LevelSelectionScreen") { FillsParent = true }.Build();
         bool allDone = world.Prefs.GetInt(PrefKeys.LevelIndex, 0) >= GameCatalog.LastLevelIndex;
-        screen.Add(LevelUi.Text("Title", "SELECT LEVEL", 56f, new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(800, 70), Color.White, bold: true));
-        var done = LevelUi.Text("AllComplete", "EVERY LEVEL COMPLETE!", 38f, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(900, 50), LevelUi.Gold, bold: true);
+        screen.Add(new Label("Title", "SELECT LEVEL") { TextSize = TextSize.Headline, Bold = true, Anchor = Anchor.CentreDown(0.1f), Size = new Vector2(800, 70) });
+        var done = new Label("AllComplete", "EVERY LEVEL COMPLETE!") { TextSize = TextSize.Prompt, Bold = true, Color = Palette.Gold, Anchor = Anchor.CentreDown(0.2f), Size = new Vector2(900, 50) }.Build();
         done.SetShown(allDone);
         screen.Add(done);
 
@@ -34,21 +34,17 @@ public static class LevelSelectionScene
             int buildIndex = k + GameCatalog.FirstLevelIndex;
             int row = k / Columns, col = k % Columns;
             var offset = new Vector2((col - ((Columns - 1) / 2f)) * 150f, (row * 120f) - 60f);
-            var control = LevelUi.Control(
-                "ChangeScene" + buildIndex.ToString(CultureInfo.InvariantCulture),
-                (k + 1).ToString(CultureInfo.InvariantCulture),
-                "",
-                new Vector2(0.5f, 0.5f),
-                offset,
-                new Vector2(120, 96),
-                LevelUi.Neutral,
-                () => manager.ChangeScene(buildIndex));
+            var control = screen.Add(new Control("ChangeScene" + buildIndex.ToString(CultureInfo.InvariantCulture), (k + 1).ToString(CultureInfo.InvariantCulture))
+            {
+                Offset = offset,
+                Size = new Vector2(120, 96),
+                OnClick = () => manager.ChangeScene(buildIndex),
+            });
             buttons[k] = control.GetComponent<Button>()!;
-            screen.Add(control);
         }
 
-        screen.Add(LevelUi.Control("QuitGame", "QUIT", "close", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(200, 64), LevelUi.Stop, manager.QuitGame));
-        screen.Add(LevelUi.Text("Hint", "M: wipe saved progress", 20f, new Vector2(0.5f, 0.97f), Vector2.Zero, new Vector2(600, 28), new Color(1f, 1f, 1f, 0.55f)));
+        screen.Add(new Control("QuitGame", "QUIT") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
+        screen.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.97f), Size = new Vector2(600, 28) });
         world.Add(screen);
 
         var controller = new SceneObject("LevelSelection");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Menus;
+using Zentrix.Game.Scenes.Interface;
 
 namespace Zentrix.Game.Scenes;
 
@@ -12,14 +13,13 @@ public static class SplashScene
     public static void Build(World world)
     {
         MissingSceneFallback.Watch(world);
-        LevelUi.MenuCamera(world);
-        LevelUi.StandingHero(world, new Vector3(0, 0.2f, 0)).GetComponent<Animator>()!.SetBool("isRunning", true);
+        MenuStage.Camera(world);
+        MenuStage.StandingHero(world, new Vector3(0, 0.2f, 0)).GetComponent<Animator>()!.SetBool("isRunning", true);
 
-        var title = new SceneObject("SplashTitle");
-        title.AddComponent(new Panel { Invisible = true, Stretch = true });
-        title.Add(LevelUi.Text("Title", "ZENTRIX", 110f, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(900, 130), Color.White, bold: true));
-        title.Add(LevelUi.Text("Tagline", "Run the track between the stars", 32f, new Vector2(0.5f, 0.34f), Vector2.Zero, new Vector2(900, 44), LevelUi.Cyan));
-        title.Add(LevelUi.Text("Hint", "M: wipe saved progress", 20f, new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(600, 30), new Color(1f, 1f, 1f, 0.55f)));
+        var title = new Group("SplashTitle") { FillsParent = true }.Build();
+        title.Add(new Label("Title", "ZENTRIX") { TextSize = TextSize.Display, Bold = true, Anchor = Anchor.CentreDown(0.22f), Size = new Vector2(900, 130) });
+        title.Add(new Label("Tagline", "Run the track between the stars") { TextSize = TextSize.Subtitle, Color = Palette.Cyan, Anchor = Anchor.CentreDown(0.34f), Size = new Vector2(900, 44) });
+        title.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.95f), Size = new Vector2(600, 30) });
         world.Add(title);
 
         var splash = new SceneObject("SplashScreen");

@@ -1,29 +1,29 @@
-using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Audio;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Scenes.LevelParts;
 using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Scenes;
 
-// The hero of the generated track (the trial track's rig) and the stand-in runner.
+// The hero of the generated track (the rig every track has) and the stand-in runner.
 public static partial class WorldTrack
 {
-    /// <summary>The hero: the trial track's rig, with the platform-tilt volume and the blade shown during a swing.</summary>
+    /// <summary>The hero, with the platform-tilt volume and the blade shown during a swing.</summary>
     private static SceneObject BuildHero(World world, EffectsBank effects, StageTimer timer)
-        => HeroTrack.BuildHero(world, effects, HeroStartZ, timer, platformTilt: true, bladeFollowsSwing: true);
+        => HeroRig.Build(world, effects, HeroRig.TrackStartZ, timer, followsPlatformTilt: true, showsBladeInSwing: true);
 
     /// <summary>The stand-in: the hero's shape and flags, driven along the track by <see cref="WorldTrackRunner"/>.</summary>
     private static SceneObject BuildRunner(World world, EffectsBank effects, StageTimer timer)
     {
-        var hero = HeroTrack.HeroBody(world.Layers, HeroStartZ);
-        hero.AddComponent(new RigidBody { Mass = HeroTrack.HeroMass, IsKinematic = true, UseGravity = false, FreezeRotation = true });
+        var hero = HeroRig.Body(world.Layers, HeroRig.TrackStartZ);
+        hero.AddComponent(new RigidBody { Mass = HeroRig.HeroMass, IsKinematic = true, UseGravity = false, FreezeRotation = true });
         var anim = hero.AddComponent(new Animator());
-        anim.AddClip(new AnimationClip("run", 0.6f) { StartBool = "isRunning", Loop = true });
+        HeroRig.AddRunClip(anim);
 
         var legBox = new SceneObject("RightLegHitBox");
         hero.Add(legBox);
-        var spark = hero.AddComponent(new ParticleSystem { Kind = "sparks", Color = Color.Hex("#ffd34d"), Duration = 0.4f });
+        var spark = HeroRig.AddPickupSparks(hero);
 
         // Only the flags: hazards and enemies read them, but the hero's own steps stay off (creation still
         // runs, hence the references it takes there).
@@ -41,5 +41,4 @@ public static partial class WorldTrack
         world.Add(hero);
         return hero;
     }
-
 }

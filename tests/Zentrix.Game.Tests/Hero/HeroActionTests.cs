@@ -1,5 +1,5 @@
 using Zentrix.Game;
-using Zentrix.Game.Scenes;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Tests.Hero;
 
@@ -57,13 +57,13 @@ public class HeroActionTests
         Assert.Equal(0.2f, s.Effects.Volume);
         Assert.False(box.Shown);
 
-        s.Seconds(HeroTrack.KickOpensAt + 0.02f);
+        s.Seconds(HeroRig.KickOpensAt + 0.02f);
         Assert.True(box.Shown, "the kick window did not open");
-        s.Seconds(HeroTrack.KickClosesAt - HeroTrack.KickOpensAt);
+        s.Seconds(HeroRig.KickClosesAt - HeroRig.KickOpensAt);
         Assert.False(box.Shown, "the kick window did not close");
         Assert.True(s.Hero.isSword);
 
-        s.Seconds(HeroTrack.SwingLength - HeroTrack.KickClosesAt);
+        s.Seconds(HeroRig.SwingLength - HeroRig.KickClosesAt);
         Assert.False(s.Hero.isSword);
     }
 

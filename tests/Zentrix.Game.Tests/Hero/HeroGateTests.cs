@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Hero;
 
@@ -105,7 +106,7 @@ public class HeroGateTests
         _ => throw new ArgumentException($"no check for {operation}"),
     };
 
-    /// <summary>Sets public fields from "name=value" pairs; bools are written 1 or 0.</summary>
+    /// <summary>Sets public fields by name from "name=value" pairs; bools are written 1 or 0.</summary>
     internal static void Set(object target, string fields)
     {
         foreach (string pair in fields.Split(' ', StringSplitOptions.RemoveEmptyEntries))

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Hero;
-using Zentrix.Game.Scenes;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Tests.Hero;
 
@@ -57,7 +57,7 @@ public class HeroMovementTests
 
         // The run sets 10 units/s before each step; contact with the ground takes a little off within it.
         Assert.Equal(0f, s.Body.Velocity.X, 3);
-        Assert.InRange(s.Body.Velocity.Z, 9.8f, HeroTrack.RunMaxSpeed * s.World.Time.PhysicsStep);
+        Assert.InRange(s.Body.Velocity.Z, 9.8f, HeroRig.RunMaxSpeed * s.World.Time.PhysicsStep);
         Assert.InRange(s.Object.Position.Z - z0, 9.5f, 10.5f);
         Assert.Equal(new Vector3(0, -9.81f, 0), s.World.Physics.Gravity);
     }
@@ -65,8 +65,8 @@ public class HeroMovementTests
     [Fact]
     public void In_the_scene_with_build_index_0_the_run_factor_is_one_tenth_higher()
     {
-        Assert.Equal(HeroTrack.RunMaxSpeed * 1.1f, HeroScene.Load(asBuildIndex: 0).Hero.maxSpeed, 3);
-        Assert.Equal(HeroTrack.RunMaxSpeed, HeroScene.Load(asBuildIndex: 1).Hero.maxSpeed, 3);
+        Assert.Equal(HeroRig.RunMaxSpeed * 1.1f, HeroScene.Load(asBuildIndex: 0).Hero.maxSpeed, 3);
+        Assert.Equal(HeroRig.RunMaxSpeed, HeroScene.Load(asBuildIndex: 1).Hero.maxSpeed, 3);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class HeroMovementTests
 
         // One physics step: velocity change = force × step / mass, less one step of gravity.
         s.World.RunFrame(s.World.Time.PhysicsStep);
-        float expected = before + (HeroTrack.JumpSpeed * s.World.Time.PhysicsStep / HeroTrack.HeroMass);
+        float expected = before + (HeroRig.JumpSpeed * s.World.Time.PhysicsStep / HeroRig.HeroMass);
         Assert.InRange(s.Body.Velocity.Y, expected - 0.25f, expected + 0.01f);
 
         s.Seconds(0.15f);
@@ -97,7 +97,7 @@ public class HeroMovementTests
 
         s.Hero.BurstJump();
 
-        Assert.Equal(new Vector3(0, 1f + (3f / HeroTrack.HeroMass), 8f), s.Body.Velocity);
+        Assert.Equal(new Vector3(0, 1f + (3f / HeroRig.HeroMass), 8f), s.Body.Velocity);
         Assert.False(s.Hero.isBurstJump);
         Assert.Equal(1, s.Hero.burstJumpCount);
         Assert.Equal("burst", s.Effects.Clip!.Name);
@@ -134,7 +134,7 @@ public class HeroMovementTests
         s.Hero.isFlying = true;
 
         s.Hero.PushDown2();
-        Assert.Equal(new Vector3(0, -1f - (1.5f / HeroTrack.HeroMass), 8f), s.Body.Velocity);
+        Assert.Equal(new Vector3(0, -1f - (1.5f / HeroRig.HeroMass), 8f), s.Body.Velocity);
         Assert.False(s.Hero.isFlying);
         Assert.False(s.Hero.thrustRate);
 

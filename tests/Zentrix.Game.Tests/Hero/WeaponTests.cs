@@ -3,7 +3,7 @@ using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
-using Zentrix.Game.Scenes;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Tests.Hero;
 
@@ -78,11 +78,11 @@ public class WeaponTests
     public void A_bullet_flies_along_plus_z_whatever_its_rotation(float x, float y, float z)
     {
         var s = HeroScene.Load();
-        var bullet = s.World.Instantiate(HeroTrack.BulletTemplate, new Vector3(0, 20, 0), MathX.FromEuler(x, y, z));
+        var bullet = s.World.Instantiate(HeroRig.BulletTemplate, new Vector3(0, 20, 0), MathX.FromEuler(x, y, z));
         var v = bullet.GetComponent<RigidBody>()!.Velocity;
         Assert.Equal(0f, v.X, 4);
         Assert.Equal(0f, v.Y, 4);
-        Assert.Equal(HeroTrack.BulletSpeed, v.Z, 3);
+        Assert.Equal(HeroRig.BulletSpeed, v.Z, 3);
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public class WeaponTests
     public void A_bullet_stops_at_a_weapon_layer_and_blasts_only_what_is_shootable(string layer, bool blasted, bool stops)
     {
         var s = HeroScene.Load();
-        var bullet = s.World.Instantiate(HeroTrack.BulletTemplate, new Vector3(0, 20, 0), Quaternion.Identity);
+        var bullet = s.World.Instantiate(HeroRig.BulletTemplate, new Vector3(0, 20, 0), Quaternion.Identity);
         var target = Target(s, layer, new Vector3(5, 20, 0));
 
         HeroScene.Enter(bullet.GetComponent<Bullet>()!, target.GetComponent<Collider>()!);
@@ -100,7 +100,7 @@ public class WeaponTests
 
         Assert.Equal(blasted, target.GetComponent<ArmedSoldier>()!.didShoot);
         Assert.Equal(stops, bullet.IsDestroyed);
-        Assert.Equal(stops ? Vector3.Zero : new Vector3(0, 0, HeroTrack.BulletSpeed), bullet.GetComponent<RigidBody>()!.Velocity);
+        Assert.Equal(stops ? Vector3.Zero : new Vector3(0, 0, HeroRig.BulletSpeed), bullet.GetComponent<RigidBody>()!.Velocity);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class WeaponTests
         var near = Target(s, "NonShootable", new Vector3(40, 30, 3));
         var far = Target(s, "Shootable", new Vector3(40, 30, 7));
 
-        var shot = s.World.Instantiate(HeroTrack.RayTemplate, new Vector3(40, 30.5f, 0), MathX.FromEuler(90, 0, 0));
+        var shot = s.World.Instantiate(HeroRig.RayTemplate, new Vector3(40, 30.5f, 0), MathX.FromEuler(90, 0, 0));
         var line = shot.GetChild(0).GetComponent<Line>()!;
 
         Assert.Equal(new Vector3(40, 30.5f, 0), line.Start);
@@ -124,10 +124,10 @@ public class WeaponTests
     {
         var s = HeroScene.Load();
         Target(s, "NonShootable", new Vector3(40, 30, 4));
-        var blocked = s.World.Instantiate(HeroTrack.RayTemplate, new Vector3(40, 30.5f, 0), MathX.FromEuler(90, 0, 0));
+        var blocked = s.World.Instantiate(HeroRig.RayTemplate, new Vector3(40, 30.5f, 0), MathX.FromEuler(90, 0, 0));
         Assert.InRange(blocked.GetChild(0).GetComponent<Line>()!.End.Z, 3f, 4f);
 
-        var open = s.World.Instantiate(HeroTrack.RayTemplate, new Vector3(60, 30.5f, 0), MathX.FromEuler(90, 0, 0));
+        var open = s.World.Instantiate(HeroRig.RayTemplate, new Vector3(60, 30.5f, 0), MathX.FromEuler(90, 0, 0));
         Assert.Equal(new Vector3(60, 30.5f, 10f), open.GetChild(0).GetComponent<Line>()!.End);
     }
 

@@ -4,6 +4,7 @@ using Zentrix.Game;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Scenes;
+using Zentrix.Game.Scenes.LevelParts;
 using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Tests.Track;
@@ -95,7 +96,7 @@ public class WorldTrackSceneTests
         var timer = world.FindBehaviour<StageTimer>()!;
         Assert.True(hm.idle);
         Assert.False(timer.startTimer);
-        Assert.True(world.FindBehaviour<PlatformSpawner>()!.Owner.Position.Z >= hero.Position.Z + WorldTrack.SpawnAhead);
+        Assert.True(world.FindBehaviour<PlatformSpawner>()!.Owner.Position.Z >= hero.Position.Z + GeneratedTrack.SpawnAhead);
 
         world.Input.QueueClick("Move1");
         for (int i = 0; i < 70; i++)
@@ -105,7 +106,7 @@ public class WorldTrackSceneTests
 
         Assert.False(hm.idle);
         Assert.True(timer.startTimer);
-        Assert.True(hero.Position.Z > WorldTrack.HeroStartZ + 5f, $"the hero ran to {hero.Position.Z}");
+        Assert.True(hero.Position.Z > HeroRig.TrackStartZ + 5f, $"the hero ran to {hero.Position.Z}");
         Assert.Equal("00:01", world.FindObject("TimerText")!.GetComponent<TextLabel>()!.Text[..5]);
     }
 

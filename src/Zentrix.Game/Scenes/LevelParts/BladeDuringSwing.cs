@@ -1,13 +1,14 @@
 using Zentrix.Engine;
 using Zentrix.Game.Hero;
 
-namespace Zentrix.Game.Scenes;
+namespace Zentrix.Game.Scenes.LevelParts;
 
 /// <summary>
 /// Shows the hero's sword blade while a swing is on, for a scene without the level-end screen (which is
 /// what shows the chosen sword in a level).
 /// </summary>
-public class HeroTrackBlade : Behaviour
+[ExternalName("HeroTrackBlade")]
+public class BladeDuringSwing : Behaviour
 {
     public SceneObject? blade;
     private HeroMove? hm;

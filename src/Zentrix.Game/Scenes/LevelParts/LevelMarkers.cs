@@ -2,11 +2,11 @@ using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Track;
 
-namespace Zentrix.Game.Scenes;
+namespace Zentrix.Game.Scenes.LevelParts;
 
 /// <summary>
-/// The markers of a generated level, laid as its platforms are: a rewind marker 1 unit into every platform
-/// the spawner lays, and the save point 2 units into the first end platform.
+/// The markers of a generated level, laid as its platforms are: a rewind marker <see cref="TrackMarkers.MarkerInto"/>
+/// into every platform the spawner lays, and the save point <see cref="TrackMarkers.SaveInto"/> into the first end platform.
 /// </summary>
 public class LevelMarkers : Behaviour
 {
@@ -30,14 +30,14 @@ public class LevelMarkers : Behaviour
             if (!saved)
             {
                 saved = true;
-                World.Add(LevelScene.SavePoint(plat.TransformPoint(new Vector3(0, 0, 2f))));
+                World.Add(TrackMarkers.SavePoint(plat.TransformPoint(new Vector3(0, 0, TrackMarkers.SaveInto))));
             }
 
             return;
         }
 
-        Vector3 at = plat.TransformPoint(new Vector3(0, 0, 1f));
-        SceneObject marker = DeathPanels.RewindMarker(at.Z, at.X);
+        Vector3 at = plat.TransformPoint(new Vector3(0, 0, TrackMarkers.MarkerInto));
+        SceneObject marker = TrackMarkers.RewindMarker(at.Z, at.X);
         marker.LocalPosition = new Vector3(at.X, at.Y + marker.LocalPosition.Y, at.Z);
 
         // The marker goes with its platform when the sweeper takes it.

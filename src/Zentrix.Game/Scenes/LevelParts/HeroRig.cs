@@ -1,0 +1,113 @@
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Audio;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Rewind;
+using Zentrix.Game.Track;
+
+namespace Zentrix.Game.Scenes.LevelParts;
+
+/// <summary>
+/// The hero, defined once for the trial tracks and the levels: body, capsule, probe, thrusters, guns, kick box,
+/// blade, the clips that drive them and the numbers they run on. The body is built in HeroRig.Body.cs, the clips
+/// in HeroRig.Clips.cs, the weapons and their shots in HeroRig.Weapons.cs.
+///
+/// Values and why:
+/// - Run speed: the hero's run velocity is maxSpeed × physics step, so maxSpeed 500 × 0.02 s = 10 units/s.
+/// - Mass 1 keeps the step-force formula readable: velocity change = force × 0.02 / 1.
+/// - Jump: jumpSpeed 75 gives an upward 75 × 0.02 = 1.5 units/s. In the air gravity is -7.81 and the
+///   jump-arc shaper leaves 0.7 of it while rising, so the hero rises for 1.5 / 5.47 = 0.27 s and falls
+///   back for 0.2 s: about 0.47 s in the air (measured), a hop of 0.17 units.
+/// - maxSpeedJump 200: the forward part of a jump is 200 × 0.4 = 80 → +1.6 units/s, so a jump carries
+///   11.6 × 0.47 ≈ 5.4 units: a 4-unit gap is cleared with about a tenth of a second to spare. A roll
+///   pushes three times that, +4.8 units/s, ≈ 6.9 units: the 5.5-unit gap after the roll volume.
+/// - The probe reaches 0.01 below the soles, so the first step of a jump already counts as airborne and
+///   the run does not overwrite the jump's forward push.
+/// - Burst jump: velocity (0, 1, 0.8 × forward) plus the impulse 3 / mass → 4 units/s upward, about
+///   1.5 units of extra height: enough for the higher ledge before the end of the hero trial track.
+/// </summary>
+public static partial class HeroRig
+{
+    public const float RunMaxSpeed = 500f;
+    public const float HeroMass = 1f;
+    public const float JumpSpeed = 75f;
+    public const float JumpForwardFactor = 200f;
+
+    /// <summary>Radius of the ground probe between the two probe ends at the feet.</summary>
+    public const float ProbeRadius = 0.1f;
+
+    /// <summary>Where the hero starts on a generated track and in a level.</summary>
+    public const float TrackStartZ = 4f;
+
+    /// <summary>The first build index whose jump arms the burst jump.</summary>
+    public const int FirstBurstIndex = 14;
+
+    /// <summary>
+    /// The playable hero, added to the world. <paramref name="timer"/> may be set later, where the stage timer is
+    /// built after the hero. <paramref name="followsPlatformTilt"/> adds the small volume at the feet that takes the
+    /// tilt of each platform run onto; <paramref name="showsBladeInSwing"/> shows the blade during a swing in scenes
+    /// without the level-end screen, which otherwise shows the chosen sword.
+    /// </summary>
+    public static SceneObject Build(World world, EffectsBank effects, float startZ, StageTimer? timer, bool followsPlatformTilt, bool showsBladeInSwing)
+    {
+        var hero = Body(world.Layers, startZ);
+        hero.AddComponent(new RigidBody { Mass = HeroMass, FreezeRotation = true });
+        var anim = hero.AddComponent(new Animator());
+        AddClips(anim, world.ActiveSceneIndex >= FirstBurstIndex);
+        SceneObject probeA = hero.GetChild(0), probeB = hero.GetChild(1), thrust1 = hero.GetChild(2), thrust2 = hero.GetChild(3);
+
+        var legBox = new SceneObject("RightLegHitBox") { LocalPosition = new Vector3(0.08f, 0.5f, 0.45f) };
+        legBox.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 0.8f), IsTrigger = true });
+        legBox.AddComponent(new KickHitBox());
+        hero.Add(legBox);
+
+        var sparkAt = new SceneObject("PickupSparks") { LocalPosition = new Vector3(0, 0.8f, 0.3f) };
+        var spark = AddPickupSparks(sparkAt);
+        hero.Add(sparkAt);
+
+        hero.Add(Gun<StandingGun>("StandingGun", StandingGunAt, BulletTemplate));
+        hero.Add(Gun<SlidingGun>("SlidingGun", SlidingGunAt, RayTemplate));
+
+        // The blade is the starting sword: the level-end screen shows it while a swing is on.
+        var blade = Blade("SwordBlade", Color.Hex(BladeTint));
+        blade.SetShown(false);
+        hero.Add(blade);
+
+        if (followsPlatformTilt)
+        {
+            var tilt = new SceneObject("PlatformTilt") { LocalPosition = new Vector3(0, 0.05f, 0) };
+            tilt.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.3f, 0.2f), IsTrigger = true });
+            tilt.AddComponent(new PlatformTiltFollower { eulerOrig = Vector3.Zero });
+            hero.Add(tilt);
+        }
+
+        hero.AddComponent(new HeroMove
+        {
+            fistPosCap = probeA,
+            secondPosCap = probeB,
+            capsuleRadius = ProbeRadius,
+            spark = spark,
+            audi = effects,
+            isFlying = false,
+            flyMode = false,
+            maxSpeed = RunMaxSpeed,
+            maxSpeedJump = JumpForwardFactor,
+            jumpSpeed = JumpSpeed,
+            groundLayer = world.Layers.Mask("Ground"),
+            thrust1 = thrust1,
+            thrust2 = thrust2,
+            isSlanting = false,
+            kickHitBox = legBox,
+            stageTimer = timer!,
+        });
+        hero.AddComponent(new HeroRewind { markPos = hero.LocalPosition });
+        hero.AddComponent(new JumpArc());
+        if (showsBladeInSwing)
+        {
+            hero.AddComponent(new BladeDuringSwing { blade = blade });
+        }
+
+        world.Add(hero);
+        return hero;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Zentrix.Engine;
+using Zentrix.Game.Hero;
+using Zentrix.Game.Scenes.Interface;
+using Zentrix.Game.Track;
+
+namespace Zentrix.Game.Scenes.LevelParts;
+
+/// <summary>
+/// What every track shows while it is played: the stage timer, the start panel and the control buttons (each
+/// object named after its handler, so an input script can press it by name), the restart question and the
+/// cover over a restart. The trial tracks and the levels all play the same through it.
+/// </summary>
+public static class LevelHud
+{
+    /// <summary>The stage timer with its label at the top of the screen.</summary>
+    public static StageTimer StageTimer(World world)
+    {
+        var label = world.Add(new Label("TimerText", "00:00:00")
+        {
+            TextSize = TextSize.Counter,
+            Bold = true,
+            Anchor = Anchor.TopCentre,
+            Pivot = Anchor.TopCentre,
+            Offset = new Vector2(0, 16),
+            Size = new Vector2(260, 48),
+        });
+
+        var timerObj = new SceneObject("StageTimer");
+        var timer = timerObj.AddComponent(new StageTimer { textBox = label.GetComponent<TextLabel>()! });
+        world.Add(timerObj);
+        return timer;
+    }
+
+    /// <summary>The start panel and the in-game buttons: moves on the left thumb, attacks and the jump on the right.</summary>
+    public static PlayerControls Controls(World world, SceneObject hero, HeroMove hm, StageTimer timer, string hint)
+    {
+        var bm = new PlayerControls();
+        var startPanel = new Card("StartPanel") { Anchor = Anchor.BottomCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(520, 210) }.Build();
+        startPanel.Add(new Label("Title", "ZENTRIX") { TextSize = TextSize.Brand, Bold = true, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 22), Size = new Vector2(480, 60) });
+        startPanel.Add(new Label("Hint", hint) { TextSize = TextSize.Small, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 84), Size = new Vector2(480, 32) });
+        startPanel.Add(new Control("Move1", "START (A)") { Icon = "play", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -20), Size = new Vector2(240, 70), OnClick = () => bm.Move1() });
+        world.Add(startPanel);
+
+        var controls = new Group("Controls") { FillsParent = true }.Build();
+        controls.Add(new Control("Slide1", "SLIDE (D)") { Icon = "slide", Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -80), Size = ButtonSize.Thumb, OnClick = () => bm.Slide1() });
+        controls.Add(new Control("Roll1", "ROLL (R)") { Icon = "roll", Anchor = Anchor.BottomLeft, Offset = new Vector2(280, -80), Size = ButtonSize.Thumb, OnClick = () => bm.Roll1() });
+        controls.Add(new Control("PushDown2", "DOWN") { Icon = "pushdown", Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -190), Size = ButtonSize.Thumb, OnClick = () => hm.PushDown2() });
+        controls.Add(new Control("Jump1", "JUMP (W)") { Icon = "jump", Style = ButtonStyle.Go, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -80), Size = new Vector2(170, 110), OnClick = () => bm.Jump1() });
+        controls.Add(new Control("Shoot1", "SHOOT (S)") { Icon = "shoot", Anchor = Anchor.BottomRight, Offset = new Vector2(-290, -80), Size = ButtonSize.Thumb, OnClick = () => bm.Shoot1() });
+        controls.Add(new Control("Sword1", "SWORD (O)") { Icon = "sword", Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -205), Size = ButtonSize.Thumb, OnClick = () => bm.Sword1() });
+        world.Add(controls);
+
+        var cover = world.Add(new Card("BigSplash") { FillsParent = true, Color = Palette.Cover });
+
+        var restart = new Card("RestartPanel") { Size = new Vector2(480, 200) }.Build();
+        restart.Add(new Label("Question", "Restart the level?") { TextSize = TextSize.Subtitle, Size = new Vector2(440, 48) });
+        world.Add(restart);
+
+        bm.hero = hero;
+        bm.controls = controls;
+        bm.bigSplash = cover;
+        bm.panelADs = startPanel;
+        bm.fireButton = hero.Find("StandingGun")!;
+        bm.stageTimer = timer;
+        bm.restartPanel = restart;
+        var controlsObj = new SceneObject("LevelControls");
+        controlsObj.AddComponent(bm);
+        world.Add(controlsObj);
+        return bm;
+    }
+}
