@@ -15,7 +15,7 @@ namespace Zentrix.Game.Scenes;
 
 /// <summary>
 /// A level, build indices 2 to 22. Its track is the content track of the same name ("Level01" …, files under
-/// content/levels/). A track with an end platform is generated: the spawner lays it from the stage lists as the
+/// Content/levels/). A track with an end platform is generated: the spawner lays it from the stage lists as the
 /// hero runs and ends it with that platform (the timed end of build indices 12 and 13). A track without one
 /// is hand-laid: its stage lists are laid here, in order, when the level loads, and the last platform carries
 /// the end. Either way the level gets the hero, the controls, rewind markers, a save point just before the
