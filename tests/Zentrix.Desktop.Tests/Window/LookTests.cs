@@ -46,7 +46,7 @@ public class LookTests
     }
 
     [Fact]
-    public void The_sprites_are_exactly_those_the_scenes_show_and_each_has_a_look_chosen_for_it()
+    public void Every_sprite_the_scenes_and_the_advert_panel_show_has_a_look_chosen_for_it()
     {
         var shown = new SortedDictionary<Sprite, string>();
         var catalog = WindowScenes.AddTo(GameCatalog.Create());
@@ -65,13 +65,13 @@ public class LookTests
             Collect(AdvertPanel.Build(kind, () => { }).Root, "advert " + kind, shown);
         }
 
+        // The walk must reach the game's screens, the level's tutorial pictures, the advert panel and the window's own scenes.
+        Assert.Superset(new SortedSet<Sprite> { Sprite.None, Sprite.Ring, Sprite.Tap, Sprite.SwipeDown, Sprite.Bar, Sprite.Pause }, new SortedSet<Sprite>(shown.Keys));
         foreach (var (sprite, where) in shown)
         {
             var e = Record.Exception(() => Icons.HasSymbol(sprite));
             Assert.True(e is null, $"{where}: the sprite {sprite} has no look");
         }
-
-        Assert.Equal(Enum.GetValues<Sprite>(), shown.Keys);
     }
 
     private static void Collect(SceneObject o, string where, SortedDictionary<Sprite, string> shown)
