@@ -49,7 +49,7 @@ internal sealed class AdvertPanel
         {
             Stretch = true,
             Margin = 3,
-            Sprite = "bar",
+            Sprite = Sprite.Bar,
             Fill = FillMethod.Horizontal,
             FillAmount = 0f,
             Color = rewarded ? Gold : Go,
@@ -65,7 +65,7 @@ internal sealed class AdvertPanel
             Offset = new Vector2(-28, 24),
             Size = new Vector2(170, 60),
             Caption = "Close",
-            Icon = "close",
+            Icon = Sprite.Close,
             Color = Color.Hex("#c0392b"),
             OnClick = onClose,
         });

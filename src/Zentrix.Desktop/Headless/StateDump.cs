@@ -184,6 +184,10 @@ public static class StateDump
                 return m;
             case VisualKind k:
                 return VisualKinds.Name(k);
+            case ParticleKind k:
+                return OutsideNames<ParticleKind>.Of(k);
+            case Sprite k:
+                return OutsideNames<Sprite>.Of(k);
             case Enum e:
                 return e.ToString();
             case Vector2 v:

@@ -145,7 +145,8 @@ public sealed class InterfaceRenderer
             return;
         }
 
-        var icon = Icons.Of(img.Sprite);
+        var sprite = img.Sprite;
+        bool symbol = Icons.HasSymbol(sprite);
         float fill = Math.Clamp(img.FillAmount, 0f, 1f);
         var centre = min + (size / 2f);
         float side = MathF.Min(size.X, size.Y);
@@ -154,7 +155,7 @@ public sealed class InterfaceRenderer
         {
             // A ring (the countdown's) shrinks around its centre from the top, clockwise; anything else is a pie.
             float end = -90f + (360f * fill);
-            if (icon == Icon.Ring || icon == Icon.None)
+            if (sprite == Sprite.Ring || !symbol)
             {
                 float outer = side / 2f;
                 float inner = outer * 0.78f;
@@ -179,7 +180,7 @@ public sealed class InterfaceRenderer
                 return;
             }
 
-            if (icon == Icon.None)
+            if (!symbol)
             {
                 // A bar: shrink it from the right.
                 DrawBar(new Rectangle(min.X, min.Y, size.X * fill, size.Y), color);
@@ -187,18 +188,18 @@ public sealed class InterfaceRenderer
             }
 
             Raylib.BeginScissorMode((int)min.X, (int)min.Y, (int)MathF.Ceiling(size.X * fill), (int)MathF.Ceiling(size.Y));
-            Icons.Draw(icon, centre, side, color);
+            Icons.Draw(sprite, centre, side, color);
             Raylib.EndScissorMode();
             return;
         }
 
-        if (icon == Icon.None)
+        if (!symbol)
         {
             DrawBar(new Rectangle(min.X, min.Y, size.X, size.Y), color);
         }
         else
         {
-            Icons.Draw(icon, centre, side, color);
+            Icons.Draw(sprite, centre, side, color);
         }
     }
 
@@ -255,10 +256,11 @@ public sealed class InterfaceRenderer
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, hovered ? 3f : 2f, ToRaylib(border, alpha));
 
         var ink = enabled ? new RColor(255, 255, 255, (int)(255 * alpha)) : new RColor(200, 200, 205, (int)(170 * alpha));
-        var icon = Icons.Of(b.Icon);
+        var icon = b.Icon;
+        bool hasIcon = Icons.HasSymbol(icon);
         bool hasCaption = b.Caption.Length > 0;
         float pad = MathF.Min(size.X, size.Y) * 0.18f;
-        if (icon != Icon.None && !hasCaption)
+        if (hasIcon && !hasCaption)
         {
             Icons.Draw(icon, new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)), MathF.Min(rect.Width, rect.Height) * 0.58f, ink);
             return;
@@ -266,7 +268,7 @@ public sealed class InterfaceRenderer
 
         var textMin = new Vector2(rect.X + pad, rect.Y);
         var textSize = new Vector2(rect.Width - (2 * pad), rect.Height);
-        if (icon != Icon.None)
+        if (hasIcon)
         {
             float iconSide = MathF.Min(rect.Height * 0.55f, rect.Width * 0.3f);
             Icons.Draw(icon, new Vector2(rect.X + pad + (iconSide / 2f), rect.Y + (rect.Height / 2f)), iconSide, ink);

@@ -242,7 +242,7 @@ public sealed class ParticleRenderer : IDisposable
 
     private void Shell(Emitter e, ParticleSystem system)
     {
-        var recipe = ParticleRecipes.Of("fireworks");
+        var recipe = ParticleRecipes.Fireworks;
         var origin = system.Owner.Position + new Vector3(Range(-3f, 3f), Range(2f, 5f), Range(-1f, 3f)) * system.Scale;
         // Every shell picks a colour of its own; the system's colour is one of them.
         var tint = Next() % 3 == 0 ? system.Color : ParticleRecipes.FireworkColors[Next() % (uint)ParticleRecipes.FireworkColors.Length];
@@ -358,73 +358,5 @@ public sealed class ParticleRenderer : IDisposable
             shellsLeft = 0;
             nextShellAt = 0;
         }
-    }
-}
-
-/// <summary>How one kind of particle system looks and moves.</summary>
-public readonly record struct ParticleRecipe(
-    int Burst,
-    float Rate,
-    float LifeMin,
-    float LifeMax,
-    float SpeedMin,
-    float SpeedMax,
-    float Size0,
-    float Size1,
-    float Gravity,
-    float Drag,
-    float UpBias,
-    GColor Color0,
-    GColor Color1,
-    bool Additive,
-    bool UseSystemColor = false,
-    int Smoke = 0,
-    bool Fireworks = false);
-
-/// <summary>The recipes by kind, matched by keyword; an unknown kind gives sparks in the system's colour.</summary>
-public static class ParticleRecipes
-{
-    public static readonly ParticleRecipe Sparks = new(28, 0, 0.35f, 0.7f, 2.5f, 6f, 0.1f, 0.01f, -9f, 1.2f, 0.35f, new GColor(1f, 0.85f, 0.3f), new GColor(1f, 0.45f, 0.1f, 0f), true, UseSystemColor: true);
-
-    public static readonly ParticleRecipe Blast = new(40, 0, 0.35f, 0.9f, 1.5f, 6.5f, 0.4f, 0.95f, -1.5f, 2.2f, 0.25f, new GColor(1f, 0.93f, 0.7f), new GColor(1f, 0.3f, 0.05f, 0f), true, Smoke: 18);
-
-    public static readonly ParticleRecipe Smoke = new(16, 14f, 1.0f, 1.9f, 0.4f, 1.4f, 0.45f, 1.6f, 0.8f, 1.5f, 0.8f, new GColor(0.45f, 0.45f, 0.5f, 0.55f), new GColor(0.3f, 0.3f, 0.35f, 0f), false);
-
-    public static readonly ParticleRecipe Thruster = new(0, 90f, 0.16f, 0.3f, 3f, 4.5f, 0.2f, 0.03f, 0f, 0.5f, 0f, new GColor(1f, 0.85f, 0.45f), new GColor(1f, 0.25f, 0.05f, 0f), true);
-
-    public static readonly ParticleRecipe Fireworks = new(46, 0, 0.8f, 1.4f, 3f, 5.5f, 0.12f, 0.02f, -3.5f, 1.6f, 0f, new GColor(1f, 0.8f, 0.3f), new GColor(1f, 0.4f, 0.1f, 0f), true, Fireworks: true);
-
-    public static readonly GColor[] FireworkColors =
-    [
-        new(1f, 0.35f, 0.35f), new(0.35f, 1f, 0.55f), new(0.4f, 0.7f, 1f), new(1f, 0.85f, 0.3f), new(0.85f, 0.45f, 1f), new(0.3f, 1f, 1f),
-    ];
-
-    private static readonly (string Keyword, ParticleRecipe Recipe)[] Rules =
-    [
-        ("firework", Fireworks), ("blast", Blast), ("explo", Blast), ("boom", Blast), ("thrust", Thruster), ("jet", Thruster),
-        ("flame", Thruster), ("smoke", Smoke), ("dust", Smoke), ("spark", Sparks),
-    ];
-
-    private static readonly Dictionary<string, ParticleRecipe> Cache = new(StringComparer.OrdinalIgnoreCase);
-
-    public static ParticleRecipe Of(string kind)
-    {
-        if (Cache.TryGetValue(kind, out var recipe))
-        {
-            return recipe;
-        }
-
-        recipe = Sparks;
-        foreach (var (keyword, r) in Rules)
-        {
-            if (NameMatch.Matches(kind, keyword))
-            {
-                recipe = r;
-                break;
-            }
-        }
-
-        Cache[kind] = recipe;
-        return recipe;
     }
 }

@@ -68,10 +68,10 @@ public static class WindowScenes
         Figure(world, "Visitor", VisualKind.Plain, new Vector3(-1.2f, 0.9f, 14f), 180f);
 
         var sparks = new SceneObject("Sparks") { LocalPosition = new Vector3(-1.6f, 1.2f, 4f) };
-        sparks.AddComponent(new ParticleSystem { Kind = "sparks", Loop = true, Duration = 0.5f, PlayOnCreate = true });
+        sparks.AddComponent(new ParticleSystem { Kind = ParticleKind.Sparks, Loop = true, Duration = 0.5f, PlayOnCreate = true });
         world.Add(sparks);
         var thruster = new SceneObject("Thruster") { LocalPosition = new Vector3(4.6f, 4.2f, 12f) };
-        thruster.AddComponent(new ParticleSystem { Kind = "thruster", Loop = true, PlayOnCreate = true });
+        thruster.AddComponent(new ParticleSystem { Kind = ParticleKind.Thruster, Loop = true, PlayOnCreate = true });
         world.Add(thruster);
 
         var trail = new SceneObject("Trail");
@@ -89,10 +89,10 @@ public static class WindowScenes
 
         var score = Ui("ScorePanel", new Panel(), new Vector2(0, 0), new Vector2(0, 0), new Vector2(20, 20), new Vector2(230, 70));
         score.Add(Ui("Score", new TextLabel { Text = "00120", FontSize = 44, Bold = true, Color = new Color(1f, 0.82f, 0.25f) }, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(18, 0), new Vector2(170, 60)));
-        score.Add(Ui("CoinIcon", new UIImage { Sprite = "coin", Color = new Color(1f, 0.8f, 0.2f) }, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(40, 40)));
+        score.Add(Ui("CoinIcon", new UIImage { Sprite = Sprite.Coin, Color = new Color(1f, 0.8f, 0.2f) }, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(40, 40)));
         world.Add(score);
 
-        var timer = Ui("CountdownRing", new UIImage { Sprite = "ring", Fill = FillMethod.Radial, FillAmount = 0.65f, Color = new Color(0.25f, 0.9f, 0.45f) }, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 20), new Vector2(96, 96));
+        var timer = Ui("CountdownRing", new UIImage { Sprite = Sprite.Ring, Fill = FillMethod.Radial, FillAmount = 0.65f, Color = new Color(0.25f, 0.9f, 0.45f) }, new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 20), new Vector2(96, 96));
         timer.Add(Ui("CountdownNumber", new TextLabel { Text = "7", FontSize = 48, Bold = true }, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90)));
         world.Add(timer);
 
@@ -103,9 +103,9 @@ public static class WindowScenes
         var clicks = new TextLabel { Text = "Clicks: 0", FontSize = 24, Align = TextAlign.Left };
         int count = 0;
         world.Add(Ui("Clicks", clicks, new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -24), new Vector2(260, 40)));
-        world.Add(Ui("PlayButton", new Button { Caption = "Play", Icon = "play", Color = new Color(0.15f, 0.68f, 0.38f), FontSize = 30, OnClick = () => clicks.Text = $"Clicks: {++count}" }, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(240, 80)));
-        world.Add(Ui("ShopButton", new Button { Caption = "Shop", Icon = "shop", Interactable = false, FontSize = 26 }, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(-250, -70), new Vector2(200, 70)));
-        world.Add(Ui("PauseButton", new Button { Icon = "pause", Color = new Color(0.12f, 0.3f, 0.6f) }, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(220, -70), new Vector2(80, 80)));
+        world.Add(Ui("PlayButton", new Button { Caption = "Play", Icon = Sprite.Play, Color = new Color(0.15f, 0.68f, 0.38f), FontSize = 30, OnClick = () => clicks.Text = $"Clicks: {++count}" }, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(240, 80)));
+        world.Add(Ui("ShopButton", new Button { Caption = "Shop", Icon = Sprite.Shop, Interactable = false, FontSize = 26 }, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(-250, -70), new Vector2(200, 70)));
+        world.Add(Ui("PauseButton", new Button { Icon = Sprite.Pause, Color = new Color(0.12f, 0.3f, 0.6f) }, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(220, -70), new Vector2(80, 80)));
 
         var hidden = Ui("HiddenPanel", new Panel { Color = Layout.Magenta, Border = Layout.Magenta }, new Vector2(0, 0), new Vector2(0.5f, 0.5f), Layout.HiddenPanelCentre, new Vector2(220, 160));
         hidden.Add(Ui("HiddenLabel", new TextLabel { Text = "HIDDEN", Color = Layout.Magenta }, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50)));

@@ -5,8 +5,7 @@ namespace Zentrix.Engine;
 /// <summary>A burst or stream of particles; the renderer draws them from <see cref="Kind"/> and the play time.</summary>
 public sealed class ParticleSystem : Component
 {
-    /// <summary>"sparks", "blast", "fireworks", "thruster", "smoke" …</summary>
-    public string Kind { get; set; } = "sparks";
+    public ParticleKind Kind { get; set; } = ParticleKind.Sparks;
 
     public Color Color { get; set; } = new(1f, 0.85f, 0.3f);
 

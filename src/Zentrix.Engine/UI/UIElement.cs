@@ -100,10 +100,10 @@ public enum FillMethod
     Radial,
 }
 
-/// <summary>An image: a named sprite (the renderer draws our own icons and shapes by name), tinted, optionally filled.</summary>
+/// <summary>An image: one of our sprites (the renderer draws each from shapes), tinted, optionally filled.</summary>
 public sealed class UIImage : UIElement
 {
-    public string Sprite { get; set; } = "";
+    public Sprite Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
 
@@ -124,8 +124,8 @@ public sealed class Button : UIElement
     /// <summary>A short caption, drawn on the button.</summary>
     public string Caption { get; set; } = "";
 
-    /// <summary>A symbol name ("play", "pause", "restart", "sound", "music", "jump" …) drawn beside or instead of the caption.</summary>
-    public string Icon { get; set; } = "";
+    /// <summary>The symbol drawn beside the caption, or instead of it when there is none.</summary>
+    public Sprite Icon { get; set; }
 
     public Color Color { get; set; } = new(0.1f, 0.55f, 0.75f);
 

@@ -9,9 +9,9 @@ namespace Zentrix.Game.Audio;
 public class SoundMusicManager : Behaviour
 {
     [ExternalName("MusicOnIcon")]
-    public string musicOnIcon = "";
+    public Sprite musicOnIcon;
     [ExternalName("MusicOffIcon")]
-    public string musicOffIcon = "";
+    public Sprite musicOffIcon;
     [ExternalName("level_comp")]
     public AudioClip levelComplete = null!;
     [ExternalName("level_fail")]

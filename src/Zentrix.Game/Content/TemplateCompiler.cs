@@ -170,7 +170,12 @@ internal sealed class TemplateCompiler
     private Func<Component> Particles(JsonElement e, string where)
     {
         r.OnlyKeys(e, where, "kind", "color", "duration", "loop", "playOnCreate", "scale");
-        string kind = r.String(r.Required(e, "kind", where), where + ".kind");
+        string kindName = r.String(r.Required(e, "kind", where), where + ".kind");
+        if (!OutsideNames<ParticleKind>.TryParse(kindName, out var kind))
+        {
+            throw r.Fail(where + ".kind", $"'{kindName}' is not one of: {string.Join(", ", OutsideNames<ParticleKind>.All)}");
+        }
+
         var colour = r.Has(e, "color", out var c) ? r.Colour(c, where + ".color") : new Color(1f, 0.85f, 0.3f);
         float duration = r.Has(e, "duration", out var d) ? r.Positive(d, where + ".duration") : 0.6f;
         bool loop = r.Has(e, "loop", out var l) && r.Bool(l, where + ".loop");

@@ -43,7 +43,7 @@ public static partial class DeathPanels
         hs.levelNumber = levelNo;
 
         var scorePref = new Card("ScoreDisplay") { Anchor = Anchor.TopRight, Pivot = Anchor.TopRight, Offset = new Vector2(-20, 14), Size = new Vector2(230, 56) }.Build();
-        scorePref.Add(new Icon("Coin", "coin") { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(30, 0), Size = new Vector2(34, 34) });
+        scorePref.Add(new Icon("Coin", Sprite.Coin) { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(30, 0), Size = new Vector2(34, 34) });
         var scoreValue = scorePref.Add(new Label("Value", "00000") { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(22, 0), Size = new Vector2(160, 48) });
         scorePref.AddComponent(new LevelFailedScore { score = scoreValue.GetComponent<TextLabel>()! });
         world.Add(scorePref);
@@ -77,12 +77,12 @@ public static partial class DeathPanels
         var panel = new Card("ContinuePanel") { Title = "CONTINUE?", Size = new Vector2(560, 400) }.Build();
         panel.Add(new Label("Hint", "Watch a video to go on from the last marker") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 96), Size = new Vector2(520, 34) });
 
-        var ring = panel.Add(new Icon("Ring", "ring") { Color = Palette.Reward, Fill = FillMethod.Radial, Offset = new Vector2(0, 14), Size = new Vector2(130, 130) });
+        var ring = panel.Add(new Icon("Ring", Sprite.Ring) { Color = Palette.Reward, Fill = FillMethod.Radial, Offset = new Vector2(0, 14), Size = new Vector2(130, 130) });
         UIImage fill = ring.GetComponent<UIImage>()!;
         var number = panel.Add(new Label("Seconds", "7") { TextSize = TextSize.Countdown, Bold = true, Offset = new Vector2(0, 14), Size = new Vector2(130, 100) });
 
-        panel.Add(new Control("Continuead", "WATCH VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-125, -60), Size = new Vector2(270, 72), OnClick = bm.ContinueAd });
-        panel.Add(new Control("NOTHanksN", "NO THANKS") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(150, -60), Size = new Vector2(220, 72), OnClick = hs.NOTHanksN });
+        panel.Add(new Control("Continuead", "WATCH VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-125, -60), Size = new Vector2(270, 72), OnClick = bm.ContinueAd });
+        panel.Add(new Control("NOTHanksN", "NO THANKS") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(150, -60), Size = new Vector2(220, 72), OnClick = hs.NOTHanksN });
         world.Add(panel);
         hs.continuePanel = panel;
 
@@ -101,9 +101,9 @@ public static partial class DeathPanels
         var value = panel.Add(new Label("Score", "00000") { TextSize = TextSize.Headline, Bold = true, Color = Palette.Gold, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 150), Size = new Vector2(300, 64) });
         panel.AddComponent(new LevelFailedScore { score = value.GetComponent<TextLabel>()! });
 
-        var restart = panel.Add(new Control("Restart1", "RESTART") { Icon = "restart", Anchor = Anchor.BottomCentre, Offset = new Vector2(-190, -64), Size = ButtonSize.Third, OnClick = bm.Restart1 });
-        var revive = panel.Add(new Control("Reverse1", "REWIND") { Icon = "rewind", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -64), Size = ButtonSize.Third, OnClick = bm.Reverse1 });
-        panel.Add(new Control("QuitLevel", "QUIT") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(190, -64), Size = ButtonSize.Third, OnClick = bm.QuitLevel });
+        var restart = panel.Add(new Control("Restart1", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(-190, -64), Size = ButtonSize.Third, OnClick = bm.Restart1 });
+        var revive = panel.Add(new Control("Reverse1", "REWIND") { Icon = Sprite.Rewind, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -64), Size = ButtonSize.Third, OnClick = bm.Reverse1 });
+        panel.Add(new Control("QuitLevel", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(190, -64), Size = ButtonSize.Third, OnClick = bm.QuitLevel });
         world.Add(panel);
         hs.levelFailed = panel;
         bm.restartButton = restart;
@@ -115,8 +115,8 @@ public static partial class DeathPanels
     {
         SceneObject panel = bm.restartPanel!;
         panel.Add(new Label("Warning", "This attempt's points come off your coins") { TextSize = TextSize.Small, Color = Palette.Gold, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 34), Size = new Vector2(440, 30) });
-        panel.Add(new Control("RestartN", "YES") { Icon = "restart", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(-90, -44), Size = ButtonSize.Answer, OnClick = bm.RestartN });
-        panel.Add(new Control("RestartNo", "NO") { Icon = "back", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(90, -44), Size = ButtonSize.Answer, OnClick = bm.RestartNo });
+        panel.Add(new Control("RestartN", "YES") { Icon = Sprite.Restart, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(-90, -44), Size = ButtonSize.Answer, OnClick = bm.RestartN });
+        panel.Add(new Control("RestartNo", "NO") { Icon = Sprite.Back, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(90, -44), Size = ButtonSize.Answer, OnClick = bm.RestartNo });
     }
 
     /// <summary>The rewind offer: back to the last marker at once, or not.</summary>
@@ -125,9 +125,9 @@ public static partial class DeathPanels
         // As large as the level-failed panel and nearly opaque: in the first levels that panel stays up beneath it.
         var panel = new Card("ReverseAdPanel") { Title = "REWIND?", Size = new Vector2(600, 400), Color = Palette.SolidPanel }.Build();
         panel.Add(new Label("Hint", "Go back to the last marker you passed") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 130), Size = new Vector2(520, 34) });
-        panel.Add(new Control("WatchVideo", "REWIND") { Icon = "rewind", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.WatchVideo });
-        panel.Add(new Control("Cancel", "CANCEL") { Icon = "back", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = bm.Cancel });
-        panel.Add(new Control("WatchVideoQuit", "") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.TopRight, Offset = new Vector2(-36, 36), Size = new Vector2(52, 52), OnClick = bm.WatchVideoQuit });
+        panel.Add(new Control("WatchVideo", "REWIND") { Icon = Sprite.Rewind, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.WatchVideo });
+        panel.Add(new Control("Cancel", "CANCEL") { Icon = Sprite.Back, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = bm.Cancel });
+        panel.Add(new Control("WatchVideoQuit", "") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.TopRight, Offset = new Vector2(-36, 36), Size = new Vector2(52, 52), OnClick = bm.WatchVideoQuit });
         world.Add(panel);
         hs.rewindAdPanel = panel;
     }
@@ -139,12 +139,12 @@ public static partial class DeathPanels
         complete.Add(new Card("Banner") { Title = "LEVEL COMPLETE", Anchor = Anchor.CentreDown(0.16f), Size = new Vector2(640, 110) });
 
         var main = new Card("PanelAds") { Anchor = Anchor.CentreDown(0.7f), Size = new Vector2(640, 250) }.Build();
-        main.Add(new Control("OnGunSkinPress", "GUNS") { Icon = "gun", Anchor = Anchor.TopCentre, Offset = new Vector2(-225, 60), Size = ButtonSize.Tab, OnClick = hs.OnGunSkinPress });
-        main.Add(new Control("OnSwordSkinPress", "SWORDS") { Icon = "sword", Anchor = Anchor.TopCentre, Offset = new Vector2(-75, 60), Size = ButtonSize.Tab, OnClick = hs.OnSwordSkinPress });
-        main.Add(new Control("OnShopPress", "SHOP") { Icon = "shop", Anchor = Anchor.TopCentre, Offset = new Vector2(75, 60), Size = ButtonSize.Tab, OnClick = hs.OnShopPress });
-        main.Add(new Control("RateUsPress", "RATE") { Icon = "star", Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(225, 60), Size = ButtonSize.Tab, OnClick = hs.RateUsPress });
-        main.Add(new Control("Restart1", "REPLAY") { Icon = "restart", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.Restart1 });
-        main.Add(new Control("RestartEnd", "RESTART") { Icon = "restart", Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = bm.RestartEnd });
+        main.Add(new Control("OnGunSkinPress", "GUNS") { Icon = Sprite.Gun, Anchor = Anchor.TopCentre, Offset = new Vector2(-225, 60), Size = ButtonSize.Tab, OnClick = hs.OnGunSkinPress });
+        main.Add(new Control("OnSwordSkinPress", "SWORDS") { Icon = Sprite.Sword, Anchor = Anchor.TopCentre, Offset = new Vector2(-75, 60), Size = ButtonSize.Tab, OnClick = hs.OnSwordSkinPress });
+        main.Add(new Control("OnShopPress", "SHOP") { Icon = Sprite.Shop, Anchor = Anchor.TopCentre, Offset = new Vector2(75, 60), Size = ButtonSize.Tab, OnClick = hs.OnShopPress });
+        main.Add(new Control("RateUsPress", "RATE") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(225, 60), Size = ButtonSize.Tab, OnClick = hs.RateUsPress });
+        main.Add(new Control("Restart1", "REPLAY") { Icon = Sprite.Restart, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.Restart1 });
+        main.Add(new Control("RestartEnd", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = bm.RestartEnd });
         complete.Add(main);
         world.Add(complete);
         hs.levelComplete = complete;
@@ -161,8 +161,8 @@ public static partial class DeathPanels
         hs.shopPanel = SubPanel(world, "ShopPanel", "SHOP", hs);
         hs.rateUsPanel = SubPanel(world, "RatUsPanel", "RATE ZENTRIX", hs);
         hs.feedback = SubPanel(world, "FeedbackPanel", "FEEDBACK", hs);
-        hs.gunModelUi = Preview(world, "GunModelUi", "gun");
-        hs.swordModelUi = Preview(world, "SwordModelUi", "sword");
+        hs.gunModelUi = Preview(world, "GunModelUi", Sprite.Gun);
+        hs.swordModelUi = Preview(world, "SwordModelUi", Sprite.Sword);
 
         // Screens of this controller that the level's own flow never opens; they stay hidden.
         var unused = new Group("UnusedScreens") { FillsParent = true }.Build();
@@ -182,8 +182,8 @@ public static partial class DeathPanels
     private static void BuildMenu(World world, PlayerControls bm)
     {
         var unlock = new Card("UnlockPlanel") { Title = "SPECIAL ITEM", Size = new Vector2(520, 320) }.Build();
-        var gun1 = unlock.Add(new Icon("SpecialGun", "gun") { Color = Palette.Reward, Anchor = Anchor.CentreDown(0.55f), Size = new Vector2(140, 140) });
-        var sword1 = unlock.Add(new Icon("SpecialSword", "sword") { Color = Palette.Reward, Anchor = Anchor.CentreDown(0.55f), Size = new Vector2(140, 140) });
+        var gun1 = unlock.Add(new Icon("SpecialGun", Sprite.Gun) { Color = Palette.Reward, Anchor = Anchor.CentreDown(0.55f), Size = new Vector2(140, 140) });
+        var sword1 = unlock.Add(new Icon("SpecialSword", Sprite.Sword) { Color = Palette.Reward, Anchor = Anchor.CentreDown(0.55f), Size = new Vector2(140, 140) });
         world.Add(unlock);
 
         var toast = new Card("Toast") { Anchor = Anchor.BottomCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -36), Size = new Vector2(880, 70) }.Build();
@@ -216,12 +216,12 @@ public static partial class DeathPanels
     private static SceneObject SubPanel(World world, string name, string title, LevelScreen hs)
     {
         var panel = new Card(name) { Title = title, Size = new Vector2(700, 420) }.Build();
-        panel.Add(new Control("BackToPanelAdfromSkin", "BACK") { Icon = "back", Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = ButtonSize.Wide, OnClick = hs.BackToPanelAdfromSkin });
+        panel.Add(new Control("BackToPanelAdfromSkin", "BACK") { Icon = Sprite.Back, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = ButtonSize.Wide, OnClick = hs.BackToPanelAdfromSkin });
         world.Add(panel);
         return panel;
     }
 
-    private static SceneObject Preview(World world, string name, string sprite)
+    private static SceneObject Preview(World world, string name, Sprite sprite)
         => world.Add(new Icon(name, sprite) { Anchor = Anchor.CentreDown(0.45f), Size = new Vector2(180, 180) });
 
     private static SceneObject Hidden(SceneObject parent, string name)

@@ -109,7 +109,7 @@ public static partial class DeathPanels
         var gun = new SceneObject(name) { LocalPosition = at };
         gun.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.08f, 0.12f, 0.32f), Kind = VisualKind.Gun, Color = tint });
         muzzle = new SceneObject("Muzzle") { LocalPosition = new Vector3(0, 0.02f, 0.18f) };
-        muzzle.AddComponent(new ParticleSystem { Kind = "sparks", Color = Color.Hex("#fff2a8"), Duration = 0.15f });
+        muzzle.AddComponent(new ParticleSystem { Kind = ParticleKind.Sparks, Color = Color.Hex("#fff2a8"), Duration = 0.15f });
         sparks = new SceneObject("Sparks") { LocalPosition = new Vector3(0, 0.02f, 0.18f) };
         gun.Add(muzzle);
         gun.Add(sparks);

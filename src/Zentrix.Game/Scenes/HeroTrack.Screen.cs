@@ -37,28 +37,28 @@ public static partial class HeroTrack
                     bv = bm,
                     hm = hm,
                     tapPrompt = TutorialPrompts.AddText(world, p.Name + "Tap", "JUMP at the edge..."),
-                    firstAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim1", "jump"),
+                    firstAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim1", Sprite.Jump),
                     tapAgainPrompt = TutorialPrompts.AddText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
-                    secondAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim2", "up"),
+                    secondAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim2", Sprite.Up),
                 });
                 return volume;
             case "JumpPrompt":
-                Single(new JumpPrompt(), "Tap JUMP to leap the gap", "jump");
+                Single(new JumpPrompt(), "Tap JUMP to leap the gap", Sprite.Jump);
                 return volume;
             case "SlidePrompt":
-                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", "slide");
+                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", Sprite.Slide);
                 return volume;
             case "KickPrompt":
-                Single(new KickPrompt(), "Tap SWORD to strike the soldier in your way", "kick");
+                Single(new KickPrompt(), "Tap SWORD to strike the soldier in your way", Sprite.Kick);
                 return volume;
             case "FirePrompt":
-                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", "shoot");
+                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", Sprite.Shoot);
                 return volume;
             default:
                 throw new InvalidOperationException($"HeroTrack layout: '{p.Name}' is not a prompt (JumpPrompt, SlidePrompt, KickPrompt, FirePrompt, DoubletapPrompt).");
         }
 
-        void Single(SingleStagePrompt prompt, string text, string sprite)
+        void Single(SingleStagePrompt prompt, string text, Sprite sprite)
         {
             prompt.bv = bm;
             prompt.hm = hm;

@@ -196,7 +196,7 @@ public static partial class HeroTrack
         var anim = soldier.AddComponent(new Animator());
         soldier.AddComponent(new Visual { Shape = Shape.Figure, Size = new Vector3(0.7f, 1.8f, 0.6f), Kind = look, Color = stone ? Color.Hex("#8a8f98") : Color.Hex("#a3202c") });
         var burstAt = new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 1f, 0) };
-        var burst = burstAt.AddComponent(new ParticleSystem { Kind = "blast", Color = Color.Hex("#ffb066"), Duration = 1f });
+        var burst = burstAt.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast, Color = Color.Hex("#ffb066"), Duration = 1f });
         soldier.Add(burstAt);
         soldier.AddComponent(new ArmedSoldier
         {

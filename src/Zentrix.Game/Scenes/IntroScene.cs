@@ -49,7 +49,7 @@ public static class IntroScene
 
         var reel = new IntroReel { lines = lines, introEnd = end };
         reelPanel.AddComponent(reel);
-        reelPanel.Add(new Control("Skip", "SKIP") { Icon = "next", Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -60), Size = new Vector2(170, 64), OnClick = reel.Skip });
+        reelPanel.Add(new Control("Skip", "SKIP") { Icon = Sprite.Next, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -60), Size = new Vector2(170, 64), OnClick = reel.Skip });
         world.Add(reelPanel);
     }
 }

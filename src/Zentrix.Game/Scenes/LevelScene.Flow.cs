@@ -31,22 +31,22 @@ public static partial class LevelScene
             b.Size = ButtonSize.Quarter;
         }
 
-        main.Add(new Control("Fivex", "5X VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(75, -60), Size = ButtonSize.Quarter, OnClick = score.Fivex });
-        main.Add(new Control("NextN", "NEXT") { Icon = "next", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(225, -60), Size = ButtonSize.Quarter, OnClick = menu.NextN });
+        main.Add(new Control("Fivex", "5X VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(75, -60), Size = ButtonSize.Quarter, OnClick = score.Fivex });
+        main.Add(new Control("NextN", "NEXT") { Icon = Sprite.Next, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(225, -60), Size = ButtonSize.Quarter, OnClick = menu.NextN });
 
         // The level-failed panel: skipping the level for a video.
         SceneObject failed = world.FindObject("LevelFailedPanel", includeHidden: true)!;
-        failed.Add(new Control("Skiplevelad", "SKIP LEVEL (VIDEO)") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -150), Size = new Vector2(320, 64), OnClick = menu.SkipLevelAd });
+        failed.Add(new Control("Skiplevelad", "SKIP LEVEL (VIDEO)") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -150), Size = new Vector2(320, 64), OnClick = menu.SkipLevelAd });
 
         // The special-item offer.
         SceneObject unlock = world.FindObject("UnlockPlanel", includeHidden: true)!;
-        unlock.Add(new Control("Specialcharad", "WATCH VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -50), Size = ButtonSize.Offer, OnClick = menu.SpecialItemAd });
-        unlock.Add(new Control("NoThanksButton", "NO THANKS") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -50), Size = ButtonSize.Offer, OnClick = menu.NoThanksButton });
+        unlock.Add(new Control("Specialcharad", "WATCH VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -50), Size = ButtonSize.Offer, OnClick = menu.SpecialItemAd });
+        unlock.Add(new Control("NoThanksButton", "NO THANKS") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -50), Size = ButtonSize.Offer, OnClick = menu.NoThanksButton });
 
         // The start panel names the level and leads back to the level selection.
         SceneObject startPanel = world.FindObject("StartPanel", includeHidden: true)!;
         startPanel.Find("Hint")!.GetComponent<TextLabel>()!.Text = "LEVEL " + LevelNumber(world) + ": run to the gate";
-        startPanel.Add(new Control("LoadScene", "LEVELS") { Icon = "menu", Anchor = Anchor.TopRight, Offset = new Vector2(-62, 30), Size = new Vector2(104, 44), OnClick = () => menu.LoadScene(MissingSceneFallback.LevelSelectionName) });
+        startPanel.Add(new Control("LoadScene", "LEVELS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-62, 30), Size = new Vector2(104, 44), OnClick = () => menu.LoadScene(MissingSceneFallback.LevelSelectionName) });
     }
 
     /// <summary>
@@ -141,28 +141,28 @@ public static partial class LevelScene
                     bv = bm,
                     hm = hm,
                     tapPrompt = TutorialPrompts.AddText(world, kind + "Tap", "JUMP at the edge..."),
-                    firstAnimation = TutorialPrompts.AddPicture(world, kind + "Anim1", "tap"),
+                    firstAnimation = TutorialPrompts.AddPicture(world, kind + "Anim1", Sprite.Tap),
                     tapAgainPrompt = TutorialPrompts.AddText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
-                    secondAnimation = TutorialPrompts.AddPicture(world, kind + "Anim2", "double_tap"),
+                    secondAnimation = TutorialPrompts.AddPicture(world, kind + "Anim2", Sprite.DoubleTap),
                 });
                 break;
             case nameof(JumpPrompt):
-                Single(new JumpPrompt(), "Tap JUMP to leap the gap", "tap");
+                Single(new JumpPrompt(), "Tap JUMP to leap the gap", Sprite.Tap);
                 break;
             case nameof(SlidePrompt):
-                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", "swipe_down");
+                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", Sprite.SwipeDown);
                 break;
             case nameof(KickPrompt):
-                Single(new KickPrompt(), "Tap SWORD to strike the soldier", "tap");
+                Single(new KickPrompt(), "Tap SWORD to strike the soldier", Sprite.Tap);
                 break;
             default:
-                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", "tap");
+                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", Sprite.Tap);
                 break;
         }
 
         return volume;
 
-        void Single(SingleStagePrompt prompt, string text, string sprite)
+        void Single(SingleStagePrompt prompt, string text, Sprite sprite)
         {
             prompt.bv = bm;
             prompt.hm = hm;

@@ -157,6 +157,22 @@ public class StateDumpTests
     }
 
     [Fact]
+    public void Particle_kinds_and_sprites_show_by_their_outside_names()
+    {
+        var world = new World();
+        var o = new SceneObject("Thing");
+        o.AddComponent(new ParticleSystem { Kind = ParticleKind.Fireworks });
+        o.AddComponent(new UIImage { Sprite = Sprite.SwipeDown });
+        o.AddComponent(new Button());
+        world.Add(o);
+
+        var components = StateDump.Capture(world)["objects"]![0]!["components"]!;
+        Assert.Equal(
+            ("fireworks", "swipe_down", ""),
+            ((string)components["ParticleSystem"]!["Kind"]!, (string)components["UIImage"]!["Sprite"]!, (string)components["Button"]!["Icon"]!));
+    }
+
+    [Fact]
     public void The_json_is_valid_and_the_same_for_the_same_state()
     {
         var a = StateDump.ToJson(Fixture().World);

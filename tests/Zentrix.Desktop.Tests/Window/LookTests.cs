@@ -1,9 +1,12 @@
+using Zentrix.Desktop.Adverts;
 using Zentrix.Desktop.Render;
+using Zentrix.Desktop.Window;
 using Zentrix.Engine;
+using Zentrix.Game;
 
 namespace Zentrix.Desktop.Tests.Window;
 
-/// <summary>Each kind of object has its look; sprites and particle systems are still found by keywords in their names.</summary>
+/// <summary>Each kind of object, particle system and sprite has its look.</summary>
 public class LookTests
 {
     [Theory]
@@ -32,40 +35,63 @@ public class LookTests
         Assert.Equal(Engine.Color.White, KindStyles.Of(VisualKind.Ball).ColorFor(Engine.Color.White));
     }
 
-    [Theory]
-    [InlineData("pause", Icon.Pause)]
-    [InlineData("btn_Play", Icon.Play)]
-    [InlineData("replay", Icon.Restart)]
-    [InlineData("SoundOff", Icon.SoundOff)]
-    [InlineData("sound", Icon.Sound)]
-    [InlineData("music_off", Icon.MusicOff)]
-    [InlineData("icon-coin", Icon.Coin)]
-    [InlineData("ring", Icon.Ring)]
-    [InlineData("", Icon.None)]
-    [InlineData("panel_bg", Icon.None)]
-    public void Sprites_and_icons_are_found_by_name(string name, Icon icon) => Assert.Equal(icon, Icons.Of(name));
-
-    [Theory]
-    [InlineData("sparks", false)]
-    [InlineData("fireworks", true)]
-    [InlineData("FireworksBig", true)]
-    [InlineData("something", false)]
-    public void Particle_kinds_find_their_recipe(string kind, bool fireworks)
+    [Fact]
+    public void Every_particle_kind_has_a_recipe_of_its_own_that_emits()
     {
-        var recipe = ParticleRecipes.Of(kind);
-        Assert.Equal(fireworks, recipe.Fireworks);
-        Assert.True(recipe.Burst > 0 || recipe.Rate > 0);
+        var recipes = Enum.GetValues<ParticleKind>().Select(ParticleRecipes.Of).ToList();
+
+        Assert.All(recipes, r => Assert.True(r.Burst > 0 || r.Rate > 0, r.ToString()));
+        Assert.Equal(recipes.Count, recipes.Distinct().Count());
+        Assert.Equal([ParticleKind.Fireworks], Enum.GetValues<ParticleKind>().Where(k => ParticleRecipes.Of(k).Fireworks));
     }
 
-    [Theory]
-    [InlineData("countdown_ring", "down", false)]
-    [InlineData("countdown_ring", "ring", true)]
-    [InlineData("background", "ground", false)]
-    [InlineData("soldierShot", "die", false)]
-    [InlineData("soldierShot", "shot", true)]
-    [InlineData("MovingPlatform", "platform", true)]
-    [InlineData("btn_up", "up", true)]
-    [InlineData("popup", "up", false)]
-    public void Keywords_match_words_not_fragments(string name, string keyword, bool match)
-        => Assert.Equal(match, NameMatch.Matches(name, keyword, whole: keyword == "up"));
+    [Fact]
+    public void Every_sprite_the_scenes_and_the_advert_panel_show_has_a_look_chosen_for_it()
+    {
+        var shown = new SortedDictionary<Sprite, string>();
+        var catalog = WindowScenes.AddTo(GameCatalog.Create());
+        foreach (var entry in catalog.Entries)
+        {
+            var world = new World(new WorldOptions { Catalog = catalog, Seed = 1 });
+            world.LoadSceneNow(entry.Name);
+            foreach (var root in world.Roots)
+            {
+                Collect(root, "scene " + entry.Name, shown);
+            }
+        }
+
+        foreach (var kind in Enum.GetValues<AdvertKind>())
+        {
+            Collect(AdvertPanel.Build(kind, () => { }).Root, "advert " + kind, shown);
+        }
+
+        // The walk must reach the game's screens, the level's tutorial pictures, the advert panel and the window's own scenes.
+        Assert.Superset(new SortedSet<Sprite> { Sprite.None, Sprite.Ring, Sprite.Tap, Sprite.SwipeDown, Sprite.Bar, Sprite.Pause }, new SortedSet<Sprite>(shown.Keys));
+        foreach (var (sprite, where) in shown)
+        {
+            var e = Record.Exception(() => Icons.HasSymbol(sprite));
+            Assert.True(e is null, $"{where}: the sprite {sprite} has no look");
+        }
+    }
+
+    private static void Collect(SceneObject o, string where, SortedDictionary<Sprite, string> shown)
+    {
+        foreach (var c in o.Components)
+        {
+            switch (c)
+            {
+                case UIImage image:
+                    shown.TryAdd(image.Sprite, $"{where}, {o.Path}");
+                    break;
+                case Button button:
+                    shown.TryAdd(button.Icon, $"{where}, {o.Path}");
+                    break;
+            }
+        }
+
+        foreach (var child in o.Children)
+        {
+            Collect(child, where, shown);
+        }
+    }
 }

@@ -24,17 +24,17 @@ public class SoundBankTests
         var button = new SceneObject("MusicButton");
         var image = button.AddComponent(new UIImage());
         var b = button.AddComponent(new Button());
-        var music = o.AddComponent(new SoundMusicManager { musicOnIcon = "music", musicOffIcon = "music_off", musicButton = b });
+        var music = o.AddComponent(new SoundMusicManager { musicOnIcon = Sprite.Play, musicOffIcon = Sprite.Pause, musicButton = b });
         world.Add(button);
         world.Add(o);
 
         Assert.Equal(mutedAtStart, source.Mute);
-        Assert.Equal(mutedAtStart ? "music_off" : "music", image.Sprite);
+        Assert.Equal(mutedAtStart ? Sprite.Pause : Sprite.Play, image.Sprite);
 
         music.OnButtonPress();
         Assert.Equal(!mutedAtStart, source.Mute);
         Assert.Equal(mutedAtStart ? 0 : 1, world.Prefs.GetInt("muted1"));
-        Assert.Equal(mutedAtStart ? "music" : "music_off", image.Sprite);
+        Assert.Equal(mutedAtStart ? Sprite.Play : Sprite.Pause, image.Sprite);
     }
 
     [Fact]

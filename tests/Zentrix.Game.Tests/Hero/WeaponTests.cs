@@ -190,7 +190,7 @@ public class WeaponTests
         o.AddComponent(new BoxCollider { Size = new Vector3(1, 2, 1) });
         var anim = o.AddComponent(new Animator());
         var burstAt = new SceneObject("Burst");
-        var ps = burstAt.AddComponent(new ParticleSystem { Kind = "blast" });
+        var ps = burstAt.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast });
         o.Add(burstAt);
         o.AddComponent(new ArmedSoldier { anim = anim, blastP = ps, partTrans = burstAt });
         s.World.Add(o);

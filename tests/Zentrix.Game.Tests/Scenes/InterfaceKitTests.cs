@@ -9,7 +9,7 @@ public class InterfaceKitTests
     public static TheoryData<Widget, UIElement> BareWidgets => new()
     {
         { new Label("L", "text") { TextSize = TextSize.Body }, new TextLabel() },
-        { new Icon("I", "coin"), new UIImage() },
+        { new Icon("I", Sprite.Coin), new UIImage() },
         { new Control("C", "GO") { OnClick = () => { } }, new Button() },
         { new Card("P"), new Panel() },
         { new Group("G"), new Panel() },
@@ -36,7 +36,7 @@ public class InterfaceKitTests
                 Assert.Equal((Color.White, TextAlign.Center, false), (label.Color, label.Align, label.Bold));
                 break;
             case Button button:
-                Assert.Equal((((Button)engineDefault).FontSize, ""), (button.FontSize, button.Icon));
+                Assert.Equal((((Button)engineDefault).FontSize, Sprite.None), (button.FontSize, button.Icon));
                 break;
         }
     }
@@ -47,7 +47,7 @@ public class InterfaceKitTests
         int presses = 0;
         SceneObject o = new Control("Restart1", "RESTART")
         {
-            Icon = "restart",
+            Icon = Sprite.Restart,
             Style = ButtonStyle.Stop,
             Anchor = Anchor.BottomRight,
             Pivot = Anchor.TopLeft,
@@ -59,7 +59,7 @@ public class InterfaceKitTests
         Button b = o.GetComponent<Button>()!;
 
         Assert.Equal("Restart1", o.Name);
-        Assert.Equal(("RESTART", "restart", Palette.Stop), (b.Caption, b.Icon, b.Color));
+        Assert.Equal(("RESTART", Sprite.Restart, Palette.Stop), (b.Caption, b.Icon, b.Color));
         Assert.Equal((new Vector2(1, 1), new Vector2(0, 0), new Vector2(-10, 20), new Vector2(30, 40), true), (b.Anchor, b.Pivot, b.Offset, b.Size, b.Stretch));
         b.OnClick!();
         Assert.Equal(1, presses);
@@ -67,8 +67,8 @@ public class InterfaceKitTests
         TextLabel t = new Label("Score", "00000") { TextSize = TextSize.Score, Bold = true, Color = Palette.Gold, Align = TextAlign.Left }.Build().GetComponent<TextLabel>()!;
         Assert.Equal(("00000", 52f, true, Palette.Gold, TextAlign.Left), (t.Text, t.FontSize, t.Bold, t.Color, t.Align));
 
-        UIImage i = new Icon("Ring", "ring") { Color = Palette.Reward, Fill = FillMethod.Radial }.Build().GetComponent<UIImage>()!;
-        Assert.Equal(("ring", Palette.Reward, FillMethod.Radial, 1f), (i.Sprite, i.Color, i.Fill, i.FillAmount));
+        UIImage i = new Icon("Ring", Sprite.Ring) { Color = Palette.Reward, Fill = FillMethod.Radial }.Build().GetComponent<UIImage>()!;
+        Assert.Equal((Sprite.Ring, Palette.Reward, FillMethod.Radial, 1f), (i.Sprite, i.Color, i.Fill, i.FillAmount));
     }
 
     [Fact]

@@ -102,6 +102,8 @@ public class ContentTests
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "platform", "color": "teal" } } }""", "root.visual.color: expected a colour like")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "visual": { "kind": "Platform" } } }""", "root.visual.kind: 'Platform' is not one of: plain, asteroid, ball")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "children": [{ "name": "C", "visual": { "kind": "deadlyPlat" } }] } }""", "root.children[0].visual.kind: 'deadlyPlat' is not one of:")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "children": [{ "name": "Boom", "particles": { "kind": "explosion" } }] } }""", "root.children[0].particles.kind: 'explosion' is not one of: sparks, blast, smoke, fireworks, thruster")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "particles": { "kind": "Blast" } } }""", "root.particles.kind: 'Blast' is not one of:")]
     [InlineData("""{ "kind": "template", "name": "x", "role": "platform", "root": { "name": "X", "children": [{ "name": "A" }] } }""", "root.children: a platform needs at least four children")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "tag": "ground", "colliders": [{ "type": "sphere", "radius": 1 }] } }""", "object 'X': a collider tagged \"ground\" needs a StorRotationOfPlatforms")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X", "tag": "enemy_soldier" } }""", "object 'X': an object tagged \"enemy_soldier\" needs an Enemy_Soldier")]
@@ -117,6 +119,15 @@ public class ContentTests
         var e = Assert.Throws<ContentException>(() => Load(("platforms/bad.json", json)));
         Assert.StartsWith("platforms/bad.json: ", e.Message);
         Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("thruster", ParticleKind.Thruster)]
+    [InlineData("fireworks", ParticleKind.Fireworks)]
+    public void A_particle_kind_is_read_by_its_outside_name(string name, ParticleKind kind)
+    {
+        var lib = Load(("p.json", $$"""{ "kind": "template", "name": "p", "root": { "name": "P", "particles": { "kind": "{{name}}" } } }"""));
+        Assert.Equal(kind, lib.Get("p").Build(new Layers()).GetComponent<ParticleSystem>()!.Kind);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public class EnemyFireTests
         o.AddComponent(new RigidBody { Mass = ShotMass, UseGravity = false });
         o.AddComponent(new SphereCollider { Radius = 0.15f, IsTrigger = true });
         var burst = new SceneObject("Burst");
-        var ps = burst.AddComponent(new ParticleSystem { Kind = "blast" });
+        var ps = burst.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast });
         o.Add(burst);
         o.AddComponent(new EnemyBullet { speed = -4f, blastHP = ps });
         return o;
@@ -29,7 +29,7 @@ public class EnemyFireTests
         o.AddComponent(new SphereCollider { Radius = 0.15f, IsTrigger = true });
         var aim = new SceneObject("Aim") { LocalRotation = MathX.FromEuler(0, -90, 0) };
         o.Add(aim);
-        var ps = o.AddComponent(new ParticleSystem { Kind = "blast" });
+        var ps = o.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast });
         o.AddComponent(new AimedEnemyBullet { speed = 3f, dir = aim, blastHP = ps });
         return o;
     });

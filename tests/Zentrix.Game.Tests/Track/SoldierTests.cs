@@ -18,7 +18,7 @@ public class SoldierTests
             var o = new SceneObject(name) { Tag = "enemy_soldier", LocalPosition = new Vector3(x, 0, 0) };
             var anim = o.AddComponent(new Animator());
             var burstAt = new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 1, 0.3f) };
-            var burst = burstAt.AddComponent(new ParticleSystem { Kind = "blast", Duration = 1f });
+            var burst = burstAt.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast, Duration = 1f });
             o.Add(burstAt);
             var s = o.AddComponent(new ArmedSoldier { anim = anim, blastP = burst, partTrans = burstAt });
             return s;
@@ -179,7 +179,7 @@ public class SoldierTests
         Assert.Equal(mark, burst.Position);
         var ps = burst.GetComponent<ParticleSystem>()!;
         Assert.True(ps.IsPlaying);
-        Assert.Equal("blast", ps.Kind);
+        Assert.Equal(ParticleKind.Blast, ps.Kind);
         Assert.False(a.blastP.IsPlaying, "the soldier's own effect is left alone");
     }
 

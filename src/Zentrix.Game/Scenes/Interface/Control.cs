@@ -10,8 +10,8 @@ public sealed class Control(string name, string caption) : Widget(name)
 {
     public string Caption { get; } = caption;
 
-    /// <summary>The renderer's symbol drawn beside the caption; empty for none.</summary>
-    public string Icon { get; init; } = "";
+    /// <summary>The renderer's symbol drawn beside the caption; <see cref="Sprite.None"/> for none.</summary>
+    public Sprite Icon { get; init; }
 
     public ButtonStyle Style { get; init; } = ButtonStyle.Neutral;
 

@@ -2,10 +2,10 @@ using Zentrix.Engine;
 
 namespace Zentrix.Game.Scenes.Interface;
 
-/// <summary>One of the renderer's named sprites, tinted; a fill cuts it (the countdown's shrinking ring).</summary>
-public sealed class Icon(string name, string sprite) : Widget(name)
+/// <summary>One of the renderer's sprites, tinted; a fill cuts it (the countdown's shrinking ring).</summary>
+public sealed class Icon(string name, Sprite sprite) : Widget(name)
 {
-    public string Sprite { get; } = sprite;
+    public Sprite Sprite { get; } = sprite;
 
     public Color Color { get; init; } = Palette.Text;
 

@@ -55,13 +55,13 @@ public static partial class HeroRig
 
     /// <summary>The sparks of a pickup taken, where the hero shows them.</summary>
     public static ParticleSystem AddPickupSparks(SceneObject at)
-        => at.AddComponent(new ParticleSystem { Kind = "sparks", Color = Color.Hex("#ffd34d"), Duration = 0.4f });
+        => at.AddComponent(new ParticleSystem { Kind = ParticleKind.Sparks, Color = Color.Hex("#ffd34d"), Duration = 0.4f });
 
     private static SceneObject Thruster(string name, float x)
     {
         var t = new SceneObject(name) { LocalPosition = new Vector3(x, 0.05f, -0.1f) };
         t.AddComponent(new Animator());
-        t.AddComponent(new ParticleSystem { Kind = "thruster", Color = Color.Hex("#ff9a3c"), Loop = true, PlayOnCreate = true });
+        t.AddComponent(new ParticleSystem { Kind = ParticleKind.Thruster, Color = Color.Hex("#ff9a3c"), Loop = true, PlayOnCreate = true });
         return t;
     }
 }

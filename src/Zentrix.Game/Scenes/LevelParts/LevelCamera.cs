@@ -21,7 +21,7 @@ public static class LevelCamera
         cam.LookAt(hero.Position + looksAhead);
 
         var effect = new SceneObject("LevelEndFireworks") { LocalPosition = new Vector3(0, 3f, 0) };
-        effect.AddComponent(new ParticleSystem { Kind = "fireworks", Loop = true, PlayOnCreate = true });
+        effect.AddComponent(new ParticleSystem { Kind = ParticleKind.Fireworks, Loop = true, PlayOnCreate = true });
         hero.Add(effect);
 
         cam.AddComponent(new CameraFollow { target = target, part = effect, heightAboveTrack = 2.4f, smoothing = 5f });

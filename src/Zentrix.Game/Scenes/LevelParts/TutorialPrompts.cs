@@ -15,6 +15,6 @@ public static class TutorialPrompts
     public static SceneObject AddText(World world, string name, string text)
         => world.Add(new Label(name, text) { TextSize = TextSize.Prompt, Bold = true, Color = Palette.Prompt, Anchor = Row, Size = new Vector2(900, 56) });
 
-    public static SceneObject AddPicture(World world, string name, string sprite)
+    public static SceneObject AddPicture(World world, string name, Sprite sprite)
         => world.Add(new Icon(name, sprite) { Anchor = Row, Offset = new Vector2(0, 70), Size = new Vector2(80, 80) });
 }

@@ -1,0 +1,47 @@
+namespace Zentrix.Engine;
+
+/// <summary>
+/// The pictures the interface shows on images and buttons: the closed set the game uses, each drawn by the renderer
+/// from shapes. The state dump names one by its outside name (<see cref="OutsideNames{TEnum}"/>), the member's name
+/// in lower case or its <see cref="ExternalNameAttribute"/>. A sprite without a symbol of its own (<see cref="None"/>,
+/// <see cref="Back"/>, <see cref="Bar"/>, <see cref="Tap"/>, <see cref="DoubleTap"/>) shows as a plain bar on an
+/// image and as the caption alone on a button.
+/// </summary>
+public enum Sprite
+{
+    /// <summary>No picture: what an image or a button has until it says more.</summary>
+    [ExternalName("")]
+    None,
+    Back,
+    Bar,
+    Close,
+    Coin,
+
+    [ExternalName("double_tap")]
+    DoubleTap,
+    Gun,
+    Jump,
+    Kick,
+    Menu,
+    Next,
+    Pause,
+    Play,
+    PushDown,
+    Restart,
+    Rewind,
+
+    /// <summary>The countdown's ring, which a radial fill shrinks around its centre.</summary>
+    Ring,
+    Roll,
+    Shoot,
+    Shop,
+    Slide,
+    Star,
+
+    [ExternalName("swipe_down")]
+    SwipeDown,
+    Sword,
+    Tap,
+    Up,
+    Video,
+}
