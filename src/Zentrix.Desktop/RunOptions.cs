@@ -49,15 +49,3 @@ public sealed class RunOptions
     /// <summary>How the local advert player fills requests; null: the "ads.fill" setting.</summary>
     public Adverts.AdvertFill? AdsFill { get; set; }
 }
-
-/// <summary>One line of an input script.</summary>
-public abstract record ScriptEvent(float Seconds, int Line);
-
-/// <summary>A key that goes down in the first frame at or after <see cref="ScriptEvent.Seconds"/>.</summary>
-public sealed record KeyEvent(float Seconds, int Line, Zentrix.Engine.Key Key) : ScriptEvent(Seconds, Line);
-
-/// <summary>A press of the on-screen button of the named object.</summary>
-public sealed record ClickEvent(float Seconds, int Line, string ObjectName) : ScriptEvent(Seconds, Line);
-
-/// <summary>A pointer press at reference-screen coordinates.</summary>
-public sealed record TapEvent(float Seconds, int Line, float X, float Y) : ScriptEvent(Seconds, Line);

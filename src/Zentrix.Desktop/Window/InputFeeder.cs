@@ -4,56 +4,6 @@ using Zentrix.Engine;
 
 namespace Zentrix.Desktop.Window;
 
-/// <summary>The pointer as the window sees it, in window pixels.</summary>
-public interface IPointerSource
-{
-    Vector2 Position { get; }
-
-    /// <summary>The button went down since the last frame.</summary>
-    bool Pressed { get; }
-
-    bool Held { get; }
-}
-
-/// <summary>The mouse (a touch screen drives it too).</summary>
-public sealed class MousePointer : IPointerSource
-{
-    public Vector2 Position => Raylib.GetMousePosition();
-
-    public bool Pressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
-
-    public bool Held => Raylib.IsMouseButtonDown(MouseButton.Left);
-}
-
-/// <summary>A pointer a test moves and presses.</summary>
-public sealed class ScriptedPointer : IPointerSource
-{
-    private bool pressPending;
-
-    public Vector2 Position { get; set; }
-
-    public bool Pressed { get; private set; }
-
-    public bool Held { get; set; }
-
-    /// <summary>A press at a window point, seen in the next frame.</summary>
-    public void Press(Vector2 windowPoint)
-    {
-        Position = windowPoint;
-        Held = true;
-        pressPending = true;
-    }
-
-    public void Release() => Held = false;
-
-    /// <summary>Called once a frame before reading: a press is seen in exactly one frame.</summary>
-    public void NextFrame()
-    {
-        Pressed = pressPending;
-        pressPending = false;
-    }
-}
-
 /// <summary>
 /// Hands the window's input to the engine once a frame: keys that went down and keys held, from the keyboard
 /// and every gamepad (polled each frame, so a pad plugged in later works), and the pointer mapped back through

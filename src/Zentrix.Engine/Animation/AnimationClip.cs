@@ -1,8 +1,5 @@
 namespace Zentrix.Engine;
 
-/// <summary>An operation called by name on the animated object's behaviours at a time into a clip.</summary>
-public sealed record ClipEvent(float Time, string Method);
-
 /// <summary>
 /// A clip of a figure: started by a trigger (or a bool turning true), it plays for <see cref="Length"/> seconds
 /// on its layer and calls its events as it passes them. The renderer poses figures from the playing clip.

@@ -33,36 +33,3 @@ public sealed class AudioSystem
         Backend.Update(this);
     }
 }
-
-/// <summary>What actually makes sound: the desktop's audio device, or nothing.</summary>
-public interface IAudioBackend
-{
-    void Play(AudioSource source);
-
-    void PlayOneShot(AudioSource source, AudioClip clip, float volume);
-
-    void Stop(AudioSource source);
-
-    /// <summary>Once a frame: follow volume, mute, listener volume and sources that went away.</summary>
-    void Update(AudioSystem audio);
-}
-
-/// <summary>Makes no sound: headless runs, tests, machines without a sound device.</summary>
-public sealed class SilentAudioBackend : IAudioBackend
-{
-    public void Play(AudioSource source)
-    {
-    }
-
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
-    {
-    }
-
-    public void Stop(AudioSource source)
-    {
-    }
-
-    public void Update(AudioSystem audio)
-    {
-    }
-}

@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Zentrix.Engine;
 
-internal enum PhysicsEventKind
-{
-    TriggerExit,
-    TriggerEnter,
-    CollisionEnter,
-}
-
 /// <summary>A report waiting for the end of the step. A is the side with the lower registration order.</summary>
 internal readonly record struct PhysicsEvent(
     PhysicsEventKind Kind,

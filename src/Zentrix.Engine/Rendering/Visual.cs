@@ -2,21 +2,6 @@ using System.Numerics;
 
 namespace Zentrix.Engine;
 
-/// <summary>The basic shapes the renderer knows.</summary>
-public enum Shape
-{
-    Box,
-    Sphere,
-    Capsule,
-    Cylinder,
-
-    /// <summary>A pickup's spinning diamond.</summary>
-    Diamond,
-
-    /// <summary>A figure posed from the object's animator (hero, soldiers): <see cref="Visual.Kind"/> says which.</summary>
-    Figure,
-}
-
 /// <summary>
 /// What an object looks like, in the game's terms: a shape, a size, a colour and a <see cref="VisualKind"/>
 /// (platform, hero, soldier, pickup, asteroid …). The renderer decides how each kind is drawn.

@@ -5,21 +5,6 @@ using Zentrix.Game.Hero;
 
 namespace Zentrix.Game.Autopilot;
 
-/// <summary>What one autopilot run of a level came to.</summary>
-public sealed record LevelRun(int BuildIndex, int Seed, bool Finished, float Seconds, string Cause, string LastAction)
-{
-    public int LevelNumber => BuildIndex - 1;
-
-    public string Describe()
-    {
-        string at = Seconds.ToString("0.00", CultureInfo.InvariantCulture);
-        string head = $"level {LevelNumber.ToString(CultureInfo.InvariantCulture)} (build index {BuildIndex.ToString(CultureInfo.InvariantCulture)}) seed {Seed.ToString(CultureInfo.InvariantCulture)}";
-        return Finished
-            ? $"{head}: finished in {at} s"
-            : $"{head}: FAILED, {Cause} at {at} s (last control: {LastAction})";
-    }
-}
-
 /// <summary>
 /// Plays a level with the autopilot, headless at a fixed frame time, until the hero reaches the level's end,
 /// dies, or runs out of time. Seconds count from the start control.

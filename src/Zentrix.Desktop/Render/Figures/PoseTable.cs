@@ -1,19 +1,5 @@
 namespace Zentrix.Desktop.Render.Figures;
 
-/// <summary>Which joints an entry drives: the whole body, or only the torso, head and arms over whatever the legs do.</summary>
-public enum BodyRegion
-{
-    Full,
-    Upper,
-}
-
-/// <summary>
-/// One line of a pose table: a motion, the part of the body it drives, and its priority among the parameters
-/// that are on at once (death beats a hit beats a slide beats running).
-/// <see cref="Holds"/> keeps a one-shot motion at its last pose while its trigger is still the animator's last one.
-/// </summary>
-public sealed record PoseEntry(string Name, PoseMotion Motion, BodyRegion Region, int Priority, bool Holds = false);
-
 /// <summary>
 /// Poses by animator parameter or clip name, case-insensitive. Bools that are true, the last trigger (for as
 /// long as its motion lasts) and the clip playing on each layer all offer their entry; the highest priority

@@ -1,0 +1,24 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Zentrix.Desktop.Hosting;
+using Zentrix.Desktop.Platform;
+using Zentrix.Desktop.Render;
+using Zentrix.Engine;
+
+namespace Zentrix.Desktop.Window;
+
+/// <summary>How the window opens.</summary>
+public sealed record WindowConfig(int Width = 1280, int Height = 720, bool Fullscreen = false, bool Vsync = true, bool Hidden = false)
+{
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+
+    /// <summary>From the command line (which wins) and the settings file.</summary>
+    public static WindowConfig From(RunOptions o, SettingsFile settings) => new(
+        Math.Max(MinWidth, settings.GetInt("window.width")),
+        Math.Max(MinHeight, settings.GetInt("window.height")),
+        o.Fullscreen ?? settings.GetBool("window.fullscreen"),
+        // A screenshot run steps a fixed frame time as fast as it can: waiting for the display would only slow it.
+        Vsync: o.ScreenshotPath == null);
+}

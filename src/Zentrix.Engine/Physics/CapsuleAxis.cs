@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Zentrix.Engine;
+
+/// <summary>Which local axis a capsule runs along.</summary>
+public enum CapsuleAxis
+{
+    X,
+    Y,
+    Z,
+}

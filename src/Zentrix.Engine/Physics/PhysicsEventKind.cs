@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Zentrix.Engine;
+
+internal enum PhysicsEventKind
+{
+    TriggerExit,
+    TriggerEnter,
+    CollisionEnter,
+}

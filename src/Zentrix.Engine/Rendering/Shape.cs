@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Zentrix.Engine;
+
+/// <summary>The basic shapes the renderer knows.</summary>
+public enum Shape
+{
+    Box,
+    Sphere,
+    Capsule,
+    Cylinder,
+
+    /// <summary>A pickup's spinning diamond.</summary>
+    Diamond,
+
+    /// <summary>A figure posed from the object's animator (hero, soldiers): <see cref="Visual.Kind"/> says which.</summary>
+    Figure,
+}

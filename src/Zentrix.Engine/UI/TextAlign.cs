@@ -1,0 +1,10 @@
+using System.Numerics;
+
+namespace Zentrix.Engine;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
