@@ -1,8 +1,3 @@
-using System.Globalization;
-using System.Reflection;
-using Zentrix.Desktop.Headless;
-using Zentrix.Engine;
-
 namespace Zentrix.Desktop;
 
 /// <summary>What the command line asks for: a run with its options, or an answer to print and an exit code.</summary>

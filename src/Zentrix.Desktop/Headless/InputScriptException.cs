@@ -1,6 +1,3 @@
-using System.Globalization;
-using Zentrix.Engine;
-
 namespace Zentrix.Desktop.Headless;
 
 /// <summary>A line of an input script that cannot be played; the message names the line.</summary>

@@ -21,7 +21,9 @@ public sealed class DesktopWebOpener : IWebOpener
     {
     }
 
+    /// <param name="log">Where the opener's one line per address goes.</param>
     /// <param name="start">Starts the opener; throws when it cannot (a test passes a recorder here).</param>
+    /// <param name="platform">The operating system, which decides the opener command.</param>
     public DesktopWebOpener(Action<string> log, Action<ProcessStartInfo> start, DesktopPlatform platform)
     {
         this.log = log;

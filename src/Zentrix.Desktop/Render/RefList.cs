@@ -1,6 +1,3 @@
-using System.Numerics;
-using Zentrix.Engine;
-
 namespace Zentrix.Desktop.Render;
 
 /// <summary>A list that keeps its array between frames and never shrinks: clearing it costs nothing.</summary>

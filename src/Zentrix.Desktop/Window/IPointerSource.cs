@@ -1,6 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
-using Zentrix.Engine;
 
 namespace Zentrix.Desktop.Window;
 

@@ -1,9 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Raylib_cs;
-using Zentrix.Desktop.Hosting;
-using Zentrix.Desktop.Platform;
-using Zentrix.Desktop.Render;
 using Zentrix.Engine;
 
 namespace Zentrix.Desktop.Window;

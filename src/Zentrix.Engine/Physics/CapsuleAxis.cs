@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zentrix.Engine;
 
 /// <summary>Which local axis a capsule runs along.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zentrix.Engine;
 
 public sealed class CapsuleCollider : Collider

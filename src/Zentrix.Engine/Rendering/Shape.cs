@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zentrix.Engine;
 
 /// <summary>The basic shapes the renderer knows.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zentrix.Engine;
 
 /// <summary>A control the player presses; its handler runs in the frame of the press.</summary>

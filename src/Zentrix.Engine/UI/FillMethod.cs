@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zentrix.Engine;
 
 /// <summary>How an image is cut by <see cref="UIImage.FillAmount"/>.</summary>

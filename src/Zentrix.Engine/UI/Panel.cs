@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zentrix.Engine;
 
 /// <summary>A background rectangle that groups interface elements (panels are shown and hidden as a whole).</summary>

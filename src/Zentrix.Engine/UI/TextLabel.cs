@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zentrix.Engine;
 
 /// <summary>A line (or a few lines) of text.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zentrix.Engine;
 
 /// <summary>An image: one of our sprites (the renderer draws each from shapes), tinted, optionally filled.</summary>

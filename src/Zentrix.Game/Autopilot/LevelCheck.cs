@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zentrix.Engine;
 using Zentrix.Game.Content;
 using Zentrix.Game.Hero;

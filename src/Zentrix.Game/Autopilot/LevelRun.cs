@@ -1,7 +1,4 @@
 using System.Globalization;
-using Zentrix.Engine;
-using Zentrix.Game.Content;
-using Zentrix.Game.Hero;
 
 namespace Zentrix.Game.Autopilot;
 

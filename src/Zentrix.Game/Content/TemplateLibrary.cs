@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Zentrix.Engine;
 using Zentrix.Game.Enemies;

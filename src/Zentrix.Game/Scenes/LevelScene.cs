@@ -6,7 +6,6 @@ using Zentrix.Game.Autopilot;
 using Zentrix.Game.Content;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
-using Zentrix.Game.Progress;
 using Zentrix.Game.Rewind;
 using Zentrix.Game.Scenes.LevelParts;
 using Zentrix.Game.Track;

@@ -4,7 +4,6 @@ using Zentrix.Desktop.Hosting;
 using Zentrix.Desktop.Platform;
 using Zentrix.Desktop.Tests.Headless;
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Rewind;
 using Zentrix.Game.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Zentrix.Desktop.Headless;
 using Zentrix.Engine;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Zentrix.Engine;
 
 namespace Zentrix.Engine.Tests.Core;
 

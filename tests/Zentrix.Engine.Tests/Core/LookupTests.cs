@@ -1,5 +1,3 @@
-using Zentrix.Engine;
-
 namespace Zentrix.Engine.Tests.Core;
 
 public class LookupTests

@@ -1,5 +1,4 @@
 using System.Collections;
-using Zentrix.Engine;
 
 namespace Zentrix.Engine.Tests.Core;
 

@@ -1,5 +1,3 @@
-using Zentrix.Engine;
-
 namespace Zentrix.Engine.Tests.Rendering;
 
 public class OutsideNamesTests

@@ -1,9 +1,7 @@
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Ads;
 using Zentrix.Game.Economy;
 using Zentrix.Game.Menus;
-using Zentrix.Game.Progress;
 
 namespace Zentrix.Game.Tests.Death;
 

@@ -1,5 +1,4 @@
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Ads;
 
 namespace Zentrix.Game.Tests.Death;

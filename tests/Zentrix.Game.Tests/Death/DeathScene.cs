@@ -1,12 +1,8 @@
 using System.Numerics;
 using System.Reflection;
 using Zentrix.Engine;
-using Zentrix.Game;
-using Zentrix.Game.Ads;
-using Zentrix.Game.Economy;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
-using Zentrix.Game.Progress;
 using Zentrix.Game.Rewind;
 using Zentrix.Game.Scenes;
 

@@ -1,5 +1,4 @@
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Ads;
 using Zentrix.Game.Economy;
 using Zentrix.Game.Menus;

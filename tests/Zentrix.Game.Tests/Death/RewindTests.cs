@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrix.Engine;
-using Zentrix.Game;
 
 namespace Zentrix.Game.Tests.Death;
 

@@ -1,5 +1,4 @@
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Menus;
 
 namespace Zentrix.Game.Tests.Death;

@@ -1,5 +1,4 @@
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Rewind;
 
 namespace Zentrix.Game.Tests.Hero;

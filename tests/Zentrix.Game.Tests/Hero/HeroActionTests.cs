@@ -1,4 +1,3 @@
-using Zentrix.Game;
 using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Tests.Hero;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Hero;
 
 namespace Zentrix.Game.Tests.Hero;

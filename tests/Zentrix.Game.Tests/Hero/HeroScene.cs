@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Rewind;

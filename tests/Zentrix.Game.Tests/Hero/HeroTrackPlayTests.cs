@@ -1,6 +1,3 @@
-using Zentrix.Engine;
-using Zentrix.Game;
-
 namespace Zentrix.Game.Tests.Hero;
 
 /// <summary>The trial track played through its buttons, as a player would, at 60 frames a second.</summary>

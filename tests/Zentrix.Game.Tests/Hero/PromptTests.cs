@@ -1,5 +1,3 @@
-using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Hero;
 
 namespace Zentrix.Game.Tests.Hero;

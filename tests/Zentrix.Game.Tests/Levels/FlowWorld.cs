@@ -1,13 +1,6 @@
 using System.Reflection;
 using Zentrix.Engine;
-using Zentrix.Game;
-using Zentrix.Game.Ads;
-using Zentrix.Game.Autopilot;
-using Zentrix.Game.Economy;
-using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
-using Zentrix.Game.Progress;
-using Zentrix.Game.Rewind;
 
 namespace Zentrix.Game.Tests.Levels;
 

@@ -1,5 +1,4 @@
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Economy;
 using Zentrix.Game.Menus;
 

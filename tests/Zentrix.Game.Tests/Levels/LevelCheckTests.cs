@@ -1,4 +1,3 @@
-using Zentrix.Game;
 using Zentrix.Game.Autopilot;
 
 namespace Zentrix.Game.Tests.Levels;

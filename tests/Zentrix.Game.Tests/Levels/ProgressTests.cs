@@ -1,5 +1,4 @@
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Progress;
 
 namespace Zentrix.Game.Tests.Levels;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Content;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Scenes;

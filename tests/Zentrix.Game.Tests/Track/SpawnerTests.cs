@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Tests.Track;

@@ -1,5 +1,4 @@
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Tests.Track;

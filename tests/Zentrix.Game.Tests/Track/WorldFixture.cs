@@ -1,10 +1,8 @@
 using System.Numerics;
 using System.Reflection;
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Audio;
 using Zentrix.Game.Hero;
-using Zentrix.Game.Rewind;
 
 namespace Zentrix.Game.Tests.Track;
 

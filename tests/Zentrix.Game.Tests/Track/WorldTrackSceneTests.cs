@@ -1,6 +1,4 @@
-using System.Numerics;
 using Zentrix.Engine;
-using Zentrix.Game;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Scenes;

@@ -1,5 +1,3 @@
-using Zentrix.Engine;
-
 namespace Zentrix.Desktop.Render.Figures;
 
 /// <summary>What a figure showed last frame, so a change of pose blends over a few frames instead of snapping.</summary>
