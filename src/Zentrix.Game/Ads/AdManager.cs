@@ -129,19 +129,19 @@ public class AdManager : Behaviour
         string? kind = World.Registry.Get<AdManager>()!.rewardType;
         if (string.Equals(kind, "skiplevel", StringComparison.Ordinal))
         {
-            World.Registry.Get<MenuController>()!.SkipGameLevel();
+            World.Registry.Get<MenuController>()!.GrantSkipLevel();
         }
         else if (string.Equals(kind, "5x", StringComparison.Ordinal))
         {
-            World.Registry.Get<ScoreCounter>()!.WatchVideoToScore();
+            World.Registry.Get<ScoreCounter>()!.GrantFiveTimesScore();
         }
         else if (string.Equals(kind, "special", StringComparison.Ordinal))
         {
-            World.Registry.Get<MenuController>()!.UnlockPanelLoad();
+            World.Registry.Get<MenuController>()!.GrantSpecialItem();
         }
         else if (string.Equals(kind, "continue", StringComparison.Ordinal))
         {
-            World.Registry.Get<PlayerControls>()!.WatchVideoToContinue();
+            World.Registry.Get<PlayerControls>()!.GrantContinue();
         }
         else if (string.Equals(kind, "GunShopVid", StringComparison.Ordinal))
         {

@@ -19,7 +19,8 @@ public class SoundMusicManager : Behaviour
     public AudioClip background = null!;
     public Button? musicButton;
     private AudioSource? audi;
-    public AudioSource? audis;
+    [ExternalName("audis")]
+    public AudioSource? effectsSource;
     private bool muted = true;
 #pragma warning disable CS0169, IDE0051 // kept as the scene layout has it; nothing reads it
     private Button? bt;

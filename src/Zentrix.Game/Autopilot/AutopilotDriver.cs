@@ -67,7 +67,7 @@ public class AutopilotDriver : Behaviour
 
         sinceDeath = 0f;
         demoStep = 0;
-        if (h.end)
+        if (h.reachedEnd)
         {
             sinceEnd += Time.FrameTime;
             if (AutopilotMode.IsDemo(World) && sinceEnd > 9.5f && Clickable("NextN"))

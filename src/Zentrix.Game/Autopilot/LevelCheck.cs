@@ -61,7 +61,7 @@ public static class LevelCheck
                 running += FrameTime;
             }
 
-            if (hm.end)
+            if (hm.reachedEnd)
             {
                 return new LevelRun(buildIndex, seed, true, running, "", driver.lastAction);
             }

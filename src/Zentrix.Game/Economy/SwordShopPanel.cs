@@ -13,7 +13,8 @@ public class SwordShopPanel : Behaviour
     [ExternalName("Level")]
     public bool specialOffered;
     public string? rewardType;
-    public SceneObject notEnoughDiam = null!;
+    [ExternalName("notEnoughDiam")]
+    public SceneObject notEnoughCoins = null!;
     [ExternalName("SelectedSwordButtonText")]
     public TextLabel? selectedSwordButtonText;
     [ExternalName("SelectedSwordPriceText")]
@@ -31,7 +32,7 @@ public class SwordShopPanel : Behaviour
 
     protected override void OnStart()
     {
-        notEnoughDiam.SetShown(false);
+        notEnoughCoins.SetShown(false);
         World.Registry.Set(this);
     }
 

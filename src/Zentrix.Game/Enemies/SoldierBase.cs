@@ -13,9 +13,10 @@ public abstract class SoldierBase : Behaviour
 {
     private HeroMove? hm;
 #pragma warning disable CS0169 // part of the soldier's field set; never read
-    private RigidBody? rb;
+    private RigidBody? body;
 #pragma warning restore CS0169
-    public Animator anim = null!;
+    [ExternalName("anim")]
+    public Animator animator = null!;
     [ExternalName("portal_eff")]
     public SceneObject? portalEffect;
     [ExternalName("IsShootable_eff")]
@@ -39,18 +40,18 @@ public abstract class SoldierBase : Behaviour
         portalEffect?.SetShown(isShootableEffect);
         if (!gunplay)
         {
-            anim.SetBool("gunplay", false);
+            animator.SetBool("gunplay", false);
             return;
         }
 
-        anim.SetBool("gunplay", true);
+        animator.SetBool("gunplay", true);
         string? pose = GunPose;
         if (pose != null)
         {
-            anim.SetTrigger(pose);
+            animator.SetTrigger(pose);
         }
 
-        TakeGunStance(anim);
+        TakeGunStance(animator);
     }
 
     /// <summary>Whatever else the kind sets on its animator once it holds a gun.</summary>
@@ -84,13 +85,13 @@ public abstract class SoldierBase : Behaviour
     {
         if (idleHit)
         {
-            anim.SetTrigger("IStop");
+            animator.SetTrigger("IStop");
             idleHit = false;
         }
 
         if (contact)
         {
-            anim.SetTrigger("stop");
+            animator.SetTrigger("stop");
         }
 
         if (hm != null && hm.idle)

@@ -17,7 +17,7 @@ public class CameraFollow : Behaviour
     public SceneObject part = null!;
     public SceneObject? target;
     private HeroMove? hm;
-    private bool rot = true;
+    private bool turning = true;
     public float smoothing = 5f;
     [ExternalName("y_axis_set")]
     public float heightAboveTrack;
@@ -37,7 +37,7 @@ public class CameraFollow : Behaviour
         offsetY = hm!.platformY + heightAboveTrack;
         Vector3 t = target!.Position;
         var aim = new Vector3(t.X + offset.X, offsetY, t.Z);
-        if (hm.end || World.Registry.Get<GameControl>()!.gameOver)
+        if (hm.reachedEnd || World.Registry.Get<GameControl>()!.gameOver)
         {
             return;
         }
@@ -49,7 +49,7 @@ public class CameraFollow : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (!hm!.end)
+        if (!hm!.reachedEnd)
         {
             return;
         }
@@ -59,7 +59,7 @@ public class CameraFollow : Behaviour
         target!.LocalPosition = MathX.Lerp(target.LocalPosition, new Vector3(0, 0, -2), s * 0.5f);
         Owner.LookAt(target.Position);
         StartSequence(StopTurningLater());
-        if (rot)
+        if (turning)
         {
             Camera cam = World.MainCamera!;
             cam.FieldOfView = MathX.Lerp(cam.FieldOfView, 15f, s * 0.5f);
@@ -70,6 +70,6 @@ public class CameraFollow : Behaviour
     private IEnumerator StopTurningLater()
     {
         yield return Wait.Seconds(3f);
-        rot = false;
+        turning = false;
     }
 }

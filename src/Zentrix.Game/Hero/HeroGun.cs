@@ -14,8 +14,9 @@ public abstract class HeroGun : Behaviour
     public Template projectile = null!;
     private HeroMove? hm;
     public SceneObject spark = null!;
-    public bool shootTurn = true;
-    private float nextBullet = 0f;
+    [ExternalName("shootTurn")]
+    public bool readyToShoot = true;
+    private float nextShotTime = 0f;
 
     /// <summary>The hero's request flag this gun serves.</summary>
     protected abstract bool Requested { get; set; }
@@ -25,38 +26,38 @@ public abstract class HeroGun : Behaviour
 
     protected override void OnCreate()
     {
-        nextBullet = 0;
+        nextShotTime = 0;
         hm = Owner.Root.GetComponent<HeroMove>();
         spark.SetShown(false);
     }
 
     protected override void OnUpdate()
     {
-        if (!shootTurn || !Requested)
+        if (!readyToShoot || !Requested)
         {
             return;
         }
 
         float t = Time.SinceStart;
-        if (!(nextBullet < t))
+        if (!(nextShotTime < t))
         {
             return;
         }
 
         Requested = false;
-        shootTurn = false;
-        StartSequence(ShootTurn());
-        nextBullet = t + timeBetweenBullets;
-        StartSequence(ShootTime(new Vector3(90, 0, 0)));
+        readyToShoot = false;
+        StartSequence(RearmLater());
+        nextShotTime = t + timeBetweenBullets;
+        StartSequence(FireLater(new Vector3(90, 0, 0)));
     }
 
-    private IEnumerator ShootTurn()
+    private IEnumerator RearmLater()
     {
         yield return Wait.Seconds(0.6f);
-        shootTurn = true;
+        readyToShoot = true;
     }
 
-    private IEnumerator ShootTime(Vector3 rot)
+    private IEnumerator FireLater(Vector3 rot)
     {
         yield return Wait.Seconds(0.1f);
         spark.SetShown(true);

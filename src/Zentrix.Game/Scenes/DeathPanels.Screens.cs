@@ -15,19 +15,19 @@ public static partial class DeathPanels
 {
     private static void BuildScreens(World world, PlayerControls bm, HeroRewind tb, SceneObject[] swords, HeroGunModels[] guns)
     {
-        var hs = new LevelScreen { swordArray = swords, gunSets = guns, bv = bm, tm = tb, controls = bm.controls, bigSplash = bm.bigSplash };
+        var hs = new LevelScreen { swordModels = swords, gunSets = guns, bv = bm, rewind = tb, controlButtons = bm.controlButtons, bigSplash = bm.bigSplash };
 
         // Before the run: a veil over the track and the prompt to start.
         SceneObject veil = world.Add(new Card("BlackPanel") { FillsParent = true, Color = Palette.Veil, Border = Palette.Clear });
         hs.blackPanel = veil;
 
         // The start panel goes above the veil, so its button does not look out of reach.
-        BringToFront(world, bm.panelADs!);
+        BringToFront(world, bm.adsPanel!);
 
         var play = new Group("PlayPrompt") { Anchor = Anchor.CentreDown(0.4f), Size = new Vector2(700, 90) }.Build();
         play.Add(new Label("Text", "Press START to run") { TextSize = TextSize.Call, Bold = true, Color = Palette.Gold, Size = new Vector2(700, 60) });
         world.Add(play);
-        hs.play = play;
+        hs.playPrompt = play;
 
         // During the run: the level number and the points of this attempt.
         SceneObject levelNo = world.Add(new Label("LevelNumber", "LEVEL " + Math.Max(0, world.ActiveSceneIndex - 1).ToString(CultureInfo.InvariantCulture))
@@ -47,7 +47,7 @@ public static partial class DeathPanels
         var scoreValue = scorePref.Add(new Label("Value", "00000") { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(22, 0), Size = new Vector2(160, 48) });
         scorePref.AddComponent(new LevelFailedScore { score = scoreValue.GetComponent<TextLabel>()! });
         world.Add(scorePref);
-        hs.scorePref = scorePref;
+        hs.scoreBoard = scorePref;
 
         BuildContinueOffer(world, bm, hs);
         BuildLevelFailed(world, bm, hs);
@@ -62,11 +62,11 @@ public static partial class DeathPanels
 
         var screen = new SceneObject("LevelEndScreen");
         screen.AddComponent(hs);
-        screen.AddComponent(new DeathScreenFallback { hs = hs, bm = bm });
+        screen.AddComponent(new DeathScreenFallback { levelScreen = hs, bm = bm });
         world.Add(screen);
 
-        bm.hs = hs;
-        bm.count = hs.count;
+        bm.levelScreen = hs;
+        bm.continueCountdown = hs.continueCountdown;
         bm.continuePanel = hs.continuePanel;
         bm.reverseAdPanel = hs.rewindAdPanel;
     }
@@ -81,8 +81,8 @@ public static partial class DeathPanels
         UIImage fill = ring.GetComponent<UIImage>()!;
         var number = panel.Add(new Label("Seconds", "7") { TextSize = TextSize.Countdown, Bold = true, Offset = new Vector2(0, 14), Size = new Vector2(130, 100) });
 
-        panel.Add(new Control("Continuead", "WATCH VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-125, -60), Size = new Vector2(270, 72), OnClick = bm.ContinueAd });
-        panel.Add(new Control("NOTHanksN", "NO THANKS") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(150, -60), Size = new Vector2(220, 72), OnClick = hs.NOTHanksN });
+        panel.Add(new Control("Continuead", "WATCH VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-125, -60), Size = new Vector2(270, 72), OnClick = bm.WatchContinueVideo });
+        panel.Add(new Control("NOTHanksN", "NO THANKS") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(150, -60), Size = new Vector2(220, 72), OnClick = hs.DeclineContinue });
         world.Add(panel);
         hs.continuePanel = panel;
 
@@ -90,7 +90,7 @@ public static partial class DeathPanels
         var timer = new SceneObject("ContinueCountdown");
         var count = timer.AddComponent(new ContinueCountdown { timeText = number.GetComponent<TextLabel>()!, fill = fill });
         world.Add(timer);
-        hs.count = count;
+        hs.continueCountdown = count;
     }
 
     /// <summary>The level-failed panel: the attempt's score, restart, rewind and quit.</summary>
@@ -101,8 +101,8 @@ public static partial class DeathPanels
         var value = panel.Add(new Label("Score", "00000") { TextSize = TextSize.Headline, Bold = true, Color = Palette.Gold, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 150), Size = new Vector2(300, 64) });
         panel.AddComponent(new LevelFailedScore { score = value.GetComponent<TextLabel>()! });
 
-        var restart = panel.Add(new Control("Restart1", "RESTART") { Icon = "restart", Anchor = Anchor.BottomCentre, Offset = new Vector2(-190, -64), Size = ButtonSize.Third, OnClick = bm.Restart1 });
-        var revive = panel.Add(new Control("Reverse1", "REWIND") { Icon = "rewind", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -64), Size = ButtonSize.Third, OnClick = bm.Reverse1 });
+        var restart = panel.Add(new Control("Restart1", "RESTART") { Icon = "restart", Anchor = Anchor.BottomCentre, Offset = new Vector2(-190, -64), Size = ButtonSize.Third, OnClick = bm.OnRestartPressed });
+        var revive = panel.Add(new Control("Reverse1", "REWIND") { Icon = "rewind", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -64), Size = ButtonSize.Third, OnClick = bm.OnRewindPressed });
         panel.Add(new Control("QuitLevel", "QUIT") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(190, -64), Size = ButtonSize.Third, OnClick = bm.QuitLevel });
         world.Add(panel);
         hs.levelFailed = panel;
@@ -115,8 +115,8 @@ public static partial class DeathPanels
     {
         SceneObject panel = bm.restartPanel!;
         panel.Add(new Label("Warning", "This attempt's points come off your coins") { TextSize = TextSize.Small, Color = Palette.Gold, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 34), Size = new Vector2(440, 30) });
-        panel.Add(new Control("RestartN", "YES") { Icon = "restart", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(-90, -44), Size = ButtonSize.Answer, OnClick = bm.RestartN });
-        panel.Add(new Control("RestartNo", "NO") { Icon = "back", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(90, -44), Size = ButtonSize.Answer, OnClick = bm.RestartNo });
+        panel.Add(new Control("RestartN", "YES") { Icon = "restart", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(-90, -44), Size = ButtonSize.Answer, OnClick = bm.ConfirmRestart });
+        panel.Add(new Control("RestartNo", "NO") { Icon = "back", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(90, -44), Size = ButtonSize.Answer, OnClick = bm.CancelRestart });
     }
 
     /// <summary>The rewind offer: back to the last marker at once, or not.</summary>
@@ -125,9 +125,9 @@ public static partial class DeathPanels
         // As large as the level-failed panel and nearly opaque: in the first levels that panel stays up beneath it.
         var panel = new Card("ReverseAdPanel") { Title = "REWIND?", Size = new Vector2(600, 400), Color = Palette.SolidPanel }.Build();
         panel.Add(new Label("Hint", "Go back to the last marker you passed") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 130), Size = new Vector2(520, 34) });
-        panel.Add(new Control("WatchVideo", "REWIND") { Icon = "rewind", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.WatchVideo });
-        panel.Add(new Control("Cancel", "CANCEL") { Icon = "back", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = bm.Cancel });
-        panel.Add(new Control("WatchVideoQuit", "") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.TopRight, Offset = new Vector2(-36, 36), Size = new Vector2(52, 52), OnClick = bm.WatchVideoQuit });
+        panel.Add(new Control("WatchVideo", "REWIND") { Icon = "rewind", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.RewindToMark });
+        panel.Add(new Control("Cancel", "CANCEL") { Icon = "back", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = bm.BackToLevelFailed });
+        panel.Add(new Control("WatchVideoQuit", "") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.TopRight, Offset = new Vector2(-36, 36), Size = new Vector2(52, 52), OnClick = bm.CloseRewindOffer });
         world.Add(panel);
         hs.rewindAdPanel = panel;
     }
@@ -142,8 +142,8 @@ public static partial class DeathPanels
         main.Add(new Control("OnGunSkinPress", "GUNS") { Icon = "gun", Anchor = Anchor.TopCentre, Offset = new Vector2(-225, 60), Size = ButtonSize.Tab, OnClick = hs.OnGunSkinPress });
         main.Add(new Control("OnSwordSkinPress", "SWORDS") { Icon = "sword", Anchor = Anchor.TopCentre, Offset = new Vector2(-75, 60), Size = ButtonSize.Tab, OnClick = hs.OnSwordSkinPress });
         main.Add(new Control("OnShopPress", "SHOP") { Icon = "shop", Anchor = Anchor.TopCentre, Offset = new Vector2(75, 60), Size = ButtonSize.Tab, OnClick = hs.OnShopPress });
-        main.Add(new Control("RateUsPress", "RATE") { Icon = "star", Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(225, 60), Size = ButtonSize.Tab, OnClick = hs.RateUsPress });
-        main.Add(new Control("Restart1", "REPLAY") { Icon = "restart", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.Restart1 });
+        main.Add(new Control("RateUsPress", "RATE") { Icon = "star", Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(225, 60), Size = ButtonSize.Tab, OnClick = hs.OnRateUsPress });
+        main.Add(new Control("Restart1", "REPLAY") { Icon = "restart", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.OnRestartPressed });
         main.Add(new Control("RestartEnd", "RESTART") { Icon = "restart", Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = bm.RestartEnd });
         complete.Add(main);
         world.Add(complete);
@@ -166,14 +166,14 @@ public static partial class DeathPanels
 
         // Screens of this controller that the level's own flow never opens; they stay hidden.
         var unused = new Group("UnusedScreens") { FillsParent = true }.Build();
-        hs.gameOvrButtons = Hidden(unused, "GameOverButtons");
+        hs.gameOverButtons = Hidden(unused, "GameOverButtons");
         hs.nextButton = Hidden(unused, "NextButton");
         hs.restartButton = Hidden(unused, "EndRestartButton");
         hs.reviveButton = Hidden(unused, "EndReviveButton");
         hs.rewindPanel = Hidden(unused, "RewindPanel");
         hs.gun = Hidden(unused, "GunPanel");
         hs.slideGun = Hidden(unused, "SlideGunPanel");
-        hs.actionButtons = bm.controls;
+        hs.actionButtons = bm.controlButtons;
         hs.restartPanel = bm.restartPanel;
         world.Add(unused);
     }
@@ -193,12 +193,12 @@ public static partial class DeathPanels
         var menu = new SceneObject("MenuCntr");
         menu.AddComponent(new MenuController
         {
-            bigSpash = bm.bigSplash,
+            bigSplash = bm.bigSplash,
             unlockPanel = unlock,
             toast = toast,
             toastText = toastText.GetComponent<TextLabel>()!,
-            gun1 = gun1,
-            sword1 = sword1,
+            specialGun = gun1,
+            specialSword = sword1,
         });
         world.Add(menu);
     }
@@ -216,7 +216,7 @@ public static partial class DeathPanels
     private static SceneObject SubPanel(World world, string name, string title, LevelScreen hs)
     {
         var panel = new Card(name) { Title = title, Size = new Vector2(700, 420) }.Build();
-        panel.Add(new Control("BackToPanelAdfromSkin", "BACK") { Icon = "back", Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = ButtonSize.Wide, OnClick = hs.BackToPanelAdfromSkin });
+        panel.Add(new Control("BackToPanelAdfromSkin", "BACK") { Icon = "back", Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = ButtonSize.Wide, OnClick = hs.BackToAdsPanel });
         world.Add(panel);
         return panel;
     }

@@ -13,7 +13,7 @@ public static partial class HeroTrack
     {
         var timer = LevelHud.StageTimer(world);
         timer.hm = hm;
-        timer.tm = hero.GetComponent<HeroRewind>()!;
+        timer.rewind = hero.GetComponent<HeroRewind>()!;
         hm.stageTimer = timer;
         var bm = LevelHud.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
 

@@ -200,9 +200,9 @@ public static partial class HeroTrack
         soldier.Add(burstAt);
         soldier.AddComponent(new ArmedSoldier
         {
-            anim = anim,
-            blastP = burst,
-            partTrans = burstAt,
+            animator = anim,
+            burst = burst,
+            burstPoint = burstAt,
             gunplay = !stone,
             gun1 = !stone,
             stone = stone,
@@ -211,7 +211,7 @@ public static partial class HeroTrack
         group.Add(soldier);
 
         var mover = new SceneObject("Mover");
-        mover.AddComponent(new EnemyEnterExit { rb = body, anim = anim });
+        mover.AddComponent(new EnemyEnterExit { body = body, animator = anim });
         group.Add(mover);
         return group;
     }

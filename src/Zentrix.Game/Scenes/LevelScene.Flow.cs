@@ -31,16 +31,16 @@ public static partial class LevelScene
             b.Size = ButtonSize.Quarter;
         }
 
-        main.Add(new Control("Fivex", "5X VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(75, -60), Size = ButtonSize.Quarter, OnClick = score.Fivex });
-        main.Add(new Control("NextN", "NEXT") { Icon = "next", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(225, -60), Size = ButtonSize.Quarter, OnClick = menu.NextN });
+        main.Add(new Control("Fivex", "5X VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(75, -60), Size = ButtonSize.Quarter, OnClick = score.WatchFiveTimesVideo });
+        main.Add(new Control("NextN", "NEXT") { Icon = "next", Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(225, -60), Size = ButtonSize.Quarter, OnClick = menu.GoToNextLevel });
 
         // The level-failed panel: skipping the level for a video.
         SceneObject failed = world.FindObject("LevelFailedPanel", includeHidden: true)!;
-        failed.Add(new Control("Skiplevelad", "SKIP LEVEL (VIDEO)") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -150), Size = new Vector2(320, 64), OnClick = menu.SkipLevelAd });
+        failed.Add(new Control("Skiplevelad", "SKIP LEVEL (VIDEO)") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -150), Size = new Vector2(320, 64), OnClick = menu.WatchSkipLevelVideo });
 
         // The special-item offer.
         SceneObject unlock = world.FindObject("UnlockPlanel", includeHidden: true)!;
-        unlock.Add(new Control("Specialcharad", "WATCH VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -50), Size = ButtonSize.Offer, OnClick = menu.SpecialItemAd });
+        unlock.Add(new Control("Specialcharad", "WATCH VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -50), Size = ButtonSize.Offer, OnClick = menu.WatchSpecialItemVideo });
         unlock.Add(new Control("NoThanksButton", "NO THANKS") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -50), Size = ButtonSize.Offer, OnClick = menu.NoThanksButton });
 
         // The start panel names the level and leads back to the level selection.
@@ -58,13 +58,13 @@ public static partial class LevelScene
         var gun = new SceneObject("GunShop");
         var gunWarning = Hidden(gun, "NotEnoughCoins");
         var gunButton = Hidden(gun, "SelectedGunButton").AddComponent(new TextLabel { Text = "SELECT" });
-        gun.AddComponent(new GunShopPanel { notEnoughDiam = gunWarning, selectedGunButtonText = gunButton });
+        gun.AddComponent(new GunShopPanel { notEnoughCoins = gunWarning, selectedGunButtonText = gunButton });
         world.Add(gun);
 
         var sword = new SceneObject("SwordShop");
         var swordWarning = Hidden(sword, "NotEnoughCoins");
         var swordButton = Hidden(sword, "SelectedSwordButton").AddComponent(new TextLabel { Text = "SELECT" });
-        sword.AddComponent(new SwordShopPanel { notEnoughDiam = swordWarning, selectedSwordButtonText = swordButton });
+        sword.AddComponent(new SwordShopPanel { notEnoughCoins = swordWarning, selectedSwordButtonText = swordButton });
         world.Add(sword);
 
         static SceneObject Hidden(SceneObject parent, string name)

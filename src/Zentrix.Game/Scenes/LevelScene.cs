@@ -37,7 +37,7 @@ public static partial class LevelScene
 
     public static void Build(World world, string name)
     {
-        MissingSceneFallback.Watch(world);
+        MissingSceneFallback.Install(world);
         var library = TemplateLibrary.Game;
         library.NameLayersIn(world.Layers);
         TrackDefinition track = library.Track(name);
@@ -53,7 +53,7 @@ public static partial class LevelScene
         SceneObject hero = HeroRig.Build(world, sounds, HeroRig.TrackStartZ, timer, followsPlatformTilt: true, showsBladeInSwing: false);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
-        timer.tm = hero.GetComponent<HeroRewind>();
+        timer.rewind = hero.GetComponent<HeroRewind>();
 
         SceneObject start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);
         var markers = new List<float>();

@@ -44,7 +44,7 @@ public static partial class WorldTrack
         SceneObject hero = standIn ? BuildRunner(world, sounds, timer) : BuildHero(world, sounds, timer);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
         timer.hm = hm;
-        timer.tm = hero.GetComponent<HeroRewind>();
+        timer.rewind = hero.GetComponent<HeroRewind>();
 
         var start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);
         GeneratedTrack.AddSpawner(world, library, track, start, hero, timer);

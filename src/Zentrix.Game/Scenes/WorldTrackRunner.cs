@@ -16,19 +16,19 @@ public class WorldTrackRunner : Behaviour
     public StageTimer timer = null!;
     public int groundMask;
     private HeroMove? hm;
-    private RigidBody? rb;
-    private Animator? anim;
+    private RigidBody? body;
+    private Animator? animator;
 
     protected override void OnStart()
     {
         hm = GetComponent<HeroMove>();
-        rb = GetComponent<RigidBody>();
-        anim = GetComponent<Animator>();
+        body = GetComponent<RigidBody>();
+        animator = GetComponent<Animator>();
         hm!.idle = false;
         hm.isRunning = true;
         timer.startTimer = true;
-        anim!.SetBool("grounded", true);
-        anim.SetBool("isRunning", true);
+        animator!.SetBool("grounded", true);
+        animator.SetBool("isRunning", true);
     }
 
     protected override void OnPhysicsStep()
@@ -47,6 +47,6 @@ public class WorldTrackRunner : Behaviour
             }
         }
 
-        rb!.Velocity = new Vector3(0f, vy, speed);
+        body!.Velocity = new Vector3(0f, vy, speed);
     }
 }

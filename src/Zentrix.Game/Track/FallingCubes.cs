@@ -11,7 +11,8 @@ public class FallingCubes : Behaviour
     private int i;
     [ExternalName("pos_value")]
     public Vector3[] startPositions = [];
-    public CubeCatch cc = null!;
+    [ExternalName("cc")]
+    public CubeCatch catcher = null!;
 
     protected override void OnStart()
     {
@@ -38,7 +39,7 @@ public class FallingCubes : Behaviour
         {
             cube.IsKinematic = true;
             cube.UseGravity = false;
-            cc.x = 0;
+            catcher.arrivals = 0;
             cube.Owner.SetShown(false);
         }
     }

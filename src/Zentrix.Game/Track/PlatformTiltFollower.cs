@@ -8,14 +8,16 @@ namespace Zentrix.Game.Track;
 [ExternalName("RotatePlayerAsPerPlatform")]
 public class PlatformTiltFollower : Behaviour
 {
-    public RigidBody? rp;
-    public Vector3 eulerOrig;
-    private PlatformTilt? sr;
+    [ExternalName("rp")]
+    public RigidBody? heroBody;
+    [ExternalName("eulerOrig")]
+    public Vector3 originalEuler;
+    private PlatformTilt? tilt;
     private HeroMove? hm;
 
     protected override void OnStart()
     {
-        rp = Owner.GetComponentInParent<RigidBody>();
+        heroBody = Owner.GetComponentInParent<RigidBody>();
         hm = Owner.Root.GetComponent<HeroMove>();
     }
 
@@ -26,8 +28,8 @@ public class PlatformTiltFollower : Behaviour
             return;
         }
 
-        sr = other.Owner.GetComponent<PlatformTilt>();
-        rp!.Owner.EulerAngles = sr!.euler;
+        tilt = other.Owner.GetComponent<PlatformTilt>();
+        heroBody!.Owner.EulerAngles = tilt!.euler;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -37,6 +39,6 @@ public class PlatformTiltFollower : Behaviour
             return;
         }
 
-        rp!.Owner.EulerAngles = eulerOrig;
+        heroBody!.Owner.EulerAngles = originalEuler;
     }
 }

@@ -15,7 +15,8 @@ public class StageTimer : Behaviour
     public float timeStart = 0f;
     public TextLabel textBox = null!;
     public HeroMove? hm;
-    public HeroRewind? tm;
+    [ExternalName("tm")]
+    public HeroRewind? rewind;
     public float minutes = 0f;
     public float seconds = 0f;
     public float milliSeconds = 0f;

@@ -26,7 +26,7 @@ public class ContinueOfferTests
 
         Assert.False(s.Count.startTimer);
         Assert.Equal(7.2f, s.Count.timeRemaining);
-        Assert.Equal(1, s.Hs.onceFail);
+        Assert.Equal(1, s.Hs.failedPanelShown);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class ContinueOfferTests
         s.Seconds(0.2f);
         Assert.False(s.Shown("ContinuePanel"));
         Assert.True(s.Shown("LevelFailedPanel"));
-        Assert.True(s.Hs.nothanks);
+        Assert.True(s.Hs.continueOfferEnded);
         Assert.False(s.Count.startTimer);
         Assert.Contains("Time has run out!", s.World.Log.Recent);
 
@@ -122,7 +122,7 @@ public class ContinueOfferTests
         s.Click("Continuead");
         FakeAdvert video = s.Ads.RewardedAds.Single(a => a.Shows == 1);
         s.Seconds(7.5f);
-        Assert.True(s.Hs.nothanks);
+        Assert.True(s.Hs.continueOfferEnded);
         Assert.True(s.Shown("LevelFailedPanel"));
 
         video.WatchToTheEnd();

@@ -52,7 +52,7 @@ internal sealed class DeathScene
 
     public LevelScreen Hs => World.FindBehaviour<LevelScreen>()!;
 
-    public ContinueCountdown Count => Hs.count!;
+    public ContinueCountdown Count => Hs.continueCountdown!;
 
     public IPreferences Prefs => World.Prefs;
 

@@ -46,16 +46,16 @@ public class ToastTests
             {
                 toast = toast,
                 toastText = label,
-                bigSpash = new SceneObject("Cover"),
+                bigSplash = new SceneObject("Cover"),
                 unlockPanel = new SceneObject("Unlock"),
-                gun1 = new SceneObject("Gun1"),
-                sword1 = new SceneObject("Sword1"),
+                specialGun = new SceneObject("Gun1"),
+                specialSword = new SceneObject("Sword1"),
             });
             w.Add(toast);
-            w.Add(menu.GetComponent<MenuController>()!.bigSpash);
+            w.Add(menu.GetComponent<MenuController>()!.bigSplash);
             w.Add(menu.GetComponent<MenuController>()!.unlockPanel);
-            w.Add(menu.GetComponent<MenuController>()!.gun1);
-            w.Add(menu.GetComponent<MenuController>()!.sword1);
+            w.Add(menu.GetComponent<MenuController>()!.specialGun);
+            w.Add(menu.GetComponent<MenuController>()!.specialSword);
             w.Add(menu);
         });
         world.LoadSceneNow("Menu");

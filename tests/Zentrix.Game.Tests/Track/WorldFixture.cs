@@ -40,7 +40,7 @@ internal sealed class WorldFixture
         world.Log.Line += f.Lines.Add;
         var fx = new SceneObject("Sounds");
         fx.AddComponent(new AudioSource());
-        f.Sounds = fx.AddComponent(new EffectsBank { audiShoot = new AudioClip("shot", 0.25f), audiWoosh1 = new AudioClip("woosh", 0.6f) });
+        f.Sounds = fx.AddComponent(new EffectsBank { shotClip = new AudioClip("shot", 0.25f), whooshClip1 = new AudioClip("woosh", 0.6f) });
         world.Add(fx);
         return f;
     }
@@ -92,9 +92,9 @@ internal sealed class WorldFixture
         {
             Enabled = false,
             spark = spark,
-            audi = Sounds,
-            thrust1 = hero.GetChild(0),
-            thrust2 = hero.GetChild(1),
+            effects = Sounds,
+            thruster1 = hero.GetChild(0),
+            thruster2 = hero.GetChild(1),
             kickHitBox = leg,
         });
         World.Add(hero);

@@ -17,9 +17,9 @@ public class BladeDuringSwing : Behaviour
 
     protected override void OnUpdate()
     {
-        if (blade!.Shown != hm!.isSword)
+        if (blade!.Shown != hm!.isSwinging)
         {
-            blade.SetShown(hm.isSword);
+            blade.SetShown(hm.isSwinging);
         }
     }
 }
