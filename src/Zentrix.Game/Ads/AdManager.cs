@@ -100,7 +100,7 @@ public class AdManager : Behaviour
     {
         RequestReward();
         World.Registry.Get<MenuController>()!.toastText.Text = "Failed to lod AD. Try again";
-        World.Registry.Get<MenuController>()!.Toaster();
+        World.Registry.Get<MenuController>()!.ShowToast();
     }
 
     /// <summary>
@@ -111,7 +111,7 @@ public class AdManager : Behaviour
     {
         RequestReward();
         World.Registry.Get<MenuController>()!.toastText.Text = "Failed to lod AD. Try again";
-        World.Registry.Get<MenuController>()!.Toaster();
+        World.Registry.Get<MenuController>()!.ShowToast();
     }
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
@@ -145,11 +145,11 @@ public class AdManager : Behaviour
         }
         else if (string.Equals(kind, "GunShopVid", StringComparison.Ordinal))
         {
-            World.Registry.Get<GunShopPanel>()!.WatchVideo();
+            World.Registry.Get<GunShopPanel>()!.GrantVideoCoins();
         }
         else if (string.Equals(kind, "SwordShopVid", StringComparison.Ordinal))
         {
-            World.Registry.Get<SwordShopPanel>()!.WatchVideo();
+            World.Registry.Get<SwordShopPanel>()!.GrantVideoCoins();
         }
         else if (string.Equals(kind, "Gift", StringComparison.Ordinal))
         {

@@ -19,7 +19,8 @@ public class GiftBoxes : Behaviour
 #pragma warning disable CS0414, IDE0052 // the counter's own state
     private int tempScore = 0;
 #pragma warning restore CS0414, IDE0052
-    public int once = 0;
+    [ExternalName("once")]
+    public int openedThisTurn = 0;
     private int turnsGranted = 1;
     public int incScore = 0;
     [ExternalName("NoThanks")]
@@ -41,7 +42,7 @@ public class GiftBoxes : Behaviour
         if (turnsGranted != 3)
         {
             turns = 1;
-            once = 0;
+            openedThisTurn = 0;
             turnsGranted++;
         }
 

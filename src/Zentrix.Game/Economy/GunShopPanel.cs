@@ -37,5 +37,5 @@ public class GunShopPanel : Behaviour
     }
 
     /// <summary>The reward of the shop's video: 500 coins.</summary>
-    public void WatchVideo() => Prefs.SetInt(PrefKeys.TotScore, Prefs.GetInt(PrefKeys.TotScore, 0) + 500);
+    public void GrantVideoCoins() => Prefs.SetInt(PrefKeys.TotScore, Prefs.GetInt(PrefKeys.TotScore, 0) + 500);
 }

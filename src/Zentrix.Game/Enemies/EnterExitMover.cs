@@ -17,7 +17,7 @@ public abstract class EnterExitMover : Behaviour
     private RigidBody? rb1;
 #pragma warning restore CS0169
     private Vector3 startPosition;
-    private HeroMove? hm;
+    private HeroMove? hero;
     [ExternalName("anim")]
     public Animator animator = null!;
     public bool isMove = false;
@@ -47,23 +47,23 @@ public abstract class EnterExitMover : Behaviour
 
         isMove = true;
         body!.IsKinematic = false;
-        hm = other.Owner.GetComponent<HeroMove>();
+        hero = other.Owner.GetComponent<HeroMove>();
         walking = true;
     }
 
     protected override void OnUpdate()
     {
-        if (hm == null)
+        if (hero == null)
         {
             return;
         }
 
-        if (hm.died)
+        if (hero.died)
         {
             isMove = false;
         }
 
-        if (hm.idle)
+        if (hero.idle)
         {
             body!.IsKinematic = true;
             body.MovePosition(startPosition);

@@ -12,7 +12,8 @@ public class HiddenShooter : Behaviour
 {
     public float timeBetweenBullets = 0.5f;
     public Template projectile = null!;
-    public HeroMove? hm;
+    [ExternalName("hm")]
+    public HeroMove? hero;
     public bool die = false;
     public bool idle = false;
     public SceneObject spark = null!;

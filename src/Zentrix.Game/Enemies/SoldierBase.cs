@@ -11,7 +11,7 @@ namespace Zentrix.Game.Enemies;
 /// </summary>
 public abstract class SoldierBase : Behaviour
 {
-    private HeroMove? hm;
+    private HeroMove? hero;
 #pragma warning disable CS0169 // part of the soldier's field set; never read
     private RigidBody? body;
 #pragma warning restore CS0169
@@ -69,7 +69,7 @@ public abstract class SoldierBase : Behaviour
 
         if (other.Tag == "Player")
         {
-            hm = other.GetComponent<HeroMove>();
+            hero = other.GetComponent<HeroMove>();
         }
     }
 
@@ -94,7 +94,7 @@ public abstract class SoldierBase : Behaviour
             animator.SetTrigger("stop");
         }
 
-        if (hm != null && hm.idle)
+        if (hero != null && hero.idle)
         {
             idleHit = false;
         }

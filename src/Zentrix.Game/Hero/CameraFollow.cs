@@ -16,7 +16,7 @@ public class CameraFollow : Behaviour
     private float offsetY;
     public SceneObject part = null!;
     public SceneObject? target;
-    private HeroMove? hm;
+    private HeroMove? hero;
     private bool turning = true;
     public float smoothing = 5f;
     [ExternalName("y_axis_set")]
@@ -24,7 +24,7 @@ public class CameraFollow : Behaviour
 
     protected override void OnCreate()
     {
-        hm = target!.Root.GetComponent<HeroMove>();
+        hero = target!.Root.GetComponent<HeroMove>();
 
         Vector3 t = target.Position;
         offset = Owner.Position - t;
@@ -34,10 +34,10 @@ public class CameraFollow : Behaviour
 
     protected override void OnLateUpdate()
     {
-        offsetY = hm!.platformY + heightAboveTrack;
+        offsetY = hero!.platformY + heightAboveTrack;
         Vector3 t = target!.Position;
         var aim = new Vector3(t.X + offset.X, offsetY, t.Z);
-        if (hm.reachedEnd || World.Registry.Get<GameControl>()!.gameOver)
+        if (hero.reachedEnd || World.Registry.Get<GameControl>()!.gameOver)
         {
             return;
         }
@@ -49,7 +49,7 @@ public class CameraFollow : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (!hm!.reachedEnd)
+        if (!hero!.reachedEnd)
         {
             return;
         }

@@ -12,7 +12,7 @@ public abstract class HeroGun : Behaviour
 {
     public float timeBetweenBullets = 0.5f;
     public Template projectile = null!;
-    private HeroMove? hm;
+    private HeroMove? hero;
     public SceneObject spark = null!;
     [ExternalName("shootTurn")]
     public bool readyToShoot = true;
@@ -22,12 +22,12 @@ public abstract class HeroGun : Behaviour
     protected abstract bool Requested { get; set; }
 
     /// <summary>The hero this gun belongs to.</summary>
-    protected HeroMove Hero => hm!;
+    protected HeroMove Hero => hero!;
 
     protected override void OnCreate()
     {
         nextShotTime = 0;
-        hm = Owner.Root.GetComponent<HeroMove>();
+        hero = Owner.Root.GetComponent<HeroMove>();
         spark.SetShown(false);
     }
 

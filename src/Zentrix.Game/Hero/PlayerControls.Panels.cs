@@ -25,7 +25,7 @@ public partial class PlayerControls
     /// <summary>Restart from the death screen asks first; after the level's end it reloads at once.</summary>
     public void OnRestartPressed()
     {
-        if (hm!.reachedEnd)
+        if (hero!.reachedEnd)
         {
             LevelReload.Reload(World);
             return;
@@ -54,7 +54,7 @@ public partial class PlayerControls
 
     public void OnRewindPressed()
     {
-        if (hm!.reachedEnd)
+        if (hero!.reachedEnd)
         {
             return;
         }

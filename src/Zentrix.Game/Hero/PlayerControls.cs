@@ -33,7 +33,7 @@ public partial class PlayerControls : Behaviour
     public SceneObject adsPanel = null!;
     [ExternalName("Fire")]
     public SceneObject fireButton = null!;
-    private HeroMove? hm;
+    private HeroMove? hero;
     private HeroRewind? rewind;
     private StandingGun? standingGun;
     [ExternalName("SmpTm")]
@@ -45,7 +45,7 @@ public partial class PlayerControls : Behaviour
         bigSplash.SetShown(false);
         World.Registry.Set(this);
         restartPanel.SetShown(false);
-        hm = heroObject.GetComponent<HeroMove>();
+        hero = heroObject.GetComponent<HeroMove>();
         rewind = heroObject.GetComponent<HeroRewind>();
         standingGun = fireButton.GetComponent<StandingGun>();
         adsPanel.SetShown(true);
@@ -82,13 +82,13 @@ public partial class PlayerControls : Behaviour
 
         if (Input.KeyDown(Key.R))
         {
-            hm!.Roll();
+            hero!.Roll();
         }
     }
 
     public void OnStartPressed()
     {
-        hm!.StartRunning();
+        hero!.StartRunning();
         stageTimer.startTimer = true;
         adsPanel.SetShown(false);
         controlButtons.SetShown(true);
@@ -97,17 +97,17 @@ public partial class PlayerControls : Behaviour
 
     public void OnJumpPressed()
     {
-        if (hm!.isBurstJump)
+        if (hero!.isBurstJump)
         {
-            hm.BurstJump();
+            hero.BurstJump();
         }
-        else if (hm.isRolling)
+        else if (hero.isRolling)
         {
-            hm.Roll();
+            hero.Roll();
         }
         else
         {
-            hm.Jump();
+            hero.Jump();
         }
 
         jumpPrompt = false;
@@ -116,24 +116,24 @@ public partial class PlayerControls : Behaviour
 
     public void OnSlidePressed()
     {
-        hm!.Slide();
+        hero!.Slide();
         slidePrompt = false;
     }
 
-    public void OnRollPressed() => hm!.Roll();
+    public void OnRollPressed() => hero!.Roll();
 
     public void OnShootPressed()
     {
         if (standingGun!.readyToShoot)
         {
-            hm!.Shoot();
+            hero!.Shoot();
             shootPrompt = false;
         }
     }
 
     public void OnSwordPressed()
     {
-        hm!.SwingSword();
+        hero!.SwingSword();
         kickPrompt = false;
     }
 }

@@ -48,7 +48,7 @@ public class GiftMenuController : Behaviour
 
     public void WatchSkipLevelVideo() => RewardedVideo.Ask(World, "skiplevel", ToastMessage, () => Log.Write("ERROR"));
 
-    public void Toaster() => MenuSteps.ShowToast(this, toast);
+    public void ShowToast() => MenuSteps.ShowToast(this, toast);
 
     public void GrantSkipLevel() => MenuSteps.SkipLevel(World);
 
@@ -59,7 +59,7 @@ public class GiftMenuController : Behaviour
     }
 
     /// <summary>Declining the special item here always leads to build index 3; the saved level is still read and logged.</summary>
-    public void NoThanksButton()
+    public void DeclineSpecialItem()
     {
         MenuSteps.OfferSpecialItemInShop(World);
         MenuSteps.LogSavedLevel(World);
@@ -73,7 +73,7 @@ public class GiftMenuController : Behaviour
     private void ToastMessage(string message)
     {
         toastText.Text = message;
-        Toaster();
+        ShowToast();
     }
 
     private IEnumerator LoadGameLevel()

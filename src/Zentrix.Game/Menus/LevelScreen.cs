@@ -73,10 +73,11 @@ public class LevelScreen : Behaviour
     public SceneObject rateUsPanel = null!;
     [ExternalName("controls")]
     public SceneObject controlButtons = null!;
-    public PlayerControls bv = null!;
+    [ExternalName("bv")]
+    public PlayerControls controls = null!;
     [ExternalName("tm")]
     public HeroRewind? rewind;
-    private HeroMove? hm;
+    private HeroMove? hero;
     public int adOnce = 0;
 
     protected override void OnStart()
@@ -94,7 +95,7 @@ public class LevelScreen : Behaviour
         blackPanel.SetShown(true);
         levelNumber.SetShown(true);
         scoreBoard.SetShown(true);
-        hm = rewind!.Owner.Root.GetComponent<HeroMove>();
+        hero = rewind!.Owner.Root.GetComponent<HeroMove>();
         foreach (SceneObject sword in swordModels)
         {
             sword.SetShown(false);
@@ -112,14 +113,14 @@ public class LevelScreen : Behaviour
         ShowDeathPanels();
         ShowWeapons();
 
-        if (hm!.idle && !hm.reachedEnd)
+        if (hero!.idle && !hero.reachedEnd)
         {
             playPrompt.SetShown(true);
             return;
         }
 
         playPrompt.SetShown(false);
-        if (!hm.reachedEnd)
+        if (!hero.reachedEnd)
         {
             return;
         }
@@ -180,7 +181,7 @@ public class LevelScreen : Behaviour
         if (rewind!.deathReached)
         {
             controlButtons.SetShown(false);
-            bv.awaitingStart = true;
+            controls.awaitingStart = true;
             int buildIndex = World.ActiveSceneIndex;
             if (buildIndex is 2 or 3 or 4)
             {
@@ -201,7 +202,7 @@ public class LevelScreen : Behaviour
             continuePanel!.SetShown(false);
             continueCountdown!.StopTimer();
             continueCountdown.timeRemaining = 7.2f;
-            if (!bv.awaitingStart)
+            if (!controls.awaitingStart)
             {
                 controlButtons.SetShown(true);
                 blackPanel.SetShown(false);
@@ -223,18 +224,18 @@ public class LevelScreen : Behaviour
 
         for (int i = 0; i < gunSets.Length; i++)
         {
-            gunSets[i].rightGun.SetShown(hm!.rightShotHeld && i == gunId);
+            gunSets[i].rightGun.SetShown(hero!.rightShotHeld && i == gunId);
         }
 
         for (int i = 0; i < gunSets.Length; i++)
         {
-            gunSets[i].leftGun.SetShown(hm!.leftShotHeld && i == gunId);
+            gunSets[i].leftGun.SetShown(hero!.leftShotHeld && i == gunId);
         }
 
         int swordId = Prefs.GetInt(PrefKeys.CurrentSwordId, 0);
         for (int i = 0; i < swordModels.Length; i++)
         {
-            swordModels[i].SetShown(hm!.isSwinging && i == swordId);
+            swordModels[i].SetShown(hero!.isSwinging && i == swordId);
         }
     }
 

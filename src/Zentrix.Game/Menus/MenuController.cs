@@ -63,7 +63,7 @@ public class MenuController : Behaviour
     public void WatchSkipLevelVideo() => RewardedVideo.Ask(World, "skiplevel", ToastMessage, () => Log.Write("ERROR"));
 
     /// <summary>Shows the toast for 3 seconds. Calls overlap: the first one's timer hides the panel.</summary>
-    public void Toaster() => MenuSteps.ShowToast(this, toast);
+    public void ShowToast() => MenuSteps.ShowToast(this, toast);
 
     /// <summary>The skip-level reward: saves this level as done and goes on to the next.</summary>
     public void GrantSkipLevel() => MenuSteps.SkipLevel(World);
@@ -78,7 +78,7 @@ public class MenuController : Behaviour
     }
 
     /// <summary>Declining the special item: the shop will sell it for coins instead; then the next level.</summary>
-    public void NoThanksButton()
+    public void DeclineSpecialItem()
     {
         MenuSteps.OfferSpecialItemInShop(World);
         LoadAfterSaved();
@@ -97,7 +97,7 @@ public class MenuController : Behaviour
     private void ToastMessage(string message)
     {
         toastText.Text = message;
-        Toaster();
+        ShowToast();
     }
 
     private void LoadAfterSaved() => World.LoadScene(MenuSteps.LogSavedLevel(World) + 1);

@@ -14,7 +14,8 @@ public class DeathScreenFallback : Behaviour
 {
     [ExternalName("hs")]
     public LevelScreen? levelScreen;
-    public PlayerControls bm = null!;
+    [ExternalName("bm")]
+    public PlayerControls controls = null!;
 
     protected override void OnLateUpdate()
     {
@@ -24,12 +25,12 @@ public class DeathScreenFallback : Behaviour
         }
 
         SceneObject failed = levelScreen.levelFailed;
-        bool somethingUp = failed.Shown || levelScreen.continuePanel!.Shown || bm.reverseAdPanel!.Shown || bm.restartPanel.Shown;
+        bool somethingUp = failed.Shown || levelScreen.continuePanel!.Shown || controls.reverseAdPanel!.Shown || controls.restartPanel.Shown;
         if (!somethingUp)
         {
             failed.SetShown(true);
-            bm.restartButton!.SetShown(true);
-            bm.reviveButton!.SetShown(true);
+            controls.restartButton!.SetShown(true);
+            controls.reviveButton!.SetShown(true);
         }
     }
 }

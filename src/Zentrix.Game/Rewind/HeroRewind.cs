@@ -14,7 +14,8 @@ public class HeroRewind : Behaviour
 {
     [ExternalName("markPos")]
     public Vector3 markPosition = Vector3.Zero;
-    public HeroMove? hm;
+    [ExternalName("hm")]
+    public HeroMove? hero;
     private Animator? animator;
     private RigidBody? body;
     private CapsuleCollider? capsule;
@@ -24,7 +25,7 @@ public class HeroRewind : Behaviour
     {
         body = GetComponent<RigidBody>();
         animator = GetComponent<Animator>();
-        hm = GetComponent<HeroMove>();
+        hero = GetComponent<HeroMove>();
         capsule = GetComponent<CapsuleCollider>();
     }
 
@@ -60,17 +61,17 @@ public class HeroRewind : Behaviour
         capsule!.IsTrigger = true;
         body!.IsKinematic = true;
         body.UseGravity = false;
-        hm!.Owner.GetComponent<CapsuleCollider>()!.Enabled = false;
+        hero!.Owner.GetComponent<CapsuleCollider>()!.Enabled = false;
         Owner.Position = markPosition;
         capsule.IsTrigger = false;
         body.IsKinematic = false;
-        hm.isRunning = false;
+        hero.isRunning = false;
         deathReached = false;
-        hm.Owner.GetComponent<CapsuleCollider>()!.Enabled = true;
+        hero.Owner.GetComponent<CapsuleCollider>()!.Enabled = true;
         body.UseGravity = true;
-        hm.died = false;
-        hm.grounded = true;
-        animator!.SetBool("died", hm.died);
+        hero.died = false;
+        hero.grounded = true;
+        animator!.SetBool("died", hero.died);
         animator.SetTrigger("revive");
     }
 }

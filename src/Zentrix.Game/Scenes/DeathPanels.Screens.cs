@@ -15,7 +15,7 @@ public static partial class DeathPanels
 {
     private static void BuildScreens(World world, PlayerControls bm, HeroRewind tb, SceneObject[] swords, HeroGunModels[] guns)
     {
-        var hs = new LevelScreen { swordModels = swords, gunSets = guns, bv = bm, rewind = tb, controlButtons = bm.controlButtons, bigSplash = bm.bigSplash };
+        var hs = new LevelScreen { swordModels = swords, gunSets = guns, controls = bm, rewind = tb, controlButtons = bm.controlButtons, bigSplash = bm.bigSplash };
 
         // Before the run: a veil over the track and the prompt to start.
         SceneObject veil = world.Add(new Card("BlackPanel") { FillsParent = true, Color = Palette.Veil, Border = Palette.Clear });
@@ -62,7 +62,7 @@ public static partial class DeathPanels
 
         var screen = new SceneObject("LevelEndScreen");
         screen.AddComponent(hs);
-        screen.AddComponent(new DeathScreenFallback { levelScreen = hs, bm = bm });
+        screen.AddComponent(new DeathScreenFallback { levelScreen = hs, controls = bm });
         world.Add(screen);
 
         bm.levelScreen = hs;

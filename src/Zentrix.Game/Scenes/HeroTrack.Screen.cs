@@ -12,7 +12,7 @@ public static partial class HeroTrack
     private static void BuildScreen(World world, SceneObject hero, HeroMove hm)
     {
         var timer = LevelHud.StageTimer(world);
-        timer.hm = hm;
+        timer.hero = hm;
         timer.rewind = hero.GetComponent<HeroRewind>()!;
         hm.stageTimer = timer;
         var bm = LevelHud.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
@@ -34,8 +34,8 @@ public static partial class HeroTrack
             case "DoubletapPrompt":
                 volume.AddComponent(new BurstJumpPrompt
                 {
-                    bv = bm,
-                    hm = hm,
+                    controls = bm,
+                    hero = hm,
                     tapPrompt = TutorialPrompts.AddText(world, p.Name + "Tap", "JUMP at the edge..."),
                     firstAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim1", "jump"),
                     tapAgainPrompt = TutorialPrompts.AddText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
@@ -60,8 +60,8 @@ public static partial class HeroTrack
 
         void Single(SingleStagePrompt prompt, string text, string sprite)
         {
-            prompt.bv = bm;
-            prompt.hm = hm;
+            prompt.controls = bm;
+            prompt.hero = hm;
             prompt.promptText = TutorialPrompts.AddText(world, p.Name + "Text", text);
             prompt.promptAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim", sprite);
             volume.AddComponent(prompt);

@@ -41,7 +41,7 @@ public static partial class LevelScene
         // The special-item offer.
         SceneObject unlock = world.FindObject("UnlockPlanel", includeHidden: true)!;
         unlock.Add(new Control("Specialcharad", "WATCH VIDEO") { Icon = "video", Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -50), Size = ButtonSize.Offer, OnClick = menu.WatchSpecialItemVideo });
-        unlock.Add(new Control("NoThanksButton", "NO THANKS") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -50), Size = ButtonSize.Offer, OnClick = menu.NoThanksButton });
+        unlock.Add(new Control("NoThanksButton", "NO THANKS") { Icon = "close", Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -50), Size = ButtonSize.Offer, OnClick = menu.DeclineSpecialItem });
 
         // The start panel names the level and leads back to the level selection.
         SceneObject startPanel = world.FindObject("StartPanel", includeHidden: true)!;
@@ -138,8 +138,8 @@ public static partial class LevelScene
             case "DoubletapPrompt":
                 volume.AddComponent(new BurstJumpPrompt
                 {
-                    bv = bm,
-                    hm = hm,
+                    controls = bm,
+                    hero = hm,
                     tapPrompt = TutorialPrompts.AddText(world, kind + "Tap", "JUMP at the edge..."),
                     firstAnimation = TutorialPrompts.AddPicture(world, kind + "Anim1", "tap"),
                     tapAgainPrompt = TutorialPrompts.AddText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
@@ -164,8 +164,8 @@ public static partial class LevelScene
 
         void Single(SingleStagePrompt prompt, string text, string sprite)
         {
-            prompt.bv = bm;
-            prompt.hm = hm;
+            prompt.controls = bm;
+            prompt.hero = hm;
             prompt.promptText = TutorialPrompts.AddText(world, kind + "Text", text);
             prompt.promptAnimation = TutorialPrompts.AddPicture(world, kind + "Anim", sprite);
             volume.AddComponent(prompt);

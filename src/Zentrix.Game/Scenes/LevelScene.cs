@@ -52,7 +52,7 @@ public static partial class LevelScene
         // A level's screen shows the equipped sword during a swing, so the hero's own blade display stays off.
         SceneObject hero = HeroRig.Build(world, sounds, HeroRig.TrackStartZ, timer, followsPlatformTilt: true, showsBladeInSwing: false);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
-        timer.hm = hm;
+        timer.hero = hm;
         timer.rewind = hero.GetComponent<HeroRewind>();
 
         SceneObject start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);

@@ -43,7 +43,7 @@ public static partial class WorldTrack
         var timer = LevelHud.StageTimer(world);
         SceneObject hero = standIn ? BuildRunner(world, sounds, timer) : BuildHero(world, sounds, timer);
         HeroMove hm = hero.GetComponent<HeroMove>()!;
-        timer.hm = hm;
+        timer.hero = hm;
         timer.rewind = hero.GetComponent<HeroRewind>();
 
         var start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);

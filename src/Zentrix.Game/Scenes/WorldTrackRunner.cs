@@ -15,17 +15,17 @@ public class WorldTrackRunner : Behaviour
     public float speed = 10f;
     public StageTimer timer = null!;
     public int groundMask;
-    private HeroMove? hm;
+    private HeroMove? hero;
     private RigidBody? body;
     private Animator? animator;
 
     protected override void OnStart()
     {
-        hm = GetComponent<HeroMove>();
+        hero = GetComponent<HeroMove>();
         body = GetComponent<RigidBody>();
         animator = GetComponent<Animator>();
-        hm!.idle = false;
-        hm.isRunning = true;
+        hero!.idle = false;
+        hero.isRunning = true;
         timer.startTimer = true;
         animator!.SetBool("grounded", true);
         animator.SetBool("isRunning", true);
@@ -43,7 +43,7 @@ public class WorldTrackRunner : Behaviour
             var root = hit.Collider.Owner.Root;
             if (root.ChildCount > 2)
             {
-                hm!.platformY = root.GetChild(2).Position.Y;
+                hero!.platformY = root.GetChild(2).Position.Y;
             }
         }
 

@@ -13,17 +13,17 @@ public class PlatformTiltFollower : Behaviour
     [ExternalName("eulerOrig")]
     public Vector3 originalEuler;
     private PlatformTilt? tilt;
-    private HeroMove? hm;
+    private HeroMove? hero;
 
     protected override void OnStart()
     {
         heroBody = Owner.GetComponentInParent<RigidBody>();
-        hm = Owner.Root.GetComponent<HeroMove>();
+        hero = Owner.Root.GetComponent<HeroMove>();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.Tag != "ground" || hm!.isSlanting)
+        if (other.Owner.Tag != "ground" || hero!.isSlanting)
         {
             return;
         }
@@ -34,7 +34,7 @@ public class PlatformTiltFollower : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Owner.Tag != "ground" || hm!.isSlanting)
+        if (other.Owner.Tag != "ground" || hero!.isSlanting)
         {
             return;
         }

@@ -14,7 +14,8 @@ public class StageTimer : Behaviour
 {
     public float timeStart = 0f;
     public TextLabel textBox = null!;
-    public HeroMove? hm;
+    [ExternalName("hm")]
+    public HeroMove? hero;
     [ExternalName("tm")]
     public HeroRewind? rewind;
     public float minutes = 0f;

@@ -13,7 +13,7 @@ public abstract class TriggeredHazard : Behaviour
     [ExternalName("rb")]
     public RigidBody? body;
     private Vector3 startPosition;
-    private HeroMove? hm;
+    private HeroMove? hero;
     private AudioSource? soundSource;
 
     /// <summary>The sound on the hazard's own object.</summary>
@@ -27,7 +27,7 @@ public abstract class TriggeredHazard : Behaviour
 
     protected override void OnUpdate()
     {
-        if (hm != null && hm.idle)
+        if (hero != null && hero.idle)
         {
             OnHeroIdle();
         }
@@ -40,7 +40,7 @@ public abstract class TriggeredHazard : Behaviour
             return;
         }
 
-        hm = other.Owner.GetComponent<HeroMove>();
+        hero = other.Owner.GetComponent<HeroMove>();
         body!.IsKinematic = false;
         Launch(body);
     }

@@ -13,10 +13,10 @@ public class ToastTests
         Assert.False(menu.toast.Shown, "the toast did not start hidden");
 
         menu.toastText.Text = "first";
-        menu.Toaster();
+        menu.ShowToast();
         Step(world, 2f);
         menu.toastText.Text = "second";
-        menu.Toaster();
+        menu.ShowToast();
         Assert.True(menu.toast.Shown);
         Assert.Equal("second", menu.toastText.Text);
 

@@ -36,7 +36,7 @@ public class GiftMenuTests
     {
         var (w, menu, _) = Gift(buildIndex);
         w.Prefs.SetInt("LevelIndex", 11);
-        menu.NoThanksButton();
+        menu.DeclineSpecialItem();
         Assert.Contains("11", w.Lines);
         w.Step();
         Assert.Equal(3, w.Active);

@@ -61,7 +61,7 @@ public class ContentTests
 
         var cubes = lib.Get("cube_rain").Build(new Layers());
         var row = cubes.Find("Rain Zone")!.GetComponent<FallingCubes>()!;
-        Assert.Equal(4, row.rb.Length);
+        Assert.Equal(4, row.cubes.Length);
         Assert.Same(cubes.Find("Catcher")!.GetComponent<CubeCatch>(), row.catcher);
         Assert.Same(lib.Get("shot_bullet"), lib.Get("shooters").Build(new Layers()).Find("Bullet Gun/Gun")!.GetComponent<HiddenShooter>()!.projectile);
     }

@@ -13,7 +13,7 @@ public class CubeTests
         var f = WorldFixture.Create();
         var hero = f.AddHero(new Vector3(50, 0, 0));
         var cubes = Enumerable.Range(0, count).Select(i => f.AddBody("Cube " + i, new Vector3(i, 8, 0), tag: "FallingCube")).ToArray();
-        var row = f.AddZone("Rain", new FallingCubes { rb = cubes }, Vector3.Zero);
+        var row = f.AddZone("Rain", new FallingCubes { cubes = cubes }, Vector3.Zero);
         var catcher = f.AddZone("Catcher", new CubeCatch { cubes = row }, new Vector3(0, -20, 0));
         row.catcher = catcher;
         f.Frames(1);
@@ -122,7 +122,7 @@ public class CubeTests
         var f = WorldFixture.Create();
         var hero = f.AddHero(new Vector3(50, 0, 0));
         var cubes = Enumerable.Range(0, 3).Select(i => f.AddBody("Riser " + i, new Vector3(i * 2, 1, 0), gravity: true).Owner).ToArray();
-        var row = f.AddZone("Rise", new FallingUpCubes { rb = cubes }, new Vector3(0, 0, -10));
+        var row = f.AddZone("Rise", new FallingUpCubes { cubes = cubes }, new Vector3(0, 0, -10));
         f.Frames(1, 0.02f);
         Assert.All(cubes, c => Assert.Equal(-4f, c.Position.Y, 4));
         Assert.All(row.startPositions, p => Assert.Equal(1f, p.Y));
@@ -153,7 +153,7 @@ public class CubeTests
         var f = WorldFixture.Create();
         var hero = f.AddHero(new Vector3(50, 0, 0));
         var cube = f.AddBody("Heavy", new Vector3(0, 1, 0), mass: 4f, gravity: true).Owner;
-        var row = f.AddZone("Rise", new FallingUpCubes { rb = [cube] }, new Vector3(0, 0, -10));
+        var row = f.AddZone("Rise", new FallingUpCubes { cubes = [cube] }, new Vector3(0, 0, -10));
         f.Frames(1, 0.02f);
         WorldFixture.Enter(row, hero.Owner);
         f.Seconds(1.5f, 0.02f);

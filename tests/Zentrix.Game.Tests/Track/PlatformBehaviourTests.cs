@@ -120,7 +120,7 @@ public class PlatformBehaviourTests
     {
         var f = WorldFixture.Create();
         var yawed = MathX.FromEuler(0, 90, 0);
-        var world = f.Add("WorldX", new TurnAboutWorldX { rot = 2f });
+        var world = f.Add("WorldX", new TurnAboutWorldX { anglePerFrame = 2f });
         var own = f.Add("OwnX", new SpinAboutOwnX { rotationSpeed = 120 });
         world.Owner.LocalRotation = yawed;
         own.Owner.LocalRotation = yawed;
