@@ -35,10 +35,10 @@ public static partial class HeroTrack
 
         // The stage timer comes with the screen, after the track; the screen hands it to the hero.
         var hero = HeroRig.Build(world, sounds.Effects, HeroTrackLayout.StartZ, timer: null, followsPlatformTilt: false, showsBladeInSwing: false);
-        HeroMove hm = hero.GetComponent<HeroMove>()!;
+        HeroMove heroMove = hero.GetComponent<HeroMove>()!;
 
         LayTrack(world);
-        BuildScreen(world, hero, hm);
+        BuildScreen(world, hero, heroMove);
         // Behind and to the left of the hero, looking a little ahead.
         LevelCamera.Follow(world, hero, -3f, new Vector3(0, 0.4f, 8f));
         DeathPanels.Build(world, hero, DeathPanels.HeroTrackMarkers);

@@ -81,7 +81,7 @@ public static partial class LevelScene
     /// carry: a deadly strip in a gap (jump), a slide exit (slide), a soldier to kick, a soldier to shoot;
     /// in the burst level, the burst jump before its first gap.
     /// </summary>
-    private static void AddPrompts(World world, List<SceneObject> pieces, PlayerControls bm, HeroMove hm, bool burstOnly)
+    private static void AddPrompts(World world, List<SceneObject> pieces, PlayerControls controls, HeroMove heroMove, bool burstOnly)
     {
         var placed = new HashSet<string>(StringComparer.Ordinal);
         foreach (SceneObject piece in pieces)
@@ -102,7 +102,7 @@ public static partial class LevelScene
                 }
 
                 float z = o.Position.Z - PromptLead;
-                world.Add(PromptVolume(world, kind, z, bm, hm));
+                world.Add(PromptVolume(world, kind, z, controls, heroMove));
             }
         }
     }
@@ -127,7 +127,7 @@ public static partial class LevelScene
         return null;
     }
 
-    private static SceneObject PromptVolume(World world, string kind, float z, PlayerControls bm, HeroMove hm)
+    private static SceneObject PromptVolume(World world, string kind, float z, PlayerControls controls, HeroMove heroMove)
     {
         var size = new Vector3(6f, 2.5f, 1f);
         var volume = new SceneObject(kind) { LocalPosition = new Vector3(0, size.Y / 2f, z) };
@@ -138,8 +138,8 @@ public static partial class LevelScene
             case "DoubletapPrompt":
                 volume.AddComponent(new BurstJumpPrompt
                 {
-                    controls = bm,
-                    hero = hm,
+                    controls = controls,
+                    hero = heroMove,
                     tapPrompt = TutorialPrompts.AddText(world, kind + "Tap", "JUMP at the edge..."),
                     firstAnimation = TutorialPrompts.AddPicture(world, kind + "Anim1", "tap"),
                     tapAgainPrompt = TutorialPrompts.AddText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
@@ -164,8 +164,8 @@ public static partial class LevelScene
 
         void Single(SingleStagePrompt prompt, string text, string sprite)
         {
-            prompt.controls = bm;
-            prompt.hero = hm;
+            prompt.controls = controls;
+            prompt.hero = heroMove;
             prompt.promptText = TutorialPrompts.AddText(world, kind + "Text", text);
             prompt.promptAnimation = TutorialPrompts.AddPicture(world, kind + "Anim", sprite);
             volume.AddComponent(prompt);

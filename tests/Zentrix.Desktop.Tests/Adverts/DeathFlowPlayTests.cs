@@ -100,7 +100,7 @@ public class DeathFlowPlayTests
                     return "reloaded";
                 }
 
-                HeroRewind tb = hero.GetComponent<HeroRewind>()!;
+                HeroRewind rewind = hero.GetComponent<HeroRewind>()!;
                 if (w.FindObject("RestartPanel") is not null)
                 {
                     return "restart asked";
@@ -116,7 +116,7 @@ public class DeathFlowPlayTests
                     return "continue offer";
                 }
 
-                return hero.GetComponent<HeroMove>()!.died || tb.deathReached ? "dead" : "alive";
+                return hero.GetComponent<HeroMove>()!.died || rewind.deathReached ? "dead" : "alive";
             }
         }
     }

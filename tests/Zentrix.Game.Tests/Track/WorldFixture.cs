@@ -88,7 +88,7 @@ internal sealed class WorldFixture
         hero.Add(new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 0.9f, 0.25f) });
         var leg = new SceneObject("Leg");
         hero.Add(leg);
-        var hm = hero.AddComponent(new HeroMove
+        var heroMove = hero.AddComponent(new HeroMove
         {
             Enabled = false,
             spark = spark,
@@ -98,8 +98,8 @@ internal sealed class WorldFixture
             kickHitBox = leg,
         });
         World.Add(hero);
-        hm.idle = false;
-        return hm;
+        heroMove.idle = false;
+        return heroMove;
     }
 
     /// <summary>A box trigger volume with a behaviour on it.</summary>
