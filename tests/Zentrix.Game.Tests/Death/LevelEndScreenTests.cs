@@ -10,14 +10,14 @@ public class LevelEndScreenTests
     public void While_alive_the_countdown_is_held_at_7_2_seconds_and_stopped_every_frame()
     {
         var s = DeathScene.Load(5);
-        s.Count.timeRemaining = 3f;
-        s.Count.startTimer = true;
+        s.Countdown.timeRemaining = 3f;
+        s.Countdown.startTimer = true;
 
         s.Frames(1);
 
-        Assert.Equal(7.2f, s.Count.timeRemaining);
-        Assert.False(s.Count.startTimer);
-        Assert.Equal(0, s.Hs.failedPanelShown);
+        Assert.Equal(7.2f, s.Countdown.timeRemaining);
+        Assert.False(s.Countdown.startTimer);
+        Assert.Equal(0, s.Screen.failedPanelShown);
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public class LevelEndScreenTests
         Assert.False(s.Shown("Controls"));
         Assert.Equal("LEVEL 4", s.Panel("LevelNumber").GetComponent<TextLabel>()!.Text);
 
-        s.Bm.awaitingStart = false;
+        s.Controls.awaitingStart = false;
         s.Hero.idle = false;
         s.Frames(1);
         Assert.True(s.Shown("Controls"));
@@ -37,7 +37,7 @@ public class LevelEndScreenTests
         s.KillAndPlayOut();
         s.Frames(1);
         Assert.False(s.Shown("Controls"));
-        Assert.True(s.Bm.awaitingStart);
+        Assert.True(s.Controls.awaitingStart);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class LevelEndScreenTests
 
         s.Frames(1);
         Assert.DoesNotContain(Guns(s), g => g.rightGun.Shown || g.leftGun.Shown);
-        Assert.DoesNotContain(s.Hs.swordModels, w => w.Shown);
+        Assert.DoesNotContain(s.Screen.swordModels, w => w.Shown);
 
         s.Hero.rightShotHeld = true;
         s.Frames(1);
@@ -67,12 +67,12 @@ public class LevelEndScreenTests
         s.Frames(1);
         Assert.Empty(Shown(Guns(s).Select(g => g.rightGun)));
         Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.leftGun)));
-        Assert.Equal(id < 5 ? [id] : [], Shown(s.Hs.swordModels));
+        Assert.Equal(id < 5 ? [id] : [], Shown(s.Screen.swordModels));
 
         s.Hero.leftShotHeld = false;
         s.Hero.isSwinging = false;
         s.Frames(1);
-        Assert.Empty(Shown(s.Hs.swordModels));
+        Assert.Empty(Shown(s.Screen.swordModels));
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class LevelEndScreenTests
         Assert.Equal(("level_complete", 0.8f, false), (music.Clip!.Name, music.Volume, music.Loop));
         s.Seconds(3.9f);
         Assert.Equal((effectPlays + 1, musicPlays + 1), (effects.PlayCount, music.PlayCount));
-        Assert.Equal(1, s.Hs.endSoundsStarted);
+        Assert.Equal(1, s.Screen.endSoundsStarted);
 
         s.Seconds(0.2f);
         Assert.Equal(("fireworks", 0.1f, effectPlays + 2), (effects.Clip!.Name, effects.Volume, effects.PlayCount));
@@ -121,7 +121,7 @@ public class LevelEndScreenTests
         Assert.Equal(["Gun Selection 4 1 1 1"], s.Analytics.Reports);
     }
 
-    private static HeroGunModels[] Guns(DeathScene s) => s.Hs.gunSets;
+    private static HeroGunModels[] Guns(DeathScene s) => s.Screen.gunSets;
 
     private static int[] Shown(IEnumerable<SceneObject> models) => models.Select((m, i) => (m, i)).Where(p => p.m.Shown).Select(p => p.i).ToArray();
 }

@@ -92,9 +92,9 @@ public class RestartTests
         SceneObject oldHero = s.HeroObject;
         s.Hero.reachedEnd = true;
 
-        s.Bm.OnRewindPressed();
+        s.Controls.OnRewindPressed();
         Assert.False(s.Shown("ReverseAdPanel"));
-        s.Bm.OnRestartPressed();
+        s.Controls.OnRestartPressed();
         s.Frames(1);
 
         Assert.True(oldHero.IsDestroyed);
