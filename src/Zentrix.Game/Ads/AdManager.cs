@@ -100,7 +100,7 @@ public class AdManager : Behaviour
     {
         RequestReward();
         World.Registry.Get<MenuController>()!.toastText.Text = "Failed to lod AD. Try again";
-        World.Registry.Get<MenuController>()!.Toaster();
+        World.Registry.Get<MenuController>()!.ShowToast();
     }
 
     /// <summary>
@@ -111,7 +111,7 @@ public class AdManager : Behaviour
     {
         RequestReward();
         World.Registry.Get<MenuController>()!.toastText.Text = "Failed to lod AD. Try again";
-        World.Registry.Get<MenuController>()!.Toaster();
+        World.Registry.Get<MenuController>()!.ShowToast();
     }
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
@@ -129,27 +129,27 @@ public class AdManager : Behaviour
         string? kind = World.Registry.Get<AdManager>()!.rewardType;
         if (string.Equals(kind, "skiplevel", StringComparison.Ordinal))
         {
-            World.Registry.Get<MenuController>()!.SkipGameLevel();
+            World.Registry.Get<MenuController>()!.GrantSkipLevel();
         }
         else if (string.Equals(kind, "5x", StringComparison.Ordinal))
         {
-            World.Registry.Get<ScoreCounter>()!.WatchVideoToScore();
+            World.Registry.Get<ScoreCounter>()!.GrantFiveTimesScore();
         }
         else if (string.Equals(kind, "special", StringComparison.Ordinal))
         {
-            World.Registry.Get<MenuController>()!.UnlockPanelLoad();
+            World.Registry.Get<MenuController>()!.GrantSpecialItem();
         }
         else if (string.Equals(kind, "continue", StringComparison.Ordinal))
         {
-            World.Registry.Get<PlayerControls>()!.WatchVideoToContinue();
+            World.Registry.Get<PlayerControls>()!.GrantContinue();
         }
         else if (string.Equals(kind, "GunShopVid", StringComparison.Ordinal))
         {
-            World.Registry.Get<GunShopPanel>()!.WatchVideo();
+            World.Registry.Get<GunShopPanel>()!.GrantVideoCoins();
         }
         else if (string.Equals(kind, "SwordShopVid", StringComparison.Ordinal))
         {
-            World.Registry.Get<SwordShopPanel>()!.WatchVideo();
+            World.Registry.Get<SwordShopPanel>()!.GrantVideoCoins();
         }
         else if (string.Equals(kind, "Gift", StringComparison.Ordinal))
         {

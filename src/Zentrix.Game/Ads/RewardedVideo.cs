@@ -38,6 +38,6 @@ public static class RewardedVideo
     public static void ToastOnMenu(World world, string message)
     {
         world.Registry.Get<MenuController>()!.toastText.Text = message;
-        world.Registry.Get<MenuController>()!.Toaster();
+        world.Registry.Get<MenuController>()!.ShowToast();
     }
 }

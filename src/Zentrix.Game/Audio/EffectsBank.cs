@@ -9,17 +9,30 @@ namespace Zentrix.Game.Audio;
 [ExternalName("audioManager")]
 public class EffectsBank : Behaviour
 {
-    public AudioClip audiDie = null!;
-    public AudioClip audiSlide = null!;
-    public AudioClip audiJump = null!;
-    public AudioClip audiShoot = null!;
-    public AudioClip audiBlast = null!;
-    public AudioClip audiBoost = null!;
-    public AudioClip audiKick = null!;
-    public AudioClip audiSword = null!;
-    public AudioClip audiBGfireworks = null!;
-    public AudioClip audiWoosh1 = null!;
-    public AudioClip audiWoosh2 = null!;
-    public AudioClip audiWoosh3 = null!;
-    public AudioClip audiScore = null!;
+    [ExternalName("audiDie")]
+    public AudioClip deathClip = null!;
+    [ExternalName("audiSlide")]
+    public AudioClip slideClip = null!;
+    [ExternalName("audiJump")]
+    public AudioClip jumpClip = null!;
+    [ExternalName("audiShoot")]
+    public AudioClip shotClip = null!;
+    [ExternalName("audiBlast")]
+    public AudioClip blastClip = null!;
+    [ExternalName("audiBoost")]
+    public AudioClip boostClip = null!;
+    [ExternalName("audiKick")]
+    public AudioClip kickClip = null!;
+    [ExternalName("audiSword")]
+    public AudioClip swordClip = null!;
+    [ExternalName("audiBGfireworks")]
+    public AudioClip fireworksClip = null!;
+    [ExternalName("audiWoosh1")]
+    public AudioClip whooshClip1 = null!;
+    [ExternalName("audiWoosh2")]
+    public AudioClip whooshClip2 = null!;
+    [ExternalName("audiWoosh3")]
+    public AudioClip whooshClip3 = null!;
+    [ExternalName("audiScore")]
+    public AudioClip scoreClip = null!;
 }

@@ -18,8 +18,9 @@ public class SoundMusicManager : Behaviour
     public AudioClip levelFailed = null!;
     public AudioClip background = null!;
     public Button? musicButton;
-    private AudioSource? audi;
-    public AudioSource? audis;
+    private AudioSource? musicSource;
+    [ExternalName("audis")]
+    public AudioSource? effectsSource;
     private bool muted = true;
 #pragma warning disable CS0169, IDE0051 // kept as the scene layout has it; nothing reads it
     private Button? bt;
@@ -27,16 +28,16 @@ public class SoundMusicManager : Behaviour
 
     protected override void OnCreate()
     {
-        audi = GetComponent<AudioSource>();
+        musicSource = GetComponent<AudioSource>();
         muted = Prefs.GetInt("muted1", 0) == 1;
-        audi!.Mute = muted;
+        musicSource!.Mute = muted;
         ShowIcon();
     }
 
     public void OnButtonPress()
     {
         muted = !muted;
-        audi!.Mute = muted;
+        musicSource!.Mute = muted;
         Prefs.SetInt("muted1", muted ? 1 : 0);
         ShowIcon();
     }

@@ -41,7 +41,7 @@ public class AutopilotDriver : Behaviour
     // The centre of the track and the side lanes where soldiers stand.
     private static readonly float[] Lanes = [0f, -1.25f, 1.25f];
 
-    private HeroMove? hm;
+    private HeroMove? hero;
     private float waited;
     private float sinceDeath;
     private float sinceEnd;
@@ -49,11 +49,11 @@ public class AutopilotDriver : Behaviour
     private float jumpCooldown;
     private bool tapAgain;
 
-    protected override void OnStart() => hm = GetComponent<HeroMove>();
+    protected override void OnStart() => hero = GetComponent<HeroMove>();
 
     protected override void OnUpdate()
     {
-        HeroMove h = hm!;
+        HeroMove h = hero!;
         if (h.died)
         {
             sinceDeath += Time.FrameTime;
@@ -67,7 +67,7 @@ public class AutopilotDriver : Behaviour
 
         sinceDeath = 0f;
         demoStep = 0;
-        if (h.end)
+        if (h.reachedEnd)
         {
             sinceEnd += Time.FrameTime;
             if (AutopilotMode.IsDemo(World) && sinceEnd > 9.5f && Clickable("NextN"))
@@ -176,7 +176,7 @@ public class AutopilotDriver : Behaviour
     }
 
     private bool GroundBelow(Vector3 at, float depth)
-        => Physics.Raycast(at + new Vector3(0, 0.6f, 0), -Vector3.UnitY, depth + 0.6f, hm!.groundLayer, out _, hitTriggers: false);
+        => Physics.Raycast(at + new Vector3(0, 0.6f, 0), -Vector3.UnitY, depth + 0.6f, hero!.groundLayer, out _, hitTriggers: false);
 
     private bool DeadlyAhead(Vector3 from, Vector3 dir, float within, string? onlyTag = null)
     {

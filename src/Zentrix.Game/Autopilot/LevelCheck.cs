@@ -33,29 +33,29 @@ public static class LevelCheck
             }
         };
         world.LoadSceneNow(GameCatalog.LevelName(buildIndex), buildIndex);
-        HeroMove hm = world.FindBehaviour<HeroMove>()!;
+        HeroMove heroMove = world.FindBehaviour<HeroMove>()!;
         AutopilotDriver driver = world.FindBehaviour<AutopilotDriver>()!;
         float running = 0f;
         long maxFrames = (long)((boundSeconds + 5f) / FrameTime);
         for (long f = 0; f < maxFrames; f++)
         {
             world.RunFrame(FrameTime);
-            if (!hm.idle)
+            if (!heroMove.idle)
             {
                 running += FrameTime;
             }
 
-            if (hm.end)
+            if (heroMove.reachedEnd)
             {
                 return new LevelRun(buildIndex, seed, true, running, "", driver.lastAction);
             }
 
-            if (hm.died)
+            if (heroMove.died)
             {
                 return new LevelRun(buildIndex, seed, false, running, cause.Length > 0 ? cause : "died", driver.lastAction);
             }
 
-            if (running > boundSeconds || hm.Owner.Position.Y < -30f)
+            if (running > boundSeconds || heroMove.Owner.Position.Y < -30f)
             {
                 return new LevelRun(buildIndex, seed, false, running, running > boundSeconds ? $"not at the end within {boundSeconds} s" : "fell out of the world", driver.lastAction);
             }

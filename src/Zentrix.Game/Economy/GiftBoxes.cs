@@ -10,7 +10,8 @@ namespace Zentrix.Game.Economy;
 [ExternalName("boxes")]
 public class GiftBoxes : Behaviour
 {
-    public SceneObject? totDiamPOS;
+    [ExternalName("totDiamPOS")]
+    public SceneObject? coinTotalPosition;
     [ExternalName("Count")]
     public int turns = 0;
     public TextLabel score = null!;
@@ -18,8 +19,9 @@ public class GiftBoxes : Behaviour
 #pragma warning disable CS0414, IDE0052 // the counter's own state
     private int tempScore = 0;
 #pragma warning restore CS0414, IDE0052
-    public int once = 0;
-    private int tame = 1;
+    [ExternalName("once")]
+    public int openedThisTurn = 0;
+    private int turnsGranted = 1;
     public int incScore = 0;
     [ExternalName("NoThanks")]
     public SceneObject noThanks = null!;
@@ -37,11 +39,11 @@ public class GiftBoxes : Behaviour
     /// <summary>The "Gift" reward: one more turn of three boxes, unless three turns have been granted.</summary>
     public void AddTurn()
     {
-        if (tame != 3)
+        if (turnsGranted != 3)
         {
             turns = 1;
-            once = 0;
-            tame++;
+            openedThisTurn = 0;
+            turnsGranted++;
         }
 
         noThanks.SetShown(false);

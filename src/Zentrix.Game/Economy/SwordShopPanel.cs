@@ -13,7 +13,8 @@ public class SwordShopPanel : Behaviour
     [ExternalName("Level")]
     public bool specialOffered;
     public string? rewardType;
-    public SceneObject notEnoughDiam = null!;
+    [ExternalName("notEnoughDiam")]
+    public SceneObject notEnoughCoins = null!;
     [ExternalName("SelectedSwordButtonText")]
     public TextLabel? selectedSwordButtonText;
     [ExternalName("SelectedSwordPriceText")]
@@ -31,10 +32,10 @@ public class SwordShopPanel : Behaviour
 
     protected override void OnStart()
     {
-        notEnoughDiam.SetShown(false);
+        notEnoughCoins.SetShown(false);
         World.Registry.Set(this);
     }
 
     /// <summary>The reward of the shop's video: 500 coins.</summary>
-    public void WatchVideo() => Prefs.SetInt(PrefKeys.TotScore, Prefs.GetInt(PrefKeys.TotScore, 0) + 500);
+    public void GrantVideoCoins() => Prefs.SetInt(PrefKeys.TotScore, Prefs.GetInt(PrefKeys.TotScore, 0) + 500);
 }

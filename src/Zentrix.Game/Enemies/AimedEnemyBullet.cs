@@ -8,25 +8,27 @@ public class AimedEnemyBullet : Behaviour
 {
     public float damage;
     public float speed;
-    public SceneObject dir = null!;
+    [ExternalName("dir")]
+    public SceneObject heading = null!;
     [ExternalName("DidShootTextBool")]
     public bool didShoot;
-    public ParticleSystem blastHP = null!;
-    private RigidBody? myRB;
+    [ExternalName("blastHP")]
+    public ParticleSystem hitBurst = null!;
+    private RigidBody? body;
 
     protected override void OnStart()
     {
-        myRB = GetComponent<RigidBody>();
+        body = GetComponent<RigidBody>();
         Log.Write("rotation     " + Owner.Rotation);
-        Log.Write("rotation     " + dir.Rotation);
-        myRB!.AddForce(dir.Forward * speed, PushMode.Impulse);
+        Log.Write("rotation     " + heading.Rotation);
+        body!.AddForce(heading.Forward * speed, PushMode.Impulse);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Layer == Layers.NameToLayer("Player"))
         {
-            EnemyShots.Burst(this, myRB!, blastHP, other.Owner);
+            EnemyShots.Burst(this, body!, hitBurst, other.Owner);
         }
     }
 

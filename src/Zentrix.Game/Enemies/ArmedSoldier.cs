@@ -11,8 +11,10 @@ namespace Zentrix.Game.Enemies;
 public class ArmedSoldier : SoldierBase
 {
     public bool gun5;
-    public ParticleSystem blastP = null!;
-    public SceneObject partTrans = null!;
+    [ExternalName("blastP")]
+    public ParticleSystem burst = null!;
+    [ExternalName("partTrans")]
+    public SceneObject burstPoint = null!;
     public bool contact;
     public bool idle;
     public bool idleHit;
@@ -24,15 +26,15 @@ public class ArmedSoldier : SoldierBase
 
     protected override void OnUpdate() => UpdateStops(ref idleHit, contact);
 
-    /// <summary>Blows the soldier apart: the burst stays at <see cref="partTrans"/>, the soldier goes.</summary>
-    public void Blast() => BlastApart(blastP, partTrans);
+    /// <summary>Blows the soldier apart: the burst stays at <see cref="burstPoint"/>, the soldier goes.</summary>
+    public void Blast() => BlastApart(burst, burstPoint);
 
     /// <summary>Plays the burst in place a moment after being asked (bound to animation events).</summary>
-    public void EnemyPart() => StartSequence(PlayPart());
+    public void PlayBurst() => StartSequence(PlayBurstLater());
 
-    private System.Collections.IEnumerator PlayPart()
+    private System.Collections.IEnumerator PlayBurstLater()
     {
         yield return Wait.Seconds(0.01f);
-        blastP.Play();
+        burst.Play();
     }
 }

@@ -11,20 +11,21 @@ public class EnemyBullet : Behaviour
     public float speed;
     [ExternalName("DidShootTextBool")]
     public bool didShoot;
-    public ParticleSystem blastHP = null!;
-    private RigidBody? myRB;
+    [ExternalName("blastHP")]
+    public ParticleSystem hitBurst = null!;
+    private RigidBody? body;
 
     protected override void OnStart()
     {
-        myRB = GetComponent<RigidBody>();
-        myRB!.AddForce(Vector3.UnitZ * speed, PushMode.Impulse);
+        body = GetComponent<RigidBody>();
+        body!.AddForce(Vector3.UnitZ * speed, PushMode.Impulse);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Layer == Layers.NameToLayer("Player"))
         {
-            EnemyShots.Burst(this, myRB!, blastHP, other.Owner);
+            EnemyShots.Burst(this, body!, hitBurst, other.Owner);
         }
     }
 

@@ -7,7 +7,8 @@ namespace Zentrix.Game.Enemies;
 /// <summary>An enemy held above the track that drops when the hero comes near, then lunges along the zone's axis.</summary>
 public class EnemyFallMove : Behaviour
 {
-    public RigidBody? rb;
+    [ExternalName("rb")]
+    public RigidBody? body;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -16,14 +17,14 @@ public class EnemyFallMove : Behaviour
             return;
         }
 
-        rb!.IsKinematic = false;
-        rb.AddForce(new Vector3(0f, -100f, 0f));
+        body!.IsKinematic = false;
+        body.AddForce(new Vector3(0f, -100f, 0f));
         StartSequence(Lunge());
     }
 
     private IEnumerator Lunge()
     {
         yield return Wait.Seconds(0.6f);
-        rb!.AddForce(Owner.Forward * -10f, PushMode.VelocityChange);
+        body!.AddForce(Owner.Forward * -10f, PushMode.VelocityChange);
     }
 }

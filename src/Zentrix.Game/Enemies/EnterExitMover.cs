@@ -11,27 +11,31 @@ namespace Zentrix.Game.Enemies;
 /// </summary>
 public abstract class EnterExitMover : Behaviour
 {
-    public RigidBody? rb;
+    [ExternalName("rb")]
+    public RigidBody? body;
 #pragma warning disable CS0169, CS0414 // part of the mover's field set; nothing reads them
     private RigidBody? rb1;
 #pragma warning restore CS0169
-    private Vector3 initialPos;
-    private HeroMove? hm;
-    public Animator anim = null!;
+    private Vector3 startPosition;
+    private HeroMove? hero;
+    [ExternalName("anim")]
+    public Animator animator = null!;
     public bool isMove = false;
     public bool isKneel = false;
     public bool contact = false;
     public bool shallHit = false;
     public Vector2 fallBack;
-    public float forceA = 5f;
+    [ExternalName("forceA")]
+    public float walkSpeed = 5f;
 #pragma warning disable CS0414
     private bool enterp = false;
 #pragma warning restore CS0414
-    public bool mov = false;
+    [ExternalName("mov")]
+    public bool walking = false;
 
     protected override void OnStart()
     {
-        initialPos = rb!.Owner.Position;
+        startPosition = body!.Owner.Position;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -42,40 +46,40 @@ public abstract class EnterExitMover : Behaviour
         }
 
         isMove = true;
-        rb!.IsKinematic = false;
-        hm = other.Owner.GetComponent<HeroMove>();
-        mov = true;
+        body!.IsKinematic = false;
+        hero = other.Owner.GetComponent<HeroMove>();
+        walking = true;
     }
 
     protected override void OnUpdate()
     {
-        if (hm == null)
+        if (hero == null)
         {
             return;
         }
 
-        if (hm.died)
+        if (hero.died)
         {
             isMove = false;
         }
 
-        if (hm.idle)
+        if (hero.idle)
         {
-            rb!.IsKinematic = true;
-            rb.MovePosition(initialPos);
+            body!.IsKinematic = true;
+            body.MovePosition(startPosition);
             isMove = false;
-            mov = false;
+            walking = false;
             shallHit = false;
         }
-        else if (mov)
+        else if (walking)
         {
             Log.Write("cccc");
-            rb!.Velocity = new Vector3(0f, 0f, -forceA);
+            body!.Velocity = new Vector3(0f, 0f, -walkSpeed);
             return;
         }
 
         Log.Write("oooo");
-        rb!.Velocity = Vector3.Zero;
+        body!.Velocity = Vector3.Zero;
         isMove = false;
     }
 
@@ -83,18 +87,18 @@ public abstract class EnterExitMover : Behaviour
     {
         if (contact)
         {
-            mov = false;
+            walking = false;
         }
 
         // A hit and a walk change in one frame: the hit goes out now, the walk flag next frame.
         if (shallHit)
         {
-            anim.SetTrigger("isHit");
+            animator.SetTrigger("isHit");
             shallHit = false;
         }
         else
         {
-            anim.SetBool("isMove", isMove);
+            animator.SetBool("isMove", isMove);
         }
     }
 }

@@ -7,8 +7,10 @@ namespace Zentrix.Game.Enemies;
 [ExternalName("enemy_soldier_gunstance")]
 public class GunStanceSoldier : SoldierBase
 {
-    public ParticleSystem blastP = null!;
-    public SceneObject partTrans = null!;
+    [ExternalName("blastP")]
+    public ParticleSystem burst = null!;
+    [ExternalName("partTrans")]
+    public SceneObject burstPoint = null!;
     public bool contact;
     public bool idle;
     public bool idleHit;
@@ -16,13 +18,13 @@ public class GunStanceSoldier : SoldierBase
 
     protected override void OnUpdate() => UpdateStops(ref idleHit, contact);
 
-    public void Blast() => BlastApart(blastP, partTrans);
+    public void Blast() => BlastApart(burst, burstPoint);
 
-    public void EnemyPart() => StartSequence(PlayPart());
+    public void PlayBurst() => StartSequence(PlayBurstLater());
 
-    private System.Collections.IEnumerator PlayPart()
+    private System.Collections.IEnumerator PlayBurstLater()
     {
         yield return Wait.Seconds(0.01f);
-        blastP.Play();
+        burst.Play();
     }
 }

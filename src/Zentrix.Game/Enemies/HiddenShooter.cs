@@ -12,35 +12,39 @@ public class HiddenShooter : Behaviour
 {
     public float timeBetweenBullets = 0.5f;
     public Template projectile = null!;
-    public HeroMove? hm;
+    [ExternalName("hm")]
+    public HeroMove? hero;
     public bool die = false;
     public bool idle = false;
     public SceneObject spark = null!;
-    public EffectsBank? audi;
-    public bool shootTurn = true;
-    public Vector3 rot = new(90f, 0f, 0f);
+    [ExternalName("audi")]
+    public EffectsBank? effects;
+    [ExternalName("shootTurn")]
+    public bool readyToShoot = true;
+    [ExternalName("rot")]
+    public Vector3 projectileEuler = new(90f, 0f, 0f);
 #pragma warning disable CS0414 // cleared at creation; the shot timing lives in the sequence
-    private float nextBullet = 0f;
+    private float nextShotTime = 0f;
 #pragma warning restore CS0414
 
     protected override void OnCreate()
     {
-        nextBullet = 0f;
+        nextShotTime = 0f;
         spark.SetShown(false);
-        audi = FindBehaviour<EffectsBank>();
+        effects = FindBehaviour<EffectsBank>();
     }
 
     protected override void OnUpdate()
     {
-        var hero = FindBehaviour<HeroMove>()!;
-        die = hero.died;
-        idle = hero.idle;
+        var current = FindBehaviour<HeroMove>()!;
+        die = current.died;
+        idle = current.idle;
     }
 
     /// <summary>Fires once, unless the hero is dead or waiting.</summary>
-    public void Shoot() => StartSequence(StarFireMissle(2.5f));
+    public void Shoot() => StartSequence(FireOnce(2.5f));
 
-    public IEnumerator StarFireMissle(float timeInterval)
+    public IEnumerator FireOnce(float timeInterval)
     {
         Log.Write("die" + die + " idle  " + idle);
         if (die || idle)
@@ -48,16 +52,16 @@ public class HiddenShooter : Behaviour
             yield break;
         }
 
-        Invoke(nameof(ShootRepeating), 0f);
+        Invoke(nameof(FireProjectile), 0f);
         yield return Wait.Seconds(timeInterval);
     }
 
     /// <summary>Launches one projectile and plays the shot.</summary>
-    public void ShootRepeating()
+    public void FireProjectile()
     {
-        World.Instantiate(projectile, Owner.Position, MathX.FromEuler(rot));
-        var source = audi!.Owner.GetComponent<AudioSource>()!;
-        source.Clip = audi.audiShoot;
+        World.Instantiate(projectile, Owner.Position, MathX.FromEuler(projectileEuler));
+        var source = effects!.Owner.GetComponent<AudioSource>()!;
+        source.Clip = effects.shotClip;
         source.Volume = 0.7f;
         source.Play();
         CancelInvoke();

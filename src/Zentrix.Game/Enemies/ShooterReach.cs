@@ -6,13 +6,14 @@ namespace Zentrix.Game.Enemies;
 [ExternalName("enemy_shoot_trigger")]
 public class ShooterReach : Behaviour
 {
-    public HiddenShooter efb = null!;
+    [ExternalName("efb")]
+    public HiddenShooter shooter = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag == "Player")
         {
-            efb.Shoot();
+            shooter.Shoot();
         }
     }
 }

@@ -11,11 +11,12 @@ namespace Zentrix.Game.Enemies;
 /// </summary>
 public abstract class SoldierBase : Behaviour
 {
-    private HeroMove? hm;
+    private HeroMove? hero;
 #pragma warning disable CS0169 // part of the soldier's field set; never read
-    private RigidBody? rb;
+    private RigidBody? body;
 #pragma warning restore CS0169
-    public Animator anim = null!;
+    [ExternalName("anim")]
+    public Animator animator = null!;
     [ExternalName("portal_eff")]
     public SceneObject? portalEffect;
     [ExternalName("IsShootable_eff")]
@@ -39,18 +40,18 @@ public abstract class SoldierBase : Behaviour
         portalEffect?.SetShown(isShootableEffect);
         if (!gunplay)
         {
-            anim.SetBool("gunplay", false);
+            animator.SetBool("gunplay", false);
             return;
         }
 
-        anim.SetBool("gunplay", true);
+        animator.SetBool("gunplay", true);
         string? pose = GunPose;
         if (pose != null)
         {
-            anim.SetTrigger(pose);
+            animator.SetTrigger(pose);
         }
 
-        TakeGunStance(anim);
+        TakeGunStance(animator);
     }
 
     /// <summary>Whatever else the kind sets on its animator once it holds a gun.</summary>
@@ -68,7 +69,7 @@ public abstract class SoldierBase : Behaviour
 
         if (other.Tag == "Player")
         {
-            hm = other.GetComponent<HeroMove>();
+            hero = other.GetComponent<HeroMove>();
         }
     }
 
@@ -84,16 +85,16 @@ public abstract class SoldierBase : Behaviour
     {
         if (idleHit)
         {
-            anim.SetTrigger("IStop");
+            animator.SetTrigger("IStop");
             idleHit = false;
         }
 
         if (contact)
         {
-            anim.SetTrigger("stop");
+            animator.SetTrigger("stop");
         }
 
-        if (hm != null && hm.idle)
+        if (hero != null && hero.idle)
         {
             idleHit = false;
         }

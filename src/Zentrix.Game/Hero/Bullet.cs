@@ -12,12 +12,12 @@ namespace Zentrix.Game.Hero;
 public class Bullet : Behaviour
 {
     public float speed;
-    private RigidBody? myRB;
+    private RigidBody? body;
 
     protected override void OnCreate()
     {
-        myRB = Owner.GetComponent<RigidBody>();
-        myRB!.AddForce(new Vector3(0, 0, speed), PushMode.Impulse);
+        body = Owner.GetComponent<RigidBody>();
+        body!.AddForce(new Vector3(0, 0, speed), PushMode.Impulse);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -25,13 +25,13 @@ public class Bullet : Behaviour
         int layer = other.Owner.Layer;
         if (layer == Layers.NameToLayer("Shootable"))
         {
-            myRB!.Velocity = Vector3.Zero;
+            body!.Velocity = Vector3.Zero;
             World.Destroy(Owner);
             other.Owner.GetComponent<ArmedSoldier>()!.Blast();
         }
         else if (layer == Layers.NameToLayer("NonShootable"))
         {
-            myRB!.Velocity = Vector3.Zero;
+            body!.Velocity = Vector3.Zero;
             World.Destroy(Owner);
         }
     }

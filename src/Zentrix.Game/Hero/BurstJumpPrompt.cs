@@ -9,8 +9,10 @@ namespace Zentrix.Game.Hero;
 [ExternalName("DoubletapPrompt")]
 public class BurstJumpPrompt : Behaviour
 {
-    public PlayerControls bv = null!;
-    public HeroMove? hm;
+    [ExternalName("bv")]
+    public PlayerControls controls = null!;
+    [ExternalName("hm")]
+    public HeroMove? hero;
     [ExternalName("Tap")]
     public SceneObject tapPrompt = null!;
     [ExternalName("TapAgain")]
@@ -30,7 +32,7 @@ public class BurstJumpPrompt : Behaviour
 
     protected override void OnUpdate()
     {
-        if (hm!.died)
+        if (hero!.died)
         {
             tapPrompt.SetShown(false);
             tapAgainPrompt.SetShown(false);
@@ -39,10 +41,10 @@ public class BurstJumpPrompt : Behaviour
             return;
         }
 
-        bool first = bv.burstJumpPrompt;
+        bool first = controls.burstJumpPrompt;
         tapPrompt.SetShown(first);
         firstAnimation.SetShown(first);
-        bool second = hm.isBurstJump;
+        bool second = hero.isBurstJump;
         tapAgainPrompt.SetShown(second);
         secondAnimation.SetShown(second);
     }
@@ -51,7 +53,7 @@ public class BurstJumpPrompt : Behaviour
     {
         if (other.Owner.Tag == "Player")
         {
-            bv.burstJumpPrompt = true;
+            controls.burstJumpPrompt = true;
         }
     }
 }

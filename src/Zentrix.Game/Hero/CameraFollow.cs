@@ -16,15 +16,15 @@ public class CameraFollow : Behaviour
     private float offsetY;
     public SceneObject part = null!;
     public SceneObject? target;
-    private HeroMove? hm;
-    private bool rot = true;
+    private HeroMove? hero;
+    private bool turning = true;
     public float smoothing = 5f;
     [ExternalName("y_axis_set")]
     public float heightAboveTrack;
 
     protected override void OnCreate()
     {
-        hm = target!.Root.GetComponent<HeroMove>();
+        hero = target!.Root.GetComponent<HeroMove>();
 
         Vector3 t = target.Position;
         offset = Owner.Position - t;
@@ -34,10 +34,10 @@ public class CameraFollow : Behaviour
 
     protected override void OnLateUpdate()
     {
-        offsetY = hm!.platformY + heightAboveTrack;
+        offsetY = hero!.platformY + heightAboveTrack;
         Vector3 t = target!.Position;
         var aim = new Vector3(t.X + offset.X, offsetY, t.Z);
-        if (hm.end || World.Registry.Get<GameControl>()!.gameOver)
+        if (hero.reachedEnd || World.Registry.Get<GameControl>()!.gameOver)
         {
             return;
         }
@@ -49,7 +49,7 @@ public class CameraFollow : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        if (!hm!.end)
+        if (!hero!.reachedEnd)
         {
             return;
         }
@@ -59,7 +59,7 @@ public class CameraFollow : Behaviour
         target!.LocalPosition = MathX.Lerp(target.LocalPosition, new Vector3(0, 0, -2), s * 0.5f);
         Owner.LookAt(target.Position);
         StartSequence(StopTurningLater());
-        if (rot)
+        if (turning)
         {
             Camera cam = World.MainCamera!;
             cam.FieldOfView = MathX.Lerp(cam.FieldOfView, 15f, s * 0.5f);
@@ -70,6 +70,6 @@ public class CameraFollow : Behaviour
     private IEnumerator StopTurningLater()
     {
         yield return Wait.Seconds(3f);
-        rot = false;
+        turning = false;
     }
 }

@@ -12,51 +12,52 @@ public abstract class HeroGun : Behaviour
 {
     public float timeBetweenBullets = 0.5f;
     public Template projectile = null!;
-    private HeroMove? hm;
+    private HeroMove? hero;
     public SceneObject spark = null!;
-    public bool shootTurn = true;
-    private float nextBullet = 0f;
+    [ExternalName("shootTurn")]
+    public bool readyToShoot = true;
+    private float nextShotTime = 0f;
 
     /// <summary>The hero's request flag this gun serves.</summary>
     protected abstract bool Requested { get; set; }
 
     /// <summary>The hero this gun belongs to.</summary>
-    protected HeroMove Hero => hm!;
+    protected HeroMove Hero => hero!;
 
     protected override void OnCreate()
     {
-        nextBullet = 0;
-        hm = Owner.Root.GetComponent<HeroMove>();
+        nextShotTime = 0;
+        hero = Owner.Root.GetComponent<HeroMove>();
         spark.SetShown(false);
     }
 
     protected override void OnUpdate()
     {
-        if (!shootTurn || !Requested)
+        if (!readyToShoot || !Requested)
         {
             return;
         }
 
         float t = Time.SinceStart;
-        if (!(nextBullet < t))
+        if (!(nextShotTime < t))
         {
             return;
         }
 
         Requested = false;
-        shootTurn = false;
-        StartSequence(ShootTurn());
-        nextBullet = t + timeBetweenBullets;
-        StartSequence(ShootTime(new Vector3(90, 0, 0)));
+        readyToShoot = false;
+        StartSequence(RearmLater());
+        nextShotTime = t + timeBetweenBullets;
+        StartSequence(FireLater(new Vector3(90, 0, 0)));
     }
 
-    private IEnumerator ShootTurn()
+    private IEnumerator RearmLater()
     {
         yield return Wait.Seconds(0.6f);
-        shootTurn = true;
+        readyToShoot = true;
     }
 
-    private IEnumerator ShootTime(Vector3 rot)
+    private IEnumerator FireLater(Vector3 rot)
     {
         yield return Wait.Seconds(0.1f);
         spark.SetShown(true);

@@ -6,75 +6,75 @@ namespace Zentrix.Game.Hero;
 // Shots, the sword swing and the kick window.
 public partial class HeroMove
 {
-    public void Shoot2()
+    public void Shoot()
     {
         if (died || !isRunning)
         {
             return;
         }
 
-        if (contactShoot || isSword)
+        if (killedByShootable || isSwinging)
         {
             return;
         }
 
         if (!isSliding)
         {
-            anim!.SetBool("isShootbool", true);
-            isShootingR = true;
+            animator!.SetBool("isShootbool", true);
+            rightShotRequested = true;
             rightShotHeld = true;
-            StartSequence(ShootAfterTime());
+            StartSequence(EndStandingShotLater());
         }
 
         if (isSliding)
         {
-            anim!.SetBool("isSlideShootBool", true);
-            isShootingL = true;
+            animator!.SetBool("isSlideShootBool", true);
+            leftShotRequested = true;
             leftShotHeld = true;
-            StartSequence(ShootAfterTimeSlide());
+            StartSequence(EndSlideShotLater());
         }
 
-        PlaySound(audi!.audiShoot, 0.2f);
+        PlaySound(effects!.shotClip, 0.2f);
     }
 
-    public void Sword2()
+    public void SwingSword()
     {
-        if (isSliding || died || isShootingL || isShootingR || leftShotHeld || rightShotHeld || isSword || !isRunning)
+        if (isSliding || died || leftShotRequested || rightShotRequested || leftShotHeld || rightShotHeld || isSwinging || !isRunning)
         {
             return;
         }
 
-        isSword = true;
-        anim!.SetTrigger("sword_hit");
-        PlaySound(audi!.audiSword, 0.2f);
-        StartSequence(SwordTime());
+        isSwinging = true;
+        animator!.SetTrigger("sword_hit");
+        PlaySound(effects!.swordClip, 0.2f);
+        StartSequence(EndSwingLater());
     }
 
-    public void EndSwordSwing() => isSword = false;
+    public void EndSwordSwing() => isSwinging = false;
 
     public void ShowKickHitBox() => kickHitBox.SetShown(true);
 
     public void HideKickHitBox() => kickHitBox.SetShown(false);
 
-    private IEnumerator ShootAfterTime()
+    private IEnumerator EndStandingShotLater()
     {
         yield return Wait.Seconds(0.1f);
         yield return Wait.Seconds(0.3f);
-        anim!.SetBool("isShootbool", false);
+        animator!.SetBool("isShootbool", false);
         rightShotHeld = false;
     }
 
-    private IEnumerator ShootAfterTimeSlide()
+    private IEnumerator EndSlideShotLater()
     {
         yield return Wait.Seconds(0.1f);
         yield return Wait.Seconds(0.3f);
-        anim!.SetBool("isSlideShootBool", false);
+        animator!.SetBool("isSlideShootBool", false);
         leftShotHeld = false;
     }
 
-    private IEnumerator SwordTime()
+    private IEnumerator EndSwingLater()
     {
         yield return Wait.Seconds(0.55f);
-        isSword = false;
+        isSwinging = false;
     }
 }

@@ -22,7 +22,7 @@ public partial class HeroMove
                 }
 
                 Log.Write("sol");
-                anim!.SetTrigger("isHit");
+                animator!.SetTrigger("isHit");
                 if (LinkedEnterExit(o) is { } walker)
                 {
                     Log.Write("contact");
@@ -36,7 +36,7 @@ public partial class HeroMove
                 break;
             case "slide_exit":
                 isSliding = false;
-                anim!.SetBool("isSliding", false);
+                animator!.SetBool("isSliding", false);
                 SizeColliderGrow();
                 break;
             case "RollJumpTrigger":
@@ -56,12 +56,12 @@ public partial class HeroMove
         {
             case "EnemyPlats":
                 // The hero hangs where it left the volume until a rewind frees it.
-                rb!.Velocity = Vector3.Zero;
-                rb.IsKinematic = true;
+                body!.Velocity = Vector3.Zero;
+                body.IsKinematic = true;
                 break;
             case "end":
-                end = true;
-                anim!.SetBool("end", true);
+                reachedEnd = true;
+                animator!.SetBool("end", true);
                 break;
         }
     }
@@ -87,7 +87,7 @@ public partial class HeroMove
                 if (!soldier.stone && LinkedEnterExit(o) is { } walker)
                 {
                     Log.Write("contact");
-                    walker.mov = false;
+                    walker.walking = false;
                     walker.contact = true;
                 }
 
@@ -98,7 +98,7 @@ public partial class HeroMove
         }
     }
 
-    public void StartTimeAgain() => stageTimer.StartTimer();
+    public void ResumeStageTimer() => stageTimer.StartTimer();
 
     /// <summary>What every death does first: the slide and the roll end, the game-over flag goes up, the run stops.</summary>
     private void BeginDeath(SceneObject other)
@@ -106,7 +106,7 @@ public partial class HeroMove
         if (isSliding)
         {
             isSliding = false;
-            anim!.SetBool("isSliding", false);
+            animator!.SetBool("isSliding", false);
         }
 
         isRolling = false;
@@ -120,19 +120,19 @@ public partial class HeroMove
     {
         BeginDeath(other);
         SizeColliderGrow();
-        rb!.Velocity = new Vector3(0, rb.Velocity.Y, 0);
-        anim!.SetBool("died", true);
-        PlaySound(audi!.audiDie, 0.2f);
+        body!.Velocity = new Vector3(0, body.Velocity.Y, 0);
+        animator!.SetBool("died", true);
+        PlaySound(effects!.deathClip, 0.2f);
         StartSequence(PlayFailSound());
     }
 
     private void DieByCollision(SceneObject other)
     {
-        contactShoot = true;
+        killedByShootable = true;
         BeginDeath(other);
         stageTimer.StopTimer();
         SizeColliderGrow();
-        rb!.Velocity = new Vector3(0, rb.Velocity.Y, 0);
+        body!.Velocity = new Vector3(0, body.Velocity.Y, 0);
         ArmedSoldier s = other.GetComponent<ArmedSoldier>()!;
         if (s.idle)
         {
@@ -145,7 +145,7 @@ public partial class HeroMove
         {
             StartSequence(PlayDeathSounds());
             Log.Write("contact");
-            walker.mov = false;
+            walker.walking = false;
             walker.shallHit = true;
         }
     }
@@ -170,15 +170,15 @@ public partial class HeroMove
     private IEnumerator DeathByRobot()
     {
         yield return Wait.Seconds(0.3f);
-        anim!.SetBool("died", died);
+        animator!.SetBool("died", died);
     }
 
     private IEnumerator PlayDeathSounds()
     {
         yield return Wait.Seconds(0.1f);
-        PlaySound(audi!.audiKick, 0.7f);
+        PlaySound(effects!.kickClip, 0.7f);
         yield return Wait.Seconds(0.2f);
-        PlaySound(audi!.audiDie, 0.3f);
+        PlaySound(effects!.deathClip, 0.3f);
     }
 
     private IEnumerator PlayFailSound()

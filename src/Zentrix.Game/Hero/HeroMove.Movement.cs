@@ -18,15 +18,15 @@ public partial class HeroMove
         spark.Stop();
         idle = true;
         World.Registry.Set(this);
-        thrust1.SetShown(false);
-        thrust2.SetShown(false);
-        rb = Owner.GetComponent<RigidBody>();
-        anim = Owner.GetComponent<Animator>();
-        rb!.Velocity = Vector3.Zero;
+        thruster1.SetShown(false);
+        thruster2.SetShown(false);
+        body = Owner.GetComponent<RigidBody>();
+        animator = Owner.GetComponent<Animator>();
+        body!.Velocity = Vector3.Zero;
         gameCollider = Owner.GetComponent<CapsuleCollider>()!;
-        audiS = audi!.Owner.GetComponent<AudioSource>();
-        tAnim1 = thrust1.GetComponent<Animator>();
-        tAnim2 = thrust2.GetComponent<Animator>();
+        effectsSource = effects!.Owner.GetComponent<AudioSource>();
+        thruster1Animator = thruster1.GetComponent<Animator>();
+        thruster2Animator = thruster2.GetComponent<Animator>();
         kickHitBox.SetShown(false);
         if (World.ActiveSceneIndex == 0)
         {
@@ -38,7 +38,7 @@ public partial class HeroMove
     {
         float step = Time.PhysicsStep;
 
-        groundCollisions = Physics.OverlapCapsule(fistPosCap!.Position, secondPosCap!.Position, capsuleRadius, groundLayer);
+        groundCollisions = Physics.OverlapCapsule(groundProbeStart!.Position, groundProbeEnd!.Position, capsuleRadius, groundLayer);
         float g;
         if (groundCollisions.Length > 0)
         {
@@ -54,29 +54,29 @@ public partial class HeroMove
 
         Physics.Gravity = new Vector3(0, g, 0);
 
-        anim!.SetBool("grounded", grounded);
-        anim.SetBool("isRunning", isRunning);
+        animator!.SetBool("grounded", grounded);
+        animator.SetBool("isRunning", isRunning);
 
-        if (!flyMode && isRunning && grounded && !end)
+        if (!flyMode && isRunning && grounded && !reachedEnd)
         {
-            rb!.Velocity = new Vector3(0, rb.Velocity.Y, maxSpeed * step);
-            anim.SetBool("isRunning", isRunning);
+            body!.Velocity = new Vector3(0, body.Velocity.Y, maxSpeed * step);
+            animator.SetBool("isRunning", isRunning);
         }
 
         if (died)
         {
             Physics.Gravity = new Vector3(0, GroundGravity, 0);
-            rb!.UseGravity = true;
-            rb.Velocity = new Vector3(0, rb.Velocity.Y, 0);
+            body!.UseGravity = true;
+            body.Velocity = new Vector3(0, body.Velocity.Y, 0);
         }
 
-        if (end)
+        if (reachedEnd)
         {
             walkCounter += step;
-            rb!.Velocity = new Vector3(0, rb.Velocity.Y, 100f * step);
+            body!.Velocity = new Vector3(0, body.Velocity.Y, 100f * step);
             if (walkCounter > walkTime)
             {
-                rb.Velocity = Vector3.Zero;
+                body.Velocity = Vector3.Zero;
                 isRunning = false;
             }
         }
@@ -87,7 +87,7 @@ public partial class HeroMove
             if (slideTimer > maxSlideTimer)
             {
                 isSliding = false;
-                anim.SetBool("isSliding", false);
+                animator.SetBool("isSliding", false);
                 SizeColliderGrow();
             }
         }
@@ -108,11 +108,11 @@ public partial class HeroMove
 
     protected override void OnLateUpdate()
     {
-        anim!.SetLayerWeight(1, 1f);
-        anim.SetLayerWeight(2, 1f);
+        animator!.SetLayerWeight(1, 1f);
+        animator.SetLayerWeight(2, 1f);
     }
 
-    public void Move2()
+    public void StartRunning()
     {
         if (flyMode || (grounded && !died))
         {
@@ -121,20 +121,20 @@ public partial class HeroMove
         }
     }
 
-    public void Jump2()
+    public void Jump()
     {
-        if (isBurstJump || isRolling || died || hangCounter <= 0 || !isRunning || isSword)
+        if (isBurstJump || isRolling || died || hangCounter <= 0 || !isRunning || isSwinging)
         {
             return;
         }
 
         grounded = false;
-        rb!.AddForce(new Vector3(0, jumpSpeed, maxSpeedJump * horJumpFraction), PushMode.StepForce);
-        anim!.SetTrigger("jump");
-        PlaySound(audi!.audiJump, 0.4f);
+        body!.AddForce(new Vector3(0, jumpSpeed, maxSpeedJump * horizontalJumpFraction), PushMode.StepForce);
+        animator!.SetTrigger("jump");
+        PlaySound(effects!.jumpClip, 0.4f);
     }
 
-    public void IsBurstJump()
+    public void ArmBurstJump()
     {
         isBurstJump = true;
         Log.Write("BURST" + isBurstJump);
@@ -147,46 +147,46 @@ public partial class HeroMove
             return;
         }
 
-        rb!.Velocity = new Vector3(0, 1, rb.Velocity.Z * 0.8f);
-        rb.AddForce(new Vector3(0, 3, 0), PushMode.Impulse);
+        body!.Velocity = new Vector3(0, 1, body.Velocity.Z * 0.8f);
+        body.AddForce(new Vector3(0, 3, 0), PushMode.Impulse);
         isBurstJump = false;
         ShowThrusters();
         StartSequence(HideThrusters());
         burstJumpCount++;
-        PlaySound(audi!.audiBoost, 0.4f);
+        PlaySound(effects!.boostClip, 0.4f);
     }
 
-    public void PushDown2()
+    public void PushDown()
     {
-        if (!isFlying || !thrustRate)
+        if (!isFlying || !pushDownReady)
         {
             return;
         }
 
-        rb!.Velocity = new Vector3(0, -1, rb.Velocity.Z * 0.8f);
-        rb.AddForce(new Vector3(0, -1.5f, 0), PushMode.Impulse);
-        thrustRate = false;
+        body!.Velocity = new Vector3(0, -1, body.Velocity.Z * 0.8f);
+        body.AddForce(new Vector3(0, -1.5f, 0), PushMode.Impulse);
+        pushDownReady = false;
         ShowThrusters();
         StartSequence(HideThrusters());
-        StartSequence(ThrustFlyRate());
+        StartSequence(RearmPushDownLater());
         isFlying = false;
     }
 
-    public void Slide2()
+    public void Slide()
     {
-        if (!grounded || isSliding || died || !isRunning || isSword)
+        if (!grounded || isSliding || died || !isRunning || isSwinging)
         {
             return;
         }
 
         slideTimer = 0;
         isSliding = true;
-        anim!.SetBool("isSliding", true);
+        animator!.SetBool("isSliding", true);
         SizeColliderShrink();
-        PlaySound(audi!.audiSlide, 0.2f);
+        PlaySound(effects!.slideClip, 0.2f);
     }
 
-    public void Roll2()
+    public void Roll()
     {
         if (!isRolling || isSliding || died)
         {
@@ -196,17 +196,17 @@ public partial class HeroMove
         StartSequence(EndRollTriggerLater());
         grounded = false;
         SizeColliderShrinkRoll();
-        rb!.AddForce(new Vector3(0, jumpSpeed, maxSpeedJump * horJumpFraction * 3), PushMode.StepForce);
-        anim!.SetTrigger("isRolling");
+        body!.AddForce(new Vector3(0, jumpSpeed, maxSpeedJump * horizontalJumpFraction * 3), PushMode.StepForce);
+        animator!.SetTrigger("isRolling");
     }
 
     public void Idle()
     {
-        contactShoot = false;
+        killedByShootable = false;
         isSliding = false;
         isRolling = false;
         idle = true;
-        World.Registry.Get<GameControl>()!.PlayerDiedReverse();
+        World.Registry.Get<GameControl>()!.PlayerRevived();
     }
 
     // The shapes are the rig's, so the capsule the hero is built with and the one it stands back up into agree.
@@ -232,18 +232,18 @@ public partial class HeroMove
 
     private void ShowThrusters()
     {
-        thrust1.SetShown(true);
-        thrust2.SetShown(true);
-        tAnim1!.SetTrigger("isBurstJump");
-        tAnim2!.SetTrigger("isBurstJump");
+        thruster1.SetShown(true);
+        thruster2.SetShown(true);
+        thruster1Animator!.SetTrigger("isBurstJump");
+        thruster2Animator!.SetTrigger("isBurstJump");
     }
 
     /// <summary>Every hero sound goes through the one effects source, so a new one cuts off the last.</summary>
     private void PlaySound(AudioClip? clip, float volume)
     {
-        audiS!.Clip = clip;
-        audiS.Volume = volume;
-        audiS.Play();
+        effectsSource!.Clip = clip;
+        effectsSource.Volume = volume;
+        effectsSource.Play();
     }
 
     private IEnumerator EndRollTriggerLater()
@@ -256,13 +256,13 @@ public partial class HeroMove
     private IEnumerator HideThrusters()
     {
         yield return Wait.Seconds(0.5f);
-        thrust1.SetShown(false);
-        thrust2.SetShown(false);
+        thruster1.SetShown(false);
+        thruster2.SetShown(false);
     }
 
-    private IEnumerator ThrustFlyRate()
+    private IEnumerator RearmPushDownLater()
     {
         yield return Wait.Seconds(0.1f);
-        thrustRate = true;
+        pushDownReady = true;
     }
 }

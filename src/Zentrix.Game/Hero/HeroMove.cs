@@ -11,23 +11,31 @@ namespace Zentrix.Game.Hero;
 public partial class HeroMove : Behaviour
 {
 
-    public SceneObject? fistPosCap;
-    public SceneObject? secondPosCap;
+    [ExternalName("fistPosCap")]
+
+    public SceneObject? groundProbeStart;
+    [ExternalName("secondPosCap")]
+    public SceneObject? groundProbeEnd;
     [ExternalName("CapRadius")]
     public float capsuleRadius;
     public ParticleSystem spark = null!;
-    public bool isSword = false;
-    public bool contactShoot = false;
+    [ExternalName("isSword")]
+    public bool isSwinging = false;
+    [ExternalName("contactShoot")]
+    public bool killedByShootable = false;
     private float walkTime = 1f;
     private float walkCounter = 0f;
-    public EffectsBank? audi;
+    [ExternalName("audi")]
+    public EffectsBank? effects;
     public bool idle = true;
     public bool isFlying;
-    public bool thrustRate = true;
+    [ExternalName("thrustRate")]
+    public bool pushDownReady = true;
     public bool flyMode;
     [ExternalName("Bjinc")]
     public int burstJumpCount = 0;
-    public AudioSource? audiS;
+    [ExternalName("audiS")]
+    public AudioSource? effectsSource;
     [ExternalName("SmpTm")]
     public StageTimer stageTimer = null!;
     [ExternalName("plat_var_y")]
@@ -42,29 +50,35 @@ public partial class HeroMove : Behaviour
     private Collider[] groundCollisions = [];
     public int groundLayer;
     public bool isRunning = false;
-    private Animator? anim;
-    public SceneObject thrust1 = null!;
-    public SceneObject thrust2 = null!;
-    private Animator? tAnim1;
-    private Animator? tAnim2;
+    private Animator? animator;
+    [ExternalName("thrust1")]
+    public SceneObject thruster1 = null!;
+    [ExternalName("thrust2")]
+    public SceneObject thruster2 = null!;
+    private Animator? thruster1Animator;
+    private Animator? thruster2Animator;
     [ExternalName("SlideTimer")]
     public float slideTimer = 0f;
     [ExternalName("MaxSlideTimer")]
     public float maxSlideTimer = 10f;
     public bool isSliding = false;
     public bool isRolling = false;
-    public bool isShootingL = false;
-    public bool isShootingR = false;
+    [ExternalName("isShootingL")]
+    public bool leftShotRequested = false;
+    [ExternalName("isShootingR")]
+    public bool rightShotRequested = false;
     public bool isSlanting;
     [ExternalName("LIShooting")]
     public bool leftShotHeld = false;
     [ExternalName("RIShooting")]
     public bool rightShotHeld = false;
-    private RigidBody? rb;
-    public bool end = false;
+    private RigidBody? body;
+    [ExternalName("end")]
+    public bool reachedEnd = false;
     public bool isBurstJump = false;
     public bool died = false;
-    public float horJumpFraction = 0.4f;
+    [ExternalName("horJumpFraction")]
+    public float horizontalJumpFraction = 0.4f;
     [ExternalName("Right_Leg_Hit_Box")]
     public SceneObject kickHitBox = null!;
 

@@ -9,13 +9,13 @@ public class JumpArc : Behaviour
     public float fallMultiplier = 1f;
     [ExternalName("LowJumpMultiplier")]
     public float lowJumpMultiplier = 0.7f;
-    private RigidBody? rb;
+    private RigidBody? body;
 
-    protected override void OnCreate() => rb = Owner.GetComponent<RigidBody>();
+    protected override void OnCreate() => body = Owner.GetComponent<RigidBody>();
 
     protected override void OnUpdate()
     {
-        var v = rb!.Velocity;
+        var v = body!.Velocity;
         float g = Physics.Gravity.Y;
         float t = Time.FrameTime;
         if (v.Y < 0)
@@ -31,6 +31,6 @@ public class JumpArc : Behaviour
             return;
         }
 
-        rb.Velocity = v;
+        body.Velocity = v;
     }
 }

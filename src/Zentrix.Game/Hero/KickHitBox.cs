@@ -27,10 +27,10 @@ public class KickHitBox : Behaviour
         // The box is hidden again when the kick window closes, which would end a sequence of its own
         // and leave isHit stuck; the hero, which stays in the scene, runs the 0.05 s instead.
         Behaviour clock = (Behaviour?)Owner.Root.GetComponent<HeroMove>() ?? this;
-        clock.StartSequence(HitToggle());
+        clock.StartSequence(ClearHitLater());
     }
 
-    private IEnumerator HitToggle()
+    private IEnumerator ClearHitLater()
     {
         yield return Wait.Seconds(0.05f);
         isHit = false;

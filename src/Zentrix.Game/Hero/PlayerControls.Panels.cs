@@ -12,8 +12,10 @@ namespace Zentrix.Game.Hero;
 public partial class PlayerControls
 {
     public SceneObject? continuePanel;
-    public LevelScreen? hs;
-    public ContinueCountdown? count;
+    [ExternalName("hs")]
+    public LevelScreen? levelScreen;
+    [ExternalName("count")]
+    public ContinueCountdown? continueCountdown;
     [ExternalName("RestartButton")]
     public SceneObject? restartButton;
     [ExternalName("ReviveButton")]
@@ -21,85 +23,85 @@ public partial class PlayerControls
     public SceneObject? reverseAdPanel;
 
     /// <summary>Restart from the death screen asks first; after the level's end it reloads at once.</summary>
-    public void Restart1()
+    public void OnRestartPressed()
     {
-        if (hm!.end)
+        if (hero!.reachedEnd)
         {
             LevelReload.Reload(World);
             return;
         }
 
         restartPanel.SetShown(true);
-        tb!.deathReached = false;
+        rewind!.deathReached = false;
         restartButton!.SetShown(false);
         reviveButton!.SetShown(false);
     }
 
-    public void RestartNo()
+    public void CancelRestart()
     {
         restartPanel.SetShown(false);
-        tb!.deathReached = true;
+        rewind!.deathReached = true;
         restartButton!.SetShown(true);
         reviveButton!.SetShown(true);
     }
 
-    public void RestartN()
+    public void ConfirmRestart()
     {
         bigSplash.SetShown(true);
         World.Registry.Get<AdManager>()!.ShowInterstitial();
-        StartSequence(RestartYes());
+        StartSequence(RestartBehindCover());
     }
 
-    public void Reverse1()
+    public void OnRewindPressed()
     {
-        if (hm!.end)
+        if (hero!.reachedEnd)
         {
             return;
         }
 
         restartButton!.SetShown(false);
         reviveButton!.SetShown(false);
-        hs!.levelFailed.SetShown(false);
+        levelScreen!.levelFailed.SetShown(false);
         reverseAdPanel!.SetShown(true);
     }
 
     /// <summary>The rewind panel's control: back to the last mark at once, no advert on this path.</summary>
-    public void WatchVideo()
+    public void RewindToMark()
     {
-        tb!.deathReached = true;
-        tb.StartRewind();
+        rewind!.deathReached = true;
+        rewind.StartRewind();
         reverseAdPanel!.SetShown(false);
-        panelADs.SetShown(true);
+        adsPanel.SetShown(true);
     }
 
     /// <summary>
     /// Back from the rewind offer to the level-failed panel. Its restart and rewind controls come back with it:
     /// the rewind offer hid them, and that panel without them would leave the player no way on.
     /// </summary>
-    public void Cancel()
+    public void BackToLevelFailed()
     {
         reverseAdPanel!.SetShown(false);
-        tb!.deathReached = true;
-        hs!.levelFailed.SetShown(true);
+        rewind!.deathReached = true;
+        levelScreen!.levelFailed.SetShown(true);
         restartButton!.SetShown(true);
         reviveButton!.SetShown(true);
     }
 
-    public void WatchVideoQuit() => reverseAdPanel!.SetShown(false);
+    public void CloseRewindOffer() => reverseAdPanel!.SetShown(false);
 
     /// <summary>Asks for the continue video; the countdown keeps running meanwhile.</summary>
-    public void ContinueAd() => RewardedVideo.Ask(World, "continue", message => RewardedVideo.ToastOnMenu(World, message));
+    public void WatchContinueVideo() => RewardedVideo.Ask(World, "continue", message => RewardedVideo.ToastOnMenu(World, message));
 
     /// <summary>The continue reward. It revives whatever state the offer is in, even after it ran out.</summary>
-    public void WatchVideoToContinue()
+    public void GrantContinue()
     {
-        tb!.deathReached = true;
-        tb.StartRewind();
-        panelADs.SetShown(true);
-        count!.startTimer = false;
-        count.timeRemaining = 7f;
+        rewind!.deathReached = true;
+        rewind.StartRewind();
+        adsPanel.SetShown(true);
+        continueCountdown!.startTimer = false;
+        continueCountdown.timeRemaining = 7f;
         continuePanel!.SetShown(false);
-        hs!.blackPanel.SetShown(true);
+        levelScreen!.blackPanel.SetShown(true);
     }
 
     public void RestartEnd() => LevelReload.Reload(World);
@@ -107,7 +109,7 @@ public partial class PlayerControls
     public void QuitLevel() => World.Quit();
 
     /// <summary>The restart goes ahead behind the cover: this attempt's points come back out of the coin total.</summary>
-    private IEnumerator RestartYes()
+    private IEnumerator RestartBehindCover()
     {
         yield return Wait.Seconds(1.5f);
         int s = Prefs.GetInt(PrefKeys.Score, 0);

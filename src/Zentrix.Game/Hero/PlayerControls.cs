@@ -13,10 +13,12 @@ namespace Zentrix.Game.Hero;
 public partial class PlayerControls : Behaviour
 {
     [ExternalName("moveButton_play")]
-    public SceneObject hero = null!;
-    public SceneObject controls = null!;
+    public SceneObject heroObject = null!;
+    [ExternalName("controls")]
+    public SceneObject controlButtons = null!;
     public SceneObject bigSplash = null!;
-    public bool once = true;
+    [ExternalName("once")]
+    public bool awaitingStart = true;
     [ExternalName("JumpTextBool")]
     public bool jumpPrompt = false;
     [ExternalName("SlideTextBool")]
@@ -27,12 +29,13 @@ public partial class PlayerControls : Behaviour
     public bool burstJumpPrompt = false;
     [ExternalName("ShootTextBool")]
     public bool shootPrompt = false;
-    public SceneObject panelADs = null!;
+    [ExternalName("panelADs")]
+    public SceneObject adsPanel = null!;
     [ExternalName("Fire")]
     public SceneObject fireButton = null!;
-    private HeroMove? hm;
-    private HeroRewind? tb;
-    private StandingGun? fb;
+    private HeroMove? hero;
+    private HeroRewind? rewind;
+    private StandingGun? standingGun;
     [ExternalName("SmpTm")]
     public StageTimer stageTimer = null!;
     public SceneObject restartPanel = null!;
@@ -42,95 +45,95 @@ public partial class PlayerControls : Behaviour
         bigSplash.SetShown(false);
         World.Registry.Set(this);
         restartPanel.SetShown(false);
-        hm = hero.GetComponent<HeroMove>();
-        tb = hero.GetComponent<HeroRewind>();
-        fb = fireButton.GetComponent<StandingGun>();
-        panelADs.SetShown(true);
-        controls.SetShown(false);
+        hero = heroObject.GetComponent<HeroMove>();
+        rewind = heroObject.GetComponent<HeroRewind>();
+        standingGun = fireButton.GetComponent<StandingGun>();
+        adsPanel.SetShown(true);
+        controlButtons.SetShown(false);
     }
 
     protected override void OnUpdate()
     {
         if (Input.KeyDown(Key.W))
         {
-            Jump1();
+            OnJumpPressed();
         }
 
         if (Input.KeyDown(Key.O))
         {
-            Sword1();
+            OnSwordPressed();
         }
 
         if (Input.KeyDown(Key.D))
         {
-            Slide1();
+            OnSlidePressed();
         }
 
         if (Input.KeyDown(Key.A))
         {
-            Move1();
+            OnStartPressed();
             stageTimer.startTimer = true;
         }
 
         if (Input.KeyDown(Key.S))
         {
-            Shoot1();
+            OnShootPressed();
         }
 
         if (Input.KeyDown(Key.R))
         {
-            hm!.Roll2();
+            hero!.Roll();
         }
     }
 
-    public void Move1()
+    public void OnStartPressed()
     {
-        hm!.Move2();
+        hero!.StartRunning();
         stageTimer.startTimer = true;
-        panelADs.SetShown(false);
-        controls.SetShown(true);
-        once = false;
+        adsPanel.SetShown(false);
+        controlButtons.SetShown(true);
+        awaitingStart = false;
     }
 
-    public void Jump1()
+    public void OnJumpPressed()
     {
-        if (hm!.isBurstJump)
+        if (hero!.isBurstJump)
         {
-            hm.BurstJump();
+            hero.BurstJump();
         }
-        else if (hm.isRolling)
+        else if (hero.isRolling)
         {
-            hm.Roll2();
+            hero.Roll();
         }
         else
         {
-            hm.Jump2();
+            hero.Jump();
         }
 
         jumpPrompt = false;
         burstJumpPrompt = false;
     }
 
-    public void Slide1()
+    public void OnSlidePressed()
     {
-        hm!.Slide2();
+        hero!.Slide();
         slidePrompt = false;
     }
 
-    public void Roll1() => hm!.Roll2();
+    public void OnRollPressed() => hero!.Roll();
 
-    public void Shoot1()
+    public void OnShootPressed()
     {
-        if (fb!.shootTurn)
+        if (standingGun!.readyToShoot)
         {
-            hm!.Shoot2();
+            hero!.Shoot();
             shootPrompt = false;
         }
     }
 
-    public void Sword1()
+    public void OnSwordPressed()
     {
-        hm!.Sword2();
+        hero!.SwingSword();
         kickPrompt = false;
     }
 }

@@ -9,8 +9,10 @@ namespace Zentrix.Game.Hero;
 /// </summary>
 public abstract class SingleStagePrompt : Behaviour
 {
-    public PlayerControls bv = null!;
-    public HeroMove? hm;
+    [ExternalName("bv")]
+    public PlayerControls controls = null!;
+    [ExternalName("hm")]
+    public HeroMove? hero;
     [ExternalName("Text")]
     public SceneObject promptText = null!;
     [ExternalName("Anim")]
@@ -27,7 +29,7 @@ public abstract class SingleStagePrompt : Behaviour
 
     protected override void OnUpdate()
     {
-        bool v = !hm!.died && Flag(bv);
+        bool v = !hero!.died && Flag(controls);
         promptText.SetShown(v);
         promptAnimation.SetShown(v);
     }
@@ -36,7 +38,7 @@ public abstract class SingleStagePrompt : Behaviour
     {
         if (other.Owner.Tag == "Player")
         {
-            Flag(bv) = true;
+            Flag(controls) = true;
         }
     }
 }

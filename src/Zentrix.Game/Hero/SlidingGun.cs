@@ -8,7 +8,7 @@ public class SlidingGun : HeroGun
 {
     protected override bool Requested
     {
-        get => Hero.isShootingL;
-        set => Hero.isShootingL = value;
+        get => Hero.leftShotRequested;
+        set => Hero.leftShotRequested = value;
     }
 }

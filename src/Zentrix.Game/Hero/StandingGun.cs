@@ -8,7 +8,7 @@ public class StandingGun : HeroGun
 {
     protected override bool Requested
     {
-        get => Hero.isShootingR;
-        set => Hero.isShootingR = value;
+        get => Hero.rightShotRequested;
+        set => Hero.rightShotRequested = value;
     }
 }

@@ -8,7 +8,7 @@ namespace Zentrix.Game.Menus;
 [ExternalName("cutScene")]
 public class CutSceneExit : Behaviour
 {
-    public void LoadScene2()
+    public void LoadLevelAfterSave()
     {
         int n = Prefs.GetInt(PrefKeys.LevelIndex, 0);
         Log.Write("Lindex " + n.ToString(CultureInfo.InvariantCulture) + "2");

@@ -13,7 +13,8 @@ namespace Zentrix.Game.Menus;
 [ExternalName("MenuCntrGift")]
 public class GiftMenuController : Behaviour
 {
-    public SceneObject bigSpash = null!;
+    [ExternalName("bigSpash")]
+    public SceneObject bigSplash = null!;
     public SceneObject cubes = null!;
     public SceneObject toast = null!;
     public TextLabel toastText = null!;
@@ -22,7 +23,7 @@ public class GiftMenuController : Behaviour
     {
         World.Registry.Set(this);
         toast.SetShown(false);
-        bigSpash.SetShown(false);
+        bigSplash.SetShown(false);
     }
 
     public void LoadScene(string sceneName)
@@ -36,29 +37,29 @@ public class GiftMenuController : Behaviour
     public void Restart() => LevelReload.Reload(World);
 
     /// <summary>Moves on from the gift scene: the boxes go, the cover comes up, and the next build index loads.</summary>
-    public void NextN()
+    public void GoToNextLevel()
     {
         cubes.SetShown(false);
-        bigSpash.SetShown(true);
+        bigSplash.SetShown(true);
         StartSequence(LoadGameLevel());
     }
 
-    public void SpecialItemAd() => RewardedVideo.Ask(World, "special", ShowToast);
+    public void WatchSpecialItemVideo() => RewardedVideo.Ask(World, "special", ToastMessage);
 
-    public void SkipLevelAd() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
+    public void WatchSkipLevelVideo() => RewardedVideo.Ask(World, "skiplevel", ToastMessage, () => Log.Write("ERROR"));
 
-    public void Toaster() => MenuSteps.ShowToast(this, toast);
+    public void ShowToast() => MenuSteps.ShowToast(this, toast);
 
-    public void SkipGameLevel() => MenuSteps.SkipLevel(World);
+    public void GrantSkipLevel() => MenuSteps.SkipLevel(World);
 
-    public void UnlockPlanelLoad()
+    public void GrantSpecialItem()
     {
         MenuSteps.GrantSpecialItem(World);
         World.LoadScene(MenuSteps.LogSavedLevel(World) + 1);
     }
 
     /// <summary>Declining the special item here always leads to build index 3; the saved level is still read and logged.</summary>
-    public void NoThanksButton()
+    public void DeclineSpecialItem()
     {
         MenuSteps.OfferSpecialItemInShop(World);
         MenuSteps.LogSavedLevel(World);
@@ -69,10 +70,10 @@ public class GiftMenuController : Behaviour
 
     public void Level14() => World.LoadScene(15);
 
-    private void ShowToast(string message)
+    private void ToastMessage(string message)
     {
         toastText.Text = message;
-        Toaster();
+        ShowToast();
     }
 
     private IEnumerator LoadGameLevel()

@@ -16,18 +16,24 @@ namespace Zentrix.Game.Menus;
 [ExternalName("HieShowButtons")]
 public class LevelScreen : Behaviour
 {
-    public SceneObject[] swordArray = [];
+    [ExternalName("swordArray")]
+    public SceneObject[] swordModels = [];
     [ExternalName("GunSet")]
     public HeroGunModels[] gunSets = [];
     public SceneObject bigSplash = null!;
-    public int once = 0;
-    public int onceFail = 0;
+    [ExternalName("once")]
+    public int endSoundsStarted = 0;
+    [ExternalName("onceFail")]
+    public int failedPanelShown = 0;
     [ExternalName("levelno_gameplay")]
     public SceneObject levelNumber = null!;
-    public int onlyOnceDie = 0;
+    [ExternalName("onlyOnceDie")]
+    public int deathFrames = 0;
     public SceneObject feedback = null!;
-    public bool nothanks = false;
-    public ContinueCountdown? count;
+    [ExternalName("nothanks")]
+    public bool continueOfferEnded = false;
+    [ExternalName("count")]
+    public ContinueCountdown? continueCountdown;
     public SceneObject swordModelUi = null!;
     public SceneObject gunModelUi = null!;
     public SceneObject blackPanel = null!;
@@ -46,34 +52,40 @@ public class LevelScreen : Behaviour
     public SceneObject slideGun = null!;
     [ExternalName("scoreManager")]
     public SceneObject scoreCounter = null!;
-    public SceneObject scorePref = null!;
+    [ExternalName("scorePref")]
+    public SceneObject scoreBoard = null!;
     [ExternalName("SwordSkinPanel")]
     public SceneObject swordSkinPanel = null!;
     [ExternalName("GunSkinPanel")]
     public SceneObject gunSkinPanel = null!;
     public SceneObject gun = null!;
-    public SceneObject gameOvrButtons = null!;
+    [ExternalName("gameOvrButtons")]
+    public SceneObject gameOverButtons = null!;
     [ExternalName("ReverseAdPanel")]
     public SceneObject rewindAdPanel = null!;
     public SceneObject rewindPanel = null!;
-    public SceneObject play = null!;
+    [ExternalName("play")]
+    public SceneObject playPrompt = null!;
     public SceneObject actionButtons = null!;
     public SceneObject restartPanel = null!;
     public SceneObject shopPanel = null!;
     [ExternalName("RatUsPanel")]
     public SceneObject rateUsPanel = null!;
-    public SceneObject controls = null!;
-    public PlayerControls bv = null!;
-    public HeroRewind? tm;
-    private HeroMove? hm;
+    [ExternalName("controls")]
+    public SceneObject controlButtons = null!;
+    [ExternalName("bv")]
+    public PlayerControls controls = null!;
+    [ExternalName("tm")]
+    public HeroRewind? rewind;
+    private HeroMove? hero;
     public int adOnce = 0;
 
     protected override void OnStart()
     {
         foreach (SceneObject? panel in new[]
                  {
-                     feedback, rateUsPanel, bigSplash, shopPanel, swordModelUi, gunModelUi, gameOvrButtons, rewindPanel, gun,
-                     rewindAdPanel, scoreCounter, nextButton, restartButton, reviveButton, controls, levelComplete, levelFailed,
+                     feedback, rateUsPanel, bigSplash, shopPanel, swordModelUi, gunModelUi, gameOverButtons, rewindPanel, gun,
+                     rewindAdPanel, scoreCounter, nextButton, restartButton, reviveButton, controlButtons, levelComplete, levelFailed,
                      slideGun, swordSkinPanel, gunSkinPanel,
                  })
         {
@@ -82,9 +94,9 @@ public class LevelScreen : Behaviour
 
         blackPanel.SetShown(true);
         levelNumber.SetShown(true);
-        scorePref.SetShown(true);
-        hm = tm!.Owner.Root.GetComponent<HeroMove>();
-        foreach (SceneObject sword in swordArray)
+        scoreBoard.SetShown(true);
+        hero = rewind!.Owner.Root.GetComponent<HeroMove>();
+        foreach (SceneObject sword in swordModels)
         {
             sword.SetShown(false);
         }
@@ -101,25 +113,25 @@ public class LevelScreen : Behaviour
         ShowDeathPanels();
         ShowWeapons();
 
-        if (hm!.idle && !hm.end)
+        if (hero!.idle && !hero.reachedEnd)
         {
-            play.SetShown(true);
+            playPrompt.SetShown(true);
             return;
         }
 
-        play.SetShown(false);
-        if (!hm.end)
+        playPrompt.SetShown(false);
+        if (!hero.reachedEnd)
         {
             return;
         }
 
-        if (once == 0)
+        if (endSoundsStarted == 0)
         {
             StartEndSounds();
-            once++;
+            endSoundsStarted++;
         }
 
-        controls.SetShown(false);
+        controlButtons.SetShown(false);
         StartSequence(ShowEndButtons());
         World.Registry.Get<LevelEndHolds>()!.Unparent();
     }
@@ -130,9 +142,9 @@ public class LevelScreen : Behaviour
 
     public void OnShopPress() => OpenFromAdsPanel(shopPanel);
 
-    public void RateUsPress() => OpenFromAdsPanel(rateUsPanel);
+    public void OnRateUsPress() => OpenFromAdsPanel(rateUsPanel);
 
-    public void BackToPanelAdfromSkin()
+    public void BackToAdsPanel()
     {
         gunSkinPanel.SetShown(false);
         rateUsPanel.SetShown(false);
@@ -141,23 +153,23 @@ public class LevelScreen : Behaviour
         gunModelUi.SetShown(false);
         shopPanel.SetShown(false);
         adsPanel.SetShown(true);
-        scorePref.SetShown(true);
+        scoreBoard.SetShown(true);
         World.Services.Analytics.LevelEvent("Gun Selection", World.ActiveSceneIndex - 1, 1, 1, 1);
     }
 
     /// <summary>The continue offer's no-thanks: restart behind the cover, taking this attempt's points back.</summary>
-    public void NOTHanksN()
+    public void DeclineContinue()
     {
         bigSplash.SetShown(true);
         World.Registry.Get<AdManager>()!.ShowInterstitial();
-        StartSequence(DeclineSpecialItem());
+        StartSequence(RestartAfterDecline());
     }
 
     /// <summary>Hides the ads panel and the score, and shows the given panels in their place.</summary>
     private void OpenFromAdsPanel(params SceneObject?[] panels)
     {
         adsPanel.SetShown(false);
-        scorePref.SetShown(false);
+        scoreBoard.SetShown(false);
         foreach (var panel in panels)
         {
             panel!.SetShown(true);
@@ -166,37 +178,37 @@ public class LevelScreen : Behaviour
 
     private void ShowDeathPanels()
     {
-        if (tm!.deathReached)
+        if (rewind!.deathReached)
         {
-            controls.SetShown(false);
-            bv.once = true;
+            controlButtons.SetShown(false);
+            controls.awaitingStart = true;
             int buildIndex = World.ActiveSceneIndex;
             if (buildIndex is 2 or 3 or 4)
             {
                 // The first three levels go straight to the level-failed panel.
-                onceFail = 1;
+                failedPanelShown = 1;
                 levelFailed.SetShown(true);
             }
             else
             {
-                onlyOnceDie++;
-                StartSequence(CountdownStart());
+                deathFrames++;
+                StartSequence(OfferContinue());
             }
         }
         else
         {
-            onceFail = 0;
+            failedPanelShown = 0;
             levelFailed.SetShown(false);
             continuePanel!.SetShown(false);
-            count!.StopTimer();
-            count.timeRemaining = 7.2f;
-            if (!bv.once)
+            continueCountdown!.StopTimer();
+            continueCountdown.timeRemaining = 7.2f;
+            if (!controls.awaitingStart)
             {
-                controls.SetShown(true);
+                controlButtons.SetShown(true);
                 blackPanel.SetShown(false);
             }
 
-            onlyOnceDie = 0;
+            deathFrames = 0;
         }
     }
 
@@ -212,18 +224,18 @@ public class LevelScreen : Behaviour
 
         for (int i = 0; i < gunSets.Length; i++)
         {
-            gunSets[i].rightGun.SetShown(hm!.rightShotHeld && i == gunId);
+            gunSets[i].rightGun.SetShown(hero!.rightShotHeld && i == gunId);
         }
 
         for (int i = 0; i < gunSets.Length; i++)
         {
-            gunSets[i].leftGun.SetShown(hm!.leftShotHeld && i == gunId);
+            gunSets[i].leftGun.SetShown(hero!.leftShotHeld && i == gunId);
         }
 
         int swordId = Prefs.GetInt(PrefKeys.CurrentSwordId, 0);
-        for (int i = 0; i < swordArray.Length; i++)
+        for (int i = 0; i < swordModels.Length; i++)
         {
-            swordArray[i].SetShown(hm!.isSword && i == swordId);
+            swordModels[i].SetShown(hero!.isSwinging && i == swordId);
         }
     }
 
@@ -232,13 +244,13 @@ public class LevelScreen : Behaviour
         PlayFireworks(0.8f);
         StartSequence(PlayFireworksAudio());
         PlayMusic(music => music.levelComplete, loop: false, 0.8f);
-        StartSequence(BGAudio());
+        StartSequence(PlayBackgroundMusicLater());
     }
 
     private void PlayFireworks(float volume)
     {
         EffectsBank bank = FindBehaviour<EffectsBank>()!;
-        Play(bank.Owner.GetComponent<AudioSource>()!, bank.audiBGfireworks, loop: false, volume);
+        Play(bank.Owner.GetComponent<AudioSource>()!, bank.fireworksClip, loop: false, volume);
     }
 
     private void PlayMusic(Func<SoundMusicManager, AudioClip?> clip, bool loop, float volume)
@@ -255,16 +267,16 @@ public class LevelScreen : Behaviour
         source.Play();
     }
 
-    private IEnumerator CountdownStart()
+    private IEnumerator OfferContinue()
     {
-        if (nothanks)
+        if (continueOfferEnded)
         {
             yield break;
         }
 
         continuePanel!.SetShown(true);
         yield return Wait.Seconds(0.01f);
-        count!.StartTimaer();
+        continueCountdown!.StartTimer();
         Log.Write("nothanks");
     }
 
@@ -274,7 +286,7 @@ public class LevelScreen : Behaviour
         PlayFireworks(0.1f);
     }
 
-    private IEnumerator BGAudio()
+    private IEnumerator PlayBackgroundMusicLater()
     {
         yield return Wait.Seconds(4f);
         PlayMusic(music => music.background, loop: true, 0.6f);
@@ -288,15 +300,15 @@ public class LevelScreen : Behaviour
         levelNumber.SetShown(false);
     }
 
-    private IEnumerator DeclineSpecialItem()
+    private IEnumerator RestartAfterDecline()
     {
         yield return Wait.Seconds(1.5f);
         int s = Prefs.GetInt(PrefKeys.Score, 0);
         Prefs.SetInt(PrefKeys.TotScore, Prefs.GetInt(PrefKeys.TotScore, 0) - s);
         Prefs.SetInt(PrefKeys.Score, 0);
-        count!.StopTimer();
-        Log.Write("NO THANKS  " + (count.startTimer ? "True" : "False"));
-        count.timeRemaining = 7f;
+        continueCountdown!.StopTimer();
+        Log.Write("NO THANKS  " + (continueCountdown.startTimer ? "True" : "False"));
+        continueCountdown.timeRemaining = 7f;
         LevelReload.Reload(World);
     }
 }

@@ -7,17 +7,18 @@ namespace Zentrix.Game.Menus;
 /// <summary>The level-selection screen: buttons past the highest unlocked level stay visible but cannot be pressed.</summary>
 public class LevelSelection : Behaviour
 {
-    public Button[] lvlButtons = [];
+    [ExternalName("lvlButtons")]
+    public Button[] levelButtons = [];
 
     protected override void OnStart()
     {
         int a = Prefs.GetInt(PrefKeys.LevelAt1, 2);
         Log.Write("levelAt1   " + a.ToString(CultureInfo.InvariantCulture));
-        for (int k = 0; k < lvlButtons.Length; k++)
+        for (int k = 0; k < levelButtons.Length; k++)
         {
             if (k + 2 > a)
             {
-                lvlButtons[k].Interactable = false;
+                levelButtons[k].Interactable = false;
             }
         }
     }

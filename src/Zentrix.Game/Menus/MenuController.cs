@@ -14,18 +14,21 @@ namespace Zentrix.Game.Menus;
 [ExternalName("MenuCntr")]
 public class MenuController : Behaviour
 {
-    public SceneObject bigSpash = null!;
+    [ExternalName("bigSpash")]
+    public SceneObject bigSplash = null!;
     [ExternalName("UnlockPlanel")]
     public SceneObject unlockPanel = null!;
     public SceneObject toast = null!;
     public TextLabel toastText = null!;
-    public SceneObject gun1 = null!;
-    public SceneObject sword1 = null!;
+    [ExternalName("gun1")]
+    public SceneObject specialGun = null!;
+    [ExternalName("sword1")]
+    public SceneObject specialSword = null!;
 
     protected override void OnCreate()
     {
-        gun1.SetShown(false);
-        sword1.SetShown(false);
+        specialGun.SetShown(false);
+        specialSword.SetShown(false);
         unlockPanel.SetShown(false);
     }
 
@@ -33,7 +36,7 @@ public class MenuController : Behaviour
     {
         World.Registry.Set(this);
         toast.SetShown(false);
-        bigSpash.SetShown(false);
+        bigSplash.SetShown(false);
     }
 
     /// <summary>Loads a scene by name; the attempt's points are dropped (they stay in the coin total).</summary>
@@ -48,39 +51,39 @@ public class MenuController : Behaviour
     public void Restart() => LevelReload.Reload(World);
 
     /// <summary>The next-level control: the cover, an interstitial, then the next level (or the special-item offer).</summary>
-    public void NextN()
+    public void GoToNextLevel()
     {
-        bigSpash.SetShown(true);
+        bigSplash.SetShown(true);
         World.Registry.Get<AdManager>()!.ShowInterstitial();
         StartSequence(LoadGameLevel());
     }
 
-    public void SpecialItemAd() => RewardedVideo.Ask(World, "special", ShowToast);
+    public void WatchSpecialItemVideo() => RewardedVideo.Ask(World, "special", ToastMessage);
 
-    public void SkipLevelAd() => RewardedVideo.Ask(World, "skiplevel", ShowToast, () => Log.Write("ERROR"));
+    public void WatchSkipLevelVideo() => RewardedVideo.Ask(World, "skiplevel", ToastMessage, () => Log.Write("ERROR"));
 
     /// <summary>Shows the toast for 3 seconds. Calls overlap: the first one's timer hides the panel.</summary>
-    public void Toaster() => MenuSteps.ShowToast(this, toast);
+    public void ShowToast() => MenuSteps.ShowToast(this, toast);
 
     /// <summary>The skip-level reward: saves this level as done and goes on to the next.</summary>
-    public void SkipGameLevel() => MenuSteps.SkipLevel(World);
+    public void GrantSkipLevel() => MenuSteps.SkipLevel(World);
 
     /// <summary>The special-item reward: the special gun after build index 5, the special sword after 9; then the next level.</summary>
-    public void UnlockPanelLoad()
+    public void GrantSpecialItem()
     {
         MenuSteps.GrantSpecialItem(World);
         LoadAfterSaved();
-        gun1.SetShown(false);
-        sword1.SetShown(false);
+        specialGun.SetShown(false);
+        specialSword.SetShown(false);
     }
 
     /// <summary>Declining the special item: the shop will sell it for coins instead; then the next level.</summary>
-    public void NoThanksButton()
+    public void DeclineSpecialItem()
     {
         MenuSteps.OfferSpecialItemInShop(World);
         LoadAfterSaved();
-        gun1.SetShown(false);
-        sword1.SetShown(false);
+        specialGun.SetShown(false);
+        specialSword.SetShown(false);
     }
 
     public void Level13() => World.LoadScene(16);
@@ -91,10 +94,10 @@ public class MenuController : Behaviour
 
     public void LevelGift() => World.LoadScene(5);
 
-    private void ShowToast(string message)
+    private void ToastMessage(string message)
     {
         toastText.Text = message;
-        Toaster();
+        ShowToast();
     }
 
     private void LoadAfterSaved() => World.LoadScene(MenuSteps.LogSavedLevel(World) + 1);
@@ -106,16 +109,16 @@ public class MenuController : Behaviour
         int i = World.ActiveSceneIndex;
         if (i == 6)
         {
-            bigSpash.SetShown(false);
+            bigSplash.SetShown(false);
             unlockPanel.SetShown(true);
-            gun1.SetShown(true);
+            specialGun.SetShown(true);
             Prefs.SetInt(PrefKeys.Score, 0);
         }
         else if (i == 10)
         {
-            bigSpash.SetShown(false);
+            bigSplash.SetShown(false);
             unlockPanel.SetShown(true);
-            sword1.SetShown(true);
+            specialSword.SetShown(true);
             Prefs.SetInt(PrefKeys.Score, 0);
         }
         else

@@ -11,7 +11,7 @@ public static class MissingSceneFallback
     public const string LevelSelectionName = "LevelSelection";
 
     /// <summary>Hooks the fallback into a world once; every scene builder of the game flow calls it.</summary>
-    public static void Watch(World world)
+    public static void Install(World world)
     {
         if (world.Registry.Get<Watching>() is not null)
         {

@@ -8,8 +8,10 @@ namespace Zentrix.Game.Progress;
 [ExternalName("Timer")]
 public class CountdownLabel : Behaviour
 {
-    public UIImage uiFill = null!;
-    public TextLabel uiText = null!;
+    [ExternalName("uiFill")]
+    public UIImage fill = null!;
+    [ExternalName("uiText")]
+    public TextLabel timeText = null!;
     [ExternalName("Duration")]
     public int duration;
     private int remainingDuration;
@@ -24,8 +26,8 @@ public class CountdownLabel : Behaviour
     {
         while (remainingDuration >= 0)
         {
-            uiText.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", remainingDuration / 60, remainingDuration % 60);
-            uiFill.FillAmount = duration == 0 ? 0f : Math.Clamp((float)remainingDuration / duration, 0f, 1f);
+            timeText.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", remainingDuration / 60, remainingDuration % 60);
+            fill.FillAmount = duration == 0 ? 0f : Math.Clamp((float)remainingDuration / duration, 0f, 1f);
             remainingDuration--;
             yield return Wait.Seconds(1f);
         }

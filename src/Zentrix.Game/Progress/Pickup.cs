@@ -12,12 +12,13 @@ namespace Zentrix.Game.Progress;
 [ExternalName("Score")]
 public class Pickup : Behaviour
 {
-    public AudioSource? audi;
+    [ExternalName("audi")]
+    public AudioSource? audioSource;
 
     protected override void OnStart()
     {
         Log.Write("start");
-        audi = GetComponent<AudioSource>();
+        audioSource = GetComponent<AudioSource>();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -27,10 +28,10 @@ public class Pickup : Behaviour
             return;
         }
 
-        World.Registry.Get<GameControl>()!.Score();
+        World.Registry.Get<GameControl>()!.AddPickupPoints();
         EffectsBank bank = FindBehaviour<EffectsBank>()!;
         AudioSource effects = bank.Owner.GetComponent<AudioSource>()!;
-        effects.Clip = bank.audiScore;
+        effects.Clip = bank.scoreClip;
         effects.Play();
         StartSequence(Collected());
     }

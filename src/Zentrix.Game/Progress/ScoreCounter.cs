@@ -16,11 +16,13 @@ public class ScoreCounter : Behaviour
 {
     public string? rewardType;
     public TextLabel score = null!;
-    public bool watchVid = false;
+    [ExternalName("watchVid")]
+    public bool countingBonus = false;
     public int incScore = 0;
     private int totalScore = 0;
     private int scored = 0;
-    public bool once = false;
+    [ExternalName("once")]
+    public bool bonusGranted = false;
     private int points = 0;
 
     protected override void OnStart() => World.Registry.Set(this);
@@ -42,12 +44,12 @@ public class ScoreCounter : Behaviour
 
             points += 10;
         }
-        else if (watchVid)
+        else if (countingBonus)
         {
             if (points >= 5 * scored)
             {
                 Show(5 * scored);
-                watchVid = false;
+                countingBonus = false;
                 return;
             }
 
@@ -62,12 +64,12 @@ public class ScoreCounter : Behaviour
     }
 
     /// <summary>The five-times control.</summary>
-    public void Fivex() => RewardedVideo.Ask(World, "5x", message => RewardedVideo.ToastOnMenu(World, message));
+    public void WatchFiveTimesVideo() => RewardedVideo.Ask(World, "5x", message => RewardedVideo.ToastOnMenu(World, message));
 
     /// <summary>The "5x" reward, once per score screen.</summary>
-    public void WatchVideoToScore()
+    public void GrantFiveTimesScore()
     {
-        if (once)
+        if (bonusGranted)
         {
             return;
         }
@@ -75,8 +77,8 @@ public class ScoreCounter : Behaviour
         Prefs.SetInt(PrefKeys.AddScore, points);
         totalScore = Prefs.GetInt(PrefKeys.TotScore, 0);
         Prefs.SetInt(PrefKeys.TotScore, totalScore + (4 * Prefs.GetInt(PrefKeys.Score, 0)));
-        watchVid = true;
-        once = true;
+        countingBonus = true;
+        bonusGranted = true;
         StartSequence(NextLevel());
     }
 
@@ -91,7 +93,7 @@ public class ScoreCounter : Behaviour
         if (buildIndex == 5)
         {
             menu.unlockPanel.SetShown(true);
-            menu.gun1.SetShown(true);
+            menu.specialGun.SetShown(true);
             Prefs.SetInt(PrefKeys.Score, 0);
             yield break;
         }
@@ -99,7 +101,7 @@ public class ScoreCounter : Behaviour
         if (buildIndex == 9)
         {
             menu.unlockPanel.SetShown(true);
-            menu.sword1.SetShown(true);
+            menu.specialSword.SetShown(true);
             Prefs.SetInt(PrefKeys.Score, 0);
             yield break;
         }

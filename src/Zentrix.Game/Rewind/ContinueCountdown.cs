@@ -44,11 +44,11 @@ public class ContinueCountdown : Behaviour
             {
                 Log.Write("Time has run out!");
                 startTimer = false;
-                LevelScreen hs = FindBehaviour<LevelScreen>()!;
-                hs.nothanks = true;
-                hs.continuePanel!.SetShown(false);
-                hs.levelFailed.SetShown(true);
-                hs!.count!.startTimer = false;
+                LevelScreen screen = FindBehaviour<LevelScreen>()!;
+                screen.continueOfferEnded = true;
+                screen.continuePanel!.SetShown(false);
+                screen.levelFailed.SetShown(true);
+                screen.continueCountdown!.startTimer = false;
             }
         }
 
@@ -67,11 +67,11 @@ public class ContinueCountdown : Behaviour
         }
     }
 
-    public void StartTimaer() => startTimer = true;
+    public void StartTimer() => startTimer = true;
 
     public void StopTimer() => startTimer = false;
 
-    public void StartReverseTimaer() => reverseTimer = true;
+    public void StartReverseTimer() => reverseTimer = true;
 
     public void StopReverseTimer() => reverseTimer = false;
 

@@ -12,19 +12,20 @@ namespace Zentrix.Game.Rewind;
 /// </summary>
 public class DeathScreenFallback : Behaviour
 {
-    public LevelScreen? hs;
-    public PlayerControls bm = null!;
+    [ExternalName("hs")]
+    public LevelScreen? levelScreen;
+    [ExternalName("bm")]
+    public PlayerControls controls = null!;
 
     protected override void OnLateUpdate()
     {
-        if (!hs!.tm!.deathReached || !hs.nothanks || World.ActiveSceneIndex is 2 or 3 or 4)
+        if (!levelScreen!.rewind!.deathReached || !levelScreen.continueOfferEnded || World.ActiveSceneIndex is 2 or 3 or 4)
         {
             return;
         }
 
-        PlayerControls controls = bm;
-        SceneObject failed = hs.levelFailed;
-        bool somethingUp = failed.Shown || hs.continuePanel!.Shown || controls.reverseAdPanel!.Shown || controls.restartPanel.Shown;
+        SceneObject failed = levelScreen.levelFailed;
+        bool somethingUp = failed.Shown || levelScreen.continuePanel!.Shown || controls.reverseAdPanel!.Shown || controls.restartPanel.Shown;
         if (!somethingUp)
         {
             failed.SetShown(true);

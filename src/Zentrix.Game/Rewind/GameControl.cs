@@ -25,9 +25,9 @@ public class GameControl : Behaviour
 
     public void PlayerDied() => gameOver = true;
 
-    public void PlayerDiedReverse() => gameOver = false;
+    public void PlayerRevived() => gameOver = false;
 
-    public void Score()
+    public void AddPickupPoints()
     {
         if (gameOver)
         {

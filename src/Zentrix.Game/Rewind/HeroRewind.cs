@@ -12,19 +12,21 @@ namespace Zentrix.Game.Rewind;
 [ExternalName("TimeBody")]
 public class HeroRewind : Behaviour
 {
-    public Vector3 markPos = Vector3.Zero;
-    public HeroMove? hm;
-    private Animator? anim;
-    private RigidBody? rb;
-    private CapsuleCollider? cp;
+    [ExternalName("markPos")]
+    public Vector3 markPosition = Vector3.Zero;
+    [ExternalName("hm")]
+    public HeroMove? hero;
+    private Animator? animator;
+    private RigidBody? body;
+    private CapsuleCollider? capsule;
     public bool deathReached = false;
 
     protected override void OnStart()
     {
-        rb = GetComponent<RigidBody>();
-        anim = GetComponent<Animator>();
-        hm = GetComponent<HeroMove>();
-        cp = GetComponent<CapsuleCollider>();
+        body = GetComponent<RigidBody>();
+        animator = GetComponent<Animator>();
+        hero = GetComponent<HeroMove>();
+        capsule = GetComponent<CapsuleCollider>();
     }
 
     protected override void OnUpdate()
@@ -40,7 +42,7 @@ public class HeroRewind : Behaviour
         // The hero's own position is what counts, not the marker's.
         if (other.Owner.Tag == "reverse_trigger")
         {
-            markPos = Owner.Position;
+            markPosition = Owner.Position;
         }
     }
 
@@ -56,20 +58,20 @@ public class HeroRewind : Behaviour
         }
 
         // A trigger, kinematic and weightless hero can be moved without hitting anything on the way.
-        cp!.IsTrigger = true;
-        rb!.IsKinematic = true;
-        rb.UseGravity = false;
-        hm!.Owner.GetComponent<CapsuleCollider>()!.Enabled = false;
-        Owner.Position = markPos;
-        cp.IsTrigger = false;
-        rb.IsKinematic = false;
-        hm.isRunning = false;
+        capsule!.IsTrigger = true;
+        body!.IsKinematic = true;
+        body.UseGravity = false;
+        hero!.Owner.GetComponent<CapsuleCollider>()!.Enabled = false;
+        Owner.Position = markPosition;
+        capsule.IsTrigger = false;
+        body.IsKinematic = false;
+        hero.isRunning = false;
         deathReached = false;
-        hm.Owner.GetComponent<CapsuleCollider>()!.Enabled = true;
-        rb.UseGravity = true;
-        hm.died = false;
-        hm.grounded = true;
-        anim!.SetBool("died", hm.died);
-        anim.SetTrigger("revive");
+        hero.Owner.GetComponent<CapsuleCollider>()!.Enabled = true;
+        body.UseGravity = true;
+        hero.died = false;
+        hero.grounded = true;
+        animator!.SetBool("died", hero.died);
+        animator.SetTrigger("revive");
     }
 }

@@ -13,21 +13,21 @@ namespace Zentrix.Game.Scenes;
 // the stacking order: the start veil, the play HUD, the death panels, the level-end panels, then the toast.
 public static partial class DeathPanels
 {
-    private static void BuildScreens(World world, PlayerControls bm, HeroRewind tb, SceneObject[] swords, HeroGunModels[] guns)
+    private static void BuildScreens(World world, PlayerControls controls, HeroRewind rewind, SceneObject[] swords, HeroGunModels[] guns)
     {
-        var hs = new LevelScreen { swordArray = swords, gunSets = guns, bv = bm, tm = tb, controls = bm.controls, bigSplash = bm.bigSplash };
+        var levelScreen = new LevelScreen { swordModels = swords, gunSets = guns, controls = controls, rewind = rewind, controlButtons = controls.controlButtons, bigSplash = controls.bigSplash };
 
         // Before the run: a veil over the track and the prompt to start.
         SceneObject veil = world.Add(new Card("BlackPanel") { FillsParent = true, Color = Palette.Veil, Border = Palette.Clear });
-        hs.blackPanel = veil;
+        levelScreen.blackPanel = veil;
 
         // The start panel goes above the veil, so its button does not look out of reach.
-        BringToFront(world, bm.panelADs!);
+        BringToFront(world, controls.adsPanel!);
 
         var play = new Group("PlayPrompt") { Anchor = Anchor.CentreDown(0.4f), Size = new Vector2(700, 90) }.Build();
         play.Add(new Label("Text", "Press START to run") { TextSize = TextSize.Call, Bold = true, Color = Palette.Gold, Size = new Vector2(700, 60) });
         world.Add(play);
-        hs.play = play;
+        levelScreen.playPrompt = play;
 
         // During the run: the level number and the points of this attempt.
         SceneObject levelNo = world.Add(new Label("LevelNumber", "LEVEL " + Math.Max(0, world.ActiveSceneIndex - 1).ToString(CultureInfo.InvariantCulture))
@@ -40,39 +40,39 @@ public static partial class DeathPanels
             Offset = new Vector2(24, 18),
             Size = new Vector2(240, 40),
         });
-        hs.levelNumber = levelNo;
+        levelScreen.levelNumber = levelNo;
 
-        var scorePref = new Card("ScoreDisplay") { Anchor = Anchor.TopRight, Pivot = Anchor.TopRight, Offset = new Vector2(-20, 14), Size = new Vector2(230, 56) }.Build();
-        scorePref.Add(new Icon("Coin", Sprite.Coin) { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(30, 0), Size = new Vector2(34, 34) });
-        var scoreValue = scorePref.Add(new Label("Value", "00000") { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(22, 0), Size = new Vector2(160, 48) });
-        scorePref.AddComponent(new LevelFailedScore { score = scoreValue.GetComponent<TextLabel>()! });
-        world.Add(scorePref);
-        hs.scorePref = scorePref;
+        var scoreBoard = new Card("ScoreDisplay") { Anchor = Anchor.TopRight, Pivot = Anchor.TopRight, Offset = new Vector2(-20, 14), Size = new Vector2(230, 56) }.Build();
+        scoreBoard.Add(new Icon("Coin", Sprite.Coin) { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(30, 0), Size = new Vector2(34, 34) });
+        var scoreValue = scoreBoard.Add(new Label("Value", "00000") { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(22, 0), Size = new Vector2(160, 48) });
+        scoreBoard.AddComponent(new LevelFailedScore { score = scoreValue.GetComponent<TextLabel>()! });
+        world.Add(scoreBoard);
+        levelScreen.scoreBoard = scoreBoard;
 
-        BuildContinueOffer(world, bm, hs);
-        BuildLevelFailed(world, bm, hs);
-        BuildRestartConfirmation(bm);
-        BuildRewindOffer(world, bm, hs);
-        BuildLevelEnd(world, bm, hs);
+        BuildContinueOffer(world, controls, levelScreen);
+        BuildLevelFailed(world, controls, levelScreen);
+        BuildRestartConfirmation(controls);
+        BuildRewindOffer(world, controls, levelScreen);
+        BuildLevelEnd(world, controls, levelScreen);
 
         // The restart question and the cover over a restart sit above every panel; only the toast is higher.
-        BringToFront(world, bm.restartPanel!);
-        BringToFront(world, bm.bigSplash!);
-        BuildMenu(world, bm);
+        BringToFront(world, controls.restartPanel!);
+        BringToFront(world, controls.bigSplash!);
+        BuildMenu(world, controls);
 
         var screen = new SceneObject("LevelEndScreen");
-        screen.AddComponent(hs);
-        screen.AddComponent(new DeathScreenFallback { hs = hs, bm = bm });
+        screen.AddComponent(levelScreen);
+        screen.AddComponent(new DeathScreenFallback { levelScreen = levelScreen, controls = controls });
         world.Add(screen);
 
-        bm.hs = hs;
-        bm.count = hs.count;
-        bm.continuePanel = hs.continuePanel;
-        bm.reverseAdPanel = hs.rewindAdPanel;
+        controls.levelScreen = levelScreen;
+        controls.continueCountdown = levelScreen.continueCountdown;
+        controls.continuePanel = levelScreen.continuePanel;
+        controls.reverseAdPanel = levelScreen.rewindAdPanel;
     }
 
     /// <summary>The continue offer: the countdown's number inside its shrinking ring, the video and no-thanks controls.</summary>
-    private static void BuildContinueOffer(World world, PlayerControls bm, LevelScreen hs)
+    private static void BuildContinueOffer(World world, PlayerControls controls, LevelScreen levelScreen)
     {
         var panel = new Card("ContinuePanel") { Title = "CONTINUE?", Size = new Vector2(560, 400) }.Build();
         panel.Add(new Label("Hint", "Watch a video to go on from the last marker") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 96), Size = new Vector2(520, 34) });
@@ -81,105 +81,105 @@ public static partial class DeathPanels
         UIImage fill = ring.GetComponent<UIImage>()!;
         var number = panel.Add(new Label("Seconds", "7") { TextSize = TextSize.Countdown, Bold = true, Offset = new Vector2(0, 14), Size = new Vector2(130, 100) });
 
-        panel.Add(new Control("Continuead", "WATCH VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-125, -60), Size = new Vector2(270, 72), OnClick = bm.ContinueAd });
-        panel.Add(new Control("NOTHanksN", "NO THANKS") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(150, -60), Size = new Vector2(220, 72), OnClick = hs.NOTHanksN });
+        panel.Add(new Control("Continuead", "WATCH VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-125, -60), Size = new Vector2(270, 72), OnClick = controls.WatchContinueVideo });
+        panel.Add(new Control("NOTHanksN", "NO THANKS") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(150, -60), Size = new Vector2(220, 72), OnClick = levelScreen.DeclineContinue });
         world.Add(panel);
-        hs.continuePanel = panel;
+        levelScreen.continuePanel = panel;
 
         // The countdown lives beside the panel so its steps run whether or not the offer is on screen.
         var timer = new SceneObject("ContinueCountdown");
         var count = timer.AddComponent(new ContinueCountdown { timeText = number.GetComponent<TextLabel>()!, fill = fill });
         world.Add(timer);
-        hs.count = count;
+        levelScreen.continueCountdown = count;
     }
 
     /// <summary>The level-failed panel: the attempt's score, restart, rewind and quit.</summary>
-    private static void BuildLevelFailed(World world, PlayerControls bm, LevelScreen hs)
+    private static void BuildLevelFailed(World world, PlayerControls controls, LevelScreen levelScreen)
     {
         var panel = new Card("LevelFailedPanel") { Title = "LEVEL FAILED", Size = new Vector2(600, 400) }.Build();
         panel.Add(new Label("ScoreCaption", "SCORE") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 100), Size = new Vector2(300, 30) });
         var value = panel.Add(new Label("Score", "00000") { TextSize = TextSize.Headline, Bold = true, Color = Palette.Gold, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 150), Size = new Vector2(300, 64) });
         panel.AddComponent(new LevelFailedScore { score = value.GetComponent<TextLabel>()! });
 
-        var restart = panel.Add(new Control("Restart1", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(-190, -64), Size = ButtonSize.Third, OnClick = bm.Restart1 });
-        var revive = panel.Add(new Control("Reverse1", "REWIND") { Icon = Sprite.Rewind, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -64), Size = ButtonSize.Third, OnClick = bm.Reverse1 });
-        panel.Add(new Control("QuitLevel", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(190, -64), Size = ButtonSize.Third, OnClick = bm.QuitLevel });
+        var restart = panel.Add(new Control("Restart1", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(-190, -64), Size = ButtonSize.Third, OnClick = controls.OnRestartPressed });
+        var revive = panel.Add(new Control("Reverse1", "REWIND") { Icon = Sprite.Rewind, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -64), Size = ButtonSize.Third, OnClick = controls.OnRewindPressed });
+        panel.Add(new Control("QuitLevel", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(190, -64), Size = ButtonSize.Third, OnClick = controls.QuitLevel });
         world.Add(panel);
-        hs.levelFailed = panel;
-        bm.restartButton = restart;
-        bm.reviveButton = revive;
+        levelScreen.levelFailed = panel;
+        controls.restartButton = restart;
+        controls.reviveButton = revive;
     }
 
     /// <summary>The restart question gets its answers.</summary>
-    private static void BuildRestartConfirmation(PlayerControls bm)
+    private static void BuildRestartConfirmation(PlayerControls controls)
     {
-        SceneObject panel = bm.restartPanel!;
+        SceneObject panel = controls.restartPanel!;
         panel.Add(new Label("Warning", "This attempt's points come off your coins") { TextSize = TextSize.Small, Color = Palette.Gold, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 34), Size = new Vector2(440, 30) });
-        panel.Add(new Control("RestartN", "YES") { Icon = Sprite.Restart, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(-90, -44), Size = ButtonSize.Answer, OnClick = bm.RestartN });
-        panel.Add(new Control("RestartNo", "NO") { Icon = Sprite.Back, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(90, -44), Size = ButtonSize.Answer, OnClick = bm.RestartNo });
+        panel.Add(new Control("RestartN", "YES") { Icon = Sprite.Restart, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(-90, -44), Size = ButtonSize.Answer, OnClick = controls.ConfirmRestart });
+        panel.Add(new Control("RestartNo", "NO") { Icon = Sprite.Back, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(90, -44), Size = ButtonSize.Answer, OnClick = controls.CancelRestart });
     }
 
     /// <summary>The rewind offer: back to the last marker at once, or not.</summary>
-    private static void BuildRewindOffer(World world, PlayerControls bm, LevelScreen hs)
+    private static void BuildRewindOffer(World world, PlayerControls controls, LevelScreen levelScreen)
     {
         // As large as the level-failed panel and nearly opaque: in the first levels that panel stays up beneath it.
         var panel = new Card("ReverseAdPanel") { Title = "REWIND?", Size = new Vector2(600, 400), Color = Palette.SolidPanel }.Build();
         panel.Add(new Label("Hint", "Go back to the last marker you passed") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 130), Size = new Vector2(520, 34) });
-        panel.Add(new Control("WatchVideo", "REWIND") { Icon = Sprite.Rewind, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.WatchVideo });
-        panel.Add(new Control("Cancel", "CANCEL") { Icon = Sprite.Back, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = bm.Cancel });
-        panel.Add(new Control("WatchVideoQuit", "") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.TopRight, Offset = new Vector2(-36, 36), Size = new Vector2(52, 52), OnClick = bm.WatchVideoQuit });
+        panel.Add(new Control("WatchVideo", "REWIND") { Icon = Sprite.Rewind, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = controls.RewindToMark });
+        panel.Add(new Control("Cancel", "CANCEL") { Icon = Sprite.Back, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = controls.BackToLevelFailed });
+        panel.Add(new Control("WatchVideoQuit", "") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.TopRight, Offset = new Vector2(-36, 36), Size = new Vector2(52, 52), OnClick = controls.CloseRewindOffer });
         world.Add(panel);
-        hs.rewindAdPanel = panel;
+        levelScreen.rewindAdPanel = panel;
     }
 
     /// <summary>The level-complete banner with its main panel, and the panels that replace it.</summary>
-    private static void BuildLevelEnd(World world, PlayerControls bm, LevelScreen hs)
+    private static void BuildLevelEnd(World world, PlayerControls controls, LevelScreen levelScreen)
     {
         var complete = new Group("LevelCompletePanel") { FillsParent = true }.Build();
         complete.Add(new Card("Banner") { Title = "LEVEL COMPLETE", Anchor = Anchor.CentreDown(0.16f), Size = new Vector2(640, 110) });
 
         var main = new Card("PanelAds") { Anchor = Anchor.CentreDown(0.7f), Size = new Vector2(640, 250) }.Build();
-        main.Add(new Control("OnGunSkinPress", "GUNS") { Icon = Sprite.Gun, Anchor = Anchor.TopCentre, Offset = new Vector2(-225, 60), Size = ButtonSize.Tab, OnClick = hs.OnGunSkinPress });
-        main.Add(new Control("OnSwordSkinPress", "SWORDS") { Icon = Sprite.Sword, Anchor = Anchor.TopCentre, Offset = new Vector2(-75, 60), Size = ButtonSize.Tab, OnClick = hs.OnSwordSkinPress });
-        main.Add(new Control("OnShopPress", "SHOP") { Icon = Sprite.Shop, Anchor = Anchor.TopCentre, Offset = new Vector2(75, 60), Size = ButtonSize.Tab, OnClick = hs.OnShopPress });
-        main.Add(new Control("RateUsPress", "RATE") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(225, 60), Size = ButtonSize.Tab, OnClick = hs.RateUsPress });
-        main.Add(new Control("Restart1", "REPLAY") { Icon = Sprite.Restart, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = bm.Restart1 });
-        main.Add(new Control("RestartEnd", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = bm.RestartEnd });
+        main.Add(new Control("OnGunSkinPress", "GUNS") { Icon = Sprite.Gun, Anchor = Anchor.TopCentre, Offset = new Vector2(-225, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnGunSkinPress });
+        main.Add(new Control("OnSwordSkinPress", "SWORDS") { Icon = Sprite.Sword, Anchor = Anchor.TopCentre, Offset = new Vector2(-75, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnSwordSkinPress });
+        main.Add(new Control("OnShopPress", "SHOP") { Icon = Sprite.Shop, Anchor = Anchor.TopCentre, Offset = new Vector2(75, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnShopPress });
+        main.Add(new Control("RateUsPress", "RATE") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(225, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnRateUsPress });
+        main.Add(new Control("Restart1", "REPLAY") { Icon = Sprite.Restart, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = controls.OnRestartPressed });
+        main.Add(new Control("RestartEnd", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = controls.RestartEnd });
         complete.Add(main);
         world.Add(complete);
-        hs.levelComplete = complete;
-        hs.adsPanel = main;
+        levelScreen.levelComplete = complete;
+        levelScreen.adsPanel = main;
 
         var score = new Card("ScorePanel") { Title = "SCORE", Anchor = Anchor.CentreDown(0.38f), Size = new Vector2(320, 130) }.Build();
         var scoreValue = score.Add(new Label("Value", "00000") { TextSize = TextSize.Score, Bold = true, Color = Palette.Gold, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -42), Size = new Vector2(300, 60) });
         score.AddComponent(new ScoreCounter { score = scoreValue.GetComponent<TextLabel>()! });
         world.Add(score);
-        hs.scoreCounter = score;
+        levelScreen.scoreCounter = score;
 
-        hs.gunSkinPanel = SubPanel(world, "GunSkinPanel", "GUN SKINS", hs);
-        hs.swordSkinPanel = SubPanel(world, "SwordSkinPanel", "SWORD SKINS", hs);
-        hs.shopPanel = SubPanel(world, "ShopPanel", "SHOP", hs);
-        hs.rateUsPanel = SubPanel(world, "RatUsPanel", "RATE ZENTRIX", hs);
-        hs.feedback = SubPanel(world, "FeedbackPanel", "FEEDBACK", hs);
-        hs.gunModelUi = Preview(world, "GunModelUi", Sprite.Gun);
-        hs.swordModelUi = Preview(world, "SwordModelUi", Sprite.Sword);
+        levelScreen.gunSkinPanel = SubPanel(world, "GunSkinPanel", "GUN SKINS", levelScreen);
+        levelScreen.swordSkinPanel = SubPanel(world, "SwordSkinPanel", "SWORD SKINS", levelScreen);
+        levelScreen.shopPanel = SubPanel(world, "ShopPanel", "SHOP", levelScreen);
+        levelScreen.rateUsPanel = SubPanel(world, "RatUsPanel", "RATE ZENTRIX", levelScreen);
+        levelScreen.feedback = SubPanel(world, "FeedbackPanel", "FEEDBACK", levelScreen);
+        levelScreen.gunModelUi = Preview(world, "GunModelUi", Sprite.Gun);
+        levelScreen.swordModelUi = Preview(world, "SwordModelUi", Sprite.Sword);
 
         // Screens of this controller that the level's own flow never opens; they stay hidden.
         var unused = new Group("UnusedScreens") { FillsParent = true }.Build();
-        hs.gameOvrButtons = Hidden(unused, "GameOverButtons");
-        hs.nextButton = Hidden(unused, "NextButton");
-        hs.restartButton = Hidden(unused, "EndRestartButton");
-        hs.reviveButton = Hidden(unused, "EndReviveButton");
-        hs.rewindPanel = Hidden(unused, "RewindPanel");
-        hs.gun = Hidden(unused, "GunPanel");
-        hs.slideGun = Hidden(unused, "SlideGunPanel");
-        hs.actionButtons = bm.controls;
-        hs.restartPanel = bm.restartPanel;
+        levelScreen.gameOverButtons = Hidden(unused, "GameOverButtons");
+        levelScreen.nextButton = Hidden(unused, "NextButton");
+        levelScreen.restartButton = Hidden(unused, "EndRestartButton");
+        levelScreen.reviveButton = Hidden(unused, "EndReviveButton");
+        levelScreen.rewindPanel = Hidden(unused, "RewindPanel");
+        levelScreen.gun = Hidden(unused, "GunPanel");
+        levelScreen.slideGun = Hidden(unused, "SlideGunPanel");
+        levelScreen.actionButtons = controls.controlButtons;
+        levelScreen.restartPanel = controls.restartPanel;
         world.Add(unused);
     }
 
     /// <summary>The menu controller with its toast, the special-item offer and the ad manager's messages.</summary>
-    private static void BuildMenu(World world, PlayerControls bm)
+    private static void BuildMenu(World world, PlayerControls controls)
     {
         var unlock = new Card("UnlockPlanel") { Title = "SPECIAL ITEM", Size = new Vector2(520, 320) }.Build();
         var gun1 = unlock.Add(new Icon("SpecialGun", Sprite.Gun) { Color = Palette.Reward, Anchor = Anchor.CentreDown(0.55f), Size = new Vector2(140, 140) });
@@ -193,12 +193,12 @@ public static partial class DeathPanels
         var menu = new SceneObject("MenuCntr");
         menu.AddComponent(new MenuController
         {
-            bigSpash = bm.bigSplash,
+            bigSplash = controls.bigSplash,
             unlockPanel = unlock,
             toast = toast,
             toastText = toastText.GetComponent<TextLabel>()!,
-            gun1 = gun1,
-            sword1 = sword1,
+            specialGun = gun1,
+            specialSword = sword1,
         });
         world.Add(menu);
     }
@@ -213,10 +213,10 @@ public static partial class DeathPanels
         world.Destroy(holder);
     }
 
-    private static SceneObject SubPanel(World world, string name, string title, LevelScreen hs)
+    private static SceneObject SubPanel(World world, string name, string title, LevelScreen levelScreen)
     {
         var panel = new Card(name) { Title = title, Size = new Vector2(700, 420) }.Build();
-        panel.Add(new Control("BackToPanelAdfromSkin", "BACK") { Icon = Sprite.Back, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = ButtonSize.Wide, OnClick = hs.BackToPanelAdfromSkin });
+        panel.Add(new Control("BackToPanelAdfromSkin", "BACK") { Icon = Sprite.Back, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = ButtonSize.Wide, OnClick = levelScreen.BackToAdsPanel });
         world.Add(panel);
         return panel;
     }

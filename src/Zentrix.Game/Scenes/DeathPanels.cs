@@ -30,9 +30,9 @@ public static partial class DeathPanels
     /// </summary>
     public static void Build(World world, SceneObject hero, IEnumerable<float> markerZ)
     {
-        PlayerControls bm = world.FindBehaviour<PlayerControls>()
+        PlayerControls controls = world.FindBehaviour<PlayerControls>()
             ?? throw new InvalidOperationException("DeathPanels: the scene has no buttonMove; build the controls first.");
-        HeroRewind tb = hero.GetComponent<HeroRewind>()
+        HeroRewind rewind = hero.GetComponent<HeroRewind>()
             ?? throw new InvalidOperationException($"DeathPanels: '{hero.Name}' has no TimeBody.");
 
         foreach (float z in markerZ)
@@ -42,7 +42,7 @@ public static partial class DeathPanels
 
         ScorePickups(world);
         (SceneObject[] swords, HeroGunModels[] guns) = HeroWeapons(hero);
-        BuildScreens(world, bm, tb, swords, guns);
+        BuildScreens(world, controls, rewind, swords, guns);
 
         // One ad manager for the whole run: it outlives this scene, so a reload finds it and adds no other.
         if (world.FindBehaviour<AdManager>() is null)

@@ -9,24 +9,24 @@ namespace Zentrix.Game.Scenes;
 // input script can press it by name) and the tutorial prompts with their volumes.
 public static partial class HeroTrack
 {
-    private static void BuildScreen(World world, SceneObject hero, HeroMove hm)
+    private static void BuildScreen(World world, SceneObject hero, HeroMove heroMove)
     {
         var timer = LevelHud.StageTimer(world);
-        timer.hm = hm;
-        timer.tm = hero.GetComponent<HeroRewind>()!;
-        hm.stageTimer = timer;
-        var bm = LevelHud.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
+        timer.hero = heroMove;
+        timer.rewind = hero.GetComponent<HeroRewind>()!;
+        heroMove.stageTimer = timer;
+        var controls = LevelHud.Controls(world, hero, heroMove, timer, "Run, jump, slide and fight to the end");
 
         foreach (HeroTrackPiece p in HeroTrackLayout.Pieces)
         {
             if (p.Kind == "prompt")
             {
-                world.Add(PromptVolume(world, p, bm, hm));
+                world.Add(PromptVolume(world, p, controls, heroMove));
             }
         }
     }
 
-    private static SceneObject PromptVolume(World world, HeroTrackPiece p, PlayerControls bm, HeroMove hm)
+    private static SceneObject PromptVolume(World world, HeroTrackPiece p, PlayerControls controls, HeroMove heroMove)
     {
         var volume = Volume(p.Name, "Untagged", p.Z0, p.Z1, 0f, 2.5f);
         switch (p.Name)
@@ -34,8 +34,8 @@ public static partial class HeroTrack
             case "DoubletapPrompt":
                 volume.AddComponent(new BurstJumpPrompt
                 {
-                    bv = bm,
-                    hm = hm,
+                    controls = controls,
+                    hero = heroMove,
                     tapPrompt = TutorialPrompts.AddText(world, p.Name + "Tap", "JUMP at the edge..."),
                     firstAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim1", Sprite.Jump),
                     tapAgainPrompt = TutorialPrompts.AddText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
@@ -60,8 +60,8 @@ public static partial class HeroTrack
 
         void Single(SingleStagePrompt prompt, string text, Sprite sprite)
         {
-            prompt.bv = bm;
-            prompt.hm = hm;
+            prompt.controls = controls;
+            prompt.hero = heroMove;
             prompt.promptText = TutorialPrompts.AddText(world, p.Name + "Text", text);
             prompt.promptAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim", sprite);
             volume.AddComponent(prompt);

@@ -35,10 +35,10 @@ public static partial class HeroTrack
 
         // The stage timer comes with the screen, after the track; the screen hands it to the hero.
         var hero = HeroRig.Build(world, sounds.Effects, HeroTrackLayout.StartZ, timer: null, followsPlatformTilt: false, showsBladeInSwing: false);
-        HeroMove hm = hero.GetComponent<HeroMove>()!;
+        HeroMove heroMove = hero.GetComponent<HeroMove>()!;
 
         LayTrack(world);
-        BuildScreen(world, hero, hm);
+        BuildScreen(world, hero, heroMove);
         // Behind and to the left of the hero, looking a little ahead.
         LevelCamera.Follow(world, hero, -3f, new Vector3(0, 0.4f, 8f));
         DeathPanels.Build(world, hero, DeathPanels.HeroTrackMarkers);
@@ -200,9 +200,9 @@ public static partial class HeroTrack
         soldier.Add(burstAt);
         soldier.AddComponent(new ArmedSoldier
         {
-            anim = anim,
-            blastP = burst,
-            partTrans = burstAt,
+            animator = anim,
+            burst = burst,
+            burstPoint = burstAt,
             gunplay = !stone,
             gun1 = !stone,
             stone = stone,
@@ -211,7 +211,7 @@ public static partial class HeroTrack
         group.Add(soldier);
 
         var mover = new SceneObject("Mover");
-        mover.AddComponent(new EnemyEnterExit { rb = body, anim = anim });
+        mover.AddComponent(new EnemyEnterExit { body = body, animator = anim });
         group.Add(mover);
         return group;
     }

@@ -15,7 +15,7 @@ public static class IntroScene
 
     public static void Build(World world)
     {
-        MissingSceneFallback.Watch(world);
+        MissingSceneFallback.Install(world);
         MenuStage.Camera(world);
         MenuStage.StandingHero(world, new Vector3(0, 0.2f, 0));
 

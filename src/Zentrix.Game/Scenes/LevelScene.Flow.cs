@@ -31,17 +31,17 @@ public static partial class LevelScene
             b.Size = ButtonSize.Quarter;
         }
 
-        main.Add(new Control("Fivex", "5X VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(75, -60), Size = ButtonSize.Quarter, OnClick = score.Fivex });
-        main.Add(new Control("NextN", "NEXT") { Icon = Sprite.Next, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(225, -60), Size = ButtonSize.Quarter, OnClick = menu.NextN });
+        main.Add(new Control("Fivex", "5X VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(75, -60), Size = ButtonSize.Quarter, OnClick = score.WatchFiveTimesVideo });
+        main.Add(new Control("NextN", "NEXT") { Icon = Sprite.Next, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(225, -60), Size = ButtonSize.Quarter, OnClick = menu.GoToNextLevel });
 
         // The level-failed panel: skipping the level for a video.
         SceneObject failed = world.FindObject("LevelFailedPanel", includeHidden: true)!;
-        failed.Add(new Control("Skiplevelad", "SKIP LEVEL (VIDEO)") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -150), Size = new Vector2(320, 64), OnClick = menu.SkipLevelAd });
+        failed.Add(new Control("Skiplevelad", "SKIP LEVEL (VIDEO)") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -150), Size = new Vector2(320, 64), OnClick = menu.WatchSkipLevelVideo });
 
         // The special-item offer.
         SceneObject unlock = world.FindObject("UnlockPlanel", includeHidden: true)!;
-        unlock.Add(new Control("Specialcharad", "WATCH VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -50), Size = ButtonSize.Offer, OnClick = menu.SpecialItemAd });
-        unlock.Add(new Control("NoThanksButton", "NO THANKS") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -50), Size = ButtonSize.Offer, OnClick = menu.NoThanksButton });
+        unlock.Add(new Control("Specialcharad", "WATCH VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -50), Size = ButtonSize.Offer, OnClick = menu.WatchSpecialItemVideo });
+        unlock.Add(new Control("NoThanksButton", "NO THANKS") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -50), Size = ButtonSize.Offer, OnClick = menu.DeclineSpecialItem });
 
         // The start panel names the level and leads back to the level selection.
         SceneObject startPanel = world.FindObject("StartPanel", includeHidden: true)!;
@@ -58,13 +58,13 @@ public static partial class LevelScene
         var gun = new SceneObject("GunShop");
         var gunWarning = Hidden(gun, "NotEnoughCoins");
         var gunButton = Hidden(gun, "SelectedGunButton").AddComponent(new TextLabel { Text = "SELECT" });
-        gun.AddComponent(new GunShopPanel { notEnoughDiam = gunWarning, selectedGunButtonText = gunButton });
+        gun.AddComponent(new GunShopPanel { notEnoughCoins = gunWarning, selectedGunButtonText = gunButton });
         world.Add(gun);
 
         var sword = new SceneObject("SwordShop");
         var swordWarning = Hidden(sword, "NotEnoughCoins");
         var swordButton = Hidden(sword, "SelectedSwordButton").AddComponent(new TextLabel { Text = "SELECT" });
-        sword.AddComponent(new SwordShopPanel { notEnoughDiam = swordWarning, selectedSwordButtonText = swordButton });
+        sword.AddComponent(new SwordShopPanel { notEnoughCoins = swordWarning, selectedSwordButtonText = swordButton });
         world.Add(sword);
 
         static SceneObject Hidden(SceneObject parent, string name)
@@ -81,7 +81,7 @@ public static partial class LevelScene
     /// carry: a deadly strip in a gap (jump), a slide exit (slide), a soldier to kick, a soldier to shoot;
     /// in the burst level, the burst jump before its first gap.
     /// </summary>
-    private static void AddPrompts(World world, List<SceneObject> pieces, PlayerControls bm, HeroMove hm, bool burstOnly)
+    private static void AddPrompts(World world, List<SceneObject> pieces, PlayerControls controls, HeroMove heroMove, bool burstOnly)
     {
         var placed = new HashSet<string>(StringComparer.Ordinal);
         foreach (SceneObject piece in pieces)
@@ -102,7 +102,7 @@ public static partial class LevelScene
                 }
 
                 float z = o.Position.Z - PromptLead;
-                world.Add(PromptVolume(world, kind, z, bm, hm));
+                world.Add(PromptVolume(world, kind, z, controls, heroMove));
             }
         }
     }
@@ -127,7 +127,7 @@ public static partial class LevelScene
         return null;
     }
 
-    private static SceneObject PromptVolume(World world, string kind, float z, PlayerControls bm, HeroMove hm)
+    private static SceneObject PromptVolume(World world, string kind, float z, PlayerControls controls, HeroMove heroMove)
     {
         var size = new Vector3(6f, 2.5f, 1f);
         var volume = new SceneObject(kind) { LocalPosition = new Vector3(0, size.Y / 2f, z) };
@@ -138,8 +138,8 @@ public static partial class LevelScene
             case "DoubletapPrompt":
                 volume.AddComponent(new BurstJumpPrompt
                 {
-                    bv = bm,
-                    hm = hm,
+                    controls = controls,
+                    hero = heroMove,
                     tapPrompt = TutorialPrompts.AddText(world, kind + "Tap", "JUMP at the edge..."),
                     firstAnimation = TutorialPrompts.AddPicture(world, kind + "Anim1", Sprite.Tap),
                     tapAgainPrompt = TutorialPrompts.AddText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
@@ -164,8 +164,8 @@ public static partial class LevelScene
 
         void Single(SingleStagePrompt prompt, string text, Sprite sprite)
         {
-            prompt.bv = bm;
-            prompt.hm = hm;
+            prompt.controls = controls;
+            prompt.hero = heroMove;
             prompt.promptText = TutorialPrompts.AddText(world, kind + "Text", text);
             prompt.promptAnimation = TutorialPrompts.AddPicture(world, kind + "Anim", sprite);
             volume.AddComponent(prompt);

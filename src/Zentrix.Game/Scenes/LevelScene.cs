@@ -36,7 +36,7 @@ public static partial class LevelScene
 
     public static void Build(World world, string name)
     {
-        MissingSceneFallback.Watch(world);
+        MissingSceneFallback.Install(world);
         var library = TemplateLibrary.Game;
         library.NameLayersIn(world.Layers);
         TrackDefinition track = library.Track(name);
@@ -50,9 +50,9 @@ public static partial class LevelScene
         StageTimer timer = LevelHud.StageTimer(world);
         // A level's screen shows the equipped sword during a swing, so the hero's own blade display stays off.
         SceneObject hero = HeroRig.Build(world, sounds, HeroRig.TrackStartZ, timer, followsPlatformTilt: true, showsBladeInSwing: false);
-        HeroMove hm = hero.GetComponent<HeroMove>()!;
-        timer.hm = hm;
-        timer.tm = hero.GetComponent<HeroRewind>();
+        HeroMove heroMove = hero.GetComponent<HeroMove>()!;
+        timer.hero = heroMove;
+        timer.rewind = hero.GetComponent<HeroRewind>();
 
         SceneObject start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);
         var markers = new List<float>();
@@ -82,14 +82,14 @@ public static partial class LevelScene
             world.Add(TrackMarkers.SavePoint(last.TransformPoint(new Vector3(0, 0, TrackMarkers.SaveInto))));
         }
 
-        LevelHud.Controls(world, hero, hm, timer, "Run, jump, slide and fight to the end");
-        PlayerControls bm = world.FindBehaviour<PlayerControls>()!;
+        LevelHud.Controls(world, hero, heroMove, timer, "Run, jump, slide and fight to the end");
+        PlayerControls controls = world.FindBehaviour<PlayerControls>()!;
         LevelCamera.Follow(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
         DeathPanels.Build(world, hero, markers);
         int buildIndex = world.ActiveSceneIndex;
         if (buildIndex == TutorialIndex || buildIndex == BurstTutorialIndex)
         {
-            AddPrompts(world, pieces, bm, hm, buildIndex == BurstTutorialIndex);
+            AddPrompts(world, pieces, controls, heroMove, buildIndex == BurstTutorialIndex);
         }
 
         AddFlowControls(world);

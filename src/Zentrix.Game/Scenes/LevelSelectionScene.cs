@@ -17,7 +17,7 @@ public static class LevelSelectionScene
 
     public static void Build(World world)
     {
-        MissingSceneFallback.Watch(world);
+        MissingSceneFallback.Install(world);
         MenuStage.Camera(world);
 
         var screen = new Group("LevelSelectionScreen") { FillsParent = true }.Build();
@@ -49,7 +49,7 @@ public static class LevelSelectionScene
 
         var controller = new SceneObject("LevelSelection");
         controller.AddComponent(manager);
-        controller.AddComponent(new LevelSelection { lvlButtons = buttons });
+        controller.AddComponent(new LevelSelection { levelButtons = buttons });
         controller.AddComponent(new KeyReset());
         world.Add(controller);
     }

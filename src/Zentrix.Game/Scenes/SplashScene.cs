@@ -12,7 +12,7 @@ public static class SplashScene
 
     public static void Build(World world)
     {
-        MissingSceneFallback.Watch(world);
+        MissingSceneFallback.Install(world);
         MenuStage.Camera(world);
         MenuStage.StandingHero(world, new Vector3(0, 0.2f, 0)).GetComponent<Animator>()!.SetBool("isRunning", true);
 

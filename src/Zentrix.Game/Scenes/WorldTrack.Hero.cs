@@ -30,10 +30,10 @@ public static partial class WorldTrack
         hero.AddComponent(new HeroMove
         {
             stageTimer = timer,
-            audi = effects,
+            effects = effects,
             spark = spark,
-            thrust1 = hero.GetChild(2),
-            thrust2 = hero.GetChild(3),
+            thruster1 = hero.GetChild(2),
+            thruster2 = hero.GetChild(3),
             kickHitBox = legBox,
             Enabled = false,
         });

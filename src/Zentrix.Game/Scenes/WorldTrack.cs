@@ -42,9 +42,9 @@ public static partial class WorldTrack
 
         var timer = LevelHud.StageTimer(world);
         SceneObject hero = standIn ? BuildRunner(world, sounds, timer) : BuildHero(world, sounds, timer);
-        HeroMove hm = hero.GetComponent<HeroMove>()!;
-        timer.hm = hm;
-        timer.tm = hero.GetComponent<HeroRewind>();
+        HeroMove heroMove = hero.GetComponent<HeroMove>()!;
+        timer.hero = heroMove;
+        timer.rewind = hero.GetComponent<HeroRewind>();
 
         var start = world.Instantiate(library.Get(track.Start), Vector3.Zero, Quaternion.Identity);
         GeneratedTrack.AddSpawner(world, library, track, start, hero, timer);
@@ -54,7 +54,7 @@ public static partial class WorldTrack
         LevelCamera.Follow(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
         if (!standIn)
         {
-            LevelHud.Controls(world, hero, hm, timer, "The track builds itself as you run");
+            LevelHud.Controls(world, hero, heroMove, timer, "The track builds itself as you run");
         }
     }
 

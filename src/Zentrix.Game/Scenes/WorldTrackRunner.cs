@@ -15,20 +15,20 @@ public class WorldTrackRunner : Behaviour
     public float speed = 10f;
     public StageTimer timer = null!;
     public int groundMask;
-    private HeroMove? hm;
-    private RigidBody? rb;
-    private Animator? anim;
+    private HeroMove? hero;
+    private RigidBody? body;
+    private Animator? animator;
 
     protected override void OnStart()
     {
-        hm = GetComponent<HeroMove>();
-        rb = GetComponent<RigidBody>();
-        anim = GetComponent<Animator>();
-        hm!.idle = false;
-        hm.isRunning = true;
+        hero = GetComponent<HeroMove>();
+        body = GetComponent<RigidBody>();
+        animator = GetComponent<Animator>();
+        hero!.idle = false;
+        hero.isRunning = true;
         timer.startTimer = true;
-        anim!.SetBool("grounded", true);
-        anim.SetBool("isRunning", true);
+        animator!.SetBool("grounded", true);
+        animator.SetBool("isRunning", true);
     }
 
     protected override void OnPhysicsStep()
@@ -43,10 +43,10 @@ public class WorldTrackRunner : Behaviour
             var root = hit.Collider.Owner.Root;
             if (root.ChildCount > 2)
             {
-                hm!.platformY = root.GetChild(2).Position.Y;
+                hero!.platformY = root.GetChild(2).Position.Y;
             }
         }
 
-        rb!.Velocity = new Vector3(0f, vy, speed);
+        body!.Velocity = new Vector3(0f, vy, speed);
     }
 }

@@ -12,5 +12,5 @@ public class AsteroidFall : TriggeredHazard
         Sound.Play();
     }
 
-    public void Reset_ast_fall() => ReturnToMark();
+    public void ResetFall() => ReturnToMark();
 }

@@ -6,7 +6,8 @@ namespace Zentrix.Game.Track;
 /// <summary>An asteroid that flies at the hero, without gravity, along the zone's forward axis.</summary>
 public class AsteroidMotion : FlyingHazard
 {
-    public EffectsBank? audi;
+    [ExternalName("audi")]
+    public EffectsBank? effects;
     public float speed = -3f;
 
     protected override float LaunchSpeed => speed;
@@ -14,13 +15,13 @@ public class AsteroidMotion : FlyingHazard
     protected override void OnStart()
     {
         base.OnStart();
-        audi = FindBehaviour<EffectsBank>();
+        effects = FindBehaviour<EffectsBank>();
     }
 
     protected override void PlayLaunchSound()
     {
-        var source = audi!.Owner.GetComponent<AudioSource>()!;
-        source.Clip = audi.audiWoosh1;
+        var source = effects!.Owner.GetComponent<AudioSource>()!;
+        source.Clip = effects.whooshClip1;
         source.Volume = 0.7f;
         source.Play();
     }

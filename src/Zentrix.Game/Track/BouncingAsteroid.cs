@@ -20,6 +20,6 @@ public class BouncingAsteroid : TriggeredHazard
     private IEnumerator Bounce()
     {
         yield return Wait.Seconds(waitTime);
-        rb!.AddForce(Owner.Forward * -4f, PushMode.VelocityChange);
+        body!.AddForce(Owner.Forward * -4f, PushMode.VelocityChange);
     }
 }

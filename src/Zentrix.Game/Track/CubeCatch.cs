@@ -6,12 +6,14 @@ namespace Zentrix.Game.Track;
 /// <summary>Below a row of falling cubes: the first cube to arrive has the row cleared three seconds later.</summary>
 public class CubeCatch : Behaviour
 {
-    public int x = 0;
-    public FallingCubes fc = null!;
+    [ExternalName("x")]
+    public int arrivals = 0;
+    [ExternalName("fc")]
+    public FallingCubes cubes = null!;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (x != 0)
+        if (arrivals != 0)
         {
             return;
         }
@@ -21,12 +23,12 @@ public class CubeCatch : Behaviour
             StartSequence(Clear());
         }
 
-        x++;
+        arrivals++;
     }
 
     private IEnumerator Clear()
     {
         yield return Wait.Seconds(3f);
-        fc.Reset();
+        cubes.Reset();
     }
 }

@@ -7,18 +7,20 @@ namespace Zentrix.Game.Track;
 /// <summary>A row of cubes held above the track that rain down one after another when the hero comes near.</summary>
 public class FallingCubes : Behaviour
 {
-    public RigidBody[] rb = [];
+    [ExternalName("rb")]
+    public RigidBody[] cubes = [];
     private int i;
     [ExternalName("pos_value")]
     public Vector3[] startPositions = [];
-    public CubeCatch cc = null!;
+    [ExternalName("cc")]
+    public CubeCatch catcher = null!;
 
     protected override void OnStart()
     {
-        startPositions = new Vector3[rb.Length];
-        for (int k = 0; k < rb.Length; k++)
+        startPositions = new Vector3[cubes.Length];
+        for (int k = 0; k < cubes.Length; k++)
         {
-            startPositions[k] = rb[k].Owner.Position;
+            startPositions[k] = cubes[k].Owner.Position;
         }
     }
 
@@ -34,11 +36,11 @@ public class FallingCubes : Behaviour
     public void Reset()
     {
         Log.Write("CUBES");
-        foreach (var cube in rb)
+        foreach (var cube in cubes)
         {
             cube.IsKinematic = true;
             cube.UseGravity = false;
-            cc.x = 0;
+            catcher.arrivals = 0;
             cube.Owner.SetShown(false);
         }
     }
@@ -46,21 +48,21 @@ public class FallingCubes : Behaviour
     private IEnumerator Drop()
     {
         // A long row gets a short lead-in and a slower beat, so the hero can read it.
-        if (rb.Length > 3)
+        if (cubes.Length > 3)
         {
             yield return Wait.Seconds(0.15f);
-            for (i = 0; i < rb.Length; i++)
+            for (i = 0; i < cubes.Length; i++)
             {
                 yield return Wait.Seconds(0.13f);
-                Release(rb[i]);
+                Release(cubes[i]);
             }
         }
         else
         {
-            for (i = 0; i < rb.Length; i++)
+            for (i = 0; i < cubes.Length; i++)
             {
                 yield return Wait.Seconds(0.05f);
-                Release(rb[i]);
+                Release(cubes[i]);
             }
         }
     }

@@ -8,7 +8,8 @@ namespace Zentrix.Game.Track;
 /// <summary>Cubes sunk below the track that shoot up one after another when the hero comes near.</summary>
 public class FallingUpCubes : Behaviour
 {
-    public SceneObject[] rb = [];
+    [ExternalName("rb")]
+    public SceneObject[] cubes = [];
 #pragma warning disable CS0169, CS0414 // part of the row's field set; nothing reads them
     private int i;
     private bool motion;
@@ -18,11 +19,11 @@ public class FallingUpCubes : Behaviour
 
     protected override void OnStart()
     {
-        startPositions = new Vector3[rb.Length];
-        for (int k = 0; k < rb.Length; k++)
+        startPositions = new Vector3[cubes.Length];
+        for (int k = 0; k < cubes.Length; k++)
         {
-            startPositions[k] = rb[k].Position;
-            rb[k].Position = startPositions[k] - new Vector3(0f, 5f, 0f);
+            startPositions[k] = cubes[k].Position;
+            cubes[k].Position = startPositions[k] - new Vector3(0f, 5f, 0f);
         }
     }
 
@@ -36,9 +37,9 @@ public class FallingUpCubes : Behaviour
 
     protected override void OnPhysicsStep()
     {
-        for (int k = 0; k < rb.Length; k++)
+        for (int k = 0; k < cubes.Length; k++)
         {
-            var cube = rb[k];
+            var cube = cubes[k];
             if (!cube.IsAlive || cube.Position.Y < startPositions[k].Y)
             {
                 continue;
@@ -55,7 +56,7 @@ public class FallingUpCubes : Behaviour
     private IEnumerator Raise()
     {
         Log.Write("Open");
-        foreach (var cube in rb)
+        foreach (var cube in cubes)
         {
             var body = cube.GetComponent<RigidBody>()!;
             body.IsKinematic = false;

@@ -27,7 +27,7 @@ public abstract class FlyingHazard : TriggeredHazard
     {
         if (isMovingPlat)
         {
-            rb!.Owner.SetShown(false);
+            body!.Owner.SetShown(false);
         }
         else
         {

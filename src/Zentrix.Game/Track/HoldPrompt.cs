@@ -6,12 +6,14 @@ namespace Zentrix.Game.Track;
 [ExternalName("hold")]
 public class HoldPrompt : Behaviour
 {
-    private float timeLeft = 1f;
+    private float untilHold = 1f;
     [ExternalName("Canvas")]
     public SceneObject? panel;
-    private float timeLeft2 = 4f;
-    public Animator anim = null!;
-    public bool hold1 = false;
+    private float untilPanel = 4f;
+    [ExternalName("anim")]
+    public Animator animator = null!;
+    [ExternalName("hold1")]
+    public bool holding = false;
 
     protected override void OnStart()
     {
@@ -20,15 +22,15 @@ public class HoldPrompt : Behaviour
 
     protected override void OnUpdate()
     {
-        timeLeft -= Time.FrameTime;
-        if (timeLeft < 0f)
+        untilHold -= Time.FrameTime;
+        if (untilHold < 0f)
         {
-            hold1 = true;
-            anim.SetBool("hold", true);
+            holding = true;
+            animator.SetBool("hold", true);
         }
 
-        timeLeft2 -= Time.FrameTime;
-        if (timeLeft2 < 0f)
+        untilPanel -= Time.FrameTime;
+        if (untilPanel < 0f)
         {
             panel!.SetShown(true);
         }

@@ -11,7 +11,8 @@ namespace Zentrix.Game.Track;
 [ExternalName("Instantiate_platforms")]
 public class PlatformSpawner : Behaviour
 {
-    public List<StageTemplates> thePlatform = [];
+    [ExternalName("thePlatform")]
+    public List<StageTemplates> stages = [];
     public SceneObject spawnPoint = null!;
 #pragma warning disable CS0169, CS0414 // kept at zero; nothing reads them
     private int once = 0;
@@ -21,10 +22,12 @@ public class PlatformSpawner : Behaviour
 #pragma warning restore CS0169, CS0414
     [ExternalName("SmpTm")]
     public StageTimer stageTimer = null!;
-    private int incTime;
-    public SceneObject? prePlat;
-    public Template? endPlat;
-    private int j = 0;
+    private int seenStage;
+    [ExternalName("prePlat")]
+    public SceneObject? previousPlatform;
+    [ExternalName("endPlat")]
+    public Template? endPlatform;
+    private int nextIndex = 0;
     public float horizontalMin = 1.5f;
     public float horizontalMax = 1.9f;
     public float verticalMin = -0.4f;
@@ -36,16 +39,16 @@ public class PlatformSpawner : Behaviour
 #pragma warning restore CS0414
 
     /// <summary>Index of the next template within the current stage's list.</summary>
-    internal int NextIndex => j;
+    internal int NextIndex => nextIndex;
 
     /// <summary>Stage index the spawner last saw.</summary>
-    internal int SeenStage => incTime;
+    internal int SeenStage => seenStage;
 
     private int Stage => (int)stageTimer.lastTime;
 
     protected override void OnStart()
     {
-        incTime = Stage;
+        seenStage = Stage;
     }
 
     protected override void OnUpdate()
@@ -71,25 +74,25 @@ public class PlatformSpawner : Behaviour
             return;
         }
 
-        var joint = prePlat!.GetChild(1).Position;
+        var joint = previousPlatform!.GetChild(1).Position;
         float dy = Random.Range(verticalMin, verticalMax);
         float dz = Random.Range(horizontalMin, horizontalMax);
         Owner.Position = new(Owner.Position.X, joint.Y + dy, joint.Z + dz);
 
-        if (incTime < stage)
+        if (seenStage < stage)
         {
-            j = 0;
-            incTime = stage;
+            nextIndex = 0;
+            seenStage = stage;
         }
 
-        Log.Write("LstTime  is  " + stage.ToString(CultureInfo.InvariantCulture) + "   j is  " + j.ToString(CultureInfo.InvariantCulture));
+        Log.Write("LstTime  is  " + stage.ToString(CultureInfo.InvariantCulture) + "   j is  " + nextIndex.ToString(CultureInfo.InvariantCulture));
 
-        Template[]? stageList = stage < thePlatform.Count && thePlatform[stage].templates.Length > 0
-            ? thePlatform[stage].templates
+        Template[]? stageList = stage < stages.Count && stages[stage].templates.Length > 0
+            ? stages[stage].templates
             : null;
         int scene = World.ActiveSceneIndex;
         bool lastStretch = (scene == 12 && stageTimer.seconds > 30f) || (scene == 13 && stageTimer.seconds > 40f);
-        Template? chosen = lastStretch ? endPlat : stageList?[j];
+        Template? chosen = lastStretch ? endPlatform : stageList?[nextIndex];
         if (chosen == null)
         {
             // The track ends here for now; the cursor is placed again next frame from the same platform.
@@ -102,12 +105,12 @@ public class PlatformSpawner : Behaviour
         if (stageList != null)
         {
             int length = stageList.Length;
-            j = j == length - 1 ? Random.Range(0, length) : j + 1;
+            nextIndex = nextIndex == length - 1 ? Random.Range(0, length) : nextIndex + 1;
         }
 
         plat.Position = Owner.Position;
         plat.Rotation = Owner.Rotation;
-        prePlat = plat;
+        previousPlatform = plat;
     }
 
     private void ChooseVariants(SceneObject group)

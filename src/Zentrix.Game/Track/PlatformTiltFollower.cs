@@ -8,35 +8,37 @@ namespace Zentrix.Game.Track;
 [ExternalName("RotatePlayerAsPerPlatform")]
 public class PlatformTiltFollower : Behaviour
 {
-    public RigidBody? rp;
-    public Vector3 eulerOrig;
-    private PlatformTilt? sr;
-    private HeroMove? hm;
+    [ExternalName("rp")]
+    public RigidBody? heroBody;
+    [ExternalName("eulerOrig")]
+    public Vector3 originalEuler;
+    private PlatformTilt? tilt;
+    private HeroMove? hero;
 
     protected override void OnStart()
     {
-        rp = Owner.GetComponentInParent<RigidBody>();
-        hm = Owner.Root.GetComponent<HeroMove>();
+        heroBody = Owner.GetComponentInParent<RigidBody>();
+        hero = Owner.Root.GetComponent<HeroMove>();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Owner.Tag != "ground" || hm!.isSlanting)
+        if (other.Owner.Tag != "ground" || hero!.isSlanting)
         {
             return;
         }
 
-        sr = other.Owner.GetComponent<PlatformTilt>();
-        rp!.Owner.EulerAngles = sr!.euler;
+        tilt = other.Owner.GetComponent<PlatformTilt>();
+        heroBody!.Owner.EulerAngles = tilt!.euler;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Owner.Tag != "ground" || hm!.isSlanting)
+        if (other.Owner.Tag != "ground" || hero!.isSlanting)
         {
             return;
         }
 
-        rp!.Owner.EulerAngles = eulerOrig;
+        heroBody!.Owner.EulerAngles = originalEuler;
     }
 }

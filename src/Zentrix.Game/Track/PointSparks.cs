@@ -7,23 +7,23 @@ namespace Zentrix.Game.Track;
 public class PointSparks : Behaviour
 {
     public SceneObject spark = null!;
-    private ParticleSystem? sp;
+    private ParticleSystem? particles;
 
     protected override void OnStart()
     {
-        sp = spark.GetComponent<ParticleSystem>();
-        sp!.Stop();
+        particles = spark.GetComponent<ParticleSystem>();
+        particles!.Stop();
     }
 
     public void PartSparksStart()
     {
-        sp!.Play();
+        particles!.Play();
         Log.Write("Play2");
     }
 
     public void PartSparksEnd()
     {
-        sp!.Stop();
+        particles!.Stop();
         Log.Write("End3");
     }
 }

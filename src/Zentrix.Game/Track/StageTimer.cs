@@ -14,8 +14,10 @@ public class StageTimer : Behaviour
 {
     public float timeStart = 0f;
     public TextLabel textBox = null!;
-    public HeroMove? hm;
-    public HeroRewind? tm;
+    [ExternalName("hm")]
+    public HeroMove? hero;
+    [ExternalName("tm")]
+    public HeroRewind? rewind;
     public float minutes = 0f;
     public float seconds = 0f;
     public float milliSeconds = 0f;

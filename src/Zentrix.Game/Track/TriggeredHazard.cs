@@ -10,23 +10,24 @@ namespace Zentrix.Game.Track;
 /// </summary>
 public abstract class TriggeredHazard : Behaviour
 {
-    public RigidBody? rb;
+    [ExternalName("rb")]
+    public RigidBody? body;
     private Vector3 startPosition;
-    private HeroMove? hm;
-    private AudioSource? as1;
+    private HeroMove? hero;
+    private AudioSource? soundSource;
 
     /// <summary>The sound on the hazard's own object.</summary>
-    protected AudioSource Sound => as1!;
+    protected AudioSource Sound => soundSource!;
 
     protected override void OnStart()
     {
-        startPosition = rb!.Owner.Position;
-        as1 = GetComponent<AudioSource>();
+        startPosition = body!.Owner.Position;
+        soundSource = GetComponent<AudioSource>();
     }
 
     protected override void OnUpdate()
     {
-        if (hm != null && hm.idle)
+        if (hero != null && hero.idle)
         {
             OnHeroIdle();
         }
@@ -39,9 +40,9 @@ public abstract class TriggeredHazard : Behaviour
             return;
         }
 
-        hm = other.Owner.GetComponent<HeroMove>();
-        rb!.IsKinematic = false;
-        Launch(rb);
+        hero = other.Owner.GetComponent<HeroMove>();
+        body!.IsKinematic = false;
+        Launch(body);
     }
 
     /// <summary>Sets the freed body going and sounds it.</summary>
@@ -51,5 +52,5 @@ public abstract class TriggeredHazard : Behaviour
     protected virtual void OnHeroIdle() => ReturnToMark();
 
     /// <summary>Holds the body still back on the mark it started on.</summary>
-    protected void ReturnToMark() => Hazards.HoldAt(rb!, startPosition);
+    protected void ReturnToMark() => Hazards.HoldAt(body!, startPosition);
 }

@@ -7,10 +7,11 @@ namespace Zentrix.Game.Track;
 [ExternalName("rotate_x")]
 public class TurnAboutWorldX : Behaviour
 {
-    public float rot;
+    [ExternalName("rot")]
+    public float anglePerFrame;
 
     protected override void OnUpdate()
     {
-        Owner.RotateAround(Vector3.UnitX, rot);
+        Owner.RotateAround(Vector3.UnitX, anglePerFrame);
     }
 }

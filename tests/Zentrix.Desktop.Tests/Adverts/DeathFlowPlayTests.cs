@@ -99,7 +99,7 @@ public class DeathFlowPlayTests
                     return "reloaded";
                 }
 
-                HeroRewind tb = hero.GetComponent<HeroRewind>()!;
+                HeroRewind rewind = hero.GetComponent<HeroRewind>()!;
                 if (w.FindObject("RestartPanel") is not null)
                 {
                     return "restart asked";
@@ -115,7 +115,7 @@ public class DeathFlowPlayTests
                     return "continue offer";
                 }
 
-                return hero.GetComponent<HeroMove>()!.died || tb.deathReached ? "dead" : "alive";
+                return hero.GetComponent<HeroMove>()!.died || rewind.deathReached ? "dead" : "alive";
             }
         }
     }

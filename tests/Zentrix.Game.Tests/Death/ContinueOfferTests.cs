@@ -23,9 +23,9 @@ public class ContinueOfferTests
             Assert.False(s.Shown("ContinuePanel"), $"a continue offer showed {i} frames after the death");
         }
 
-        Assert.False(s.Count.startTimer);
-        Assert.Equal(7.2f, s.Count.timeRemaining);
-        Assert.Equal(1, s.Hs.onceFail);
+        Assert.False(s.Countdown.startTimer);
+        Assert.Equal(7.2f, s.Countdown.timeRemaining);
+        Assert.Equal(1, s.Screen.failedPanelShown);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class ContinueOfferTests
         Assert.Equal("7", s.Panel("ContinuePanel").Find("Seconds")!.GetComponent<TextLabel>()!.Text);
         Assert.Equal(1f, s.Panel("ContinuePanel").Find("Ring")!.GetComponent<UIImage>()!.FillAmount);
         s.Frames(1);
-        Assert.True(s.Count.startTimer, "the countdown did not start 0.01 s after the offer");
+        Assert.True(s.Countdown.startTimer, "the countdown did not start 0.01 s after the offer");
         Assert.Contains("nothanks", s.World.Log.Recent);
 
         // 7.2 s of physics steps from the start of the countdown.
@@ -49,8 +49,8 @@ public class ContinueOfferTests
         s.Seconds(0.2f);
         Assert.False(s.Shown("ContinuePanel"));
         Assert.True(s.Shown("LevelFailedPanel"));
-        Assert.True(s.Hs.nothanks);
-        Assert.False(s.Count.startTimer);
+        Assert.True(s.Screen.continueOfferEnded);
+        Assert.False(s.Countdown.startTimer);
         Assert.Contains("Time has run out!", s.World.Log.Recent);
 
         // Back to life, then a second death in the same scene load: no offer again, straight to the failed panel.
@@ -93,7 +93,7 @@ public class ContinueOfferTests
         Assert.Equal(1, video.Shows);
         Assert.Equal("continue", s.World.Registry.Get<AdManager>()!.rewardType);
         Assert.NotSame(video, s.Ads.LastRewarded);
-        Assert.True(s.Count.startTimer, "asking for the video stopped the countdown");
+        Assert.True(s.Countdown.startTimer, "asking for the video stopped the countdown");
 
         video.WatchToTheEnd();
         s.DeliverAdvertEvents();
@@ -106,9 +106,9 @@ public class ContinueOfferTests
         Assert.False(s.Shown("ContinuePanel"));
         Assert.True(s.Shown("StartPanel"));
         Assert.True(s.Shown("BlackPanel"));
-        Assert.False(s.Count.startTimer);
+        Assert.False(s.Countdown.startTimer);
         s.Frames(1);
-        Assert.Equal(7.2f, s.Count.timeRemaining);
+        Assert.Equal(7.2f, s.Countdown.timeRemaining);
         Assert.Contains("HandleRewardedAdClosed event received", s.World.Log.Recent);
     }
 
@@ -121,7 +121,7 @@ public class ContinueOfferTests
         s.Click("Continuead");
         FakeAdvert video = s.Ads.RewardedAds.Single(a => a.Shows == 1);
         s.Seconds(7.5f);
-        Assert.True(s.Hs.nothanks);
+        Assert.True(s.Screen.continueOfferEnded);
         Assert.True(s.Shown("LevelFailedPanel"));
 
         video.WatchToTheEnd();
@@ -141,7 +141,7 @@ public class ContinueOfferTests
         s.KillAndPlayOut();
         s.Frames(2);
         int requests = s.Ads.RewardedAds.Count();
-        float before = s.Count.timeRemaining;
+        float before = s.Countdown.timeRemaining;
         s.Network.IsReachable = false;
 
         s.Click("Continuead");
@@ -151,7 +151,7 @@ public class ContinueOfferTests
         Assert.Contains("You Are not connected. Please check your network connection", s.World.Log.Recent);
         Assert.Null(s.World.Registry.Get<AdManager>()!.rewardType);
         Assert.Equal(requests, s.Ads.RewardedAds.Count());
-        Assert.True(s.Count.timeRemaining < before && s.Count.startTimer);
+        Assert.True(s.Countdown.timeRemaining < before && s.Countdown.startTimer);
         s.Seconds(3.05f);
         Assert.False(s.Shown("Toast"));
     }

@@ -44,11 +44,11 @@ internal sealed class DeathScene
 
     public Animator Anim => HeroObject.GetComponent<Animator>()!;
 
-    public PlayerControls Bm => World.FindBehaviour<PlayerControls>()!;
+    public PlayerControls Controls => World.FindBehaviour<PlayerControls>()!;
 
-    public LevelScreen Hs => World.FindBehaviour<LevelScreen>()!;
+    public LevelScreen Screen => World.FindBehaviour<LevelScreen>()!;
 
-    public ContinueCountdown Count => Hs.count!;
+    public ContinueCountdown Countdown => Screen.continueCountdown!;
 
     public IPreferences Prefs => World.Prefs;
 

@@ -9,14 +9,14 @@ public class LevelEndScreenTests
     public void While_alive_the_countdown_is_held_at_7_2_seconds_and_stopped_every_frame()
     {
         var s = DeathScene.Load(5);
-        s.Count.timeRemaining = 3f;
-        s.Count.startTimer = true;
+        s.Countdown.timeRemaining = 3f;
+        s.Countdown.startTimer = true;
 
         s.Frames(1);
 
-        Assert.Equal(7.2f, s.Count.timeRemaining);
-        Assert.False(s.Count.startTimer);
-        Assert.Equal(0, s.Hs.onceFail);
+        Assert.Equal(7.2f, s.Countdown.timeRemaining);
+        Assert.False(s.Countdown.startTimer);
+        Assert.Equal(0, s.Screen.failedPanelShown);
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class LevelEndScreenTests
         Assert.False(s.Shown("Controls"));
         Assert.Equal("LEVEL 4", s.Panel("LevelNumber").GetComponent<TextLabel>()!.Text);
 
-        s.Bm.once = false;
+        s.Controls.awaitingStart = false;
         s.Hero.idle = false;
         s.Frames(1);
         Assert.True(s.Shown("Controls"));
@@ -36,7 +36,7 @@ public class LevelEndScreenTests
         s.KillAndPlayOut();
         s.Frames(1);
         Assert.False(s.Shown("Controls"));
-        Assert.True(s.Bm.once);
+        Assert.True(s.Controls.awaitingStart);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class LevelEndScreenTests
 
         s.Frames(1);
         Assert.DoesNotContain(Guns(s), g => g.rightGun.Shown || g.leftGun.Shown);
-        Assert.DoesNotContain(s.Hs.swordArray, w => w.Shown);
+        Assert.DoesNotContain(s.Screen.swordModels, w => w.Shown);
 
         s.Hero.rightShotHeld = true;
         s.Frames(1);
@@ -62,16 +62,16 @@ public class LevelEndScreenTests
 
         s.Hero.rightShotHeld = false;
         s.Hero.leftShotHeld = true;
-        s.Hero.isSword = true;
+        s.Hero.isSwinging = true;
         s.Frames(1);
         Assert.Empty(Shown(Guns(s).Select(g => g.rightGun)));
         Assert.Equal(id < 5 ? [id] : [], Shown(Guns(s).Select(g => g.leftGun)));
-        Assert.Equal(id < 5 ? [id] : [], Shown(s.Hs.swordArray));
+        Assert.Equal(id < 5 ? [id] : [], Shown(s.Screen.swordModels));
 
         s.Hero.leftShotHeld = false;
-        s.Hero.isSword = false;
+        s.Hero.isSwinging = false;
         s.Frames(1);
-        Assert.Empty(Shown(s.Hs.swordArray));
+        Assert.Empty(Shown(s.Screen.swordModels));
     }
 
     [Fact]
@@ -82,14 +82,14 @@ public class LevelEndScreenTests
         AudioSource music = s.World.FindObject("Music")!.GetComponent<AudioSource>()!;
         int effectPlays = effects.PlayCount;
         int musicPlays = music.PlayCount;
-        s.Hero.end = true;
+        s.Hero.reachedEnd = true;
 
         s.Frames(1);
         Assert.Equal(("fireworks", 0.8f, false), (effects.Clip!.Name, effects.Volume, effects.Loop));
         Assert.Equal(("level_complete", 0.8f, false), (music.Clip!.Name, music.Volume, music.Loop));
         s.Seconds(3.9f);
         Assert.Equal((effectPlays + 1, musicPlays + 1), (effects.PlayCount, music.PlayCount));
-        Assert.Equal(1, s.Hs.once);
+        Assert.Equal(1, s.Screen.endSoundsStarted);
 
         s.Seconds(0.2f);
         Assert.Equal(("fireworks", 0.1f, effectPlays + 2), (effects.Clip!.Name, effects.Volume, effects.PlayCount));
@@ -107,7 +107,7 @@ public class LevelEndScreenTests
     public void The_level_end_sub_panels_replace_the_main_panel_and_back_reports_the_gun_selection()
     {
         var s = DeathScene.Load(5);
-        s.Hero.end = true;
+        s.Hero.reachedEnd = true;
         s.Seconds(5.7f);
 
         s.Click("OnGunSkinPress");
@@ -120,7 +120,7 @@ public class LevelEndScreenTests
         Assert.Equal(["Gun Selection 4 1 1 1"], s.Analytics.Reports);
     }
 
-    private static HeroGunModels[] Guns(DeathScene s) => s.Hs.gunSets;
+    private static HeroGunModels[] Guns(DeathScene s) => s.Screen.gunSets;
 
     private static int[] Shown(IEnumerable<SceneObject> models) => models.Select((m, i) => (m, i)).Where(p => p.m.Shown).Select(p => p.i).ToArray();
 }

@@ -89,11 +89,11 @@ public class RestartTests
         s.Prefs.SetInt("Score", 50);
         s.Prefs.SetInt("totScore", 90);
         SceneObject oldHero = s.HeroObject;
-        s.Hero.end = true;
+        s.Hero.reachedEnd = true;
 
-        s.Bm.Reverse1();
+        s.Controls.OnRewindPressed();
         Assert.False(s.Shown("ReverseAdPanel"));
-        s.Bm.Restart1();
+        s.Controls.OnRestartPressed();
         s.Frames(1);
 
         Assert.True(oldHero.IsDestroyed);

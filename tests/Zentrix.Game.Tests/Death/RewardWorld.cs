@@ -78,14 +78,14 @@ internal sealed class RewardWorld
         {
             toast = toast,
             toastText = Label("ToastText"),
-            bigSpash = Obj("Cover"),
+            bigSplash = Obj("Cover"),
             unlockPanel = Obj("Unlock"),
-            gun1 = Obj("Gun1"),
-            sword1 = Obj("Sword1"),
+            specialGun = Obj("Gun1"),
+            specialSword = Obj("Sword1"),
         });
         Obj("ScoreScreen").AddComponent(new ScoreCounter { score = Label("ScoreLabel") });
-        Obj("GunShop").AddComponent(new GunShopPanel { notEnoughDiam = Obj("GunNotEnough") });
-        Obj("SwordShop").AddComponent(new SwordShopPanel { notEnoughDiam = Obj("SwordNotEnough") });
+        Obj("GunShop").AddComponent(new GunShopPanel { notEnoughCoins = Obj("GunNotEnough") });
+        Obj("SwordShop").AddComponent(new SwordShopPanel { notEnoughCoins = Obj("SwordNotEnough") });
         Obj("Gifts").AddComponent(new GiftBoxes { score = Label("GiftCounter"), noThanks = Obj("NoThanks"), openAgain = Obj("OpenAgain") });
         Obj("AdManager").AddComponent(new AdManager());
     }

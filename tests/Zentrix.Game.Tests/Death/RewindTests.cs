@@ -9,7 +9,7 @@ public class RewindTests
     public void A_rewind_before_any_marker_goes_back_to_the_scene_value_standing_and_not_running()
     {
         var s = DeathScene.Load(5);
-        Vector3 sceneMark = s.Tb.markPos;
+        Vector3 sceneMark = s.Tb.markPosition;
         s.HeroObject.Position = new Vector3(0, 0.01f, 12f);
         s.KillAndPlayOut();
         s.Body.IsKinematic = true;
@@ -36,7 +36,7 @@ public class RewindTests
         var second = new Vector3(0.5f, 0.01f, 70f);
         s.PassMarker(first);
         s.PassMarker(second);
-        Assert.Equal(second, s.Tb.markPos);
+        Assert.Equal(second, s.Tb.markPosition);
 
         s.HeroObject.Position = new Vector3(0, -2f, 90f);
         Quaternion facing = MathX.FromEuler(0, 35f, 0);
@@ -73,7 +73,7 @@ public class RewindTests
 
         s.Key(Key.Return);
         Assert.False(s.Hero.died);
-        Assert.Equal(s.Tb.markPos, s.HeroObject.Position);
+        Assert.Equal(s.Tb.markPosition, s.HeroObject.Position);
         s.Frames(1);
         Assert.False(s.Shown("ContinuePanel"));
         Assert.False(s.Shown("LevelFailedPanel"));

@@ -12,10 +12,10 @@ public class ToastTests
         Assert.False(menu.toast.Shown, "the toast did not start hidden");
 
         menu.toastText.Text = "first";
-        menu.Toaster();
+        menu.ShowToast();
         Step(world, 2f);
         menu.toastText.Text = "second";
-        menu.Toaster();
+        menu.ShowToast();
         Assert.True(menu.toast.Shown);
         Assert.Equal("second", menu.toastText.Text);
 
@@ -45,16 +45,16 @@ public class ToastTests
             {
                 toast = toast,
                 toastText = label,
-                bigSpash = new SceneObject("Cover"),
+                bigSplash = new SceneObject("Cover"),
                 unlockPanel = new SceneObject("Unlock"),
-                gun1 = new SceneObject("Gun1"),
-                sword1 = new SceneObject("Sword1"),
+                specialGun = new SceneObject("Gun1"),
+                specialSword = new SceneObject("Sword1"),
             });
             w.Add(toast);
-            w.Add(menu.GetComponent<MenuController>()!.bigSpash);
+            w.Add(menu.GetComponent<MenuController>()!.bigSplash);
             w.Add(menu.GetComponent<MenuController>()!.unlockPanel);
-            w.Add(menu.GetComponent<MenuController>()!.gun1);
-            w.Add(menu.GetComponent<MenuController>()!.sword1);
+            w.Add(menu.GetComponent<MenuController>()!.specialGun);
+            w.Add(menu.GetComponent<MenuController>()!.specialSword);
             w.Add(menu);
         });
         world.LoadSceneNow("Menu");

@@ -54,7 +54,7 @@ public class CameraTests
         s.Seconds(0.5f);
         Assert.Equal(frozen, cam.Position);
 
-        s.Game.PlayerDiedReverse();
+        s.Game.PlayerRevived();
         s.Frames(1);
         Assert.NotEqual(frozen.Z, cam.Position.Z);
     }
@@ -69,7 +69,7 @@ public class CameraTests
         Assert.False(effect.Shown);
         float fov0 = lens.FieldOfView;
 
-        s.Hero.end = true;
+        s.Hero.reachedEnd = true;
         s.Frames(1);
         Assert.True(effect.Shown);
         Vector3 toTarget = Vector3.Normalize(s.World.FindObject("Hero/CameraAnchor/CameraTarget")!.Position - cam.Position);

@@ -14,7 +14,7 @@ public class ControlsTests
         Assert.True(s.World.FindObject("StartPanel")!.Shown);
         Assert.False(s.World.FindObject("Controls", includeHidden: true)!.Shown);
         Assert.False(s.World.FindObject("BigSplash", includeHidden: true)!.Shown);
-        Assert.True(s.Controls.once);
+        Assert.True(s.Controls.awaitingStart);
     }
 
     [Fact]
@@ -29,7 +29,7 @@ public class ControlsTests
         Assert.True(s.Timer.startTimer);
         Assert.False(s.World.FindObject("StartPanel", includeHidden: true)!.Shown);
         Assert.True(s.World.FindObject("Controls")!.Shown);
-        Assert.False(s.Controls.once);
+        Assert.False(s.Controls.awaitingStart);
     }
 
     [Theory]
@@ -43,7 +43,7 @@ public class ControlsTests
         s.Controls.jumpPrompt = s.Controls.burstJumpPrompt = true;
 
         // Called straight away: a physics step first would land the hero and disarm the burst.
-        s.Controls.Jump1();
+        s.Controls.OnJumpPressed();
 
         string did = s.Hero.burstJumpCount == 1 ? "burst" : s.Anim.LastTrigger == "isRolling" ? "roll" : s.Anim.LastTrigger == "jump" ? "jump" : "nothing";
         Assert.Equal(expected, did);
@@ -58,7 +58,7 @@ public class ControlsTests
         s.Controls.jumpPrompt = true;
         int plays = s.Effects.PlayCount;
 
-        s.Controls.Jump1();
+        s.Controls.OnJumpPressed();
 
         Assert.Equal(plays, s.Effects.PlayCount);
         Assert.NotEqual("jump", s.Anim.LastTrigger);
@@ -79,9 +79,9 @@ public class ControlsTests
 
         // W, O and D come before A, so the hero is not yet running for them; S and R come after.
         Assert.True(s.Hero.isRunning);
-        Assert.False(s.Hero.isSword);
+        Assert.False(s.Hero.isSwinging);
         Assert.False(s.Hero.isSliding);
-        Assert.True(s.Hero.isShootingR || s.Hero.rightShotHeld);
+        Assert.True(s.Hero.rightShotRequested || s.Hero.rightShotHeld);
         Assert.False(s.Controls.kickPrompt || s.Controls.slidePrompt || s.Controls.shootPrompt);
         Assert.True(s.Timer.startTimer);
     }
@@ -92,7 +92,7 @@ public class ControlsTests
         var s = HeroScene.Load().Start();
         s.World.Input.QueueClick("Sword1");
         s.Frames(1);
-        Assert.True(s.Hero.isSword);
+        Assert.True(s.Hero.isSwinging);
 
         s.Seconds(0.6f);
         s.World.Input.QueueClick("Slide1");

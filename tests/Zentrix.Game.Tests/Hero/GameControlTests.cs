@@ -19,7 +19,7 @@ public class GameControlTests
         }
 
         gc.gameOver = over;
-        gc.Score();
+        gc.AddPickupPoints();
 
         Assert.Equal(scoreAfter, world.Prefs.GetInt("Score"));
         Assert.Equal(totalAfter, world.Prefs.GetInt("totScore"));
@@ -57,7 +57,7 @@ public class GameControlTests
         var (_, gc) = Scene();
         gc.PlayerDied();
         Assert.True(gc.gameOver);
-        gc.PlayerDiedReverse();
+        gc.PlayerRevived();
         Assert.False(gc.gameOver);
     }
 

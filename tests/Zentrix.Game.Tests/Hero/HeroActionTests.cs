@@ -11,10 +11,10 @@ public class HeroActionTests
     {
         var s = HeroScene.Load().Start();
         s.Hero.isSliding = sliding;
-        s.Hero.Shoot2();
+        s.Hero.Shoot();
 
-        Assert.Equal(!sliding, s.Hero.isShootingR);
-        Assert.Equal(sliding, s.Hero.isShootingL);
+        Assert.Equal(!sliding, s.Hero.rightShotRequested);
+        Assert.Equal(sliding, s.Hero.leftShotRequested);
         Assert.Equal(!sliding, s.Hero.rightShotHeld);
         Assert.Equal(sliding, s.Hero.leftShotHeld);
         Assert.True(s.Anim.GetBool(poseBool));
@@ -32,16 +32,16 @@ public class HeroActionTests
     public void The_sword_is_refused_for_0_4_s_after_a_shot_request_even_once_the_gun_has_fired()
     {
         var s = HeroScene.Load().Start();
-        s.Hero.Shoot2();
+        s.Hero.Shoot();
         s.Frames(2);
-        Assert.False(s.Hero.isShootingR);
+        Assert.False(s.Hero.rightShotRequested);
 
-        s.Hero.Sword2();
-        Assert.False(s.Hero.isSword, "the sword swung during the shot pose");
+        s.Hero.SwingSword();
+        Assert.False(s.Hero.isSwinging, "the sword swung during the shot pose");
 
         s.Seconds(0.4f);
-        s.Hero.Sword2();
-        Assert.True(s.Hero.isSword);
+        s.Hero.SwingSword();
+        Assert.True(s.Hero.isSwinging);
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public class HeroActionTests
         var s = HeroScene.Load().Start();
         var box = s.Hero.kickHitBox;
 
-        s.Hero.Sword2();
-        Assert.True(s.Hero.isSword);
+        s.Hero.SwingSword();
+        Assert.True(s.Hero.isSwinging);
         Assert.Equal("sword", s.Effects.Clip!.Name);
         Assert.Equal(0.2f, s.Effects.Volume);
         Assert.False(box.Shown);
@@ -60,38 +60,38 @@ public class HeroActionTests
         Assert.True(box.Shown, "the kick window did not open");
         s.Seconds(HeroRig.KickClosesAt - HeroRig.KickOpensAt);
         Assert.False(box.Shown, "the kick window did not close");
-        Assert.True(s.Hero.isSword);
+        Assert.True(s.Hero.isSwinging);
 
         s.Seconds(HeroRig.SwingLength - HeroRig.KickClosesAt);
-        Assert.False(s.Hero.isSword);
+        Assert.False(s.Hero.isSwinging);
     }
 
     [Fact]
     public void Without_its_clip_a_swing_ends_0_55_s_after_it_began_and_an_earlier_swing_can_end_a_later_one()
     {
         var s = HeroScene.Load().Start();
-        s.Hero.Sword2();
+        s.Hero.SwingSword();
 
         // Another upper-body clip cuts the swing clip short, so its end event never comes.
         s.Anim.Play("shoot");
         s.Seconds(0.2f);
         s.Hero.EndSwordSwing();
-        s.Hero.Sword2();
+        s.Hero.SwingSword();
         s.Anim.Play("shoot");
-        Assert.True(s.Hero.isSword);
+        Assert.True(s.Hero.isSwinging);
 
         s.Seconds(0.33f);
-        Assert.True(s.Hero.isSword);
+        Assert.True(s.Hero.isSwinging);
         s.Seconds(0.03f);
-        Assert.False(s.Hero.isSword, "the first swing's 0.55 s did not end the second swing");
+        Assert.False(s.Hero.isSwinging, "the first swing's 0.55 s did not end the second swing");
     }
 
     [Fact]
     public void A_jump_during_a_slide_leaves_the_slide_running_in_the_air()
     {
         var s = HeroScene.Load().Start();
-        s.Hero.Slide2();
-        s.Hero.Jump2();
+        s.Hero.Slide();
+        s.Hero.Jump();
 
         Assert.Equal("jump", s.Effects.Clip!.Name);
         Assert.True(s.Hero.isSliding);

@@ -11,7 +11,7 @@ public class HeroContactTests
     public void Death_by_volume_drops_the_hero_at_once_with_the_death_sound_then_the_fail_music_and_keeps_the_timer()
     {
         var s = HeroScene.Load().Start();
-        s.Hero.Slide2();
+        s.Hero.Slide();
         s.Hero.isRolling = true;
         var pit = s.Thing("PitVolume", "Enemy");
 
@@ -19,7 +19,7 @@ public class HeroContactTests
 
         Assert.True(s.Hero.died);
         Assert.False(s.Hero.isRunning || s.Hero.isSliding || s.Hero.isRolling);
-        Assert.False(s.Hero.contactShoot);
+        Assert.False(s.Hero.killedByShootable);
         Assert.True(s.Game.gameOver);
         Assert.True(s.Anim.GetBool("died"));
         Assert.False(s.Anim.GetBool("isSliding"));
@@ -45,7 +45,7 @@ public class HeroContactTests
 
         s.Collide(s.SoldierCollider("nonshootable"));
 
-        Assert.True(s.Hero.died && s.Hero.contactShoot && s.Game.gameOver);
+        Assert.True(s.Hero.died && s.Hero.killedByShootable && s.Game.gameOver);
         Assert.False(s.Timer.startTimer);
         Assert.True(soldier.idleHit);
         Assert.False(s.Anim.GetBool("died"));
@@ -71,7 +71,7 @@ public class HeroContactTests
         var loner = new SceneObject("Loner") { Tag = "enemy_shootable", LocalPosition = new Vector3(10, -40, 0) };
         var c = loner.AddComponent(new BoxCollider());
         var a = loner.AddComponent(new Animator());
-        loner.AddComponent(new ArmedSoldier { anim = a });
+        loner.AddComponent(new ArmedSoldier { animator = a });
         s.World.Add(loner);
         int plays = s.Effects.PlayCount;
 
@@ -87,11 +87,11 @@ public class HeroContactTests
     {
         var s = HeroScene.Load().Start();
         var mover = s.World.FindObject("SoldierGroup_shootable/Mover")!.GetComponent<EnemyEnterExit>()!;
-        mover.mov = true;
+        mover.walking = true;
 
         s.Collide(s.SoldierCollider("shootable"));
 
-        Assert.False(mover.mov);
+        Assert.False(mover.walking);
         Assert.True(mover.shallHit);
         Assert.True(s.World.Log.Contains("contact"));
         s.Seconds(0.1f);
@@ -130,9 +130,9 @@ public class HeroContactTests
     {
         var s = HeroScene.Load().Start();
         s.Enter(s.Thing("EndIn", "end"));
-        Assert.False(s.Hero.end);
+        Assert.False(s.Hero.reachedEnd);
         s.Exit(s.Thing("EndOut", "end"));
-        Assert.True(s.Hero.end);
+        Assert.True(s.Hero.reachedEnd);
         Assert.True(s.Anim.GetBool("end"));
     }
 
@@ -141,7 +141,7 @@ public class HeroContactTests
     {
         var s = HeroScene.Load().Start();
         s.Hero.isRolling = true;
-        s.Hero.Roll2();
+        s.Hero.Roll();
         s.Seconds(0.5f);
         Assert.Equal(0.1640474f, s.Capsule.Radius);
 
@@ -187,14 +187,14 @@ public class HeroContactTests
         var stone = s.Soldier("stone");
         var stoneMover = s.World.FindObject("SoldierGroup_stone/Mover")!.GetComponent<EnemyEnterExit>()!;
         var idleMover = s.World.FindObject("SoldierGroup_idle/Mover")!.GetComponent<EnemyEnterExit>()!;
-        stoneMover.mov = idleMover.mov = true;
+        stoneMover.walking = idleMover.walking = true;
 
         s.Collide(s.SoldierCollider("stone"));
         Assert.True(stone.contact);
-        Assert.True(stoneMover.mov && !stoneMover.contact);
+        Assert.True(stoneMover.walking && !stoneMover.contact);
 
         s.Collide(s.SoldierCollider("idle"));
-        Assert.False(idleMover.mov);
+        Assert.False(idleMover.walking);
         Assert.True(idleMover.contact);
 
         s.Enter(s.SoldierCollider("stone"));
@@ -231,7 +231,7 @@ public class HeroContactTests
     {
         var s = HeroScene.Load().Start();
         s.Timer.StopTimer();
-        s.Hero.StartTimeAgain();
+        s.Hero.ResumeStageTimer();
         Assert.True(s.Timer.startTimer);
     }
 }

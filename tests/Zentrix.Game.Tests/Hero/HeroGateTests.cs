@@ -12,54 +12,54 @@ public class HeroGateTests
 {
     [Theory]
     // Start: fly mode, or on ground and alive.
-    [InlineData("Move2", "grounded=1", true)]
-    [InlineData("Move2", "", false)]
-    [InlineData("Move2", "grounded=1 died=1", false)]
-    [InlineData("Move2", "flyMode=1", true)]
-    [InlineData("Move2", "flyMode=1 died=1", true)]
+    [InlineData("StartRunning", "grounded=1", true)]
+    [InlineData("StartRunning", "", false)]
+    [InlineData("StartRunning", "grounded=1 died=1", false)]
+    [InlineData("StartRunning", "flyMode=1", true)]
+    [InlineData("StartRunning", "flyMode=1 died=1", true)]
     // Jump: in the hang window, running, alive, nothing armed, no swing; sliding does not matter.
-    [InlineData("Jump2", "isRunning=1 hangCounter=0.1", true)]
-    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 isSliding=1", true)]
-    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 isBurstJump=1", false)]
-    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 isRolling=1", false)]
-    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 died=1", false)]
-    [InlineData("Jump2", "isRunning=1 hangCounter=0", false)]
-    [InlineData("Jump2", "isRunning=1 hangCounter=-0.01", false)]
-    [InlineData("Jump2", "isRunning=0 hangCounter=0.1", false)]
-    [InlineData("Jump2", "isRunning=1 hangCounter=0.1 isSword=1", false)]
+    [InlineData("Jump", "isRunning=1 hangCounter=0.1", true)]
+    [InlineData("Jump", "isRunning=1 hangCounter=0.1 isSliding=1", true)]
+    [InlineData("Jump", "isRunning=1 hangCounter=0.1 isBurstJump=1", false)]
+    [InlineData("Jump", "isRunning=1 hangCounter=0.1 isRolling=1", false)]
+    [InlineData("Jump", "isRunning=1 hangCounter=0.1 died=1", false)]
+    [InlineData("Jump", "isRunning=1 hangCounter=0", false)]
+    [InlineData("Jump", "isRunning=1 hangCounter=-0.01", false)]
+    [InlineData("Jump", "isRunning=0 hangCounter=0.1", false)]
+    [InlineData("Jump", "isRunning=1 hangCounter=0.1 isSwinging=1", false)]
     // Slide: on ground, running, alive, not sliding, no swing.
-    [InlineData("Slide2", "grounded=1 isRunning=1", true)]
-    [InlineData("Slide2", "grounded=0 isRunning=1", false)]
-    [InlineData("Slide2", "grounded=1 isRunning=1 isSliding=1", false)]
-    [InlineData("Slide2", "grounded=1 isRunning=1 died=1", false)]
-    [InlineData("Slide2", "grounded=1 isRunning=0", false)]
-    [InlineData("Slide2", "grounded=1 isRunning=1 isSword=1", false)]
+    [InlineData("Slide", "grounded=1 isRunning=1", true)]
+    [InlineData("Slide", "grounded=0 isRunning=1", false)]
+    [InlineData("Slide", "grounded=1 isRunning=1 isSliding=1", false)]
+    [InlineData("Slide", "grounded=1 isRunning=1 died=1", false)]
+    [InlineData("Slide", "grounded=1 isRunning=0", false)]
+    [InlineData("Slide", "grounded=1 isRunning=1 isSwinging=1", false)]
     // Roll: only once armed, not while sliding or dead; no ground, run or hang window needed.
-    [InlineData("Roll2", "isRolling=1", true)]
-    [InlineData("Roll2", "isRolling=0 grounded=1 isRunning=1 hangCounter=0.2", false)]
-    [InlineData("Roll2", "isRolling=1 isSliding=1", false)]
-    [InlineData("Roll2", "isRolling=1 died=1", false)]
+    [InlineData("Roll", "isRolling=1", true)]
+    [InlineData("Roll", "isRolling=0 grounded=1 isRunning=1 hangCounter=0.2", false)]
+    [InlineData("Roll", "isRolling=1 isSliding=1", false)]
+    [InlineData("Roll", "isRolling=1 died=1", false)]
     // Push down: armed by the scene and not cooling down.
-    [InlineData("PushDown2", "isFlying=1", true)]
-    [InlineData("PushDown2", "isFlying=0", false)]
-    [InlineData("PushDown2", "isFlying=1 thrustRate=0", false)]
+    [InlineData("PushDown", "isFlying=1", true)]
+    [InlineData("PushDown", "isFlying=0", false)]
+    [InlineData("PushDown", "isFlying=1 pushDownReady=0", false)]
     // Shoot: running, alive, not blocked by a deadly touch, no swing.
-    [InlineData("Shoot2", "isRunning=1", true)]
-    [InlineData("Shoot2", "isRunning=1 isSliding=1", true)]
-    [InlineData("Shoot2", "isRunning=0", false)]
-    [InlineData("Shoot2", "isRunning=1 died=1", false)]
-    [InlineData("Shoot2", "isRunning=1 contactShoot=1", false)]
-    [InlineData("Shoot2", "isRunning=1 isSword=1", false)]
+    [InlineData("Shoot", "isRunning=1", true)]
+    [InlineData("Shoot", "isRunning=1 isSliding=1", true)]
+    [InlineData("Shoot", "isRunning=0", false)]
+    [InlineData("Shoot", "isRunning=1 died=1", false)]
+    [InlineData("Shoot", "isRunning=1 killedByShootable=1", false)]
+    [InlineData("Shoot", "isRunning=1 isSwinging=1", false)]
     // Sword: running, alive, not sliding, no shot pending or posing, no swing already.
-    [InlineData("Sword2", "isRunning=1", true)]
-    [InlineData("Sword2", "isRunning=0", false)]
-    [InlineData("Sword2", "isRunning=1 isSliding=1", false)]
-    [InlineData("Sword2", "isRunning=1 died=1", false)]
-    [InlineData("Sword2", "isRunning=1 isShootingL=1", false)]
-    [InlineData("Sword2", "isRunning=1 isShootingR=1", false)]
-    [InlineData("Sword2", "isRunning=1 leftShotHeld=1", false)]
-    [InlineData("Sword2", "isRunning=1 rightShotHeld=1", false)]
-    [InlineData("Sword2", "isRunning=1 isSword=1", false)]
+    [InlineData("SwingSword", "isRunning=1", true)]
+    [InlineData("SwingSword", "isRunning=0", false)]
+    [InlineData("SwingSword", "isRunning=1 isSliding=1", false)]
+    [InlineData("SwingSword", "isRunning=1 died=1", false)]
+    [InlineData("SwingSword", "isRunning=1 leftShotRequested=1", false)]
+    [InlineData("SwingSword", "isRunning=1 rightShotRequested=1", false)]
+    [InlineData("SwingSword", "isRunning=1 leftShotHeld=1", false)]
+    [InlineData("SwingSword", "isRunning=1 rightShotHeld=1", false)]
+    [InlineData("SwingSword", "isRunning=1 isSwinging=1", false)]
     public void An_operation_acts_only_when_all_its_gates_are_open(string operation, string fields, bool acts)
     {
         var s = HeroScene.Load(asBuildIndex: 14);
@@ -93,13 +93,13 @@ public class HeroGateTests
 
     private static bool Acted(HeroScene s, string operation, int soundsBefore) => operation switch
     {
-        "Move2" => s.Hero.isRunning && !s.Hero.idle,
-        "Jump2" => s.Anim.LastTrigger == "jump" && s.Effects.PlayCount > soundsBefore,
-        "Slide2" => s.Hero.isSliding && s.Effects.PlayCount > soundsBefore,
-        "Roll2" => s.Anim.LastTrigger == "isRolling",
-        "PushDown2" => !s.Hero.isFlying && !s.Hero.thrustRate,
-        "Shoot2" => (s.Hero.isShootingR || s.Hero.isShootingL) && s.Effects.PlayCount > soundsBefore,
-        "Sword2" => s.Anim.LastTrigger == "sword_hit" && s.Effects.PlayCount > soundsBefore,
+        "StartRunning" => s.Hero.isRunning && !s.Hero.idle,
+        "Jump" => s.Anim.LastTrigger == "jump" && s.Effects.PlayCount > soundsBefore,
+        "Slide" => s.Hero.isSliding && s.Effects.PlayCount > soundsBefore,
+        "Roll" => s.Anim.LastTrigger == "isRolling",
+        "PushDown" => !s.Hero.isFlying && !s.Hero.pushDownReady,
+        "Shoot" => (s.Hero.rightShotRequested || s.Hero.leftShotRequested) && s.Effects.PlayCount > soundsBefore,
+        "SwingSword" => s.Anim.LastTrigger == "sword_hit" && s.Effects.PlayCount > soundsBefore,
         "BurstJump" => s.Hero.burstJumpCount == 1 && s.Effects.PlayCount > soundsBefore,
         _ => throw new ArgumentException($"no check for {operation}"),
     };

@@ -38,12 +38,12 @@ public class HeroMovementTests
         s.World.RunFrame(0.02f);
         s.Frames(5, 0.03f);
         int sounds = s.Effects.PlayCount;
-        s.Hero.Jump2();
+        s.Hero.Jump();
         Assert.True(s.Effects.PlayCount > sounds, "a jump 0.17 s after leaving the ground is refused");
 
         s.Frames(1, 0.04f);
         sounds = s.Effects.PlayCount;
-        s.Hero.Jump2();
+        s.Hero.Jump();
         Assert.Equal(sounds, s.Effects.PlayCount);
     }
 
@@ -73,7 +73,7 @@ public class HeroMovementTests
     {
         var s = HeroScene.Load().Start();
         float before = s.Body.Velocity.Y;
-        s.Hero.Jump2();
+        s.Hero.Jump();
         Assert.False(s.Hero.grounded);
 
         // One physics step: velocity change = force × step / mass, less one step of gravity.
@@ -101,7 +101,7 @@ public class HeroMovementTests
         Assert.Equal(1, s.Hero.burstJumpCount);
         Assert.Equal("burst", s.Effects.Clip!.Name);
         Assert.Equal(0.4f, s.Effects.Volume);
-        SceneObject t1 = s.Hero.thrust1, t2 = s.Hero.thrust2;
+        SceneObject t1 = s.Hero.thruster1, t2 = s.Hero.thruster2;
         Assert.True(t1.Shown && t2.Shown);
         Assert.Equal("isBurstJump", t1.GetComponent<Animator>()!.LastTrigger);
 
@@ -118,7 +118,7 @@ public class HeroMovementTests
     public void Landing_disarms_an_armed_burst_jump()
     {
         var s = HeroScene.Load(asBuildIndex: 14).Start();
-        s.Hero.IsBurstJump();
+        s.Hero.ArmBurstJump();
         Assert.True(s.World.Log.Contains("BURSTTrue"));
         s.Frames(1);
         Assert.False(s.Hero.isBurstJump);
@@ -132,18 +132,18 @@ public class HeroMovementTests
         s.Body.Velocity = new Vector3(0, 2f, 10f);
         s.Hero.isFlying = true;
 
-        s.Hero.PushDown2();
+        s.Hero.PushDown();
         Assert.Equal(new Vector3(0, -1f - (1.5f / HeroRig.HeroMass), 8f), s.Body.Velocity);
         Assert.False(s.Hero.isFlying);
-        Assert.False(s.Hero.thrustRate);
+        Assert.False(s.Hero.pushDownReady);
 
         s.Hero.isFlying = true;
-        s.Hero.PushDown2();
+        s.Hero.PushDown();
         Assert.True(s.Hero.isFlying, "a push down during the cool-down went through");
 
         s.Seconds(0.1f);
-        Assert.True(s.Hero.thrustRate);
-        s.Hero.PushDown2();
+        Assert.True(s.Hero.pushDownReady);
+        s.Hero.PushDown();
         Assert.False(s.Hero.isFlying);
     }
 
@@ -153,7 +153,7 @@ public class HeroMovementTests
         // Steps of 1/64 s add up exactly, so the timer can equal the limit.
         var s = HeroScene.Load(physicsStep: 1f / 64f).Start();
         s.Hero.maxSlideTimer = 4f / 64f;
-        s.Hero.Slide2();
+        s.Hero.Slide();
         Assert.Equal(0.1640474f, s.Capsule.Radius);
         Assert.Equal(0.61f, s.Capsule.Height);
 
@@ -173,7 +173,7 @@ public class HeroMovementTests
     {
         var s = HeroScene.Load(physicsStep: 1f / 64f).Start();
         LiftAndHold(s);
-        s.Hero.end = true;
+        s.Hero.reachedEnd = true;
 
         // Exactly 64 steps make 1 s: still walking; the 65th step stops the hero.
         s.Frames(64, 1f / 64f);
@@ -210,7 +210,7 @@ public class HeroMovementTests
         var s = HeroScene.Load().Start();
         s.Hero.isRolling = true;
 
-        s.Hero.Roll2();
+        s.Hero.Roll();
         Assert.True(s.World.Log.Contains("ShrinkRoll"));
         Assert.Equal(new Vector3(0.002879485f, 0.52f, 0.24f), s.Capsule.Center);
         Assert.Equal(0.24f, s.Capsule.Radius);
@@ -219,7 +219,7 @@ public class HeroMovementTests
         // Until the roll has been made and half a second has passed, the jump control keeps rolling.
         s.Hero.hangCounter = 0.2f;
         int sounds = s.Effects.PlayCount;
-        s.Hero.Jump2();
+        s.Hero.Jump();
         Assert.Equal(sounds, s.Effects.PlayCount);
 
         s.Seconds(0.5f);
@@ -233,14 +233,14 @@ public class HeroMovementTests
     public void Idle_clears_the_slide_roll_and_shot_block_and_the_game_over_flag_but_leaves_the_rest()
     {
         var s = HeroScene.Load().Start();
-        s.Hero.Slide2();
+        s.Hero.Slide();
         s.Hero.isRolling = true;
-        s.Hero.contactShoot = true;
+        s.Hero.killedByShootable = true;
         s.Game.PlayerDied();
 
         s.Hero.Idle();
 
-        Assert.False(s.Hero.isSliding || s.Hero.isRolling || s.Hero.contactShoot || s.Game.gameOver);
+        Assert.False(s.Hero.isSliding || s.Hero.isRolling || s.Hero.killedByShootable || s.Game.gameOver);
         Assert.True(s.Hero.idle);
         Assert.True(s.Hero.isRunning);
         Assert.True(s.Anim.GetBool("isSliding"));
@@ -253,9 +253,9 @@ public class HeroMovementTests
         var s = HeroScene.Load();
         Assert.True(s.Hero.idle);
         Assert.Same(s.Hero, s.World.Registry.Get<HeroMove>());
-        Assert.False(s.Hero.thrust1.Shown || s.Hero.thrust2.Shown || s.Hero.kickHitBox.Shown);
+        Assert.False(s.Hero.thruster1.Shown || s.Hero.thruster2.Shown || s.Hero.kickHitBox.Shown);
         Assert.False(s.Hero.spark.IsPlaying);
-        Assert.Same(s.Effects, s.Hero.audiS);
+        Assert.Same(s.Effects, s.Hero.effectsSource);
         s.Frames(1);
         Assert.Equal(1f, s.Anim.GetLayerWeight(1));
         Assert.Equal(1f, s.Anim.GetLayerWeight(2));

@@ -18,7 +18,7 @@ public class HeroTrackPlayTests
         Play(s, CleanRun, until: 25f);
 
         Assert.False(s.Hero.died, "the hero died on a clean run: " + string.Join(" | ", s.World.Log.Recent.Where(l => l.StartsWith("Enemy", StringComparison.Ordinal))));
-        Assert.True(s.Hero.end);
+        Assert.True(s.Hero.reachedEnd);
         Assert.False(s.Hero.isRunning);
         Assert.InRange(s.Object.Position.Z, 207f, 212f);
         Assert.Equal(0.8f, s.Hero.platformY, 2);
@@ -49,7 +49,7 @@ public class HeroTrackPlayTests
         Play(s, CleanRun.Where(p => p.At < 15f).ToArray(), until: 15.5f);
 
         Assert.True(s.Hero.died);
-        Assert.True(s.Hero.contactShoot);
+        Assert.True(s.Hero.killedByShootable);
         Assert.False(s.Timer.startTimer);
         Assert.True(s.World.Log.Contains("Enemy Soldier_nonshootableSoldierGroup_nonshootable"));
     }
@@ -63,7 +63,7 @@ public class HeroTrackPlayTests
         Play(s, CleanRun, until: 21f);
 
         Assert.True(s.Hero.died);
-        Assert.False(s.Hero.end);
+        Assert.False(s.Hero.reachedEnd);
         Assert.Equal(0, s.Hero.burstJumpCount);
     }
 

@@ -65,7 +65,7 @@ public class PromptTests
         Assert.False(p.tapPrompt.Shown || p.firstAnimation.Shown || p.tapAgainPrompt.Shown || p.secondAnimation.Shown);
 
         s.Hero.died = false;
-        s.Controls.Jump1();
+        s.Controls.OnJumpPressed();
         s.Frames(1);
         Assert.Equal(1, s.Hero.burstJumpCount);
         Assert.False(p.tapPrompt.Shown || p.firstAnimation.Shown || p.tapAgainPrompt.Shown || p.secondAnimation.Shown);

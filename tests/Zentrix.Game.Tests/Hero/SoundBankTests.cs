@@ -40,10 +40,10 @@ public class SoundBankTests
     public void A_hero_sound_cuts_off_the_one_before_on_the_one_effects_source()
     {
         var s = HeroScene.Load().Start();
-        s.Hero.Slide2();
+        s.Hero.Slide();
         Assert.Equal(("slide", 0.2f), (s.Effects.Clip!.Name, s.Effects.Volume));
         s.Hero.hangCounter = 0.2f;
-        s.Hero.Jump2();
+        s.Hero.Jump();
         Assert.Equal(("jump", 0.4f), (s.Effects.Clip!.Name, s.Effects.Volume));
         Assert.True(s.Effects.IsPlaying);
     }

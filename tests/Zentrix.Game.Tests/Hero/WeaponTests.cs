@@ -16,10 +16,10 @@ public class WeaponTests
         var flash = gun.spark;
         int before = Count(s, "Bullet");
 
-        s.Hero.Shoot2();
+        s.Hero.Shoot();
         s.Frames(1);
-        Assert.False(s.Hero.isShootingR);
-        Assert.False(gun.shootTurn);
+        Assert.False(s.Hero.rightShotRequested);
+        Assert.False(gun.readyToShoot);
 
         s.Seconds(0.1f);
         Assert.True(flash.Shown);
@@ -34,14 +34,14 @@ public class WeaponTests
     public void A_request_made_while_the_gun_cools_down_waits_and_is_fired_0_6_s_after_the_previous_shot_never_sooner()
     {
         var s = HeroScene.Load().Start();
-        s.Hero.isShootingL = true;
+        s.Hero.leftShotRequested = true;
         s.Frames(1);
         float firedAt = s.Now;
-        Assert.False(s.Hero.isShootingL);
+        Assert.False(s.Hero.leftShotRequested);
 
         s.Seconds(0.3f);
-        s.Hero.isShootingL = true;
-        while (s.Hero.isShootingL && s.Now - firedAt < 2f)
+        s.Hero.leftShotRequested = true;
+        while (s.Hero.leftShotRequested && s.Now - firedAt < 2f)
         {
             s.Frames(1);
         }
@@ -55,17 +55,17 @@ public class WeaponTests
     {
         var s = HeroScene.Load().Start();
         s.Controls.shootPrompt = true;
-        s.Controls.Shoot1();
+        s.Controls.OnShootPressed();
         s.Frames(1);
         s.Seconds(0.42f);
 
-        s.Hero.Slide2();
-        s.Controls.Shoot1();
-        Assert.False(s.Hero.isShootingL, "a shot went through while the standing gun cooled down");
+        s.Hero.Slide();
+        s.Controls.OnShootPressed();
+        Assert.False(s.Hero.leftShotRequested, "a shot went through while the standing gun cooled down");
         Assert.False(s.Controls.shootPrompt);
 
         s.Controls.shootPrompt = true;
-        s.Controls.Shoot1();
+        s.Controls.OnShootPressed();
         Assert.True(s.Controls.shootPrompt, "a refused shot lowered the shoot prompt");
     }
 
@@ -191,7 +191,7 @@ public class WeaponTests
         var burstAt = new SceneObject("Burst");
         var ps = burstAt.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast });
         o.Add(burstAt);
-        o.AddComponent(new ArmedSoldier { anim = anim, blastP = ps, partTrans = burstAt });
+        o.AddComponent(new ArmedSoldier { animator = anim, burst = ps, burstPoint = burstAt });
         s.World.Add(o);
         return o;
     }

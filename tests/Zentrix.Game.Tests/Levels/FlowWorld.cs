@@ -22,7 +22,7 @@ internal sealed class FlowWorld
         {
             catalog.Add(-1, Extra, w =>
             {
-                MissingSceneFallback.Watch(w);
+                MissingSceneFallback.Install(w);
                 extra(w);
             });
         }

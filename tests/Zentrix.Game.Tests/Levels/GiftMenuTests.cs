@@ -20,10 +20,10 @@ public class GiftMenuTests
         var toast = Part("GiftToast");
         var label = toast.AddComponent(new TextLabel());
         var cubes = Part("Cubes");
-        var menu = new GiftMenuController { bigSpash = Part("GiftCover"), cubes = cubes, toast = toast, toastText = label };
+        var menu = new GiftMenuController { bigSplash = Part("GiftCover"), cubes = cubes, toast = toast, toastText = label };
         Part("MenuCntrGift").AddComponent(menu);
         var gunText = Part("GunText").AddComponent(new TextLabel());
-        Part("GunShop").AddComponent(new GunShopPanel { notEnoughDiam = Part("Warn"), selectedGunButtonText = gunText });
+        Part("GunShop").AddComponent(new GunShopPanel { notEnoughCoins = Part("Warn"), selectedGunButtonText = gunText });
         w.Step();
         return (w, menu, cubes);
     }
@@ -35,7 +35,7 @@ public class GiftMenuTests
     {
         var (w, menu, _) = Gift(buildIndex);
         w.Prefs.SetInt("LevelIndex", 11);
-        menu.NoThanksButton();
+        menu.DeclineSpecialItem();
         Assert.Contains("11", w.Lines);
         w.Step();
         Assert.Equal(3, w.Active);
@@ -47,7 +47,7 @@ public class GiftMenuTests
     {
         var (w, menu, cubes) = Gift(6);
         w.Prefs.SetInt("Score", 30);
-        menu.NextN();
+        menu.GoToNextLevel();
         Assert.False(cubes.ActiveInScene);
         w.StepUntilLoaded(1.6f);
         Assert.Equal(7, w.Active);

@@ -44,10 +44,10 @@ public class MenuAndScoreTests
         Assert.All(shown.Skip(14), s => Assert.Equal("00150", s));
         Assert.Equal(0, w.Prefs.GetInt("incScore"));
 
-        sm.WatchVideoToScore();
+        sm.GrantFiveTimesScore();
         Assert.Equal(1600, w.Prefs.GetInt("totScore"));
         Assert.Equal(150, w.Prefs.GetInt("addScore"));
-        sm.WatchVideoToScore();
+        sm.GrantFiveTimesScore();
         Assert.Equal(1600, w.Prefs.GetInt("totScore"));
         w.Step();
         Assert.Equal("00170", label.Text);
@@ -55,7 +55,7 @@ public class MenuAndScoreTests
         Assert.Equal("00750", label.Text);
         w.Step(5);
         Assert.Equal("00750", label.Text);
-        Assert.False(sm.watchVid);
+        Assert.False(sm.countingBonus);
         w.StepUntilLoaded(3f);
         Assert.Equal(9, w.Active);
         Assert.Equal(0, w.Prefs.GetInt("Score"));
@@ -69,7 +69,7 @@ public class MenuAndScoreTests
         var w = Level(buildIndex, ("Score", 30), ("LevelIndex", buildIndex));
         w.World.FindObject("ScorePanel", includeHidden: true)!.SetShown(true);
         w.Step();
-        w.World.Registry.Get<ScoreCounter>()!.WatchVideoToScore();
+        w.World.Registry.Get<ScoreCounter>()!.GrantFiveTimesScore();
         w.StepSeconds(3.1f);
         Assert.Equal(buildIndex, w.Active);
         Assert.True(w.World.FindObject("UnlockPlanel", includeHidden: true)!.ActiveInScene);
@@ -99,7 +99,7 @@ public class MenuAndScoreTests
     public void NextN_at_7_loads_the_level_after_the_saved_one_with_the_score_cleared()
     {
         var w = Level(7, ("Score", 50), ("LevelIndex", 7));
-        w.World.Registry.Get<MenuController>()!.NextN();
+        w.World.Registry.Get<MenuController>()!.GoToNextLevel();
         w.StepSeconds(1.4f);
         Assert.Equal(7, w.Active);
         w.StepUntilLoaded(0.2f);
@@ -112,7 +112,7 @@ public class MenuAndScoreTests
     public void The_special_reward_at_5_equips_gun_4_and_moves_on()
     {
         var w = Level(5, ("LevelIndex", 5));
-        w.World.Registry.Get<MenuController>()!.UnlockPanelLoad();
+        w.World.Registry.Get<MenuController>()!.GrantSpecialItem();
         w.Step();
         Assert.Equal((4, 1), (w.Prefs.GetInt("current-gun_id"), w.Prefs.GetInt("4g")));
         Assert.Equal(6, w.Active);
@@ -143,7 +143,7 @@ public class MenuAndScoreTests
     public void Skip_level_at_4_saves_it_and_loads_5()
     {
         var w = Level(4, ("Score", 70), ("LevelIndex", 3), ("totScore", 200));
-        w.World.Registry.Get<MenuController>()!.SkipGameLevel();
+        w.World.Registry.Get<MenuController>()!.GrantSkipLevel();
         w.Step();
         Assert.Equal((4, 0, 200), (w.Prefs.GetInt("LevelIndex"), w.Prefs.GetInt("Score"), w.Prefs.GetInt("totScore")));
         Assert.Contains("LevelSaved4", w.Lines);

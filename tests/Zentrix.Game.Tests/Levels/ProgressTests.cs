@@ -109,7 +109,7 @@ public class ProgressTests
         var o = new SceneObject("Countdown");
         var text = o.AddComponent(new TextLabel());
         var fill = o.AddComponent(new UIImage());
-        var timer = o.AddComponent(new Zentrix.Game.Progress.CountdownLabel { uiText = text, uiFill = fill, duration = 90 });
+        var timer = o.AddComponent(new Zentrix.Game.Progress.CountdownLabel { timeText = text, fill = fill, duration = 90 });
         w.World.Add(o);
         w.Step();
         timer.Begin(90);

@@ -91,7 +91,7 @@ public class StartUpTests
 
         w.Load("LevelSelection");
         w.Step();
-        Button[] buttons = w.World.FindBehaviour<LevelSelection>()!.lvlButtons;
+        Button[] buttons = w.World.FindBehaviour<LevelSelection>()!.levelButtons;
         Assert.Equal(21, buttons.Length);
         Assert.Equal(pressable, buttons.Count(b => b.Interactable));
         Assert.True(buttons.Take(pressable).All(b => b.Interactable), "the unlocked buttons are the first ones");

@@ -51,17 +51,17 @@ public class ContentTests
         var a = lib.Get("squad_walkers").Build(new Layers());
         var b = lib.Get("squad_walkers").Build(new Layers());
         var mover = a.GetChild(1).GetComponent<EnemyEnterExit>()!;
-        Assert.Same(a.GetComponent<RigidBody>(), mover.rb);
-        Assert.NotSame(mover.rb, b.GetChild(1).GetComponent<EnemyEnterExit>()!.rb);
-        Assert.Equal(5f, mover.forceA);
+        Assert.Same(a.GetComponent<RigidBody>(), mover.body);
+        Assert.NotSame(mover.body, b.GetChild(1).GetComponent<EnemyEnterExit>()!.body);
+        Assert.Equal(5f, mover.walkSpeed);
         var soldier = a.GetChild(0).GetComponent<ArmedSoldier>()!;
-        Assert.Same(a.GetChild(0).Find("BurstPoint"), soldier.partTrans);
-        Assert.Same(a.GetChild(0).GetComponent<Animator>(), soldier.anim);
+        Assert.Same(a.GetChild(0).Find("BurstPoint"), soldier.burstPoint);
+        Assert.Same(a.GetChild(0).GetComponent<Animator>(), soldier.animator);
 
         var cubes = lib.Get("cube_rain").Build(new Layers());
         var row = cubes.Find("Rain Zone")!.GetComponent<FallingCubes>()!;
-        Assert.Equal(4, row.rb.Length);
-        Assert.Same(cubes.Find("Catcher")!.GetComponent<CubeCatch>(), row.cc);
+        Assert.Equal(4, row.cubes.Length);
+        Assert.Same(cubes.Find("Catcher")!.GetComponent<CubeCatch>(), row.catcher);
         Assert.Same(lib.Get("shot_bullet"), lib.Get("shooters").Build(new Layers()).Find("Bullet Gun/Gun")!.GetComponent<HiddenShooter>()!.projectile);
     }
 

@@ -12,9 +12,9 @@ public class CubeTests
         var f = WorldFixture.Create();
         var hero = f.AddHero(new Vector3(50, 0, 0));
         var cubes = Enumerable.Range(0, count).Select(i => f.AddBody("Cube " + i, new Vector3(i, 8, 0), tag: "FallingCube")).ToArray();
-        var row = f.AddZone("Rain", new FallingCubes { rb = cubes }, Vector3.Zero);
-        var catcher = f.AddZone("Catcher", new CubeCatch { fc = row }, new Vector3(0, -20, 0));
-        row.cc = catcher;
+        var row = f.AddZone("Rain", new FallingCubes { cubes = cubes }, Vector3.Zero);
+        var catcher = f.AddZone("Catcher", new CubeCatch { cubes = row }, new Vector3(0, -20, 0));
+        row.catcher = catcher;
         f.Frames(1);
         return (f, row, catcher, cubes, hero);
     }
@@ -89,16 +89,16 @@ public class CubeTests
     {
         var (f, _, catcher, cubes, _) = Rain(3);
         WorldFixture.Enter(catcher, cubes[0].Owner);
-        Assert.Equal(1, catcher.x);
+        Assert.Equal(1, catcher.arrivals);
         WorldFixture.Enter(catcher, cubes[1].Owner);
-        Assert.Equal(1, catcher.x);
+        Assert.Equal(1, catcher.arrivals);
 
         f.Seconds(2.95f);
         Assert.All(cubes, c => Assert.True(c.Owner.Shown));
         f.Seconds(0.1f);
         Assert.All(cubes, c => Assert.False(c.Owner.Shown));
         Assert.All(cubes, c => Assert.True(c.IsKinematic && !c.UseGravity));
-        Assert.Equal(0, catcher.x);
+        Assert.Equal(0, catcher.arrivals);
         Assert.Single(f.Lines, "CUBES");
     }
 
@@ -110,7 +110,7 @@ public class CubeTests
         WorldFixture.Enter(catcher, cubes[0].Owner);
         f.Seconds(5f);
 
-        Assert.Equal(1, catcher.x);
+        Assert.Equal(1, catcher.arrivals);
         Assert.All(cubes, c => Assert.True(c.Owner.Shown));
         Assert.DoesNotContain("CUBES", f.Lines);
     }
@@ -121,7 +121,7 @@ public class CubeTests
         var f = WorldFixture.Create();
         var hero = f.AddHero(new Vector3(50, 0, 0));
         var cubes = Enumerable.Range(0, 3).Select(i => f.AddBody("Riser " + i, new Vector3(i * 2, 1, 0), gravity: true).Owner).ToArray();
-        var row = f.AddZone("Rise", new FallingUpCubes { rb = cubes }, new Vector3(0, 0, -10));
+        var row = f.AddZone("Rise", new FallingUpCubes { cubes = cubes }, new Vector3(0, 0, -10));
         f.Frames(1, 0.02f);
         Assert.All(cubes, c => Assert.Equal(-4f, c.Position.Y, 4));
         Assert.All(row.startPositions, p => Assert.Equal(1f, p.Y));
@@ -152,7 +152,7 @@ public class CubeTests
         var f = WorldFixture.Create();
         var hero = f.AddHero(new Vector3(50, 0, 0));
         var cube = f.AddBody("Heavy", new Vector3(0, 1, 0), mass: 4f, gravity: true).Owner;
-        var row = f.AddZone("Rise", new FallingUpCubes { rb = [cube] }, new Vector3(0, 0, -10));
+        var row = f.AddZone("Rise", new FallingUpCubes { cubes = [cube] }, new Vector3(0, 0, -10));
         f.Frames(1, 0.02f);
         WorldFixture.Enter(row, hero.Owner);
         f.Seconds(1.5f, 0.02f);

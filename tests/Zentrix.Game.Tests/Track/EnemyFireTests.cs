@@ -17,7 +17,7 @@ public class EnemyFireTests
         var burst = new SceneObject("Burst");
         var ps = burst.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast });
         o.Add(burst);
-        o.AddComponent(new EnemyBullet { speed = -4f, blastHP = ps });
+        o.AddComponent(new EnemyBullet { speed = -4f, hitBurst = ps });
         return o;
     });
 
@@ -29,7 +29,7 @@ public class EnemyFireTests
         var aim = new SceneObject("Aim") { LocalRotation = MathX.FromEuler(0, -90, 0) };
         o.Add(aim);
         var ps = o.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast });
-        o.AddComponent(new AimedEnemyBullet { speed = 3f, dir = aim, blastHP = ps });
+        o.AddComponent(new AimedEnemyBullet { speed = 3f, heading = aim, hitBurst = ps });
         return o;
     });
 
@@ -39,8 +39,8 @@ public class EnemyFireTests
         var hero = f.AddHero(new Vector3(0, 0, -30));
         var spark = new SceneObject("Flash");
         f.World.Add(spark);
-        var gun = f.Add("Gun", new HiddenShooter { projectile = shot ?? Bullet, spark = spark, rot = rot ?? new Vector3(90, 0, 0) }, new Vector3(0, 1, 10));
-        var reach = f.AddZone("Reach", new ShooterReach { efb = gun }, new Vector3(0, 1, -10));
+        var gun = f.Add("Gun", new HiddenShooter { projectile = shot ?? Bullet, spark = spark, projectileEuler = rot ?? new Vector3(90, 0, 0) }, new Vector3(0, 1, 10));
+        var reach = f.AddZone("Reach", new ShooterReach { shooter = gun }, new Vector3(0, 1, -10));
         f.Frames(1);
         return (f, gun, reach, hero, spark);
     }

@@ -19,10 +19,10 @@ public class HazardTests
         var body = f.AddBody("Rock", new Vector3(0, 5, 10), mass);
         Behaviour zone = kind switch
         {
-            "AsteroidFall" => f.AddZone("Zone", new AsteroidFall { rb = body }, Vector3.Zero, Turned),
-            "Astroid_fall_and_bounce" => f.AddZone("Zone", new BouncingAsteroid { rb = body }, Vector3.Zero, Turned),
-            "AsteroidMotion" => f.AddZone("Zone", new AsteroidMotion { rb = body }, Vector3.Zero, Turned),
-            "ThrowStarRoll" => f.AddZone("Zone", new ThrowStarRoll { rb = body }, Vector3.Zero, Turned),
+            "AsteroidFall" => f.AddZone("Zone", new AsteroidFall { body = body }, Vector3.Zero, Turned),
+            "Astroid_fall_and_bounce" => f.AddZone("Zone", new BouncingAsteroid { body = body }, Vector3.Zero, Turned),
+            "AsteroidMotion" => f.AddZone("Zone", new AsteroidMotion { body = body }, Vector3.Zero, Turned),
+            "ThrowStarRoll" => f.AddZone("Zone", new ThrowStarRoll { body = body }, Vector3.Zero, Turned),
             _ => throw new ArgumentException(kind),
         };
         f.Frames(1, Step);

@@ -16,7 +16,7 @@ public class MoverTests
         enemy.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f) });
         var anim = enemy.AddComponent(new Animator());
         f.World.Add(enemy);
-        EnterExitMover mover = gunstance ? new GunStanceEnterExit { rb = body, anim = anim } : new EnemyEnterExit { rb = body, anim = anim };
+        EnterExitMover mover = gunstance ? new GunStanceEnterExit { body = body, animator = anim } : new EnemyEnterExit { body = body, animator = anim };
         f.AddZone("Zone", mover, new Vector3(0, 1, 0));
         f.Frames(1);
         return (f, mover, body, anim, hero);
@@ -29,7 +29,7 @@ public class MoverTests
     {
         var (f, mover, body, anim, hero) = Rig(gunstance);
         WorldFixture.Enter(mover, hero.Owner);
-        Assert.True(mover.isMove && mover.mov && !body.IsKinematic);
+        Assert.True(mover.isMove && mover.walking && !body.IsKinematic);
 
         // The speed is set in the frame step, so it shows from the next physics step on.
         f.Frames(1);
@@ -61,7 +61,7 @@ public class MoverTests
         f.Frames(10);
         mover.contact = true;
         f.Frames(1);
-        Assert.False(mover.mov);
+        Assert.False(mover.walking);
         var at = body.Owner.Position;
         f.Frames(10);
         Assert.Equal(at.Z, body.Owner.Position.Z, 3);
@@ -86,7 +86,7 @@ public class MoverTests
 
         // The hero dies against the group: the walk flag drops and a hit is due in the same frame.
         hero.died = true;
-        mover.mov = false;
+        mover.walking = false;
         mover.shallHit = true;
         f.Frames(1);
         Assert.Equal("isHit", anim.LastTrigger);
@@ -108,7 +108,7 @@ public class MoverTests
         mover.shallHit = true;
         f.Frames(1);
         Assert.True(body.IsKinematic);
-        Assert.False(mover.isMove || mover.mov || mover.shallHit);
+        Assert.False(mover.isMove || mover.walking || mover.shallHit);
         Assert.False(anim.GetBool("isMove"));
         Assert.NotEqual("isHit", anim.LastTrigger);
         f.Frames(1);

@@ -25,7 +25,7 @@ public class PlatformBehaviourTests
         var hero = f.AddHero(Vector3.Zero);
         var volume = new SceneObject("Tilt");
         volume.AddComponent(new BoxCollider { IsTrigger = true });
-        volume.AddComponent(new PlatformTiltFollower { eulerOrig = new Vector3(0, 0, 0) });
+        volume.AddComponent(new PlatformTiltFollower { originalEuler = new Vector3(0, 0, 0) });
         hero.Owner.Add(volume);
         f.Frames(1);
         return (f, hero, volume);
@@ -119,7 +119,7 @@ public class PlatformBehaviourTests
     {
         var f = WorldFixture.Create();
         var yawed = MathX.FromEuler(0, 90, 0);
-        var world = f.Add("WorldX", new TurnAboutWorldX { rot = 2f });
+        var world = f.Add("WorldX", new TurnAboutWorldX { anglePerFrame = 2f });
         var own = f.Add("OwnX", new SpinAboutOwnX { rotationSpeed = 120 });
         world.Owner.LocalRotation = yawed;
         own.Owner.LocalRotation = yawed;
@@ -152,12 +152,12 @@ public class PlatformBehaviourTests
         f.World.Add(canvas);
         var anim = new SceneObject("Figure").AddComponent(new Animator());
         f.World.Add(anim.Owner);
-        var h = f.Add("Prompt", new HoldPrompt { panel = canvas, anim = anim });
+        var h = f.Add("Prompt", new HoldPrompt { panel = canvas, animator = anim });
 
         f.Seconds(0.99f, 0.01f);
-        Assert.False(h.hold1 || anim.GetBool("hold") || canvas.Shown);
+        Assert.False(h.holding || anim.GetBool("hold") || canvas.Shown);
         f.Seconds(0.02f, 0.01f);
-        Assert.True(h.hold1 && anim.GetBool("hold"));
+        Assert.True(h.holding && anim.GetBool("hold"));
         Assert.False(canvas.Shown);
         f.Seconds(3.0f, 0.01f);
         Assert.True(canvas.Shown);

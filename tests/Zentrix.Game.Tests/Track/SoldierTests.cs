@@ -19,7 +19,7 @@ public class SoldierTests
             var burstAt = new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 1, 0.3f) };
             var burst = burstAt.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast, Duration = 1f });
             o.Add(burstAt);
-            var s = o.AddComponent(new ArmedSoldier { anim = anim, blastP = burst, partTrans = burstAt });
+            var s = o.AddComponent(new ArmedSoldier { animator = anim, burst = burst, burstPoint = burstAt });
             return s;
         }
 
@@ -27,7 +27,7 @@ public class SoldierTests
         setup?.Invoke(a);
         group.Add(a.Owner);
         var moverObj = new SceneObject("Mover");
-        var mover = moverObj.AddComponent(new EnemyEnterExit { rb = body, anim = a.anim });
+        var mover = moverObj.AddComponent(new EnemyEnterExit { body = body, animator = a.animator });
         group.Add(moverObj);
         var b = Soldier("B", 2);
         group.Add(b.Owner);
@@ -53,7 +53,7 @@ public class SoldierTests
                 typeof(ArmedSoldier).GetField(g)!.SetValue(s, true);
             }
         });
-        var anim = a.anim;
+        var anim = a.animator;
         Assert.Equal(gunplay, anim.GetBool("gunplay"));
         Assert.Equal(trigger, anim.LastTrigger);
         Assert.Equal(trigger == null ? 0 : 1, anim.PendingTriggers.Count);
@@ -66,7 +66,7 @@ public class SoldierTests
         var f = WorldFixture.Create();
         var o = new SceneObject("Narrow");
         var anim = o.AddComponent(new Animator());
-        o.AddComponent(new GunStanceSoldier { anim = anim, gunplay = true, gunplaySit = true, gun4 = true });
+        o.AddComponent(new GunStanceSoldier { animator = anim, gunplay = true, gunplaySit = true, gun4 = true });
         f.World.Add(o);
         f.Frames(1);
 
@@ -84,8 +84,8 @@ public class SoldierTests
         var hidden = new SceneObject("PortalOff");
         f.World.Add(shown);
         f.World.Add(hidden);
-        f.Add("S1", new ArmedSoldier { anim = new SceneObject("x").AddComponent(new Animator()), portalEffect = shown, isShootableEffect = true });
-        f.Add("S2", new ArmedSoldier { anim = new SceneObject("y").AddComponent(new Animator()), portalEffect = hidden });
+        f.Add("S1", new ArmedSoldier { animator = new SceneObject("x").AddComponent(new Animator()), portalEffect = shown, isShootableEffect = true });
+        f.Add("S2", new ArmedSoldier { animator = new SceneObject("y").AddComponent(new Animator()), portalEffect = hidden });
         f.Frames(1);
         Assert.True(shown.Shown);
         Assert.False(hidden.Shown);
@@ -95,7 +95,7 @@ public class SoldierTests
     public void After_contact_the_soldier_is_told_to_stop_every_frame()
     {
         var (f, a, _, _) = Group();
-        var anim = a.anim;
+        var anim = a.animator;
         f.Frames(3);
         Assert.NotEqual("stop", anim.LastTrigger);
 
@@ -112,7 +112,7 @@ public class SoldierTests
     public void An_idle_hit_stops_the_soldier_once()
     {
         var (f, a, _, _) = Group();
-        var anim = a.anim;
+        var anim = a.animator;
         a.idleHit = true;
         f.Frames(1);
         Assert.Equal("IStop", anim.LastTrigger);
@@ -146,13 +146,13 @@ public class SoldierTests
             var o = new SceneObject(name) { Tag = "enemy_soldier", LocalPosition = new Vector3(x, 1, 0) };
             o.AddComponent(new RigidBody { UseGravity = false, Velocity = new Vector3(vx, 0, 0) });
             o.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 1.8f, 0.6f) });
-            o.AddComponent(new ArmedSoldier { anim = o.AddComponent(new Animator()) });
+            o.AddComponent(new ArmedSoldier { animator = o.AddComponent(new Animator()) });
             return o;
         }
 
         group.Add(Soldier("Left", -2, 3));
         var moverObj = new SceneObject("Mover");
-        var mover = moverObj.AddComponent(new EnemyEnterExit { rb = moverObj.AddComponent(new RigidBody { IsKinematic = true }), anim = moverObj.AddComponent(new Animator()) });
+        var mover = moverObj.AddComponent(new EnemyEnterExit { body = moverObj.AddComponent(new RigidBody { IsKinematic = true }), animator = moverObj.AddComponent(new Animator()) });
         group.Add(moverObj);
         group.Add(Soldier("Right", 2, -3));
         f.World.Add(group);
@@ -162,14 +162,14 @@ public class SoldierTests
         f.Seconds(1f);
         Assert.True(mover.contact);
         f.Frames(1);
-        Assert.False(mover.mov);
+        Assert.False(mover.walking);
     }
 
     [Fact]
     public void Blast_leaves_the_burst_where_it_belongs_and_removes_the_soldier_at_once()
     {
         var (f, a, _, _) = Group();
-        var mark = a.partTrans.Position;
+        var mark = a.burstPoint.Position;
         a.Blast();
 
         Assert.True(a.didShoot);
@@ -179,16 +179,16 @@ public class SoldierTests
         var ps = burst.GetComponent<ParticleSystem>()!;
         Assert.True(ps.IsPlaying);
         Assert.Equal(ParticleKind.Blast, ps.Kind);
-        Assert.False(a.blastP.IsPlaying, "the soldier's own effect is left alone");
+        Assert.False(a.burst.IsPlaying, "the soldier's own effect is left alone");
     }
 
     [Fact]
     public void The_bound_burst_plays_in_place_a_moment_later()
     {
         var (f, a, _, _) = Group();
-        a.EnemyPart();
-        Assert.False(a.blastP.IsPlaying);
+        a.PlayBurst();
+        Assert.False(a.burst.IsPlaying);
         f.Frames(1);
-        Assert.True(a.blastP.IsPlaying);
+        Assert.True(a.burst.IsPlaying);
     }
 }

@@ -21,12 +21,12 @@ public class SpawnerTests
         /// <summary>Runs a frame and notes the platform it laid, if any.</summary>
         public SceneObject? Frame()
         {
-            var before = Spawner.prePlat;
+            var before = Spawner.previousPlatform;
             F.Frames(1);
-            if (Spawner.prePlat != before)
+            if (Spawner.previousPlatform != before)
             {
-                Laid.Add(Spawner.prePlat!);
-                return Spawner.prePlat;
+                Laid.Add(Spawner.previousPlatform!);
+                return Spawner.previousPlatform;
             }
 
             return null;
@@ -68,10 +68,10 @@ public class SpawnerTests
         var start = f.World.Instantiate(Plat("Start"), Vector3.Zero, Quaternion.Identity);
         var ahead = new SceneObject("Spawn Point") { LocalPosition = new Vector3(0, 0, 100000) };
         f.World.Add(ahead);
-        var spawner = new PlatformSpawner { spawnPoint = ahead, stageTimer = timer, prePlat = start, endPlat = Plat("End") };
+        var spawner = new PlatformSpawner { spawnPoint = ahead, stageTimer = timer, previousPlatform = start, endPlatform = Plat("End") };
         foreach (var s in stages)
         {
-            spawner.thePlatform.Add(new StageTemplates { templates = s });
+            spawner.stages.Add(new StageTemplates { templates = s });
         }
 
         f.Add("Platform Spawner", spawner);
@@ -146,7 +146,7 @@ public class SpawnerTests
         var rig = Make(stages: [[Plat("A")]]);
         for (int i = 0; i < 40; i++)
         {
-            var prev = rig.Spawner.prePlat!;
+            var prev = rig.Spawner.previousPlatform!;
             var joint = prev.GetChild(1).Position;
             var plat = rig.Frame()!;
             float dz = plat.Position.Z - joint.Z, dy = plat.Position.Y - joint.Y;
@@ -167,7 +167,7 @@ public class SpawnerTests
         var rig = Make(stages: stages);
         rig.Frame();
         rig.Timer.lastTime = stage;
-        var joint = rig.Spawner.prePlat!.GetChild(1).Position;
+        var joint = rig.Spawner.previousPlatform!.GetChild(1).Position;
         var flat = rig.Frame()!;
         Assert.Equal(joint, flat.Position);
         Assert.Equal(0f, MathX.Wrap360(flat.EulerAngles.X), 3);
@@ -288,7 +288,7 @@ public class SpawnerTests
         var rig = Make(stages: [[Plat("A")]]);
         rig.Frame();
         rig.Timer.lastTime = 1f;
-        var last = rig.Spawner.prePlat!;
+        var last = rig.Spawner.previousPlatform!;
         for (int i = 0; i < 3; i++)
         {
             Assert.Null(rig.Frame());
@@ -297,7 +297,7 @@ public class SpawnerTests
         }
 
         Assert.Equal(3, rig.F.Lines.Count(l => l == "LstTime  is  1   j is  0"));
-        rig.Spawner.thePlatform.Add(new StageTemplates { templates = [Plat("B")] });
+        rig.Spawner.stages.Add(new StageTemplates { templates = [Plat("B")] });
         Assert.Equal("B", rig.Frame()?.Name);
     }
 

@@ -38,7 +38,7 @@ internal sealed class WorldFixture
         world.Log.Line += f.Lines.Add;
         var fx = new SceneObject("Sounds");
         fx.AddComponent(new AudioSource());
-        f.Sounds = fx.AddComponent(new EffectsBank { audiShoot = new AudioClip("shot", 0.25f), audiWoosh1 = new AudioClip("woosh", 0.6f) });
+        f.Sounds = fx.AddComponent(new EffectsBank { shotClip = new AudioClip("shot", 0.25f), whooshClip1 = new AudioClip("woosh", 0.6f) });
         world.Add(fx);
         return f;
     }
@@ -86,18 +86,18 @@ internal sealed class WorldFixture
         hero.Add(new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 0.9f, 0.25f) });
         var leg = new SceneObject("Leg");
         hero.Add(leg);
-        var hm = hero.AddComponent(new HeroMove
+        var heroMove = hero.AddComponent(new HeroMove
         {
             Enabled = false,
             spark = spark,
-            audi = Sounds,
-            thrust1 = hero.GetChild(0),
-            thrust2 = hero.GetChild(1),
+            effects = Sounds,
+            thruster1 = hero.GetChild(0),
+            thruster2 = hero.GetChild(1),
             kickHitBox = leg,
         });
         World.Add(hero);
-        hm.idle = false;
-        return hm;
+        heroMove.idle = false;
+        return heroMove;
     }
 
     /// <summary>A box trigger volume with a behaviour on it.</summary>

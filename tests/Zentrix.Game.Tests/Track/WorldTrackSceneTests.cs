@@ -90,9 +90,9 @@ public class WorldTrackSceneTests
         }
 
         var hero = world.FindObject("Hero")!;
-        var hm = hero.GetComponent<HeroMove>()!;
+        var heroMove = hero.GetComponent<HeroMove>()!;
         var timer = world.FindBehaviour<StageTimer>()!;
-        Assert.True(hm.idle);
+        Assert.True(heroMove.idle);
         Assert.False(timer.startTimer);
         Assert.True(world.FindBehaviour<PlatformSpawner>()!.Owner.Position.Z >= hero.Position.Z + GeneratedTrack.SpawnAhead);
 
@@ -102,7 +102,7 @@ public class WorldTrackSceneTests
             world.RunFrame(1f / 60f);
         }
 
-        Assert.False(hm.idle);
+        Assert.False(heroMove.idle);
         Assert.True(timer.startTimer);
         Assert.True(hero.Position.Z > HeroRig.TrackStartZ + 5f, $"the hero ran to {hero.Position.Z}");
         Assert.Equal("00:01", world.FindObject("TimerText")!.GetComponent<TextLabel>()!.Text[..5]);

@@ -11,15 +11,15 @@ namespace Zentrix.Game.Scenes.LevelParts;
 public class BladeDuringSwing : Behaviour
 {
     public SceneObject? blade;
-    private HeroMove? hm;
+    private HeroMove? hero;
 
-    protected override void OnCreate() => hm = Owner.GetComponent<HeroMove>();
+    protected override void OnCreate() => hero = Owner.GetComponent<HeroMove>();
 
     protected override void OnUpdate()
     {
-        if (blade!.Shown != hm!.isSword)
+        if (blade!.Shown != hero!.isSwinging)
         {
-            blade.SetShown(hm.isSword);
+            blade.SetShown(hero.isSwinging);
         }
     }
 }

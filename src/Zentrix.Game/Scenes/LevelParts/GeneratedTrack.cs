@@ -33,12 +33,12 @@ public static class GeneratedTrack
         {
             spawnPoint = ahead,
             stageTimer = timer,
-            prePlat = start,
-            endPlat = track.EndPlatform != null ? library.Get(track.EndPlatform) : null,
+            previousPlatform = start,
+            endPlatform = track.EndPlatform != null ? library.Get(track.EndPlatform) : null,
         };
         foreach (var stage in track.Stages)
         {
-            spawner.thePlatform.Add(new StageTemplates { templates = stage.Select(library.Get).ToArray() });
+            spawner.stages.Add(new StageTemplates { templates = stage.Select(library.Get).ToArray() });
         }
 
         if (track.Horizontal is { } h)

@@ -43,7 +43,7 @@ public static partial class HeroRig
         var jump = new AnimationClip("jump", 0.5f) { StartTrigger = "jump" };
         if (burstArmed)
         {
-            jump.On(BurstArmsAt, nameof(HeroMove.IsBurstJump));
+            jump.On(BurstArmsAt, nameof(HeroMove.ArmBurstJump));
         }
 
         anim.AddClip(jump);

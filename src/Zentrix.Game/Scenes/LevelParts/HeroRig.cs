@@ -77,30 +77,30 @@ public static partial class HeroRig
         {
             var tilt = new SceneObject("PlatformTilt") { LocalPosition = new Vector3(0, 0.05f, 0) };
             tilt.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 0.3f, 0.2f), IsTrigger = true });
-            tilt.AddComponent(new PlatformTiltFollower { eulerOrig = Vector3.Zero });
+            tilt.AddComponent(new PlatformTiltFollower { originalEuler = Vector3.Zero });
             hero.Add(tilt);
         }
 
         hero.AddComponent(new HeroMove
         {
-            fistPosCap = probeA,
-            secondPosCap = probeB,
+            groundProbeStart = probeA,
+            groundProbeEnd = probeB,
             capsuleRadius = ProbeRadius,
             spark = spark,
-            audi = effects,
+            effects = effects,
             isFlying = false,
             flyMode = false,
             maxSpeed = RunMaxSpeed,
             maxSpeedJump = JumpForwardFactor,
             jumpSpeed = JumpSpeed,
             groundLayer = world.Layers.Mask("Ground"),
-            thrust1 = thrust1,
-            thrust2 = thrust2,
+            thruster1 = thrust1,
+            thruster2 = thrust2,
             isSlanting = false,
             kickHitBox = legBox,
             stageTimer = timer!,
         });
-        hero.AddComponent(new HeroRewind { markPos = hero.LocalPosition });
+        hero.AddComponent(new HeroRewind { markPosition = hero.LocalPosition });
         hero.AddComponent(new JumpArc());
         if (showsBladeInSwing)
         {

@@ -33,23 +33,23 @@ public static class LevelHud
     }
 
     /// <summary>The start panel and the in-game buttons: moves on the left thumb, attacks and the jump on the right.</summary>
-    public static PlayerControls Controls(World world, SceneObject hero, HeroMove hm, StageTimer timer, string hint)
+    public static PlayerControls Controls(World world, SceneObject hero, HeroMove heroMove, StageTimer timer, string hint)
     {
-        var bm = new PlayerControls();
+        var controls = new PlayerControls();
         var startPanel = new Card("StartPanel") { Anchor = Anchor.BottomCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(520, 210) }.Build();
         startPanel.Add(new Label("Title", "ZENTRIX") { TextSize = TextSize.Brand, Bold = true, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 22), Size = new Vector2(480, 60) });
         startPanel.Add(new Label("Hint", hint) { TextSize = TextSize.Small, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 84), Size = new Vector2(480, 32) });
-        startPanel.Add(new Control("Move1", "START (A)") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -20), Size = new Vector2(240, 70), OnClick = () => bm.Move1() });
+        startPanel.Add(new Control("Move1", "START (A)") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -20), Size = new Vector2(240, 70), OnClick = () => controls.OnStartPressed() });
         world.Add(startPanel);
 
-        var controls = new Group("Controls") { FillsParent = true }.Build();
-        controls.Add(new Control("Slide1", "SLIDE (D)") { Icon = Sprite.Slide, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -80), Size = ButtonSize.Thumb, OnClick = () => bm.Slide1() });
-        controls.Add(new Control("Roll1", "ROLL (R)") { Icon = Sprite.Roll, Anchor = Anchor.BottomLeft, Offset = new Vector2(280, -80), Size = ButtonSize.Thumb, OnClick = () => bm.Roll1() });
-        controls.Add(new Control("PushDown2", "DOWN") { Icon = Sprite.PushDown, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -190), Size = ButtonSize.Thumb, OnClick = () => hm.PushDown2() });
-        controls.Add(new Control("Jump1", "JUMP (W)") { Icon = Sprite.Jump, Style = ButtonStyle.Go, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -80), Size = new Vector2(170, 110), OnClick = () => bm.Jump1() });
-        controls.Add(new Control("Shoot1", "SHOOT (S)") { Icon = Sprite.Shoot, Anchor = Anchor.BottomRight, Offset = new Vector2(-290, -80), Size = ButtonSize.Thumb, OnClick = () => bm.Shoot1() });
-        controls.Add(new Control("Sword1", "SWORD (O)") { Icon = Sprite.Sword, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -205), Size = ButtonSize.Thumb, OnClick = () => bm.Sword1() });
-        world.Add(controls);
+        var controlButtons = new Group("Controls") { FillsParent = true }.Build();
+        controlButtons.Add(new Control("Slide1", "SLIDE (D)") { Icon = Sprite.Slide, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnSlidePressed() });
+        controlButtons.Add(new Control("Roll1", "ROLL (R)") { Icon = Sprite.Roll, Anchor = Anchor.BottomLeft, Offset = new Vector2(280, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnRollPressed() });
+        controlButtons.Add(new Control("PushDown2", "DOWN") { Icon = Sprite.PushDown, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -190), Size = ButtonSize.Thumb, OnClick = () => heroMove.PushDown() });
+        controlButtons.Add(new Control("Jump1", "JUMP (W)") { Icon = Sprite.Jump, Style = ButtonStyle.Go, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -80), Size = new Vector2(170, 110), OnClick = () => controls.OnJumpPressed() });
+        controlButtons.Add(new Control("Shoot1", "SHOOT (S)") { Icon = Sprite.Shoot, Anchor = Anchor.BottomRight, Offset = new Vector2(-290, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnShootPressed() });
+        controlButtons.Add(new Control("Sword1", "SWORD (O)") { Icon = Sprite.Sword, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -205), Size = ButtonSize.Thumb, OnClick = () => controls.OnSwordPressed() });
+        world.Add(controlButtons);
 
         var cover = world.Add(new Card("BigSplash") { FillsParent = true, Color = Palette.Cover });
 
@@ -57,16 +57,16 @@ public static class LevelHud
         restart.Add(new Label("Question", "Restart the level?") { TextSize = TextSize.Subtitle, Size = new Vector2(440, 48) });
         world.Add(restart);
 
-        bm.hero = hero;
-        bm.controls = controls;
-        bm.bigSplash = cover;
-        bm.panelADs = startPanel;
-        bm.fireButton = hero.Find("StandingGun")!;
-        bm.stageTimer = timer;
-        bm.restartPanel = restart;
+        controls.heroObject = hero;
+        controls.controlButtons = controlButtons;
+        controls.bigSplash = cover;
+        controls.adsPanel = startPanel;
+        controls.fireButton = hero.Find("StandingGun")!;
+        controls.stageTimer = timer;
+        controls.restartPanel = restart;
         var controlsObj = new SceneObject("LevelControls");
-        controlsObj.AddComponent(bm);
+        controlsObj.AddComponent(controls);
         world.Add(controlsObj);
-        return bm;
+        return controls;
     }
 }

@@ -14,11 +14,11 @@ public class LevelMarkers : Behaviour
     private SceneObject? seen;
     private bool saved;
 
-    protected override void OnStart() => seen = spawner.prePlat;
+    protected override void OnStart() => seen = spawner.previousPlatform;
 
     protected override void OnLateUpdate()
     {
-        SceneObject? plat = spawner.prePlat;
+        SceneObject? plat = spawner.previousPlatform;
         if (plat is null || ReferenceEquals(plat, seen) || plat.IsDestroyed)
         {
             return;

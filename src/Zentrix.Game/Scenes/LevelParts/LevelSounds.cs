@@ -13,19 +13,19 @@ public static class LevelSounds
         fx.AddComponent(new AudioSource());
         var bank = fx.AddComponent(new EffectsBank
         {
-            audiDie = new AudioClip("die", 0.9f),
-            audiSlide = new AudioClip("slide", 0.5f),
-            audiJump = new AudioClip("jump", 0.3f),
-            audiShoot = new AudioClip("shot", 0.25f),
-            audiBlast = new AudioClip("blast", 0.8f),
-            audiBoost = new AudioClip("burst", 0.5f),
-            audiKick = new AudioClip("kick", 0.25f),
-            audiSword = new AudioClip("sword", 0.35f),
-            audiBGfireworks = new AudioClip("fireworks", 2.5f),
-            audiWoosh1 = new AudioClip("woosh", 0.6f),
-            audiWoosh2 = new AudioClip("woosh", 0.6f),
-            audiWoosh3 = new AudioClip("woosh", 0.6f),
-            audiScore = new AudioClip("pickup", 0.3f),
+            deathClip = new AudioClip("die", 0.9f),
+            slideClip = new AudioClip("slide", 0.5f),
+            jumpClip = new AudioClip("jump", 0.3f),
+            shotClip = new AudioClip("shot", 0.25f),
+            blastClip = new AudioClip("blast", 0.8f),
+            boostClip = new AudioClip("burst", 0.5f),
+            kickClip = new AudioClip("kick", 0.25f),
+            swordClip = new AudioClip("sword", 0.35f),
+            fireworksClip = new AudioClip("fireworks", 2.5f),
+            whooshClip1 = new AudioClip("woosh", 0.6f),
+            whooshClip2 = new AudioClip("woosh", 0.6f),
+            whooshClip3 = new AudioClip("woosh", 0.6f),
+            scoreClip = new AudioClip("pickup", 0.3f),
         });
         world.Add(fx);
 
