@@ -22,9 +22,6 @@ public class SoundMusicManager : Behaviour
     [ExternalName("audis")]
     public AudioSource? effectsSource;
     private bool muted = true;
-#pragma warning disable CS0169, IDE0051 // kept as the scene layout has it; nothing reads it
-    private Button? bt;
-#pragma warning restore CS0169, IDE0051
 
     protected override void OnCreate()
     {

@@ -16,9 +16,6 @@ public class GiftBoxes : Behaviour
     public int turns = 0;
     public TextLabel score = null!;
     public int scored = 0;
-#pragma warning disable CS0414, IDE0052 // the counter's own state
-    private int tempScore = 0;
-#pragma warning restore CS0414, IDE0052
     [ExternalName("once")]
     public int openedThisTurn = 0;
     private int turnsGranted = 1;

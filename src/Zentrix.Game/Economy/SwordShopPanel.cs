@@ -25,10 +25,6 @@ public class SwordShopPanel : Behaviour
     public int selectedSwordPrice;
     public SceneObject[] selectedModel = [];
     public bool buttonPress;
-#pragma warning disable CS0169, CS0414, IDE0051 // state of the shop's own steps
-    private bool initial = false;
-    private int bt1;
-#pragma warning restore CS0169, CS0414, IDE0051
 
     protected override void OnStart()
     {

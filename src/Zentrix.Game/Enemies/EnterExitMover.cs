@@ -13,9 +13,6 @@ public abstract class EnterExitMover : Behaviour
 {
     [ExternalName("rb")]
     public RigidBody? body;
-#pragma warning disable CS0169, CS0414 // part of the mover's field set; nothing reads them
-    private RigidBody? rb1;
-#pragma warning restore CS0169
     private Vector3 startPosition;
     private HeroMove? hero;
     [ExternalName("anim")]
@@ -27,9 +24,6 @@ public abstract class EnterExitMover : Behaviour
     public Vector2 fallBack;
     [ExternalName("forceA")]
     public float walkSpeed = 5f;
-#pragma warning disable CS0414
-    private bool enterp = false;
-#pragma warning restore CS0414
     [ExternalName("mov")]
     public bool walking = false;
 

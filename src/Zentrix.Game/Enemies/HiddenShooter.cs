@@ -23,13 +23,9 @@ public class HiddenShooter : Behaviour
     public bool readyToShoot = true;
     [ExternalName("rot")]
     public Vector3 projectileEuler = new(90f, 0f, 0f);
-#pragma warning disable CS0414 // cleared at creation; the shot timing lives in the sequence
-    private float nextShotTime = 0f;
-#pragma warning restore CS0414
 
     protected override void OnCreate()
     {
-        nextShotTime = 0f;
         spark.SetShown(false);
         effects = FindBehaviour<EffectsBank>();
     }

@@ -12,9 +12,6 @@ namespace Zentrix.Game.Enemies;
 public abstract class SoldierBase : Behaviour
 {
     private HeroMove? hero;
-#pragma warning disable CS0169 // part of the soldier's field set; never read
-    private RigidBody? body;
-#pragma warning restore CS0169
     [ExternalName("anim")]
     public Animator animator = null!;
     [ExternalName("portal_eff")]

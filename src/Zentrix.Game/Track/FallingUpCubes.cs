@@ -10,10 +10,6 @@ public class FallingUpCubes : Behaviour
 {
     [ExternalName("rb")]
     public SceneObject[] cubes = [];
-#pragma warning disable CS0169, CS0414 // part of the row's field set; nothing reads them
-    private int i;
-    private bool motion;
-#pragma warning restore CS0169, CS0414
     [ExternalName("orig_pos")]
     public Vector3[] startPositions = [];
 

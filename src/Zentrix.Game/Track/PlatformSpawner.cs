@@ -14,12 +14,6 @@ public class PlatformSpawner : Behaviour
     [ExternalName("thePlatform")]
     public List<StageTemplates> stages = [];
     public SceneObject spawnPoint = null!;
-#pragma warning disable CS0169, CS0414 // kept at zero; nothing reads them
-    private int once = 0;
-    private int once2 = 0;
-    private int once3 = 0;
-    private int once4 = 0;
-#pragma warning restore CS0169, CS0414
     [ExternalName("SmpTm")]
     public StageTimer stageTimer = null!;
     private int seenStage;
@@ -34,9 +28,6 @@ public class PlatformSpawner : Behaviour
     public float verticalMax = 0.4f;
     public float rotationMin = -3f;
     public float rotationMax = 3f;
-#pragma warning disable CS0414
-    private float platformWidth = 0f;
-#pragma warning restore CS0414
 
     /// <summary>Index of the next template within the current stage's list.</summary>
     internal int NextIndex => nextIndex;
