@@ -18,14 +18,14 @@ public class SoundMusicManager : Behaviour
     public AudioClip levelFailed = null!;
     public AudioClip background = null!;
     public Button? musicButton;
-    private AudioSource? musicSource;
+    private AudioSource musicSource = null!;
     [ExternalName("audis")]
     public AudioSource? effectsSource;
     private bool muted = true;
 
     protected override void OnCreate()
     {
-        musicSource = GetComponent<AudioSource>();
+        musicSource = GetComponent<AudioSource>()!;
         muted = Prefs.GetInt("muted1", 0) == 1;
         musicSource!.Mute = muted;
         ShowIcon();
@@ -34,7 +34,7 @@ public class SoundMusicManager : Behaviour
     public void OnButtonPress()
     {
         muted = !muted;
-        musicSource!.Mute = muted;
+        musicSource.Mute = muted;
         Prefs.SetInt("muted1", muted ? 1 : 0);
         ShowIcon();
     }

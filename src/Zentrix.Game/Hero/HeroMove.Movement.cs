@@ -25,8 +25,8 @@ public partial class HeroMove
         body!.Velocity = Vector3.Zero;
         gameCollider = Owner.GetComponent<CapsuleCollider>()!;
         effectsSource = effects!.Owner.GetComponent<AudioSource>();
-        thruster1Animator = thruster1.GetComponent<Animator>();
-        thruster2Animator = thruster2.GetComponent<Animator>();
+        thruster1Animator = thruster1.GetComponent<Animator>()!;
+        thruster2Animator = thruster2.GetComponent<Animator>()!;
         kickHitBox.SetShown(false);
         if (World.ActiveSceneIndex == 0)
         {
@@ -234,8 +234,8 @@ public partial class HeroMove
     {
         thruster1.SetShown(true);
         thruster2.SetShown(true);
-        thruster1Animator!.SetTrigger("isBurstJump");
-        thruster2Animator!.SetTrigger("isBurstJump");
+        thruster1Animator.SetTrigger("isBurstJump");
+        thruster2Animator.SetTrigger("isBurstJump");
     }
 
     /// <summary>Every hero sound goes through the one effects source, so a new one cuts off the last.</summary>

@@ -55,8 +55,8 @@ public partial class HeroMove : Behaviour
     public SceneObject thruster1 = null!;
     [ExternalName("thrust2")]
     public SceneObject thruster2 = null!;
-    private Animator? thruster1Animator;
-    private Animator? thruster2Animator;
+    private Animator thruster1Animator = null!;
+    private Animator thruster2Animator = null!;
     [ExternalName("SlideTimer")]
     public float slideTimer = 0f;
     [ExternalName("MaxSlideTimer")]

@@ -16,14 +16,14 @@ public class HitScanShot : Behaviour
     private RayHit shootHit;
     private int shootableMask;
     private int nonShootableMask;
-    private Line? gunLine;
+    private Line gunLine = null!;
 
     protected override void OnCreate()
     {
         shootableMask = Layers.Mask("Shootable");
         nonShootableMask = Layers.Mask("NonShootable");
 
-        gunLine = Owner.GetComponent<Line>();
+        gunLine = Owner.GetComponent<Line>()!;
         shootRay = (Owner.Position, Owner.Forward);
         gunLine!.Start = shootRay.Origin;
 

@@ -32,7 +32,7 @@ public partial class PlayerControls
         }
 
         restartPanel.SetShown(true);
-        rewind!.deathReached = false;
+        rewind.deathReached = false;
         restartButton!.SetShown(false);
         reviveButton!.SetShown(false);
     }
@@ -40,7 +40,7 @@ public partial class PlayerControls
     public void CancelRestart()
     {
         restartPanel.SetShown(false);
-        rewind!.deathReached = true;
+        rewind.deathReached = true;
         restartButton!.SetShown(true);
         reviveButton!.SetShown(true);
     }
@@ -68,7 +68,7 @@ public partial class PlayerControls
     /// <summary>The rewind panel's control: back to the last mark at once, no advert on this path.</summary>
     public void RewindToMark()
     {
-        rewind!.deathReached = true;
+        rewind.deathReached = true;
         rewind.StartRewind();
         reverseAdPanel!.SetShown(false);
         adsPanel.SetShown(true);
@@ -81,7 +81,7 @@ public partial class PlayerControls
     public void BackToLevelFailed()
     {
         reverseAdPanel!.SetShown(false);
-        rewind!.deathReached = true;
+        rewind.deathReached = true;
         levelScreen!.levelFailed.SetShown(true);
         restartButton!.SetShown(true);
         reviveButton!.SetShown(true);
@@ -95,7 +95,7 @@ public partial class PlayerControls
     /// <summary>The continue reward. It revives whatever state the offer is in, even after it ran out.</summary>
     public void GrantContinue()
     {
-        rewind!.deathReached = true;
+        rewind.deathReached = true;
         rewind.StartRewind();
         adsPanel.SetShown(true);
         continueCountdown!.startTimer = false;

@@ -34,8 +34,8 @@ public partial class PlayerControls : Behaviour
     [ExternalName("Fire")]
     public SceneObject fireButton = null!;
     private HeroMove? hero;
-    private HeroRewind? rewind;
-    private StandingGun? standingGun;
+    private HeroRewind rewind = null!;
+    private StandingGun standingGun = null!;
     [ExternalName("SmpTm")]
     public StageTimer stageTimer = null!;
     public SceneObject restartPanel = null!;
@@ -46,8 +46,8 @@ public partial class PlayerControls : Behaviour
         World.Registry.Set(this);
         restartPanel.SetShown(false);
         hero = heroObject.GetComponent<HeroMove>();
-        rewind = heroObject.GetComponent<HeroRewind>();
-        standingGun = fireButton.GetComponent<StandingGun>();
+        rewind = heroObject.GetComponent<HeroRewind>()!;
+        standingGun = fireButton.GetComponent<StandingGun>()!;
         adsPanel.SetShown(true);
         controlButtons.SetShown(false);
     }
@@ -124,7 +124,7 @@ public partial class PlayerControls : Behaviour
 
     public void OnShootPressed()
     {
-        if (standingGun!.readyToShoot)
+        if (standingGun.readyToShoot)
         {
             hero!.Shoot();
             shootPrompt = false;

@@ -18,7 +18,7 @@ public class HeroRewind : Behaviour
     public HeroMove? hero;
     private Animator? animator;
     private RigidBody? body;
-    private CapsuleCollider? capsule;
+    private CapsuleCollider capsule = null!;
     public bool deathReached = false;
 
     protected override void OnStart()
@@ -26,7 +26,7 @@ public class HeroRewind : Behaviour
         body = GetComponent<RigidBody>();
         animator = GetComponent<Animator>();
         hero = GetComponent<HeroMove>();
-        capsule = GetComponent<CapsuleCollider>();
+        capsule = GetComponent<CapsuleCollider>()!;
     }
 
     protected override void OnUpdate()
@@ -58,7 +58,7 @@ public class HeroRewind : Behaviour
         }
 
         // A trigger, kinematic and weightless hero can be moved without hitting anything on the way.
-        capsule!.IsTrigger = true;
+        capsule.IsTrigger = true;
         body!.IsKinematic = true;
         body.UseGravity = false;
         hero!.Owner.GetComponent<CapsuleCollider>()!.Enabled = false;

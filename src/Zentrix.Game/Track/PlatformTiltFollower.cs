@@ -12,7 +12,7 @@ public class PlatformTiltFollower : Behaviour
     public RigidBody? heroBody;
     [ExternalName("eulerOrig")]
     public Vector3 originalEuler;
-    private PlatformTilt? tilt;
+    private PlatformTilt tilt = null!;
     private HeroMove? hero;
 
     protected override void OnStart()
@@ -28,7 +28,7 @@ public class PlatformTiltFollower : Behaviour
             return;
         }
 
-        tilt = other.Owner.GetComponent<PlatformTilt>();
+        tilt = other.Owner.GetComponent<PlatformTilt>()!;
         heroBody!.Owner.EulerAngles = tilt!.euler;
     }
 

@@ -7,23 +7,23 @@ namespace Zentrix.Game.Track;
 public class PointSparks : Behaviour
 {
     public SceneObject spark = null!;
-    private ParticleSystem? particles;
+    private ParticleSystem particles = null!;
 
     protected override void OnStart()
     {
-        particles = spark.GetComponent<ParticleSystem>();
+        particles = spark.GetComponent<ParticleSystem>()!;
         particles!.Stop();
     }
 
     public void PartSparksStart()
     {
-        particles!.Play();
+        particles.Play();
         Log.Write("Play2");
     }
 
     public void PartSparksEnd()
     {
-        particles!.Stop();
+        particles.Stop();
         Log.Write("End3");
     }
 }

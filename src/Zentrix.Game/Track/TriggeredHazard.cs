@@ -14,15 +14,15 @@ public abstract class TriggeredHazard : Behaviour
     public RigidBody? body;
     private Vector3 startPosition;
     private HeroMove? hero;
-    private AudioSource? soundSource;
+    private AudioSource soundSource = null!;
 
     /// <summary>The sound on the hazard's own object.</summary>
-    protected AudioSource Sound => soundSource!;
+    protected AudioSource Sound => soundSource;
 
     protected override void OnStart()
     {
         startPosition = body!.Owner.Position;
-        soundSource = GetComponent<AudioSource>();
+        soundSource = GetComponent<AudioSource>()!;
     }
 
     protected override void OnUpdate()

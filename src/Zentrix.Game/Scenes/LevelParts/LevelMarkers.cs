@@ -11,10 +11,10 @@ namespace Zentrix.Game.Scenes.LevelParts;
 public class LevelMarkers : Behaviour
 {
     public PlatformSpawner spawner = null!;
-    private SceneObject? seen;
+    private SceneObject seen = null!;
     private bool saved;
 
-    protected override void OnStart() => seen = spawner.previousPlatform;
+    protected override void OnStart() => seen = spawner.previousPlatform!;
 
     protected override void OnLateUpdate()
     {
