@@ -6,7 +6,8 @@ namespace Zentrix.Desktop.Checker;
 
 /// <summary>
 /// <c>zentrix --check-levels [FIRST[-LAST]]</c>: the autopilot plays every level (generated ones with several
-/// seeds) and the command fails naming each level and the second at which the hero died.
+/// seeds) and the command fails naming each level and the second at which the hero died. Every run has a world of
+/// its own, so the runs go side by side, one per core; they are reported in level and seed order.
 /// </summary>
 public static class LevelChecker
 {
@@ -31,17 +32,25 @@ public static class LevelChecker
             }
         }
 
-        int failed = 0;
+        var pairs = new List<(int Level, int Seed)>();
         for (int i = first; i <= last; i++)
         {
             foreach (int seed in LevelCheck.SeedsFor(i))
             {
-                LevelRun run = LevelCheck.Play(i, seed);
-                (run.Finished ? stdout : stderr).WriteLine(run.Describe());
-                if (!run.Finished)
-                {
-                    failed++;
-                }
+                pairs.Add((i, seed));
+            }
+        }
+
+        var runs = new LevelRun[pairs.Count];
+        Parallel.For(0, pairs.Count, k => runs[k] = LevelCheck.Play(pairs[k].Level, pairs[k].Seed));
+
+        int failed = 0;
+        foreach (LevelRun run in runs)
+        {
+            (run.Finished ? stdout : stderr).WriteLine(run.Describe());
+            if (!run.Finished)
+            {
+                failed++;
             }
         }
 

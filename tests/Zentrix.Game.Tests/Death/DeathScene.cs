@@ -54,7 +54,6 @@ internal sealed class DeathScene
 
     public static DeathScene Load(int buildIndex, IReadOnlyDictionary<string, string>? settings = null)
     {
-        ResetSingletons();
         var ads = new FakeAdverts();
         var analytics = new MemoryAnalytics();
         var network = new FixedReachability(true);
@@ -71,9 +70,6 @@ internal sealed class DeathScene
         return s;
     }
 
-    public static void ResetSingletons()
-    {
-    }
 
     public void Frames(int count)
     {

@@ -31,7 +31,6 @@ internal sealed class RewardWorld
 
     public static RewardWorld Load(int buildIndex = 7, IReadOnlyDictionary<string, string>? settings = null)
     {
-        DeathScene.ResetSingletons();
         var ads = new FakeAdverts();
         var network = new FixedReachability(true);
         var catalog = new SceneCatalog();

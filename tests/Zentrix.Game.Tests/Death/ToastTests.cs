@@ -31,7 +31,6 @@ public class ToastTests
     /// <summary>Just a menu controller and its panels.</summary>
     internal static (World World, MenuController Menu) MenuWorld(int buildIndex = 5)
     {
-        DeathScene.ResetSingletons();
         var world = new World(new WorldOptions { Seed = 1 });
         var catalog = world.Catalog;
         catalog.Add(buildIndex, "Menu", w =>

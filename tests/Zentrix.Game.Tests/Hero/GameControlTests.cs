@@ -63,7 +63,6 @@ public class GameControlTests
 
     private static (World World, GameControl Gc) Scene()
     {
-        HeroScene.ResetSingletons();
         var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = 1 });
         var o = new SceneObject("GameControl");
         var gc = o.AddComponent(new GameControl());

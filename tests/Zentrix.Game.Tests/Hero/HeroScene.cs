@@ -67,7 +67,6 @@ internal sealed class HeroScene
 
     public static HeroScene Load(int asBuildIndex = 14, float physicsStep = GameClock.DefaultPhysicsStep)
     {
-        ResetSingletons();
         var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = 1 });
         world.Time.PhysicsStep = physicsStep;
         world.LoadSceneNow(HeroTrack.SceneName, asBuildIndex);
@@ -76,9 +75,6 @@ internal sealed class HeroScene
         return new HeroScene(world, physicsStep == GameClock.DefaultPhysicsStep ? Frame : physicsStep);
     }
 
-    public static void ResetSingletons()
-    {
-    }
 
     public void Frames(int count, float? frame = null)
     {

@@ -16,7 +16,6 @@ internal sealed class FlowWorld
 
     public FlowWorld(Action<World>? extra = null, int seed = 1)
     {
-        ResetSingletons();
         var catalog = GameCatalog.Create();
         if (extra is not null)
         {
@@ -85,7 +84,4 @@ internal sealed class FlowWorld
         TriggerEnter.Invoke(volume, [collider]);
     }
 
-    public static void ResetSingletons()
-    {
-    }
 }

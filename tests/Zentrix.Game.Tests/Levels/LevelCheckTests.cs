@@ -27,7 +27,6 @@ public class LevelCheckTests
     [MemberData(nameof(Runs))]
     public void The_autopilot_finishes_the_level(int buildIndex, int seed)
     {
-        FlowWorld.ResetSingletons();
         LevelRun run = LevelCheck.Play(buildIndex, seed);
         Assert.True(run.Finished, run.Describe());
     }
@@ -35,10 +34,18 @@ public class LevelCheckTests
     [Fact]
     public void A_run_is_repeatable_for_a_seed()
     {
-        FlowWorld.ResetSingletons();
         LevelRun a = LevelCheck.Play(GameCatalog.FirstLevelIndex, 3);
-        FlowWorld.ResetSingletons();
         LevelRun b = LevelCheck.Play(GameCatalog.FirstLevelIndex, 3);
         Assert.Equal(a, b);
+    }
+
+    [Fact]
+    public void Runs_side_by_side_in_one_process_end_as_runs_alone_do()
+    {
+        // Nothing of a world is shared with another: four at once on four threads must end as one alone does.
+        LevelRun alone = LevelCheck.Play(GameCatalog.FirstLevelIndex + 1, 2);
+        var together = new LevelRun[4];
+        Parallel.For(0, together.Length, new ParallelOptions { MaxDegreeOfParallelism = together.Length }, k => together[k] = LevelCheck.Play(GameCatalog.FirstLevelIndex + 1, 2));
+        Assert.All(together, run => Assert.Equal(alone, run));
     }
 }

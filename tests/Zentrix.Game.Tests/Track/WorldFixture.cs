@@ -29,7 +29,6 @@ internal sealed class WorldFixture
     /// <summary>An empty scene (with the effects bank) under <paramref name="buildIndex"/>.</summary>
     public static WorldFixture Create(int buildIndex = -1, int seed = 1)
     {
-        ResetSingletons();
         var catalog = new SceneCatalog();
         catalog.Add(-1, "WorldFixture", _ => { });
         var world = new World(new WorldOptions { Catalog = catalog, Seed = seed });
@@ -43,9 +42,6 @@ internal sealed class WorldFixture
         return f;
     }
 
-    public static void ResetSingletons()
-    {
-    }
 
     public void Frames(int count, float dt = Frame)
     {

@@ -11,7 +11,6 @@ public class WorldTrackSceneTests
 {
     private static World Load(bool autopilot, int buildIndex = -1, int seed = 1)
     {
-        WorldFixture.ResetSingletons();
         var world = new World(new WorldOptions
         {
             Catalog = GameCatalog.Create(),
