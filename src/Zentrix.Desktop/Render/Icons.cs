@@ -21,7 +21,7 @@ public static class Icons
         Sprite.Close or Sprite.Coin or Sprite.Gun or Sprite.Jump or Sprite.Kick or Sprite.Menu or Sprite.Next or Sprite.Pause
             or Sprite.Play or Sprite.PushDown or Sprite.Restart or Sprite.Rewind or Sprite.Ring or Sprite.Roll or Sprite.Shoot
             or Sprite.Shop or Sprite.Slide or Sprite.Star or Sprite.SwipeDown or Sprite.Sword or Sprite.Up or Sprite.Video => true,
-        _ => throw new ArgumentOutOfRangeException(nameof(sprite), sprite, "a sprite the interface has no look for"),
+        _ => throw new ArgumentOutOfRangeException(nameof(sprite), sprite, "no look is drawn for this sprite"),
     };
 
     /// <summary>Draws a sprite's symbol centred in a square of side <paramref name="size"/>; one without a symbol draws nothing.</summary>
