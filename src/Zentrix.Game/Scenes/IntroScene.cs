@@ -16,8 +16,8 @@ public static class IntroScene
     public static void Build(World world)
     {
         MissingSceneFallback.Install(world);
-        MenuStage.Camera(world);
-        MenuStage.StandingHero(world, new Vector3(0, 0.2f, 0));
+        MenuScenery.Camera(world);
+        MenuScenery.StandingHero(world, new Vector3(0, 0.2f, 0));
 
         string[] texts =
         [

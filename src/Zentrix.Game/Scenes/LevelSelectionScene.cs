@@ -18,7 +18,7 @@ public static class LevelSelectionScene
     public static void Build(World world)
     {
         MissingSceneFallback.Install(world);
-        MenuStage.Camera(world);
+        MenuScenery.Camera(world);
 
         var screen = new Group("LevelSelectionScreen") { FillsParent = true }.Build();
         bool allDone = world.Prefs.GetInt(PrefKeys.LevelIndex, 0) >= GameCatalog.LastLevelIndex;

@@ -13,8 +13,8 @@ public static class SplashScene
     public static void Build(World world)
     {
         MissingSceneFallback.Install(world);
-        MenuStage.Camera(world);
-        MenuStage.StandingHero(world, new Vector3(0, 0.2f, 0)).GetComponent<Animator>()!.SetBool("isRunning", true);
+        MenuScenery.Camera(world);
+        MenuScenery.StandingHero(world, new Vector3(0, 0.2f, 0)).GetComponent<Animator>()!.SetBool("isRunning", true);
 
         var title = new Group("SplashTitle") { FillsParent = true }.Build();
         title.Add(new Label("Title", "ZENTRIX") { TextSize = TextSize.Display, Bold = true, Anchor = Anchor.CentreDown(0.22f), Size = new Vector2(900, 130) });

@@ -5,7 +5,7 @@ using Zentrix.Game.Scenes.LevelParts;
 namespace Zentrix.Game.Scenes;
 
 /// <summary>What stands behind the splash, intro and level-selection screens: a still camera and the hero.</summary>
-public static class MenuStage
+public static class MenuScenery
 {
     /// <summary>A still camera, so the space backdrop is drawn behind a menu screen.</summary>
     public static void Camera(World world)
