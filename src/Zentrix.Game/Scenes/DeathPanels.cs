@@ -2,7 +2,6 @@ using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Ads;
 using Zentrix.Game.Hero;
-using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
 using Zentrix.Game.Rewind;
 using Zentrix.Game.Scenes.LevelParts;

@@ -1,5 +1,5 @@
 using Zentrix.Engine;
-using Zentrix.Game.Menus;
+using Zentrix.Game.Hero;
 
 namespace Zentrix.Game.Tests.Death;
 

@@ -1,6 +1,6 @@
 using Zentrix.Engine;
 
-namespace Zentrix.Game.Menus;
+namespace Zentrix.Game.Hero;
 
 /// <summary>The hero's models of one gun: one in each hand, with their sparks and muzzle flashes.</summary>
 [ExternalName("GunsClass")]

@@ -1,6 +1,6 @@
 using Zentrix.Engine;
 
-namespace Zentrix.Game.Hero;
+namespace Zentrix.Game.Enemies;
 
 /// <summary>An enemy's gun model, removed as soon as its enemy is gone from the scene.</summary>
 [ExternalName("gun_destroy")]
