@@ -44,7 +44,6 @@ public class DeathFlowPlayTests
         var (world, cleanup) = WorldSetup.Create(o, _ => { }, adverts: player);
         using (cleanup)
         {
-            player.Attach(world, headless: true);
             world.Prefs.SetInt("totScore", 500);
             var script = new ScriptPlayer(o.Script, Frame);
             var seen = new List<string>();
