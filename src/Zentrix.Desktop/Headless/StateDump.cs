@@ -183,7 +183,7 @@ public static class StateDump
             case decimal m:
                 return m;
             case VisualKind k:
-                return VisualKinds.Name(k);
+                return OutsideNames<VisualKind>.Of(k);
             case ParticleKind k:
                 return OutsideNames<ParticleKind>.Of(k);
             case Sprite k:

@@ -140,7 +140,7 @@ public static class WindowScenes
             {
                 var (label, kind, flag, trigger) = rows[row][col];
                 var at = new Vector3((col - 3.5f) * 1.7f, 0.9f, row * 3.2f);
-                var animator = Figure(world, $"{VisualKinds.Name(kind)} {label}", kind, at, 235f);
+                var animator = Figure(world, $"{OutsideNames<VisualKind>.Of(kind)} {label}", kind, at, 235f);
                 if (flag != null)
                 {
                     animator.SetBool(flag, true);

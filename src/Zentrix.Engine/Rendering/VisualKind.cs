@@ -2,7 +2,7 @@ namespace Zentrix.Engine;
 
 /// <summary>
 /// What a shown object is, as the renderer needs to know it: the closed set of things the game draws. Template
-/// files name a kind by its outside name (<see cref="VisualKinds.Name"/>): the member's name in lower case, or its
+/// files name a kind by its outside name (<see cref="OutsideNames{TEnum}"/>): the member's name in lower case, or its
 /// <see cref="ExternalNameAttribute"/>.
 /// </summary>
 public enum VisualKind

@@ -147,6 +147,19 @@ internal sealed class ContentReader
         return value;
     }
 
+    /// <summary>A member of a closed set of kinds, by its outside name, spelt exactly ("platform_deadly", "sparks").</summary>
+    public T Kind<T>(JsonElement e, string where)
+        where T : struct, Enum
+    {
+        string s = String(e, where);
+        if (!OutsideNames<T>.TryParse(s, out T value))
+        {
+            throw Fail(where, $"'{s}' is not one of: {string.Join(", ", OutsideNames<T>.All)}");
+        }
+
+        return value;
+    }
+
     public JsonElement.ArrayEnumerator Array(JsonElement e, string where)
     {
         if (e.ValueKind != JsonValueKind.Array)

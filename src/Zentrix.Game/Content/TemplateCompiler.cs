@@ -94,11 +94,7 @@ internal sealed class TemplateCompiler
         var size = r.Has(e, "size", out var z) ? r.Vector3(z, where + ".size") : Vector3.One;
         var offset = r.Has(e, "offset", out var o) ? r.Vector3(o, where + ".offset") : Vector3.Zero;
         var colour = r.Has(e, "color", out var c) ? r.Colour(c, where + ".color") : Color.White;
-        string kindName = r.String(r.Required(e, "kind", where), where + ".kind");
-        if (!VisualKinds.TryParse(kindName, out var kind))
-        {
-            throw r.Fail(where + ".kind", $"'{kindName}' is not one of: {string.Join(", ", VisualKinds.AllNames)}");
-        }
+        var kind = r.Kind<VisualKind>(r.Required(e, "kind", where), where + ".kind");
 
         bool glow = r.Has(e, "glow", out var g) && r.Bool(g, where + ".glow");
         bool visible = !r.Has(e, "visible", out var v) || r.Bool(v, where + ".visible");
@@ -170,11 +166,7 @@ internal sealed class TemplateCompiler
     private Func<Component> Particles(JsonElement e, string where)
     {
         r.OnlyKeys(e, where, "kind", "color", "duration", "loop", "playOnCreate", "scale");
-        string kindName = r.String(r.Required(e, "kind", where), where + ".kind");
-        if (!OutsideNames<ParticleKind>.TryParse(kindName, out var kind))
-        {
-            throw r.Fail(where + ".kind", $"'{kindName}' is not one of: {string.Join(", ", OutsideNames<ParticleKind>.All)}");
-        }
+        var kind = r.Kind<ParticleKind>(r.Required(e, "kind", where), where + ".kind");
 
         var colour = r.Has(e, "color", out var c) ? r.Colour(c, where + ".color") : new Color(1f, 0.85f, 0.3f);
         float duration = r.Has(e, "duration", out var d) ? r.Positive(d, where + ".duration") : 0.6f;

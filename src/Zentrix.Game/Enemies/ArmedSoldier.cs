@@ -30,11 +30,5 @@ public class ArmedSoldier : SoldierBase
     public void Blast() => BlastApart(burst, burstPoint);
 
     /// <summary>Plays the burst in place a moment after being asked (bound to animation events).</summary>
-    public void PlayBurst() => StartSequence(PlayBurstLater());
-
-    private System.Collections.IEnumerator PlayBurstLater()
-    {
-        yield return Wait.Seconds(0.01f);
-        burst.Play();
-    }
+    public void PlayBurst() => PlaySoon(burst);
 }

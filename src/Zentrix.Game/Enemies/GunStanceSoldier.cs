@@ -20,11 +20,5 @@ public class GunStanceSoldier : SoldierBase
 
     public void Blast() => BlastApart(burst, burstPoint);
 
-    public void PlayBurst() => StartSequence(PlayBurstLater());
-
-    private System.Collections.IEnumerator PlayBurstLater()
-    {
-        yield return Wait.Seconds(0.01f);
-        burst.Play();
-    }
+    public void PlayBurst() => PlaySoon(burst);
 }

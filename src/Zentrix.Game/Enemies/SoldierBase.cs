@@ -104,4 +104,13 @@ public abstract class SoldierBase : Behaviour
         didShoot = true;
         Owner.SetShown(false);
     }
+
+    /// <summary>Plays <paramref name="burst"/> in place a moment from now (what the animation events ask for).</summary>
+    protected void PlaySoon(ParticleSystem burst) => StartSequence(PlayAfterAMoment(burst));
+
+    private static System.Collections.IEnumerator PlayAfterAMoment(ParticleSystem burst)
+    {
+        yield return Wait.Seconds(0.01f);
+        burst.Play();
+    }
 }

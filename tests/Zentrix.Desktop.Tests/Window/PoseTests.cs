@@ -111,7 +111,7 @@ public class PoseTests
     private static (World World, Animator Animator) Figure(VisualKind kind)
     {
         var world = new World();
-        var o = new SceneObject(VisualKinds.Name(kind));
+        var o = new SceneObject(OutsideNames<VisualKind>.Of(kind));
         o.AddComponent(new Visual { Shape = Shape.Figure, Kind = kind, Size = new Vector3(0.8f, 1.8f, 0.6f) });
         var animator = o.AddComponent(new Animator());
         world.Add(o);

@@ -9,18 +9,18 @@ public class VisualKindTests
     [InlineData(VisualKind.ShootableSoldier, "soldier_shootable")]
     [InlineData(VisualKind.StoneSoldier, "soldier_stone")]
     public void A_kind_is_named_in_lower_case_unless_it_carries_an_outside_name(VisualKind kind, string name)
-        => Assert.Equal(name, VisualKinds.Name(kind));
+        => Assert.Equal(name, OutsideNames<VisualKind>.Of(kind));
 
     [Fact]
     public void Every_kind_reads_back_from_its_own_name_and_no_two_share_one()
     {
         foreach (var kind in Enum.GetValues<VisualKind>())
         {
-            Assert.True(VisualKinds.TryParse(VisualKinds.Name(kind), out var back), kind.ToString());
+            Assert.True(OutsideNames<VisualKind>.TryParse(OutsideNames<VisualKind>.Of(kind), out var back), kind.ToString());
             Assert.Equal(kind, back);
         }
 
-        Assert.Equal(VisualKinds.AllNames.Count, VisualKinds.AllNames.Distinct().Count());
+        Assert.Equal(OutsideNames<VisualKind>.All.Count, OutsideNames<VisualKind>.All.Distinct().Count());
     }
 
     [Theory]
@@ -28,5 +28,5 @@ public class VisualKindTests
     [InlineData("DeadlyPlatform")]
     [InlineData("deadly")]
     [InlineData("")]
-    public void Only_the_exact_outside_name_is_a_kind(string name) => Assert.False(VisualKinds.TryParse(name, out _));
+    public void Only_the_exact_outside_name_is_a_kind(string name) => Assert.False(OutsideNames<VisualKind>.TryParse(name, out _));
 }
