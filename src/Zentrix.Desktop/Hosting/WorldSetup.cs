@@ -48,8 +48,8 @@ public static class WorldSetup
                     ? new FixedReachability(false)
                     : new SystemReachability(),
                 Analytics = Own(new FileAnalytics(dataFolder, logSink), owned),
-                // A headless run never starts a browser; it only keeps the addresses it was asked to open.
-                Web = o.Headless ? new RecordingWebOpener() : new DesktopWebOpener(logSink),
+                // A headless run never starts a browser; it only says in the log what it would have opened.
+                Web = o.Headless ? new HeadlessWebOpener(logSink) : new DesktopWebOpener(logSink),
                 Adverts = adverts,
             };
             // Reminders are the player's: a scripted run keeps its schedule in memory and leaves none behind.

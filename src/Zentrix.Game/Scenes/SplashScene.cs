@@ -22,6 +22,9 @@ public static class SplashScene
         title.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.95f), Size = new Vector2(600, 30) });
         world.Add(title);
 
+        SoundSwitches.MenuSources(world);
+        SoundSwitches.Add(world, title, Anchor.TopRight, new Vector2(-210, 50));
+
         var splash = new SceneObject("SplashScreen");
         splash.AddComponent(new SplashFlow());
         world.Add(splash);
