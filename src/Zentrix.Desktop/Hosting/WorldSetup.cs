@@ -52,10 +52,13 @@ public static class WorldSetup
                 Web = o.Headless ? new HeadlessWebOpener(logSink) : new DesktopWebOpener(logSink),
                 Adverts = adverts,
             };
-            // Reminders are the player's: a scripted run keeps its schedule in memory and leaves none behind.
-            if (!o.Headless)
+            // Reminders are the player's: a scripted run (headless, or a screenshot) keeps its schedule in memory and
+            // leaves none behind.
+            FileNotifications? reminders = null;
+            if (!o.Headless && o.ScreenshotPath == null)
             {
-                services.Notifications = Own(new FileNotifications(dataFolder, logSink), owned);
+                reminders = Own(new FileNotifications(dataFolder, logSink), owned);
+                services.Notifications = reminders;
             }
 
             var world = new World(new WorldOptions
@@ -76,6 +79,14 @@ public static class WorldSetup
             }
 
             (adverts as Adverts.LocalAdvertPlayer)?.Attach(world, o.AdsFill, o.Headless);
+            if (reminders != null)
+            {
+                // Before the splash schedules the next five, so one that fell due while the game was closed still shows.
+                var delivery = new ReminderDelivery(world, reminders, DesktopNotifier.Find(logSink));
+                delivery.AtStart();
+                world.Registry.Set(delivery);
+            }
+
             world.LoadSceneNow(o.Scene ?? "0", o.AsBuildIndex);
             return (world, new Cleanup(owned));
         }

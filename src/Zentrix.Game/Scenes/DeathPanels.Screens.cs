@@ -59,6 +59,7 @@ public static partial class DeathPanels
         BringToFront(world, controls.restartPanel!);
         BringToFront(world, controls.bigSplash!);
         BuildMenu(world, controls);
+        ReminderCard.Build(world);
 
         var screen = new SceneObject("LevelEndScreen");
         screen.AddComponent(levelScreen);

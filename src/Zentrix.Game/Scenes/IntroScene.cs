@@ -59,5 +59,6 @@ public static class IntroScene
         intro.switchButton = reelPanel.Add(new Control("IntroSoundSwitch", "SOUND") { Icon = Sprite.SoundOn, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = SoundSwitches.ButtonSize, OnClick = intro.OnButtonPress })
             .GetComponent<Button>()!;
         world.Add(soundSwitch);
+        ReminderCard.Build(world);
     }
 }

@@ -49,6 +49,7 @@ public static class LevelSelectionScene
 
         SoundSwitches.MenuSources(world);
         SoundSwitches.Add(world, screen, Anchor.TopRight, new Vector2(-210, 50));
+        ReminderCard.Build(world);
 
         var controller = new SceneObject("LevelSelection");
         controller.AddComponent(manager);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Menus;
+using Zentrix.Game.Reminders;
 using Zentrix.Game.Scenes.Interface;
 
 namespace Zentrix.Game.Scenes;
@@ -28,5 +29,11 @@ public static class SplashScene
         var splash = new SceneObject("SplashScreen");
         splash.AddComponent(new SplashFlow());
         world.Add(splash);
+
+        // Every start invites the player back again: the five reminders replace those still pending.
+        var reminders = new SceneObject("NotificationExample");
+        reminders.AddComponent(new NotificationExample());
+        world.Add(reminders);
+        ReminderCard.Build(world);
     }
 }
