@@ -44,8 +44,10 @@ public static class IntroScene
             });
         }
 
+        // Hidden from the start: showing it moves the game on, and it must not before the reel has played.
         var end = new SceneObject("IntroScene");
         end.AddComponent(new IntroEnd());
+        end.SetShown(false);
         world.Add(end);
 
         var reel = new IntroReel { lines = lines, introEnd = end };
