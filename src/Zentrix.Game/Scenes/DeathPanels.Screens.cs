@@ -210,7 +210,8 @@ public static partial class DeathPanels
     /// <summary>The thanks for a low rating, shown for a second over the level-complete screen.</summary>
     private static SceneObject BuildFeedback(World world)
     {
-        var panel = new Card("FeedbackPanel") { Title = "THANK YOU", Anchor = Anchor.CentreDown(0.38f), Size = new Vector2(640, 170) }.Build();
+        // Solid, and over the score panel (320 x 130 at the same height), which it covers for its second.
+        var panel = new Card("FeedbackPanel") { Title = "THANK YOU", Anchor = Anchor.CentreDown(0.38f), Size = new Vector2(640, 170), Color = Palette.SolidPanel }.Build();
         panel.Add(new Label("Text", "We read every rating to make Zentrix better") { TextSize = TextSize.Body, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -44), Size = new Vector2(600, 34) });
         world.Add(panel);
         return panel;
