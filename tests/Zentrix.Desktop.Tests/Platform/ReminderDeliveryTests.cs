@@ -18,7 +18,7 @@ public class ReminderDeliveryTests
         File.WriteAllText(tmp.File(FileNotifications.FileName), """
             [{ "id": 3, "due": "2020-01-02T10:00:00Z", "title": "Zentrix", "text": "Missed you", "color": [0, 0.6, 1, 1], "icon": "message" }]
             """);
-        var o = new RunOptions { PrefsPath = tmp.File("prefs.json"), SettingsPath = tmp.File("settings.ini") };
+        var o = new RunOptions { PrefsPath = tmp.File("prefs.json"), SettingsPath = tmp.File("settings.ini"), Offline = true };
         var lines = new List<string>();
 
         var (world, cleanup) = WorldSetup.Create(o, lines.Add);

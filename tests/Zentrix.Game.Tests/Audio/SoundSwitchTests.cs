@@ -7,14 +7,14 @@ namespace Zentrix.Game.Tests.Audio;
 
 public class SoundSwitchTests
 {
-    // Heard at a level end: the fireworks on the effects source, the jingle then the tune on the music source,
-    // the quieter fireworks and the tune 4 s later.
+    // Heard from the level's load to its end: the level's tune as it loads, then the fireworks on the effects source,
+    // the jingle on the music source, the quieter fireworks and the tune again 4 s later.
     [Theory]
-    [InlineData(null, null, new[] { "fireworks", "level_complete", "fireworks", "music_level" })]
-    [InlineData(2, 2, new[] { "fireworks", "level_complete", "fireworks", "music_level" })]
+    [InlineData(null, null, new[] { "music_level", "fireworks", "level_complete", "fireworks", "music_level" })]
+    [InlineData(2, 2, new[] { "music_level", "fireworks", "level_complete", "fireworks", "music_level" })]
     [InlineData(1, 0, new[] { "fireworks", "fireworks" })]
-    [InlineData(0, 1, new[] { "level_complete", "music_level" })]
-    public void The_saved_switches_decide_what_a_level_end_plays(int? music, int? sound, string[] heard)
+    [InlineData(0, 1, new[] { "music_level", "level_complete", "music_level" })]
+    public void The_saved_switches_decide_what_a_level_plays(int? music, int? sound, string[] heard)
     {
         var ears = new HeardSounds();
         var s = DeathScene.Load(5, audio: ears);
@@ -29,9 +29,9 @@ public class SoundSwitchTests
         }
 
         // The switches read their keys when their scene is made.
+        ears.Heard.Clear();
         s.World.LoadSceneNow(HeroTrack.SceneName, 5);
         s.Frames(1);
-        ears.Heard.Clear();
 
         s.Hero.reachedEnd = true;
         s.Seconds(4.2f);

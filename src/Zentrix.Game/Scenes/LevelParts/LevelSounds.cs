@@ -40,7 +40,9 @@ public static class LevelSounds
     {
         var background = new AudioClip("music_level", 32f);
         var music = new SceneObject("Music");
-        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, PlayOnCreate = playsAtOnce });
+        // Muted from the saved choice already, so a level's tune does not sound for a moment before the switch is made.
+        bool muted = world.Prefs.GetInt(SoundMusicManager.MutedKey, 0) == 1;
+        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, Mute = muted, PlayOnCreate = playsAtOnce });
         var musicBank = music.AddComponent(new SoundMusicManager
         {
             musicOnIcon = Sprite.MusicOn,
