@@ -42,20 +42,22 @@ public static class WorldSetup
                 prefs.SetInt(key, value);
             }
 
+            // A scripted run (headless, or a screenshot) plays to no one: it opens no web page and leaves the
+            // player's reminders alone.
+            bool scripted = o.Headless || o.ScreenshotPath != null;
             var services = new GameServices
             {
                 Network = o.Offline || settings.GetBool("network.offline")
                     ? new FixedReachability(false)
                     : new SystemReachability(),
                 Analytics = Own(new FileAnalytics(dataFolder, logSink), owned),
-                // A headless run never starts a browser; it only says in the log what it would have opened.
-                Web = o.Headless ? new HeadlessWebOpener(logSink) : new DesktopWebOpener(logSink),
+                // Instead of starting a browser it says in the log what it would have opened.
+                Web = scripted ? new HeadlessWebOpener(logSink) : new DesktopWebOpener(logSink),
                 Adverts = adverts,
             };
-            // Reminders are the player's: a scripted run (headless, or a screenshot) keeps its schedule in memory and
-            // leaves none behind.
+            // Reminders are the player's: a scripted run keeps its schedule in memory and leaves none behind.
             FileNotifications? reminders = null;
-            if (!o.Headless && o.ScreenshotPath == null)
+            if (!scripted)
             {
                 reminders = Own(new FileNotifications(dataFolder, logSink), owned);
                 services.Notifications = reminders;

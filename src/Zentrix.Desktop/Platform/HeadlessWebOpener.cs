@@ -3,8 +3,8 @@ using Zentrix.Engine;
 namespace Zentrix.Desktop.Platform;
 
 /// <summary>
-/// A headless run's opener: it never starts a browser, it writes the line "web: &lt;address&gt;" for each address
-/// it would have opened, so a scripted run shows where the player would have gone.
+/// The opener of a headless (or screenshot) run: it never starts a browser, it writes the line "web: &lt;address&gt;"
+/// for each address it would have opened, so a scripted run shows where the player would have gone.
 /// </summary>
 public sealed class HeadlessWebOpener(Action<string> log) : IWebOpener
 {
