@@ -42,20 +42,25 @@ public static class WorldSetup
                 prefs.SetInt(key, value);
             }
 
+            // A scripted run (headless, or a screenshot) plays to no one: it opens no web page and leaves the
+            // player's reminders alone.
+            bool scripted = o.Headless || o.ScreenshotPath != null;
             var services = new GameServices
             {
                 Network = o.Offline || settings.GetBool("network.offline")
                     ? new FixedReachability(false)
                     : new SystemReachability(),
                 Analytics = Own(new FileAnalytics(dataFolder, logSink), owned),
-                // A headless run never starts a browser; it only keeps the addresses it was asked to open.
-                Web = o.Headless ? new RecordingWebOpener() : new DesktopWebOpener(logSink),
+                // Instead of starting a browser it says in the log what it would have opened.
+                Web = scripted ? new HeadlessWebOpener(logSink) : new DesktopWebOpener(logSink),
                 Adverts = adverts,
             };
             // Reminders are the player's: a scripted run keeps its schedule in memory and leaves none behind.
-            if (!o.Headless)
+            FileNotifications? reminders = null;
+            if (!scripted)
             {
-                services.Notifications = Own(new FileNotifications(dataFolder, logSink), owned);
+                reminders = Own(new FileNotifications(dataFolder, logSink), owned);
+                services.Notifications = reminders;
             }
 
             var world = new World(new WorldOptions
@@ -76,6 +81,14 @@ public static class WorldSetup
             }
 
             (adverts as Adverts.LocalAdvertPlayer)?.Attach(world, o.AdsFill, o.Headless);
+            if (reminders != null)
+            {
+                // Before the splash schedules the next five, so one that fell due while the game was closed still shows.
+                var delivery = new ReminderDelivery(world, reminders, DesktopNotifier.Find(logSink));
+                delivery.AtStart();
+                world.Registry.Set(delivery);
+            }
+
             world.LoadSceneNow(o.Scene ?? "0", o.AsBuildIndex);
             return (world, new Cleanup(owned));
         }

@@ -35,7 +35,7 @@ public sealed class DesktopWebOpener : IWebOpener
     {
         if (address == null || !WebAddress.IsSafe(address))
         {
-            log($"web: refused to open \"{Printable(address)}\": only plain http and https addresses are opened");
+            log(RefusalLine(address));
             return false;
         }
 
@@ -58,6 +58,10 @@ public sealed class DesktopWebOpener : IWebOpener
             return false;
         }
     }
+
+    /// <summary>The one line that says an address was not opened, with the address made printable.</summary>
+    internal static string RefusalLine(string? address)
+        => $"web: refused to open \"{Printable(address)}\": only plain http and https addresses are opened";
 
     /// <summary>The opener program and its argument list for <paramref name="url"/> on <paramref name="platform"/>.</summary>
     public static ProcessStartInfo StartInfo(DesktopPlatform platform, string url)

@@ -6,13 +6,14 @@ using Zentrix.Engine;
 namespace Zentrix.Desktop.Platform;
 
 /// <summary>
-/// Local notifications kept as a schedule in "notifications.json" in the data folder (saved atomically, like
-/// the preferences), so reminders survive closing the game. The host calls <see cref="Poll(DateTimeOffset)"/>
-/// now and then; each notification whose time has come is raised through <see cref="Shown"/> once and dropped.
+/// Local notifications kept as a schedule in "reminders.json" in the data folder (saved atomically, like the
+/// preferences), so reminders survive closing the game. The file is a JSON array of
+/// <c>{ "id", "due" (ISO 8601, UTC), "title", "text", "color": [r, g, b, a], "icon" }</c>. What falls due is
+/// taken out by <see cref="TakeDue(DateTimeOffset)"/> and saved before anyone shows it, so it shows once.
 /// </summary>
 public sealed class FileNotifications : INotificationService
 {
-    public const string FileName = "notifications.json";
+    public const string FileName = "reminders.json";
 
     private static readonly JsonWriterOptions WriteOptions = new()
     {
@@ -33,16 +34,13 @@ public sealed class FileNotifications : INotificationService
         this.clock = clock ?? (() => DateTimeOffset.UtcNow);
         saveNotice = new FailureNotice(log);
         AtomicFile.TryDelete(AtomicFile.TempPath(FilePath));
-        pending = AtomicFile.Load(FilePath, "notifications", Parse, log, () => this.clock().LocalDateTime, out var source)
+        pending = AtomicFile.Load(FilePath, "reminders", Parse, log, () => this.clock().LocalDateTime, out var source)
                   ?? new List<ScheduledNotification>();
         if (source == LoadSource.Backup)
         {
             Save();
         }
     }
-
-    /// <summary>A notification whose time has come; raised on the thread that calls <see cref="Poll(DateTimeOffset)"/>.</summary>
-    public event Action<ScheduledNotification>? Shown;
 
     public string FilePath { get; }
 
@@ -57,14 +55,12 @@ public sealed class FileNotifications : INotificationService
         }
     }
 
-    /// <summary>Schedules a notification <paramref name="delay"/> from now; one with the same id is replaced.</summary>
-    public void Schedule(string id, string title, string text, TimeSpan delay)
+    public void Schedule(int id, TimeSpan delay, string title, string text, Color iconColor, ReminderIcon icon)
     {
-        ArgumentNullException.ThrowIfNull(id);
         lock (gate)
         {
             pending.RemoveAll(n => n.Id == id);
-            pending.Add(new ScheduledNotification(id, title ?? string.Empty, text ?? string.Empty, clock() + delay));
+            pending.Add(new ScheduledNotification(id, title ?? string.Empty, text ?? string.Empty, clock() + delay, iconColor, icon));
             Save();
         }
     }
@@ -78,68 +74,94 @@ public sealed class FileNotifications : INotificationService
         }
     }
 
-    /// <summary>Shows what is due by the clock given at construction.</summary>
-    public void Poll() => Poll(clock());
+    /// <summary>What is due by the clock given at construction.</summary>
+    public IReadOnlyList<ScheduledNotification> TakeDue() => TakeDue(clock());
 
-    /// <summary>Raises <see cref="Shown"/> for each notification due at <paramref name="now"/>, earliest first, and drops it.</summary>
-    public void Poll(DateTimeOffset now)
+    public IReadOnlyList<ScheduledNotification> TakeDue(DateTimeOffset now)
     {
-        ScheduledNotification[] due;
         lock (gate)
         {
-            due = pending.Where(n => n.Due <= now).OrderBy(n => n.Due).ToArray();
-            if (due.Length == 0)
+            var due = pending.Where(n => n.Due <= now).OrderBy(n => n.Due).ToArray();
+            if (due.Length > 0)
             {
-                return;
+                pending.RemoveAll(n => n.Due <= now);
+                // Saved before anyone is told, so a crash while showing never shows it again.
+                Save();
             }
 
-            pending.RemoveAll(n => n.Due <= now);
-            // Saved before anyone is told, so a crash while showing never shows it again.
-            Save();
-        }
-
-        foreach (var n in due)
-        {
-            Shown?.Invoke(n);
+            return due;
         }
     }
 
     internal static List<ScheduledNotification> Parse(byte[] bytes)
     {
         using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object
-            || !doc.RootElement.TryGetProperty("notifications", out var list)
-            || list.ValueKind != JsonValueKind.Array)
+        if (doc.RootElement.ValueKind != JsonValueKind.Array)
         {
-            throw new FormatException("it holds no \"notifications\" list");
+            throw new FormatException("it holds no list of reminders");
         }
 
         var result = new List<ScheduledNotification>();
         int index = 0;
-        foreach (var item in list.EnumerateArray())
+        foreach (var item in doc.RootElement.EnumerateArray())
         {
-            string? id = Text(item, "id");
-            string? title = Text(item, "title");
-            string? text = Text(item, "text");
-            string? due = Text(item, "due");
-            if (id == null || title == null || text == null || due == null
-                || !DateTimeOffset.TryParseExact(due, "O", CultureInfo.InvariantCulture, DateTimeStyles.None, out var when))
+            string where = $"reminder {index.ToString(CultureInfo.InvariantCulture)}";
+            if (item.ValueKind != JsonValueKind.Object)
             {
-                throw new FormatException($"notification {index} needs the texts \"id\", \"title\", \"text\" and a \"due\" time");
+                throw new FormatException($"{where} is not an object");
+            }
+
+            if (!item.TryGetProperty("id", out var idValue) || idValue.ValueKind != JsonValueKind.Number || !idValue.TryGetInt32(out int id))
+            {
+                throw new FormatException($"{where}: \"id\" must be a whole number");
+            }
+
+            string title = Text(item, "title", where);
+            string text = Text(item, "text", where);
+            if (!DateTimeOffset.TryParse(Text(item, "due", where), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var due))
+            {
+                throw new FormatException($"{where}: \"due\" must be an ISO 8601 time");
             }
 
             result.RemoveAll(n => n.Id == id);
-            result.Add(new ScheduledNotification(id, title, text, when));
+            result.Add(new ScheduledNotification(id, title, text, due.ToUniversalTime(), IconColor(item, where), Icon(item, where)));
             index++;
         }
 
         return result;
     }
 
-    private static string? Text(JsonElement item, string name)
-        => item.ValueKind == JsonValueKind.Object && item.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String
-            ? v.GetString()
-            : null;
+    private static string Text(JsonElement item, string name, string where)
+        => item.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String
+            ? v.GetString()!
+            : throw new FormatException($"{where}: \"{name}\" must be a text");
+
+    private static Color IconColor(JsonElement item, string where)
+    {
+        if (!item.TryGetProperty("color", out var list) || list.ValueKind != JsonValueKind.Array || list.GetArrayLength() != 4)
+        {
+            throw new FormatException($"{where}: \"color\" must be [r, g, b, a]");
+        }
+
+        var parts = new float[4];
+        int i = 0;
+        foreach (var part in list.EnumerateArray())
+        {
+            if (part.ValueKind != JsonValueKind.Number || part.GetDouble() is < 0 or > 1)
+            {
+                throw new FormatException($"{where}: \"color\" parts must be numbers from 0 to 1");
+            }
+
+            parts[i++] = (float)part.GetDouble();
+        }
+
+        return new Color(parts[0], parts[1], parts[2], parts[3]);
+    }
+
+    private static ReminderIcon Icon(JsonElement item, string where)
+        => item.TryGetProperty("icon", out var v) && v.ValueKind == JsonValueKind.String && OutsideNames<ReminderIcon>.TryParse(v.GetString()!, out var icon)
+            ? icon
+            : throw new FormatException($"{where}: \"icon\" must be one of {string.Join(", ", OutsideNames<ReminderIcon>.All)}");
 
     // Called under the gate.
     private void Save()
@@ -147,11 +169,11 @@ public sealed class FileNotifications : INotificationService
         try
         {
             AtomicFile.Write(FilePath, Serialize());
-            saveNotice.Succeeded($"notifications: saved {FilePath} again");
+            saveNotice.Succeeded($"reminders: saved {FilePath} again");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            saveNotice.Failed($"notifications: could not save {FilePath} ({AtomicFile.Reason(e)}); the schedule is kept in memory");
+            saveNotice.Failed($"reminders: could not save {FilePath} ({AtomicFile.Reason(e)}); the schedule is kept in memory");
         }
     }
 
@@ -160,20 +182,25 @@ public sealed class FileNotifications : INotificationService
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, WriteOptions))
         {
-            w.WriteStartObject();
-            w.WriteStartArray("notifications");
+            w.WriteStartArray();
             foreach (var n in pending)
             {
                 w.WriteStartObject();
-                w.WriteString("id", n.Id);
+                w.WriteNumber("id", n.Id);
+                w.WriteString("due", n.Due.UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
                 w.WriteString("title", n.Title);
                 w.WriteString("text", n.Text);
-                w.WriteString("due", n.Due.ToString("O", CultureInfo.InvariantCulture));
+                w.WriteStartArray("color");
+                w.WriteNumberValue(n.IconColor.R);
+                w.WriteNumberValue(n.IconColor.G);
+                w.WriteNumberValue(n.IconColor.B);
+                w.WriteNumberValue(n.IconColor.A);
+                w.WriteEndArray();
+                w.WriteString("icon", OutsideNames<ReminderIcon>.Of(n.Icon));
                 w.WriteEndObject();
             }
 
             w.WriteEndArray();
-            w.WriteEndObject();
         }
 
         buffer.WriteByte((byte)'\n');

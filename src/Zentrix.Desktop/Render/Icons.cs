@@ -20,7 +20,8 @@ public static class Icons
         Sprite.None or Sprite.Back or Sprite.Bar or Sprite.Tap or Sprite.DoubleTap => false,
         Sprite.Close or Sprite.Coin or Sprite.Gun or Sprite.Jump or Sprite.Kick or Sprite.Menu or Sprite.Next or Sprite.Pause
             or Sprite.Play or Sprite.PushDown or Sprite.Restart or Sprite.Rewind or Sprite.Ring or Sprite.Roll or Sprite.Shoot
-            or Sprite.Shop or Sprite.Slide or Sprite.Star or Sprite.SwipeDown or Sprite.Sword or Sprite.Up or Sprite.Video => true,
+            or Sprite.Shop or Sprite.Slide or Sprite.Star or Sprite.SwipeDown or Sprite.Sword or Sprite.Up or Sprite.Video
+            or Sprite.MusicOn or Sprite.MusicOff or Sprite.SoundOn or Sprite.SoundOff or Sprite.StarEmpty => true,
         _ => throw new ArgumentOutOfRangeException(nameof(sprite), sprite, "no look is drawn for this sprite"),
     };
 
@@ -127,6 +128,34 @@ public static class Icons
             case Sprite.Ring:
                 Raylib.DrawRing(centre, h * 0.78f, h, 0f, 360f, 36, color);
                 break;
+            case Sprite.StarEmpty:
+                StarOutline(x, y, h * 0.9f, t * 0.8f, color);
+                break;
+            case Sprite.SoundOn:
+            case Sprite.SoundOff:
+                Speaker(x - (h * 0.35f), y, h, color);
+                if (sprite == Sprite.SoundOn)
+                {
+                    Raylib.DrawRing(new(x - (h * 0.2f), y), (h * 0.45f) - (t * 0.7f), h * 0.45f, -45f, 45f, 12, color);
+                    Raylib.DrawRing(new(x - (h * 0.2f), y), (h * 0.8f) - (t * 0.7f), h * 0.8f, -45f, 45f, 16, color);
+                }
+                else
+                {
+                    Cross(new(x + (h * 0.5f), y), h * 0.3f, t, color);
+                }
+
+                break;
+            case Sprite.MusicOn:
+            case Sprite.MusicOff:
+                Note(x, y, h, t, color);
+                if (sprite == Sprite.MusicOff)
+                {
+                    // A slash across the note, with a dark edge so it reads over the note itself.
+                    Raylib.DrawLineEx(new(x - (h * 0.8f), y - (h * 0.8f)), new(x + (h * 0.8f), y + (h * 0.8f)), t * 2.2f, Shade(color, 0.25f));
+                    Raylib.DrawLineEx(new(x - (h * 0.8f), y - (h * 0.8f)), new(x + (h * 0.8f), y + (h * 0.8f)), t * 1.1f, color);
+                }
+
+                break;
         }
     }
 
@@ -165,6 +194,38 @@ public static class Icons
         Raylib.DrawLineEx(new(x - (h * 0.7f), y - (dir * h * 0.25f)), tip, thick, color);
         Raylib.DrawLineEx(tip, new(x + (h * 0.7f), y - (dir * h * 0.25f)), thick, color);
         Raylib.DrawCircleV(tip, thick / 2f, color);
+    }
+
+    // A speaker seen from the side: the box at the back and the cone opening to the right of it.
+    private static void Speaker(float x, float y, float h, RColor color)
+    {
+        Raylib.DrawRectangleV(new(x - (h * 0.45f), y - (h * 0.25f)), new(h * 0.3f, h * 0.5f), color);
+        Quad(new(x - (h * 0.15f), y - (h * 0.25f)), new(x + (h * 0.3f), y - (h * 0.65f)), new(x + (h * 0.3f), y + (h * 0.65f)), new(x - (h * 0.15f), y + (h * 0.25f)), color);
+    }
+
+    // Two eighth notes joined by a beam.
+    private static void Note(float x, float y, float h, float t, RColor color)
+    {
+        var left = new Vector2(x - (h * 0.45f), y + (h * 0.5f));
+        var right = new Vector2(x + (h * 0.45f), y + (h * 0.35f));
+        Raylib.DrawCircleV(left, h * 0.22f, color);
+        Raylib.DrawCircleV(right, h * 0.22f, color);
+        Raylib.DrawRectangleV(new(left.X + (h * 0.12f), y - (h * 0.55f)), new(t, (left.Y - y) + (h * 0.55f)), color);
+        Raylib.DrawRectangleV(new(right.X + (h * 0.12f), y - (h * 0.7f)), new(t, (right.Y - y) + (h * 0.7f)), color);
+        Quad(new(left.X + (h * 0.12f), y - (h * 0.55f)), new(right.X + (h * 0.12f) + t, y - (h * 0.7f)), new(right.X + (h * 0.12f) + t, y - (h * 0.45f)), new(left.X + (h * 0.12f), y - (h * 0.3f)), color);
+    }
+
+    private static void StarOutline(float x, float y, float r, float thick, RColor color)
+    {
+        var c = new Vector2(x, y);
+        for (int i = 0; i < 10; i++)
+        {
+            float a0 = (-MathF.PI / 2f) + (i * MathF.Tau / 10f);
+            float a1 = a0 + (MathF.Tau / 10f);
+            float r0 = i % 2 == 0 ? r : r * 0.42f;
+            float r1 = i % 2 == 0 ? r * 0.42f : r;
+            Raylib.DrawLineEx(c + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r0), c + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r1), thick, color);
+        }
     }
 
     private static void Star(float x, float y, float r, RColor color)

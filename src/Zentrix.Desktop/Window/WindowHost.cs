@@ -2,6 +2,7 @@ using Raylib_cs;
 using Zentrix.Desktop.Adverts;
 using Zentrix.Desktop.Headless;
 using Zentrix.Desktop.Hosting;
+using Zentrix.Desktop.Platform;
 using Zentrix.Desktop.Sound;
 using Zentrix.Engine;
 
@@ -123,8 +124,10 @@ public static class WindowHost
     private static int PlayRun(GameWindow window, World world, RunOptions o)
     {
         var driver = new FrameDriver(world, new RealFrameClock(), o.Script, window);
+        var reminders = world.Registry.Get<ReminderDelivery>();
         while (!window.CloseRequested && !world.QuitRequested)
         {
+            reminders?.Tick();
             driver.Step();
         }
 

@@ -23,6 +23,12 @@ public enum Sprite
     Jump,
     Kick,
     Menu,
+
+    /// <summary>The music switch while music plays, and while it is muted.</summary>
+    [ExternalName("music_on")]
+    MusicOn,
+    [ExternalName("music_off")]
+    MusicOff,
     Next,
     Pause,
     Play,
@@ -36,7 +42,17 @@ public enum Sprite
     Shoot,
     Shop,
     Slide,
+
+    /// <summary>The sound switch while effects play, and while they are muted.</summary>
+    [ExternalName("sound_on")]
+    SoundOn,
+    [ExternalName("sound_off")]
+    SoundOff,
     Star,
+
+    /// <summary>An unchosen star of the rating: the star's outline only.</summary>
+    [ExternalName("star_empty")]
+    StarEmpty,
 
     [ExternalName("swipe_down")]
     SwipeDown,

@@ -3,11 +3,13 @@ using Zentrix.Engine;
 namespace Zentrix.Game.Audio;
 
 /// <summary>
-/// The music bank and the music switch. The audio source on this object is the music source:
-/// muting it silences every jingle and tune played on it later, wherever they come from.
+/// The music bank and the music switch. The audio source on this object is the music source: muting it
+/// silences every jingle and tune played on it later, wherever they come from. The choice is kept in "muted1".
 /// </summary>
 public class SoundMusicManager : Behaviour
 {
+    public const string MutedKey = "muted1";
+
     [ExternalName("MusicOnIcon")]
     public Sprite musicOnIcon;
     [ExternalName("MusicOffIcon")]
@@ -17,39 +19,31 @@ public class SoundMusicManager : Behaviour
     [ExternalName("level_fail")]
     public AudioClip levelFailed = null!;
     public AudioClip background = null!;
+
+    /// <summary>The switch's button; a trial track without the switch has none.</summary>
     public Button? musicButton;
-    private AudioSource musicSource = null!;
     [ExternalName("audis")]
     public AudioSource? effectsSource;
+    private readonly SwitchButtons buttons = new();
+    private AudioSource musicSource = null!;
     private bool muted = true;
+
+    /// <summary>Another switch of this music (a second screen's), whose picture follows the first.</summary>
+    public void AlsoShowOn(Button button) => buttons.Add(button);
 
     protected override void OnCreate()
     {
         musicSource = GetComponent<AudioSource>()!;
-        muted = Prefs.GetInt("muted1", 0) == 1;
-        musicSource!.Mute = muted;
-        ShowIcon();
+        muted = Prefs.GetInt(MutedKey, 0) == 1;
+        musicSource.Mute = muted;
+        buttons.Show(musicButton, muted ? musicOffIcon : musicOnIcon);
     }
 
     public void OnButtonPress()
     {
         muted = !muted;
         musicSource.Mute = muted;
-        Prefs.SetInt("muted1", muted ? 1 : 0);
-        ShowIcon();
-    }
-
-    private void ShowIcon()
-    {
-        // The switch's picture is the image beside its button; a scene without the switch has no button.
-        UIImage? image = musicButton?.Owner.GetComponent<UIImage>();
-        if (image is not null)
-        {
-            image.Sprite = muted ? musicOffIcon : musicOnIcon;
-        }
-        else if (musicButton is not null)
-        {
-            musicButton.Icon = muted ? musicOffIcon : musicOnIcon;
-        }
+        Prefs.SetInt(MutedKey, muted ? 1 : 0);
+        buttons.Show(musicButton, muted ? musicOffIcon : musicOnIcon);
     }
 }

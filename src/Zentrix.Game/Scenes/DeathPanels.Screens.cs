@@ -59,6 +59,7 @@ public static partial class DeathPanels
         BringToFront(world, controls.restartPanel!);
         BringToFront(world, controls.bigSplash!);
         BuildMenu(world, controls);
+        ReminderCard.Build(world);
 
         var screen = new SceneObject("LevelEndScreen");
         screen.AddComponent(levelScreen);
@@ -142,10 +143,11 @@ public static partial class DeathPanels
         main.Add(new Control("OnGunSkinPress", "GUNS") { Icon = Sprite.Gun, Anchor = Anchor.TopCentre, Offset = new Vector2(-225, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnGunSkinPress });
         main.Add(new Control("OnSwordSkinPress", "SWORDS") { Icon = Sprite.Sword, Anchor = Anchor.TopCentre, Offset = new Vector2(-75, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnSwordSkinPress });
         main.Add(new Control("OnShopPress", "SHOP") { Icon = Sprite.Shop, Anchor = Anchor.TopCentre, Offset = new Vector2(75, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnShopPress });
-        main.Add(new Control("RateUsPress", "RATE") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(225, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnRateUsPress });
+        var rate = main.Add(new Control("RateUsPress", "RATE") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(225, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnRateUsPress });
         main.Add(new Control("Restart1", "REPLAY") { Icon = Sprite.Restart, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = controls.OnRestartPressed });
         main.Add(new Control("RestartEnd", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = controls.RestartEnd });
         complete.Add(main);
+        SoundSwitches.Add(world, complete, Anchor.CentreDown(0.95f), Vector2.Zero);
         world.Add(complete);
         levelScreen.levelComplete = complete;
         levelScreen.adsPanel = main;
@@ -159,8 +161,8 @@ public static partial class DeathPanels
         levelScreen.gunSkinPanel = SubPanel(world, "GunSkinPanel", "GUN SKINS", levelScreen);
         levelScreen.swordSkinPanel = SubPanel(world, "SwordSkinPanel", "SWORD SKINS", levelScreen);
         levelScreen.shopPanel = SubPanel(world, "ShopPanel", "SHOP", levelScreen);
-        levelScreen.rateUsPanel = SubPanel(world, "RatUsPanel", "RATE ZENTRIX", levelScreen);
-        levelScreen.feedback = SubPanel(world, "FeedbackPanel", "FEEDBACK", levelScreen);
+        levelScreen.rateUsPanel = BuildRatePopup(world, rate);
+        levelScreen.feedback = BuildFeedback(world);
         levelScreen.gunModelUi = Preview(world, "GunModelUi", Sprite.Gun);
         levelScreen.swordModelUi = Preview(world, "SwordModelUi", Sprite.Sword);
 
@@ -176,6 +178,43 @@ public static partial class DeathPanels
         levelScreen.actionButtons = controls.controlButtons;
         levelScreen.restartPanel = controls.restartPanel;
         world.Add(unused);
+    }
+
+    /// <summary>The rating popup: five stars (star i picks the rating i, 0 to 4), rate and close.</summary>
+    private static SceneObject BuildRatePopup(World world, SceneObject rateButton)
+    {
+        var panel = new Card("RatUsPanel") { Title = "RATE ZENTRIX", Size = new Vector2(700, 420) }.Build();
+        panel.Add(new Label("Hint", "How do you like the game?") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 110), Size = new Vector2(600, 34) });
+        var rateUs = new RateUs { filledStar = Sprite.Star, emptyStar = Sprite.StarEmpty, rateButton = rateButton, stars = new SceneObject[5] };
+        for (int i = 0; i < 5; i++)
+        {
+            int rating = i;
+            // Five stars of 96 across, 110 apart, centred on the panel.
+            rateUs.stars[i] = panel.Add(new Control("Star" + i.ToString(CultureInfo.InvariantCulture), "")
+            {
+                Icon = Sprite.StarEmpty,
+                Style = ButtonStyle.Reward,
+                Offset = new Vector2((i - 2) * 110f, 10),
+                Size = new Vector2(96, 96),
+                OnClick = () => rateUs.OnClickStars(rating),
+            });
+        }
+
+        panel.Add(new Control("OnClickRate", "RATE") { Icon = Sprite.Star, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = rateUs.OnClickRate });
+        panel.Add(new Control("CloseRatePopUp", "CLOSE") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = rateUs.CloseRatePopUp });
+        panel.AddComponent(rateUs);
+        world.Add(panel);
+        return panel;
+    }
+
+    /// <summary>The thanks for a low rating, shown for a second over the level-complete screen.</summary>
+    private static SceneObject BuildFeedback(World world)
+    {
+        // Solid, and over the score panel (320 x 130 at the same height), which it covers for its second.
+        var panel = new Card("FeedbackPanel") { Title = "THANK YOU", Anchor = Anchor.CentreDown(0.38f), Size = new Vector2(640, 170), Color = Palette.SolidPanel }.Build();
+        panel.Add(new Label("Text", "We read every rating to make Zentrix better") { TextSize = TextSize.Body, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -44), Size = new Vector2(600, 34) });
+        world.Add(panel);
+        return panel;
     }
 
     /// <summary>The menu controller with its toast, the special-item offer and the ad manager's messages.</summary>

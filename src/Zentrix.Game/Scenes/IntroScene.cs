@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrix.Engine;
+using Zentrix.Game.Audio;
 using Zentrix.Game.Menus;
 using Zentrix.Game.Scenes.Interface;
 
@@ -43,13 +44,23 @@ public static class IntroScene
             });
         }
 
+        // Hidden from the start: showing it moves the game on, and it must not before the reel has played.
         var end = new SceneObject("IntroScene");
         end.AddComponent(new IntroEnd());
+        end.SetShown(false);
         world.Add(end);
 
         var reel = new IntroReel { lines = lines, introEnd = end };
         reelPanel.AddComponent(reel);
         reelPanel.Add(new Control("Skip", "SKIP") { Icon = Sprite.Next, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -60), Size = new Vector2(170, 64), OnClick = reel.Skip });
         world.Add(reelPanel);
+
+        // The intro's own switch turns everything off and on at once; it keeps nothing between visits.
+        var soundSwitch = new SceneObject("IntroSound");
+        var intro = soundSwitch.AddComponent(new SoundIntroManager { soundOnIcon = Sprite.SoundOn, soundOffIcon = Sprite.SoundOff });
+        intro.switchButton = reelPanel.Add(new Control("IntroSoundSwitch", "SOUND") { Icon = Sprite.SoundOn, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = SoundSwitches.ButtonSize, OnClick = intro.OnButtonPress })
+            .GetComponent<Button>()!;
+        world.Add(soundSwitch);
+        ReminderCard.Build(world);
     }
 }

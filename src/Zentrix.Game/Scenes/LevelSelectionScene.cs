@@ -47,6 +47,10 @@ public static class LevelSelectionScene
         screen.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.97f), Size = new Vector2(600, 28) });
         world.Add(screen);
 
+        SoundSwitches.MenuSources(world);
+        SoundSwitches.Add(world, screen, Anchor.TopRight, new Vector2(-210, 50));
+        ReminderCard.Build(world);
+
         var controller = new SceneObject("LevelSelection");
         controller.AddComponent(manager);
         controller.AddComponent(new LevelSelection { levelButtons = buttons });

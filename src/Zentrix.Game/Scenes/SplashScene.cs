@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Menus;
+using Zentrix.Game.Reminders;
 using Zentrix.Game.Scenes.Interface;
 
 namespace Zentrix.Game.Scenes;
@@ -22,8 +23,17 @@ public static class SplashScene
         title.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.95f), Size = new Vector2(600, 30) });
         world.Add(title);
 
+        SoundSwitches.MenuSources(world);
+        SoundSwitches.Add(world, title, Anchor.TopRight, new Vector2(-210, 50));
+
         var splash = new SceneObject("SplashScreen");
         splash.AddComponent(new SplashFlow());
         world.Add(splash);
+
+        // Every start invites the player back again: the five reminders replace those still pending.
+        var reminders = new SceneObject("NotificationExample");
+        reminders.AddComponent(new NotificationExample());
+        world.Add(reminders);
+        ReminderCard.Build(world);
     }
 }

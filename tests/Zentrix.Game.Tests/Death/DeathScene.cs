@@ -52,7 +52,7 @@ internal sealed class DeathScene
 
     public IPreferences Prefs => World.Prefs;
 
-    public static DeathScene Load(int buildIndex, IReadOnlyDictionary<string, string>? settings = null)
+    public static DeathScene Load(int buildIndex, IReadOnlyDictionary<string, string>? settings = null, IAudioBackend? audio = null)
     {
         var ads = new FakeAdverts();
         var analytics = new MemoryAnalytics();
@@ -63,6 +63,7 @@ internal sealed class DeathScene
             Seed = 1,
             Services = new GameServices { Adverts = ads, Analytics = analytics, Network = network },
             Settings = settings,
+            AudioBackend = audio,
         });
         world.LoadSceneNow(HeroTrack.SceneName, buildIndex);
         var s = new DeathScene(world, ads, analytics, network);

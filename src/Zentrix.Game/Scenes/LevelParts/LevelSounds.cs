@@ -6,7 +6,10 @@ namespace Zentrix.Game.Scenes.LevelParts;
 /// <summary>The sound banks of every track: the hero's effects and the level's music.</summary>
 public static class LevelSounds
 {
-    /// <summary>The effects bank (the hero's sound source) and the music bank with the level's looping tune.</summary>
+    /// <summary>
+    /// The effects bank (the hero's sound source, silenced by the sound switch on the same object) and the
+    /// music bank with the level's looping tune.
+    /// </summary>
     public static (EffectsBank Effects, SoundMusicManager Music) Build(World world)
     {
         var fx = new SceneObject("Sounds");
@@ -27,18 +30,28 @@ public static class LevelSounds
             whooshClip3 = new AudioClip("woosh", 0.6f),
             scoreClip = new AudioClip("pickup", 0.3f),
         });
+        fx.AddComponent(SoundSwitches.SoundSwitch());
         world.Add(fx);
+        return (bank, MusicBank(world, playsAtOnce: true));
+    }
 
+    /// <summary>The music source with its three clips and the music switch; in a level the tune starts with the scene.</summary>
+    public static SoundMusicManager MusicBank(World world, bool playsAtOnce)
+    {
         var background = new AudioClip("music_level", 32f);
         var music = new SceneObject("Music");
-        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, PlayOnCreate = true });
+        // Muted from the saved choice already, so a level's tune does not sound for a moment before the switch is made.
+        bool muted = world.Prefs.GetInt(SoundMusicManager.MutedKey, 0) == 1;
+        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, Mute = muted, PlayOnCreate = playsAtOnce });
         var musicBank = music.AddComponent(new SoundMusicManager
         {
+            musicOnIcon = Sprite.MusicOn,
+            musicOffIcon = Sprite.MusicOff,
             levelComplete = new AudioClip("level_complete", 3f),
             levelFailed = new AudioClip("level_fail", 2.5f),
             background = background,
         });
         world.Add(music);
-        return (bank, musicBank);
+        return musicBank;
     }
 }
