@@ -43,7 +43,9 @@ public static class IntroScene
             });
         }
 
+        // Added hidden: its enable step is what loads the level, so it must wait for the reel.
         var end = new SceneObject("IntroScene");
+        end.SetShown(false);
         end.AddComponent(new IntroEnd());
         world.Add(end);
 
