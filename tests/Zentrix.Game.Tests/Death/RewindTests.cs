@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrix.Engine;
+using Zentrix.Game.Rewind;
 
 namespace Zentrix.Game.Tests.Death;
 
@@ -78,6 +79,29 @@ public class RewindTests
         Assert.False(s.Shown("ContinuePanel"));
         Assert.False(s.Shown("LevelFailedPanel"));
         Assert.Equal(0, s.Ads.LastRewarded.Shows);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    public void Start_pressed_soon_after_a_rewind_still_clears_the_game_over_flag(float after)
+    {
+        var s = DeathScene.Load(5);
+        GameControl game = s.World.Registry.Get<GameControl>()!;
+        s.Click("Move1");
+        s.Frames(30);
+        s.KillAndPlayOut();
+        Assert.True(game.gameOver);
+        s.Key(Key.Return);
+        s.Seconds(after);
+        s.Key(Key.A);
+        s.Seconds(1.2f);
+
+        Assert.False(game.gameOver, "the game-over flag stayed up");
+        Assert.True(s.Hero.isRunning && !s.Hero.idle, "the hero is not running on");
+        s.Prefs.SetInt("Score", 0);
+        game.AddPickupPoints();
+        Assert.Equal(10, s.Prefs.GetInt("Score"));
     }
 
     [Fact]
