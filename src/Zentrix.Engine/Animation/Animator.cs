@@ -124,9 +124,10 @@ public sealed class Animator : Behaviour
 
     private void Begin(AnimationClip clip)
     {
-        // A one-shot clip cut short by the next one on its layer still ends: its end events fire now, so what
-        // they do (stand the hero up, end a swing) is never lost. Events before the end stay unplayed.
-        if (playing.TryGetValue(clip.Layer, out var cut) && !cut.Clip.Loop && cut.Time < cut.Clip.Length)
+        // A one-shot clip cut short by another on its layer still ends: its end events fire now, so what they do
+        // (stand the hero up, end a swing) is never lost. Events before the end stay unplayed. A clip begun
+        // again over itself simply starts over; its end is still to come.
+        if (playing.TryGetValue(clip.Layer, out var cut) && cut.Clip != clip && !cut.Clip.Loop && cut.Time < cut.Clip.Length)
         {
             FireEvents(cut.Clip, MathF.Max(cut.Time, cut.Clip.Length - EndEventSpan), float.PositiveInfinity);
         }

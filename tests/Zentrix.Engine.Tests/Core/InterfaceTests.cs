@@ -92,7 +92,9 @@ public class InterfaceTests
         });
         world.Frames(1);
         anim!.SetTrigger("revive");
-        world.Frames(6);
+        world.Frames(3);
+        anim.SetTrigger("revive");
+        world.Frames(3);
         anim.SetTrigger("swing");
         Assert.Empty(log!.Seen);
 

@@ -94,6 +94,7 @@ public class RewindTests
         Assert.True(game.gameOver);
         s.Key(Key.Return);
         s.Seconds(after);
+        Assert.Equal(after > 1f, s.Hero.idle);
         s.Key(Key.A);
         s.Seconds(1.2f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrix.Engine;
+using Zentrix.Game.Audio;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
 
@@ -33,6 +34,41 @@ public class HeroContactTests
         Assert.Equal(("level_fail", 0.05f, false), (s.Music.Clip!.Name, s.Music.Volume, s.Music.Loop));
         s.Seconds(2f);
         Assert.Equal(("music_level", 0.4f, false), (s.Music.Clip!.Name, s.Music.Volume, s.Music.Loop));
+    }
+
+    [Theory]
+    [InlineData("Enemy")]
+    [InlineData("EnemyPlats")]
+    public void Running_into_a_deadly_volume_dies_once_whatever_sensors_the_hero_carries(string tag)
+    {
+        // A level's hero, with the tilt box at its feet; the volume stands across the whole figure.
+        var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = 1 });
+        world.LoadSceneNow("Level03", 4);
+        var lines = new List<string>();
+        world.Log.Line += lines.Add;
+        HeroMove hero = world.FindBehaviour<HeroMove>()!;
+        for (int i = 0; i < 60; i++)
+        {
+            world.RunFrame(HeroScene.Frame);
+        }
+
+        world.Input.QueueClick("Move1");
+        world.RunFrame(HeroScene.Frame);
+        Assert.True(hero.isRunning);
+
+        var volume = new SceneObject("DeadlyVolume") { Tag = tag, LocalPosition = hero.Owner.Position + new Vector3(0, 1f, 1.5f) };
+        volume.AddComponent(new BoxCollider { Size = new Vector3(4f, 3f, 0.5f), IsTrigger = true });
+        world.Add(volume);
+        AudioSource music = world.FindBehaviour<SoundMusicManager>()!.Owner.GetComponent<AudioSource>()!;
+        int plays = music.PlayCount;
+        for (int i = 0; i < 90; i++)
+        {
+            world.RunFrame(HeroScene.Frame);
+        }
+
+        Assert.True(hero.died);
+        Assert.Single(lines, l => l.StartsWith("Enemy DeadlyVolume", StringComparison.Ordinal));
+        Assert.Equal(1, music.PlayCount - plays);
     }
 
     [Fact]
