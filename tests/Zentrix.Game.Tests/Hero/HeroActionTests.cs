@@ -54,11 +54,11 @@ public class HeroActionTests
         Assert.True(s.Hero.isSwinging);
         Assert.Equal("sword", s.Effects.Clip!.Name);
         Assert.Equal(0.2f, s.Effects.Volume);
-        Assert.False(box.Shown);
+        Assert.True(box.Shown, "the kick does not lead the swing");
 
-        s.Seconds(HeroRig.KickOpensAt + 0.02f);
-        Assert.True(box.Shown, "the kick window did not open");
-        s.Seconds(HeroRig.KickClosesAt - HeroRig.KickOpensAt);
+        s.Seconds(HeroRig.KickClosesAt - 0.02f);
+        Assert.True(box.Shown, "the kick window closed early");
+        s.Seconds(0.04f);
         Assert.False(box.Shown, "the kick window did not close");
         Assert.True(s.Hero.isSwinging);
 
