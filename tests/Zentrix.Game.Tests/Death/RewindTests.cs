@@ -105,6 +105,27 @@ public class RewindTests
         Assert.Equal(10, s.Prefs.GetInt("Score"));
     }
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(4f)]
+    public void The_looping_level_music_comes_back_once_a_rewound_hero_runs_again(float waitBeforeRewind)
+    {
+        var s = DeathScene.Load(5);
+        AudioSource music = s.World.FindObject("Music")!.GetComponent<AudioSource>()!;
+        s.Key(Key.A);
+        s.Frames(30);
+        s.KillAndPlayOut();
+        s.Seconds(waitBeforeRewind);
+        s.Key(Key.Return);
+        s.Seconds(0.5f);
+        s.Key(Key.A);
+
+        // Long past the end of the tune played once by the death: the level's loop is still on.
+        s.Seconds(40f);
+        Assert.True(music.IsPlaying, "the level went silent");
+        Assert.Equal(("music_level", true, 0.4f), (music.Clip!.Name, music.Loop, music.Volume));
+    }
+
     [Fact]
     public void The_rewind_panel_rewinds_at_once_without_an_advert_and_brings_the_start_panel_back()
     {
