@@ -18,7 +18,9 @@ public class StartUpTests
         Assert.Contains("Splash 0 1 1 1", w.Analytics.Reports);
 
         // The intro's reel plays for a few seconds, then its end object moves the game on.
-        w.StepUntilLoaded(10f);
+        w.StepSeconds(5f);
+        Assert.Equal(1, w.Active);
+        w.StepUntilLoaded(5f);
         Assert.Equal(2, w.Active);
         Assert.Equal("Level01", w.World.ActiveSceneName);
         Assert.Contains("Lindex 02", w.Lines);
