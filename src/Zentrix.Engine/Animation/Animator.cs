@@ -6,6 +6,9 @@ namespace Zentrix.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    // How close to a clip's end an event counts as one of its end events.
+    private const float EndEventSpan = 1e-4f;
+
     private readonly Dictionary<string, bool> bools = new();
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, float> floats = new();
@@ -121,6 +124,14 @@ public sealed class Animator : Behaviour
 
     private void Begin(AnimationClip clip)
     {
+        // A one-shot clip cut short by another on its layer still ends: its end events fire now, so what they do
+        // (stand the hero up, end a swing) is never lost. Events before the end stay unplayed. A clip begun
+        // again over itself simply starts over; its end is still to come.
+        if (playing.TryGetValue(clip.Layer, out var cut) && cut.Clip != clip && !cut.Clip.Loop && cut.Time < cut.Clip.Length)
+        {
+            FireEvents(cut.Clip, MathF.Max(cut.Time, cut.Clip.Length - EndEventSpan), float.PositiveInfinity);
+        }
+
         playing[clip.Layer] = (clip, 0f);
         // Events at time 0 fire on the clip's first frame.
         FireEvents(clip, -1f, 0f);

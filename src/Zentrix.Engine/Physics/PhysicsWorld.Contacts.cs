@@ -299,7 +299,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Sends the step's reports in a fixed order (exits, enters, collisions; each by the colliders' registration
-    /// order) to the live behaviours of both objects, and of each side's body object when that is an ancestor.
+    /// order) to the live behaviours of both objects, and of each side's body object when that is an ancestor
+    /// and the collider is solid.
     /// </summary>
     private void Dispatch()
     {
@@ -340,8 +341,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // A trigger on a child of a body is a sensor of its own (a blade, a hit box), not part of the body's
+        // shape: it reports to its own object only, or the body would hear every overlap once per sensor.
         var obj = own.Owner;
-        var bodyObj = BodyObject(own);
+        var bodyObj = own.IsTrigger ? null : BodyObject(own);
         Collect(obj, bodyObj);
         foreach (var b in receivers)
         {

@@ -290,17 +290,25 @@ public sealed partial class World
 
             foreach (var c in o.Components.ToArray())
             {
-                if (c is Behaviour b && b.Enabled && b.CreateDone)
+                if (c is not Behaviour b || !b.Enabled)
                 {
-                    if (isActive)
-                    {
-                        b.OnEnable();
-                        QueueStart(b);
-                    }
-                    else
-                    {
-                        b.OnDisable();
-                    }
+                    continue;
+                }
+
+                if (isActive && !b.CreateDone)
+                {
+                    // Its creation never came: the object was hidden before it (by a sibling's creation step,
+                    // say) or it was added while hidden. It is created now, as any behaviour on first going live.
+                    CreateBehaviour(b);
+                }
+                else if (isActive)
+                {
+                    b.OnEnable();
+                    QueueStart(b);
+                }
+                else if (b.CreateDone)
+                {
+                    b.OnDisable();
                 }
             }
 

@@ -1,12 +1,14 @@
 using Zentrix.Engine;
 using Zentrix.Game.Content;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Progress;
 
 namespace Zentrix.Game.Autopilot;
 
 /// <summary>
 /// Plays a level with the autopilot, headless at a fixed frame time, until the hero reaches the level's end,
-/// dies, or runs out of time. Seconds count from the start control.
+/// dies, or runs out of time. Seconds count from the start control. A run counts as finished only when the
+/// level's end also did its bookkeeping: the next level unlocked, or the last one reported complete.
 /// </summary>
 public static class LevelCheck
 {
@@ -25,8 +27,10 @@ public static class LevelCheck
         var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = seed });
         world.Registry.Set(new AutopilotMode { Demo = false });
         string cause = "";
+        bool allComplete = false;
         world.Log.Line += line =>
         {
+            allComplete |= line == "You Completed ALL Levels";
             if (line.StartsWith("Enemy ", StringComparison.Ordinal) && cause.Length == 0)
             {
                 cause = "killed by " + line["Enemy ".Length..];
@@ -47,7 +51,8 @@ public static class LevelCheck
 
             if (heroMove.reachedEnd)
             {
-                return new LevelRun(buildIndex, seed, true, running, "", driver.lastAction);
+                bool unlocked = buildIndex == GameCatalog.LastLevelIndex ? allComplete : world.Prefs.GetInt(PrefKeys.LevelAt1, 0) > buildIndex;
+                return new LevelRun(buildIndex, seed, unlocked, running, unlocked ? "" : "reached the end without unlocking the next level", driver.lastAction);
             }
 
             if (heroMove.died)

@@ -6,8 +6,8 @@ namespace Zentrix.Game.Enemies;
 
 /// <summary>
 /// The walk-in mover shared by the enemy kinds that come at the hero: once the hero enters the zone it drives
-/// the body toward world −z, it stops for good once the group has been run into, plays a hit when the hero
-/// dies against it, and stands back at its start while the hero is idle.
+/// the body toward world −z, it stops for good (held in place) once the group has been run into, plays a hit
+/// when the hero dies against it, and stands back at its start while the hero is idle.
 /// </summary>
 public abstract class EnterExitMover : Behaviour
 {
@@ -68,13 +68,21 @@ public abstract class EnterExitMover : Behaviour
         else if (walking)
         {
             Log.Write("cccc");
-            body!.Velocity = new Vector3(0f, 0f, -walkSpeed);
+            body!.IsKinematic = false;
+            body.Velocity = new Vector3(0f, 0f, -walkSpeed);
             return;
         }
 
         Log.Write("oooo");
         body!.Velocity = Vector3.Zero;
         isMove = false;
+
+        // Stopped for good: held, not just given no speed of its own, or a squad walking up behind (whose
+        // mover nothing stops) shoves it along the track between one frame's zeroing and the next.
+        if (contact)
+        {
+            body.IsKinematic = true;
+        }
     }
 
     protected override void OnLateUpdate()

@@ -200,12 +200,16 @@ public partial class HeroMove
         animator!.SetTrigger("isRolling");
     }
 
+    /// <summary>
+    /// The end of the revive clip: the hero stands again and the game-over flag comes down. A player who
+    /// started the run before the clip ended is running already, so the hero waits only if it is not.
+    /// </summary>
     public void Idle()
     {
         killedByShootable = false;
         isSliding = false;
         isRolling = false;
-        idle = true;
+        idle = !isRunning;
         World.Registry.Get<GameControl>()!.PlayerRevived();
     }
 

@@ -22,12 +22,12 @@ public partial class PlayerControls
     public SceneObject? reviveButton;
     public SceneObject? reverseAdPanel;
 
-    /// <summary>Restart from the death screen asks first; after the level's end it reloads at once.</summary>
+    /// <summary>Restart from the death screen asks first; after the level's end it replays at once.</summary>
     public void OnRestartPressed()
     {
         if (hero!.reachedEnd)
         {
-            LevelReload.Reload(World);
+            RestartEnd();
             return;
         }
 
@@ -104,7 +104,12 @@ public partial class PlayerControls
         levelScreen!.blackPanel.SetShown(true);
     }
 
-    public void RestartEnd() => LevelReload.Reload(World);
+    /// <summary>Replaying a finished level: its coins stay earned.</summary>
+    public void RestartEnd()
+    {
+        LevelCoins.KeepFinishedAttempt(Prefs);
+        LevelReload.Reload(World);
+    }
 
     public void QuitLevel() => World.Quit();
 
@@ -112,9 +117,7 @@ public partial class PlayerControls
     private IEnumerator RestartBehindCover()
     {
         yield return Wait.Seconds(1.5f);
-        int s = Prefs.GetInt(PrefKeys.Score, 0);
-        Prefs.SetInt(PrefKeys.TotScore, Prefs.GetInt(PrefKeys.TotScore, 0) - s);
-        Prefs.SetInt(PrefKeys.Score, 0);
+        LevelCoins.TakeBackAttempt(Prefs);
         LevelReload.Reload(World);
         restartPanel.SetShown(false);
         string level = (World.ActiveSceneIndex - 1).ToString(CultureInfo.InvariantCulture);

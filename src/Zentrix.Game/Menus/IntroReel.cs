@@ -24,8 +24,6 @@ public class IntroReel : Behaviour
         {
             line.SetShown(false);
         }
-
-        introEnd.SetShown(false);
     }
 
     protected override void OnUpdate()

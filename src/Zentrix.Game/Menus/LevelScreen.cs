@@ -303,9 +303,7 @@ public class LevelScreen : Behaviour
     private IEnumerator RestartAfterDecline()
     {
         yield return Wait.Seconds(1.5f);
-        int s = Prefs.GetInt(PrefKeys.Score, 0);
-        Prefs.SetInt(PrefKeys.TotScore, Prefs.GetInt(PrefKeys.TotScore, 0) - s);
-        Prefs.SetInt(PrefKeys.Score, 0);
+        LevelCoins.TakeBackAttempt(Prefs);
         continueCountdown!.StopTimer();
         Log.Write("NO THANKS  " + (continueCountdown.startTimer ? "True" : "False"));
         continueCountdown.timeRemaining = 7f;

@@ -1,12 +1,12 @@
-using System.Collections;
 using Zentrix.Engine;
 using Zentrix.Game.Menus;
 
 namespace Zentrix.Game.Progress;
 
 /// <summary>
-/// A level-end trigger that unlocks the next level on the selection screen and sends the player twelve
-/// build indices on, to a scene whose level-advance control leads back to the level after this one.
+/// The level-end trigger at the gate of every level: it unlocks the next level on the selection screen. It
+/// loads nothing itself; the level's own end screen leads on (twelve indices on, where this trigger was meant
+/// to send the player, sits another level in this catalogue).
 /// </summary>
 public class MoveToNextLevel : Behaviour
 {
@@ -32,8 +32,6 @@ public class MoveToNextLevel : Behaviour
         {
             Prefs.SetInt(PrefKeys.LevelAt1, nextSceneLoad);
         }
-
-        StartSequence(LevelComplete());
     }
 
     /// <summary>The level-advance control.</summary>
@@ -49,10 +47,4 @@ public class MoveToNextLevel : Behaviour
     public void ClickExit() => World.Quit();
 
     public void Restart() => LevelReload.Reload(World);
-
-    private IEnumerator LevelComplete()
-    {
-        yield return Wait.Seconds(0.5f);
-        World.LoadScene(World.ActiveSceneIndex + 12);
-    }
 }

@@ -44,10 +44,10 @@ public static class IntroScene
             });
         }
 
-        // Hidden from the start: showing it moves the game on, and it must not before the reel has played.
+        // Added hidden: its enable step is what loads the level, so it must wait for the reel.
         var end = new SceneObject("IntroScene");
-        end.AddComponent(new IntroEnd());
         end.SetShown(false);
+        end.AddComponent(new IntroEnd());
         world.Add(end);
 
         var reel = new IntroReel { lines = lines, introEnd = end };

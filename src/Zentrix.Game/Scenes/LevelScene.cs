@@ -18,7 +18,7 @@ namespace Zentrix.Game.Scenes;
 /// hero runs and ends it with that platform (the timed end of build indices 12 and 13). A track without one
 /// is hand-laid: its stage lists are laid here, in order, when the level loads, and the last platform carries
 /// the end. Either way the level gets the hero, the controls, rewind markers, a save point just before the
-/// end, the death and level-end screens and the menu controller.
+/// end, the level-end trigger in the gate, the death and level-end screens and the menu controller.
 ///
 /// Scene values and why:
 /// - Hand-laid joins use the track's ranges with a random source seeded by the level's name, so a hand-laid
@@ -79,7 +79,7 @@ public static partial class LevelScene
                 markers.Add(pieces[i].TransformPoint(new Vector3(0, 0, TrackMarkers.MarkerInto)).Z);
             }
 
-            world.Add(TrackMarkers.SavePoint(last.TransformPoint(new Vector3(0, 0, TrackMarkers.SaveInto))));
+            TrackMarkers.AddEndMarkers(world, last);
         }
 
         LevelHud.Controls(world, hero, heroMove, timer, "Run, jump, slide and fight to the end");

@@ -73,6 +73,53 @@ public class InterfaceTests
         Assert.False(anim.IsPlaying("death"));
     }
 
+    [Theory]
+    [InlineData(0.3f, "end")]
+    [InlineData(0.7f, "middle end")]
+    [InlineData(1.2f, "middle end")]
+    public void A_one_shot_clip_cut_short_by_the_next_on_its_layer_still_fires_its_end_event_once(float cutAt, string expected)
+    {
+        ClipEventLog? log = null;
+        Animator? anim = null;
+        var world = Worlds.Empty(w =>
+        {
+            var o = w.Add(new SceneObject("Hero"));
+            log = o.AddComponent(new ClipEventLog());
+            anim = o.AddComponent(new Animator());
+            anim.AddClip(new AnimationClip("revive", 1f) { StartTrigger = "revive" }.On(0.5f, nameof(ClipEventLog.Middle)).On(1f, nameof(ClipEventLog.End)));
+            anim.AddClip(new AnimationClip("run", 0.6f) { StartBool = "isRunning", Loop = true }.On(0.6f, nameof(ClipEventLog.Step)));
+            anim.AddClip(new AnimationClip("swing", 0.5f) { StartTrigger = "swing", Layer = 1 });
+        });
+        world.Frames(1);
+        anim!.SetTrigger("revive");
+        world.Frames(3);
+        anim.SetTrigger("revive");
+        world.Frames(3);
+        anim.SetTrigger("swing");
+        Assert.Empty(log!.Seen);
+
+        world.Frames((int)MathF.Round(cutAt * 60f) - 6);
+        anim.SetBool("isRunning", true);
+        Assert.Equal(expected, string.Join(' ', log.Seen));
+        world.Frames(40);
+        Assert.Equal(expected + " step", string.Join(' ', log.Seen));
+
+        // A looping clip has no end to reach: cutting it fires nothing.
+        anim.SetTrigger("revive");
+        Assert.Equal(expected + " step", string.Join(' ', log.Seen));
+    }
+
+    private sealed class ClipEventLog : Behaviour
+    {
+        public List<string> Seen { get; } = [];
+
+        public void Middle() => Seen.Add("middle");
+
+        public void End() => Seen.Add("end");
+
+        public void Step() => Seen.Add("step");
+    }
+
     [Fact]
     public void Camera_ray_through_the_screen_centre_is_the_forward_axis()
     {

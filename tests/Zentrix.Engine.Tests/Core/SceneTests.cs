@@ -67,6 +67,50 @@ public class SceneTests
         Assert.Equal("Second", world.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_behaviour_whose_creation_was_skipped_while_hidden_is_created_once_shown(bool hiddenByACreationStep)
+    {
+        var journal = new List<string>();
+        SceneObject? leg = null;
+        var world = Worlds.Empty(w =>
+        {
+            var hero = new SceneObject("Hero");
+            leg = hero.Add(new SceneObject("Leg"));
+            if (hiddenByACreationStep)
+            {
+                // The parent's creation hides the child before the child's own creation comes round.
+                hero.AddComponent(new HidesOnCreate { target = leg });
+                leg.AddComponent(new Recorder(journal, "leg"));
+            }
+
+            w.Add(hero);
+        });
+        world.Frames(1);
+        if (!hiddenByACreationStep)
+        {
+            leg!.SetShown(false);
+            leg.AddComponent(new Recorder(journal, "leg"));
+        }
+
+        world.Frames(2);
+        Assert.Empty(journal);
+
+        leg!.SetShown(true);
+        Assert.Equal(new[] { "leg:create", "leg:enable" }, journal);
+        world.Frames(1);
+        Assert.Contains("leg:start", journal);
+        Assert.Single(journal, e => e == "leg:create");
+    }
+
+    private sealed class HidesOnCreate : Behaviour
+    {
+        public SceneObject target = null!;
+
+        protected internal override void OnCreate() => target.SetShown(false);
+    }
+
     [Fact]
     public void Instantiate_places_a_fresh_copy_and_creation_sees_the_whole_copy()
     {

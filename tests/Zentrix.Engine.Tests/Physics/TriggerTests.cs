@@ -96,7 +96,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_trigger_on_a_child_of_a_body_reports_to_the_child_and_once_to_the_body_object()
+    public void A_trigger_on_a_child_of_a_body_reports_to_the_child_only_and_the_body_hears_its_own_capsule()
     {
         var f = new PhysicsFixture(Vector3.Zero);
         var hero = new SceneObject("Hero");
@@ -114,9 +114,12 @@ public class TriggerTests
 
         // By z = 2.6 the sensor (ahead of the hero) and then the capsule have reached the coin; neither has left.
         // The hero's own capsule is inside its sensor all along, but a body does not overlap itself.
-        f.Steps(26);
+        f.Steps(20);
         Assert.Equal(new[] { "enter Coin" }, sensorLog.Lines);
-        Assert.Equal(new[] { "enter Coin", "enter Coin" }, heroLog.Lines);
+        Assert.Empty(heroLog.Lines);
+        f.Steps(6);
+        Assert.Equal(new[] { "enter Coin" }, sensorLog.Lines);
+        Assert.Equal(new[] { "enter Coin" }, heroLog.Lines);
         Assert.Equal(new[] { "enter Sensor", "enter Hero" }, coinLog.Lines);
     }
 

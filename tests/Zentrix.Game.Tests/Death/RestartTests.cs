@@ -1,4 +1,5 @@
 using Zentrix.Engine;
+using Zentrix.Game.Rewind;
 using Zentrix.Game.Scenes;
 
 namespace Zentrix.Game.Tests.Death;
@@ -61,7 +62,7 @@ public class RestartTests
     }
 
     [Fact]
-    public void No_thanks_on_the_continue_offer_restarts_the_same_level_with_the_points_taken_back_without_a_floor()
+    public void No_thanks_on_the_continue_offer_restarts_the_same_level_with_the_points_taken_back_down_to_0()
     {
         var s = DeathScene.Load(7);
         s.Prefs.SetInt("Score", 70);
@@ -76,28 +77,45 @@ public class RestartTests
         Assert.DoesNotContain(s.Ads.Created, a => a.Shows > 0);
         s.Seconds(1.55f);
 
-        Assert.Equal((0, -40), (s.Prefs.GetInt("Score"), s.Prefs.GetInt("totScore")));
+        Assert.Equal((0, 0), (s.Prefs.GetInt("Score"), s.Prefs.GetInt("totScore")));
         Assert.Contains("NO THANKS  False", s.World.Log.Recent);
         Assert.True(oldHero.IsDestroyed);
         Assert.Equal(7, s.World.ActiveSceneIndex);
     }
 
-    [Fact]
-    public void After_the_level_end_restart_reloads_at_once_without_touching_the_keys_and_rewind_does_nothing()
+    [Theory]
+    [InlineData("Restart1")]
+    [InlineData("RestartEnd")]
+    public void A_replay_of_a_finished_level_keeps_its_coins_through_a_death_and_restart(string control)
     {
-        var s = DeathScene.Load(5);
-        s.Prefs.SetInt("Score", 50);
-        s.Prefs.SetInt("totScore", 90);
+        var s = DeathScene.Load(3);
+        s.Prefs.SetInt("totScore", 100);
+        s.Click("Move1");
+        for (int i = 0; i < 23; i++)
+        {
+            s.World.Registry.Get<GameControl>()!.AddPickupPoints();
+        }
+
         SceneObject oldHero = s.HeroObject;
         s.Hero.reachedEnd = true;
-
         s.Controls.OnRewindPressed();
         Assert.False(s.Shown("ReverseAdPanel"));
-        s.Controls.OnRestartPressed();
+        s.Seconds(6f);
+        s.Click(control);
         s.Frames(1);
-
-        Assert.True(oldHero.IsDestroyed);
-        Assert.Equal((50, 90), (s.Prefs.GetInt("Score"), s.Prefs.GetInt("totScore")));
+        Assert.True(oldHero.IsDestroyed, "the level did not reload");
+        Assert.Equal((0, 330), (s.Prefs.GetInt("Score"), s.Prefs.GetInt("totScore")));
         Assert.Empty(s.Analytics.Reports);
+
+        // The replay earns 20, dies and restarts: only those 20 come back out.
+        s.Click("Move1");
+        s.World.Registry.Get<GameControl>()!.AddPickupPoints();
+        s.World.Registry.Get<GameControl>()!.AddPickupPoints();
+        s.KillAndPlayOut();
+        s.Frames(1);
+        s.Click("Restart1");
+        s.Click("RestartN");
+        s.Seconds(1.6f);
+        Assert.Equal((0, 330), (s.Prefs.GetInt("Score"), s.Prefs.GetInt("totScore")));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrix.Engine;
+using Zentrix.Game.Rewind;
 
 namespace Zentrix.Game.Tests.Death;
 
@@ -78,6 +79,51 @@ public class RewindTests
         Assert.False(s.Shown("ContinuePanel"));
         Assert.False(s.Shown("LevelFailedPanel"));
         Assert.Equal(0, s.Ads.LastRewarded.Shows);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    public void Start_pressed_soon_after_a_rewind_still_clears_the_game_over_flag(float after)
+    {
+        var s = DeathScene.Load(5);
+        GameControl game = s.World.Registry.Get<GameControl>()!;
+        s.Click("Move1");
+        s.Frames(30);
+        s.KillAndPlayOut();
+        Assert.True(game.gameOver);
+        s.Key(Key.Return);
+        s.Seconds(after);
+        Assert.Equal(after > 1f, s.Hero.idle);
+        s.Key(Key.A);
+        s.Seconds(1.2f);
+
+        Assert.False(game.gameOver, "the game-over flag stayed up");
+        Assert.True(s.Hero.isRunning && !s.Hero.idle, "the hero is not running on");
+        s.Prefs.SetInt("Score", 0);
+        game.AddPickupPoints();
+        Assert.Equal(10, s.Prefs.GetInt("Score"));
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(4f)]
+    public void The_looping_level_music_comes_back_once_a_rewound_hero_runs_again(float waitBeforeRewind)
+    {
+        var s = DeathScene.Load(5);
+        AudioSource music = s.World.FindObject("Music")!.GetComponent<AudioSource>()!;
+        s.Key(Key.A);
+        s.Frames(30);
+        s.KillAndPlayOut();
+        s.Seconds(waitBeforeRewind);
+        s.Key(Key.Return);
+        s.Seconds(0.5f);
+        s.Key(Key.A);
+
+        // Long past the end of the tune played once by the death: the level's loop is still on.
+        s.Seconds(40f);
+        Assert.True(music.IsPlaying, "the level went silent");
+        Assert.Equal(("music_level", true, 0.4f), (music.Clip!.Name, music.Loop, music.Volume));
     }
 
     [Fact]

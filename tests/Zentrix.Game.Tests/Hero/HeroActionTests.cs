@@ -54,11 +54,11 @@ public class HeroActionTests
         Assert.True(s.Hero.isSwinging);
         Assert.Equal("sword", s.Effects.Clip!.Name);
         Assert.Equal(0.2f, s.Effects.Volume);
-        Assert.False(box.Shown);
+        Assert.True(box.Shown, "the kick does not lead the swing");
 
-        s.Seconds(HeroRig.KickOpensAt + 0.02f);
-        Assert.True(box.Shown, "the kick window did not open");
-        s.Seconds(HeroRig.KickClosesAt - HeroRig.KickOpensAt);
+        s.Seconds(HeroRig.KickClosesAt - 0.02f);
+        Assert.True(box.Shown, "the kick window closed early");
+        s.Seconds(0.04f);
         Assert.False(box.Shown, "the kick window did not close");
         Assert.True(s.Hero.isSwinging);
 
@@ -70,14 +70,13 @@ public class HeroActionTests
     public void Without_its_clip_a_swing_ends_0_55_s_after_it_began_and_an_earlier_swing_can_end_a_later_one()
     {
         var s = HeroScene.Load().Start();
-        s.Hero.SwingSword();
 
-        // Another upper-body clip cuts the swing clip short, so its end event never comes.
-        s.Anim.Play("shoot");
+        // With the animator stopped the swing clip never plays on to its end event.
+        s.Anim.Enabled = false;
+        s.Hero.SwingSword();
         s.Seconds(0.2f);
         s.Hero.EndSwordSwing();
         s.Hero.SwingSword();
-        s.Anim.Play("shoot");
         Assert.True(s.Hero.isSwinging);
 
         s.Seconds(0.33f);

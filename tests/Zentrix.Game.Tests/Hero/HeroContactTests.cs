@@ -1,5 +1,7 @@
 using System.Numerics;
 using Zentrix.Engine;
+using Zentrix.Game.Audio;
+using Zentrix.Game.Content;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
 
@@ -33,6 +35,83 @@ public class HeroContactTests
         Assert.Equal(("level_fail", 0.05f, false), (s.Music.Clip!.Name, s.Music.Volume, s.Music.Loop));
         s.Seconds(2f);
         Assert.Equal(("music_level", 0.4f, false), (s.Music.Clip!.Name, s.Music.Volume, s.Music.Loop));
+    }
+
+    [Theory]
+    [InlineData("Enemy")]
+    [InlineData("EnemyPlats")]
+    public void Running_into_a_deadly_volume_dies_once_whatever_sensors_the_hero_carries(string tag)
+    {
+        // A level's hero, with the tilt box at its feet; the volume stands across the whole figure.
+        var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = 1 });
+        world.LoadSceneNow("Level03", 4);
+        var lines = new List<string>();
+        world.Log.Line += lines.Add;
+        HeroMove hero = world.FindBehaviour<HeroMove>()!;
+        for (int i = 0; i < 60; i++)
+        {
+            world.RunFrame(HeroScene.Frame);
+        }
+
+        world.Input.QueueClick("Move1");
+        world.RunFrame(HeroScene.Frame);
+        Assert.True(hero.isRunning);
+
+        var volume = new SceneObject("DeadlyVolume") { Tag = tag, LocalPosition = hero.Owner.Position + new Vector3(0, 1f, 1.5f) };
+        volume.AddComponent(new BoxCollider { Size = new Vector3(4f, 3f, 0.5f), IsTrigger = true });
+        world.Add(volume);
+        AudioSource music = world.FindBehaviour<SoundMusicManager>()!.Owner.GetComponent<AudioSource>()!;
+        int plays = music.PlayCount;
+        for (int i = 0; i < 90; i++)
+        {
+            world.RunFrame(HeroScene.Frame);
+        }
+
+        Assert.True(hero.died);
+        Assert.Single(lines, l => l.StartsWith("Enemy DeadlyVolume", StringComparison.Ordinal));
+        Assert.Equal(1, music.PlayCount - plays);
+    }
+
+    [Theory]
+    [InlineData(3.8f)]
+    [InlineData(4.4f)]
+    [InlineData(4.9f)]
+    public void The_gap_platform_is_crossed_by_a_jump_from_anywhere_near_its_edge(float jumpAt)
+    {
+        var s = HeroScene.Load();
+        var at = new Vector3(60, 0, 0);
+        TemplateLibrary.Game.NameLayersIn(s.World.Layers);
+        s.World.Instantiate(TemplateLibrary.Game.Get("platform_gap"), at, Quaternion.Identity);
+        s.Object.Position = at + new Vector3(0, 0.01f, 1f);
+        s.Start();
+        bool jumped = false;
+        for (int i = 0; i < 120 && s.Object.Position.Z < at.Z + 11.5f && !s.Hero.died; i++)
+        {
+            if (!jumped && s.Object.Position.Z >= at.Z + jumpAt)
+            {
+                s.Hero.Jump();
+                jumped = true;
+            }
+
+            s.Frames(1);
+        }
+
+        Assert.False(s.Hero.died, "the hero died jumping the gap");
+        Assert.True(s.Object.Position.Z > at.Z + 11f && s.Hero.grounded, "the hero is not on the far side");
+    }
+
+    [Fact]
+    public void The_gap_platforms_strip_kills_a_hero_that_runs_into_the_gap()
+    {
+        var s = HeroScene.Load();
+        var at = new Vector3(60, 0, 0);
+        TemplateLibrary.Game.NameLayersIn(s.World.Layers);
+        s.World.Instantiate(TemplateLibrary.Game.Get("platform_gap"), at, Quaternion.Identity);
+        s.Object.Position = at + new Vector3(0, 0.01f, 1f);
+        s.Start();
+        s.Seconds(1.2f);
+        Assert.True(s.Hero.died, "a hero running off the edge lived");
+        Assert.True(s.World.Log.Contains("Enemy Gap StripGap Platform"), "the strip did not catch the fall");
     }
 
     [Fact]

@@ -230,7 +230,7 @@ public class HeroMovementTests
     }
 
     [Fact]
-    public void Idle_clears_the_slide_roll_and_shot_block_and_the_game_over_flag_but_leaves_the_rest()
+    public void Idle_clears_the_slide_roll_and_shot_block_and_the_game_over_flag_and_leaves_a_running_hero_running()
     {
         var s = HeroScene.Load().Start();
         s.Hero.Slide();
@@ -241,7 +241,7 @@ public class HeroMovementTests
         s.Hero.Idle();
 
         Assert.False(s.Hero.isSliding || s.Hero.isRolling || s.Hero.killedByShootable || s.Game.gameOver);
-        Assert.True(s.Hero.idle);
+        Assert.False(s.Hero.idle, "a hero already running went back to waiting");
         Assert.True(s.Hero.isRunning);
         Assert.True(s.Anim.GetBool("isSliding"));
         Assert.Equal(0.61f, s.Capsule.Height);

@@ -166,6 +166,43 @@ public class WeaponTests
         Assert.False(kick.isHit);
     }
 
+    [Theory]
+    [InlineData(1.2f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    public void A_swing_at_a_soldier_ahead_lands_the_kick_before_the_blade(float ahead)
+    {
+        // A level's hero, whose screen shows the equipped sword for the whole swing.
+        var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = 1 });
+        world.LoadSceneNow("Level03", 4);
+        var lines = new List<string>();
+        world.Log.Line += lines.Add;
+        HeroMove hero = world.FindBehaviour<HeroMove>()!;
+        for (int i = 0; i < 60; i++)
+        {
+            world.RunFrame(HeroScene.Frame);
+        }
+
+        world.Input.QueueClick("Move1");
+        world.RunFrame(HeroScene.Frame);
+        var soldier = new SceneObject("Kickable") { Tag = "enemy_soldier", Layer = world.Layers.NameToLayer("NonShootable"), LocalPosition = hero.Owner.Position + new Vector3(0, 0.9f, ahead) };
+        soldier.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1.8f, 0.6f) });
+        var burstAt = new SceneObject("Burst");
+        var ps = burstAt.AddComponent(new ParticleSystem { Kind = ParticleKind.Blast });
+        soldier.Add(burstAt);
+        var armed = soldier.AddComponent(new ArmedSoldier { animator = soldier.AddComponent(new Animator()), burst = ps, burstPoint = burstAt });
+        world.Add(soldier);
+
+        hero.SwingSword();
+        for (int i = 0; i < 30; i++)
+        {
+            world.RunFrame(HeroScene.Frame);
+        }
+
+        Assert.True(armed.didShoot, "the swing missed the soldier");
+        Assert.Contains("Hurt", lines);
+    }
+
     [Fact]
     public void An_enemy_gun_model_goes_in_the_first_frame_after_its_enemy_is_hidden()
     {

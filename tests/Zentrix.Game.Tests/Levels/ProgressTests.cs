@@ -1,4 +1,6 @@
 using Zentrix.Engine;
+using Zentrix.Game.Autopilot;
+using Zentrix.Game.Hero;
 using Zentrix.Game.Progress;
 
 namespace Zentrix.Game.Tests.Levels;
@@ -34,27 +36,34 @@ public class ProgressTests
         Assert.Equal(2, w.Lines.Count(l => l == "LevelSaved9"));
     }
 
-    [Fact]
-    public void Level_end_trigger_at_4_unlocks_5_and_loads_16_after_half_a_second()
+    [Theory]
+    [InlineData(3, 5)]
+    [InlineData(7, 7)]
+    [InlineData(0, 5)]
+    public void Level_end_trigger_at_4_raises_levelAt1_to_5_and_never_lowers_it(int before, int after)
     {
         var w = new FlowWorld(_ => { });
         w.Load(FlowWorld.Extra, 4);
-        w.Prefs.SetInt("levelAt1", 3);
+        if (before > 0)
+        {
+            w.Prefs.SetInt("levelAt1", before);
+        }
+
         var trigger = Fixture(w, new MoveToNextLevel());
         w.Step();
         Assert.Equal(5, trigger.nextSceneLoad);
         FlowWorld.Enter(trigger, "Enemy");
-        Assert.Equal(3, w.Prefs.GetInt("levelAt1"));
+        Assert.Equal(before, w.Prefs.GetInt("levelAt1"));
         FlowWorld.Enter(trigger, "Player");
-        Assert.Equal(5, w.Prefs.GetInt("levelAt1"));
-        w.StepSeconds(0.45f);
+        Assert.Equal(after, w.Prefs.GetInt("levelAt1"));
+
+        // The level's own end screen leads on; the trigger loads nothing.
+        w.StepSeconds(1f);
         Assert.Equal(4, w.Active);
-        w.StepUntilLoaded(0.1f);
-        Assert.Equal(16, w.Active);
     }
 
     [Fact]
-    public void Level_end_trigger_at_22_completes_the_game_and_its_target_falls_back_to_the_selection()
+    public void Level_end_trigger_at_22_completes_the_game_and_leaves_levelAt1()
     {
         var w = new FlowWorld(_ => { });
         w.Load(FlowWorld.Extra, 22);
@@ -62,11 +71,33 @@ public class ProgressTests
         var trigger = Fixture(w, new MoveToNextLevel());
         w.Step();
         FlowWorld.Enter(trigger, "Player");
-        Assert.Contains("You Completed ALL Levels", w.Lines);
+        Assert.Single(w.Lines, l => l == "You Completed ALL Levels");
         Assert.Equal(10, w.Prefs.GetInt("levelAt1"));
-        w.StepUntilLoaded(0.6f);
-        Assert.Equal("LevelSelection", w.World.ActiveSceneName);
-        Assert.Contains("Scene 34 is not in the build", w.Lines);
+        w.StepSeconds(1f);
+        Assert.Equal(22, w.Active);
+    }
+
+    [Fact]
+    public void Finishing_level_1_unlocks_level_2_on_the_selection()
+    {
+        var w = new FlowWorld();
+        w.World.Registry.Set(new AutopilotMode { Demo = false });
+        w.Load("Level01", 2);
+        HeroMove hero = w.World.FindBehaviour<HeroMove>()!;
+        for (int i = 0; i < 120 * 60 && !hero.reachedEnd; i++)
+        {
+            Assert.False(hero.died, "the autopilot died on level 1");
+            w.Step();
+        }
+
+        Assert.True(hero.reachedEnd);
+        Assert.Equal(3, w.Prefs.GetInt("levelAt1"));
+        w.Load("LevelSelection");
+        w.Step();
+        bool Usable(int buildIndex) => w.World.FindObject("ChangeScene" + buildIndex)!.GetComponent<Button>()!.Interactable;
+        Assert.True(Usable(2) && Usable(3), "levels 1 and 2 are open");
+        Assert.False(Usable(4), "level 3 is still locked");
+        Assert.Contains("levelAt1   3", w.Lines);
     }
 
     [Fact]

@@ -18,17 +18,32 @@ public class StartUpTests
         Assert.Contains("Splash 0 1 1 1", w.Analytics.Reports);
 
         // The intro's reel plays for a few seconds, then its end object moves the game on.
-        w.StepUntilLoaded(10f);
+        w.StepSeconds(5f);
+        Assert.Equal(1, w.Active);
+        w.StepUntilLoaded(5f);
         Assert.Equal(2, w.Active);
         Assert.Equal("Level01", w.World.ActiveSceneName);
         Assert.Contains("Lindex 02", w.Lines);
     }
 
     [Fact]
+    public void The_intro_stays_in_build_1_for_its_whole_reel()
+    {
+        var w = new FlowWorld().Load("1");
+        float reel = w.World.FindBehaviour<IntroReel>()!.Length;
+        w.StepSeconds(reel - 0.2f);
+        Assert.Equal(1, w.Active);
+        Assert.True(w.World.FindObject("Line4")!.ActiveInScene, "the last line is up before the intro ends");
+        w.StepUntilLoaded(0.5f);
+        Assert.Equal(2, w.Active);
+    }
+
+    [Fact]
     public void Intro_skip_goes_on_at_once()
     {
         var w = new FlowWorld().Load("1");
-        w.Step();
+        w.Step(5);
+        Assert.Equal(1, w.Active);
         w.World.Input.QueueClick("Skip");
         w.Step(2);
         Assert.Equal(2, w.Active);

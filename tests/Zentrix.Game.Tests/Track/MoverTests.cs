@@ -77,6 +77,41 @@ public class MoverTests
     }
 
     [Fact]
+    public void A_squad_stopped_on_contact_holds_its_place_when_a_walking_squad_runs_into_it()
+    {
+        var f = WorldFixture.Create();
+        var hero = f.AddHero(new Vector3(40, 0, 0));
+        var floor = new SceneObject("Floor") { Tag = "ground", LocalPosition = new Vector3(0, -0.5f, 10) };
+        floor.AddComponent(new BoxCollider { Size = new Vector3(10, 1, 40) });
+        f.World.Add(floor);
+        EnterExitMover Squad(string name, float z, EnterExitMover mover)
+        {
+            var o = new SceneObject(name) { LocalPosition = new Vector3(0, 0.9f, z) };
+            mover.body = o.AddComponent(new RigidBody { Mass = 80, IsKinematic = true, FreezeRotation = true });
+            o.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1.8f, 0.6f) });
+            mover.animator = o.AddComponent(new Animator());
+            f.World.Add(o);
+            f.AddZone(name + "Zone", mover, new Vector3(20, 1, z));
+            return mover;
+        }
+
+        EnterExitMover front = Squad("Front", 10, new EnemyEnterExit());
+        EnterExitMover behind = Squad("Behind", 13, new GunStanceEnterExit { walkSpeed = 3 });
+        f.Frames(1);
+        WorldFixture.Enter(front, hero.Owner);
+        WorldFixture.Enter(behind, hero.Owner);
+        f.Frames(6);
+        front.contact = true;
+        f.Frames(2);
+        float stoppedAt = front.body!.Owner.Position.Z;
+
+        f.Seconds(3f);
+        Assert.Equal(stoppedAt, front.body.Owner.Position.Z, 2);
+        Assert.Equal(Vector3.Zero, front.body.Velocity);
+        Assert.True(behind.body!.Owner.Position.Z > stoppedAt, "the squad behind went through the stopped one");
+    }
+
+    [Fact]
     public void A_hit_goes_out_before_the_walk_flag_in_the_same_frame()
     {
         var (f, mover, _, anim, hero) = Rig();

@@ -14,11 +14,13 @@ public static partial class HeroRig
     public const float ReviveClipLength = 1.0f;
 
     /// <summary>
-    /// The swing: the kick box opens early and closes before the end, and the end of the clip ends the
-    /// swing (a little before the 0.55 s fallback of the hero itself).
+    /// The swing: the kick leads it. The kick box opens on the swing's first frame, because the blade is out
+    /// (and strikes) from that frame too: a kick opening later would only ever find soldiers the blade had
+    /// already cut down. It closes before the end, and the end of the clip ends the swing (a little before
+    /// the 0.55 s fallback of the hero itself).
     /// </summary>
     public const float SwingLength = 0.5f;
-    public const float KickOpensAt = 0.1f;
+    public const float KickOpensAt = 0f;
     public const float KickClosesAt = 0.35f;
 
     /// <summary>

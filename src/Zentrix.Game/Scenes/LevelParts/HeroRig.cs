@@ -56,8 +56,9 @@ public static partial class HeroRig
         AddClips(anim, world.ActiveSceneIndex >= FirstBurstIndex);
         SceneObject probeA = hero.GetChild(0), probeB = hero.GetChild(1), thrust1 = hero.GetChild(2), thrust2 = hero.GetChild(3);
 
-        var legBox = new SceneObject("RightLegHitBox") { LocalPosition = new Vector3(0.08f, 0.5f, 0.45f) };
-        legBox.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.6f, 0.8f), IsTrigger = true });
+        // The kick reaches 1.3 ahead, past the blade's 1.1, so a soldier met head-on takes the kick first.
+        var legBox = new SceneObject("RightLegHitBox") { LocalPosition = new Vector3(0.05f, 0.6f, 0.75f) };
+        legBox.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 0.8f, 1.1f), IsTrigger = true });
         legBox.AddComponent(new KickHitBox());
         hero.Add(legBox);
 

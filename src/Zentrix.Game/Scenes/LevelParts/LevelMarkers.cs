@@ -6,7 +6,7 @@ namespace Zentrix.Game.Scenes.LevelParts;
 
 /// <summary>
 /// The markers of a generated level, laid as its platforms are: a rewind marker <see cref="TrackMarkers.MarkerInto"/>
-/// into every platform the spawner lays, and the save point <see cref="TrackMarkers.SaveInto"/> into the first end platform.
+/// into every platform the spawner lays, and the save point and level-end trigger on the first end platform.
 /// </summary>
 public class LevelMarkers : Behaviour
 {
@@ -30,7 +30,7 @@ public class LevelMarkers : Behaviour
             if (!saved)
             {
                 saved = true;
-                World.Add(TrackMarkers.SavePoint(plat.TransformPoint(new Vector3(0, 0, TrackMarkers.SaveInto))));
+                TrackMarkers.AddEndMarkers(World, plat);
             }
 
             return;

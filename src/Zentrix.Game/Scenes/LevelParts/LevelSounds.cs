@@ -51,6 +51,7 @@ public static class LevelSounds
             levelFailed = new AudioClip("level_fail", 2.5f),
             background = background,
         });
+        music.AddComponent(new LevelMusic());
         world.Add(music);
         return musicBank;
     }

@@ -30,6 +30,30 @@ public static class TrackMarkers
         return marker;
     }
 
+    /// <summary>
+    /// The save point and the level-end trigger on a level's end platform: the save point before the gate, the
+    /// trigger in the gate's own "end" volume, wherever the platform's template puts it.
+    /// </summary>
+    public static void AddEndMarkers(World world, SceneObject endPlatform)
+    {
+        world.Add(SavePoint(endPlatform.TransformPoint(new Vector3(0, 0, SaveInto))));
+        SceneObject gate = endPlatform.SelfAndDescendants().First(o => o.Tag == "end");
+        SceneObject levelEnd = LevelEnd(gate.GetComponent<BoxCollider>()?.Size ?? new Vector3(6f, 2f, 1f));
+        levelEnd.LocalPosition = gate.Position;
+        levelEnd.LocalRotation = gate.Rotation;
+        world.Add(levelEnd);
+    }
+
+    /// <summary>An invisible volume the size of the gate's: the hero entering it unlocks the next level.</summary>
+    public static SceneObject LevelEnd(Vector3 size)
+    {
+        var end = new SceneObject("LevelEnd");
+        end.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        end.AddComponent(new Visual { Shape = Shape.Box, Size = size, Kind = VisualKind.Volume, Visible = false });
+        end.AddComponent(new MoveToNextLevel());
+        return end;
+    }
+
     /// <summary>An invisible volume across the track: the hero passing it saves the level as done.</summary>
     public static SceneObject SavePoint(Vector3 at)
     {
