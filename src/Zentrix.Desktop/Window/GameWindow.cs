@@ -25,7 +25,10 @@ public sealed class GameWindow : IFrameView, IDisposable
     private Letterbox box;
     private int windowedWidth;
     private int windowedHeight;
+    private int settingsSeen = -1;
     private bool disposed;
+    // Unfocused until the desktop says otherwise: only a real loss of the focus pauses the game.
+    private bool hadFocus;
 
     private GameWindow(Action<string> log, WindowConfig config)
     {
@@ -126,7 +129,15 @@ public sealed class GameWindow : IFrameView, IDisposable
             if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 ToggleFullscreen();
+                // The settings screen shows the mode the window is in.
+                world.SettingsFile.Set("window.fullscreen", Fullscreen ? "true" : "false");
             }
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (FocusLost(ref hadFocus, focused))
+        {
+            world.Input.QueueFocusLost();
         }
 
         (pointer as ScriptedPointer)?.NextFrame();
@@ -154,6 +165,51 @@ public sealed class GameWindow : IFrameView, IDisposable
         }
 
         Present(box);
+    }
+
+    /// <summary>True once, in the frame the window goes from focused to unfocused.</summary>
+    public static bool FocusLost(ref bool hadFocus, bool focusedNow)
+    {
+        bool lost = hadFocus && !focusedNow;
+        hadFocus = focusedNow;
+        return lost;
+    }
+
+    /// <summary>Takes the settings as they are as the window's starting point (the command line may have overridden them).</summary>
+    public void TrackSettings(SettingsFile settings) => settingsSeen = settings.Version;
+
+    /// <summary>
+    /// Follows the settings screen: the full screen or the window, and the window's size (kept while full screen
+    /// for the way back). Only reads the file's values when one changed.
+    /// </summary>
+    public void FollowSettings(SettingsFile settings)
+    {
+        if (settings.Version == settingsSeen)
+        {
+            return;
+        }
+
+        settingsSeen = settings.Version;
+        bool full = settings.GetBool("window.fullscreen");
+        int w = Math.Max(WindowConfig.MinWidth, settings.GetInt("window.width"));
+        int h = Math.Max(WindowConfig.MinHeight, settings.GetInt("window.height"));
+        if (full != Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        if (!Fullscreen && (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()))
+        {
+            Raylib.SetWindowSize(w, h);
+            windowedWidth = w;
+            windowedHeight = h;
+            FitToMonitor();
+        }
+        else if (Fullscreen)
+        {
+            windowedWidth = w;
+            windowedHeight = h;
+        }
     }
 
     /// <summary>Between the windowed size and a borderless window the size of the monitor.</summary>

@@ -8,6 +8,12 @@ public sealed partial class World
     /// <summary>Runs steps 1 to 5 of a frame of <paramref name="frameSeconds"/> (clamped to 1/3 s).</summary>
     public void Update(float frameSeconds)
     {
+        if (Paused)
+        {
+            UpdatePaused();
+            return;
+        }
+
         // 1. Clocks, then first-frame steps of behaviours created since the last frame.
         Time.BeginFrame(frameSeconds);
         RunPendingStarts();
@@ -65,7 +71,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (!b.StartDone || !b.IsLive)
+            if (!b.StartDone || !b.IsLive || (Paused && !b.RunsWhilePaused))
             {
                 continue;
             }
@@ -92,10 +98,26 @@ public sealed partial class World
             return;
         }
 
-        // A first-frame step may create behaviours; those wait for the next frame.
+        // A first-frame step may create behaviours; those wait for the next frame. While paused, the game's
+        // behaviours wait in the queue for the frame the pause ends.
         startBatch.Clear();
-        startBatch.AddRange(pendingStart);
-        pendingStart.Clear();
+        if (Paused)
+        {
+            for (int i = pendingStart.Count - 1; i >= 0; i--)
+            {
+                if (pendingStart[i].RunsWhilePaused)
+                {
+                    startBatch.Insert(0, pendingStart[i]);
+                    pendingStart.RemoveAt(i);
+                }
+            }
+        }
+        else
+        {
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+        }
+
         foreach (var b in startBatch)
         {
             b.StartQueued = false;

@@ -46,6 +46,8 @@ public static class LevelSelectionScene
         screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
         screen.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.97f), Size = new Vector2(600, 28) });
         world.Add(screen);
+        SettingsMenu settings = SettingsScreen.Build(world);
+        screen.Add(new Control("Settings", "SETTINGS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = new Vector2(180, 56), OnClick = () => settings.Open() });
 
         var controller = new SceneObject("LevelSelection");
         controller.AddComponent(manager);

@@ -25,5 +25,9 @@ public static class SplashScene
         var splash = new SceneObject("SplashScreen");
         splash.AddComponent(new SplashFlow());
         world.Add(splash);
+
+        // The settings stop the splash's clock while they show.
+        SettingsMenu settings = SettingsScreen.Build(world);
+        title.Add(new Control("Settings", "SETTINGS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = new Vector2(180, 56), OnClick = () => settings.Open() });
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Menus;
 using Zentrix.Game.Scenes.Interface;
 using Zentrix.Game.Track;
 
@@ -66,6 +67,12 @@ public static class LevelHud
         controls.restartPanel = restart;
         var controlsObj = new SceneObject("LevelControls");
         controlsObj.AddComponent(controls);
+        // The captions show the keys the player bound.
+        controlsObj.AddComponent(new KeyCaptions
+        {
+            buttons = [.. new[] { "Move1", "Slide1", "Roll1", "Jump1", "Shoot1", "Sword1" }.Select(n => (startPanel.Find(n) ?? controlButtons.Find(n))!.GetComponent<Button>()!)],
+            actions = [GameAction.Start, GameAction.Slide, GameAction.Roll, GameAction.Jump, GameAction.Shoot, GameAction.Sword],
+        });
         world.Add(controlsObj);
         return controls;
     }

@@ -31,7 +31,7 @@ public static class LevelSounds
 
         var background = new AudioClip("music_level", 32f);
         var music = new SceneObject("Music");
-        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, PlayOnCreate = true });
+        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, PlayOnCreate = true, IsMusic = true });
         var musicBank = music.AddComponent(new SoundMusicManager
         {
             levelComplete = new AudioClip("level_complete", 3f),
