@@ -8,8 +8,8 @@ namespace Zentrix.Game.Scenes;
 /// <summary>
 /// The controls card ("ControlsCard", closed with "CloseControls"): every action with its key and pad button.
 ///
-/// Scene values and why: 900 x 440 at the top of the screen, so before level 1 it stands above the start panel
-/// (which takes the bottom 270) and the start stays in reach; eight rows 28 apart from 120 below the top.
+/// Scene values and why: 900 x 420, 16 below the top of the screen, so before level 1 it ends above the start
+/// panel (which takes the bottom 270) and the start stays in reach; eight rows 28 apart from 120 below the top.
 /// </summary>
 public static class ControlsCardScreen
 {
@@ -19,7 +19,7 @@ public static class ControlsCardScreen
     public static ControlsCard Build(World world, bool firstRun)
     {
         var screen = new Group("ControlsCardScreen") { FillsParent = true }.Build();
-        var card = new Card("ControlsCard") { Title = "CONTROLS", Color = Palette.SolidPanel, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 24), Size = new Vector2(900, 440) }.Build();
+        var card = new Card("ControlsCard") { Title = "CONTROLS", Color = Palette.SolidPanel, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 16), Size = new Vector2(900, 420) }.Build();
         card.Add(Column("ActionHeading", "ACTION", 40, 90, 400, Palette.Cyan));
         card.Add(Column("KeyHeading", "KEYBOARD", 460, 90, 200, Palette.Cyan));
         card.Add(Column("PadHeading", "GAMEPAD", 680, 90, 200, Palette.Cyan));
