@@ -26,6 +26,8 @@ public sealed class GameWindow : IFrameView, IDisposable
     private int windowedWidth;
     private int windowedHeight;
     private int settingsSeen = -1;
+    private (int Width, int Height) sizeSeen;
+    private bool fullscreenSeen;
     private bool disposed;
     // Unfocused until the desktop says otherwise: only a real loss of the focus pauses the game.
     private bool hadFocus;
@@ -176,11 +178,17 @@ public sealed class GameWindow : IFrameView, IDisposable
     }
 
     /// <summary>Takes the settings as they are as the window's starting point (the command line may have overridden them).</summary>
-    public void TrackSettings(SettingsFile settings) => settingsSeen = settings.Version;
+    public void TrackSettings(SettingsFile settings)
+    {
+        settingsSeen = settings.Version;
+        sizeSeen = SizeIn(settings);
+        fullscreenSeen = settings.GetBool("window.fullscreen");
+    }
 
     /// <summary>
-    /// Follows the settings screen: the full screen or the window, and the window's size (kept while full screen
-    /// for the way back). Only reads the file's values when one changed.
+    /// Follows the settings screen: a change of the mode toggles the full screen, a change of the size resizes the
+    /// window (or the window to come back to). Only what changed in the settings acts, so a window the player
+    /// resized by hand keeps its size until the size setting itself changes.
     /// </summary>
     public void FollowSettings(SettingsFile settings)
     {
@@ -191,26 +199,31 @@ public sealed class GameWindow : IFrameView, IDisposable
 
         settingsSeen = settings.Version;
         bool full = settings.GetBool("window.fullscreen");
-        int w = Math.Max(WindowConfig.MinWidth, settings.GetInt("window.width"));
-        int h = Math.Max(WindowConfig.MinHeight, settings.GetInt("window.height"));
-        if (full != Fullscreen)
+        if (full != fullscreenSeen)
         {
-            ToggleFullscreen();
+            fullscreenSeen = full;
+            if (full != Fullscreen)
+            {
+                ToggleFullscreen();
+            }
         }
 
-        if (!Fullscreen && (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()))
+        var size = SizeIn(settings);
+        if (size != sizeSeen)
         {
-            Raylib.SetWindowSize(w, h);
-            windowedWidth = w;
-            windowedHeight = h;
-            FitToMonitor();
-        }
-        else if (Fullscreen)
-        {
-            windowedWidth = w;
-            windowedHeight = h;
+            sizeSeen = size;
+            windowedWidth = size.Width;
+            windowedHeight = size.Height;
+            if (!Fullscreen)
+            {
+                Raylib.SetWindowSize(size.Width, size.Height);
+                FitToMonitor();
+            }
         }
     }
+
+    private static (int Width, int Height) SizeIn(SettingsFile settings)
+        => (Math.Max(WindowConfig.MinWidth, settings.GetInt("window.width")), Math.Max(WindowConfig.MinHeight, settings.GetInt("window.height")));
 
     /// <summary>Between the windowed size and a borderless window the size of the monitor.</summary>
     public void ToggleFullscreen()
