@@ -213,6 +213,19 @@ public sealed class KeyBindings
             || (action == GameAction.Pause && (input.KeyDown(Key.Escape) || input.PadDown(PadButton.Back)));
     }
 
+    /// <summary>
+    /// Whether the run's start was asked for: its key at any time, its pad button only while the run waits for its
+    /// start when that button also pauses (once the run goes, the button is the pause's).
+    /// </summary>
+    public bool StartPressed(InputState input, bool waitingForStart)
+    {
+        var key = keys[(int)GameAction.Start];
+        var pad = pads[(int)GameAction.Start];
+        bool padIsPause = pad == pads[(int)GameAction.Pause];
+        return (key != Key.None && input.KeyDown(key))
+            || (pad != PadButton.None && input.PadDown(pad) && (waitingForStart || !padIsPause));
+    }
+
     /// <summary>Start and pause may share a pad button: one applies before the run, the other during it.</summary>
     private static bool MayShare(GameAction a, GameAction b)
         => (a, b) is (GameAction.Start, GameAction.Pause) or (GameAction.Pause, GameAction.Start);

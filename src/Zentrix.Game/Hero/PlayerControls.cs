@@ -69,7 +69,7 @@ public partial class PlayerControls : Behaviour
             OnSlidePressed();
         }
 
-        if (Input.ActionDown(GameAction.Start))
+        if (Input.Bindings.StartPressed(Input, awaitingStart))
         {
             OnStartPressed();
             stageTimer.startTimer = true;

@@ -80,7 +80,7 @@ public class PauseMenuTests
     }
 
     [Fact]
-    public void Before_the_run_the_pads_Start_starts_it_and_does_not_pause()
+    public void Before_the_run_the_pads_Start_starts_it_and_does_not_pause_and_during_it_only_pauses()
     {
         var s = DeathScene.Load(3);
 
@@ -88,8 +88,11 @@ public class PauseMenuTests
 
         Assert.False(s.World.Paused);
         Assert.False(s.Controls.awaitingStart);
+        Assert.True(s.Controls.stageTimer.startTimer);
+        s.Controls.stageTimer.startTimer = false;
         Press(s, "pad Start");
         Assert.True(s.World.Paused);
+        Assert.False(s.Controls.stageTimer.startTimer, "the Start that paused also started the run again");
     }
 
     [Fact]
