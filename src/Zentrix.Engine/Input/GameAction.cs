@@ -9,6 +9,7 @@ public enum GameAction
     Roll,
     Shoot,
     Sword,
+    PushDown,
     Rewind,
     Pause,
 }

@@ -37,7 +37,7 @@ public sealed class KeyBindings
     /// <summary>Changes with every binding that changes, so captions can follow.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The game's own keys: A starts, W jumps, D slides, R rolls, S shoots, O swings the sword, Return rewinds, P pauses.</summary>
+    /// <summary>The game's own keys: A starts, W jumps, D slides, R rolls, S shoots, O swings the sword, X pushes down, Return rewinds, P pauses.</summary>
     public static Key DefaultKey(GameAction action) => action switch
     {
         GameAction.Start => Key.A,
@@ -46,6 +46,7 @@ public sealed class KeyBindings
         GameAction.Roll => Key.R,
         GameAction.Shoot => Key.S,
         GameAction.Sword => Key.O,
+        GameAction.PushDown => Key.X,
         GameAction.Rewind => Key.Return,
         GameAction.Pause => Key.P,
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, "not an action"),
@@ -59,6 +60,7 @@ public sealed class KeyBindings
         GameAction.Roll => PadButton.RightShoulder,
         GameAction.Shoot => PadButton.X,
         GameAction.Sword => PadButton.Y,
+        GameAction.PushDown => PadButton.DpadDown,
         GameAction.Rewind => PadButton.LeftShoulder,
         GameAction.Pause => PadButton.Start,
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, "not an action"),

@@ -84,6 +84,12 @@ public partial class PlayerControls : Behaviour
         {
             hero!.Roll();
         }
+
+        // The on-screen push-down control calls the hero directly; on the desktop it has a key as well.
+        if (Input.ActionDown(GameAction.PushDown))
+        {
+            hero!.PushDown();
+        }
     }
 
     public void OnStartPressed()

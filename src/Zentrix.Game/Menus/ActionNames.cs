@@ -13,6 +13,7 @@ public static class ActionNames
         GameAction.Roll => "Roll",
         GameAction.Shoot => "Shoot",
         GameAction.Sword => "Sword",
+        GameAction.PushDown => "Push down onto the track",
         GameAction.Rewind => "Rewind after a death",
         GameAction.Pause => "Pause",
         _ => action.ToString(),

@@ -9,12 +9,13 @@ namespace Zentrix.Game.Scenes;
 /// The controls card ("ControlsCard", closed with "CloseControls"): every action with its key and pad button.
 ///
 /// Scene values and why: 900 x 420, 16 below the top of the screen, so before level 1 it ends above the start
-/// panel (which takes the bottom 270) and the start stays in reach; eight rows 28 apart from 120 below the top.
+/// panel (which takes the bottom 270) and the start stays in reach; nine rows 26 apart from 120 below the top,
+/// ending above the foot line at 366.
 /// </summary>
 public static class ControlsCardScreen
 {
     private const float FirstRow = 120f;
-    private const float RowStep = 28f;
+    private const float RowStep = 26f;
 
     public static ControlsCard Build(World world, bool firstRun)
     {
@@ -38,7 +39,7 @@ public static class ControlsCardScreen
         card.Add(new Label("Pointer", "Or press the buttons on the screen.") { TextSize = TextSize.Fine, Color = Palette.FaintText, Align = TextAlign.Left, Anchor = Anchor.BottomLeft, Pivot = Anchor.BottomLeft, Offset = new Vector2(40, -28), Size = new Vector2(560, 26) });
 
         var behaviour = new ControlsCard { card = card, keyLabels = keys, padLabels = pads, firstRun = firstRun };
-        card.Add(new Control("CloseControls", "GOT IT") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomRight, Pivot = Anchor.BottomRight, Offset = new Vector2(-20, -16), Size = new Vector2(180, 52), OnClick = behaviour.Close });
+        card.Add(new Control("CloseControls", "GOT IT") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomRight, Pivot = Anchor.BottomRight, Offset = new Vector2(-20, -12), Size = new Vector2(180, 48), OnClick = behaviour.Close });
         screen.Add(card);
         screen.AddComponent(behaviour);
         world.Add(screen);

@@ -11,15 +11,16 @@ namespace Zentrix.Game.Scenes;
 /// ColourSafe, Key&lt;Action&gt; and Pad&lt;Action&gt; (KeyJump, PadJump ...), ResetKeys and SettingsBack.
 ///
 /// Scene values and why: a solid card of 1180 x 680 covers the menu it came from; on the left six rows 70 apart
-/// from 130 below the top for sound, window and looks, on the right eight binding rows 52 apart from 150, their
-/// 44-high buttons leaving 8 between rows; the message line sits above the two buttons at the foot.
+/// from 130 below the top for sound, window and looks, on the right nine binding rows 46 apart from 140, their
+/// 40-high buttons leaving 6 between rows and the last ending at 528, above the message line (from 554) that sits
+/// over the two buttons at the foot.
 /// </summary>
 public static class SettingsScreen
 {
     private const float LeftFirstRow = 130f;
     private const float LeftRowStep = 70f;
-    private const float KeyFirstRow = 150f;
-    private const float KeyRowStep = 52f;
+    private const float KeyFirstRow = 140f;
+    private const float KeyRowStep = 46f;
     private const float ValueX = 330f;
     private const float ActionX = 640f;
     private const float KeyX = 880f;
@@ -59,8 +60,8 @@ public static class SettingsScreen
             var action = actions[i];
             float y = KeyFirstRow + (i * KeyRowStep);
             panel.Add(Text("Action" + action, ActionNames.Of(action), ActionX, y, 235, Palette.Text, size: TextSize.Fine));
-            menu.keyButtons[i] = ButtonOf(panel.Add(Button("Key" + action, "", KeyX, y, 130, () => menu.AskForKey(action))));
-            menu.padButtons[i] = ButtonOf(panel.Add(Button("Pad" + action, "", PadX, y, 130, () => menu.AskForPadButton(action))));
+            menu.keyButtons[i] = ButtonOf(panel.Add(Button("Key" + action, "", KeyX, y, 130, () => menu.AskForKey(action), height: 40)));
+            menu.padButtons[i] = ButtonOf(panel.Add(Button("Pad" + action, "", PadX, y, 130, () => menu.AskForPadButton(action), height: 40)));
         }
 
         menu.message = panel.Add(new Label("SettingsMessage", "") { TextSize = TextSize.Body, Color = Palette.Gold, Anchor = Anchor.BottomCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -92), Size = new Vector2(1100, 34) }).GetComponent<TextLabel>()!;
@@ -79,8 +80,8 @@ public static class SettingsScreen
     private static Label Text(string name, string text, float x, float y, float width, Color color, TextAlign align = TextAlign.Left, TextSize? size = null)
         => new(name, text) { TextSize = size ?? TextSize.Body, Color = color, Align = align, Anchor = Anchor.TopLeft, Pivot = Anchor.Left, Offset = new Vector2(x, y), Size = new Vector2(width, 40) };
 
-    private static Control Button(string name, string caption, float x, float y, float width, Action onClick)
-        => new(name, caption) { Anchor = Anchor.TopLeft, Pivot = Anchor.Left, Offset = new Vector2(x, y), Size = new Vector2(width, 44), OnClick = onClick };
+    private static Control Button(string name, string caption, float x, float y, float width, Action onClick, float height = 44)
+        => new(name, caption) { Anchor = Anchor.TopLeft, Pivot = Anchor.Left, Offset = new Vector2(x, y), Size = new Vector2(width, height), OnClick = onClick };
 
     private static Engine.Button ButtonOf(SceneObject o) => o.GetComponent<Engine.Button>()!;
 }
