@@ -4,11 +4,14 @@ public sealed partial class World
 {
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBatch = new();
+    private bool frameIsPaused;
 
     /// <summary>Runs steps 1 to 5 of a frame of <paramref name="frameSeconds"/> (clamped to 1/3 s).</summary>
     public void Update(float frameSeconds)
     {
-        if (Paused)
+        // Taken once: a pause or a resume asked for during the frame acts from the next frame on.
+        frameIsPaused = Paused;
+        if (frameIsPaused)
         {
             UpdatePaused();
             return;
@@ -71,7 +74,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (!b.StartDone || !b.IsLive || (Paused && !b.RunsWhilePaused))
+            if (!b.StartDone || !b.IsLive || (frameIsPaused && !b.RunsWhilePaused))
             {
                 continue;
             }
@@ -101,7 +104,7 @@ public sealed partial class World
         // A first-frame step may create behaviours; those wait for the next frame. While paused, the game's
         // behaviours wait in the queue for the frame the pause ends.
         startBatch.Clear();
-        if (Paused)
+        if (frameIsPaused)
         {
             for (int i = pendingStart.Count - 1; i >= 0; i--)
             {

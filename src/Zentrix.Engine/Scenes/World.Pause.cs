@@ -40,7 +40,7 @@ public sealed partial class World
     /// <summary>Whether a press may reach <paramref name="button"/>: any live one, or while paused those under the pause screen.</summary>
     private bool TakesPresses(Button button)
     {
-        if (!Paused || PauseScreen is null)
+        if (!frameIsPaused || PauseScreen is null)
         {
             return true;
         }

@@ -73,7 +73,7 @@ public sealed partial class World
             if (button == null || !TakesPresses(button))
             {
                 // Paused, a press beside the pause screen reaches nothing: the game stands still.
-                if (!Paused)
+                if (!frameIsPaused)
                 {
                     Input.MarkPointerDown(p);
                 }

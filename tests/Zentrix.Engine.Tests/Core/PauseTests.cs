@@ -83,6 +83,33 @@ public class PauseTests
     }
 
     [Fact]
+    public void A_pause_asked_for_during_a_frame_lets_that_frame_finish_and_stops_the_next()
+    {
+        var journal = new List<string>();
+        Recorder first = null!;
+        SceneObject screen = null!;
+        var world = Worlds.Empty(w =>
+        {
+            first = w.Add(new SceneObject("First")).AddComponent(new Recorder(journal, "first"));
+            w.Add(new SceneObject("Second")).AddComponent(new Recorder(journal, "second"));
+            screen = w.Add(new SceneObject("PauseScreen"));
+        });
+        world.Frames(1);
+        first.OnUpdateDo = r =>
+        {
+            r.World.Pause(screen);
+            r.OnUpdateDo = null;
+        };
+        journal.Clear();
+
+        world.Frames(1);
+        Assert.Equal(["first:physics", "second:physics", "first:update", "second:update", "first:late", "second:late"], journal);
+        journal.Clear();
+        world.Frames(1);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
     public void Loading_a_scene_ends_the_pause()
     {
         var world = Worlds.Empty();

@@ -25,6 +25,7 @@ public class SettingsScreenTests
         Key(f, Engine.Key.Escape);
         Assert.True(Shown(f, "PauseMenu") && f.World.Paused, "Escape in the settings did not go back to the pause menu");
         Click(f, "Resume");
+        f.Step(); // the game goes on from the frame after the resume
         Assert.Equal("JUMP (Space)", Caption(f, "Jump1"));
 
         var animator = f.World.FindObject("Hero")!.GetComponent<Animator>()!;
