@@ -71,6 +71,7 @@ public static class WorldSetup
                 Services = services,
                 AudioBackend = audio ?? new SilentAudioBackend(),
                 Settings = settings.Values,
+                SettingsFile = settings,
             });
             world.Log.Line += logSink;
             owned.Insert(0, new Unhook(() => world.Log.Line -= logSink));

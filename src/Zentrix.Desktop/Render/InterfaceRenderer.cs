@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Zentrix.Engine;
+using Zentrix.Game.Scenes.Interface;
 using GColor = Zentrix.Engine.Color;
 using RColor = Raylib_cs.Color;
 
@@ -28,6 +29,9 @@ public sealed class InterfaceRenderer
     }
 
     /// <summary>Where the pointer is and what it does, in reference-screen coordinates.</summary>
+    /// <summary>The colour-blind-safe palette: the meanings' colours swapped for ones that red-green colour blindness keeps apart.</summary>
+    public bool ColourSafe { get; set; }
+
     public readonly record struct PointerLook(Vector2 Position, bool Held, Button? Hovered, Button? PressedOn);
 
     public void Draw(RefList<UIElement> elements, in PointerLook pointer, double now, float sinceSceneLoad)
@@ -131,7 +135,7 @@ public sealed class InterfaceRenderer
         var (min, size) = l.ScreenRect;
         var face = fonts.Face(l.Bold);
         var layout = Layout(l, l.Text, face, l.FontSize, size.X, size.Y);
-        var color = ToRaylib(l.Color, alpha);
+        var color = ToRaylib(Shown(l.Color), alpha);
         var shadow = new RColor(0, 0, 0, (int)(150 * alpha * l.Color.A));
         DrawLayout(layout, face, min, size, l.Align, color, shadow);
     }
@@ -216,7 +220,7 @@ public sealed class InterfaceRenderer
         bool hovered = enabled && ReferenceEquals(pointer.Hovered, b);
         bool pressed = hovered && pointer.Held && ReferenceEquals(pointer.PressedOn, b);
 
-        var baseColor = b.Color;
+        var baseColor = Shown(b.Color);
         if (!enabled)
         {
             // Disabled: grey and see-through, and its caption dimmed too — never colour alone.
@@ -252,7 +256,7 @@ public sealed class InterfaceRenderer
             Raylib.DrawRectangleRounded(top, Roundness(new Vector2(top.Width, top.Height), CornerRadius - 3), 8, new RColor(255, 255, 255, (int)((pressed ? 10 : 28) * alpha * baseColor.A)));
         }
 
-        var border = enabled ? Lighten(b.Color, hovered ? 0.55f : 0.35f) : baseColor;
+        var border = enabled ? Lighten(Shown(b.Color), hovered ? 0.55f : 0.35f) : baseColor;
         Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, hovered ? 3f : 2f, ToRaylib(border, alpha));
 
         var ink = enabled ? new RColor(255, 255, 255, (int)(255 * alpha)) : new RColor(200, 200, 205, (int)(170 * alpha));
@@ -337,6 +341,8 @@ public sealed class InterfaceRenderer
     private static GColor Scale(GColor c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     private static GColor Lighten(GColor c, float k) => new(c.R + ((1 - c.R) * k), c.G + ((1 - c.G) * k), c.B + ((1 - c.B) * k), c.A);
+
+    private GColor Shown(GColor c) => ColourSafe ? Palette.ColourSafe(c) : c;
 
     public static RColor ToRaylib(GColor c, float alpha = 1f)
         => new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A * alpha, 0f, 1f) * 255f + 0.5f));

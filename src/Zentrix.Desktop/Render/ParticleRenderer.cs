@@ -33,6 +33,9 @@ public sealed class ParticleRenderer : IDisposable
     /// <summary>Particles alive after the last update (for tests and the benchmark).</summary>
     public int LiveCount { get; private set; }
 
+    /// <summary>Reduced flashes: glowing particles add a third of their light.</summary>
+    public bool Softened { get; set; }
+
     /// <summary>Advances every shown system by the frame time.</summary>
     public void Update(RefList<ParticleSystem> systems, double now, float dt)
     {
@@ -124,6 +127,11 @@ public sealed class ParticleRenderer : IDisposable
                 float k = p.age / p.life;
                 float size = p.size0 + ((p.size1 - p.size0) * k);
                 var c = Lerp(p.color0, p.color1, k);
+                if (additive && Softened)
+                {
+                    c = new Rgba((byte)(c.R / 3), (byte)(c.G / 3), (byte)(c.B / 3), (byte)(c.A / 3));
+                }
+
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 var at = GlSpace.Point(p.position);

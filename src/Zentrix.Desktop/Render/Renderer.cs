@@ -53,6 +53,8 @@ public sealed class Renderer : IDisposable, IShapeSink
     private bool deferTransparent = true;
     private Frustum frustum;
     private long frame;
+    private int displaySettingsSeen = -1;
+    private bool reducedFlashes;
     private float now;
 
     // Panels fade in on real time: under an advert the game's clocks stand still, and its panel must still appear.
@@ -106,6 +108,7 @@ public sealed class Renderer : IDisposable, IShapeSink
     public void Draw(World world, Vector2 pointer, bool pointerHeld = false, Button? pressedOn = null)
     {
         frame++;
+        FollowDisplaySettings(world.SettingsFile);
         now = world.Time.SinceStart;
         ShapesDrawn = 0;
         ShapesCulled = 0;
@@ -221,8 +224,28 @@ public sealed class Renderer : IDisposable, IShapeSink
         Raylib.EndMode3D();
     }
 
+    /// <summary>The colour-safe palette and reduced flashes, read again only when a setting changed.</summary>
+    private void FollowDisplaySettings(SettingsFile settings)
+    {
+        if (settings.Version == displaySettingsSeen)
+        {
+            return;
+        }
+
+        displaySettingsSeen = settings.Version;
+        ui.ColourSafe = settings.GetBool("display.colour_safe");
+        reducedFlashes = settings.GetBool("display.reduced_flashes");
+        particles.Softened = reducedFlashes;
+    }
+
     private void DrawVisual(Visual v, float dt)
     {
+        // Reduced flashes: a muzzle flash is the brightest, quickest flash there is, so it goes.
+        if (reducedFlashes && v.Kind == VisualKind.Muzzle)
+        {
+            return;
+        }
+
         var o = v.Owner;
         var scale = o.LossyScale;
         var size = v.Size * scale;

@@ -116,7 +116,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         // A small ring of instances per clip: rapid shots overlap instead of restarting each other.
         var sound = data.oneShots[data.nextOneShot];
         data.nextOneShot = (data.nextOneShot + 1) % OneShotVoices;
-        Raylib.SetSoundVolume(sound, source.Mute ? 0f : Math.Clamp(volume * source.Volume, 0f, 1f));
+        Raylib.SetSoundVolume(sound, source.PlayedVolume(volume));
         Raylib.PlaySound(sound);
     }
 
@@ -215,7 +215,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private static void Follow(AudioSource source, Voice voice)
     {
-        float volume = source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f);
+        float volume = source.PlayedVolume();
         if (volume == voice.volume)
         {
             return;

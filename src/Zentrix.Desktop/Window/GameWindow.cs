@@ -25,7 +25,12 @@ public sealed class GameWindow : IFrameView, IDisposable
     private Letterbox box;
     private int windowedWidth;
     private int windowedHeight;
+    private int settingsSeen = -1;
+    private (int Width, int Height) sizeSeen;
+    private bool fullscreenSeen;
     private bool disposed;
+    // Unfocused until the desktop says otherwise: only a real loss of the focus pauses the game.
+    private bool hadFocus;
 
     private GameWindow(Action<string> log, WindowConfig config)
     {
@@ -126,7 +131,15 @@ public sealed class GameWindow : IFrameView, IDisposable
             if (altEnter || Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 ToggleFullscreen();
+                // The settings screen shows the mode the window is in.
+                world.SettingsFile.Set("window.fullscreen", Fullscreen ? "true" : "false");
             }
+        }
+
+        bool focused = Raylib.IsWindowFocused();
+        if (FocusLost(ref hadFocus, focused))
+        {
+            world.Input.QueueFocusLost();
         }
 
         (pointer as ScriptedPointer)?.NextFrame();
@@ -155,6 +168,62 @@ public sealed class GameWindow : IFrameView, IDisposable
 
         Present(box);
     }
+
+    /// <summary>True once, in the frame the window goes from focused to unfocused.</summary>
+    public static bool FocusLost(ref bool hadFocus, bool focusedNow)
+    {
+        bool lost = hadFocus && !focusedNow;
+        hadFocus = focusedNow;
+        return lost;
+    }
+
+    /// <summary>Takes the settings as they are as the window's starting point (the command line may have overridden them).</summary>
+    public void TrackSettings(SettingsFile settings)
+    {
+        settingsSeen = settings.Version;
+        sizeSeen = SizeIn(settings);
+        fullscreenSeen = settings.GetBool("window.fullscreen");
+    }
+
+    /// <summary>
+    /// Follows the settings screen: a change of the mode toggles the full screen, a change of the size resizes the
+    /// window (or the window to come back to). Only what changed in the settings acts, so a window the player
+    /// resized by hand keeps its size until the size setting itself changes.
+    /// </summary>
+    public void FollowSettings(SettingsFile settings)
+    {
+        if (settings.Version == settingsSeen)
+        {
+            return;
+        }
+
+        settingsSeen = settings.Version;
+        bool full = settings.GetBool("window.fullscreen");
+        if (full != fullscreenSeen)
+        {
+            fullscreenSeen = full;
+            if (full != Fullscreen)
+            {
+                ToggleFullscreen();
+            }
+        }
+
+        var size = SizeIn(settings);
+        if (size != sizeSeen)
+        {
+            sizeSeen = size;
+            windowedWidth = size.Width;
+            windowedHeight = size.Height;
+            if (!Fullscreen)
+            {
+                Raylib.SetWindowSize(size.Width, size.Height);
+                FitToMonitor();
+            }
+        }
+    }
+
+    private static (int Width, int Height) SizeIn(SettingsFile settings)
+        => (Math.Max(WindowConfig.MinWidth, settings.GetInt("window.width")), Math.Max(WindowConfig.MinHeight, settings.GetInt("window.height")));
 
     /// <summary>Between the windowed size and a borderless window the size of the monitor.</summary>
     public void ToggleFullscreen()

@@ -88,13 +88,11 @@ public sealed class InputFeeder
 
             for (int i = 0; i < pad.Length; i++)
             {
-                var (button, key) = pad[i];
+                var (button, padButton) = pad[i];
                 if (Raylib.IsGamepadButtonPressed(p, button))
                 {
-                    input.QueueKeyDown(key);
+                    input.QueuePadDown(padButton);
                 }
-
-                held[(int)key] |= Raylib.IsGamepadButtonDown(p, button);
             }
         }
 

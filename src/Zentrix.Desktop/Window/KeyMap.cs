@@ -4,27 +4,33 @@ using Zentrix.Engine;
 namespace Zentrix.Desktop.Window;
 
 /// <summary>
-/// Which keyboard keys and gamepad buttons reach the game as which of its keys. The pad drives the same
-/// controls as the keyboard: A jump (W), B slide (D), X shoot (S), Y sword (O), right shoulder roll (R),
-/// Start starts the run (A), left shoulder rewinds (Return), Back is Escape; the d-pad jumps (up) and slides (down).
+/// Which keyboard keys and gamepad buttons reach the game as which of its keys and pad buttons. What each asks
+/// for is the player's bindings (<see cref="KeyBindings"/>), kept in the settings file.
 /// </summary>
 public static class KeyMap
 {
     /// <summary>Keyboard keys the game sees; F11 and F12 are kept by the window (full screen, screenshot).</summary>
     public static readonly (KeyboardKey Raylib, Key Game)[] Keyboard = BuildKeyboard();
 
-    public static readonly (GamepadButton Button, Key Game)[] Gamepad =
+    /// <summary>The pad's buttons by their place; which action each asks for is the bindings' business.</summary>
+    public static readonly (GamepadButton Raylib, PadButton Game)[] Gamepad =
     [
-        (GamepadButton.RightFaceDown, Key.W),
-        (GamepadButton.RightFaceRight, Key.D),
-        (GamepadButton.RightFaceLeft, Key.S),
-        (GamepadButton.RightFaceUp, Key.O),
-        (GamepadButton.RightTrigger1, Key.R),
-        (GamepadButton.MiddleRight, Key.A),
-        (GamepadButton.LeftTrigger1, Key.Return),
-        (GamepadButton.MiddleLeft, Key.Escape),
-        (GamepadButton.LeftFaceUp, Key.W),
-        (GamepadButton.LeftFaceDown, Key.D),
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger),
+        (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.LeftThumb, PadButton.LeftStick),
+        (GamepadButton.RightThumb, PadButton.RightStick),
     ];
 
     private static (KeyboardKey, Key)[] BuildKeyboard()

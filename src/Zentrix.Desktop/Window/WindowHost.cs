@@ -52,7 +52,8 @@ public static class WindowHost
 
         using (log)
         {
-            // A copy of the settings for the window's own keys; the world's setup reads (and reports on) the file itself.
+            // A copy of the settings for opening the window; the world's setup reads (and reports on) the file itself,
+            // and the world's copy is the one that keeps the window's mode and size at the end.
             var settings = WorldSetup.LoadSettings(o, _ => { });
             var config = WindowConfig.From(o, settings);
             var window = GameWindow.Open(config, log.Write);
@@ -64,13 +65,7 @@ public static class WindowHost
 
             using (window)
             {
-                int code = RunInWindow(window, o, log, stderr, catalog);
-                if (!screenshotRun)
-                {
-                    KeepWindowSettings(window, settings);
-                }
-
-                return code;
+                return RunInWindow(window, o, log, stderr, catalog);
             }
         }
     }
@@ -97,9 +92,15 @@ public static class WindowHost
 
         try
         {
-            return o.ScreenshotPath is { } shot
-                ? ScreenshotRun(window, world, o, shot, stderr)
-                : PlayRun(window, world, o);
+            if (o.ScreenshotPath is { } shot)
+            {
+                return ScreenshotRun(window, world, o, shot, stderr);
+            }
+
+            int code = PlayRun(window, world, o);
+            // Through the world's settings, so what the settings screen changed in this run is kept with it.
+            KeepWindowSettings(window, world.SettingsFile);
+            return code;
         }
         catch (Exception e)
         {
@@ -125,10 +126,12 @@ public static class WindowHost
     {
         var driver = new FrameDriver(world, new RealFrameClock(), o.Script, window);
         var reminders = world.Registry.Get<ReminderDelivery>();
+        window.TrackSettings(world.SettingsFile);
         while (!window.CloseRequested && !world.QuitRequested)
         {
             reminders?.Tick();
             driver.Step();
+            window.FollowSettings(world.SettingsFile);
         }
 
         return 0;

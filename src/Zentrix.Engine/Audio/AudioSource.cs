@@ -11,6 +11,9 @@ public sealed class AudioSource : Component
 
     public bool Mute { get; set; }
 
+    /// <summary>Music follows the music volume; every other source the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     public bool PlayOnCreate { get; set; }
 
     /// <summary>True from <see cref="Play"/> until the clip ends (never, when looping) or <see cref="Stop"/>.</summary>
@@ -21,6 +24,10 @@ public sealed class AudioSource : Component
 
     /// <summary>Counts plays, so a backend can tell a restart of the same clip.</summary>
     public int PlayCount { get; private set; }
+
+    /// <summary>The volume to play at, the player's music or effects volume in; silent once out of its world.</summary>
+    public float PlayedVolume(float clipVolume = 1f)
+        => HasOwner && Owner.World is { } world ? world.Audio.VolumeOf(this, clipVolume) : 0f;
 
     public void Play()
     {

@@ -4,6 +4,8 @@ namespace Zentrix.Engine;
 public sealed class AudioSystem
 {
     private float listenerVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     internal AudioSystem(IAudioBackend backend)
     {
@@ -21,6 +23,24 @@ public sealed class AudioSystem
         get => listenerVolume;
         set => listenerVolume = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>Scales the music sources (<see cref="AudioSource.IsMusic"/>): the player's music volume.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Scales every other source: the player's effects volume.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>What a source plays at before the listener volume: its own volume in its group's, 0 when muted.</summary>
+    public float VolumeOf(AudioSource source, float clipVolume = 1f)
+        => source.Mute ? 0f : Math.Clamp(clipVolume * source.Volume * (source.IsMusic ? musicVolume : effectsVolume), 0f, 1f);
 
     internal void Update(World world)
     {

@@ -17,6 +17,63 @@ public sealed class InputState
     private readonly HashSet<Key> held = new();
     private readonly List<Vector2> pointerQueued = new();
     private readonly List<string> clicksQueued = new();
+    private readonly HashSet<PadButton> padNow = new();
+    private readonly HashSet<PadButton> padQueued = new();
+    private bool focusLostQueued;
+
+    /// <summary>Which keys and pad buttons ask for which action; the world loads them from the settings file.</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>True in the frame in which the action's key or pad button went down.</summary>
+    public bool ActionDown(GameAction action) => Bindings.Pressed(this, action);
+
+    /// <summary>True in the frame in which the button went down on any pad.</summary>
+    public bool PadDown(PadButton button) => padNow.Contains(button);
+
+    /// <summary>True in the first frame after the window lost the keyboard focus.</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>The first key (in the order of <see cref="Key"/>) that went down in this frame, for a screen that waits for one.</summary>
+    public Key FirstKeyDown()
+    {
+        if (downNow.Count == 0)
+        {
+            return Key.None;
+        }
+
+        for (var k = Key.A; k <= Key.F12; k++)
+        {
+            if (downNow.Contains(k))
+            {
+                return k;
+            }
+        }
+
+        return Key.None;
+    }
+
+    public PadButton FirstPadDown()
+    {
+        if (padNow.Count == 0)
+        {
+            return PadButton.None;
+        }
+
+        for (var b = PadButton.A; b <= PadButton.RightStick; b++)
+        {
+            if (padNow.Contains(b))
+            {
+                return b;
+            }
+        }
+
+        return PadButton.None;
+    }
+
+    public void QueuePadDown(PadButton button) => padQueued.Add(button);
+
+    /// <summary>The host's window lost the focus since the last frame.</summary>
+    public void QueueFocusLost() => focusLostQueued = true;
 
     /// <summary>True in the frame in which the key went down.</summary>
     public bool KeyDown(Key key) => downNow.Contains(key);
@@ -68,6 +125,15 @@ public sealed class InputState
         }
 
         downQueued.Clear();
+        padNow.Clear();
+        foreach (var b in padQueued)
+        {
+            padNow.Add(b);
+        }
+
+        padQueued.Clear();
+        FocusLost = focusLostQueued;
+        focusLostQueued = false;
         PressesThisFrame.Clear();
         PressesThisFrame.AddRange(pointerQueued);
         pointerQueued.Clear();

@@ -41,6 +41,12 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>
+    /// Whether this behaviour's first-frame and per-frame steps run while the world is paused: the pause menu and
+    /// the screens reached from it. Everything else of the game stands still.
+    /// </summary>
+    protected internal virtual bool RunsWhilePaused => false;
+
     /// <summary>Enabled, on an object that is active in the scene.</summary>
     public bool IsLive => enabled && HasOwner && Owner.IsAlive && Owner.ActiveInScene;
 

@@ -4,10 +4,19 @@ public sealed partial class World
 {
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBatch = new();
+    private bool frameIsPaused;
 
     /// <summary>Runs steps 1 to 5 of a frame of <paramref name="frameSeconds"/> (clamped to 1/3 s).</summary>
     public void Update(float frameSeconds)
     {
+        // Taken once: a pause or a resume asked for during the frame acts from the next frame on.
+        frameIsPaused = Paused;
+        if (frameIsPaused)
+        {
+            UpdatePaused();
+            return;
+        }
+
         // 1. Clocks, then first-frame steps of behaviours created since the last frame.
         Time.BeginFrame(frameSeconds);
         RunPendingStarts();
@@ -65,7 +74,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (!b.StartDone || !b.IsLive)
+            if (!b.StartDone || !b.IsLive || (frameIsPaused && !b.RunsWhilePaused))
             {
                 continue;
             }
@@ -92,10 +101,26 @@ public sealed partial class World
             return;
         }
 
-        // A first-frame step may create behaviours; those wait for the next frame.
+        // A first-frame step may create behaviours; those wait for the next frame. While paused, the game's
+        // behaviours wait in the queue for the frame the pause ends.
         startBatch.Clear();
-        startBatch.AddRange(pendingStart);
-        pendingStart.Clear();
+        if (frameIsPaused)
+        {
+            for (int i = pendingStart.Count - 1; i >= 0; i--)
+            {
+                if (pendingStart[i].RunsWhilePaused)
+                {
+                    startBatch.Insert(0, pendingStart[i]);
+                    pendingStart.RemoveAt(i);
+                }
+            }
+        }
+        else
+        {
+            startBatch.AddRange(pendingStart);
+            pendingStart.Clear();
+        }
+
         foreach (var b in startBatch)
         {
             b.StartQueued = false;

@@ -61,6 +61,8 @@ public sealed partial class World
         pendingDestroy.RemoveAll(static p => p.Obj.IsDestroyed);
         ForgetDestroyedBehaviours();
         Physics.ResetForScene();
+        // A scene is never loaded paused: the pause belonged to the scene that is gone.
+        Resume();
         ActiveSceneIndex = buildIndex;
         ActiveSceneName = entry.Name;
         Time.SceneLoadedAt = Time.Now;

@@ -32,6 +32,16 @@ public sealed partial class World
         Physics = new PhysicsWorld(this);
         Layers = new Layers();
         Settings = options.Settings ?? new Dictionary<string, string>();
+        SettingsFile = options.SettingsFile ?? SettingsFile.InMemory(Log.Write);
+        Input.Bindings = KeyBindings.From(SettingsFile, Log.Write);
+        ApplyVolumes();
+    }
+
+    /// <summary>Takes the music and effects volumes (percent) from the settings file; the settings screen calls it on a change.</summary>
+    public void ApplyVolumes()
+    {
+        Audio.MusicVolume = SettingsFile.GetInt("audio.music_volume") / 100f;
+        Audio.EffectsVolume = SettingsFile.GetInt("audio.effects_volume") / 100f;
     }
 
     public GameClock Time { get; }
@@ -59,6 +69,9 @@ public sealed partial class World
 
     /// <summary>Settings that a player or a packager may change (from the settings file); read-only to the game.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; }
+
+    /// <summary>The settings file the settings screen reads and writes (in memory when the world was made without one).</summary>
+    public SettingsFile SettingsFile { get; }
 
     /// <summary>Build index of the active scene (-1 for a scene reached by name only).</summary>
     public int ActiveSceneIndex { get; private set; } = -1;

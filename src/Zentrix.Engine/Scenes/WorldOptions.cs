@@ -14,4 +14,7 @@ public sealed class WorldOptions
     public IAudioBackend? AudioBackend { get; init; }
 
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
+
+    /// <summary>Where the settings screen keeps its changes; a world without one keeps them in memory.</summary>
+    public SettingsFile? SettingsFile { get; init; }
 }

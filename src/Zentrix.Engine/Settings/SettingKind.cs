@@ -9,4 +9,6 @@ internal enum SettingKind
     Switch,
     Choice,
     WebAddress,
+    KeyName,
+    PadButtonName,
 }

@@ -27,12 +27,31 @@ public sealed class SettingsFile
         ("ads.rewarded_id", new("zentrix-rewarded-test", "Identifier of the rewarded video advert unit.", SettingKind.Text)),
         ("ads.test_device_id", new("zentrix-test-device", "Identifier of the test device that advert requests name.", SettingKind.Text)),
         ("ads.keyword", new("zentrix-test-keyword", "Keyword sent with every advert request.", SettingKind.Text)),
-        ("ads.fill", new("normal", "How the local advert player behaves: normal, nofill (nothing to show), loadfail (loading fails) or showfail (showing fails).", SettingKind.Choice, double.MinValue, "normal", "nofill", "loadfail", "showfail")),
+        ("ads.fill", new("normal", "How the local advert player behaves: normal, nofill (nothing to show), loadfail (loading fails) or showfail (showing fails).", SettingKind.Choice, double.MinValue, double.MaxValue, "normal", "nofill", "loadfail", "showfail")),
         ("ads.autoclose", new("false", "Close an advert by itself once it has played, for unattended runs (true or false).", SettingKind.Switch)),
         ("ads.load_delay", new("1.5", "Seconds an advert takes to load.", SettingKind.Number, 0)),
         ("store.address", new("https://zentrix.example/store", "Web address of the game's store page, opened by the rating popup.", SettingKind.WebAddress)),
         ("network.offline", new("false", "Treat the network as unreachable (true or false).", SettingKind.Switch)),
+        ("audio.music_volume", new("80", "Music volume in percent, 0 to 100.", SettingKind.WholeNumber, 0, 100)),
+        ("audio.effects_volume", new("100", "Sound effects volume in percent, 0 to 100.", SettingKind.WholeNumber, 0, 100)),
+        ("display.reduced_flashes", new("false", "Softer, fewer flashes (muzzle flashes, sparks, explosions, fireworks) and no screen shake (true or false).", SettingKind.Switch)),
+        ("display.colour_safe", new("false", "Colours that red-green colour-blind players tell apart: blue for go, orange for stop (true or false).", SettingKind.Switch)),
+        ("controls.show_card", new("true", "Show the controls card before level 1 (set to false once it has been seen).", SettingKind.Switch)),
+        .. BindingRules(),
     ];
+
+    private static IEnumerable<(string Key, SettingRule Rule)> BindingRules()
+    {
+        foreach (var a in KeyBindings.Actions)
+        {
+            yield return (KeyBindings.KeySetting(a), new(KeyBindings.DefaultKey(a).ToString(), $"Key for {KeyBindings.Name(a)}.", SettingKind.KeyName));
+        }
+
+        foreach (var a in KeyBindings.Actions)
+        {
+            yield return (KeyBindings.PadSetting(a), new(KeyBindings.DefaultPad(a).ToString(), $"Gamepad button for {KeyBindings.Name(a)}.", SettingKind.PadButtonName));
+        }
+    }
 
     private static readonly Dictionary<string, SettingRule> Rules = Table.ToDictionary(e => e.Key, e => e.Rule, StringComparer.Ordinal);
 
@@ -58,7 +77,11 @@ public sealed class SettingsFile
     public static IReadOnlyDictionary<string, (string Default, string Help)> Defaults { get; }
         = Rules.ToDictionary(p => p.Key, p => (p.Value.Default, p.Value.Help), StringComparer.Ordinal);
 
+    /// <summary>Empty for settings kept in memory only (<see cref="InMemory"/>).</summary>
     public string FilePath { get; }
+
+    /// <summary>Changes with every value that <see cref="Set"/> changes, so a host can follow the settings screen.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The value in force for every documented setting (its default unless the file sets it) and every unknown key of the file.</summary>
     public IReadOnlyDictionary<string, string> Values => values;
@@ -99,6 +122,9 @@ public sealed class SettingsFile
         settings.ReadLines();
         return settings;
     }
+
+    /// <summary>Settings with every default that are never written anywhere: tests, and worlds made without a file.</summary>
+    public static SettingsFile InMemory(Action<string> log) => new(string.Empty, Template(), log);
 
     /// <summary>The value in force for <paramref name="key"/>: the file's, else the documented default, else "".</summary>
     public string Get(string key)
@@ -148,9 +174,10 @@ public sealed class SettingsFile
 
     /// <summary>
     /// Sets <paramref name="key"/> and saves the file at once (atomically). A key or value that cannot be written
-    /// as one "key = value" line, or a value that does not fit a documented setting, is refused with a log line.
+    /// as one "key = value" line, or a value that does not fit a documented setting, is refused with a log line
+    /// and false.
     /// </summary>
-    public void Set(string key, string value)
+    public bool Set(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
@@ -158,19 +185,24 @@ public sealed class SettingsFile
         if (!IsValidKey(key))
         {
             log($"settings: refused key \"{Printable(key)}\": a key is one word without spaces, \"=\" or a leading \"#\"");
-            return;
+            return false;
         }
 
         if (value.Contains('\n') || value.Contains('\r'))
         {
             log($"settings: refused the value for \"{key}\": it must stay on one line");
-            return;
+            return false;
         }
 
         if (Rules.TryGetValue(key, out var rule) && rule.Problem(value) is string wanted)
         {
             log($"settings: refused \"{Printable(value)}\" for \"{key}\": it wants {wanted}");
-            return;
+            return false;
+        }
+
+        if (!values.TryGetValue(key, out string? was) || was != value)
+        {
+            Version++;
         }
 
         values[key] = value;
@@ -192,6 +224,7 @@ public sealed class SettingsFile
         }
 
         Save();
+        return true;
     }
 
     internal static bool TryParseSwitch(string value, out bool result)
@@ -323,6 +356,11 @@ public sealed class SettingsFile
 
     private void Save()
     {
+        if (FilePath.Length == 0)
+        {
+            return;
+        }
+
         var text = new StringBuilder();
         foreach (string line in lines)
         {

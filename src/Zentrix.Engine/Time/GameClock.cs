@@ -41,6 +41,13 @@ public sealed class GameClock
         PhysicsAccumulator += FrameTime;
     }
 
+    /// <summary>A frame of a paused world: it counts, but no time passes and nothing is owed to the physics.</summary>
+    internal void BeginStillFrame()
+    {
+        FrameTime = 0f;
+        FrameCount++;
+    }
+
     internal bool TakePhysicsStep()
     {
         // A small tolerance keeps a 1/60 s frame stepping exactly as float rounding would not.

@@ -57,6 +57,10 @@ public sealed partial class World
             {
                 Log.Write($"click {name}: no such button on screen");
             }
+            else if (!TakesPresses(button))
+            {
+                Log.Write($"click {name}: the game is paused");
+            }
             else if (!button.Press())
             {
                 Log.Write($"click {name}: the button is not interactable");
@@ -66,9 +70,13 @@ public sealed partial class World
         foreach (var p in Input.PressesThisFrame)
         {
             var button = ButtonAt(p);
-            if (button == null)
+            if (button == null || !TakesPresses(button))
             {
-                Input.MarkPointerDown(p);
+                // Paused, a press beside the pause screen reaches nothing: the game stands still.
+                if (!frameIsPaused)
+                {
+                    Input.MarkPointerDown(p);
+                }
             }
             else
             {

@@ -5,7 +5,7 @@ using Zentrix.Game.Track;
 namespace Zentrix.Game.Hero;
 
 /// <summary>
-/// The level's controls: the start button, the in-game buttons and their keys. Each handler only
+/// The level's controls: the start button, the in-game buttons and their keys (the player's bindings). Each handler only
 /// passes the request on; the hero's own gates decide whether anything happens. The handlers also
 /// lower the tutorial flags that keep the prompts on screen.
 /// </summary>
@@ -54,35 +54,41 @@ public partial class PlayerControls : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Input.KeyDown(Key.W))
+        if (Input.ActionDown(GameAction.Jump))
         {
             OnJumpPressed();
         }
 
-        if (Input.KeyDown(Key.O))
+        if (Input.ActionDown(GameAction.Sword))
         {
             OnSwordPressed();
         }
 
-        if (Input.KeyDown(Key.D))
+        if (Input.ActionDown(GameAction.Slide))
         {
             OnSlidePressed();
         }
 
-        if (Input.KeyDown(Key.A))
+        if (Input.Bindings.StartPressed(Input, awaitingStart))
         {
             OnStartPressed();
             stageTimer.startTimer = true;
         }
 
-        if (Input.KeyDown(Key.S))
+        if (Input.ActionDown(GameAction.Shoot))
         {
             OnShootPressed();
         }
 
-        if (Input.KeyDown(Key.R))
+        if (Input.ActionDown(GameAction.Roll))
         {
             hero!.Roll();
+        }
+
+        // The on-screen push-down control calls the hero directly; on the desktop it has a key as well.
+        if (Input.ActionDown(GameAction.PushDown))
+        {
+            hero!.PushDown();
         }
     }
 

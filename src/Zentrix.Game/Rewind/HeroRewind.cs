@@ -31,7 +31,7 @@ public class HeroRewind : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Input.KeyDown(Key.Return))
+        if (Input.ActionDown(GameAction.Rewind))
         {
             StartRewind();
         }

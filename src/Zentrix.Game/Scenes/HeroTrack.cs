@@ -42,6 +42,7 @@ public static partial class HeroTrack
         // Behind and to the left of the hero, looking a little ahead.
         LevelCamera.Follow(world, hero, -3f, new Vector3(0, 0.4f, 8f));
         DeathPanels.Build(world, hero, DeathPanels.HeroTrackMarkers);
+        PauseScreen.Build(world, world.FindBehaviour<PlayerControls>()!, firstRunCard: false);
     }
 
     private static void LayTrack(World world)

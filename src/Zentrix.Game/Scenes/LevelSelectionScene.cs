@@ -46,9 +46,12 @@ public static class LevelSelectionScene
         screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
         screen.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.97f), Size = new Vector2(600, 28) });
         world.Add(screen);
+        SettingsMenu settings = SettingsScreen.Build(world);
+        screen.Add(new Control("Settings", "SETTINGS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = new Vector2(180, 56), OnClick = () => settings.Open() });
 
         SoundSwitches.MenuSources(world);
-        SoundSwitches.Add(world, screen, Anchor.TopRight, new Vector2(-210, 50));
+        // Left of SETTINGS (its centre 110 in, 180 wide): the pair is 360 wide, centred 400 in, 20 pixels apart.
+        SoundSwitches.Add(world, screen, Anchor.TopRight, new Vector2(-400, 50));
         ReminderCard.Build(world);
 
         var controller = new SceneObject("LevelSelection");

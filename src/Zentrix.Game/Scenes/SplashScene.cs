@@ -24,7 +24,8 @@ public static class SplashScene
         world.Add(title);
 
         SoundSwitches.MenuSources(world);
-        SoundSwitches.Add(world, title, Anchor.TopRight, new Vector2(-210, 50));
+        // Left of SETTINGS (its centre 110 in, 180 wide): the pair is 360 wide, centred 400 in, 20 pixels apart.
+        SoundSwitches.Add(world, title, Anchor.TopRight, new Vector2(-400, 50));
 
         var splash = new SceneObject("SplashScreen");
         splash.AddComponent(new SplashFlow());
@@ -35,5 +36,8 @@ public static class SplashScene
         reminders.AddComponent(new NotificationExample());
         world.Add(reminders);
         ReminderCard.Build(world);
+        // The settings stop the splash's clock while they show.
+        SettingsMenu settings = SettingsScreen.Build(world);
+        title.Add(new Control("Settings", "SETTINGS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = new Vector2(180, 56), OnClick = () => settings.Open() });
     }
 }

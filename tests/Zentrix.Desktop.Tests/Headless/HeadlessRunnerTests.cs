@@ -218,4 +218,20 @@ public class HeadlessRunnerTests
         using var dump = JsonDocument.Parse(dumpOut.Stdout);
         Assert.Equal(5, dump.RootElement.GetProperty("sceneIndex").GetInt32());
     }
+
+    [Fact]
+    public void A_headless_run_paused_by_its_script_keeps_the_game_time_and_the_settings_screens_bindings()
+    {
+        using var folder = new TempFolder();
+        string script = "0.1 click Move1\n1.0 key Escape\n1.5 click Settings\n2.0 click KeyJump\n2.5 key Space\n3.0 click SettingsBack\n";
+
+        var run = CliRun.Of(CliRun.Isolated(folder, "--scene", "3", "--seconds", "4", "--input", "-", "--prefs", folder.File("p.json"), "--log", folder.File("game.log"), "--dump", "-"), script);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        using var dump = JsonDocument.Parse(run.Stdout);
+        Assert.Equal(240, dump.RootElement.GetProperty("frames").GetInt64());
+        Assert.Equal(1.0, dump.RootElement.GetProperty("time").GetDouble(), 2);
+        Assert.Contains("keys.jump = Space", File.ReadAllText(folder.File("settings.cfg")), StringComparison.Ordinal);
+        Assert.Contains("paused: asked", File.ReadAllText(folder.File("game.log")), StringComparison.Ordinal);
+    }
 }

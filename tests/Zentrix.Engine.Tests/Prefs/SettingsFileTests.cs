@@ -139,4 +139,26 @@ public class SettingsFileTests
         Assert.Equal($"settings: {path} could not be read (a folder is in its place); using the defaults", Assert.Single(log));
         Assert.True(Directory.Exists(path), "a settings folder is the player's business: it stays where it is");
     }
+
+    [Theory]
+    [InlineData("audio.music_volume", "120", "80", "a whole number from 0 to 100")]
+    [InlineData("audio.effects_volume", "-5", "100", "a whole number from 0 to 100")]
+    [InlineData("keys.pause", "F11", "P", "a key name such as W, Space or Return (not Escape, F11 or F12)")]
+    [InlineData("keys.jump", "7", "W", "a key name such as W, Space or Return (not Escape, F11 or F12)")]
+    [InlineData("pad.jump", "Back", "A", "a pad button: A, B, X, Y")]
+    [InlineData("display.colour_safe", "maybe", "false", "true or false")]
+    public void A_player_setting_out_of_its_range_is_logged_and_its_default_kept(string key, string value, string kept, string wanted)
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(SettingsFile.FileName);
+        File.WriteAllText(path, $"{key} = {value}\n");
+
+        var settings = SettingsFile.Load(path, log.Add);
+
+        Assert.Equal(kept, settings.Get(key));
+        Assert.Single(log);
+        Assert.Contains($"\"{key}\" wants {wanted}", log[0], StringComparison.Ordinal);
+        Assert.False(settings.Set(key, value));
+        Assert.Equal(kept, settings.Get(key));
+    }
 }

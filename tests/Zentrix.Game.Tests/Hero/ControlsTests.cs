@@ -87,6 +87,21 @@ public class ControlsTests
     }
 
     [Fact]
+    public void The_push_down_key_pushes_the_hero_down_when_armed_as_its_control_does()
+    {
+        var s = HeroScene.Load().Start();
+        s.World.Input.QueueKeyDown(Key.X);
+        s.Frames(1);
+        Assert.True(s.Hero.pushDownReady, "a push down that was not armed went ahead");
+
+        // Armed only by what the scene sets.
+        s.Hero.isFlying = true;
+        s.World.Input.QueueKeyDown(Key.X);
+        s.Frames(1);
+        Assert.False(s.Hero.pushDownReady);
+    }
+
+    [Fact]
     public void The_slide_sword_and_roll_buttons_reach_the_hero_by_their_object_names()
     {
         var s = HeroScene.Load().Start();

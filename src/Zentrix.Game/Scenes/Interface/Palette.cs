@@ -51,6 +51,17 @@ public static class Palette
     /// <summary>The screen-wide cover while a level restarts.</summary>
     public static readonly Color Cover = new(0.02f, 0.03f, 0.09f, 1f);
 
+    /// <summary>
+    /// The colour-blind-safe palette (the player's choice in the settings): blue for go, vermillion for stop and
+    /// slate for the rest, which red-green colour blindness keeps apart; gold stays gold. Other colours pass as they are.
+    /// </summary>
+    public static Color ColourSafe(Color c)
+        => c == Go ? SafeGo : c == Stop ? SafeStop : c == Neutral ? SafeNeutral : c;
+
+    private static readonly Color SafeGo = Color.Hex("#0072b2");
+    private static readonly Color SafeStop = Color.Hex("#d55e00");
+    private static readonly Color SafeNeutral = Color.Hex("#5d6d8a");
+
     /// <summary>The colour of a control of the given style.</summary>
     public static Color Of(ButtonStyle style) => style switch
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Menus;
 using Zentrix.Game.Scenes.Interface;
 using Zentrix.Game.Track;
 
@@ -45,7 +46,7 @@ public static class LevelHud
         var controlButtons = new Group("Controls") { FillsParent = true }.Build();
         controlButtons.Add(new Control("Slide1", "SLIDE (D)") { Icon = Sprite.Slide, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnSlidePressed() });
         controlButtons.Add(new Control("Roll1", "ROLL (R)") { Icon = Sprite.Roll, Anchor = Anchor.BottomLeft, Offset = new Vector2(280, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnRollPressed() });
-        controlButtons.Add(new Control("PushDown2", "DOWN") { Icon = Sprite.PushDown, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -190), Size = ButtonSize.Thumb, OnClick = () => heroMove.PushDown() });
+        controlButtons.Add(new Control("PushDown2", "DOWN (X)") { Icon = Sprite.PushDown, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -190), Size = ButtonSize.Thumb, OnClick = () => heroMove.PushDown() });
         controlButtons.Add(new Control("Jump1", "JUMP (W)") { Icon = Sprite.Jump, Style = ButtonStyle.Go, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -80), Size = new Vector2(170, 110), OnClick = () => controls.OnJumpPressed() });
         controlButtons.Add(new Control("Shoot1", "SHOOT (S)") { Icon = Sprite.Shoot, Anchor = Anchor.BottomRight, Offset = new Vector2(-290, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnShootPressed() });
         controlButtons.Add(new Control("Sword1", "SWORD (O)") { Icon = Sprite.Sword, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -205), Size = ButtonSize.Thumb, OnClick = () => controls.OnSwordPressed() });
@@ -66,6 +67,12 @@ public static class LevelHud
         controls.restartPanel = restart;
         var controlsObj = new SceneObject("LevelControls");
         controlsObj.AddComponent(controls);
+        // The captions show the keys the player bound.
+        controlsObj.AddComponent(new KeyCaptions
+        {
+            buttons = [.. new[] { "Move1", "Slide1", "Roll1", "Jump1", "Shoot1", "Sword1", "PushDown2" }.Select(n => (startPanel.Find(n) ?? controlButtons.Find(n))!.GetComponent<Button>()!)],
+            actions = [GameAction.Start, GameAction.Slide, GameAction.Roll, GameAction.Jump, GameAction.Shoot, GameAction.Sword, GameAction.PushDown],
+        });
         world.Add(controlsObj);
         return controls;
     }

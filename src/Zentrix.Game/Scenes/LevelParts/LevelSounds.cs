@@ -42,7 +42,7 @@ public static class LevelSounds
         var music = new SceneObject("Music");
         // Muted from the saved choice already, so a level's tune does not sound for a moment before the switch is made.
         bool muted = world.Prefs.GetInt(SoundMusicManager.MutedKey, 0) == 1;
-        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, Mute = muted, PlayOnCreate = playsAtOnce });
+        music.AddComponent(new AudioSource { Clip = background, Loop = true, Volume = 0.4f, Mute = muted, PlayOnCreate = playsAtOnce, IsMusic = true });
         var musicBank = music.AddComponent(new SoundMusicManager
         {
             musicOnIcon = Sprite.MusicOn,

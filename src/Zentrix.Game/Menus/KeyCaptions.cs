@@ -1,0 +1,36 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Menus;
+
+/// <summary>
+/// Keeps the key in the captions of the on-screen controls ("JUMP (W)") the key the player bound, also after a
+/// change in the settings screen. A control whose caption carries no key in brackets is left as it is.
+/// </summary>
+public class KeyCaptions : Behaviour
+{
+    /// <summary>The controls, each with the action whose key its caption shows.</summary>
+    public Button[] buttons = [];
+    public GameAction[] actions = [];
+    private int shownVersion = -1;
+
+    protected override void OnUpdate()
+    {
+        if (shownVersion == Input.Bindings.Version)
+        {
+            return;
+        }
+
+        shownVersion = Input.Bindings.Version;
+        for (int i = 0; i < buttons.Length && i < actions.Length; i++)
+        {
+            buttons[i].Caption = WithKey(buttons[i].Caption, KeyBindings.Describe(Input.Bindings.KeyOf(actions[i])));
+        }
+    }
+
+    /// <summary>"JUMP (W)" with Space becomes "JUMP (Space)"; a caption without brackets stays.</summary>
+    public static string WithKey(string caption, string key)
+    {
+        int open = caption.LastIndexOf(" (", StringComparison.Ordinal);
+        return open < 0 || !caption.EndsWith(')') ? caption : caption[..open] + " (" + key + ")";
+    }
+}
