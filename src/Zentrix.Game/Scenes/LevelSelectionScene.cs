@@ -50,8 +50,8 @@ public static class LevelSelectionScene
         screen.Add(new Control("Settings", "SETTINGS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = new Vector2(180, 56), OnClick = () => settings.Open() });
 
         SoundSwitches.MenuSources(world);
-        // Left of SETTINGS (its centre 110 in, 180 wide): the pair is 360 wide, centred 400 in, 20 pixels apart.
-        SoundSwitches.Add(world, screen, Anchor.TopRight, new Vector2(-400, 50));
+        // Top left, clear of the centred title: the pair is 360 wide, centred 200 in.
+        SoundSwitches.Add(world, screen, Anchor.TopLeft, new Vector2(200, 50));
         ReminderCard.Build(world);
 
         var controller = new SceneObject("LevelSelection");
