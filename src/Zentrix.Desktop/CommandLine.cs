@@ -88,6 +88,11 @@ public static class CommandLine
         try
         {
             var o = Read(args);
+            if (o.ReplayPath != null)
+            {
+                TakeReplay(o, args);
+            }
+
             Check(o, catalog);
             if (o.InputPath != null)
             {
@@ -170,8 +175,14 @@ public static class CommandLine
     {
         "--headless", "--offline", "--fullscreen", "--windowed", "--autopilot",
         "--scene", "--as-index", "--seconds", "--frames", "--fps", "--seed", "--input", "--prefs", "--pref",
-        "--log", "--dump", "--settings", "--screenshot", "--ads",
+        "--log", "--dump", "--settings", "--screenshot", "--ads", "--record", "--replay",
     };
+
+    /// <summary>What a replay brings itself: given beside --replay they could only make it a different run.</summary>
+    private static readonly string[] ReplayFixes =
+    [
+        "--scene", "--as-index", "--seed", "--fps", "--input", "--autopilot", "--offline", "--ads", "--pref", "--prefs", "--record",
+    ];
 
     private static void Switch(RunOptions o, string name)
     {
@@ -228,6 +239,12 @@ public static class CommandLine
             case "--screenshot":
                 o.ScreenshotPath = NonEmpty(name, value);
                 break;
+            case "--record":
+                o.RecordPath = NonEmpty(name, value);
+                break;
+            case "--replay":
+                o.ReplayPath = NonEmpty(name, value);
+                break;
             case "--ads":
                 if (!Adverts.LocalAdvertPlayer.TryParseFill(value, out var fill))
                 {
@@ -236,6 +253,50 @@ public static class CommandLine
 
                 o.AdsFill = fill;
                 break;
+        }
+    }
+
+    /// <summary>Reads the --replay file and takes the recorded run's choices; a bad file is one line, as a bad script is.</summary>
+    private static void TakeReplay(RunOptions o, IReadOnlyList<string> args)
+    {
+        foreach (string option in ReplayFixes)
+        {
+            if (args.Any(a => a == option || a.StartsWith(option + "=", StringComparison.Ordinal)))
+            {
+                throw new CommandLineException($"{option} cannot be used with --replay: the replay brings the recorded run's own");
+            }
+        }
+
+        string path = o.ReplayPath!;
+        Replays.Replay replay;
+        try
+        {
+            replay = Replays.Replay.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"--replay: cannot read '{path}': {Reason(e)}");
+        }
+        catch (FormatException e)
+        {
+            throw new CommandLineException($"--replay: '{path}' is not a replay: {e.Message}");
+        }
+
+        o.Replay = replay;
+        o.Scene = replay.Scene;
+        o.AsBuildIndex = replay.AsBuildIndex;
+        o.Seed = replay.Seed;
+        o.Fps = replay.Fps;
+        o.Autopilot = replay.Autopilot;
+        if (replay.AdsFill != null && Adverts.LocalAdvertPlayer.TryParseFill(replay.AdsFill, out var fill))
+        {
+            o.AdsFill = fill;
+        }
+
+        // --seconds or --frames may stop it sooner (a screenshot halfway through); otherwise it runs its whole length.
+        if (o.Seconds == null && o.Frames == null)
+        {
+            o.Frames = replay.Frames;
         }
     }
 
@@ -278,6 +339,7 @@ public static class CommandLine
         CheckFolder("--log", o.LogPath);
         CheckFolder("--dump", o.DumpPath);
         CheckFolder("--screenshot", o.ScreenshotPath);
+        CheckFolder("--record", o.RecordPath);
         if (o.LogPath is { } log && log != "-" && o.DumpPath is { } dump && dump != "-" && SamePath(log, dump))
         {
             throw new CommandLineException("--log and --dump name the same file");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrix.Desktop.Headless;
+using Zentrix.Desktop.Replays;
 using Zentrix.Engine;
 
 namespace Zentrix.Desktop.Hosting;
@@ -9,7 +10,9 @@ namespace Zentrix.Desktop.Hosting;
 /// host's input and the script's events due by then, and runs the world's frame; while an advert covers the screen
 /// the game's clocks stand still, the input goes to the advert and the advert player gets the frame's time instead.
 /// Script times follow the host's clock, which goes on under an advert. The window and the headless runner differ
-/// only in their clock and in the view: the headless runner has none.
+/// only in their clock and in the view: the headless runner has none. A run being recorded hands each frame's
+/// input to the world's <see cref="ReplayRecorder"/>; a replay takes its input from the world's
+/// <see cref="ReplayPlayback"/> in place of the script (the window then reads none of its own).
 /// </summary>
 public sealed class FrameDriver
 {
@@ -19,6 +22,9 @@ public sealed class FrameDriver
     private readonly ScriptPlayer script;
     private readonly Action<ScriptEvent> toGame;
     private readonly Action<ScriptEvent> toAdvert;
+    private readonly ReplayRecorder? recorder;
+    private readonly ReplayPlayback? playback;
+    private readonly RecordedAdvertInput? recordedAdvert;
     private IAdvertPlayer? covering;
 
     public FrameDriver(World world, IFrameClock clock, IEnumerable<ScriptEvent> script, IFrameView? view = null)
@@ -30,6 +36,9 @@ public sealed class FrameDriver
         // Made once here: a delegate per frame would be garbage per frame.
         toGame = ToGame;
         toAdvert = ToAdvert;
+        recorder = world.Registry.Get<ReplayRecorder>();
+        playback = world.Registry.Get<ReplayPlayback>();
+        recordedAdvert = recorder != null ? new RecordedAdvertInput(recorder) : null;
     }
 
     /// <summary>Frames stepped so far, those under an advert included.</summary>
@@ -51,8 +60,18 @@ public sealed class FrameDriver
         covering = world.Services.Adverts is { IsShowing: true } showing ? showing : null;
         if (covering != null)
         {
+            // Recording, the advert's presses pass through the recorder on their way.
+            if (recordedAdvert != null)
+            {
+                covering = recordedAdvert.For(covering, Frames);
+            }
+
             view?.ReadInput(world, covering);
-            if (feedScript)
+            if (playback != null)
+            {
+                playback.Deliver(Frames, world.Input, covering);
+            }
+            else if (feedScript)
             {
                 script.Feed(runSeconds, toAdvert);
             }
@@ -64,11 +83,16 @@ public sealed class FrameDriver
         }
 
         view?.ReadInput(world, null);
-        if (feedScript)
+        if (playback != null)
+        {
+            playback.Deliver(Frames, world.Input, null);
+        }
+        else if (feedScript)
         {
             script.Feed(runSeconds, toGame);
         }
 
+        recorder?.Capture(Frames, world.Input);
         world.Update(seconds);
         view?.Draw(world);
         world.EndFrame();

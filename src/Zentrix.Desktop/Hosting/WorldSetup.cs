@@ -1,7 +1,9 @@
 using Zentrix.Desktop.Platform;
+using Zentrix.Desktop.Replays;
 using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Autopilot;
+using Zentrix.Game.Progress;
 
 namespace Zentrix.Desktop.Hosting;
 
@@ -32,28 +34,54 @@ public static class WorldSetup
         {
             var settings = LoadSettings(o, logSink);
             string dataFolder = DataFolders.DataFolderOf(settings);
+            var playback = o.Replay is { } replay ? new ReplayPlayback(replay) : null;
 
-            var prefs = PreferenceStore.Open(PrefsPathOf(o, settings), logSink);
-            Own(prefs, owned);
-
-            // Values from the command line are in the store before any scene code reads it.
-            foreach (var (key, value) in o.Prefs)
+            IPreferences prefs;
+            LevelRecords records;
+            if (playback != null)
             {
-                prefs.SetInt(key, value);
+                prefs = playback.StartingPrefs();
+                records = playback.StartingRecords();
+            }
+            else
+            {
+                string prefsPath = PrefsPathOf(o, settings);
+                var store = PreferenceStore.Open(prefsPath, logSink);
+                Own(store, owned);
+                prefs = store;
+                records = RecordsFile.Open(RecordsPathOf(prefsPath), logSink);
+
+                // Values from the command line are in the store before any scene code reads it.
+                foreach (var (key, value) in o.Prefs)
+                {
+                    store.SetInt(key, value);
+                }
             }
 
+            var gameSettings = playback?.Replay.Settings ?? settings.Values;
+            INetworkReachability network = playback != null
+                ? new ReplayedReachability(playback.Replay.Network)
+                : o.Offline || settings.GetBool("network.offline")
+                    ? new FixedReachability(false)
+                    : new SystemReachability();
+            var recorder = o.RecordPath != null ? new ReplayRecorder(StartOfRecording(o, prefs, gameSettings, records, catalog)) : null;
+            if (recorder != null)
+            {
+                network = new RecordedReachability(network, recorder);
+            }
+
+            // A replay is watched, not played: it leaves no analytics, reminders or browser windows behind.
+            bool watching = playback != null;
             var services = new GameServices
             {
-                Network = o.Offline || settings.GetBool("network.offline")
-                    ? new FixedReachability(false)
-                    : new SystemReachability(),
-                Analytics = Own(new FileAnalytics(dataFolder, logSink), owned),
+                Network = network,
+                Analytics = watching ? new MemoryAnalytics() : Own(new FileAnalytics(dataFolder, logSink), owned),
                 // A headless run never starts a browser; it only keeps the addresses it was asked to open.
-                Web = o.Headless ? new RecordingWebOpener() : new DesktopWebOpener(logSink),
+                Web = o.Headless || watching ? new RecordingWebOpener() : new DesktopWebOpener(logSink),
                 Adverts = adverts,
             };
             // Reminders are the player's: a scripted run keeps its schedule in memory and leaves none behind.
-            if (!o.Headless)
+            if (!o.Headless && !watching)
             {
                 services.Notifications = Own(new FileNotifications(dataFolder, logSink), owned);
             }
@@ -65,17 +93,29 @@ public static class WorldSetup
                 Prefs = prefs,
                 Services = services,
                 AudioBackend = audio ?? new SilentAudioBackend(),
-                Settings = settings.Values,
+                Settings = gameSettings,
             });
             world.Log.Line += logSink;
             owned.Insert(0, new Unhook(() => world.Log.Line -= logSink));
+            world.Registry.Set(records);
+            if (recorder != null)
+            {
+                world.Registry.Set(recorder);
+            }
+
+            if (playback != null)
+            {
+                world.Registry.Set(playback);
+            }
 
             if (o.Autopilot)
             {
                 world.Registry.Set(new AutopilotMode());
             }
 
-            (adverts as Adverts.LocalAdvertPlayer)?.Attach(world, o.AdsFill, o.Headless);
+            // Adverts close by themselves as they did in the recorded run, whichever host plays it back.
+            bool advertsCloseThemselves = playback?.Replay.AdvertsCloseThemselves ?? o.Headless;
+            (adverts as Adverts.LocalAdvertPlayer)?.Attach(world, o.AdsFill, advertsCloseThemselves);
             world.LoadSceneNow(o.Scene ?? "0", o.AsBuildIndex);
             return (world, new Cleanup(owned));
         }
@@ -93,6 +133,39 @@ public static class WorldSetup
     /// <summary>The preference file the run uses: --prefs, else "prefs.json" in the data folder the settings name.</summary>
     public static string PrefsPathOf(RunOptions o, SettingsFile settings)
         => o.PrefsPath ?? Path.Combine(DataFolders.DataFolderOf(settings), PrefsFileName);
+
+    /// <summary>The records file beside the preference file: progress and records go together.</summary>
+    public static string RecordsPathOf(string prefsPath)
+        => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", RecordsFile.FileName);
+
+    /// <summary>What a recording starts from: the run's choices and the state the game is about to read.</summary>
+    private static Replay StartOfRecording(RunOptions o, IPreferences prefs, IReadOnlyDictionary<string, string> settings, LevelRecords records, SceneCatalog? catalog)
+    {
+        var entry = (catalog ?? GameCatalog.Create()).Resolve(o.Scene ?? "0");
+        var replay = new Replay
+        {
+            Scene = entry?.Name ?? o.Scene ?? "0",
+            BuildIndex = o.AsBuildIndex ?? entry?.BuildIndex ?? 0,
+            AsBuildIndex = o.AsBuildIndex,
+            Seed = o.Seed,
+            Fps = o.Fps,
+            Autopilot = o.Autopilot,
+            AdsFill = o.AdsFill?.ToString().ToLowerInvariant(),
+            AdvertsCloseThemselves = o.Headless,
+            Records = new LevelRecords(records.All),
+        };
+        foreach (var (key, value) in prefs.All())
+        {
+            replay.Prefs[key] = value;
+        }
+
+        foreach (var (key, value) in settings)
+        {
+            replay.Settings[key] = value;
+        }
+
+        return replay;
+    }
 
     private static T Own<T>(T service, List<IDisposable> owned)
     {

@@ -48,6 +48,9 @@ public sealed class GameWindow : IFrameView, IDisposable
     /// <summary>Keys and pads are read, and F11, Alt+Enter and F12 act (off in tests, which drive a scripted pointer).</summary>
     public bool ReadsKeyboard { get; set; } = true;
 
+    /// <summary>The window's keys, pads and pointer reach the game (not while a replay plays).</summary>
+    public bool FeedsGame { get; set; } = true;
+
     /// <summary>The user asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -131,7 +134,12 @@ public sealed class GameWindow : IFrameView, IDisposable
 
         (pointer as ScriptedPointer)?.NextFrame();
         box = Box;
-        if (covering != null)
+        if (!FeedsGame)
+        {
+            // A replay brings its own input; the pointer is only followed, to be drawn.
+            feeder.ReadPointer(box, pointer, renderer.Scan);
+        }
+        else if (covering != null)
         {
             if (feeder.ReadPointer(box, pointer, renderer.Scan))
             {

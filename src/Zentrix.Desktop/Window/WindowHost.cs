@@ -98,7 +98,7 @@ public static class WindowHost
         {
             return o.ScreenshotPath is { } shot
                 ? ScreenshotRun(window, world, o, shot, stderr)
-                : PlayRun(window, world, o);
+                : PlayRun(window, world, o, stderr);
         }
         catch (Exception e)
         {
@@ -120,15 +120,26 @@ public static class WindowHost
     }
 
     /// <summary>Real time, until the window closes or the game quits.</summary>
-    private static int PlayRun(GameWindow window, World world, RunOptions o)
+    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr)
     {
-        var driver = new FrameDriver(world, new RealFrameClock(), o.Script, window);
-        while (!window.CloseRequested && !world.QuitRequested)
+        // A run that is recorded or replayed steps the fixed frame time it is kept with, the window paced to it,
+        // so the same inputs land in the same frames; a replay ends with its last frame.
+        bool exact = o.RecordPath != null || o.Replay != null;
+        IFrameClock clock = exact ? new FixedFrameClock(1f / o.Fps) : new RealFrameClock();
+        if (exact)
+        {
+            Raylib.SetTargetFPS((int)Math.Round(o.Fps));
+        }
+
+        window.FeedsGame = o.Replay == null;
+        long budget = o.Replay != null ? HeadlessRunner.FrameBudget(o) : long.MaxValue;
+        var driver = new FrameDriver(world, clock, o.Script, window);
+        while (!window.CloseRequested && !world.QuitRequested && driver.Frames < budget)
         {
             driver.Step();
         }
 
-        return 0;
+        return HeadlessRunner.WriteRecording(world, o, driver.Frames, stderr) ? 0 : Failed;
     }
 
     /// <summary>A fixed frame time as in headless mode, so the same script gives the same picture.</summary>
@@ -136,6 +147,7 @@ public static class WindowHost
     {
         long budget = HeadlessRunner.FrameBudget(o);
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
+        window.FeedsGame = o.Replay == null;
         while (driver.Frames < budget && !world.QuitRequested)
         {
             if (window.CloseRequested)
@@ -159,7 +171,7 @@ public static class WindowHost
             return Failed;
         }
 
-        return 0;
+        return HeadlessRunner.WriteRecording(world, o, driver.Frames, stderr) ? 0 : Failed;
     }
 
     private static void KeepWindowSettings(GameWindow window, SettingsFile settings)

@@ -27,6 +27,7 @@ public static class LevelSelectionScene
         done.SetShown(allDone);
         screen.Add(done);
 
+        var records = LevelRecords.Of(world);
         var manager = new SceneButtons();
         var buttons = new Button[GameCatalog.LevelCount];
         for (int k = 0; k < buttons.Length; k++)
@@ -41,6 +42,17 @@ public static class LevelSelectionScene
                 OnClick = () => manager.ChangeScene(buildIndex),
             });
             buttons[k] = control.GetComponent<Button>()!;
+            if (records.Find(GameCatalog.LevelName(buildIndex)) is { } record)
+            {
+                // In the gap below the button: 24 units between rows, the fine text is 20.
+                screen.Add(new Label("Best" + buildIndex.ToString(CultureInfo.InvariantCulture), LevelRecords.BestTimeText(record.BestSeconds))
+                {
+                    TextSize = TextSize.Fine,
+                    Color = Palette.Gold,
+                    Offset = offset + new Vector2(0, 59),
+                    Size = new Vector2(150, 22),
+                });
+            }
         }
 
         screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
