@@ -82,6 +82,7 @@ public sealed class FrameDriver
             return;
         }
 
+        recorder?.BeginFrame(world.Input);
         view?.ReadInput(world, null);
         if (playback != null)
         {

@@ -9,26 +9,49 @@ namespace Zentrix.Desktop.Replays;
 /// </summary>
 public sealed class ReplayRecorder(Replay replay)
 {
+    private readonly HashSet<Key> keysBefore = new();
+    private int clicksBefore;
+    private int pressesBefore;
+
     public Replay Replay { get; } = replay;
 
-    /// <summary>What the game's input holds for frame <paramref name="frame"/>, taken before the frame runs.</summary>
+    /// <summary>
+    /// Notes what is queued before the host reads its input: the game queues input of its own (the autopilot's
+    /// presses) during a frame, and those come back by themselves when the replay runs the same game.
+    /// </summary>
+    public void BeginFrame(InputState input)
+    {
+        keysBefore.Clear();
+        if (input.QueuedKeyDowns.Count > 0)
+        {
+            keysBefore.UnionWith(input.QueuedKeyDowns);
+        }
+
+        clicksBefore = input.QueuedClicks.Count;
+        pressesBefore = input.QueuedPointerDowns.Count;
+    }
+
+    /// <summary>What the host and the script added to the input for frame <paramref name="frame"/>, before the frame runs.</summary>
     public void Capture(long frame, InputState input)
     {
         // Checked first: an empty frame (most of them) costs no enumerator.
-        if (input.QueuedKeyDowns.Count > 0)
+        if (input.QueuedKeyDowns.Count > keysBefore.Count)
         {
             foreach (var key in input.QueuedKeyDowns)
             {
-                Replay.Inputs.Add(new ReplayInput(frame, ReplayInputKind.Key, key.ToString()));
+                if (!keysBefore.Contains(key))
+                {
+                    Replay.Inputs.Add(new ReplayInput(frame, ReplayInputKind.Key, key.ToString()));
+                }
             }
         }
 
-        for (int i = 0; i < input.QueuedClicks.Count; i++)
+        for (int i = clicksBefore; i < input.QueuedClicks.Count; i++)
         {
             Replay.Inputs.Add(new ReplayInput(frame, ReplayInputKind.Click, input.QueuedClicks[i]));
         }
 
-        for (int i = 0; i < input.QueuedPointerDowns.Count; i++)
+        for (int i = pressesBefore; i < input.QueuedPointerDowns.Count; i++)
         {
             var p = input.QueuedPointerDowns[i];
             Replay.Inputs.Add(new ReplayInput(frame, ReplayInputKind.Tap, "", p.X, p.Y));

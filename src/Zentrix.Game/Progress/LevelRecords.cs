@@ -82,7 +82,9 @@ public sealed class LevelRecords
     /// <summary>Minutes, seconds and hundredths, "00:24:10"; past 99 minutes the minutes grow a digit.</summary>
     public static string FormatTime(float seconds)
     {
-        long hundredths = (long)Math.Floor(Math.Max(0f, seconds) * 100.0 + 1e-6);
+        // Through decimal, which takes the float's own 7 digits: 61.05f is 61.0499992 as a double and would show 01:01:04.
+        decimal exact = float.IsFinite(seconds) && seconds > 0f ? (decimal)Math.Min(seconds, 1e9f) : 0m;
+        long hundredths = (long)decimal.Floor(exact * 100m);
         long minutes = hundredths / 6000;
         long secs = hundredths / 100 % 60;
         long rest = hundredths % 100;

@@ -37,7 +37,7 @@ public class CommandLineTests
         var args = line.Replace("{dir}", folder.Path, StringComparison.Ordinal)
             .Replace("{script}", scripts.File("bad.txt"), StringComparison.Ordinal)
             .Split(' ')
-            .Concat(["--prefs", folder.File("prefs.json"), "--log", folder.File("log.txt"), "--settings", folder.File("settings.cfg")])
+            .Concat(["--prefs", folder.File("prefs.json"), "--log", folder.File("log.txt"), "--settings", folder.File("settings.ini")])
             .ToArray();
 
         var run = CliRun.Of(args);

@@ -50,7 +50,7 @@ public class HeadlessRunnerTests
 
     private static string Settings(TempFolder folder)
     {
-        string path = folder.File("settings.cfg");
+        string path = folder.File("settings.ini");
         File.WriteAllText(path, $"data_folder = {folder.Path}\n");
         return path;
     }

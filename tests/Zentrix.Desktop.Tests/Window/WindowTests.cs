@@ -149,7 +149,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     public void The_executable_saves_the_last_frame_of_a_screenshot_run()
     {
         using var folder = new TempFolder();
-        string settings = folder.File("settings.cfg");
+        string settings = folder.File("settings.ini");
         File.WriteAllText(settings, $"data_folder = {folder.Path}\n");
         string png = folder.File("smoke.png");
         var (code, _, stderr) = Zentrix(withoutDisplay: false, "--scene", "Smoke", "--settings", settings, "--frames", "30", "--screenshot", png);
