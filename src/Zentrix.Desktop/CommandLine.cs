@@ -60,8 +60,28 @@ public static class CommandLine
           --fullscreen           window: start full screen
           --windowed             window: start in a window
 
+        Replays
+          --record FILE          when the run ends, write its replay: the seed, the scene, the frame time, the state it
+                                 started from, every input with its frame and the run's length in frames (in the
+                                 window the run then steps the fixed frame time of --fps, paced to it)
+          --replay FILE          play a replay back, in the window or with --headless (to the same --dump); it brings
+                                 its own scene, seed, frame time and input, and never changes the saved progress;
+                                 --seconds or --frames stop it sooner
+
           --help                 print this help
           --version              print the version
+
+        Commands (instead of a run)
+          zentrix --check-levels [FIRST[-LAST]]      the autopilot plays every level (or those given) with fixed seeds
+                                                     and names the level and second of any death
+          zentrix --list-controls [--scene N|NAME]   the object names an input script can press with click in a scene
+          zentrix --reset-progress [--prefs FILE] [--settings FILE] [--yes]
+                                                     delete the saved progress, its backup, the records and the best
+                                                     runs; asks first at a terminal, needs --yes elsewhere
+
+        Scenes: 0 Splash, 1 Intro, 2-22 Level01-Level21, and by name LevelSelection, Smoke, HeroTrack, WorldTrack,
+        RenderTest, FigureTest (the README's Scenes table says what each is). Relative paths name files in the
+        folder you run from. The settings file is settings.ini.
 
         Exit codes: 0 done, 1 the game or the window failed, 2 a bad command line or input script.
         """;
@@ -170,6 +190,9 @@ public static class CommandLine
     {
         "--headless", "--offline", "--fullscreen", "--windowed", "--autopilot",
     };
+
+    /// <summary>Every option of a run, for the check that --help tells of each.</summary>
+    internal static IReadOnlyCollection<string> KnownOptions => Known;
 
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
