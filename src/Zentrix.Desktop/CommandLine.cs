@@ -305,6 +305,12 @@ public static class CommandLine
             throw new CommandLineException($"--replay: '{path}' is not a replay: {e.Message}");
         }
 
+        TakeReplay(o, replay);
+    }
+
+    /// <summary>The recorded run's own choices, for a run that plays <paramref name="replay"/> back.</summary>
+    public static void TakeReplay(RunOptions o, Replays.Replay replay)
+    {
         o.Replay = replay;
         o.Scene = replay.Scene;
         o.AsBuildIndex = replay.AsBuildIndex;

@@ -122,9 +122,13 @@ public static class HeadlessRunner
         return (long)Math.Ceiling((seconds * o.Fps) - 1e-6);
     }
 
-    /// <summary>Writes the replay of a run made with --record; false (and one line) when it cannot be written.</summary>
+    /// <summary>
+    /// At the end of a run: a best run still waiting is kept, and the replay of a run made with --record is written;
+    /// false (and one line) when that cannot be written.
+    /// </summary>
     public static bool WriteRecording(World world, RunOptions o, long frames, TextWriter stderr)
     {
+        world.Registry.Get<Replays.BestRunKeeper>()?.Flush();
         if (o.RecordPath == null || world.Registry.Get<Replays.ReplayRecorder>() is not { } recorder)
         {
             return true;

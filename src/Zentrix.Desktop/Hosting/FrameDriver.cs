@@ -25,6 +25,7 @@ public sealed class FrameDriver
     private readonly ReplayRecorder? recorder;
     private readonly ReplayPlayback? playback;
     private readonly RecordedAdvertInput? recordedAdvert;
+    private readonly BestRunKeeper? bestRuns;
     private IAdvertPlayer? covering;
 
     public FrameDriver(World world, IFrameClock clock, IEnumerable<ScriptEvent> script, IFrameView? view = null)
@@ -39,7 +40,11 @@ public sealed class FrameDriver
         recorder = world.Registry.Get<ReplayRecorder>();
         playback = world.Registry.Get<ReplayPlayback>();
         recordedAdvert = recorder != null ? new RecordedAdvertInput(recorder) : null;
+        bestRuns = world.Registry.Get<BestRunKeeper>();
     }
+
+    /// <summary>While set, frames run without the view: no input of its own, no drawing (a replay racing ahead).</summary>
+    public bool Unseen { get; set; }
 
     /// <summary>Frames stepped so far, those under an advert included.</summary>
     public long Frames { get; private set; }
@@ -57,6 +62,7 @@ public sealed class FrameDriver
 
     private void Run(float seconds, double runSeconds, bool feedScript)
     {
+        var view = Unseen ? null : this.view;
         covering = world.Services.Adverts is { IsShowing: true } showing ? showing : null;
         if (covering != null)
         {
@@ -82,7 +88,7 @@ public sealed class FrameDriver
             return;
         }
 
-        recorder?.BeginFrame(world.Input);
+        recorder?.BeginFrame(Frames, world.Input);
         view?.ReadInput(world, null);
         if (playback != null)
         {
@@ -97,6 +103,7 @@ public sealed class FrameDriver
         world.Update(seconds);
         view?.Draw(world);
         world.EndFrame();
+        bestRuns?.AfterFrame(Frames);
     }
 
     private void ToGame(ScriptEvent e) => ScriptPlayer.Deliver(world, e);

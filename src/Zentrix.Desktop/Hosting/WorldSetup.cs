@@ -64,7 +64,8 @@ public static class WorldSetup
                 : o.Offline || settings.GetBool("network.offline")
                     ? new FixedReachability(false)
                     : new SystemReachability();
-            var recorder = o.RecordPath != null ? new ReplayRecorder(StartOfRecording(o, prefs, gameSettings, records, catalog)) : null;
+            // Every run is recorded as it goes (a few bytes an input), so a new best time can keep its replay.
+            var recorder = playback == null ? new ReplayRecorder(StartOfRecording(o, prefs, gameSettings, records, catalog)) : null;
             if (recorder != null)
             {
                 network = new RecordedReachability(network, recorder);
@@ -101,6 +102,8 @@ public static class WorldSetup
             if (recorder != null)
             {
                 world.Registry.Set(recorder);
+                string bestRuns = ProgressReset.BestRunsFolderOf(PrefsPathOf(o, settings));
+                world.Registry.Set(new BestRunKeeper(world, recorder, records, bestRuns, logSink));
             }
 
             if (playback != null)

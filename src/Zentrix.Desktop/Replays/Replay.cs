@@ -27,6 +27,9 @@ public sealed class Replay
 
     public long Frames { get; set; }
 
+    /// <summary>The first frame worth watching (a level's best run starts where the level did); 0: from the start.</summary>
+    public long WatchFrom { get; set; }
+
     public bool Autopilot { get; init; }
 
     /// <summary>How the advert player filled requests ("normal", "nofill" ...); null: the settings chose.</summary>
@@ -46,6 +49,20 @@ public sealed class Replay
 
     public List<ReplayInput> Inputs { get; init; } = new();
 
+    /// <summary>This replay cut at <paramref name="frames"/>, to be watched from <paramref name="watchFrom"/>.</summary>
+    public Replay Cut(long frames, long watchFrom)
+    {
+        var cut = new Replay
+        {
+            Scene = Scene, BuildIndex = BuildIndex, AsBuildIndex = AsBuildIndex, Seed = Seed, Fps = Fps,
+            Autopilot = Autopilot, AdsFill = AdsFill, AdvertsCloseThemselves = AdvertsCloseThemselves,
+            Prefs = Prefs, Settings = Settings, Records = Records, Frames = frames, WatchFrom = watchFrom,
+        };
+        cut.Network.AddRange(Network);
+        cut.Inputs.AddRange(Inputs.Where(i => i.Frame <= frames));
+        return cut;
+    }
+
     public string ToJson()
     {
         using var stream = new MemoryStream();
@@ -64,6 +81,10 @@ public sealed class Replay
             w.WriteNumber("fps", Fps);
             w.WriteNumber("frameSeconds", 1.0 / Fps);
             w.WriteNumber("frames", Frames);
+            if (WatchFrom > 0)
+            {
+                w.WriteNumber("watchFrom", WatchFrom);
+            }
             w.WriteBoolean("autopilot", Autopilot);
             if (AdsFill != null)
             {
@@ -175,6 +196,8 @@ public sealed class Replay
             {
                 throw new FormatException("frames: less than 0");
             }
+
+            replay.WatchFrom = root.TryGetProperty("watchFrom", out _) ? Long(root, "watchFrom") : 0;
 
             foreach (var p in Object(root, "prefs").EnumerateObject())
             {

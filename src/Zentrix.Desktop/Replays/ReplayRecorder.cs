@@ -15,12 +15,16 @@ public sealed class ReplayRecorder(Replay replay)
 
     public Replay Replay { get; } = replay;
 
+    /// <summary>The frame whose input was read last (0 before the first).</summary>
+    public long CurrentFrame { get; private set; }
+
     /// <summary>
     /// Notes what is queued before the host reads its input: the game queues input of its own (the autopilot's
     /// presses) during a frame, and those come back by themselves when the replay runs the same game.
     /// </summary>
-    public void BeginFrame(InputState input)
+    public void BeginFrame(long frame, InputState input)
     {
+        CurrentFrame = frame;
         keysBefore.Clear();
         if (input.QueuedKeyDowns.Count > 0)
         {

@@ -63,7 +63,8 @@ public static class WindowHost
 
             using (window)
             {
-                int code = RunInWindow(window, o, log, stderr, catalog);
+                string bestRuns = Platform.ProgressReset.BestRunsFolderOf(WorldSetup.PrefsPathOf(o, settings));
+                int code = RunSessions(window, o, log, stderr, catalog, bestRuns);
                 if (!screenshotRun)
                 {
                     KeepWindowSettings(window, settings);
@@ -74,18 +75,64 @@ public static class WindowHost
         }
     }
 
-    private static int RunInWindow(GameWindow window, RunOptions o, LogSink log, TextWriter stderr, SceneCatalog? catalog)
+    /// <summary>
+    /// The game, and the best runs watched from its level selection: each watch ends the game's world, plays the
+    /// kept replay in a world of its own and comes back to a fresh level selection.
+    /// </summary>
+    private static int RunSessions(GameWindow window, RunOptions o, LogSink log, TextWriter stderr, SceneCatalog? catalog, string bestRuns)
+    {
+        var session = o;
+        while (true)
+        {
+            int code = RunInWindow(window, session, log, stderr, catalog, bestRuns, out var watch);
+            if (watch == null || code != 0)
+            {
+                return code;
+            }
+
+            log.Write($"watching the best run of {watch.Scene}");
+            var watching = WatchOptions(o, watch);
+            code = RunInWindow(window, watching, log, stderr, catalog, bestRuns, out _);
+            if (code != 0 || window.CloseRequested)
+            {
+                return code;
+            }
+
+            session = new RunOptions
+            {
+                Scene = Game.Menus.MissingSceneFallback.LevelSelectionName,
+                Fps = o.Fps,
+                Seed = o.Seed,
+                Offline = o.Offline,
+                PrefsPath = o.PrefsPath,
+                SettingsPath = o.SettingsPath,
+                AdsFill = o.AdsFill,
+            };
+        }
+    }
+
+    private static RunOptions WatchOptions(RunOptions o, Replays.Replay replay)
+    {
+        var watching = new RunOptions { SettingsPath = o.SettingsPath, PrefsPath = o.PrefsPath };
+        CommandLine.TakeReplay(watching, replay);
+        return watching;
+    }
+
+    private static int RunInWindow(GameWindow window, RunOptions o, LogSink log, TextWriter stderr, SceneCatalog? catalog, string bestRuns, out Replays.Replay? watch)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var audio = RaylibAudioBackend.TryOpen(log.Write);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var adverts = new LocalAdvertPlayer(log: log.Write);
+        watch = null;
+        // Watching a best run races through what came before the level, unseen and unheard.
+        var hushed = new Replays.HushedAudio(audio ?? (IAudioBackend)new SilentAudioBackend());
         World world;
         IDisposable cleanup;
         try
         {
             // The setup joins the advert player to the world (with --ads and the settings).
-            (world, cleanup) = WorldSetup.Create(o, log.Write, audio ?? (IAudioBackend)new SilentAudioBackend(), adverts, catalog);
+            (world, cleanup) = WorldSetup.Create(o, log.Write, hushed, adverts, catalog);
         }
         catch (Exception e)
         {
@@ -98,7 +145,7 @@ public static class WindowHost
         {
             return o.ScreenshotPath is { } shot
                 ? ScreenshotRun(window, world, o, shot, stderr)
-                : PlayRun(window, world, o, stderr);
+                : PlayRun(window, world, o, stderr, hushed, bestRuns, out watch);
         }
         catch (Exception e)
         {
@@ -119,27 +166,58 @@ public static class WindowHost
         }
     }
 
-    /// <summary>Real time, until the window closes or the game quits.</summary>
-    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr)
+    /// <summary>
+    /// Until the window closes, the game quits, a replay ends (or Escape leaves it) or the player asks to watch a
+    /// best run (<paramref name="watch"/>). Every window run steps the fixed frame time of --fps, the window paced
+    /// to it, so the same inputs land in the same frames and any run can be kept as a replay.
+    /// </summary>
+    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr, Replays.HushedAudio audio, string bestRuns, out Replays.Replay? watch)
     {
-        // A run that is recorded or replayed steps the fixed frame time it is kept with, the window paced to it,
-        // so the same inputs land in the same frames; a replay ends with its last frame.
-        bool exact = o.RecordPath != null || o.Replay != null;
-        IFrameClock clock = exact ? new FixedFrameClock(1f / o.Fps) : new RealFrameClock();
-        if (exact)
-        {
-            Raylib.SetTargetFPS((int)Math.Round(o.Fps));
-        }
-
+        watch = null;
+        int pace = (int)Math.Round(o.Fps);
+        Raylib.SetTargetFPS(pace);
         window.FeedsGame = o.Replay == null;
         long budget = o.Replay != null ? HeadlessRunner.FrameBudget(o) : long.MaxValue;
-        var driver = new FrameDriver(world, clock, o.Script, window);
+        long unseenUntil = o.Replay is { WatchFrom: > 2 } kept ? kept.WatchFrom - 2 : 0;
+        var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
+        var request = Game.Progress.BestRunRequest.Of(world);
         while (!window.CloseRequested && !world.QuitRequested && driver.Frames < budget)
         {
+            bool unseen = driver.Frames < unseenUntil;
+            audio.Hushed = unseen;
+            // Unpaced while unseen; a frame in every 30 still shows, so the window stays alive.
+            Raylib.SetTargetFPS(unseen ? 0 : pace);
+            driver.Unseen = unseen && driver.Frames % 30 != 0;
             driver.Step();
+            if (o.Replay != null && Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                break;
+            }
+
+            if (o.Replay == null && request.Take() is { } level && ReadBestRun(bestRuns, level, world.Log.Write) is { } replay)
+            {
+                watch = replay;
+                break;
+            }
         }
 
+        audio.Hushed = false;
         return HeadlessRunner.WriteRecording(world, o, driver.Frames, stderr) ? 0 : Failed;
+    }
+
+    /// <summary>A level's kept best run, or null with one log line when there is none to be had.</summary>
+    private static Replays.Replay? ReadBestRun(string folder, string level, Action<string> log)
+    {
+        string path = Replays.BestRunKeeper.PathOf(folder, level);
+        try
+        {
+            return Replays.Replay.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            log($"best run of {level}: {path} cannot be watched ({(e is FileNotFoundException or DirectoryNotFoundException ? "not kept" : AtomicFile.Reason(e))})");
+            return null;
+        }
     }
 
     /// <summary>A fixed frame time as in headless mode, so the same script gives the same picture.</summary>

@@ -1,20 +1,20 @@
 using Zentrix.Engine;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Progress;
 
 /// <summary>
-/// Times a level from the moment the hero is started to the moment it passes the end, offers the time and the
-/// level's points to the records, and shows the level's best on the level-complete panel.
+/// Takes the level's time from its stage timer (the running time the player sees, rewinds taken back) in the
+/// frame the hero passes the end, offers it with the level's points to the records, and shows the level's best
+/// on the level-complete panel.
 /// </summary>
 public class LevelRecordKeeper : Behaviour
 {
     public HeroMove hero = null!;
+    public StageTimer timer = null!;
     public TextLabel bestTime = null!;
     public TextLabel mostPoints = null!;
-
-    /// <summary>Game time at which the hero was started; negative until then.</summary>
-    public float startedAt = -1f;
 
     /// <summary>The finish time, negative until the end is passed.</summary>
     public float finishSeconds = -1f;
@@ -29,17 +29,12 @@ public class LevelRecordKeeper : Behaviour
 
     protected override void OnUpdate()
     {
-        if (startedAt < 0f && !hero.idle)
-        {
-            startedAt = Time.SinceStart;
-        }
-
-        if (finishSeconds >= 0f || !hero.reachedEnd || startedAt < 0f)
+        if (finishSeconds >= 0f || !hero.reachedEnd)
         {
             return;
         }
 
-        finishSeconds = Time.SinceStart - startedAt;
+        finishSeconds = timer.timeStart;
         var records = LevelRecords.Of(World);
         string level = World.ActiveSceneName;
         newBest = records.Offer(level, finishSeconds, Prefs.GetInt(PrefKeys.Score, 0));

@@ -6,6 +6,7 @@ using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
 using Zentrix.Game.Rewind;
 using Zentrix.Game.Scenes.Interface;
+using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Scenes;
 
@@ -155,6 +156,7 @@ public static partial class DeathPanels
         keeper.AddComponent(new LevelRecordKeeper
         {
             hero = world.FindBehaviour<HeroMove>() ?? throw new InvalidOperationException("DeathPanels: the scene has no HeroMove."),
+            timer = world.FindBehaviour<StageTimer>() ?? throw new InvalidOperationException("DeathPanels: the scene has no SimpleTimer."),
             bestTime = best.GetComponent<TextLabel>()!,
             mostPoints = most.GetComponent<TextLabel>()!,
         });
