@@ -55,7 +55,7 @@ public static class ControlList
         }
 
         string where = entry.BuildIndex >= 0 ? $"{entry.Name} (build index {entry.BuildIndex.ToString(CultureInfo.InvariantCulture)})" : entry.Name;
-        stdout.WriteLine($"{where}: {names.Count} controls an input script can press with \"<seconds> click <NAME>\"");
+        stdout.WriteLine($"{where}: the objects an input script can press with \"<seconds> click <NAME>\"");
         int width = names.Count == 0 ? 0 : names.Max(n => n.Name.Length);
         foreach (var (name, shown) in names)
         {
