@@ -54,9 +54,19 @@ public sealed class Replay
     {
         var cut = new Replay
         {
-            Scene = Scene, BuildIndex = BuildIndex, AsBuildIndex = AsBuildIndex, Seed = Seed, Fps = Fps,
-            Autopilot = Autopilot, AdsFill = AdsFill, AdvertsCloseThemselves = AdvertsCloseThemselves,
-            Prefs = Prefs, Settings = Settings, Records = Records, Frames = frames, WatchFrom = watchFrom,
+            Scene = Scene,
+            BuildIndex = BuildIndex,
+            AsBuildIndex = AsBuildIndex,
+            Seed = Seed,
+            Fps = Fps,
+            Autopilot = Autopilot,
+            AdsFill = AdsFill,
+            AdvertsCloseThemselves = AdvertsCloseThemselves,
+            Prefs = Prefs,
+            Settings = Settings,
+            Records = Records,
+            Frames = frames,
+            WatchFrom = watchFrom,
         };
         cut.Network.AddRange(Network);
         cut.Inputs.AddRange(Inputs.Where(i => i.Frame <= frames));
