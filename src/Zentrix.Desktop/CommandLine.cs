@@ -34,7 +34,8 @@ public static class CommandLine
           --ads MODE             how the local advert player behaves: normal, nofill, loadfail or showfail
           --seconds S            run for S seconds of game time, then stop
           --frames N             run for N frames, then stop (not together with --seconds)
-          --fps F                frames per second of game time, 3 to 1000 (default 60): the frame time is 1/F
+          --fps F                frames per second of game time, 3 to 1000 (default 60): the frame time is 1/F,
+                                 and the window shows F frames a second
           --seed N               seed of the game's random numbers, a 32-bit integer (default 1)
 
         Input
@@ -62,8 +63,7 @@ public static class CommandLine
 
         Replays
           --record FILE          when the run ends, write its replay: the seed, the scene, the frame time, the state it
-                                 started from, every input with its frame and the run's length in frames (in the
-                                 window the run then steps the fixed frame time of --fps, paced to it)
+                                 started from, every input with its frame and the run's length in frames
           --replay FILE          play a replay back, in the window or with --headless (to the same --dump); it brings
                                  its own scene, seed, frame time and input, and never changes the saved progress;
                                  --seconds or --frames stop it sooner

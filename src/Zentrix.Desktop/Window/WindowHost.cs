@@ -20,8 +20,9 @@ public static class WindowHost
 
     /// <summary>
     /// The window's run. With --screenshot it steps the fixed frame time of --fps for --frames (or --seconds),
-    /// playing the --input script as headless mode does, saves the last frame and exits; otherwise it follows
-    /// real time until the window closes or the game quits, and keeps the window's mode and size in the settings.
+    /// playing the --input script as headless mode does, saves the last frame and exits; otherwise it steps the
+    /// same fixed frame time paced to the clock until the window closes or the game quits, and keeps the window's
+    /// mode and size in the settings.
     /// </summary>
     public static int Run(RunOptions o, TextWriter stdout, TextWriter stderr, SceneCatalog? catalog = null)
     {
