@@ -178,6 +178,9 @@ public static class WindowHost
         int pace = (int)Math.Round(o.Fps);
         Raylib.SetTargetFPS(pace);
         window.FeedsGame = o.Replay == null;
+        window.Banner = o.Replay == null ? null
+            : o.Replay.WatchFrom > 0 ? "BEST RUN - Esc: back to the levels"
+            : "REPLAY - Esc: stop";
         long budget = o.Replay != null ? HeadlessRunner.FrameBudget(o) : long.MaxValue;
         long unseenUntil = o.Replay is { WatchFrom: > 2 } kept ? kept.WatchFrom - 2 : 0;
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
@@ -203,6 +206,7 @@ public static class WindowHost
         }
 
         audio.Hushed = false;
+        window.Banner = null;
         return HeadlessRunner.WriteRecording(world, o, driver.Frames, stderr) ? 0 : Failed;
     }
 
