@@ -91,7 +91,6 @@ public static class WindowHost
                 return code;
             }
 
-            log.Write($"watching the best run of {watch.Scene}");
             var watching = WatchOptions(o, watch);
             code = RunInWindow(window, watching, log, stderr, catalog, bestRuns, out _);
             if (code != 0 || window.CloseRequested)
@@ -200,6 +199,7 @@ public static class WindowHost
 
             if (o.Replay == null && request.Take() is { } level && ReadBestRun(bestRuns, level, world.Log.Write) is { } replay)
             {
+                world.Log.Write($"watching the best run of {level}");
                 watch = replay;
                 break;
             }
