@@ -374,6 +374,15 @@ public static class CommandLine
             throw new CommandLineException("--log and --dump name the same file");
         }
 
+        // One output over another would lose the first; a replay read and then written over is lost too.
+        foreach (var (option, path) in new[] { ("--log", o.LogPath), ("--dump", o.DumpPath), ("--replay", o.ReplayPath) })
+        {
+            if (o.RecordPath != null && path is { } other && other != "-" && SamePath(o.RecordPath, other))
+            {
+                throw new CommandLineException($"--record and {option} name the same file");
+            }
+        }
+
         foreach (var (option, path) in new[] { ("--prefs", o.PrefsPath), ("--settings", o.SettingsPath) })
         {
             if (path != null && Directory.Exists(path))

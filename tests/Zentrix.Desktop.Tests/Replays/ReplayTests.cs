@@ -73,6 +73,22 @@ public class ReplayTests
     }
 
     [Theory]
+    [InlineData("--record {dir}/out.json --dump {dir}/out.json", "zentrix: --record and --dump name the same file")]
+    [InlineData("--record {dir}/run.log --log {dir}/run.log", "zentrix: --record and --log name the same file")]
+    [InlineData("--record {dir}/no/such/run.replay", "zentrix: --record: the folder '{dir}/no/such' does not exist")]
+    [InlineData("--record {dir}", "zentrix: --record: '{dir}' is a folder, not a file")]
+    public void A_recording_that_would_be_lost_or_lose_another_file_is_refused_before_the_run(string args, string message)
+    {
+        using var folder = new TempFolder();
+
+        var run = CliRun.Of(CliRun.Isolated(folder, ["--scene", "Smoke", "--frames", "3", .. args.Replace("{dir}", folder.Path, StringComparison.Ordinal).Split(' ')]));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(message.Replace("{dir}", folder.Path, StringComparison.Ordinal) + "\n", run.Stderr);
+        Assert.DoesNotContain(folder.Contents(), n => n.EndsWith(".json", StringComparison.Ordinal) || n.EndsWith(".log", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("not json", "not JSON (line 1)")]
     [InlineData("""{"format":2}""", "format 2 is not one this version plays (it plays 1)")]
     [InlineData(Valid + """ "inputs":[{"frame":3,"key":"Q1"}]}""", "inputs[0]: unknown key 'Q1'")]
