@@ -56,6 +56,11 @@ public static class ControlList
 
         string where = entry.BuildIndex >= 0 ? $"{entry.Name} (build index {entry.BuildIndex.ToString(CultureInfo.InvariantCulture)})" : entry.Name;
         stdout.WriteLine($"{where}: the objects an input script can press with \"<seconds> click <NAME>\"");
+        if (names.Count == 0)
+        {
+            stdout.WriteLine("  (none: the scene takes keys only)");
+        }
+
         int width = names.Count == 0 ? 0 : names.Max(n => n.Name.Length);
         foreach (var (name, shown) in names)
         {
