@@ -58,7 +58,7 @@ public static class ControlList
         stdout.WriteLine($"{where}: the objects an input script can press with \"<seconds> click <NAME>\"");
         if (names.Count == 0)
         {
-            stdout.WriteLine("  (none: the scene takes keys only)");
+            stdout.WriteLine("  (none)");
         }
 
         int width = names.Count == 0 ? 0 : names.Max(n => n.Name.Length);
