@@ -34,7 +34,8 @@ public static class CommandLine
           --ads MODE             how the local advert player behaves: normal, nofill, loadfail or showfail
           --seconds S            run for S seconds of game time, then stop
           --frames N             run for N frames, then stop (not together with --seconds)
-          --fps F                frames per second of game time, 3 to 1000 (default 60): the frame time is 1/F
+          --fps F                frames per second of game time, 3 to 1000 (default 60): the frame time is 1/F,
+                                 and the window shows F frames a second
           --seed N               seed of the game's random numbers, a 32-bit integer (default 1)
 
         Input
@@ -60,8 +61,27 @@ public static class CommandLine
           --fullscreen           window: start full screen
           --windowed             window: start in a window
 
+        Replays
+          --record FILE          when the run ends, write its replay: the seed, the scene, the frame time, the state it
+                                 started from, every input with its frame and the run's length in frames
+          --replay FILE          play a replay back, in the window or with --headless (to the same --dump); it brings
+                                 its own scene, seed, frame time and input, and never changes the saved progress;
+                                 --seconds or --frames stop it sooner
+
           --help                 print this help
           --version              print the version
+
+        Commands (instead of a run)
+          zentrix --check-levels [FIRST[-LAST]]      the autopilot plays every level (or those given) with fixed seeds
+                                                     and names the level and second of any death
+          zentrix --list-controls [--scene N|NAME]   the object names an input script can press with click in a scene
+          zentrix --reset-progress [--prefs FILE] [--settings FILE] [--yes]
+                                                     delete the saved progress, its backup, the records and the best
+                                                     runs; asks first at a terminal, needs --yes elsewhere
+
+        Scenes: 0 Splash, 1 Intro, 2-22 Level01-Level21, and by name LevelSelection, Smoke, HeroTrack, WorldTrack,
+        RenderTest, FigureTest (the README's Scenes table says what each is). Relative paths name files in the
+        folder you run from. The settings file is settings.ini.
 
         Exit codes: 0 done, 1 the game or the window failed, 2 a bad command line or input script.
         """;
@@ -88,6 +108,11 @@ public static class CommandLine
         try
         {
             var o = Read(args);
+            if (o.ReplayPath != null)
+            {
+                TakeReplay(o, args);
+            }
+
             Check(o, catalog);
             if (o.InputPath != null)
             {
@@ -166,12 +191,21 @@ public static class CommandLine
         "--headless", "--offline", "--fullscreen", "--windowed", "--autopilot",
     };
 
+    /// <summary>Every option of a run, for the check that --help tells of each.</summary>
+    internal static IReadOnlyCollection<string> KnownOptions => Known;
+
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
         "--headless", "--offline", "--fullscreen", "--windowed", "--autopilot",
         "--scene", "--as-index", "--seconds", "--frames", "--fps", "--seed", "--input", "--prefs", "--pref",
-        "--log", "--dump", "--settings", "--screenshot", "--ads",
+        "--log", "--dump", "--settings", "--screenshot", "--ads", "--record", "--replay",
     };
+
+    /// <summary>What a replay brings itself: given beside --replay they could only make it a different run.</summary>
+    private static readonly string[] ReplayFixes =
+    [
+        "--scene", "--as-index", "--seed", "--fps", "--input", "--autopilot", "--offline", "--ads", "--pref", "--prefs", "--record",
+    ];
 
     private static void Switch(RunOptions o, string name)
     {
@@ -228,6 +262,12 @@ public static class CommandLine
             case "--screenshot":
                 o.ScreenshotPath = NonEmpty(name, value);
                 break;
+            case "--record":
+                o.RecordPath = NonEmpty(name, value);
+                break;
+            case "--replay":
+                o.ReplayPath = NonEmpty(name, value);
+                break;
             case "--ads":
                 if (!Adverts.LocalAdvertPlayer.TryParseFill(value, out var fill))
                 {
@@ -236,6 +276,56 @@ public static class CommandLine
 
                 o.AdsFill = fill;
                 break;
+        }
+    }
+
+    /// <summary>Reads the --replay file and takes the recorded run's choices; a bad file is one line, as a bad script is.</summary>
+    private static void TakeReplay(RunOptions o, IReadOnlyList<string> args)
+    {
+        foreach (string option in ReplayFixes)
+        {
+            if (args.Any(a => a == option || a.StartsWith(option + "=", StringComparison.Ordinal)))
+            {
+                throw new CommandLineException($"{option} cannot be used with --replay: the replay brings the recorded run's own");
+            }
+        }
+
+        string path = o.ReplayPath!;
+        Replays.Replay replay;
+        try
+        {
+            replay = Replays.Replay.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"--replay: cannot read '{path}': {Reason(e)}");
+        }
+        catch (FormatException e)
+        {
+            throw new CommandLineException($"--replay: '{path}' is not a replay: {e.Message}");
+        }
+
+        TakeReplay(o, replay);
+    }
+
+    /// <summary>The recorded run's own choices, for a run that plays <paramref name="replay"/> back.</summary>
+    public static void TakeReplay(RunOptions o, Replays.Replay replay)
+    {
+        o.Replay = replay;
+        o.Scene = replay.Scene;
+        o.AsBuildIndex = replay.AsBuildIndex;
+        o.Seed = replay.Seed;
+        o.Fps = replay.Fps;
+        o.Autopilot = replay.Autopilot;
+        if (replay.AdsFill != null && Adverts.LocalAdvertPlayer.TryParseFill(replay.AdsFill, out var fill))
+        {
+            o.AdsFill = fill;
+        }
+
+        // --seconds or --frames may stop it sooner (a screenshot halfway through); otherwise it runs its whole length.
+        if (o.Seconds == null && o.Frames == null)
+        {
+            o.Frames = replay.Frames;
         }
     }
 
@@ -278,9 +368,19 @@ public static class CommandLine
         CheckFolder("--log", o.LogPath);
         CheckFolder("--dump", o.DumpPath);
         CheckFolder("--screenshot", o.ScreenshotPath);
+        CheckFolder("--record", o.RecordPath);
         if (o.LogPath is { } log && log != "-" && o.DumpPath is { } dump && dump != "-" && SamePath(log, dump))
         {
             throw new CommandLineException("--log and --dump name the same file");
+        }
+
+        // One output over another would lose the first; a replay read and then written over is lost too.
+        foreach (var (option, path) in new[] { ("--log", o.LogPath), ("--dump", o.DumpPath), ("--replay", o.ReplayPath) })
+        {
+            if (o.RecordPath != null && path is { } other && other != "-" && SamePath(o.RecordPath, other))
+            {
+                throw new CommandLineException($"--record and {option} name the same file");
+            }
         }
 
         foreach (var (option, path) in new[] { ("--prefs", o.PrefsPath), ("--settings", o.SettingsPath) })

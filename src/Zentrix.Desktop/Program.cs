@@ -28,8 +28,18 @@ public static class Program
             return Checker.LevelChecker.Run(args.Skip(1).ToList(), stdout, stderr);
         }
 
+        if (args.Count > 0 && args[0] == "--reset-progress")
+        {
+            return Platform.ProgressReset.Run(args.Skip(1).ToList(), stdin, stdout, stderr, atTerminal: !Console.IsInputRedirected);
+        }
+
         // The window's own test scenes ("RenderTest", "FigureTest") sit beside the game's.
         var catalog = Window.WindowScenes.AddTo(GameCatalog.Create());
+        if (args.Count > 0 && args[0] == "--list-controls")
+        {
+            return ControlList.Run(args.Skip(1).ToList(), catalog, stdout, stderr);
+        }
+
         var parsed = CommandLine.Parse(args, catalog, stdin);
         if (parsed.Options is not { } options)
         {

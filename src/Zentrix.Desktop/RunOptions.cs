@@ -46,6 +46,14 @@ public sealed class RunOptions
 
     public bool Autopilot { get; set; }
 
+    /// <summary>Where to write the run's replay when it ends.</summary>
+    public string? RecordPath { get; set; }
+
+    /// <summary>The replay file to play back; its run's own choices fill the options above.</summary>
+    public string? ReplayPath { get; set; }
+
+    public Replays.Replay? Replay { get; set; }
+
     /// <summary>How the local advert player fills requests; null: the "ads.fill" setting.</summary>
     public Adverts.AdvertFill? AdsFill { get; set; }
 }

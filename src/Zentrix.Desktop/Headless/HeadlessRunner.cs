@@ -71,10 +71,17 @@ public static class HeadlessRunner
                 {
                     log.Flush();
                     Report(stderr, $"the game failed in frame {driver.Frames} (game time {world.Time.SinceStart:0.###} s)", e);
+                    // The recording of a run that broke is the best way to see it break again.
+                    WriteRecording(world, o, driver.Frames, stderr);
                     return GameFailed;
                 }
 
                 log.Flush();
+                if (!WriteRecording(world, o, driver.Frames, stderr))
+                {
+                    return GameFailed;
+                }
+
                 if (o.DumpPath != null)
                 {
                     string json = StateDump.ToJson(world, driver.Frames);
@@ -113,6 +120,30 @@ public static class HeadlessRunner
         double seconds = o.Seconds ?? CommandLine.DefaultHeadlessSeconds;
         // The first frame whose time reaches the limit is the last; the slack absorbs float rounding of 1/fps.
         return (long)Math.Ceiling((seconds * o.Fps) - 1e-6);
+    }
+
+    /// <summary>
+    /// At the end of a run: a best run still waiting is kept, and the replay of a run made with --record is written;
+    /// false (and one line) when that cannot be written.
+    /// </summary>
+    public static bool WriteRecording(World world, RunOptions o, long frames, TextWriter stderr)
+    {
+        world.Registry.Get<Replays.BestRunKeeper>()?.Flush();
+        if (o.RecordPath == null || world.Registry.Get<Replays.ReplayRecorder>() is not { } recorder)
+        {
+            return true;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllText(o.RecordPath, recorder.Finish(frames).ToJson());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"zentrix: --record: cannot write '{o.RecordPath}': {AtomicFile.Reason(e)}");
+            return false;
+        }
     }
 
     private static void Report(TextWriter stderr, string what, Exception e)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrix.Desktop.Headless;
+using Zentrix.Desktop.Replays;
 using Zentrix.Engine;
 
 namespace Zentrix.Desktop.Hosting;
@@ -9,7 +10,9 @@ namespace Zentrix.Desktop.Hosting;
 /// host's input and the script's events due by then, and runs the world's frame; while an advert covers the screen
 /// the game's clocks stand still, the input goes to the advert and the advert player gets the frame's time instead.
 /// Script times follow the host's clock, which goes on under an advert. The window and the headless runner differ
-/// only in their clock and in the view: the headless runner has none.
+/// only in their clock and in the view: the headless runner has none. A run being recorded hands each frame's
+/// input to the world's <see cref="ReplayRecorder"/>; a replay takes its input from the world's
+/// <see cref="ReplayPlayback"/> in place of the script (the window then reads none of its own).
 /// </summary>
 public sealed class FrameDriver
 {
@@ -19,6 +22,10 @@ public sealed class FrameDriver
     private readonly ScriptPlayer script;
     private readonly Action<ScriptEvent> toGame;
     private readonly Action<ScriptEvent> toAdvert;
+    private readonly ReplayRecorder? recorder;
+    private readonly ReplayPlayback? playback;
+    private readonly RecordedAdvertInput? recordedAdvert;
+    private readonly BestRunKeeper? bestRuns;
     private IAdvertPlayer? covering;
 
     public FrameDriver(World world, IFrameClock clock, IEnumerable<ScriptEvent> script, IFrameView? view = null)
@@ -30,7 +37,14 @@ public sealed class FrameDriver
         // Made once here: a delegate per frame would be garbage per frame.
         toGame = ToGame;
         toAdvert = ToAdvert;
+        recorder = world.Registry.Get<ReplayRecorder>();
+        playback = world.Registry.Get<ReplayPlayback>();
+        recordedAdvert = recorder != null ? new RecordedAdvertInput(recorder) : null;
+        bestRuns = world.Registry.Get<BestRunKeeper>();
     }
+
+    /// <summary>While set, frames run without the view: no input of its own, no drawing (a replay racing ahead).</summary>
+    public bool Unseen { get; set; }
 
     /// <summary>Frames stepped so far, those under an advert included.</summary>
     public long Frames { get; private set; }
@@ -48,11 +62,22 @@ public sealed class FrameDriver
 
     private void Run(float seconds, double runSeconds, bool feedScript)
     {
+        var view = Unseen ? null : this.view;
         covering = world.Services.Adverts is { IsShowing: true } showing ? showing : null;
         if (covering != null)
         {
+            // Recording, the advert's presses pass through the recorder on their way.
+            if (recordedAdvert != null)
+            {
+                covering = recordedAdvert.For(covering, Frames);
+            }
+
             view?.ReadInput(world, covering);
-            if (feedScript)
+            if (playback != null)
+            {
+                playback.Deliver(Frames, world.Input, covering);
+            }
+            else if (feedScript)
             {
                 script.Feed(runSeconds, toAdvert);
             }
@@ -63,15 +88,22 @@ public sealed class FrameDriver
             return;
         }
 
+        recorder?.BeginFrame(Frames, world.Input);
         view?.ReadInput(world, null);
-        if (feedScript)
+        if (playback != null)
+        {
+            playback.Deliver(Frames, world.Input, null);
+        }
+        else if (feedScript)
         {
             script.Feed(runSeconds, toGame);
         }
 
+        recorder?.Capture(Frames, world.Input);
         world.Update(seconds);
         view?.Draw(world);
         world.EndFrame();
+        bestRuns?.AfterFrame(Frames);
     }
 
     private void ToGame(ScriptEvent e) => ScriptPlayer.Deliver(world, e);

@@ -1,7 +1,9 @@
 using Zentrix.Desktop.Platform;
+using Zentrix.Desktop.Replays;
 using Zentrix.Engine;
 using Zentrix.Game;
 using Zentrix.Game.Autopilot;
+using Zentrix.Game.Progress;
 
 namespace Zentrix.Desktop.Hosting;
 
@@ -32,35 +34,71 @@ public static class WorldSetup
         {
             var settings = LoadSettings(o, logSink);
             string dataFolder = DataFolders.DataFolderOf(settings);
+            var playback = o.Replay is { } replay ? new ReplayPlayback(replay) : null;
 
-            var prefs = PreferenceStore.Open(PrefsPathOf(o, settings), logSink);
-            Own(prefs, owned);
-
-            // Values from the command line are in the store before any scene code reads it.
-            foreach (var (key, value) in o.Prefs)
+            IPreferences prefs;
+            LevelRecords records;
+            if (playback != null)
             {
-                prefs.SetInt(key, value);
+                prefs = playback.StartingPrefs();
+                records = playback.StartingRecords();
+            }
+            else
+            {
+                string prefsPath = PrefsPathOf(o, settings);
+                var store = PreferenceStore.Open(prefsPath, logSink);
+                Own(store, owned);
+                prefs = store;
+                records = RecordsFile.Open(RecordsPathOf(prefsPath), logSink);
+
+                // Values from the command line are in the store before any scene code reads it.
+                foreach (var (key, value) in o.Prefs)
+                {
+                    store.SetInt(key, value);
+                }
             }
 
-            // A scripted run (headless, or a screenshot) plays to no one: it opens no web page and leaves the
-            // player's reminders alone.
+            var gameSettings = playback?.Replay.Settings ?? settings.Values;
+            INetworkReachability network = playback != null
+                ? new ReplayedReachability(playback.Replay.Network)
+                : o.Offline || settings.GetBool("network.offline")
+                    ? new FixedReachability(false)
+                    : new SystemReachability();
+            // Every run is recorded as it goes (a few bytes an input), so a new best time can keep its replay.
+            var recorder = playback == null ? new ReplayRecorder(StartOfRecording(o, prefs, gameSettings, records, catalog)) : null;
+            if (recorder != null)
+            {
+                network = new RecordedReachability(network, recorder);
+            }
+
+            // A replay is watched, not played; a scripted run (headless, or a screenshot) plays to no one. Neither
+            // opens a web page (the log says what would have opened), writes analytics or touches the reminders.
+            bool watching = playback != null;
             bool scripted = o.Headless || o.ScreenshotPath != null;
             var services = new GameServices
             {
-                Network = o.Offline || settings.GetBool("network.offline")
-                    ? new FixedReachability(false)
-                    : new SystemReachability(),
-                Analytics = Own(new FileAnalytics(dataFolder, logSink), owned),
-                // Instead of starting a browser it says in the log what it would have opened.
-                Web = scripted ? new HeadlessWebOpener(logSink) : new DesktopWebOpener(logSink),
+                Network = network,
+                Analytics = watching ? new MemoryAnalytics() : Own(new FileAnalytics(dataFolder, logSink), owned),
+                Web = scripted || watching ? new HeadlessWebOpener(logSink) : new DesktopWebOpener(logSink),
                 Adverts = adverts,
             };
             // Reminders are the player's: a scripted run keeps its schedule in memory and leaves none behind.
             FileNotifications? reminders = null;
-            if (!scripted)
+            if (!scripted && !watching)
             {
                 reminders = Own(new FileNotifications(dataFolder, logSink), owned);
                 services.Notifications = reminders;
+            }
+
+            // A replay plays under the recorded settings (its keys among them), kept in memory only.
+            SettingsFile worldSettings = settings;
+            if (playback != null)
+            {
+                worldSettings = SettingsFile.InMemory(logSink);
+                foreach (var (key, value) in playback.Replay.Settings)
+                {
+                    worldSettings.Set(key, value);
+                }
             }
 
             var world = new World(new WorldOptions
@@ -70,18 +108,32 @@ public static class WorldSetup
                 Prefs = prefs,
                 Services = services,
                 AudioBackend = audio ?? new SilentAudioBackend(),
-                Settings = settings.Values,
-                SettingsFile = settings,
+                Settings = gameSettings,
+                SettingsFile = worldSettings,
             });
             world.Log.Line += logSink;
             owned.Insert(0, new Unhook(() => world.Log.Line -= logSink));
+            world.Registry.Set(records);
+            if (recorder != null)
+            {
+                world.Registry.Set(recorder);
+                string bestRuns = ProgressReset.BestRunsFolderOf(PrefsPathOf(o, settings));
+                world.Registry.Set(new BestRunKeeper(world, recorder, records, bestRuns, logSink));
+            }
+
+            if (playback != null)
+            {
+                world.Registry.Set(playback);
+            }
 
             if (o.Autopilot)
             {
                 world.Registry.Set(new AutopilotMode());
             }
 
-            (adverts as Adverts.LocalAdvertPlayer)?.Attach(world, o.AdsFill, o.Headless);
+            // Adverts close by themselves as they did in the recorded run, whichever host plays it back.
+            bool advertsCloseThemselves = playback?.Replay.AdvertsCloseThemselves ?? o.Headless;
+            (adverts as Adverts.LocalAdvertPlayer)?.Attach(world, o.AdsFill, advertsCloseThemselves);
             if (reminders != null)
             {
                 // Before the splash schedules the next five, so one that fell due while the game was closed still shows.
@@ -107,6 +159,39 @@ public static class WorldSetup
     /// <summary>The preference file the run uses: --prefs, else "prefs.json" in the data folder the settings name.</summary>
     public static string PrefsPathOf(RunOptions o, SettingsFile settings)
         => o.PrefsPath ?? Path.Combine(DataFolders.DataFolderOf(settings), PrefsFileName);
+
+    /// <summary>The records file beside the preference file: progress and records go together.</summary>
+    public static string RecordsPathOf(string prefsPath)
+        => Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", RecordsFile.FileName);
+
+    /// <summary>What a recording starts from: the run's choices and the state the game is about to read.</summary>
+    private static Replay StartOfRecording(RunOptions o, IPreferences prefs, IReadOnlyDictionary<string, string> settings, LevelRecords records, SceneCatalog? catalog)
+    {
+        var entry = (catalog ?? GameCatalog.Create()).Resolve(o.Scene ?? "0");
+        var replay = new Replay
+        {
+            Scene = entry?.Name ?? o.Scene ?? "0",
+            BuildIndex = o.AsBuildIndex ?? entry?.BuildIndex ?? 0,
+            AsBuildIndex = o.AsBuildIndex,
+            Seed = o.Seed,
+            Fps = o.Fps,
+            Autopilot = o.Autopilot,
+            AdsFill = o.AdsFill?.ToString().ToLowerInvariant(),
+            AdvertsCloseThemselves = o.Headless,
+            Records = new LevelRecords(records.All),
+        };
+        foreach (var (key, value) in prefs.All())
+        {
+            replay.Prefs[key] = value;
+        }
+
+        foreach (var (key, value) in settings)
+        {
+            replay.Settings[key] = value;
+        }
+
+        return replay;
+    }
 
     private static T Own<T>(T service, List<IDisposable> owned)
     {

@@ -30,6 +30,9 @@ public sealed class Renderer : IDisposable, IShapeSink
 
     private readonly MeshLibrary meshes;
     private readonly FontSet fonts;
+
+    /// <summary>The interface's faces, for the window's own lines over the picture.</summary>
+    public FontSet Fonts => fonts;
     private readonly Backdrop backdrop = new();
     private readonly ParticleRenderer particles = new();
     private readonly InterfaceRenderer ui;

@@ -53,6 +53,12 @@ public sealed class GameWindow : IFrameView, IDisposable
     /// <summary>Keys and pads are read, and F11, Alt+Enter and F12 act (off in tests, which drive a scripted pointer).</summary>
     public bool ReadsKeyboard { get; set; } = true;
 
+    /// <summary>A line the window shows over the picture (what is being watched); null for none.</summary>
+    public string? Banner { get; set; }
+
+    /// <summary>The window's keys, pads and pointer reach the game (not while a replay plays).</summary>
+    public bool FeedsGame { get; set; } = true;
+
     /// <summary>The user asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -137,14 +143,20 @@ public sealed class GameWindow : IFrameView, IDisposable
         }
 
         bool focused = Raylib.IsWindowFocused();
-        if (FocusLost(ref hadFocus, focused))
+        // A replay pauses where the recorded run did, never because this window lost the focus.
+        if (FocusLost(ref hadFocus, focused) && FeedsGame)
         {
             world.Input.QueueFocusLost();
         }
 
         (pointer as ScriptedPointer)?.NextFrame();
         box = Box;
-        if (covering != null)
+        if (!FeedsGame)
+        {
+            // A replay brings its own input; the pointer is only followed, to be drawn.
+            feeder.ReadPointer(box, pointer, renderer.Scan);
+        }
+        else if (covering != null)
         {
             if (feeder.ReadPointer(box, pointer, renderer.Scan))
             {
@@ -318,7 +330,24 @@ public sealed class GameWindow : IFrameView, IDisposable
             Vector2.Zero,
             0f,
             new Raylib_cs.Color(255, 255, 255, 255));
+        if (Banner is { } banner)
+        {
+            DrawBanner(banner, box);
+        }
+
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The window's own line over the picture, at its foot: a panel in the interface's navy and cyan.</summary>
+    private void DrawBanner(string text, Letterbox box)
+    {
+        var face = renderer.Fonts.Bold;
+        float size = Math.Max(14f, box.Height / 30f);
+        float width = face.Measure(text, 0, text.Length, size) + (2 * size);
+        var panel = new Rectangle(box.OffsetX + ((box.Width - width) / 2f), box.OffsetY + box.Height - (size * 2.6f), width, size * 1.8f);
+        Raylib.DrawRectangleRounded(panel, 0.4f, 8, new Raylib_cs.Color(12, 22, 52, 217));
+        Raylib.DrawRectangleRoundedLinesEx(panel, 0.4f, 8, 2f, new Raylib_cs.Color(56, 214, 240, 255));
+        face.Draw(text, 0, text.Length, new Vector2(panel.X + size, panel.Y + (size * 0.4f)), size, new Raylib_cs.Color(232, 246, 255, 255));
     }
 
     /// <summary>A kept size larger than this monitor (it changed since) shrinks to fit it.</summary>

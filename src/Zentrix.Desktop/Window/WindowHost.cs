@@ -21,12 +21,12 @@ public static class WindowHost
 
     /// <summary>
     /// The window's run. With --screenshot it steps the fixed frame time of --fps for --frames (or --seconds),
-    /// playing the --input script as headless mode does, saves the last frame and exits; otherwise it follows
-    /// real time until the window closes or the game quits, and keeps the window's mode and size in the settings.
+    /// playing the --input script as headless mode does, saves the last frame and exits; otherwise it steps the
+    /// same fixed frame time paced to the clock until the window closes or the game quits, and keeps the window's
+    /// mode and size in the settings.
     /// </summary>
     public static int Run(RunOptions o, TextWriter stdout, TextWriter stderr, SceneCatalog? catalog = null)
     {
-        bool screenshotRun = o.ScreenshotPath != null;
         if (o.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             stderr.WriteLine($"zentrix: --screenshot: '{shot}' must name a .png file");
@@ -65,23 +65,69 @@ public static class WindowHost
 
             using (window)
             {
-                return RunInWindow(window, o, log, stderr, catalog);
+                string bestRuns = Platform.ProgressReset.BestRunsFolderOf(WorldSetup.PrefsPathOf(o, settings));
+                return RunSessions(window, o, log, stderr, catalog, bestRuns);
             }
         }
     }
 
-    private static int RunInWindow(GameWindow window, RunOptions o, LogSink log, TextWriter stderr, SceneCatalog? catalog)
+    /// <summary>
+    /// The game, and the best runs watched from its level selection: each watch ends the game's world, plays the
+    /// kept replay in a world of its own and comes back to a fresh level selection.
+    /// </summary>
+    private static int RunSessions(GameWindow window, RunOptions o, LogSink log, TextWriter stderr, SceneCatalog? catalog, string bestRuns)
+    {
+        var session = o;
+        while (true)
+        {
+            int code = RunInWindow(window, session, log, stderr, catalog, bestRuns, out var watch);
+            if (watch == null || code != 0)
+            {
+                return code;
+            }
+
+            var watching = WatchOptions(o, watch);
+            code = RunInWindow(window, watching, log, stderr, catalog, bestRuns, out _);
+            if (code != 0 || window.CloseRequested)
+            {
+                return code;
+            }
+
+            session = new RunOptions
+            {
+                Scene = Game.Menus.MissingSceneFallback.LevelSelectionName,
+                Fps = o.Fps,
+                Seed = o.Seed,
+                Offline = o.Offline,
+                PrefsPath = o.PrefsPath,
+                SettingsPath = o.SettingsPath,
+                AdsFill = o.AdsFill,
+            };
+        }
+    }
+
+    private static RunOptions WatchOptions(RunOptions o, Replays.Replay replay)
+    {
+        var watching = new RunOptions { SettingsPath = o.SettingsPath, PrefsPath = o.PrefsPath };
+        CommandLine.TakeReplay(watching, replay);
+        return watching;
+    }
+
+    private static int RunInWindow(GameWindow window, RunOptions o, LogSink log, TextWriter stderr, SceneCatalog? catalog, string bestRuns, out Replays.Replay? watch)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var audio = RaylibAudioBackend.TryOpen(log.Write);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var adverts = new LocalAdvertPlayer(log: log.Write);
+        watch = null;
+        // Watching a best run races through what came before the level, unseen and unheard.
+        var hushed = new Replays.HushedAudio(audio ?? (IAudioBackend)new SilentAudioBackend());
         World world;
         IDisposable cleanup;
         try
         {
             // The setup joins the advert player to the world (with --ads and the settings).
-            (world, cleanup) = WorldSetup.Create(o, log.Write, audio ?? (IAudioBackend)new SilentAudioBackend(), adverts, catalog);
+            (world, cleanup) = WorldSetup.Create(o, log.Write, hushed, adverts, catalog);
         }
         catch (Exception e)
         {
@@ -97,9 +143,13 @@ public static class WindowHost
                 return ScreenshotRun(window, world, o, shot, stderr);
             }
 
-            int code = PlayRun(window, world, o);
-            // Through the world's settings, so what the settings screen changed in this run is kept with it.
-            KeepWindowSettings(window, world.SettingsFile);
+            int code = PlayRun(window, world, o, stderr, hushed, bestRuns, out watch);
+            if (o.Replay == null)
+            {
+                // Through the world's settings, so what the settings screen changed in this run is kept with it.
+                KeepWindowSettings(window, world.SettingsFile);
+            }
+
             return code;
         }
         catch (Exception e)
@@ -121,20 +171,67 @@ public static class WindowHost
         }
     }
 
-    /// <summary>Real time, until the window closes or the game quits.</summary>
-    private static int PlayRun(GameWindow window, World world, RunOptions o)
+    /// <summary>
+    /// Until the window closes, the game quits, a replay ends (or Escape leaves it) or the player asks to watch a
+    /// best run (<paramref name="watch"/>). Every window run steps the fixed frame time of --fps, the window paced
+    /// to it, so the same inputs land in the same frames and any run can be kept as a replay.
+    /// </summary>
+    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr, Replays.HushedAudio audio, string bestRuns, out Replays.Replay? watch)
     {
-        var driver = new FrameDriver(world, new RealFrameClock(), o.Script, window);
+        watch = null;
+        int pace = (int)Math.Round(o.Fps);
+        Raylib.SetTargetFPS(pace);
+        window.FeedsGame = o.Replay == null;
+        window.Banner = o.Replay == null ? null
+            : o.Replay.WatchFrom > 0 ? "BEST RUN - Esc: back to the levels"
+            : "REPLAY - Esc: stop";
+        long budget = o.Replay != null ? HeadlessRunner.FrameBudget(o) : long.MaxValue;
+        long unseenUntil = o.Replay is { WatchFrom: > 2 } kept ? kept.WatchFrom - 2 : 0;
+        var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
+        var request = Game.Progress.BestRunRequest.Of(world);
         var reminders = world.Registry.Get<ReminderDelivery>();
         window.TrackSettings(world.SettingsFile);
-        while (!window.CloseRequested && !world.QuitRequested)
+        while (!window.CloseRequested && !world.QuitRequested && driver.Frames < budget)
         {
+            bool unseen = driver.Frames < unseenUntil;
+            audio.Hushed = unseen;
+            // Unpaced while unseen; a frame in every 30 still shows, so the window stays alive.
+            Raylib.SetTargetFPS(unseen ? 0 : pace);
+            driver.Unseen = unseen && driver.Frames % 30 != 0;
             reminders?.Tick();
             driver.Step();
             window.FollowSettings(world.SettingsFile);
+            if (o.Replay != null && Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                break;
+            }
+
+            if (o.Replay == null && request.Take() is { } level && ReadBestRun(bestRuns, level, world.Log.Write) is { } replay)
+            {
+                world.Log.Write($"watching the best run of {level}");
+                watch = replay;
+                break;
+            }
         }
 
-        return 0;
+        audio.Hushed = false;
+        window.Banner = null;
+        return HeadlessRunner.WriteRecording(world, o, driver.Frames, stderr) ? 0 : Failed;
+    }
+
+    /// <summary>A level's kept best run, or null with one log line when there is none to be had.</summary>
+    private static Replays.Replay? ReadBestRun(string folder, string level, Action<string> log)
+    {
+        string path = Replays.BestRunKeeper.PathOf(folder, level);
+        try
+        {
+            return Replays.Replay.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            log($"best run of {level}: {path} cannot be watched ({(e is FileNotFoundException or DirectoryNotFoundException ? "not kept" : AtomicFile.Reason(e))})");
+            return null;
+        }
     }
 
     /// <summary>A fixed frame time as in headless mode, so the same script gives the same picture.</summary>
@@ -142,6 +239,7 @@ public static class WindowHost
     {
         long budget = HeadlessRunner.FrameBudget(o);
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
+        window.FeedsGame = o.Replay == null;
         while (driver.Frames < budget && !world.QuitRequested)
         {
             if (window.CloseRequested)
@@ -165,7 +263,7 @@ public static class WindowHost
             return Failed;
         }
 
-        return 0;
+        return HeadlessRunner.WriteRecording(world, o, driver.Frames, stderr) ? 0 : Failed;
     }
 
     private static void KeepWindowSettings(GameWindow window, SettingsFile settings)

@@ -93,6 +93,21 @@ public sealed class InputState
 
     internal List<string> ClicksThisFrame { get; } = new();
 
+    /// <summary>Key presses queued for the coming frame: a recorder reads them before the frame takes them over.</summary>
+    public IReadOnlyCollection<Key> QueuedKeyDowns => downQueued;
+
+    /// <summary>Pointer presses queued for the coming frame.</summary>
+    public IReadOnlyList<Vector2> QueuedPointerDowns => pointerQueued;
+
+    /// <summary>Button clicks by object name queued for the coming frame.</summary>
+    public IReadOnlyList<string> QueuedClicks => clicksQueued;
+
+    /// <summary>Pad buttons queued for the coming frame.</summary>
+    public IReadOnlyCollection<PadButton> QueuedPadDowns => padQueued;
+
+    /// <summary>True when the loss of the window's focus is queued for the coming frame.</summary>
+    public bool FocusLossQueued => focusLostQueued;
+
     public void QueueKeyDown(Key key) => downQueued.Add(key);
 
     public void SetKeyHeld(Key key, bool isHeld)

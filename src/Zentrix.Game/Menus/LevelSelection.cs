@@ -4,22 +4,66 @@ using Zentrix.Game.Progress;
 
 namespace Zentrix.Game.Menus;
 
-/// <summary>The level-selection screen: buttons past the highest unlocked level stay visible but cannot be pressed.</summary>
+/// <summary>
+/// The level-selection screen: buttons past the highest unlocked level stay visible but cannot be pressed.
+/// In watch mode a level's button plays the replay of its best time instead, and only levels with one can be pressed.
+/// </summary>
 public class LevelSelection : Behaviour
 {
     [ExternalName("lvlButtons")]
     public Button[] levelButtons = [];
+    public SceneButtons sceneButtons = null!;
+    public TextLabel title = null!;
+    public Button watchToggle = null!;
+
+    /// <summary>True while a level's button watches its best run.</summary>
+    public bool watching = false;
+
+    private int unlockedTo;
 
     protected override void OnStart()
     {
-        int a = Prefs.GetInt(PrefKeys.LevelAt1, 2);
-        Log.Write("levelAt1   " + a.ToString(CultureInfo.InvariantCulture));
+        unlockedTo = Prefs.GetInt(PrefKeys.LevelAt1, 2);
+        Log.Write("levelAt1   " + unlockedTo.ToString(CultureInfo.InvariantCulture));
+        ShowMode();
+    }
+
+    /// <summary>A level's button: play it, or watch its best run.</summary>
+    public void Choose(int buildIndex)
+    {
+        if (!watching)
+        {
+            sceneButtons.ChangeScene(buildIndex);
+            return;
+        }
+
+        string level = GameCatalog.LevelName(buildIndex);
+        if (LevelRecords.Of(World).Find(level) != null)
+        {
+            Log.Write("watch best run " + level);
+            BestRunRequest.Of(World).Ask(level);
+        }
+    }
+
+    public void ToggleWatching()
+    {
+        watching = !watching;
+        ShowMode();
+    }
+
+    private void ShowMode()
+    {
+        var records = LevelRecords.Of(World);
+        bool any = false;
         for (int k = 0; k < levelButtons.Length; k++)
         {
-            if (k + 2 > a)
-            {
-                levelButtons[k].Interactable = false;
-            }
+            bool recorded = records.Find(GameCatalog.LevelName(k + GameCatalog.FirstLevelIndex)) != null;
+            any |= recorded;
+            levelButtons[k].Interactable = watching ? recorded : k + GameCatalog.FirstLevelIndex <= unlockedTo;
         }
+
+        watchToggle.Interactable = any;
+        watchToggle.Caption = watching ? "PLAY LEVELS" : "WATCH BEST RUNS";
+        title.Text = watching ? "WATCH A BEST RUN" : "SELECT LEVEL";
     }
 }

@@ -6,6 +6,7 @@ using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
 using Zentrix.Game.Rewind;
 using Zentrix.Game.Scenes.Interface;
+using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Scenes;
 
@@ -148,6 +149,20 @@ public static partial class DeathPanels
         main.Add(new Control("RestartEnd", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = controls.RestartEnd });
         complete.Add(main);
         SoundSwitches.Add(world, complete, Anchor.CentreDown(0.95f), Vector2.Zero);
+
+        // Between the score and the main panel: the level's best after this finish.
+        var best = complete.Add(new Label("BestTime", "") { TextSize = TextSize.Body, Bold = true, Color = Palette.Gold, Anchor = Anchor.CentreDown(0.5f), Offset = new Vector2(-150, 0), Size = new Vector2(300, 34) });
+        var most = complete.Add(new Label("MostPoints", "") { TextSize = TextSize.Body, Bold = true, Color = Palette.Gold, Anchor = Anchor.CentreDown(0.5f), Offset = new Vector2(150, 0), Size = new Vector2(300, 34) });
+        // On an object of its own: the panel is hidden, and hidden objects do not run, until the end.
+        var keeper = new SceneObject("RecordKeeper");
+        keeper.AddComponent(new LevelRecordKeeper
+        {
+            hero = world.FindBehaviour<HeroMove>() ?? throw new InvalidOperationException("DeathPanels: the scene has no HeroMove."),
+            timer = world.FindBehaviour<StageTimer>() ?? throw new InvalidOperationException("DeathPanels: the scene has no SimpleTimer."),
+            bestTime = best.GetComponent<TextLabel>()!,
+            mostPoints = most.GetComponent<TextLabel>()!,
+        });
+        world.Add(keeper);
         world.Add(complete);
         levelScreen.levelComplete = complete;
         levelScreen.adsPanel = main;

@@ -22,12 +22,14 @@ public static class LevelSelectionScene
 
         var screen = new Group("LevelSelectionScreen") { FillsParent = true }.Build();
         bool allDone = world.Prefs.GetInt(PrefKeys.LevelIndex, 0) >= GameCatalog.LastLevelIndex;
-        screen.Add(new Label("Title", "SELECT LEVEL") { TextSize = TextSize.Headline, Bold = true, Anchor = Anchor.CentreDown(0.1f), Size = new Vector2(800, 70) });
+        var title = screen.Add(new Label("Title", "SELECT LEVEL") { TextSize = TextSize.Headline, Bold = true, Anchor = Anchor.CentreDown(0.1f), Size = new Vector2(800, 70) });
         var done = new Label("AllComplete", "EVERY LEVEL COMPLETE!") { TextSize = TextSize.Prompt, Bold = true, Color = Palette.Gold, Anchor = Anchor.CentreDown(0.2f), Size = new Vector2(900, 50) }.Build();
         done.SetShown(allDone);
         screen.Add(done);
 
+        var records = LevelRecords.Of(world);
         var manager = new SceneButtons();
+        var selection = new LevelSelection();
         var buttons = new Button[GameCatalog.LevelCount];
         for (int k = 0; k < buttons.Length; k++)
         {
@@ -38,12 +40,24 @@ public static class LevelSelectionScene
             {
                 Offset = offset,
                 Size = new Vector2(120, 96),
-                OnClick = () => manager.ChangeScene(buildIndex),
+                OnClick = () => selection.Choose(buildIndex),
             });
             buttons[k] = control.GetComponent<Button>()!;
+            if (records.Find(GameCatalog.LevelName(buildIndex)) is { } record)
+            {
+                // In the gap below the button: 24 units between rows, the fine text is 20.
+                screen.Add(new Label("Best" + buildIndex.ToString(CultureInfo.InvariantCulture), LevelRecords.BestTimeText(record.BestSeconds))
+                {
+                    TextSize = TextSize.Fine,
+                    Color = Palette.Gold,
+                    Offset = offset + new Vector2(0, 59),
+                    Size = new Vector2(150, 22),
+                });
+            }
         }
 
-        screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
+        screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(150, -60), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
+        var watch = screen.Add(new Control("WatchBestRuns", "WATCH BEST RUNS") { Icon = Sprite.Play, Anchor = Anchor.BottomCentre, Offset = new Vector2(-150, -60), Size = new Vector2(340, 64), OnClick = selection.ToggleWatching });
         screen.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.97f), Size = new Vector2(600, 28) });
         world.Add(screen);
         SettingsMenu settings = SettingsScreen.Build(world);
@@ -56,7 +70,11 @@ public static class LevelSelectionScene
 
         var controller = new SceneObject("LevelSelection");
         controller.AddComponent(manager);
-        controller.AddComponent(new LevelSelection { levelButtons = buttons });
+        selection.levelButtons = buttons;
+        selection.sceneButtons = manager;
+        selection.title = title.GetComponent<TextLabel>()!;
+        selection.watchToggle = watch.GetComponent<Button>()!;
+        controller.AddComponent(selection);
         controller.AddComponent(new KeyReset());
         world.Add(controller);
     }

@@ -17,7 +17,7 @@ public sealed record CliRun(int ExitCode, string Stdout, string Stderr)
     /// </summary>
     public static string[] Isolated(TempFolder folder, params string[] args)
     {
-        string settings = folder.File("settings.cfg");
+        string settings = folder.File("settings.ini");
         if (!File.Exists(settings))
         {
             File.WriteAllText(settings, $"data_folder = {folder.Path}\n");

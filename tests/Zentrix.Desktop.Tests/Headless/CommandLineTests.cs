@@ -37,7 +37,7 @@ public class CommandLineTests
         var args = line.Replace("{dir}", folder.Path, StringComparison.Ordinal)
             .Replace("{script}", scripts.File("bad.txt"), StringComparison.Ordinal)
             .Split(' ')
-            .Concat(["--prefs", folder.File("prefs.json"), "--log", folder.File("log.txt"), "--settings", folder.File("settings.cfg")])
+            .Concat(["--prefs", folder.File("prefs.json"), "--log", folder.File("log.txt"), "--settings", folder.File("settings.ini")])
             .ToArray();
 
         var run = CliRun.Of(args);
@@ -109,14 +109,15 @@ public class CommandLineTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("", run.Stderr);
-        string[] options =
-        [
-            "--headless", "--scene", "--as-index", "--seconds", "--frames", "--fps", "--seed", "--input", "--offline", "--prefs",
-            "--pref", "--log", "--dump", "--settings", "--fullscreen", "--windowed", "--screenshot", "--autopilot", "--help", "--version",
-        ];
-        foreach (var option in options)
+        // Read from the parser itself, so an option added without its line of help fails here.
+        foreach (var option in CommandLine.KnownOptions.Append("--help").Append("--version"))
         {
             Assert.Contains("  " + option + " ", run.Stdout, StringComparison.Ordinal);
+        }
+
+        foreach (var command in new[] { "--check-levels", "--list-controls", "--reset-progress" })
+        {
+            Assert.Contains("zentrix " + command, run.Stdout, StringComparison.Ordinal);
         }
     }
 

@@ -6,11 +6,14 @@ namespace Zentrix.Desktop.Tests.Headless;
 /// <summary>The built executable itself: its exit codes and what it prints, through real standard streams.</summary>
 public class ExecutableTests
 {
-    private static (int Code, string Stdout, string Stderr) Zentrix(params string[] args)
+    private static (int Code, string Stdout, string Stderr) Zentrix(params string[] args) => ZentrixIn(null, args);
+
+    private static (int Code, string Stdout, string Stderr) ZentrixIn(string? folder, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "zentrix.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            WorkingDirectory = folder ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
@@ -45,5 +48,25 @@ public class ExecutableTests
         Assert.Equal(2, bad.Code);
         Assert.Equal("zentrix: unknown option '--sede' (see --help)\n", bad.Stderr);
         Assert.Equal("", bad.Stdout);
+    }
+
+    [Fact]
+    public void Relative_paths_name_files_in_the_folder_it_is_run_from()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("here"));
+        File.WriteAllText(folder.File("here", "in.txt"), "0.2 key W\n");
+        File.WriteAllText(folder.File("here", "settings.ini"), $"data_folder = {folder.File("data")}\n");
+
+        var (code, _, stderr) = ZentrixIn(
+            folder.File("here"),
+            "--headless", "--scene", "Smoke", "--frames", "3", "--settings", "settings.ini", "--input", "in.txt",
+            "--prefs", "prefs.json", "--pref", "LevelIndex=3", "--dump", "out.json", "--log", "run.log", "--record", "run.replay");
+
+        Assert.True(code == 0, stderr);
+        foreach (string name in new[] { "prefs.json", "out.json", "run.log", "run.replay" })
+        {
+            Assert.True(File.Exists(folder.File("here", name)), name + " is not where the run was started");
+        }
     }
 }

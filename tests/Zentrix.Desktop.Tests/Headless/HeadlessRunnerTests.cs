@@ -50,7 +50,7 @@ public class HeadlessRunnerTests
 
     private static string Settings(TempFolder folder)
     {
-        string path = folder.File("settings.cfg");
+        string path = folder.File("settings.ini");
         File.WriteAllText(path, $"data_folder = {folder.Path}\n");
         return path;
     }
@@ -231,7 +231,7 @@ public class HeadlessRunnerTests
         using var dump = JsonDocument.Parse(run.Stdout);
         Assert.Equal(240, dump.RootElement.GetProperty("frames").GetInt64());
         Assert.Equal(1.0, dump.RootElement.GetProperty("time").GetDouble(), 2);
-        Assert.Contains("keys.jump = Space", File.ReadAllText(folder.File("settings.cfg")), StringComparison.Ordinal);
+        Assert.Contains("keys.jump = Space", File.ReadAllText(folder.File("settings.ini")), StringComparison.Ordinal);
         Assert.Contains("paused: asked", File.ReadAllText(folder.File("game.log")), StringComparison.Ordinal);
     }
 }

@@ -149,7 +149,7 @@ public sealed class WindowTests(ITestOutputHelper output)
     public void The_executable_saves_the_last_frame_of_a_screenshot_run()
     {
         using var folder = new TempFolder();
-        string settings = folder.File("settings.cfg");
+        string settings = folder.File("settings.ini");
         File.WriteAllText(settings, $"data_folder = {folder.Path}\n");
         string png = folder.File("smoke.png");
         var (code, _, stderr) = Zentrix(withoutDisplay: false, "--scene", "Smoke", "--settings", settings, "--frames", "30", "--screenshot", png);
@@ -168,6 +168,27 @@ public sealed class WindowTests(ITestOutputHelper output)
         var bad = Zentrix(withoutDisplay: false, "--scene", "Smoke", "--settings", settings, "--frames", "3", "--screenshot", folder.File("smoke.jpg"));
         Assert.Equal(2, bad.Code);
         Assert.Contains("must name a .png file", bad.Stderr, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_run_recorded_in_the_window_replays_there_to_the_same_picture()
+    {
+        using var folder = new TempFolder();
+        string settings = folder.File("settings.ini");
+        File.WriteAllText(settings, $"data_folder = {folder.Path}\n");
+        File.WriteAllText(folder.File("in.txt"), "0.5 click Move1\n1 key A\n2 key W\n3.1 key W\n");
+        string[] common = ["--settings", settings, "--frames", "220"];
+
+        var live = Zentrix(withoutDisplay: false, [.. common, "--scene", "2", "--input", folder.File("in.txt"), "--prefs", folder.File("prefs.json"), "--record", folder.File("run.replay"), "--screenshot", folder.File("live.png")]);
+        Assert.True(live.Code == 0, live.Stderr);
+        var replayed = Zentrix(withoutDisplay: false, [.. common, "--replay", folder.File("run.replay"), "--screenshot", folder.File("replayed.png")]);
+        Assert.True(replayed.Code == 0, replayed.Stderr);
+
+        // The same pixels make the same file; a replay that lost an input would have the hero elsewhere.
+        Assert.Equal(File.ReadAllBytes(folder.File("live.png")), File.ReadAllBytes(folder.File("replayed.png")));
+        var silent = Zentrix(withoutDisplay: false, [.. common, "--scene", "2", "--prefs", folder.File("other.json"), "--screenshot", folder.File("idle.png")]);
+        Assert.True(silent.Code == 0, silent.Stderr);
+        Assert.NotEqual(File.ReadAllBytes(folder.File("live.png")), File.ReadAllBytes(folder.File("idle.png")));
     }
 
     private static bool IsMagenta(RColor c) => c.R > 200 && c.B > 200 && c.G < 80;

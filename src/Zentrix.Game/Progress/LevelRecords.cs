@@ -1,0 +1,96 @@
+using System.Globalization;
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Progress;
+
+/// <summary>
+/// The best time and the most points of every finished level, by the level's scene name. The host loads them
+/// from its records file and saves them on <see cref="Changed"/>; a world without a host keeps them in memory.
+/// </summary>
+public sealed class LevelRecords
+{
+    private readonly SortedDictionary<string, LevelRecord> levels = new(StringComparer.Ordinal);
+
+    public LevelRecords()
+    {
+    }
+
+    public LevelRecords(IEnumerable<KeyValuePair<string, LevelRecord>> records)
+    {
+        foreach (var (name, record) in records)
+        {
+            levels[name] = record;
+        }
+    }
+
+    /// <summary>Raised after a finish changed a record: the host saves the whole table.</summary>
+    public event Action<LevelRecords>? Changed;
+
+    /// <summary>Raised after a finish beat the level's best time (or set its first one), with the level's name.</summary>
+    public event Action<string>? BestTimeImproved;
+
+    public IReadOnlyDictionary<string, LevelRecord> All => levels;
+
+    /// <summary>The records of the world's host, or a fresh table kept in the world when the host brought none.</summary>
+    public static LevelRecords Of(World world)
+    {
+        if (world.Registry.Get<LevelRecords>() is { } records)
+        {
+            return records;
+        }
+
+        records = new LevelRecords();
+        world.Registry.Set(records);
+        return records;
+    }
+
+    public LevelRecord? Find(string level) => levels.GetValueOrDefault(level);
+
+    /// <summary>
+    /// A finish of <paramref name="level"/> in <paramref name="seconds"/> with <paramref name="points"/>: each
+    /// half of the record is kept on its own, so a slow run with more points still raises the points.
+    /// Returns true when the time is a new best.
+    /// </summary>
+    public bool Offer(string level, float seconds, int points)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0f)
+        {
+            return false;
+        }
+
+        var old = Find(level);
+        bool faster = old == null || seconds < old.BestSeconds;
+        bool richer = old == null || points > old.MostPoints;
+        if (!faster && !richer)
+        {
+            return false;
+        }
+
+        levels[level] = new LevelRecord(faster ? seconds : old!.BestSeconds, richer ? points : old!.MostPoints);
+        Changed?.Invoke(this);
+        if (faster)
+        {
+            BestTimeImproved?.Invoke(level);
+        }
+
+        return faster;
+    }
+
+    /// <summary>"BEST 00:24:10": minutes, seconds and hundredths.</summary>
+    public static string BestTimeText(float seconds) => "BEST " + FormatTime(seconds);
+
+    /// <summary>Minutes, seconds and hundredths, "00:24:10"; past 99 minutes the minutes grow a digit.</summary>
+    public static string FormatTime(float seconds)
+    {
+        // Through decimal, which takes the float's own 7 digits: 61.05f is 61.0499992 as a double and would show 01:01:04.
+        decimal exact = float.IsFinite(seconds) && seconds > 0f ? (decimal)Math.Min(seconds, 1e9f) : 0m;
+        long hundredths = (long)decimal.Floor(exact * 100m);
+        long minutes = hundredths / 6000;
+        long secs = hundredths / 100 % 60;
+        long rest = hundredths % 100;
+        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{secs:00}:{rest:00}");
+    }
+
+    /// <summary>"MOST 00120", the points in the game's score format.</summary>
+    public static string MostPointsText(int points) => "MOST " + PrefKeys.FormatScore(points);
+}

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using Zentrix.Desktop.Replays;
+using Zentrix.Desktop.Tests.Headless;
+
+namespace Zentrix.Desktop.Tests.Replays;
+
+public class BestRunTests
+{
+    private static JsonElement Keeper(string dumpPath)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(dumpPath));
+        return doc.RootElement.GetProperty("objects").EnumerateArray()
+            .Single(o => o.GetProperty("path").GetString() == "RecordKeeper")
+            .GetProperty("components").GetProperty("LevelRecordKeeper").Clone();
+    }
+
+    [Fact]
+    public void A_new_best_time_keeps_a_replay_that_plays_the_level_to_the_same_finish_and_a_slower_one_keeps_none()
+    {
+        using var folder = new TempFolder();
+        // From the splash (7 s, then the intro the autopilot skips), so the level begins some way into the run.
+        string[] run = ["--scene", "0", "--seconds", "30", "--autopilot", "--ads", "nofill", "--prefs", folder.File("prefs.json")];
+
+        var first = CliRun.Of(CliRun.Isolated(folder, [.. run, "--log", folder.File("first.log")]));
+
+        Assert.True(first.ExitCode == 0, first.Stderr);
+        string kept = BestRunKeeper.PathOf(folder.File("replays"), "Level01");
+        Assert.Contains("best run of Level01 kept: " + kept, File.ReadAllText(folder.File("first.log")), StringComparison.Ordinal);
+        var replay = Replay.Parse(File.ReadAllText(kept));
+        Assert.Equal("Splash", replay.Scene);
+        Assert.True(replay.WatchFrom > 7 * 60, $"the level began after the splash, not at frame {replay.WatchFrom}");
+        float finish = Zentrix.Desktop.Platform.RecordsFile.Open(folder.File("records.json"), _ => { }).Find("Level01")!.BestSeconds;
+
+        var watched = CliRun.Of(CliRun.Isolated(folder, "--replay", kept, "--dump", folder.File("watched.json")));
+
+        Assert.True(watched.ExitCode == 0, watched.Stderr);
+        var keeper = Keeper(folder.File("watched.json"));
+        // The dump keeps 5 significant digits.
+        Assert.Equal(finish, keeper.GetProperty("finishSeconds").GetDouble(), 0.001);
+        Assert.True(keeper.GetProperty("newBest").GetBoolean(), "the replay starts from the records before its finish");
+
+        // The same run again is no faster: the kept replay stays as it was.
+        string before = File.ReadAllText(kept);
+        var second = CliRun.Of(CliRun.Isolated(folder, [.. run, "--pref", "LevelIndex=0", "--log", folder.File("second.log")]));
+        Assert.True(second.ExitCode == 0, second.Stderr);
+        Assert.DoesNotContain("best run of", File.ReadAllText(folder.File("second.log")), StringComparison.Ordinal);
+        Assert.Equal(before, File.ReadAllText(kept));
+    }
+}
