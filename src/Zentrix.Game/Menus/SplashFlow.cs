@@ -35,6 +35,9 @@ public class SplashFlow : Behaviour
         IAnalytics analytics = World.Services.Analytics;
         analytics.ScreenName("Splash");
         analytics.LevelEvent("Splash", 0, 1, 1, 1);
+        // An attempt cut short when the game last closed is over: its points stay in the coin total, and a restart
+        // in this session must not take them back out a second time.
+        Prefs.SetInt(PrefKeys.Score, 0);
         World.LoadScene(n + 1);
     }
 }

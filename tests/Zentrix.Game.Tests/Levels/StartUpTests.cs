@@ -56,9 +56,14 @@ public class StartUpTests
     {
         var w = new FlowWorld();
         w.Prefs.SetInt("LevelIndex", saved);
+        // The last session closed on a level's points: they stay in the coins, and no later restart takes them back.
+        w.Prefs.SetInt("Score", 230);
+        w.Prefs.SetInt("totScore", 230);
         w.Load("0");
         w.StepUntilLoaded(7.3f);
         Assert.Equal(expected, w.Active);
+        Assert.Equal(0, w.Prefs.GetInt("Score", -1));
+        Assert.Equal(230, w.Prefs.GetInt("totScore", -1));
     }
 
     [Theory]
