@@ -41,6 +41,7 @@ public sealed class SettingsFile
     private readonly List<string> lines;
     private readonly FailureNotice saveNotice;
     private readonly HashSet<string> reportedBadReads = new(StringComparer.Ordinal);
+    private bool keepFile;
 
     private SettingsFile(string path, List<string> lines, Action<string> log)
     {
@@ -71,7 +72,8 @@ public sealed class SettingsFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         string full = Path.GetFullPath(path);
-        if (!File.Exists(full) && !Directory.Exists(full))
+        var kind = FileFacts.KindOf(full, out string unreachable);
+        if (kind == FileKind.Missing)
         {
             var fresh = new SettingsFile(full, Template(), log);
             fresh.Save();
@@ -81,12 +83,20 @@ public sealed class SettingsFile
         string text;
         try
         {
-            text = Directory.Exists(full) ? throw new IOException("a folder is in its place") : File.ReadAllText(full);
+            // A pipe or device would block or never end: only a regular file is read.
+            text = kind switch
+            {
+                FileKind.Regular => File.ReadAllText(full),
+                FileKind.Folder => throw new IOException("a folder is in its place"),
+                FileKind.Unreachable => throw new IOException(unreachable),
+                _ => throw new IOException("it is not a regular file"),
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"settings: {full} could not be read ({AtomicFile.Reason(e)}); using the defaults");
-            return new SettingsFile(full, Template(), log);
+            // The file may hold the player's settings: it is never written over with the defaults.
+            log($"settings: {full} could not be read ({AtomicFile.Reason(e)}); using the defaults, and leaving the file as it is");
+            return new SettingsFile(full, Template(), log) { keepFile = true };
         }
 
         var lines = text.ReplaceLineEndings("\n").Split('\n').ToList();
@@ -323,6 +333,11 @@ public sealed class SettingsFile
 
     private void Save()
     {
+        if (keepFile)
+        {
+            return;
+        }
+
         var text = new StringBuilder();
         foreach (string line in lines)
         {
