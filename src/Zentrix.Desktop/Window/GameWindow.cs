@@ -26,6 +26,8 @@ public sealed class GameWindow : IFrameView, IDisposable
     private int windowedWidth;
     private int windowedHeight;
     private bool disposed;
+    private string? message;
+    private double messageUntil;
 
     private GameWindow(Action<string> log, WindowConfig config)
     {
@@ -156,6 +158,19 @@ public sealed class GameWindow : IFrameView, IDisposable
         Present(box);
     }
 
+    /// <summary>How long a message stays over the game, as the game's own toast.</summary>
+    public const double MessageSeconds = 3.0;
+
+    /// <summary>The message showing now, if any.</summary>
+    public string? Message => message != null && Raylib.GetTime() < messageUntil ? message : null;
+
+    public void Tell(string text)
+    {
+        message = text;
+        messageUntil = Raylib.GetTime() + MessageSeconds;
+        log(text);
+    }
+
     /// <summary>Between the windowed size and a borderless window the size of the monitor.</summary>
     public void ToggleFullscreen()
     {
@@ -249,7 +264,35 @@ public sealed class GameWindow : IFrameView, IDisposable
             Vector2.Zero,
             0f,
             new Raylib_cs.Color(255, 255, 255, 255));
+        DrawMessage(box);
         Raylib.EndDrawing();
+    }
+
+    // A dark band near the bottom of the picture, as the game's toast, drawn at the picture's scale.
+    private void DrawMessage(Letterbox box)
+    {
+        if (Message is not { } text)
+        {
+            return;
+        }
+
+        var face = renderer.Fonts.Bold;
+        float size = 26f * box.Scale;
+        float width = Math.Min(face.Measure(text, 0, text.Length, size), box.Width - (40f * box.Scale));
+        float pad = 18f * box.Scale;
+        var at = box.ToWindow(new Vector2(640f, 640f));
+        Raylib.DrawRectangleRounded(
+            new Rectangle(at.X - (width / 2) - pad, at.Y - (size / 2) - (pad / 2), width + (2 * pad), size + pad),
+            0.4f,
+            8,
+            new Raylib_cs.Color(12, 16, 28, 225));
+        Raylib.DrawRectangleRoundedLinesEx(
+            new Rectangle(at.X - (width / 2) - pad, at.Y - (size / 2) - (pad / 2), width + (2 * pad), size + pad),
+            0.4f,
+            8,
+            Math.Max(1f, 2f * box.Scale),
+            new Raylib_cs.Color(240, 120, 90, 255));
+        face.Draw(text, 0, text.Length, new Vector2(at.X - (width / 2), at.Y - (size / 2)), size, new Raylib_cs.Color(255, 255, 255, 255));
     }
 
     /// <summary>A kept size larger than this monitor (it changed since) shrinks to fit it.</summary>

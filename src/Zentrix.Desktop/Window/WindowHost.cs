@@ -2,6 +2,7 @@ using Raylib_cs;
 using Zentrix.Desktop.Adverts;
 using Zentrix.Desktop.Headless;
 using Zentrix.Desktop.Hosting;
+using Zentrix.Desktop.Platform;
 using Zentrix.Desktop.Sound;
 using Zentrix.Engine;
 
@@ -32,20 +33,22 @@ public static class WindowHost
             return CommandLine.UsageError;
         }
 
-        if (!GameWindow.DisplayAvailable())
+        // The window library dies on a display it cannot open: ask first, and say why in one line.
+        var display = DisplayProbe.Probe();
+        if (display.Problem != null)
         {
-            stderr.WriteLine(NoDisplay);
+            stderr.WriteLine(display.Problem == "no display was found" ? NoDisplay : $"zentrix: {display.Problem}; run with --headless to play without a window");
             return Failed;
         }
 
         LogSink log;
         try
         {
-            log = o.LogPath != null ? LogSink.Open(o.LogPath, stdout) : LogSink.None;
+            log = o.LogPath != null ? LogSink.Open(o.LogPath, stdout, stderr) : LogSink.None;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"zentrix: --log: cannot write '{o.LogPath}': {e.Message}");
+            stderr.WriteLine($"zentrix: --log: cannot write {Echo.Quoted(o.LogPath!)}: {Echo.Reason(e)}");
             return CommandLine.UsageError;
         }
 
@@ -53,23 +56,42 @@ public static class WindowHost
         {
             // A copy of the settings for the window's own keys; the world's setup reads (and reports on) the file itself.
             var settings = WorldSetup.LoadSettings(o, _ => { });
-            var config = WindowConfig.From(o, settings);
-            var window = GameWindow.Open(config, log.Write);
-            if (window == null)
+            InstanceLock? held;
+            try
             {
-                stderr.WriteLine(NoDisplay);
+                held = InstanceLock.Take(DataFolders.DataFolderOf(settings));
+            }
+            catch (InstanceLockException e)
+            {
+                stderr.WriteLine($"zentrix: {e.Message}");
                 return Failed;
             }
-
-            using (window)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                int code = RunInWindow(window, o, log, stderr, catalog);
-                if (!screenshotRun)
+                // A data folder that cannot hold a lock cannot hold saves either; the store says so when it saves.
+                held = null;
+            }
+
+            using (held)
+            {
+                var config = WindowConfig.From(o, settings).FitTo(display.ScreenWidth, display.ScreenHeight);
+                var window = GameWindow.Open(config, log.Write);
+                if (window == null)
                 {
-                    KeepWindowSettings(window, settings);
+                    stderr.WriteLine(NoDisplay);
+                    return Failed;
                 }
 
-                return code;
+                using (window)
+                {
+                    int code = RunInWindow(window, o, log, stderr, catalog);
+                    if (!screenshotRun)
+                    {
+                        KeepWindowSettings(window, settings);
+                    }
+
+                    return code;
+                }
             }
         }
     }
@@ -90,33 +112,31 @@ public static class WindowHost
         catch (Exception e)
         {
             Close(audio);
-            stderr.WriteLine($"zentrix: the scene '{o.Scene ?? "0"}' could not be started: {e.GetType().Name}: {e.Message}");
+            HeadlessRunner.Report(stderr, $"the scene '{o.Scene ?? "0"}' could not be started", e);
             return Failed;
         }
 
+        int code;
         try
         {
-            return o.ScreenshotPath is { } shot
+            code = o.ScreenshotPath is { } shot
                 ? ScreenshotRun(window, world, o, shot, stderr)
                 : PlayRun(window, world, o);
         }
         catch (Exception e)
         {
-            stderr.WriteLine($"zentrix: the game failed (game time {world.Time.SinceStart:0.###} s): {e.GetType().Name}: {e.Message}");
-
-            // A scene that was built without a reference is told in its one line; the stack would add nothing.
-            if (e is not SceneBuildException)
-            {
-                stderr.WriteLine(e.StackTrace);
-            }
-            return Failed;
+            HeadlessRunner.Report(stderr, $"the game failed (game time {world.Time.SinceStart:0.###} s)", e);
+            code = Failed;
         }
         finally
         {
             log.Flush();
+            // Waits for the last save.
             cleanup.Dispose();
             Close(audio);
         }
+
+        return HeadlessRunner.SaveOutcome(world, stderr) ?? code;
     }
 
     /// <summary>Real time, until the window closes or the game quits.</summary>

@@ -181,7 +181,18 @@ public static class AtomicFile
     }
 
     /// <summary>An exception's message on one line, for a log line.</summary>
-    public static string Reason(Exception e) => e.Message.ReplaceLineEndings(" ").Trim();
+    public static string Reason(Exception e)
+    {
+        if (e is UnauthorizedAccessException)
+        {
+            return "permission denied";
+        }
+
+        string message = e.Message.ReplaceLineEndings(" ").Trim();
+        // The runtime adds " : '<path>'" to the system's words; our lines name the file themselves.
+        int at = message.IndexOf(" : '", StringComparison.Ordinal);
+        return at > 0 ? message[..at] : message;
+    }
 
     // Temporary files sit beside the target (a rename is only atomic within one file system) and carry the
     // process id and a random part, so two runs saving one file never write into each other's.
