@@ -9,4 +9,7 @@ internal enum SettingKind
     Switch,
     Choice,
     WebAddress,
+
+    /// <summary>A folder path: no NUL or other control characters.</summary>
+    Folder,
 }

@@ -17,6 +17,7 @@ internal sealed record SettingRule(string Default, string Help, SettingKind Kind
         SettingKind.Switch => SettingsFile.TryParseSwitch(value, out _) ? null : "true or false",
         SettingKind.Choice => Choices.Contains(value, StringComparer.Ordinal) ? null : "one of " + string.Join(", ", Choices),
         SettingKind.WebAddress => WebAddress.IsSafe(value) ? null : "an http or https address",
+        SettingKind.Folder => value.Any(char.IsControl) ? "a folder path without control characters" : null,
         _ => null,
     };
 }

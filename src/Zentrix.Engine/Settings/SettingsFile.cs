@@ -19,7 +19,7 @@ public sealed class SettingsFile
     // In the order a new settings file lists them.
     private static readonly (string Key, SettingRule Rule)[] Table =
     [
-        ("data_folder", new("", "Folder for preferences, analytics and notifications; empty means the usual data folder of this desktop.", SettingKind.Text)),
+        ("data_folder", new("", "Folder for preferences, analytics and notifications; empty means the usual data folder of this desktop; a relative path is taken from this file's folder.", SettingKind.Folder)),
         ("window.width", new("1280", "Window width in pixels.", SettingKind.WholeNumber, 320)),
         ("window.height", new("720", "Window height in pixels.", SettingKind.WholeNumber, 180)),
         ("window.fullscreen", new("false", "Start in full screen (true or false).", SettingKind.Switch)),

@@ -149,4 +149,17 @@ public class SettingsFileTests
         Assert.Equal(what == "folder" ? FileKind.Folder : FileKind.Pipe, FileFacts.KindOf(path));
         Assert.Single(Directory.GetFileSystemEntries(dir.Path));
     }
+
+    [Fact]
+    public void A_data_folder_with_a_control_character_is_refused_with_a_line_and_the_usual_folder_kept()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(SettingsFile.FileName);
+        File.WriteAllText(path, "data_folder = /tmp/a\0b\n");
+
+        var settings = SettingsFile.Load(path, log.Add);
+
+        Assert.Equal("", settings.Get("data_folder"));
+        Assert.Equal($"settings: {path} line 1: \"data_folder\" wants a folder path without control characters, not \"/tmp/a?b\"; using an empty value", Assert.Single(log));
+    }
 }
