@@ -14,10 +14,15 @@ public static class Echo
     /// <summary>The text in single quotes, made safe.</summary>
     public static string Quoted(string text) => $"'{Text(text)}'";
 
-    public static string Text(string text)
+    public static string Text(string text) => Escape(text, MaxLength);
+
+    /// <summary>Our own message, which quotes outside text already cut: only escaped.</summary>
+    public static string Line(string text) => Escape(text, int.MaxValue);
+
+    private static string Escape(string text, int maxLength)
     {
         var sb = new StringBuilder();
-        int shown = Math.Min(text.Length, MaxLength);
+        int shown = Math.Min(text.Length, maxLength);
         for (int i = 0; i < shown; i++)
         {
             char c = text[i];
@@ -41,7 +46,7 @@ public static class Echo
             }
         }
 
-        if (text.Length > MaxLength)
+        if (text.Length > maxLength)
         {
             sb.Append(CultureInfo.InvariantCulture, $"… ({text.Length} characters)");
         }

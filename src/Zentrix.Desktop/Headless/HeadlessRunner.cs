@@ -89,7 +89,7 @@ public static class HeadlessRunner
     {
         if (Told(e) is { } told)
         {
-            stderr.WriteLine($"zentrix: {Echo.Text(told.Message)}");
+            stderr.WriteLine($"zentrix: {Echo.Line(told.Message)}");
             return;
         }
 

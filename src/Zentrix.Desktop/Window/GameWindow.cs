@@ -150,6 +150,7 @@ public sealed class GameWindow : IFrameView, IDisposable
     public void Draw(World world)
     {
         renderer.Draw(world, feeder.Pointer, feeder.PointerHeld, feeder.PressedOn);
+        DrawMessage();
         if (ReadsKeyboard && Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             SaveToPictures();
@@ -264,12 +265,12 @@ public sealed class GameWindow : IFrameView, IDisposable
             Vector2.Zero,
             0f,
             new Raylib_cs.Color(255, 255, 255, 255));
-        DrawMessage(box);
         Raylib.EndDrawing();
     }
 
-    // A dark band near the bottom of the picture, as the game's toast, drawn at the picture's scale.
-    private void DrawMessage(Letterbox box)
+    // A dark band near the bottom of the picture, as the game's toast, drawn into the picture itself so that
+    // screenshots show it too.
+    private void DrawMessage()
     {
         if (Message is not { } text)
         {
@@ -277,22 +278,15 @@ public sealed class GameWindow : IFrameView, IDisposable
         }
 
         var face = renderer.Fonts.Bold;
-        float size = 26f * box.Scale;
-        float width = Math.Min(face.Measure(text, 0, text.Length, size), box.Width - (40f * box.Scale));
-        float pad = 18f * box.Scale;
-        var at = box.ToWindow(new Vector2(640f, 640f));
-        Raylib.DrawRectangleRounded(
-            new Rectangle(at.X - (width / 2) - pad, at.Y - (size / 2) - (pad / 2), width + (2 * pad), size + pad),
-            0.4f,
-            8,
-            new Raylib_cs.Color(12, 16, 28, 225));
-        Raylib.DrawRectangleRoundedLinesEx(
-            new Rectangle(at.X - (width / 2) - pad, at.Y - (size / 2) - (pad / 2), width + (2 * pad), size + pad),
-            0.4f,
-            8,
-            Math.Max(1f, 2f * box.Scale),
-            new Raylib_cs.Color(240, 120, 90, 255));
-        face.Draw(text, 0, text.Length, new Vector2(at.X - (width / 2), at.Y - (size / 2)), size, new Raylib_cs.Color(255, 255, 255, 255));
+        const float Size = 26f;
+        const float Pad = 18f;
+        float width = Math.Min(face.Measure(text, 0, text.Length, Size), Letterbox.DefaultWidth - 80f);
+        var band = new Rectangle(640f - (width / 2) - Pad, 640f - (Size / 2) - (Pad / 2), width + (2 * Pad), Size + Pad);
+        Raylib.BeginTextureMode(renderer.Target);
+        Raylib.DrawRectangleRounded(band, 0.4f, 8, new Raylib_cs.Color(12, 16, 28, 230));
+        Raylib.DrawRectangleRoundedLinesEx(band, 0.4f, 8, 2f, new Raylib_cs.Color(240, 120, 90, 255));
+        face.Draw(text, 0, text.Length, new Vector2(640f - (width / 2), 640f - (Size / 2)), Size, new Raylib_cs.Color(255, 255, 255, 255));
+        Raylib.EndTextureMode();
     }
 
     /// <summary>A kept size larger than this monitor (it changed since) shrinks to fit it.</summary>
