@@ -184,6 +184,21 @@ public class ContentTests
         Assert.Same(lib, lib.Requiring([("Trial", "T")]));
     }
 
+    [Fact]
+    public void A_refusal_quoting_the_file_is_one_printable_line_of_sane_length()
+    {
+        // An escape character in JSON's own notation, as a raw one is not valid JSON.
+        string name = "\\u001b[2J" + new string('y', 5000);
+        string json = $$"""{ "kind": "track", "name": "T", "start": "slab", "stages": [["{{name}}"]] }""";
+
+        var e = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), ("t.json", json)));
+
+        Assert.StartsWith("t.json: stages[0][0]: no template named '\\u001b[2Jyyy", e.Message, StringComparison.Ordinal);
+        Assert.Contains("… (5009 characters)'", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(e.Message, char.IsControl);
+        Assert.True(e.Message.Length < 400, e.Message);
+    }
+
     [Theory]
     [InlineData(TemplateLibrary.MaxTrackPlatforms + 1, 0, "t.json: stages[0]: the track names more than 2000 platforms")]
     [InlineData(1, TemplateLibrary.MaxFileLength, "t.json: file: the file holds")]
