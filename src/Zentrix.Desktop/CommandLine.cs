@@ -72,6 +72,9 @@ public static class CommandLine
             ? $"zentrix {v.Split('+')[0]}"
             : "zentrix";
 
+    /// <summary>"-", or a name of the process's own standard output.</summary>
+    public static bool IsStandardOutput(string? path) => path is "-" or "/dev/stdout" or "/dev/fd/1" or "/proc/self/fd/1";
+
     /// <summary>Reads the arguments; <paramref name="stdin"/> supplies the script of <c>--input -</c>.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, SceneCatalog catalog, TextReader stdin)
     {
@@ -279,9 +282,9 @@ public static class CommandLine
         CheckFolder("--log", o.LogPath);
         CheckFolder("--dump", o.DumpPath);
         CheckFolder("--screenshot", o.ScreenshotPath);
-        if (o.LogPath is { } log && o.DumpPath is { } dump && (log == "-" ? dump == "-" : dump != "-" && SamePath(log, dump)))
+        if (o.LogPath is { } log && o.DumpPath is { } dump && (IsStandardOutput(log) ? IsStandardOutput(dump) : dump != "-" && SamePath(log, dump)))
         {
-            throw new CommandLineException(log == "-"
+            throw new CommandLineException(IsStandardOutput(log)
                 ? "--log - and --dump - would mix on standard output; send one of them to a file"
                 : "--log and --dump name the same file");
         }

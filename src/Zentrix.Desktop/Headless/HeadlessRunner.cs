@@ -32,7 +32,7 @@ public static class HeadlessRunner
         {
             // With the dump on standard output, log lines there would break its JSON: the log goes only where asked.
             log = o.LogPath != null ? LogSink.Open(o.LogPath, stdout, stderr)
-                : o.DumpPath == "-" ? LogSink.None
+                : CommandLine.IsStandardOutput(o.DumpPath) ? LogSink.None
                 : LogSink.To(stdout, stderr);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -30,11 +30,14 @@ public class HostileInputTests
         Assert.Equal(before, folder.Contents().ToDictionary(f => f, f => File.ReadAllText(folder.File(f))));
     }
 
-    [Fact]
-    public void The_log_and_the_dump_cannot_both_go_to_standard_output()
+    [Theory]
+    [InlineData("-", "-")]
+    [InlineData("-", "/dev/stdout")]
+    [InlineData("/dev/stdout", "-")]
+    public void The_log_and_the_dump_cannot_both_go_to_standard_output(string log, string dump)
     {
         using var folder = new TempFolder();
-        var run = CliRun.Of(CliRun.Isolated(folder, "--scene", "Smoke", "--log", "-", "--dump", "-"));
+        var run = CliRun.Of(CliRun.Isolated(folder, "--scene", "Smoke", "--log", log, "--dump", dump));
         Assert.Equal(CommandLine.UsageError, run.ExitCode);
         Assert.Equal("zentrix: --log - and --dump - would mix on standard output; send one of them to a file\n", run.Stderr);
     }
