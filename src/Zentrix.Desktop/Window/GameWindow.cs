@@ -56,18 +56,6 @@ public sealed class GameWindow : IFrameView, IDisposable
     /// <summary>Where the virtual screen sits in the window right now.</summary>
     public static Letterbox Box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>A desktop display to open a window on; false on a Linux machine with neither X nor Wayland.</summary>
-    public static bool DisplayAvailable(Func<string, string?>? env = null)
-    {
-        env ??= Environment.GetEnvironmentVariable;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return true;
-        }
-
-        return !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"));
-    }
-
     /// <summary>Opens the window, or returns null when no window could be made (no display).</summary>
     public static GameWindow? Open(WindowConfig config, Action<string> log)
     {
