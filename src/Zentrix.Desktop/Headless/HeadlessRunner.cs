@@ -57,9 +57,10 @@ public static class HeadlessRunner
             }
 
             int code;
+            using (var shutdown = new ShutdownSignal())
             using (cleanup)
             {
-                code = Play(o, world, stdout, stderr, log, budget, dt);
+                code = Play(o, world, stdout, stderr, log, budget, dt, shutdown);
             }
 
             // The cleanup waited for the last save: a run whose progress is only in memory has not succeeded.
@@ -116,13 +117,13 @@ public static class HeadlessRunner
         return null;
     }
 
-    private static int Play(RunOptions o, World world, TextWriter stdout, TextWriter stderr, LogSink log, long budget, float dt)
+    private static int Play(RunOptions o, World world, TextWriter stdout, TextWriter stderr, LogSink log, long budget, float dt, ShutdownSignal shutdown)
     {
         var driver = new FrameDriver(world, new FixedFrameClock(dt), o.Script);
         try
         {
             // The budget counts frames under an advert too, so an advert that never closes cannot hang a script.
-            while (driver.Frames < budget && !world.QuitRequested)
+            while (driver.Frames < budget && !world.QuitRequested && !shutdown.Requested)
             {
                 driver.Step();
             }
@@ -135,6 +136,12 @@ public static class HeadlessRunner
         }
 
         log.Flush();
+        if (shutdown.Requested)
+        {
+            // Stopped from outside: no dump of a run that did not end, and the cleanup still waits for the last save.
+            return shutdown.ExitCode;
+        }
+
         if (o.DumpPath != null)
         {
             string json = StateDump.ToJson(world, driver.Frames);

@@ -117,11 +117,12 @@ public static class WindowHost
         }
 
         int code;
+        using var shutdown = new ShutdownSignal();
         try
         {
             code = o.ScreenshotPath is { } shot
-                ? ScreenshotRun(window, world, o, shot, stderr)
-                : PlayRun(window, world, o);
+                ? ScreenshotRun(window, world, o, shot, stderr, shutdown)
+                : PlayRun(window, world, o, shutdown);
         }
         catch (Exception e)
         {
@@ -140,24 +141,29 @@ public static class WindowHost
     }
 
     /// <summary>Real time, until the window closes or the game quits.</summary>
-    private static int PlayRun(GameWindow window, World world, RunOptions o)
+    private static int PlayRun(GameWindow window, World world, RunOptions o, ShutdownSignal shutdown)
     {
         var driver = new FrameDriver(world, new RealFrameClock(), o.Script, window);
-        while (!window.CloseRequested && !world.QuitRequested)
+        while (!window.CloseRequested && !world.QuitRequested && !shutdown.Requested)
         {
             driver.Step();
         }
 
-        return 0;
+        return shutdown.Requested ? shutdown.ExitCode : 0;
     }
 
     /// <summary>A fixed frame time as in headless mode, so the same script gives the same picture.</summary>
-    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr)
+    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr, ShutdownSignal shutdown)
     {
         long budget = HeadlessRunner.FrameBudget(o);
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
         while (driver.Frames < budget && !world.QuitRequested)
         {
+            if (shutdown.Requested)
+            {
+                return shutdown.ExitCode;
+            }
+
             if (window.CloseRequested)
             {
                 stderr.WriteLine("zentrix: the window was closed before the screenshot was taken");
