@@ -66,7 +66,18 @@ public static class AtomicFile
     public static void RemoveStaleTemps(string path)
     {
         TryDelete(TempPath(path));
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        string full = Path.GetFullPath(path);
+        string target = new FileInfo(full).LinkTarget != null
+            ? File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full
+            : full;
+        RemoveStaleTempsOf(target);
+        RemoveStaleTempsOf(BackupPath(target));
+    }
+
+    // Temporary names are ".<name>.<pid>.<random>.tmp" (see UniqueTemp).
+    private static void RemoveStaleTempsOf(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
         if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
         {
             return;

@@ -109,7 +109,7 @@ public class PreferenceStoreTests
         }
 
         // The old fixed name, and the name a run of process 999999999 (above any pid limit) would use.
-        string[] leftovers = [path + ".tmp", dir.File(".prefs.json.999999999.0123abcd.tmp")];
+        string[] leftovers = [path + ".tmp", dir.File(".prefs.json.999999999.0123abcd.tmp"), dir.File(".prefs.json.bak.999999999.0123abcd.tmp")];
         string live = dir.File($".prefs.json.{Environment.ProcessId}.0123abcd.tmp");
         foreach (string leftover in leftovers.Append(live))
         {
