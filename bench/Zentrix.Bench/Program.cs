@@ -8,6 +8,7 @@ var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = PhysicsMeasure.Run,
     ["worldtrack"] = () => WorldTrackBench.Run(Console.Out),
     ["render"] = RenderBench.Measure,
+    ["saves"] = () => SaveBench.Run(Console.Out),
 };
 
 if (args.Length > 0 && commands.TryGetValue(args[0], out var command))

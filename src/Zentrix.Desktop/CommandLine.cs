@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Zentrix.Desktop.Headless;
+using Zentrix.Desktop.Platform;
 using Zentrix.Engine;
 
 namespace Zentrix.Desktop;
@@ -91,6 +92,9 @@ public static class CommandLine
             ? $"zentrix {v.Split('+')[0]}"
             : "zentrix";
 
+    /// <summary>"-", or a name of the process's own standard output.</summary>
+    public static bool IsStandardOutput(string? path) => path is "-" or "/dev/stdout" or "/dev/fd/1" or "/proc/self/fd/1";
+
     /// <summary>Reads the arguments; <paramref name="stdin"/> supplies the script of <c>--input -</c>.</summary>
     public static CommandLineResult Parse(IReadOnlyList<string> args, SceneCatalog catalog, TextReader stdin)
     {
@@ -146,8 +150,8 @@ public static class CommandLine
             if (!Known.Contains(name))
             {
                 throw new CommandLineException(arg.StartsWith('-')
-                    ? $"unknown option '{name}' (see --help)"
-                    : $"unexpected argument '{arg}' (options start with --; see --help)");
+                    ? $"unknown option {Echo.Quoted(name)} (see --help)"
+                    : $"unexpected argument {Echo.Quoted(arg)} (options start with --; see --help)");
             }
 
             if (name != "--pref" && !seen.Add(name))
@@ -271,13 +275,15 @@ public static class CommandLine
             case "--ads":
                 if (!Adverts.LocalAdvertPlayer.TryParseFill(value, out var fill))
                 {
-                    throw new CommandLineException($"--ads: '{value}' is not one of normal, nofill, loadfail, showfail");
+                    throw new CommandLineException($"--ads: {Echo.Quoted(value)} is not one of normal, nofill, loadfail, showfail");
                 }
 
                 o.AdsFill = fill;
                 break;
         }
     }
+
+    private const long MaxReplayBytes = 64L * 1024 * 1024;
 
     /// <summary>Reads the --replay file and takes the recorded run's choices; a bad file is one line, as a bad script is.</summary>
     private static void TakeReplay(RunOptions o, IReadOnlyList<string> args)
@@ -291,18 +297,25 @@ public static class CommandLine
         }
 
         string path = o.ReplayPath!;
+        CheckReadable("--replay", path);
         Replays.Replay replay;
         try
         {
+            // Hours of play are a few megabytes; anything far larger is not a replay of ours.
+            if (new FileInfo(path).Length > MaxReplayBytes)
+            {
+                throw new CommandLineException($"--replay: {Echo.Quoted(path)} is larger than {MaxReplayBytes / (1024 * 1024)} MiB");
+            }
+
             replay = Replays.Replay.Parse(File.ReadAllText(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"--replay: cannot read '{path}': {Reason(e)}");
+            throw new CommandLineException($"--replay: cannot read {Echo.Quoted(path)}: {Echo.Reason(e)}");
         }
         catch (FormatException e)
         {
-            throw new CommandLineException($"--replay: '{path}' is not a replay: {e.Message}");
+            throw new CommandLineException($"--replay: {Echo.Quoted(path)} is not a replay: {Echo.Line(e.Message)}");
         }
 
         TakeReplay(o, replay);
@@ -362,16 +375,18 @@ public static class CommandLine
         string scene = o.Scene ?? "0";
         if (catalog.Resolve(scene) == null)
         {
-            throw new CommandLineException($"unknown scene '{scene}' (scenes: {Describe(catalog)})");
+            throw new CommandLineException($"unknown scene {Echo.Quoted(scene)} (scenes: {Describe(catalog)})");
         }
 
         CheckFolder("--log", o.LogPath);
         CheckFolder("--dump", o.DumpPath);
         CheckFolder("--screenshot", o.ScreenshotPath);
         CheckFolder("--record", o.RecordPath);
-        if (o.LogPath is { } log && log != "-" && o.DumpPath is { } dump && dump != "-" && SamePath(log, dump))
+        if (o.LogPath is { } log && o.DumpPath is { } dump && (IsStandardOutput(log) ? IsStandardOutput(dump) : dump != "-" && SamePath(log, dump)))
         {
-            throw new CommandLineException("--log and --dump name the same file");
+            throw new CommandLineException(IsStandardOutput(log)
+                ? "--log - and --dump - would mix on standard output; send one of them to a file"
+                : "--log and --dump name the same file");
         }
 
         // One output over another would lose the first; a replay read and then written over is lost too.
@@ -383,13 +398,81 @@ public static class CommandLine
             }
         }
 
-        foreach (var (option, path) in new[] { ("--prefs", o.PrefsPath), ("--settings", o.SettingsPath) })
+        foreach (var (option, path) in new[] { ("--input", o.InputPath), ("--prefs", o.PrefsPath), ("--settings", o.SettingsPath) })
         {
-            if (path != null && Directory.Exists(path))
+            CheckReadable(option, path);
+        }
+
+        CheckOutputsSpareInputs(o);
+    }
+
+    /// <summary>What the game reads is a regular file (or standard input): a pipe or device would block or never end.</summary>
+    private static void CheckReadable(string option, string? path)
+    {
+        if (path == null || (path == "-" && option == "--input"))
+        {
+            return;
+        }
+
+        switch (FileFacts.KindOf(path, out string reason))
+        {
+            case FileKind.Folder:
+                throw new CommandLineException($"{option}: {Echo.Quoted(path)} is a folder, not a file");
+            case FileKind.Device or FileKind.Pipe:
+                throw new CommandLineException($"{option}: {Echo.Quoted(path)} is not a regular file");
+            case FileKind.Unreachable:
+                throw new CommandLineException($"{option}: cannot read {Echo.Quoted(path)}: {reason}");
+        }
+    }
+
+    /// <summary>
+    /// An output is made (and a log truncated) as the run starts: one that names a file the run reads would destroy
+    /// it before it is read, so it is refused while nothing is written yet.
+    /// </summary>
+    private static void CheckOutputsSpareInputs(RunOptions o)
+    {
+        var inputs = new List<(string Option, string Path)>();
+        if (o.InputPath is { } input && input != "-")
+        {
+            inputs.Add(("--input", input));
+        }
+
+        if (o.ReplayPath is { } replay)
+        {
+            inputs.Add(("--replay", replay));
+        }
+
+        string settings = o.SettingsPath ?? DataFolders.DefaultSettingsPath();
+        inputs.Add(("--settings", settings));
+        string prefs = o.PrefsPath ?? DefaultPrefsPath(settings);
+        inputs.Add(("--prefs", prefs));
+        inputs.Add(("--prefs", AtomicFile.BackupPath(prefs)));
+
+        foreach (var (option, path) in new[] { ("--log", o.LogPath), ("--dump", o.DumpPath), ("--screenshot", o.ScreenshotPath), ("--record", o.RecordPath) })
+        {
+            if (path == null || path == "-")
             {
-                throw new CommandLineException($"{option}: '{path}' is a folder, not a file");
+                continue;
+            }
+
+            foreach (var (inputOption, inputPath) in inputs)
+            {
+                if (SamePath(path, inputPath))
+                {
+                    string which = inputOption == "--input" ? "the input script" : inputOption == "--replay" ? "the replay" : inputOption == "--settings" ? "the settings file" : "the preference file";
+                    throw new CommandLineException($"{option}: {Echo.Quoted(path)} is {which}; writing there would destroy it");
+                }
             }
         }
+    }
+
+    // Where the run will keep its preferences when --prefs is not given; an existing settings file is only read.
+    private static string DefaultPrefsPath(string settingsPath)
+    {
+        string dataFolder = FileFacts.KindOf(settingsPath) == FileKind.Regular
+            ? DataFolders.DataFolderOf(SettingsFile.Load(settingsPath, _ => { }))
+            : DataFolders.DefaultDataFolder();
+        return Path.Combine(dataFolder, Hosting.WorldSetup.PrefsFileName);
     }
 
     /// <summary>Output files are made at the end of a run; a folder that is not there would lose the whole run.</summary>
@@ -402,18 +485,32 @@ public static class CommandLine
 
         if (Directory.Exists(path))
         {
-            throw new CommandLineException($"{option}: '{path}' is a folder, not a file");
+            throw new CommandLineException($"{option}: {Echo.Quoted(path)} is a folder, not a file");
         }
 
         string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? "";
         if (!Directory.Exists(folder))
         {
-            throw new CommandLineException($"{option}: the folder '{folder}' does not exist");
+            throw new CommandLineException($"{option}: the folder {Echo.Quoted(folder)} does not exist");
         }
     }
 
     private static bool SamePath(string a, string b)
-        => string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+        => string.Equals(RealPath(a), RealPath(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+
+    // Links followed, so a second name for one file is still the same file.
+    private static string RealPath(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
+        }
+        catch (IOException)
+        {
+            return full;
+        }
+    }
 
     private static string Describe(SceneCatalog catalog)
     {
@@ -445,35 +542,28 @@ public static class CommandLine
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"--input: cannot read '{path}': {Reason(e)}");
+            throw new CommandLineException($"--input: cannot read {Echo.Quoted(path)}: {Echo.Reason(e)}");
         }
     }
-
-    private static string Reason(Exception e) => e switch
-    {
-        FileNotFoundException or DirectoryNotFoundException => "no such file",
-        UnauthorizedAccessException => "permission denied",
-        _ => e.Message,
-    };
 
     private static KeyValuePair<string, int> Pref(string value)
     {
         int eq = value.IndexOf('=', StringComparison.Ordinal);
         if (eq < 0)
         {
-            throw new CommandLineException($"--pref '{value}' needs the form KEY=VALUE");
+            throw new CommandLineException($"--pref {Echo.Quoted(value)} needs the form KEY=VALUE");
         }
 
         string key = value[..eq];
         string number = value[(eq + 1)..];
         if (key.Length == 0)
         {
-            throw new CommandLineException($"--pref '{value}' has no key before '='");
+            throw new CommandLineException($"--pref {Echo.Quoted(value)} has no key before '='");
         }
 
         if (!int.TryParse(number, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
         {
-            throw new CommandLineException($"--pref {key}: '{number}' is not a 32-bit integer");
+            throw new CommandLineException($"--pref {Echo.Text(key)}: {Echo.Quoted(number)} is not a 32-bit integer");
         }
 
         return new KeyValuePair<string, int>(key, v);
@@ -486,7 +576,7 @@ public static class CommandLine
     {
         if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long v) || v < min || v > max)
         {
-            throw new CommandLineException($"{name}: '{value}' is not {what}");
+            throw new CommandLineException($"{name}: {Echo.Quoted(value)} is not {what}");
         }
 
         return v;
@@ -496,7 +586,7 @@ public static class CommandLine
     {
         if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v) || v < min || v > max)
         {
-            throw new CommandLineException($"{name}: '{value}' is not {what}");
+            throw new CommandLineException($"{name}: {Echo.Quoted(value)} is not {what}");
         }
 
         return (float)v;

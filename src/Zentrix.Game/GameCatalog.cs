@@ -19,6 +19,17 @@ public static class GameCatalog
     /// <summary>The scene name of the level at a build index: "Level01" for build index 2.</summary>
     public static string LevelName(int buildIndex) => "Level" + (buildIndex - 1).ToString("00", CultureInfo.InvariantCulture);
 
+    /// <summary>Every scene that lays a track from the content, with the track's name.</summary>
+    public static IEnumerable<(string Scene, string Track)> TrackUses()
+    {
+        for (int i = FirstLevelIndex; i <= LastLevelIndex; i++)
+        {
+            yield return (LevelName(i), LevelName(i));
+        }
+
+        yield return (WorldTrack.SceneName, WorldTrack.SceneName);
+    }
+
     public static SceneCatalog Create()
     {
         var catalog = new SceneCatalog();

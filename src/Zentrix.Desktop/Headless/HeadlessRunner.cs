@@ -31,13 +31,13 @@ public static class HeadlessRunner
         try
         {
             // With the dump on standard output, log lines there would break its JSON: the log goes only where asked.
-            log = o.LogPath != null ? LogSink.Open(o.LogPath, stdout)
-                : o.DumpPath == "-" ? LogSink.None
-                : LogSink.To(stdout);
+            log = o.LogPath != null ? LogSink.Open(o.LogPath, stdout, stderr)
+                : CommandLine.IsStandardOutput(o.DumpPath) ? LogSink.None
+                : LogSink.To(stdout, stderr);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"zentrix: --log: cannot write '{o.LogPath}': {e.Message}");
+            stderr.WriteLine($"zentrix: --log: cannot write {Echo.Quoted(o.LogPath!)}: {Echo.Reason(e)}");
             return CommandLine.UsageError;
         }
 
@@ -56,57 +56,122 @@ public static class HeadlessRunner
                 return GameFailed;
             }
 
+            int code;
+            using (var shutdown = new ShutdownSignal())
             using (cleanup)
             {
-                var driver = new FrameDriver(world, new FixedFrameClock(dt), o.Script);
-                try
-                {
-                    // The budget counts frames under an advert too, so an advert that never closes cannot hang a script.
-                    while (driver.Frames < budget && !world.QuitRequested)
-                    {
-                        driver.Step();
-                    }
-                }
-                catch (Exception e)
-                {
-                    log.Flush();
-                    Report(stderr, $"the game failed in frame {driver.Frames} (game time {world.Time.SinceStart:0.###} s)", e);
-                    // The recording of a run that broke is the best way to see it break again.
-                    WriteRecording(world, o, driver.Frames, stderr);
-                    return GameFailed;
-                }
+                code = Play(o, world, stdout, stderr, log, budget, dt, shutdown);
+            }
 
-                log.Flush();
-                if (!WriteRecording(world, o, driver.Frames, stderr))
-                {
-                    return GameFailed;
-                }
+            // The cleanup waited for the last save: a run whose progress is only in memory has not succeeded.
+            return SaveOutcome(world, stderr) ?? code;
+        }
+    }
 
-                if (o.DumpPath != null)
-                {
-                    string json = StateDump.ToJson(world, driver.Frames);
-                    if (o.DumpPath == "-")
-                    {
-                        stdout.Write(json);
-                    }
-                    else
-                    {
-                        try
-                        {
-                            AtomicFile.WriteAllText(o.DumpPath, json);
-                        }
-                        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                        {
-                            stderr.WriteLine($"zentrix: --dump: cannot write '{o.DumpPath}': {e.Message}");
-                            return GameFailed;
-                        }
-                    }
-                }
+    /// <summary>
+    /// After the run: when the last save failed, one line on <paramref name="stderr"/> and
+    /// <see cref="GameFailed"/>; otherwise null.
+    /// </summary>
+    public static int? SaveOutcome(World world, TextWriter stderr)
+    {
+        if (world.Prefs is PreferenceStore { LastSaveProblem: { } problem } store)
+        {
+            stderr.WriteLine($"zentrix: progress could not be saved to {store.FilePath} ({problem}); the last changes are lost");
+            return GameFailed;
+        }
 
-                stdout.Flush();
-                return 0;
+        return null;
+    }
+
+    /// <summary>
+    /// A failure the player can act on is one line; anything else is a fault of the game and comes with its stack.
+    /// </summary>
+    public static void Report(TextWriter stderr, string what, Exception e)
+    {
+        if (Told(e) is { } told)
+        {
+            stderr.WriteLine($"zentrix: {Echo.Line(told.Message)}");
+            return;
+        }
+
+        stderr.WriteLine($"zentrix: {what}: {e.GetType().Name}: {e.Message}");
+
+        // A scene that was built without a reference is told in its one line; the stack would add nothing.
+        if (e is not SceneBuildException)
+        {
+            stderr.WriteLine(e.StackTrace);
+        }
+    }
+
+    /// <summary>A save we may not read, content that was refused or a game already running, however deep it was wrapped.</summary>
+    private static Exception? Told(Exception? e)
+    {
+        for (; e != null; e = e.InnerException)
+        {
+            if (e is UnreadableFileException or Game.Content.ContentException or Platform.InstanceLockException)
+            {
+                return e;
             }
         }
+
+        return null;
+    }
+
+    private static int Play(RunOptions o, World world, TextWriter stdout, TextWriter stderr, LogSink log, long budget, float dt, ShutdownSignal shutdown)
+    {
+        var driver = new FrameDriver(world, new FixedFrameClock(dt), o.Script);
+        try
+        {
+            // The budget counts frames under an advert too, so an advert that never closes cannot hang a script.
+            while (driver.Frames < budget && !world.QuitRequested && !shutdown.Requested)
+            {
+                driver.Step();
+            }
+        }
+        catch (Exception e)
+        {
+            log.Flush();
+            Report(stderr, $"the game failed in frame {driver.Frames} (game time {world.Time.SinceStart:0.###} s)", e);
+            // The recording of a run that broke is the best way to see it break again.
+            WriteRecording(world, o, driver.Frames, stderr);
+            return GameFailed;
+        }
+
+        log.Flush();
+        if (!WriteRecording(world, o, driver.Frames, stderr))
+        {
+            return GameFailed;
+        }
+
+        if (shutdown.Requested)
+        {
+            // Stopped from outside: no dump of a run that did not end, and the cleanup still waits for the last save.
+            return shutdown.ExitCode;
+        }
+
+        if (o.DumpPath != null)
+        {
+            string json = StateDump.ToJson(world, driver.Frames);
+            if (o.DumpPath == "-")
+            {
+                stdout.Write(json);
+            }
+            else
+            {
+                try
+                {
+                    AtomicFile.WriteAllText(o.DumpPath, json);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    stderr.WriteLine($"zentrix: --dump: cannot write {Echo.Quoted(o.DumpPath)}: {Echo.Reason(e)}");
+                    return GameFailed;
+                }
+            }
+        }
+
+        stdout.Flush();
+        return 0;
     }
 
     /// <summary>Frames to run: --frames, or enough frames of 1/fps to reach --seconds (60 s when neither is given).</summary>
@@ -143,17 +208,6 @@ public static class HeadlessRunner
         {
             stderr.WriteLine($"zentrix: --record: cannot write '{o.RecordPath}': {AtomicFile.Reason(e)}");
             return false;
-        }
-    }
-
-    private static void Report(TextWriter stderr, string what, Exception e)
-    {
-        stderr.WriteLine($"zentrix: {what}: {e.GetType().Name}: {e.Message}");
-
-        // A scene that was built without a reference is told in its one line; the stack would add nothing.
-        if (e is not SceneBuildException)
-        {
-            stderr.WriteLine(e.StackTrace);
         }
     }
 }

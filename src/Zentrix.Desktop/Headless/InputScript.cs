@@ -12,22 +12,66 @@ public static class InputScript
 {
     private static readonly Dictionary<string, Key> Keys = BuildKeys();
 
-    /// <summary>Parses a whole script; the first bad line throws with its number.</summary>
+    /// <summary>Characters a script may hold: a long scripted run is a few thousand lines of a few words.</summary>
+    public const int MaxLength = 1 << 20;
+
+    /// <summary>Characters a line may hold: room for a long object name and a comment.</summary>
+    public const int MaxLineLength = 1000;
+
+    /// <summary>
+    /// Parses a whole script; the first bad line throws with its number. A byte order mark at the start is
+    /// skipped, whatever the script came from; a script or line over its limit stops the reading at once, so
+    /// endless input (/dev/zero on standard input) cannot fill the memory.
+    /// </summary>
     public static IReadOnlyList<ScriptEvent> Parse(TextReader reader)
     {
         var list = new List<ScriptEvent>();
+        var line = new System.Text.StringBuilder();
         int number = 0;
-        while (reader.ReadLine() is { } raw)
+        long total = 0;
+        if (reader.Peek() == '\uFEFF')
         {
+            reader.Read();
+        }
+
+        while (true)
+        {
+            line.Clear();
+            int c;
+            while ((c = reader.Read()) >= 0 && c != '\n')
+            {
+                if (++total > MaxLength)
+                {
+                    throw new InputScriptException(number + 1, $"the script is longer than {MaxLength} characters");
+                }
+
+                if (line.Length == MaxLineLength)
+                {
+                    throw new InputScriptException(number + 1, $"the line is longer than {MaxLineLength} characters");
+                }
+
+                line.Append((char)c);
+            }
+
+            if (c < 0 && line.Length == 0)
+            {
+                return list;
+            }
+
+            total++;
             number++;
+            string raw = line.Length > 0 && line[^1] == '\r' ? line.ToString(0, line.Length - 1) : line.ToString();
             var e = ParseLine(raw, number);
             if (e != null)
             {
                 list.Add(e);
             }
-        }
 
-        return list;
+            if (c < 0)
+            {
+                return list;
+            }
+        }
     }
 
     public static IReadOnlyList<ScriptEvent> Parse(string text) => Parse(new StringReader(text));
@@ -45,7 +89,7 @@ public static class InputScript
         var (timeText, rest) = SplitFirst(line);
         if (!TryParseSeconds(timeText, out float seconds))
         {
-            throw new InputScriptException(number, $"bad time '{timeText}' (seconds since the start, a number of 0 or more such as 1.5)");
+            throw new InputScriptException(number, $"bad time {Echo.Quoted(timeText)} (seconds since the start, a number of 0 or more such as 1.5)");
         }
 
         var (verb, argument) = SplitFirst(rest);
@@ -63,9 +107,9 @@ public static class InputScript
             case "tap":
                 return ParseTap(seconds, number, argument);
             case "":
-                throw new InputScriptException(number, $"nothing happens at {timeText} (expected key, click or tap)");
+                throw new InputScriptException(number, $"nothing happens at {Echo.Text(timeText)} (expected key, click or tap)");
             default:
-                throw new InputScriptException(number, $"unknown event '{verb}' (expected key, click or tap)");
+                throw new InputScriptException(number, $"unknown event {Echo.Quoted(verb)} (expected key, click or tap)");
         }
     }
 
@@ -77,12 +121,12 @@ public static class InputScript
         var parts = Words(argument);
         if (parts.Length != 1)
         {
-            throw new InputScriptException(number, parts.Length == 0 ? "key needs a key name such as W" : $"key takes one key name, not '{argument}'");
+            throw new InputScriptException(number, parts.Length == 0 ? "key needs a key name such as W" : $"key takes one key name, not {Echo.Quoted(argument)}");
         }
 
         if (!TryParseKey(parts[0], out var key))
         {
-            throw new InputScriptException(number, $"unknown key '{parts[0]}'");
+            throw new InputScriptException(number, $"unknown key {Echo.Quoted(parts[0])}");
         }
 
         return new KeyEvent(seconds, number, key);
@@ -98,12 +142,12 @@ public static class InputScript
 
         if (!TryParseCoordinate(parts[0], InputState.ReferenceWidth, out float x))
         {
-            throw new InputScriptException(number, $"bad tap x '{parts[0]}' (a number from 0 to 1280)");
+            throw new InputScriptException(number, $"bad tap x {Echo.Quoted(parts[0])} (a number from 0 to 1280)");
         }
 
         if (!TryParseCoordinate(parts[1], InputState.ReferenceHeight, out float y))
         {
-            throw new InputScriptException(number, $"bad tap y '{parts[1]}' (a number from 0 to 720)");
+            throw new InputScriptException(number, $"bad tap y {Echo.Quoted(parts[1])} (a number from 0 to 720)");
         }
 
         return new TapEvent(seconds, number, x, y);

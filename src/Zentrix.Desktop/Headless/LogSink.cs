@@ -1,34 +1,49 @@
 using System.Text;
+using Zentrix.Engine;
 
 namespace Zentrix.Desktop.Headless;
 
-/// <summary>Where the game's log lines go: a file, standard output, or nowhere. One plain line per log line.</summary>
+/// <summary>
+/// Where the game's log lines go: a file, standard output, or nowhere. One plain line per log line, handed to
+/// the system as it is written, so a run that is killed keeps its log up to its last line. A log that cannot
+/// be written any more (a full disk, /dev/full) is reported once on standard error and switched off; the run
+/// goes on.
+/// </summary>
 public sealed class LogSink : IDisposable
 {
-    private readonly TextWriter? writer;
     private readonly bool ownsWriter;
+    private readonly string name;
+    private readonly TextWriter? stderr;
+    private TextWriter? writer;
 
-    private LogSink(TextWriter? writer, bool ownsWriter)
+    private LogSink(TextWriter? writer, bool ownsWriter, string name, TextWriter? stderr)
     {
         this.writer = writer;
         this.ownsWriter = ownsWriter;
+        this.name = name;
+        this.stderr = stderr;
     }
 
-    public static LogSink None { get; } = new(null, false);
+    public static LogSink None { get; } = new(null, false, "", null);
 
-    /// <summary>A file (created or replaced), or "-" for <paramref name="stdout"/>.</summary>
-    public static LogSink Open(string path, TextWriter stdout)
+    /// <summary>False once a write failed and the log was switched off.</summary>
+    public bool Working => writer != null;
+
+    /// <summary>A file (created or replaced), or "-" for <paramref name="stdout"/>; a failure later is told on <paramref name="stderr"/>.</summary>
+    public static LogSink Open(string path, TextWriter stdout, TextWriter? stderr = null)
     {
         if (path == "-")
         {
-            return new LogSink(stdout, false);
+            return new LogSink(stdout, false, "standard output", stderr);
         }
 
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-        return new LogSink(new StreamWriter(stream, new UTF8Encoding(false)) { NewLine = "\n" }, true);
+        // A device or pipe named for the log is written as it is: truncating is for regular files only.
+        var mode = FileFacts.KindOf(path) is FileKind.Device or FileKind.Pipe ? FileMode.Open : FileMode.Create;
+        var stream = new FileStream(path, mode, FileAccess.Write, FileShare.Read, 4096);
+        return new LogSink(new StreamWriter(stream, new UTF8Encoding(false)) { NewLine = "\n" }, true, path, stderr);
     }
 
-    public static LogSink To(TextWriter writer) => new(writer, false);
+    public static LogSink To(TextWriter writer, TextWriter? stderr = null) => new(writer, false, "standard output", stderr);
 
     public void Write(string line)
     {
@@ -37,22 +52,60 @@ public sealed class LogSink : IDisposable
             return;
         }
 
-        // A log line that holds a line break would read as two lines: keep one line per write.
-        writer.Write(line.Contains('\n', StringComparison.Ordinal) ? line.ReplaceLineEndings(" | ") : line);
-        writer.Write('\n');
+        try
+        {
+            // A log line that holds a line break would read as two lines: keep one line per write.
+            writer.Write(line.Contains('\n', StringComparison.Ordinal) ? line.ReplaceLineEndings(" | ") : line);
+            writer.Write('\n');
+            writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            SwitchOff(e);
+        }
     }
 
-    public void Flush() => writer?.Flush();
+    public void Flush()
+    {
+        try
+        {
+            writer?.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            SwitchOff(e);
+        }
+    }
 
     public void Dispose()
     {
+        Flush();
         if (ownsWriter)
         {
-            writer?.Dispose();
+            Close(writer);
         }
-        else
+    }
+
+    private void SwitchOff(Exception e)
+    {
+        var broken = writer;
+        writer = null;
+        stderr?.WriteLine($"zentrix: --log: cannot write to {Echo.Text(name)} ({Echo.Reason(e)}); the log is off for the rest of the run");
+        if (ownsWriter)
         {
-            writer?.Flush();
+            Close(broken);
+        }
+    }
+
+    private static void Close(TextWriter? w)
+    {
+        try
+        {
+            w?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What was left in its buffer could not be written either; that was told already.
         }
     }
 }

@@ -49,6 +49,9 @@ public sealed class FrameDriver
     /// <summary>Frames stepped so far, those under an advert included.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>The text the player is shown when progress stops reaching the disk.</summary>
+    public static string SaveFailedMessage(string reason) => $"Progress could not be saved: {reason}";
+
     /// <summary>One frame of the clock's next length.</summary>
     public void Step()
     {
@@ -101,9 +104,19 @@ public sealed class FrameDriver
 
         recorder?.Capture(Frames, world.Input);
         world.Update(seconds);
+        TellFailedSave();
         view?.Draw(world);
         world.EndFrame();
         bestRuns?.AfterFrame(Frames);
+    }
+
+    // The store's writer reports on its own thread; its lines reach the log, and the player, here.
+    private void TellFailedSave()
+    {
+        if (world.Prefs is PreferenceStore store && store.Poll() is { } reason)
+        {
+            view?.Tell(SaveFailedMessage(reason));
+        }
     }
 
     private void ToGame(ScriptEvent e) => ScriptPlayer.Deliver(world, e);

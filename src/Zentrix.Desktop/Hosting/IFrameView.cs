@@ -10,4 +10,7 @@ public interface IFrameView
 
     /// <summary>Draws the frame, after the world's update and before its end (destroys, a scene load).</summary>
     void Draw(World world);
+
+    /// <summary>Shows the player a short message over the game for a few seconds (a save that failed).</summary>
+    void Tell(string message);
 }

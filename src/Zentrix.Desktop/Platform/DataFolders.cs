@@ -16,13 +16,16 @@ public static class DataFolders
     public static string DefaultSettingsPath() => Path.Combine(DefaultDataFolder(), SettingsFile.FileName);
 
     /// <summary>The folder for preferences, analytics and notifications: the "data_folder" setting, else the usual data folder.</summary>
-    public static string DataFolderOf(SettingsFile settings) => DataFolderOf(settings.Get("data_folder"), DefaultDataFolder, HostPlatform.HomeFolder);
+    public static string DataFolderOf(SettingsFile settings)
+        => DataFolderOf(settings.Get("data_folder"), DefaultDataFolder, HostPlatform.HomeFolder, Path.GetDirectoryName(settings.FilePath) ?? ".");
 
     /// <summary>
     /// The data folder a "data_folder" setting names: empty means <paramref name="usual"/>, a leading "~" is the
-    /// <paramref name="home"/> folder, and anything else is taken as a path, relative ones from the working folder.
+    /// <paramref name="home"/> folder, and anything else is taken as a path, relative ones from
+    /// <paramref name="settingsFolder"/> (the settings file's own folder), so the answer never depends on where
+    /// the game was started from.
     /// </summary>
-    public static string DataFolderOf(string setting, Func<string> usual, Func<string> home)
+    public static string DataFolderOf(string setting, Func<string> usual, Func<string> home, string settingsFolder)
     {
         if (setting.Length == 0)
         {
@@ -34,7 +37,7 @@ public static class DataFolders
             setting = home() + setting[1..];
         }
 
-        return Path.GetFullPath(setting);
+        return Path.GetFullPath(setting, Path.GetFullPath(settingsFolder));
     }
 
     /// <summary>The data folder of this user on this desktop.</summary>

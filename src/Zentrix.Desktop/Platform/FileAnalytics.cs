@@ -72,6 +72,8 @@ public sealed class FileAnalytics : IAnalytics
             }
 
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            // Only a line the system took counts: a full disk fails at the flush, not at the write into the buffer.
+            file.Flush();
             writeNotice.Succeeded($"analytics: writing to {FilePath} again");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

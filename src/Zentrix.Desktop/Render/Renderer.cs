@@ -30,9 +30,6 @@ public sealed class Renderer : IDisposable, IShapeSink
 
     private readonly MeshLibrary meshes;
     private readonly FontSet fonts;
-
-    /// <summary>The interface's faces, for the window's own lines over the picture.</summary>
-    public FontSet Fonts => fonts;
     private readonly Backdrop backdrop = new();
     private readonly ParticleRenderer particles = new();
     private readonly InterfaceRenderer ui;
@@ -92,6 +89,9 @@ public sealed class Renderer : IDisposable, IShapeSink
 
     /// <summary>The virtual screen the last frame was drawn into.</summary>
     public RenderTexture2D Target => target;
+
+    /// <summary>The interface's fonts, for what the window draws over the picture.</summary>
+    public FontSet Fonts => fonts;
 
     /// <summary>What the last frame saw: the objects, the camera, the buttons (the host hit-tests with it).</summary>
     public FrameScan Scan => scan;

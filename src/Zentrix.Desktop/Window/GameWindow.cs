@@ -31,6 +31,8 @@ public sealed class GameWindow : IFrameView, IDisposable
     private bool disposed;
     // Unfocused until the desktop says otherwise: only a real loss of the focus pauses the game.
     private bool hadFocus;
+    private string? message;
+    private double messageUntil;
 
     private GameWindow(Action<string> log, WindowConfig config)
     {
@@ -64,18 +66,6 @@ public sealed class GameWindow : IFrameView, IDisposable
 
     /// <summary>Where the virtual screen sits in the window right now.</summary>
     public static Letterbox Box => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    /// <summary>A desktop display to open a window on; false on a Linux machine with neither X nor Wayland.</summary>
-    public static bool DisplayAvailable(Func<string, string?>? env = null)
-    {
-        env ??= Environment.GetEnvironmentVariable;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return true;
-        }
-
-        return !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"));
-    }
 
     /// <summary>Opens the window, or returns null when no window could be made (no display).</summary>
     public static GameWindow? Open(WindowConfig config, Action<string> log)
@@ -173,6 +163,7 @@ public sealed class GameWindow : IFrameView, IDisposable
     public void Draw(World world)
     {
         renderer.Draw(world, feeder.Pointer, feeder.PointerHeld, feeder.PressedOn);
+        DrawMessage();
         if (ReadsKeyboard && Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             SaveToPictures();
@@ -236,6 +227,20 @@ public sealed class GameWindow : IFrameView, IDisposable
 
     private static (int Width, int Height) SizeIn(SettingsFile settings)
         => (Math.Max(WindowConfig.MinWidth, settings.GetInt("window.width")), Math.Max(WindowConfig.MinHeight, settings.GetInt("window.height")));
+
+
+    /// <summary>How long a message stays over the game, as the game's own toast.</summary>
+    public const double MessageSeconds = 3.0;
+
+    /// <summary>The message showing now, if any.</summary>
+    public string? Message => message != null && Raylib.GetTime() < messageUntil ? message : null;
+
+    public void Tell(string text)
+    {
+        message = text;
+        messageUntil = Raylib.GetTime() + MessageSeconds;
+        log(text);
+    }
 
     /// <summary>Between the windowed size and a borderless window the size of the monitor.</summary>
     public void ToggleFullscreen()
@@ -348,6 +353,27 @@ public sealed class GameWindow : IFrameView, IDisposable
         Raylib.DrawRectangleRounded(panel, 0.4f, 8, new Raylib_cs.Color(12, 22, 52, 217));
         Raylib.DrawRectangleRoundedLinesEx(panel, 0.4f, 8, 2f, new Raylib_cs.Color(56, 214, 240, 255));
         face.Draw(text, 0, text.Length, new Vector2(panel.X + size, panel.Y + (size * 0.4f)), size, new Raylib_cs.Color(232, 246, 255, 255));
+    }
+
+    // A dark band near the bottom of the picture, as the game's toast, drawn into the picture itself so that
+    // screenshots show it too.
+    private void DrawMessage()
+    {
+        if (Message is not { } text)
+        {
+            return;
+        }
+
+        var face = renderer.Fonts.Bold;
+        const float Size = 26f;
+        const float Pad = 18f;
+        float width = Math.Min(face.Measure(text, 0, text.Length, Size), Letterbox.DefaultWidth - 80f);
+        var band = new Rectangle(640f - (width / 2) - Pad, 640f - (Size / 2) - (Pad / 2), width + (2 * Pad), Size + Pad);
+        Raylib.BeginTextureMode(renderer.Target);
+        Raylib.DrawRectangleRounded(band, 0.4f, 8, new Raylib_cs.Color(12, 16, 28, 230));
+        Raylib.DrawRectangleRoundedLinesEx(band, 0.4f, 8, 2f, new Raylib_cs.Color(240, 120, 90, 255));
+        face.Draw(text, 0, text.Length, new Vector2(640f - (width / 2), 640f - (Size / 2)), Size, new Raylib_cs.Color(255, 255, 255, 255));
+        Raylib.EndTextureMode();
     }
 
     /// <summary>A kept size larger than this monitor (it changed since) shrinks to fit it.</summary>

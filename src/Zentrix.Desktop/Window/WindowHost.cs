@@ -33,20 +33,22 @@ public static class WindowHost
             return CommandLine.UsageError;
         }
 
-        if (!GameWindow.DisplayAvailable())
+        // The window library dies on a display it cannot open: ask first, and say why in one line.
+        var display = DisplayProbe.Probe();
+        if (display.Problem != null)
         {
-            stderr.WriteLine(NoDisplay);
+            stderr.WriteLine(display.Problem == "no display was found" ? NoDisplay : $"zentrix: {display.Problem}; run with --headless to play without a window");
             return Failed;
         }
 
         LogSink log;
         try
         {
-            log = o.LogPath != null ? LogSink.Open(o.LogPath, stdout) : LogSink.None;
+            log = o.LogPath != null ? LogSink.Open(o.LogPath, stdout, stderr) : LogSink.None;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"zentrix: --log: cannot write '{o.LogPath}': {e.Message}");
+            stderr.WriteLine($"zentrix: --log: cannot write {Echo.Quoted(o.LogPath!)}: {Echo.Reason(e)}");
             return CommandLine.UsageError;
         }
 
@@ -55,18 +57,37 @@ public static class WindowHost
             // A copy of the settings for opening the window; the world's setup reads (and reports on) the file itself,
             // and the world's copy is the one that keeps the window's mode and size at the end.
             var settings = WorldSetup.LoadSettings(o, _ => { });
-            var config = WindowConfig.From(o, settings);
-            var window = GameWindow.Open(config, log.Write);
-            if (window == null)
+            InstanceLock? held;
+            try
             {
-                stderr.WriteLine(NoDisplay);
+                held = InstanceLock.Take(DataFolders.DataFolderOf(settings));
+            }
+            catch (InstanceLockException e)
+            {
+                stderr.WriteLine($"zentrix: {e.Message}");
                 return Failed;
             }
-
-            using (window)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                string bestRuns = Platform.ProgressReset.BestRunsFolderOf(WorldSetup.PrefsPathOf(o, settings));
-                return RunSessions(window, o, log, stderr, catalog, bestRuns);
+                // A data folder that cannot hold a lock cannot hold saves either; the store says so when it saves.
+                held = null;
+            }
+
+            using (held)
+            {
+                var config = WindowConfig.From(o, settings).FitTo(display.ScreenWidth, display.ScreenHeight);
+                var window = GameWindow.Open(config, log.Write);
+                if (window == null)
+                {
+                    stderr.WriteLine(NoDisplay);
+                    return Failed;
+                }
+
+                using (window)
+                {
+                    string bestRuns = Platform.ProgressReset.BestRunsFolderOf(WorldSetup.PrefsPathOf(o, settings));
+                    return RunSessions(window, o, log, stderr, catalog, bestRuns);
+                }
             }
         }
     }
@@ -132,43 +153,42 @@ public static class WindowHost
         catch (Exception e)
         {
             Close(audio);
-            stderr.WriteLine($"zentrix: the scene '{o.Scene ?? "0"}' could not be started: {e.GetType().Name}: {e.Message}");
+            HeadlessRunner.Report(stderr, $"the scene '{o.Scene ?? "0"}' could not be started", e);
             return Failed;
         }
 
+        int code;
+        using var shutdown = new ShutdownSignal();
         try
         {
             if (o.ScreenshotPath is { } shot)
             {
-                return ScreenshotRun(window, world, o, shot, stderr);
+                code = ScreenshotRun(window, world, o, shot, stderr, shutdown);
             }
-
-            int code = PlayRun(window, world, o, stderr, hushed, bestRuns, out watch);
-            if (o.Replay == null)
+            else
             {
-                // Through the world's settings, so what the settings screen changed in this run is kept with it.
-                KeepWindowSettings(window, world.SettingsFile);
+                code = PlayRun(window, world, o, stderr, hushed, bestRuns, shutdown, out watch);
+                if (o.Replay == null)
+                {
+                    // Through the world's settings, so what the settings screen changed in this run is kept with it.
+                    KeepWindowSettings(window, world.SettingsFile);
+                }
             }
-
-            return code;
         }
         catch (Exception e)
         {
-            stderr.WriteLine($"zentrix: the game failed (game time {world.Time.SinceStart:0.###} s): {e.GetType().Name}: {e.Message}");
-
-            // A scene that was built without a reference is told in its one line; the stack would add nothing.
-            if (e is not SceneBuildException)
-            {
-                stderr.WriteLine(e.StackTrace);
-            }
-            return Failed;
+            HeadlessRunner.Report(stderr, $"the game failed (game time {world.Time.SinceStart:0.###} s)", e);
+            code = Failed;
         }
         finally
         {
             log.Flush();
+            // Waits for the last save.
             cleanup.Dispose();
             Close(audio);
         }
+
+        return HeadlessRunner.SaveOutcome(world, stderr) ?? code;
     }
 
     /// <summary>
@@ -176,7 +196,7 @@ public static class WindowHost
     /// best run (<paramref name="watch"/>). Every window run steps the fixed frame time of --fps, the window paced
     /// to it, so the same inputs land in the same frames and any run can be kept as a replay.
     /// </summary>
-    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr, Replays.HushedAudio audio, string bestRuns, out Replays.Replay? watch)
+    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr, Replays.HushedAudio audio, string bestRuns, ShutdownSignal shutdown, out Replays.Replay? watch)
     {
         watch = null;
         int pace = (int)Math.Round(o.Fps);
@@ -191,7 +211,7 @@ public static class WindowHost
         var request = Game.Progress.BestRunRequest.Of(world);
         var reminders = world.Registry.Get<ReminderDelivery>();
         window.TrackSettings(world.SettingsFile);
-        while (!window.CloseRequested && !world.QuitRequested && driver.Frames < budget)
+        while (!window.CloseRequested && !world.QuitRequested && !shutdown.Requested && driver.Frames < budget)
         {
             bool unseen = driver.Frames < unseenUntil;
             audio.Hushed = unseen;
@@ -216,7 +236,8 @@ public static class WindowHost
 
         audio.Hushed = false;
         window.Banner = null;
-        return HeadlessRunner.WriteRecording(world, o, driver.Frames, stderr) ? 0 : Failed;
+        bool recorded = HeadlessRunner.WriteRecording(world, o, driver.Frames, stderr);
+        return shutdown.Requested ? shutdown.ExitCode : recorded ? 0 : Failed;
     }
 
     /// <summary>A level's kept best run, or null with one log line when there is none to be had.</summary>
@@ -235,13 +256,18 @@ public static class WindowHost
     }
 
     /// <summary>A fixed frame time as in headless mode, so the same script gives the same picture.</summary>
-    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr)
+    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr, ShutdownSignal shutdown)
     {
         long budget = HeadlessRunner.FrameBudget(o);
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
         window.FeedsGame = o.Replay == null;
         while (driver.Frames < budget && !world.QuitRequested)
         {
+            if (shutdown.Requested)
+            {
+                return shutdown.ExitCode;
+            }
+
             if (window.CloseRequested)
             {
                 stderr.WriteLine("zentrix: the window was closed before the screenshot was taken");

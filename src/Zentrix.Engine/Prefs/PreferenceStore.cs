@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -8,10 +9,14 @@ namespace Zentrix.Engine;
 /// with an atomic replace, so the player's progress survives a crash, a kill or a full disk.
 /// </summary>
 /// <remarks>
-/// An unreadable file is set aside (never deleted) and the store starts from its backup or from defaults.
-/// A failed save is logged and the values stay in memory; the next change tries the whole file again.
+/// A file that was read and is not valid is set aside (never deleted) and the store starts from its backup or
+/// from defaults; one that may not be read at all stops the opening (<see cref="UnreadableFileException"/>).
+/// Saves go to disk on a writer thread of their own: the game never waits for the disk, and
+/// <see cref="Dispose"/> waits for the last one. A failed save is logged and the values stay in memory; the
+/// next change tries the whole file again. Log lines from the writer wait for <see cref="Poll"/>, so they
+/// reach the log on the game's thread.
 /// </remarks>
-public sealed class PreferenceStore : IPreferences
+public sealed class PreferenceStore : IPreferences, IDisposable
 {
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -29,28 +34,29 @@ public sealed class PreferenceStore : IPreferences
     private readonly object gate = new();
     private readonly SortedDictionary<string, int> values;
     private readonly FailureNotice saveNotice;
+    private readonly ConcurrentQueue<string> notices = new();
+    private readonly Action<string> log;
+    private readonly SaveWriter writer;
+    private volatile string? lastProblem;
+    private volatile string? newFailure;
 
     private PreferenceStore(string path, SortedDictionary<string, int> values, Action<string> log)
     {
         FilePath = path;
         this.values = values;
-        saveNotice = new FailureNotice(log);
+        this.log = log;
+        saveNotice = new FailureNotice(notices.Enqueue);
+        writer = new SaveWriter("preference writer", bytes => AtomicFile.Write(FilePath, bytes, Faults), Saved);
     }
 
     /// <summary>The full path of the preference file.</summary>
     public string FilePath { get; }
 
     /// <summary>True while the last save failed: the values in memory are newer than the file.</summary>
-    public bool HasUnsavedChanges
-    {
-        get
-        {
-            lock (gate)
-            {
-                return saveNotice.Failing;
-            }
-        }
-    }
+    public bool HasUnsavedChanges => lastProblem != null;
+
+    /// <summary>Why the last save that was written failed, or null when it worked.</summary>
+    public string? LastSaveProblem => lastProblem;
 
     internal FileFaults Faults { get; } = new();
 
@@ -76,7 +82,7 @@ public sealed class PreferenceStore : IPreferences
         }
 
         // Whatever a killed save left behind is never read: the file or its backup is the truth.
-        AtomicFile.TryDelete(AtomicFile.TempPath(full));
+        AtomicFile.RemoveStaleTemps(full);
 
         var loaded = AtomicFile.Load(full, "preferences", Parse, log, now, out var source);
         var store = new PreferenceStore(full, loaded ?? new SortedDictionary<string, int>(StringComparer.Ordinal), log);
@@ -103,7 +109,7 @@ public sealed class PreferenceStore : IPreferences
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            if (values.TryGetValue(key, out int old) && old == value && !saveNotice.Failing)
+            if (values.TryGetValue(key, out int old) && old == value && lastProblem == null)
             {
                 return;
             }
@@ -137,6 +143,34 @@ public sealed class PreferenceStore : IPreferences
         {
             return values.ToArray();
         }
+    }
+
+    /// <summary>
+    /// Logs what the writer has reported since the last call, on the caller's thread, and returns the reason of a
+    /// save that has started failing since then (once per run of failures), or null.
+    /// </summary>
+    public string? Poll()
+    {
+        while (notices.TryDequeue(out string? line))
+        {
+            log(line);
+        }
+
+        return Interlocked.Exchange(ref newFailure, null);
+    }
+
+    /// <summary>Waits until every change so far is on disk (or has failed), then <see cref="Poll"/>s.</summary>
+    public string? Flush()
+    {
+        writer.Flush();
+        return Poll();
+    }
+
+    /// <summary>Writes the last save and stops the writer; what it reports goes to the log.</summary>
+    public void Dispose()
+    {
+        writer.Dispose();
+        Poll();
     }
 
     internal static byte[] Serialize(IEnumerable<KeyValuePair<string, int>> pairs)
@@ -193,16 +227,24 @@ public sealed class PreferenceStore : IPreferences
     };
 
     // Called under the gate: the whole table goes to disk, so one good save catches up after failed ones.
-    private void Save()
+    private void Save() => writer.Submit(Serialize(values));
+
+    // On the writer's thread.
+    private void Saved(string? problem)
     {
-        try
+        lastProblem = problem;
+        if (problem == null)
         {
-            AtomicFile.Write(FilePath, Serialize(values), Faults);
             saveNotice.Succeeded($"preferences: saved {FilePath} again");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        else
         {
-            saveNotice.Failed($"preferences: could not save {FilePath} ({AtomicFile.Reason(e)}); keeping the values in memory");
+            if (!saveNotice.Failing)
+            {
+                newFailure = problem;
+            }
+
+            saveNotice.Failed($"preferences: could not save {FilePath} ({problem}); keeping the values in memory");
         }
     }
 }

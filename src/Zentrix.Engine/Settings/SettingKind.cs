@@ -11,4 +11,7 @@ internal enum SettingKind
     WebAddress,
     KeyName,
     PadButtonName,
+
+    /// <summary>A folder path: no NUL or other control characters.</summary>
+    Folder,
 }

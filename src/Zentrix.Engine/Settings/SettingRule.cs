@@ -24,6 +24,7 @@ internal sealed record SettingRule(string Default, string Help, SettingKind Kind
         SettingKind.PadButtonName => Enum.TryParse(value, ignoreCase: true, out PadButton button) && Enum.IsDefined(button) && !int.TryParse(value, out _) && !KeyBindings.IsReserved(button)
             ? null
             : "a pad button: A, B, X, Y, LeftShoulder, RightShoulder, LeftTrigger, RightTrigger, Start, DpadUp, DpadDown, DpadLeft, DpadRight, LeftStick or RightStick",
+        SettingKind.Folder => value.Any(char.IsControl) ? "a folder path without control characters" : null,
         _ => null,
     };
 }

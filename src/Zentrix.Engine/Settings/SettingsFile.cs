@@ -19,7 +19,7 @@ public sealed class SettingsFile
     // In the order a new settings file lists them.
     private static readonly (string Key, SettingRule Rule)[] Table =
     [
-        ("data_folder", new("", "Folder for preferences, analytics and notifications; empty means the usual data folder of this desktop.", SettingKind.Text)),
+        ("data_folder", new("", "Folder for preferences, analytics and notifications; empty means the usual data folder of this desktop; a relative path is taken from this file's folder.", SettingKind.Folder)),
         ("window.width", new("1280", "Window width in pixels.", SettingKind.WholeNumber, 320)),
         ("window.height", new("720", "Window height in pixels.", SettingKind.WholeNumber, 180)),
         ("window.fullscreen", new("false", "Start in full screen (true or false).", SettingKind.Switch)),
@@ -60,6 +60,7 @@ public sealed class SettingsFile
     private readonly List<string> lines;
     private readonly FailureNotice saveNotice;
     private readonly HashSet<string> reportedBadReads = new(StringComparer.Ordinal);
+    private bool keepFile;
 
     private SettingsFile(string path, List<string> lines, Action<string> log)
     {
@@ -94,7 +95,8 @@ public sealed class SettingsFile
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(log);
         string full = Path.GetFullPath(path);
-        if (!File.Exists(full) && !Directory.Exists(full))
+        var kind = FileFacts.KindOf(full, out string unreachable);
+        if (kind == FileKind.Missing)
         {
             var fresh = new SettingsFile(full, Template(), log);
             fresh.Save();
@@ -104,12 +106,20 @@ public sealed class SettingsFile
         string text;
         try
         {
-            text = Directory.Exists(full) ? throw new IOException("a folder is in its place") : File.ReadAllText(full);
+            // A pipe or device would block or never end: only a regular file is read.
+            text = kind switch
+            {
+                FileKind.Regular => File.ReadAllText(full),
+                FileKind.Folder => throw new IOException("a folder is in its place"),
+                FileKind.Unreachable => throw new IOException(unreachable),
+                _ => throw new IOException("it is not a regular file"),
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"settings: {full} could not be read ({AtomicFile.Reason(e)}); using the defaults");
-            return new SettingsFile(full, Template(), log);
+            // The file may hold the player's settings: it is never written over with the defaults.
+            log($"settings: {full} could not be read ({AtomicFile.Reason(e)}); using the defaults, and leaving the file as it is");
+            return new SettingsFile(full, Template(), log) { keepFile = true };
         }
 
         var lines = text.ReplaceLineEndings("\n").Split('\n').ToList();
@@ -356,7 +366,7 @@ public sealed class SettingsFile
 
     private void Save()
     {
-        if (FilePath.Length == 0)
+        if (FilePath.Length == 0 || keepFile)
         {
             return;
         }

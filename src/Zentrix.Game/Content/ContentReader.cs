@@ -11,6 +11,13 @@ namespace Zentrix.Game.Content;
 /// </summary>
 internal sealed class ContentReader
 {
+    /// <summary>
+    /// The largest size of any number in content: positions, speeds, times and counts of a level are far below it
+    /// (the largest in the game's own files is under 10000), and a float this size keeps a centimetre's precision,
+    /// so the physics never meets a value that turns into infinity or NaN.
+    /// </summary>
+    public const int MaxMagnitude = 100_000;
+
     public ContentReader(string file) => File = file;
 
     public string File { get; }
@@ -73,9 +80,9 @@ internal sealed class ContentReader
         }
 
         double d = e.GetDouble();
-        if (!double.IsFinite(d) || Math.Abs(d) > float.MaxValue)
+        if (!double.IsFinite(d) || Math.Abs(d) > MaxMagnitude)
         {
-            throw Fail(where, $"number {e.GetRawText()} is out of range");
+            throw Fail(where, $"number {Shown(e.GetRawText())} is out of range (from -{MaxMagnitude} to {MaxMagnitude})");
         }
 
         return (float)d;
@@ -97,6 +104,11 @@ internal sealed class ContentReader
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out int v))
         {
             throw Fail(where, $"expected a whole number, got {Describe(e)}");
+        }
+
+        if (Math.Abs((long)v) > MaxMagnitude)
+        {
+            throw Fail(where, $"number {v} is out of range (from -{MaxMagnitude} to {MaxMagnitude})");
         }
 
         return v;
@@ -188,10 +200,17 @@ internal sealed class ContentReader
         return result;
     }
 
+    /// <summary>Outside text in a message: one line, control characters as '?', at most 200 characters.</summary>
+    public static string Shown(string text)
+    {
+        var chars = text.Take(200).Select(c => char.IsControl(c) ? '?' : c).ToArray();
+        return text.Length > 200 ? new string(chars) + "…" : new string(chars);
+    }
+
     public static string Describe(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.String => $"the string \"{e.GetString()}\"",
-        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.String => $"the string \"{Shown(e.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {Shown(e.GetRawText())}",
         JsonValueKind.True or JsonValueKind.False => $"the value {e.GetRawText()}",
         JsonValueKind.Null => "null",
         JsonValueKind.Array => $"an array of {e.GetArrayLength()}",

@@ -11,7 +11,7 @@ namespace Zentrix.Game.Content;
 /// </summary>
 public sealed class TemplateLibrary
 {
-    private static readonly Lazy<TemplateLibrary> GameContent = new(() => FromSources(EmbeddedSources()));
+    private static readonly Lazy<TemplateLibrary> GameContent = new(() => FromSources(EmbeddedSources()).Requiring(GameCatalog.TrackUses()));
 
     private readonly Dictionary<string, Entry> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TrackDefinition> tracks = new(StringComparer.Ordinal);
@@ -42,6 +42,12 @@ public sealed class TemplateLibrary
         }
     }
 
+    /// <summary>Characters a content file may hold: the largest of the game's own is about 15000.</summary>
+    public const int MaxFileLength = 1 << 20;
+
+    /// <summary>Platforms a track may name in all its stages: a long level has a few hundred, and 2000 load in about a second.</summary>
+    public const int MaxTrackPlatforms = 2000;
+
     /// <summary>Reads content files given as (file name, JSON text) pairs.</summary>
     public static TemplateLibrary FromSources(IEnumerable<(string File, string Json)> sources)
     {
@@ -49,6 +55,11 @@ public sealed class TemplateLibrary
         var uses = new List<(string File, string User, string Name, string Where, bool Include)>();
         foreach (var (file, json) in sources)
         {
+            if (json.Length > MaxFileLength)
+            {
+                throw new ContentException(file, "file", $"the file holds {json.Length} characters, more than the {MaxFileLength} a content file may");
+            }
+
             lib.Read(file, json, uses);
         }
 
@@ -87,11 +98,28 @@ public sealed class TemplateLibrary
 
     public Template Get(string name) => templates.TryGetValue(name, out var e)
         ? e.Template
-        : throw new KeyNotFoundException($"no template named '{name}' in the content");
+        : throw new ContentException("content", $"template '{ContentReader.Shown(name)}'", $"no template by that name (templates: {string.Join(", ", templates.Keys.Order(StringComparer.Ordinal))})");
 
     public TrackDefinition Track(string name) => tracks.TryGetValue(name, out var t)
         ? t
-        : throw new KeyNotFoundException($"no track named '{name}' in the content");
+        : throw new ContentException("content", $"track '{ContentReader.Shown(name)}'", $"no track by that name (tracks: {string.Join(", ", tracks.Keys.Order(StringComparer.Ordinal))})");
+
+    /// <summary>
+    /// Checks that every track the scenes will ask for is there, so a renamed track is refused when the content
+    /// loads, naming the scene, rather than when that level is reached.
+    /// </summary>
+    public TemplateLibrary Requiring(IEnumerable<(string Scene, string Track)> uses)
+    {
+        foreach (var (scene, track) in uses)
+        {
+            if (!tracks.ContainsKey(track))
+            {
+                throw new ContentException("content", $"scene '{scene}'", $"no track named '{track}' (tracks: {string.Join(", ", tracks.Keys.Order(StringComparer.Ordinal))})");
+            }
+        }
+
+        return this;
+    }
 
     private static IEnumerable<(string, string)> EmbeddedSources()
     {
@@ -196,6 +224,15 @@ public sealed class TemplateLibrary
 
             stages.Add(names);
             i++;
+            if (stages.Sum(st => st.Count) > MaxTrackPlatforms)
+            {
+                throw r.Fail($"stages[{i - 1}]", $"the track names more than {MaxTrackPlatforms} platforms");
+            }
+        }
+
+        if (stages.Count == 0)
+        {
+            throw r.Fail("stages", "a track needs at least one stage");
         }
 
         (float, float)? horizontal = null, vertical = null, rotation = null;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Mono.Unix.Native;
 
 namespace Zentrix.Desktop.Tests.Headless;
 
@@ -68,5 +69,38 @@ public class ExecutableTests
         {
             Assert.True(File.Exists(folder.File("here", name)), name + " is not where the run was started");
         }
+    }
+
+    [Fact]
+    public async Task A_run_stopped_by_a_signal_leaves_as_it_always_does_and_says_what_was_not_saved()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("blocker"), "a file where the preference folder should be");
+        string log = folder.File("log.txt");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in (string[])[Path.Combine(AppContext.BaseDirectory, "zentrix.dll"), .. CliRun.Isolated(folder, "--scene", "Smoke", "--seconds", "100000", "--prefs", folder.File("blocker", "prefs.json"), "--pref", "totScore=900", "--log", log)])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("could not save", StringComparison.Ordinal)) && DateTime.UtcNow < until)
+        {
+            await Task.Delay(50);
+        }
+
+        Assert.Equal(0, Syscall.kill(process.Id, Signum.SIGTERM));
+        Assert.True(process.WaitForExit(30_000), "the run did not stop");
+
+        // Its cleanup ran: the failed save is told, as at any end of a run.
+        Assert.Equal(1, process.ExitCode);
+        Assert.StartsWith("zentrix: progress could not be saved to ", await stderr, StringComparison.Ordinal);
     }
 }

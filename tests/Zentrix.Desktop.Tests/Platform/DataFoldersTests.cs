@@ -51,12 +51,14 @@ public class DataFoldersTests
     [InlineData("~", "/home/ann")]
     [InlineData("~/games/zentrix", "/home/ann/games/zentrix")]
     [InlineData("/srv/zentrix/../shared", "/srv/shared")]
-    [InlineData("~ann/zentrix", null)]
-    public void The_data_folder_setting_moves_the_data_folder(string setting, string? expected)
+    [InlineData("~ann/zentrix", "/etc/zentrix/~ann/zentrix")]
+    [InlineData("saves", "/etc/zentrix/saves")]
+    [InlineData("../saves", "/etc/saves")]
+    public void The_data_folder_setting_moves_the_data_folder(string setting, string expected)
     {
-        string folder = DataFolders.DataFolderOf(setting, () => "/usual/zentrix", () => "/home/ann");
+        string folder = DataFolders.DataFolderOf(setting, () => "/usual/zentrix", () => "/home/ann", "/etc/zentrix");
 
-        // Anything else is a path from the working folder, "~ann" included: only "~" alone or "~/" means home.
-        Assert.Equal(expected ?? Path.GetFullPath(setting), folder);
+        // Anything else is a path from the settings file's folder, "~ann" included: only "~" alone or "~/" means home.
+        Assert.Equal(expected, folder);
     }
 }

@@ -65,15 +65,28 @@ public class FileAnalyticsTests
         Assert.Equal("Splash", doc.RootElement.GetProperty("name").GetString());
     }
 
-    [Fact]
-    public void A_report_that_cannot_be_written_is_logged_once_and_dropped()
+    [Theory]
+    [InlineData("no folder")]
+    [InlineData("full disk")]
+    public void A_report_that_cannot_be_written_is_logged_once_and_dropped(string how)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("data"), "a file where the data folder should be");
+        if (how == "no folder")
+        {
+            File.WriteAllText(dir.File("data"), "a file where the data folder should be");
+        }
+        else
+        {
+            // The write goes into a buffer; only its flush meets the full disk.
+            Directory.CreateDirectory(dir.File("data"));
+            File.CreateSymbolicLink(dir.File("data", "analytics.jsonl"), "/dev/full");
+        }
+
         var analytics = new FileAnalytics(dir.File("data"), log.Add, () => At);
 
         analytics.ScreenName("Splash");
         analytics.LevelEvent("Splash", 0, 1, 1, 1);
+        analytics.ScreenName("Splash");
 
         Assert.StartsWith($"analytics: could not write to {dir.File("data", "analytics.jsonl")} (", Assert.Single(log));
     }

@@ -59,7 +59,7 @@ public class ReplayTests
     [Theory]
     [InlineData("--scene 3", "zentrix: --scene cannot be used with --replay: the replay brings the recorded run's own")]
     [InlineData("--seed=4", "zentrix: --seed cannot be used with --replay: the replay brings the recorded run's own")]
-    [InlineData("", "zentrix: --replay: cannot read 'FILE': no such file")]
+    [InlineData("", "zentrix: --replay: cannot read 'FILE': no such file or folder")]
     public void A_replay_with_options_it_brings_itself_or_no_file_is_refused_in_one_line(string extra, string message)
     {
         using var folder = new TempFolder();

@@ -17,9 +17,9 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!GameWindow.DisplayAvailable())
+        if (DisplayProbe.Probe().Problem is { } problem)
         {
-            Skip = "no display (DISPLAY is not set): window tests run under a virtual X display, e.g. xvfb-run -a dotnet test";
+            Skip = $"{problem}: window tests run under a virtual X display, e.g. xvfb-run -a dotnet test";
         }
     }
 }

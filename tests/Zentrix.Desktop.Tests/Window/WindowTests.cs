@@ -145,6 +145,66 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.Equal("", stdout);
     }
 
+    [Theory]
+    [InlineData(":4711", null, "zentrix: the X display ':4711' cannot be opened; run with --headless to play without a window")]
+    [InlineData(null, "wayland-4711", "zentrix: the Wayland display 'wayland-4711' cannot be opened; run with --headless to play without a window")]
+    public void A_display_that_cannot_be_opened_is_one_line_and_exit_1(string? x, string? wayland, string message)
+    {
+        var (code, stdout, stderr) = Zentrix(start =>
+        {
+            start.Environment["DISPLAY"] = x;
+            start.Environment["WAYLAND_DISPLAY"] = wayland;
+            start.Environment["XDG_RUNTIME_DIR"] = Path.GetTempPath();
+        }, "--scene", "Smoke");
+
+        Assert.Equal(1, code);
+        Assert.Equal(message + "\n", stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [Theory]
+    [InlineData(100000, 90000, 1280, 720, 1280, 720)]
+    [InlineData(1600, 900, 1920, 1080, 1600, 900)]
+    [InlineData(100000, 100000, 0, 0, WindowConfig.MaxSide, WindowConfig.MaxSide)]
+    public void A_window_size_is_clamped_to_the_screen(int width, int height, int screenWidth, int screenHeight, int expectedWidth, int expectedHeight)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("settings.ini"), $"window.width = {width}\nwindow.height = {height}\n");
+        var settings = SettingsFile.Load(folder.File("settings.ini"), _ => { });
+
+        var config = WindowConfig.From(new RunOptions(), settings).FitTo(screenWidth, screenHeight);
+
+        Assert.Equal((expectedWidth, expectedHeight), (config.Width, config.Height));
+    }
+
+    [WindowFact]
+    public void A_save_that_fails_is_shown_in_the_window_and_ends_the_run_with_exit_1()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("blocker"), "a file where the preference folder should be");
+        string settings = folder.File("settings.ini");
+        File.WriteAllText(settings, $"data_folder = {folder.Path}\n");
+        string png = folder.File("toast.png");
+
+        var (code, _, stderr) = Zentrix(withoutDisplay: false, "--scene", "Smoke", "--settings", settings, "--prefs", folder.File("blocker", "prefs.json"), "--pref", "totScore=900", "--frames", "30", "--screenshot", png);
+
+        Assert.Equal(1, code);
+        // The sound library may add lines of its own before ours.
+        Assert.Contains($"zentrix: progress could not be saved to {folder.File("blocker", "prefs.json")} (", stderr, StringComparison.Ordinal);
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            // The message's band: near-black inside an orange border, where the game's toast sits.
+            var shot = new Shot(image);
+            Assert.True(shot.Count(new Vector2(640, 640), 300, 16, IsBandDark) > 3000, "the band is there");
+            Assert.True(shot.Count(new Vector2(640, 619), 300, 3, IsBorder) > 300, "its border is there");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     [WindowFact]
     public void The_executable_saves_the_last_frame_of_a_screenshot_run()
     {
@@ -191,6 +251,10 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.NotEqual(File.ReadAllBytes(folder.File("live.png")), File.ReadAllBytes(folder.File("idle.png")));
     }
 
+    private static bool IsBandDark(RColor c) => c.R < 40 && c.G < 40 && c.B < 50;
+
+    private static bool IsBorder(RColor c) => c.R > 200 && c.G is > 90 and < 150 && c.B < 120;
+
     private static bool IsMagenta(RColor c) => c.R > 200 && c.B > 200 && c.G < 80;
 
     /// <summary>Frames of the fixed frame time, driven as the window's host drives them.</summary>
@@ -214,6 +278,16 @@ public sealed class WindowTests(ITestOutputHelper output)
     }
 
     private static (int Code, string Stdout, string Stderr) Zentrix(bool withoutDisplay, params string[] args)
+        => Zentrix(start =>
+        {
+            if (withoutDisplay)
+            {
+                start.Environment.Remove("DISPLAY");
+                start.Environment.Remove("WAYLAND_DISPLAY");
+            }
+        }, args);
+
+    private static (int Code, string Stdout, string Stderr) Zentrix(Action<ProcessStartInfo> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -228,12 +302,7 @@ public sealed class WindowTests(ITestOutputHelper output)
             start.ArgumentList.Add(a);
         }
 
-        if (withoutDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-
+        environment(start);
         using var process = Process.Start(start)!;
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();

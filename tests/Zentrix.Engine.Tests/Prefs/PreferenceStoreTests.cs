@@ -25,10 +25,12 @@ public class PreferenceStoreTests
             [""] = 0,
         };
 
-        var store = PreferenceStore.Open(path, log.Add);
-        foreach (var (k, v) in keys)
+        using (var store = PreferenceStore.Open(path, log.Add))
         {
-            store.SetInt(k, v);
+            foreach (var (k, v) in keys)
+            {
+                store.SetInt(k, v);
+            }
         }
 
         var reopened = PreferenceStore.Open(path, log.Add);
@@ -44,24 +46,28 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void Every_change_is_on_disk_at_once_with_the_previous_file_as_backup()
+    public void Every_change_reaches_the_disk_in_order_with_the_previous_file_as_backup()
     {
         using var dir = new TempFolder();
         string path = dir.File("prefs.json");
-        var store = PreferenceStore.Open(path, log.Add);
+        using var store = PreferenceStore.Open(path, log.Add);
 
         store.SetInt("Score", 10);
+        store.Flush();
         Assert.Equal(10, PreferenceStore.Open(path, log.Add).GetInt("Score"));
 
         store.SetInt("Score", 20);
+        store.Flush();
         Assert.Equal(20, PreferenceStore.Open(path, log.Add).GetInt("Score"));
         Assert.Equal(10, PreferenceStore.Open(path + ".bak", log.Add).GetInt("Score"));
 
         // Writing the value it already has is no change: the backup still holds the one before.
         store.SetInt("Score", 20);
+        store.Flush();
         Assert.Equal(10, PreferenceStore.Open(path + ".bak", log.Add).GetInt("Score"));
 
         store.DeleteAll();
+        store.Flush();
         var reopened = PreferenceStore.Open(path, log.Add);
         Assert.Empty(reopened.All());
         Assert.False(reopened.HasKey("Score"));
@@ -73,34 +79,48 @@ public class PreferenceStoreTests
     {
         using var dir = new TempFolder();
         string path = dir.File("prefs.json");
-        var store = PreferenceStore.Open(path, log.Add);
+        using var store = PreferenceStore.Open(path, log.Add);
         store.SetInt("LevelIndex", 3);
+        store.Flush();
 
         store.Faults.CrashAfterTempWrite = true;
         store.SetInt("LevelIndex", 4);
-        Assert.True(File.Exists(path + ".tmp"), "the killed save left its temporary file");
+        store.Flush();
+        Assert.Single(Directory.GetFiles(dir.Path, ".prefs.json.*.tmp"));
 
         log.Clear();
-        var reopened = PreferenceStore.Open(path, log.Add);
+        using var reopened = PreferenceStore.Open(path, log.Add);
         Assert.Equal(3, reopened.GetInt("LevelIndex"));
         Assert.Empty(log);
-        Assert.False(File.Exists(path + ".tmp"), "the leftover is cleared on open");
 
         reopened.SetInt("LevelIndex", 5);
+        reopened.Flush();
         Assert.Equal(5, PreferenceStore.Open(path, log.Add).GetInt("LevelIndex"));
     }
 
     [Fact]
-    public void A_half_written_temporary_file_is_never_read()
+    public void A_half_written_temporary_file_is_never_read_and_a_dead_run_s_leftovers_are_cleared()
     {
         using var dir = new TempFolder();
         string path = dir.File("prefs.json");
-        PreferenceStore.Open(path, log.Add).SetInt("totScore", 120);
-        File.WriteAllText(path + ".tmp", "{\"totScore\": 9");
+        using (var first = PreferenceStore.Open(path, log.Add))
+        {
+            first.SetInt("totScore", 120);
+        }
+
+        // The old fixed name, and the name a run of process 999999999 (above any pid limit) would use.
+        string[] leftovers = [path + ".tmp", dir.File(".prefs.json.999999999.0123abcd.tmp"), dir.File(".prefs.json.bak.999999999.0123abcd.tmp")];
+        string live = dir.File($".prefs.json.{Environment.ProcessId}.0123abcd.tmp");
+        foreach (string leftover in leftovers.Append(live))
+        {
+            File.WriteAllText(leftover, "{\"totScore\": 9");
+        }
 
         var reopened = PreferenceStore.Open(path, log.Add);
         Assert.Equal(120, reopened.GetInt("totScore"));
         Assert.Empty(log);
+        Assert.All(leftovers, l => Assert.False(File.Exists(l), l));
+        Assert.True(File.Exists(live), "a running process may be saving right now");
     }
 
     [Fact]
@@ -108,13 +128,18 @@ public class PreferenceStoreTests
     {
         using var dir = new TempFolder();
         string path = dir.File("prefs.json");
-        var store = PreferenceStore.Open(path, log.Add);
-        store.SetInt("totScore", 100);
-        store.SetInt("totScore", 200);
+        using (var store = PreferenceStore.Open(path, log.Add))
+        {
+            store.SetInt("totScore", 100);
+            store.Flush();
+            store.SetInt("totScore", 200);
+        }
+
         string whole = File.ReadAllText(path);
         File.WriteAllText(path, whole[..(whole.Length / 2)]);
 
         var reopened = PreferenceStore.Open(path, log.Add, () => Stamp);
+        reopened.Flush();
 
         Assert.Equal(100, reopened.GetInt("totScore"));
         string line = Assert.Single(log);
@@ -133,7 +158,7 @@ public class PreferenceStoreTests
     [InlineData("not an object", "[10, 20]")]
     [InlineData("empty file", "")]
     [InlineData("a folder at the path", null)]
-    public void An_unreadable_file_is_set_aside_and_the_game_starts_from_defaults(string what, string? contents)
+    public void A_file_that_is_not_valid_is_set_aside_and_the_game_starts_from_defaults(string what, string? contents)
     {
         using var dir = new TempFolder();
         string path = dir.File("prefs.json");
@@ -165,6 +190,7 @@ public class PreferenceStoreTests
         }
 
         store.SetInt("Score", 30);
+        store.Flush();
         Assert.Equal(30, PreferenceStore.Open(path, log.Add).GetInt("Score"));
     }
 
@@ -193,21 +219,25 @@ public class PreferenceStoreTests
     {
         using var dir = new TempFolder();
         string path = dir.File("prefs.json");
-        var store = PreferenceStore.Open(path, log.Add);
+        using var store = PreferenceStore.Open(path, log.Add);
         store.SetInt("totScore", 50);
+        store.Flush();
 
         store.Faults.OpenTemp = p => new FailingStream(p, 8);
         store.SetInt("totScore", 60);
+        Assert.Equal("No space left on device", store.Flush());
         store.SetInt("LevelIndex", 2);
+        Assert.Null(store.Flush());
 
         Assert.Equal($"preferences: could not save {path} (No space left on device); keeping the values in memory", Assert.Single(log));
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(60, store.GetInt("totScore"));
         Assert.Equal(50, PreferenceStore.Open(path, log.Add).GetInt("totScore"));
-        Assert.False(File.Exists(path + ".tmp"), "a failed save cleans up its temporary file");
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
 
         store.Faults.OpenTemp = null;
         store.SetInt("LevelIndex", 2);
+        store.Flush();
         Assert.False(store.HasUnsavedChanges);
         Assert.Equal($"preferences: saved {path} again", log[^1]);
         var reopened = PreferenceStore.Open(path, log.Add);
@@ -222,8 +252,9 @@ public class PreferenceStoreTests
         File.WriteAllText(dir.File("blocker"), "a file where the folder should be");
         string path = dir.File("blocker", "prefs.json");
 
-        var store = PreferenceStore.Open(path, log.Add);
+        using var store = PreferenceStore.Open(path, log.Add);
         store.SetInt("Score", 10);
+        store.Flush();
 
         Assert.Equal(10, store.GetInt("Score"));
         Assert.Equal(2, log.Count);

@@ -126,18 +126,41 @@ public class SettingsFileTests
         Assert.Equal(valuesBefore, settings.Values);
     }
 
-    [Fact]
-    public void An_unreadable_file_gives_the_defaults_and_a_log_line()
+    [Theory]
+    [InlineData("folder", "a folder is in its place")]
+    [InlineData("pipe", "it is not a regular file")]
+    public void An_unreadable_file_gives_the_defaults_a_log_line_and_is_never_written_over(string what, string reason)
     {
         using var dir = new TempFolder();
         string path = dir.File(SettingsFile.FileName);
-        Directory.CreateDirectory(path);
+        if (what == "folder")
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            Assert.Equal(0, Mono.Unix.Native.Syscall.mkfifo(path, Mono.Unix.Native.FilePermissions.DEFFILEMODE));
+        }
+
+        var settings = SettingsFile.Load(path, log.Add);
+        settings.Set("window.width", "1600");
+
+        Assert.Equal($"settings: {path} could not be read ({reason}); using the defaults, and leaving the file as it is", Assert.Single(log));
+        Assert.Equal(what == "folder" ? FileKind.Folder : FileKind.Pipe, FileFacts.KindOf(path));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path));
+    }
+
+    [Fact]
+    public void A_data_folder_with_a_control_character_is_refused_with_a_line_and_the_usual_folder_kept()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(SettingsFile.FileName);
+        File.WriteAllText(path, "data_folder = /tmp/a\0b\n");
 
         var settings = SettingsFile.Load(path, log.Add);
 
-        Assert.Equal(1280, settings.GetInt("window.width"));
-        Assert.Equal($"settings: {path} could not be read (a folder is in its place); using the defaults", Assert.Single(log));
-        Assert.True(Directory.Exists(path), "a settings folder is the player's business: it stays where it is");
+        Assert.Equal("", settings.Get("data_folder"));
+        Assert.Equal($"settings: {path} line 1: \"data_folder\" wants a folder path without control characters, not \"/tmp/a?b\"; using an empty value", Assert.Single(log));
     }
 
     [Theory]

@@ -144,6 +144,9 @@ public class ContentTests
     [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [[]] }""", "stages[0]: a stage needs at least one platform template")]
     [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "ranges": { "vertical": [1, -1] } }""", "ranges.vertical: the minimum 1 is above the maximum -1")]
     [InlineData("""{ "kind": "track", "name": "T", "start": "blob", "stages": [["slab"]] }""", "start: template 'blob' (blob.json) is not a platform")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [] }""", "stages: a track needs at least one stage")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "ranges": { "horizontal": [0, 3.4e38] } }""", "ranges.horizontal[1]: number 3.4e38 is out of range (from -100000 to 100000)")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "ranges": { "rotation": [-1e309, 0] } }""", "ranges.rotation[0]: number -1e309 is out of range")]
     public void A_bad_track_file_names_the_file_and_the_place(string json, string message)
     {
         var blob = ("blob.json", """{ "kind": "template", "name": "blob", "root": { "name": "Blob" } }""");
@@ -168,6 +171,44 @@ public class ContentTests
         Assert.Equal((-1f, 1f), t.Rotation);
         Assert.Null(t.Vertical);
         Assert.Equal(["slab"], t.Stages.Single());
-        Assert.Throws<KeyNotFoundException>(() => lib.Get("nope"));
+    }
+
+    [Fact]
+    public void A_track_or_template_that_is_not_there_is_refused_in_one_line_naming_it()
+    {
+        var lib = Load(("slab.json", Platform), ("t.json", Track));
+
+        Assert.Equal("content: template 'nope': no template by that name (templates: slab)", Assert.Throws<ContentException>(() => lib.Get("nope")).Message);
+        Assert.Equal("content: track 'Level01': no track by that name (tracks: T)", Assert.Throws<ContentException>(() => lib.Track("Level01")).Message);
+        Assert.Equal("content: scene 'Level04': no track named 'Level04' (tracks: T)", Assert.Throws<ContentException>(() => lib.Requiring([("Level04", "Level04")])).Message);
+        Assert.Same(lib, lib.Requiring([("Trial", "T")]));
+    }
+
+    [Fact]
+    public void A_refusal_quoting_the_file_is_one_printable_line_of_sane_length()
+    {
+        // An escape character in JSON's own notation, as a raw one is not valid JSON.
+        string name = "\\u001b[2J" + new string('y', 5000);
+        string json = $$"""{ "kind": "track", "name": "T", "start": "slab", "stages": [["{{name}}"]] }""";
+
+        var e = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), ("t.json", json)));
+
+        Assert.StartsWith("t.json: stages[0][0]: no template named '\\u001b[2Jyyy", e.Message, StringComparison.Ordinal);
+        Assert.Contains("… (5009 characters)'", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(e.Message, char.IsControl);
+        Assert.True(e.Message.Length < 400, e.Message);
+    }
+
+    [Theory]
+    [InlineData(TemplateLibrary.MaxTrackPlatforms + 1, 0, "t.json: stages[0]: the track names more than 2000 platforms")]
+    [InlineData(1, TemplateLibrary.MaxFileLength, "t.json: file: the file holds")]
+    public void Content_past_its_size_limits_is_refused_before_it_is_built(int platforms, int padding, string message)
+    {
+        string names = string.Join(", ", Enumerable.Repeat("\"slab\"", platforms));
+        string json = $$"""{ "kind": "track", "name": "T", "description": "{{new string('-', padding)}}", "start": "slab", "stages": [[{{names}}]] }""";
+
+        var e = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), ("t.json", json)));
+
+        Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
     }
 }
