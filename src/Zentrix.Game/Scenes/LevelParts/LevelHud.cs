@@ -32,24 +32,31 @@ public static class LevelHud
         return timer;
     }
 
-    /// <summary>The start panel and the in-game buttons: moves on the left thumb, attacks and the jump on the right.</summary>
-    public static PlayerControls Controls(World world, SceneObject hero, HeroMove heroMove, StageTimer timer, string hint)
+    /// <summary>
+    /// The start panel and the in-game buttons: moves on the left thumb, attacks and the jump on the right. Each
+    /// button names its key and its gamepad button. A move the track can never arm is left off: the roll
+    /// without a roll volume (<paramref name="hasRollVolumes"/>), the push down while nothing arms it (see <see cref="ArmedControls"/>).
+    /// </summary>
+    public static PlayerControls Controls(World world, SceneObject hero, HeroMove heroMove, StageTimer timer, string hint, bool hasRollVolumes = true)
     {
         var controls = new PlayerControls();
         var startPanel = new Card("StartPanel") { Anchor = Anchor.BottomCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(520, 210) }.Build();
         startPanel.Add(new Label("Title", "ZENTRIX") { TextSize = TextSize.Brand, Bold = true, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 22), Size = new Vector2(480, 60) });
         startPanel.Add(new Label("Hint", hint) { TextSize = TextSize.Small, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 84), Size = new Vector2(480, 32) });
-        startPanel.Add(new Control("Move1", "START (A)") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -20), Size = new Vector2(240, 70), OnClick = () => controls.OnStartPressed() });
+        startPanel.Add(new Control("Move1", "START\nkey A / pad Start") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -20), Size = new Vector2(260, 70), OnClick = () => controls.OnStartPressed() });
         world.Add(startPanel);
 
+        // Keys and pad buttons as the window maps them (the pad: A jump, B slide, X shoot, Y sword, RB roll, RT push down).
+        const string JumpCaption = "JUMP\nkey W\npad A";
         var controlButtons = new Group("Controls") { FillsParent = true }.Build();
-        controlButtons.Add(new Control("Slide1", "SLIDE (D)") { Icon = Sprite.Slide, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnSlidePressed() });
-        controlButtons.Add(new Control("Roll1", "ROLL (R)") { Icon = Sprite.Roll, Anchor = Anchor.BottomLeft, Offset = new Vector2(280, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnRollPressed() });
-        controlButtons.Add(new Control("PushDown2", "DOWN") { Icon = Sprite.PushDown, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -190), Size = ButtonSize.Thumb, OnClick = () => heroMove.PushDown() });
-        controlButtons.Add(new Control("Jump1", "JUMP (W)") { Icon = Sprite.Jump, Style = ButtonStyle.Go, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -80), Size = new Vector2(170, 110), OnClick = () => controls.OnJumpPressed() });
-        controlButtons.Add(new Control("Shoot1", "SHOOT (S)") { Icon = Sprite.Shoot, Anchor = Anchor.BottomRight, Offset = new Vector2(-290, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnShootPressed() });
-        controlButtons.Add(new Control("Sword1", "SWORD (O)") { Icon = Sprite.Sword, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -205), Size = ButtonSize.Thumb, OnClick = () => controls.OnSwordPressed() });
+        controlButtons.Add(new Control("Slide1", "SLIDE\nkey D\npad B") { Icon = Sprite.Slide, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnSlidePressed() });
+        var roll = controlButtons.Add(new Control("Roll1", "ROLL\nkey R\npad RB") { Icon = Sprite.Roll, Anchor = Anchor.BottomLeft, Offset = new Vector2(280, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnRollPressed() });
+        var down = controlButtons.Add(new Control("PushDown2", "DOWN\nkey X\npad RT") { Icon = Sprite.PushDown, Anchor = Anchor.BottomLeft, Offset = new Vector2(110, -190), Size = ButtonSize.Thumb, OnClick = () => heroMove.PushDown() });
+        var jumpButton = controlButtons.Add(new Control("Jump1", JumpCaption) { Icon = Sprite.Jump, Style = ButtonStyle.Go, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -80), Size = new Vector2(170, 110), OnClick = () => controls.OnJumpPressed() });
+        controlButtons.Add(new Control("Shoot1", "SHOOT\nkey S\npad X") { Icon = Sprite.Shoot, Anchor = Anchor.BottomRight, Offset = new Vector2(-290, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnShootPressed() });
+        controlButtons.Add(new Control("Sword1", "SWORD\nkey O\npad Y") { Icon = Sprite.Sword, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -205), Size = ButtonSize.Thumb, OnClick = () => controls.OnSwordPressed() });
         world.Add(controlButtons);
+        roll.SetShown(hasRollVolumes);
 
         var cover = world.Add(new Card("BigSplash") { FillsParent = true, Color = Palette.Cover });
 
@@ -66,6 +73,18 @@ public static class LevelHud
         controls.restartPanel = restart;
         var controlsObj = new SceneObject("LevelControls");
         controlsObj.AddComponent(controls);
+        controlsObj.AddComponent(new ArmedControls
+        {
+            hero = heroMove,
+            jumpButton = jumpButton.GetComponent<Button>()!,
+            rollButton = roll.GetComponent<Button>()!,
+            pushDownButton = down.GetComponent<Button>()!,
+            jumpCaption = JumpCaption,
+            burstCaption = "BURST\nkey W\npad A",
+            rollJumpCaption = "ROLL JUMP\nkey W\npad A",
+            jumpColor = Palette.Of(ButtonStyle.Go),
+            burstColor = Palette.Of(ButtonStyle.Reward),
+        });
         world.Add(controlsObj);
         return controls;
     }
