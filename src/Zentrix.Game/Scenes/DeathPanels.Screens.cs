@@ -24,9 +24,10 @@ public static partial class DeathPanels
         // The start panel goes above the veil, so its button does not look out of reach.
         BringToFront(world, controls.adsPanel!);
 
-        var play = new Group("PlayPrompt") { Anchor = Anchor.CentreDown(0.4f), Size = new Vector2(700, 90) }.Build();
+        // The call to start sits on the start panel, just above it: it shows only where the START button does.
+        var play = new Group("PlayPrompt") { Anchor = Anchor.TopCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -10), Size = new Vector2(700, 70) }.Build();
         play.Add(new Label("Text", "Press START to run") { TextSize = TextSize.Call, Bold = true, Color = Palette.Gold, Size = new Vector2(700, 60) });
-        world.Add(play);
+        controls.adsPanel.Add(play);
         levelScreen.playPrompt = play;
 
         // During the run: the level number and the points of this attempt.
