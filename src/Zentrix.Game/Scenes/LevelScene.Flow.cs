@@ -25,17 +25,10 @@ public static partial class LevelScene
         MenuController menu = world.FindObject("MenuCntr", includeHidden: true)!.GetComponent<MenuController>()!;
         ScoreCounter score = world.FindObject("ScorePanel", includeHidden: true)!.GetComponent<ScoreCounter>()!;
 
-        // The level-complete panel: the bottom row gets the bonus and the next level beside replay and restart.
+        // The level-complete panel: under replay and restart, the bonus and the next level.
         SceneObject main = world.FindObject("PanelAds", includeHidden: true)!;
-        foreach (var (child, x) in new[] { ("Restart1", -225f), ("RestartEnd", -75f) })
-        {
-            Button b = main.Find(child)!.GetComponent<Button>()!;
-            b.Offset = new Vector2(x, -60);
-            b.Size = ButtonSize.Quarter;
-        }
-
-        main.Add(new Control("Fivex", "5X VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(75, -60), Size = ButtonSize.Quarter, OnClick = score.WatchFiveTimesVideo });
-        main.Add(new Control("NextN", "NEXT") { Icon = Sprite.Next, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(225, -60), Size = ButtonSize.Quarter, OnClick = menu.GoToNextLevel });
+        main.Add(new Control("Fivex", "5X VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-136, -50), Size = ButtonSize.Wide, OnClick = score.WatchFiveTimesVideo });
+        main.Add(new Control("NextN", "NEXT") { Icon = Sprite.Next, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(136, -50), Size = ButtonSize.Wide, OnClick = menu.GoToNextLevel });
 
         // The level-failed panel: skipping the level for a video.
         SceneObject failed = world.FindObject("LevelFailedPanel", includeHidden: true)!;

@@ -84,7 +84,7 @@ public static partial class LevelScene
 
         LevelHud.Controls(world, hero, heroMove, timer, "Run, jump, slide and fight to the end", HoldsRollVolume(world, library, track));
         PlayerControls controls = world.FindBehaviour<PlayerControls>()!;
-        LevelCamera.Follow(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
+        LevelCamera.Follow(world, hero, LevelCamera.Side, new Vector3(0, 0.6f, 7f));
         DeathPanels.Build(world, hero, markers);
         int buildIndex = world.ActiveSceneIndex;
         if (buildIndex == TutorialIndex || buildIndex == BurstTutorialIndex)
