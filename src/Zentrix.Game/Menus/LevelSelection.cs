@@ -4,7 +4,10 @@ using Zentrix.Game.Progress;
 
 namespace Zentrix.Game.Menus;
 
-/// <summary>The level-selection screen: buttons past the highest unlocked level stay visible but cannot be pressed.</summary>
+/// <summary>
+/// The level-selection screen: buttons past the highest unlocked level stay visible but cannot be pressed, and
+/// wear a padlock beside their number, so a locked level reads as locked without its colour.
+/// </summary>
 public class LevelSelection : Behaviour
 {
     [ExternalName("lvlButtons")]
@@ -19,6 +22,7 @@ public class LevelSelection : Behaviour
             if (k + 2 > a)
             {
                 levelButtons[k].Interactable = false;
+                levelButtons[k].Icon = Sprite.Lock;
             }
         }
     }

@@ -155,8 +155,8 @@ public static partial class LevelScene
         switch (kind)
         {
             case "DoubletapPrompt":
-                var tap = TutorialPrompts.Add(world, kind + "Tap", "Press W at the edge...", "Press A at the edge...", Sprite.Tap);
-                var again = TutorialPrompts.Add(world, kind + "TapAgain", "...and W again in the air for a burst!", "...and A again in the air for a burst!", Sprite.DoubleTap);
+                var tap = TutorialPrompts.Add(world, kind + "Tap", "Press W at the edge...", "Press A at the edge...", Sprite.Jump);
+                var again = TutorialPrompts.Add(world, kind + "TapAgain", "...and W again in the air for a burst!", "...and A again in the air for a burst!", Sprite.Up);
                 volume.AddComponent(new BurstJumpPrompt
                 {
                     controls = controls,
@@ -168,16 +168,16 @@ public static partial class LevelScene
                 });
                 break;
             case nameof(JumpPrompt):
-                Single(new JumpPrompt(), "Press W to jump the gap", "Press A to jump the gap", Sprite.Tap);
+                Single(new JumpPrompt(), "Press W to jump the gap", "Press A to jump the gap", Sprite.Jump);
                 break;
             case nameof(SlidePrompt):
-                Single(new SlidePrompt(), "Press D to slide under the bar", "Press B to slide under the bar", Sprite.SwipeDown);
+                Single(new SlidePrompt(), "Press D to slide under the bar", "Press B to slide under the bar", Sprite.Slide);
                 break;
             case nameof(KickPrompt):
-                Single(new KickPrompt(), "Press O to strike the soldier", "Press Y to strike the soldier", Sprite.Tap);
+                Single(new KickPrompt(), "Press O to strike the soldier", "Press Y to strike the soldier", Sprite.Sword);
                 break;
             default:
-                Single(new ShootPrompt(), "Press S to blast the glowing soldier", "Press X to blast the glowing soldier", Sprite.Tap);
+                Single(new ShootPrompt(), "Press S to blast the glowing soldier", "Press X to blast the glowing soldier", Sprite.Shoot);
                 break;
         }
 

@@ -43,7 +43,7 @@ public static class LevelSelectionScene
             buttons[k] = control.GetComponent<Button>()!;
         }
 
-        screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
+        screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -84), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
         screen.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.97f), Size = new Vector2(600, 28) });
         world.Add(screen);
 
