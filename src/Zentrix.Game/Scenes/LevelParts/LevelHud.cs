@@ -43,7 +43,7 @@ public static class LevelHud
         var startPanel = new Card("StartPanel") { Anchor = Anchor.BottomCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = new Vector2(520, 210) }.Build();
         startPanel.Add(new Label("Title", "ZENTRIX") { TextSize = TextSize.Brand, Bold = true, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 22), Size = new Vector2(480, 60) });
         startPanel.Add(new Label("Hint", hint) { TextSize = TextSize.Small, Anchor = Anchor.TopCentre, Pivot = Anchor.TopCentre, Offset = new Vector2(0, 84), Size = new Vector2(480, 32) });
-        startPanel.Add(new Control("Move1", "START\nkey A / pad Start") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -20), Size = new Vector2(260, 70), OnClick = () => controls.OnStartPressed() });
+        startPanel.Add(new Control("Move1", "START\nkey A / pad Start") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -56), Size = new Vector2(260, 70), OnClick = () => controls.OnStartPressed() });
         world.Add(startPanel);
 
         // Keys and pad buttons as the window maps them (the pad: A jump, B slide, X shoot, Y sword, RB roll, RT push down).
