@@ -6,8 +6,7 @@ namespace Zentrix.Desktop.Window;
 /// <summary>
 /// Which keyboard keys and gamepad buttons reach the game as which of its keys. The pad drives the same
 /// controls as the keyboard: A jump (W), B slide (D), X shoot (S), Y sword (O), right shoulder roll (R),
-/// right trigger push down (X), Start starts the run (A), left shoulder rewinds (Return), Back is Escape; the d-pad
-/// jumps (up) and slides (down). The controls and prompts name these buttons the same way.
+/// Start starts the run (A), left shoulder rewinds (Return), Back is Escape; the d-pad jumps (up) and slides (down).
 /// </summary>
 public static class KeyMap
 {
@@ -21,7 +20,6 @@ public static class KeyMap
         (GamepadButton.RightFaceLeft, Key.S),
         (GamepadButton.RightFaceUp, Key.O),
         (GamepadButton.RightTrigger1, Key.R),
-        (GamepadButton.RightTrigger2, Key.X),
         (GamepadButton.MiddleRight, Key.A),
         (GamepadButton.LeftTrigger1, Key.Return),
         (GamepadButton.MiddleLeft, Key.Escape),

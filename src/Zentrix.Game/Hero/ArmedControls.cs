@@ -15,7 +15,7 @@ public class ArmedControls : Behaviour
     public Button rollButton = null!;
     public Button pushDownButton = null!;
 
-    /// <summary>The jump button's captions: a plain jump, a burst, a roll jump (each with its key and pad button).</summary>
+    /// <summary>The jump button's names for a plain jump, a burst and a roll jump; the key in brackets after them is kept as it stands.</summary>
     public string jumpCaption = "";
     public string burstCaption = "";
     public string rollJumpCaption = "";
@@ -34,7 +34,13 @@ public class ArmedControls : Behaviour
         pushDownButton.Owner.SetShown(hero.isFlying || hero.flyMode);
         pushDownButton.Interactable = hero.isFlying && hero.pushDownReady;
         bool burst = hero.isBurstJump;
-        jumpButton.Caption = burst ? burstCaption : hero.isRolling ? rollJumpCaption : jumpCaption;
-        jumpButton.Color = burst ? burstColor : jumpColor;
+        string name = burst ? burstCaption : hero.isRolling ? rollJumpCaption : jumpCaption;
+        string caption = jumpButton.Caption;
+        int key = caption.LastIndexOf(" (", StringComparison.Ordinal);
+        int shown = key < 0 ? caption.Length : key;
+        if (shown != name.Length || !caption.AsSpan(0, shown).SequenceEqual(name))
+        {
+            jumpButton.Caption = key < 0 ? name : string.Concat(name, caption.AsSpan(key));
+        }
     }
 }

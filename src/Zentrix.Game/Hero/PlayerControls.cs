@@ -84,12 +84,6 @@ public partial class PlayerControls : Behaviour
         {
             hero!.Roll();
         }
-
-        // Push down has no handler of its own: its key goes straight to the hero, as its button does.
-        if (Input.KeyDown(Key.X))
-        {
-            hero!.PushDown();
-        }
     }
 
     public void OnStartPressed()
