@@ -222,7 +222,8 @@ public sealed class Backdrop : IDisposable
         var halo = InterfaceRenderer.ToRaylib(lit, 0.28f);
         Raylib.DrawCircleGradient((int)at.X, (int)at.Y, radius * 1.45f, halo, new RColor(halo.R, halo.G, halo.B, (byte)0));
         var light = Vector2.Normalize(new Vector2(-0.55f, -0.5f));
-        const int Steps = 24;
+        // Enough steps that no terrace shows between one shade and the next.
+        const int Steps = 72;
         for (int i = 0; i < Steps; i++)
         {
             float k = i / (float)(Steps - 1);
@@ -233,15 +234,6 @@ public sealed class Backdrop : IDisposable
                 dark.G + ((lit.G - dark.G) * k * k),
                 dark.B + ((lit.B - dark.B) * k * k));
             Raylib.DrawCircleV(at + shift, r, InterfaceRenderer.ToRaylib(color));
-        }
-
-        // A few soft bands across the disc.
-        for (int b = -2; b <= 2; b++)
-        {
-            float y = b * radius * 0.32f;
-            float edge = MathF.Abs(y) + (radius * 0.05f);
-            float half = MathF.Sqrt(MathF.Max(0f, (radius * radius) - (edge * edge)));
-            Raylib.DrawRectangleV(new Vector2(at.X - half, at.Y + y - (radius * 0.05f)), new Vector2(half * 2f, radius * 0.1f), InterfaceRenderer.ToRaylib(dark, 0.18f));
         }
 
         Raylib.DrawRing(at, radius - 1.5f, radius + 1f, 0f, 360f, 64, InterfaceRenderer.ToRaylib(lit, 0.35f));

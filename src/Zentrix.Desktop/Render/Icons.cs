@@ -21,7 +21,8 @@ public static class Icons
         Sprite.Close or Sprite.Coin or Sprite.Gun or Sprite.Jump or Sprite.Kick or Sprite.Menu or Sprite.Next or Sprite.Pause
             or Sprite.Play or Sprite.PushDown or Sprite.Restart or Sprite.Rewind or Sprite.Ring or Sprite.Roll or Sprite.Shoot
             or Sprite.Shop or Sprite.Slide or Sprite.Star or Sprite.SwipeDown or Sprite.Sword or Sprite.Up or Sprite.Video
-            or Sprite.MusicOn or Sprite.MusicOff or Sprite.SoundOn or Sprite.SoundOff or Sprite.StarEmpty => true,
+            or Sprite.MusicOn or Sprite.MusicOff or Sprite.SoundOn or Sprite.SoundOff or Sprite.StarEmpty
+            or Sprite.Lock => true,
         _ => throw new ArgumentOutOfRangeException(nameof(sprite), sprite, "no look is drawn for this sprite"),
     };
 
@@ -155,6 +156,11 @@ public static class Icons
                     Raylib.DrawLineEx(new(x - (h * 0.8f), y - (h * 0.8f)), new(x + (h * 0.8f), y + (h * 0.8f)), t * 1.1f, color);
                 }
 
+                break;
+            case Sprite.Lock:
+                Raylib.DrawRing(new(x, y - (h * 0.1f)), (h * 0.42f) - t, h * 0.42f, 180f, 360f, 16, color);
+                Raylib.DrawRectangleRounded(new Rectangle(x - (h * 0.62f), y - (h * 0.12f), h * 1.24f, h * 0.9f), 0.25f, 6, color);
+                Raylib.DrawCircleV(new(x, y + (h * 0.28f)), h * 0.13f, Shade(color, 0.3f));
                 break;
         }
     }

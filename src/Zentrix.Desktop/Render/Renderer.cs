@@ -17,8 +17,11 @@ public sealed class Renderer : IDisposable, IShapeSink
     public const int Width = 1280;
     public const int Height = 720;
 
-    /// <summary>Fog density per world unit: the track ahead fades out over some 60 to 150 units.</summary>
-    public const float FogDensity = 0.0115f;
+    /// <summary>Fog density per world unit: the track ahead fades into space over some 40 to 110 units.</summary>
+    public const float FogDensity = 0.015f;
+
+    /// <summary>How far below a figure its shadow is still cast.</summary>
+    private const float ShadowReach = 12f;
 
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
@@ -338,6 +341,7 @@ public sealed class Renderer : IDisposable, IShapeSink
         }
 
         state.seenFrame = frame;
+        DrawShadow(v);
         var style = FigureStyle.Of(v.Kind);
         var animator = v.Owner.GetComponent<Animator>();
         var table = style?.Poses ?? FigurePoses.Hero;
@@ -350,6 +354,37 @@ public sealed class Renderer : IDisposable, IShapeSink
 
         var placement = FigureDrawer.Placement(v);
         FigureDrawer.Draw(this, placement, style, pose, state.phase, portalGlow: v.Glow, now);
+    }
+
+    /// <summary>
+    /// A soft round shadow on whatever solid lies under a figure's soles, so heights and jumps read: three
+    /// see-through discs, smaller and fainter the higher the figure is above the ground.
+    /// </summary>
+    private void DrawShadow(Visual v)
+    {
+        var o = v.Owner;
+        if (o.World is not { } world)
+        {
+            return;
+        }
+
+        // From just under the soles, so the figure's own body is not what the ray meets.
+        var soles = o.Position + new Vector3(0, FigureDrawer.SoleHeight(o) - 0.01f, 0);
+        if (!world.Physics.Raycast(soles, -Vector3.UnitY, ShadowReach, Engine.Layers.AllMask, out var hit, hitTriggers: false))
+        {
+            return;
+        }
+
+        float height = hit.Distance;
+        float fade = 1f / (1f + (0.6f * height));
+        float across = MathF.Max(0.4f, v.Size.X * o.LossyScale.X) * 1.6f / (1f + (0.25f * height));
+        var ground = new Vector3(soles.X, soles.Y - height + 0.02f, soles.Z);
+        for (int ring = 0; ring < 3; ring++)
+        {
+            float k = 1f - (0.28f * ring);
+            var size = new Vector3(across * k, 0.01f, across * k * 0.8f);
+            Shape(MeshKind.Sphere, GlSpace.Compose(size, Quaternion.Identity, ground), new GColor(0.02f, 0.02f, 0.06f, 0.22f * fade), SurfaceMode.Lit);
+        }
     }
 
     private void DrawTransparent()

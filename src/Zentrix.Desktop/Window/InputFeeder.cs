@@ -73,6 +73,7 @@ public sealed class InputFeeder
             if (Raylib.IsKeyPressed(rk) && !(altEnterTaken && key == Key.Return))
             {
                 input.QueueKeyDown(key);
+                input.PadUsedLast = false;
             }
 
             held[(int)key] |= Raylib.IsKeyDown(rk);
@@ -92,6 +93,7 @@ public sealed class InputFeeder
                 if (Raylib.IsGamepadButtonPressed(p, button))
                 {
                     input.QueuePadDown(padButton);
+                    input.PadUsedLast = true;
                 }
             }
         }

@@ -31,7 +31,7 @@ public static class WindowScenes
         public static readonly Vector3 RedBox = new(2.8f, 0.7f, 2.5f);
         public static readonly Vector3 BlueBall = new(-2.8f, 0.8f, 2.5f);
         public static readonly Vector3 Pickup = new(0, 1.5f, 6f);
-        public static readonly Vector3 Hero = new(0, 0.9f, 1f);
+        public static readonly Vector3 Hero = new(0, 0f, 1f);
         public static readonly Vector2 TitleCentre = new(640, 60);
         public static readonly Vector2 PlayButtonCentre = new(640, 650);
         public static readonly Vector2 HiddenPanelCentre = new(1100, 380);
@@ -62,10 +62,10 @@ public static class WindowScenes
 
         var hero = Figure(world, "Hero", VisualKind.Hero, Layout.Hero, 0f);
         hero.SetBool("isRunning", true);
-        var soldier = Figure(world, "Soldier", VisualKind.Soldier, new Vector3(2.2f, 0.9f, 8f), 180f);
+        var soldier = Figure(world, "Soldier", VisualKind.Soldier, new Vector3(2.2f, 0f, 8f), 180f);
         soldier.SetBool("aim", true);
-        Figure(world, "StoneSoldier", VisualKind.StoneSoldier, new Vector3(-2.2f, 0.9f, 10f), 200f);
-        Figure(world, "Visitor", VisualKind.Plain, new Vector3(-1.2f, 0.9f, 14f), 180f);
+        Figure(world, "StoneSoldier", VisualKind.StoneSoldier, new Vector3(-2.2f, 0f, 10f), 200f);
+        Figure(world, "Visitor", VisualKind.Plain, new Vector3(-1.2f, 0f, 14f), 180f);
 
         var sparks = new SceneObject("Sparks") { LocalPosition = new Vector3(-1.6f, 1.2f, 4f) };
         sparks.AddComponent(new ParticleSystem { Kind = ParticleKind.Sparks, Loop = true, Duration = 0.5f, PlayOnCreate = true });
@@ -139,7 +139,7 @@ public static class WindowScenes
             for (int col = 0; col < rows[row].Length; col++)
             {
                 var (label, kind, flag, trigger) = rows[row][col];
-                var at = new Vector3((col - 3.5f) * 1.7f, 0.9f, row * 3.2f);
+                var at = new Vector3((col - 3.5f) * 1.7f, 0f, row * 3.2f);
                 var animator = Figure(world, $"{OutsideNames<VisualKind>.Of(kind)} {label}", kind, at, 235f);
                 if (flag != null)
                 {
@@ -151,7 +151,7 @@ public static class WindowScenes
                     animator.Owner.AddComponent(new TriggerLoop { trigger = trigger, every = trigger is "die" or "revive" ? 2.5f : 1f });
                 }
 
-                var (screen, _) = cam.WorldToScreenPoint(at + new Vector3(0, 1.2f, 0));
+                var (screen, _) = cam.WorldToScreenPoint(at + new Vector3(0, 2.1f, 0));
                 world.Add(Ui($"Label {row} {col}", new TextLabel { Text = label, FontSize = 18, Bold = true }, Vector2.Zero, new Vector2(0.5f, 1f), screen, new Vector2(110, 26)));
             }
         }

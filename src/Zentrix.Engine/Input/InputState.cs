@@ -88,6 +88,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>The last key to go down came from a gamepad (the host says so); prompts then name the pad's buttons.</summary>
+    public bool PadUsedLast { get; set; }
+
     /// <summary>Pointer presses of this frame, before the interface took the ones on buttons.</summary>
     internal List<Vector2> PressesThisFrame { get; } = new();
 

@@ -60,4 +60,7 @@ public enum Sprite
     Tap,
     Up,
     Video,
+
+    /// <summary>A padlock: a level not yet reached.</summary>
+    Lock,
 }

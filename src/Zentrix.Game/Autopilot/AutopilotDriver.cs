@@ -13,8 +13,14 @@ namespace Zentrix.Game.Autopilot;
 /// </summary>
 public class AutopilotDriver : Behaviour
 {
-    /// <summary>Jump when the ground ends this far ahead: a jump carries about 5.4 units, so a 4-unit gap is cleared with room.</summary>
-    public float jumpAtEdge = 0.7f;
+    /// <summary>Jump when the ground ends this far ahead: a jump carries about 9.5 units, so a 6-unit gap is cleared with more than 1 to spare.</summary>
+    public float jumpAtEdge = 2f;
+
+    /// <summary>A join no wider than this is run across: the hero drops a few hundredths on the way over.</summary>
+    public float runAcross = 1.2f;
+
+    /// <summary>Jump a knee-high obstacle from this far: the jump's top comes about 4.9 units after take-off.</summary>
+    public float hurdleAt = 4f;
 
     /// <summary>Slide when a bar or a rock at head height is this close.</summary>
     public float slideAt = 4.5f;
@@ -47,7 +53,6 @@ public class AutopilotDriver : Behaviour
     private float sinceEnd;
     private int demoStep;
     private float jumpCooldown;
-    private bool tapAgain;
 
     protected override void OnStart() => hero = GetComponent<HeroMove>();
 
@@ -126,23 +131,18 @@ public class AutopilotDriver : Behaviour
             Press("Slide1");
         }
 
-        // The edge of the ground: jump. Over a deadly strip a single hop is too low, so the jump is tapped
-        // again while the hero still counts as on the ground, which stacks a second push.
+        // The edge of a gap too wide to run across, or a hurdle: jump. A roll jump, armed by its volume,
+        // carries further and is taken at the edge itself.
         jumpCooldown -= Time.FrameTime;
-        if (tapAgain)
-        {
-            tapAgain = false;
-            Press("Jump1");
-        }
-        else if (h.grounded && jumpCooldown <= 0f && EdgeAhead(p, jumpAtEdge))
+        float edgeAt = h.isRolling ? 0.7f : jumpAtEdge;
+        if (h.grounded && jumpCooldown <= 0f && (GapAhead(p, edgeAt) || DeadlyAhead(p + new Vector3(0, 0.25f, 0.2f), fwd, hurdleAt, "Enemy")))
         {
             Press("Jump1");
             jumpCooldown = 0.35f;
-            tapAgain = DeadlyAhead(p + new Vector3(0, 0.2f, 0.2f), fwd, 3f, "EnemyPlats");
         }
-        else if (h.isBurstJump && !h.grounded && Owner.GetComponent<RigidBody>()!.Velocity.Y < 0f && !GroundBelow(p + new Vector3(0, 0, 1.5f), 4f))
+        else if (h.isBurstJump && !h.grounded && Owner.GetComponent<RigidBody>()!.Velocity.Y < 0f && !GroundBelow(p + new Vector3(0, 0, 3f), 4f))
         {
-            // Falling towards no ground: the burst takes the hero on.
+            // Past the top of the jump with no ground coming: the burst takes the hero on.
             Press("Jump1");
         }
     }
@@ -162,12 +162,21 @@ public class AutopilotDriver : Behaviour
         return false;
     }
 
-    private bool EdgeAhead(Vector3 p, float within)
+    private bool GapAhead(Vector3 p, float within)
     {
         for (float d = 0.3f; d <= within + 0.01f; d += 0.2f)
         {
             if (!GroundBelow(p + new Vector3(0, 0, d), 2.5f))
             {
+                // Ground again within a stride of the edge is a join to run across.
+                for (float across = d + 0.2f; across <= d + runAcross; across += 0.2f)
+                {
+                    if (GroundBelow(p + new Vector3(0, 0, across), 0.6f))
+                    {
+                        return false;
+                    }
+                }
+
                 return true;
             }
         }

@@ -5,7 +5,8 @@ using Zentrix.Game.Progress;
 namespace Zentrix.Game.Menus;
 
 /// <summary>
-/// The level-selection screen: buttons past the highest unlocked level stay visible but cannot be pressed.
+/// The level-selection screen: buttons past the highest unlocked level stay visible but cannot be pressed, and
+/// wear a padlock beside their number, so a locked level reads as locked without its colour.
 /// In watch mode a level's button plays the replay of its best time instead, and only levels with one can be pressed.
 /// </summary>
 public class LevelSelection : Behaviour
@@ -59,7 +60,9 @@ public class LevelSelection : Behaviour
         {
             bool recorded = records.Find(GameCatalog.LevelName(k + GameCatalog.FirstLevelIndex)) != null;
             any |= recorded;
-            levelButtons[k].Interactable = watching ? recorded : k + GameCatalog.FirstLevelIndex <= unlockedTo;
+            bool unlocked = k + GameCatalog.FirstLevelIndex <= unlockedTo;
+            levelButtons[k].Interactable = watching ? recorded : unlocked;
+            levelButtons[k].Icon = watching || unlocked ? Sprite.None : Sprite.Lock;
         }
 
         watchToggle.Interactable = any;

@@ -25,9 +25,10 @@ public static partial class DeathPanels
         // The start panel goes above the veil, so its button does not look out of reach.
         BringToFront(world, controls.adsPanel!);
 
-        var play = new Group("PlayPrompt") { Anchor = Anchor.CentreDown(0.4f), Size = new Vector2(700, 90) }.Build();
+        // The call to start sits on the start panel, just above it: it shows only where the START button does.
+        var play = new Group("PlayPrompt") { Anchor = Anchor.TopCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -10), Size = new Vector2(700, 70) }.Build();
         play.Add(new Label("Text", "Press START to run") { TextSize = TextSize.Call, Bold = true, Color = Palette.Gold, Size = new Vector2(700, 60) });
-        world.Add(play);
+        controls.adsPanel.Add(play);
         levelScreen.playPrompt = play;
 
         // During the run: the level number and the points of this attempt.
@@ -127,32 +128,37 @@ public static partial class DeathPanels
         // As large as the level-failed panel and nearly opaque: in the first levels that panel stays up beneath it.
         var panel = new Card("ReverseAdPanel") { Title = "REWIND?", Size = new Vector2(600, 400), Color = Palette.SolidPanel }.Build();
         panel.Add(new Label("Hint", "Go back to the last marker you passed") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 130), Size = new Vector2(520, 34) });
-        panel.Add(new Control("WatchVideo", "REWIND") { Icon = Sprite.Rewind, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = controls.RewindToMark });
-        panel.Add(new Control("Cancel", "CANCEL") { Icon = Sprite.Back, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = controls.BackToLevelFailed });
+        panel.Add(new Control("WatchVideo", "REWIND") { Icon = Sprite.Rewind, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-130, -60), Size = ButtonSize.Wide, OnClick = controls.RewindToMark });
+        panel.Add(new Control("Cancel", "CANCEL") { Icon = Sprite.Back, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(130, -60), Size = ButtonSize.Wide, OnClick = controls.BackToLevelFailed });
         panel.Add(new Control("WatchVideoQuit", "") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.TopRight, Offset = new Vector2(-36, 36), Size = new Vector2(52, 52), OnClick = controls.CloseRewindOffer });
         world.Add(panel);
         levelScreen.rewindAdPanel = panel;
     }
 
+    /// <summary>Where across the screen the level-complete panels stand: their middle at a quarter and a bit, their right edge short of the middle.</summary>
+    private const float EndColumn = 0.26f;
+
     /// <summary>The level-complete banner with its main panel, and the panels that replace it.</summary>
     private static void BuildLevelEnd(World world, PlayerControls controls, LevelScreen levelScreen)
     {
+        // The level-complete screen keeps to the left half: the camera holds the hero in the middle of the
+        // picture, so the hero stands beside the panels, not under them.
         var complete = new Group("LevelCompletePanel") { FillsParent = true }.Build();
-        complete.Add(new Card("Banner") { Title = "LEVEL COMPLETE", Anchor = Anchor.CentreDown(0.16f), Size = new Vector2(640, 110) });
+        complete.Add(new Card("Banner") { Title = "LEVEL COMPLETE", Anchor = new Anchor(EndColumn, 0.16f), Size = new Vector2(560, 100) });
 
-        var main = new Card("PanelAds") { Anchor = Anchor.CentreDown(0.7f), Size = new Vector2(640, 250) }.Build();
-        main.Add(new Control("OnGunSkinPress", "GUNS") { Icon = Sprite.Gun, Anchor = Anchor.TopCentre, Offset = new Vector2(-225, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnGunSkinPress });
-        main.Add(new Control("OnSwordSkinPress", "SWORDS") { Icon = Sprite.Sword, Anchor = Anchor.TopCentre, Offset = new Vector2(-75, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnSwordSkinPress });
-        main.Add(new Control("OnShopPress", "SHOP") { Icon = Sprite.Shop, Anchor = Anchor.TopCentre, Offset = new Vector2(75, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnShopPress });
-        var rate = main.Add(new Control("RateUsPress", "RATE") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(225, 60), Size = ButtonSize.Tab, OnClick = levelScreen.OnRateUsPress });
-        main.Add(new Control("Restart1", "REPLAY") { Icon = Sprite.Restart, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-120, -60), Size = ButtonSize.Wide, OnClick = controls.OnRestartPressed });
-        main.Add(new Control("RestartEnd", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(120, -60), Size = ButtonSize.Wide, OnClick = controls.RestartEnd });
+        var main = new Card("PanelAds") { Anchor = new Anchor(EndColumn, 0.745f), Size = new Vector2(560, 290) }.Build();
+        main.Add(new Control("OnGunSkinPress", "GUNS") { Anchor = Anchor.TopCentre, Offset = new Vector2(-204, 52), Size = ButtonSize.Tab, OnClick = levelScreen.OnGunSkinPress });
+        main.Add(new Control("OnSwordSkinPress", "SWORDS") { Anchor = Anchor.TopCentre, Offset = new Vector2(-68, 52), Size = ButtonSize.Tab, OnClick = levelScreen.OnSwordSkinPress });
+        main.Add(new Control("OnShopPress", "SHOP") { Anchor = Anchor.TopCentre, Offset = new Vector2(68, 52), Size = ButtonSize.Tab, OnClick = levelScreen.OnShopPress });
+        var rate = main.Add(new Control("RateUsPress", "RATE") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.TopCentre, Offset = new Vector2(204, 52), Size = ButtonSize.Tab, OnClick = levelScreen.OnRateUsPress });
+        main.Add(new Control("Restart1", "REPLAY") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-136, -128), Size = ButtonSize.Wide, OnClick = controls.OnRestartPressed });
+        main.Add(new Control("RestartEnd", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(136, -128), Size = ButtonSize.Wide, OnClick = controls.RestartEnd });
         complete.Add(main);
-        SoundSwitches.Add(world, complete, Anchor.CentreDown(0.95f), Vector2.Zero);
+        SoundSwitches.Add(world, complete, new Anchor(EndColumn, 0.95f), Vector2.Zero);
 
         // Between the score and the main panel: the level's best after this finish.
-        var best = complete.Add(new Label("BestTime", "") { TextSize = TextSize.Body, Bold = true, Color = Palette.Gold, Anchor = Anchor.CentreDown(0.5f), Offset = new Vector2(-150, 0), Size = new Vector2(300, 34) });
-        var most = complete.Add(new Label("MostPoints", "") { TextSize = TextSize.Body, Bold = true, Color = Palette.Gold, Anchor = Anchor.CentreDown(0.5f), Offset = new Vector2(150, 0), Size = new Vector2(300, 34) });
+        var best = complete.Add(new Label("BestTime", "") { TextSize = TextSize.Body, Bold = true, Color = Palette.Gold, Anchor = new Anchor(EndColumn, 0.5f), Offset = new Vector2(-140, 0), Size = new Vector2(300, 34) });
+        var most = complete.Add(new Label("MostPoints", "") { TextSize = TextSize.Body, Bold = true, Color = Palette.Gold, Anchor = new Anchor(EndColumn, 0.5f), Offset = new Vector2(140, 0), Size = new Vector2(300, 34) });
         // On an object of its own: the panel is hidden, and hidden objects do not run, until the end.
         var keeper = new SceneObject("RecordKeeper");
         keeper.AddComponent(new LevelRecordKeeper
@@ -167,7 +173,7 @@ public static partial class DeathPanels
         levelScreen.levelComplete = complete;
         levelScreen.adsPanel = main;
 
-        var score = new Card("ScorePanel") { Title = "SCORE", Anchor = Anchor.CentreDown(0.38f), Size = new Vector2(320, 130) }.Build();
+        var score = new Card("ScorePanel") { Title = "SCORE", Anchor = new Anchor(EndColumn, 0.38f), Size = new Vector2(320, 130) }.Build();
         var scoreValue = score.Add(new Label("Value", "00000") { TextSize = TextSize.Score, Bold = true, Color = Palette.Gold, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -42), Size = new Vector2(300, 60) });
         score.AddComponent(new ScoreCounter { score = scoreValue.GetComponent<TextLabel>()! });
         world.Add(score);

@@ -32,38 +32,39 @@ public static partial class HeroTrack
         switch (p.Name)
         {
             case "DoubletapPrompt":
+                var tap = TutorialPrompts.Add(world, p.Name + "Tap", "Press W at the edge...", "Press A at the edge...", Sprite.Jump);
+                var again = TutorialPrompts.Add(world, p.Name + "TapAgain", "...and W again in the air!", "...and A again in the air!", Sprite.Up);
                 volume.AddComponent(new BurstJumpPrompt
                 {
                     controls = controls,
                     hero = heroMove,
-                    tapPrompt = TutorialPrompts.AddText(world, p.Name + "Tap", "JUMP at the edge..."),
-                    firstAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim1", Sprite.Jump),
-                    tapAgainPrompt = TutorialPrompts.AddText(world, p.Name + "TapAgain", "...and JUMP again in the air!"),
-                    secondAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim2", Sprite.Up),
+                    tapPrompt = tap.Text,
+                    firstAnimation = tap.Picture,
+                    tapAgainPrompt = again.Text,
+                    secondAnimation = again.Picture,
                 });
                 return volume;
             case "JumpPrompt":
-                Single(new JumpPrompt(), "Tap JUMP to leap the gap", Sprite.Jump);
+                Single(new JumpPrompt(), "Press W to jump the gap", "Press A to jump the gap", Sprite.Jump);
                 return volume;
             case "SlidePrompt":
-                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", Sprite.Slide);
+                Single(new SlidePrompt(), "Press D to slide under the bar", "Press B to slide under the bar", Sprite.Slide);
                 return volume;
             case "KickPrompt":
-                Single(new KickPrompt(), "Tap SWORD to strike the soldier in your way", Sprite.Kick);
+                Single(new KickPrompt(), "Press O to strike the soldier in your way", "Press Y to strike the soldier in your way", Sprite.Kick);
                 return volume;
             case "FirePrompt":
-                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", Sprite.Shoot);
+                Single(new ShootPrompt(), "Press S to blast the glowing soldier", "Press X to blast the glowing soldier", Sprite.Shoot);
                 return volume;
             default:
                 throw new InvalidOperationException($"HeroTrack layout: '{p.Name}' is not a prompt (JumpPrompt, SlidePrompt, KickPrompt, FirePrompt, DoubletapPrompt).");
         }
 
-        void Single(SingleStagePrompt prompt, string text, Sprite sprite)
+        void Single(SingleStagePrompt prompt, string keyText, string padText, Sprite sprite)
         {
             prompt.controls = controls;
             prompt.hero = heroMove;
-            prompt.promptText = TutorialPrompts.AddText(world, p.Name + "Text", text);
-            prompt.promptAnimation = TutorialPrompts.AddPicture(world, p.Name + "Anim", sprite);
+            (prompt.promptText, prompt.promptAnimation) = TutorialPrompts.Add(world, p.Name, keyText, padText, sprite);
             volume.AddComponent(prompt);
         }
     }

@@ -14,25 +14,21 @@ namespace Zentrix.Game.Scenes;
 // level-end screens, the shops' stand-ins the special-item offer talks to, and the tutorial prompts.
 public static partial class LevelScene
 {
-    /// <summary>How far before an obstacle its prompt's volume stands: at run speed, about 0.8 s of warning.</summary>
-    private const float PromptLead = 8f;
+    /// <summary>
+    /// How far before the moment to act its prompt's volume stands: 12 units at 10 units/s is 1.2 s of running,
+    /// and a jump is best taken 1.5 to 3.5 units before a gap's edge, so even then the prompt is up 0.85 s early.
+    /// </summary>
+    private const float PromptLead = 12f;
 
     private static void AddFlowControls(World world)
     {
         MenuController menu = world.FindObject("MenuCntr", includeHidden: true)!.GetComponent<MenuController>()!;
         ScoreCounter score = world.FindObject("ScorePanel", includeHidden: true)!.GetComponent<ScoreCounter>()!;
 
-        // The level-complete panel: the bottom row gets the bonus and the next level beside replay and restart.
+        // The level-complete panel: under replay and restart, the bonus and the next level.
         SceneObject main = world.FindObject("PanelAds", includeHidden: true)!;
-        foreach (var (child, x) in new[] { ("Restart1", -225f), ("RestartEnd", -75f) })
-        {
-            Button b = main.Find(child)!.GetComponent<Button>()!;
-            b.Offset = new Vector2(x, -60);
-            b.Size = ButtonSize.Quarter;
-        }
-
-        main.Add(new Control("Fivex", "5X VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(75, -60), Size = ButtonSize.Quarter, OnClick = score.WatchFiveTimesVideo });
-        main.Add(new Control("NextN", "NEXT") { Icon = Sprite.Next, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(225, -60), Size = ButtonSize.Quarter, OnClick = menu.GoToNextLevel });
+        main.Add(new Control("Fivex", "5X VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-136, -50), Size = ButtonSize.Wide, OnClick = score.WatchFiveTimesVideo });
+        main.Add(new Control("NextN", "NEXT") { Icon = Sprite.Next, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(136, -50), Size = ButtonSize.Wide, OnClick = menu.GoToNextLevel });
 
         // The level-failed panel: skipping the level for a video.
         SceneObject failed = world.FindObject("LevelFailedPanel", includeHidden: true)!;
@@ -101,10 +97,33 @@ public static partial class LevelScene
                     continue;
                 }
 
-                float z = o.Position.Z - PromptLead;
+                float z = ObstacleStart(piece, o) - PromptLead;
                 world.Add(PromptVolume(world, kind, z, controls, heroMove));
             }
         }
+    }
+
+    /// <summary>
+    /// Where the obstacle a prompt is for begins along the track: the near edge of a gap's strip, of the bar
+    /// before a slide exit, or the soldier itself.
+    /// </summary>
+    private static float ObstacleStart(SceneObject piece, SceneObject o)
+    {
+        if (o.Tag == "slide_exit")
+        {
+            float bar = float.NegativeInfinity;
+            foreach (SceneObject b in piece.SelfAndDescendants())
+            {
+                if (b.Tag == "Enemy" && b.GetComponent<Visual>() is { Kind: VisualKind.Bar } && b.Position.Z < o.Position.Z && b.Position.Z > bar)
+                {
+                    bar = b.Position.Z;
+                    o = b;
+                }
+            }
+        }
+
+        float half = o.GetComponent<BoxCollider>() is { } box ? box.Size.Z / 2f : 0f;
+        return o.Position.Z - half;
     }
 
     private static string? PromptFor(Layers layers, SceneObject o)
@@ -136,38 +155,39 @@ public static partial class LevelScene
         switch (kind)
         {
             case "DoubletapPrompt":
+                var tap = TutorialPrompts.Add(world, kind + "Tap", "Press W at the edge...", "Press A at the edge...", Sprite.Jump);
+                var again = TutorialPrompts.Add(world, kind + "TapAgain", "...and W again in the air for a burst!", "...and A again in the air for a burst!", Sprite.Up);
                 volume.AddComponent(new BurstJumpPrompt
                 {
                     controls = controls,
                     hero = heroMove,
-                    tapPrompt = TutorialPrompts.AddText(world, kind + "Tap", "JUMP at the edge..."),
-                    firstAnimation = TutorialPrompts.AddPicture(world, kind + "Anim1", Sprite.Tap),
-                    tapAgainPrompt = TutorialPrompts.AddText(world, kind + "TapAgain", "...and JUMP again in the air for a burst!"),
-                    secondAnimation = TutorialPrompts.AddPicture(world, kind + "Anim2", Sprite.DoubleTap),
+                    tapPrompt = tap.Text,
+                    firstAnimation = tap.Picture,
+                    tapAgainPrompt = again.Text,
+                    secondAnimation = again.Picture,
                 });
                 break;
             case nameof(JumpPrompt):
-                Single(new JumpPrompt(), "Tap JUMP to leap the gap", Sprite.Tap);
+                Single(new JumpPrompt(), "Press W to jump the gap", "Press A to jump the gap", Sprite.Jump);
                 break;
             case nameof(SlidePrompt):
-                Single(new SlidePrompt(), "Tap SLIDE to duck under the bar", Sprite.SwipeDown);
+                Single(new SlidePrompt(), "Press D to slide under the bar", "Press B to slide under the bar", Sprite.Slide);
                 break;
             case nameof(KickPrompt):
-                Single(new KickPrompt(), "Tap SWORD to strike the soldier", Sprite.Tap);
+                Single(new KickPrompt(), "Press O to strike the soldier", "Press Y to strike the soldier", Sprite.Sword);
                 break;
             default:
-                Single(new ShootPrompt(), "Tap SHOOT to blast the glowing soldier", Sprite.Tap);
+                Single(new ShootPrompt(), "Press S to blast the glowing soldier", "Press X to blast the glowing soldier", Sprite.Shoot);
                 break;
         }
 
         return volume;
 
-        void Single(SingleStagePrompt prompt, string text, Sprite sprite)
+        void Single(SingleStagePrompt prompt, string keyText, string padText, Sprite sprite)
         {
             prompt.controls = controls;
             prompt.hero = heroMove;
-            prompt.promptText = TutorialPrompts.AddText(world, kind + "Text", text);
-            prompt.promptAnimation = TutorialPrompts.AddPicture(world, kind + "Anim", sprite);
+            (prompt.promptText, prompt.promptAnimation) = TutorialPrompts.Add(world, kind, keyText, padText, sprite);
             volume.AddComponent(prompt);
         }
     }

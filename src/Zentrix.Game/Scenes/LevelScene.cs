@@ -82,9 +82,9 @@ public static partial class LevelScene
             TrackMarkers.AddEndMarkers(world, last);
         }
 
-        LevelHud.Controls(world, hero, heroMove, timer, "Run, jump, slide and fight to the end");
+        LevelHud.Controls(world, hero, heroMove, timer, "Run, jump, slide and fight to the end", HoldsRollVolume(world, library, track));
         PlayerControls controls = world.FindBehaviour<PlayerControls>()!;
-        LevelCamera.Follow(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
+        LevelCamera.Follow(world, hero, LevelCamera.Side, new Vector3(0, 0.6f, 7f));
         DeathPanels.Build(world, hero, markers);
         int buildIndex = world.ActiveSceneIndex;
         if (buildIndex == TutorialIndex || buildIndex == BurstTutorialIndex)
@@ -100,6 +100,20 @@ public static partial class LevelScene
         {
             hero.AddComponent(new AutopilotDriver());
         }
+    }
+
+    /// <summary>Whether any platform the track lays carries a roll volume: without one the roll button could never act.</summary>
+    private static bool HoldsRollVolume(World world, TemplateLibrary library, TrackDefinition track)
+    {
+        foreach (string templateName in track.Stages.SelectMany(s => s).Append(track.Start).Append(track.EndPlatform ?? track.Start))
+        {
+            if (library.Get(templateName).Build(world.Layers).SelfAndDescendants().Any(o => o.Tag == "RollJumpTrigger"))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Lays the stage lists in order after the start platform, joined as the spawner joins them.</summary>

@@ -51,7 +51,7 @@ public static partial class WorldTrack
         GeneratedTrack.AddSweeper(world, hero);
         BuildHud(world, timer);
         // Behind and to the right of the hero.
-        LevelCamera.Follow(world, hero, 4.5f, new Vector3(0, 0.6f, 7f));
+        LevelCamera.Follow(world, hero, LevelCamera.Side, new Vector3(0, 0.6f, 7f));
         if (!standIn)
         {
             LevelHud.Controls(world, hero, heroMove, timer, "The track builds itself as you run");

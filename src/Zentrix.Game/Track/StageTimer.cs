@@ -34,9 +34,10 @@ public class StageTimer : Behaviour
 
     public void StopTimer() => startTimer = false;
 
+    // The clock wears its one format from the first frame, so it does not change shape when the run starts.
     protected override void OnStart()
     {
-        textBox.Text = timeStart.ToString("F2", CultureInfo.InvariantCulture);
+        textBox.Text = Format(MathF.Floor(timeStart / 60f), MathF.Floor(timeStart % 60f), timeStart % 1f * 100f);
     }
 
     protected override void OnUpdate()
@@ -60,7 +61,10 @@ public class StageTimer : Behaviour
         }
     }
 
-    /// <summary>"mm:ss:hh", each part rounded to a whole number and padded to two digits.</summary>
+    /// <summary>
+    /// "mm:ss:hh", each part padded to two digits. The hundredths are cut, not rounded: 59.996 s rounded would
+    /// read "00:59:100", one hundredth past the second that the seconds still show.
+    /// </summary>
     public static string Format(float minutes, float seconds, float hundredths) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, hundredths);
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, MathF.Min(99f, MathF.Floor(hundredths)));
 }

@@ -66,7 +66,7 @@ public class LookTests
         }
 
         // The walk must reach the game's screens, the level's tutorial pictures, the advert panel and the window's own scenes.
-        Assert.Superset(new SortedSet<Sprite> { Sprite.None, Sprite.Ring, Sprite.Tap, Sprite.SwipeDown, Sprite.Bar, Sprite.Pause }, new SortedSet<Sprite>(shown.Keys));
+        Assert.Superset(new SortedSet<Sprite> { Sprite.None, Sprite.Ring, Sprite.Jump, Sprite.Slide, Sprite.Bar, Sprite.Pause }, new SortedSet<Sprite>(shown.Keys));
         foreach (var (sprite, where) in shown)
         {
             var e = Record.Exception(() => Icons.HasSymbol(sprite));

@@ -108,6 +108,25 @@ public class PoseTests
         Assert.True(stand.RightHand.X > 0.2f);
     }
 
+    [Theory]
+    [InlineData(0.616841f, 0.1330274f, 1.239851f, -0.003f)]
+    [InlineData(0.357967f, 0.1640474f, 0.61f, 0.052967f)]
+    [InlineData(0.52f, 0.24f, 0.49f, 0.275f)]
+    public void A_figure_stands_on_the_bottom_of_its_body_capsule_wherever_the_capsule_is_reshaped(float centreY, float radius, float height, float soles)
+    {
+        // The hero's standing, slide and roll shapes: the capsule rests on the floor, the figure on the capsule's bottom.
+        var world = new World();
+        var o = new SceneObject("Hero") { LocalPosition = new Vector3(1f, 2f, 3f) };
+        var visual = o.AddComponent(new Visual { Shape = Shape.Figure, Kind = VisualKind.Hero, Size = new Vector3(0.4f, 1.8f, 0.3f) });
+        o.AddComponent(new CapsuleCollider { Center = new Vector3(0, centreY, 0), Radius = radius, Height = height });
+        world.Add(o);
+
+        var feet = Vector3.Transform(Vector3.Zero, FigureDrawer.Placement(visual));
+        Assert.Equal(2f + soles, feet.Y, 2);
+        Assert.Equal(1f, feet.X, 3);
+        Assert.Equal(3f, feet.Z, 3);
+    }
+
     private static (World World, Animator Animator) Figure(VisualKind kind)
     {
         var world = new World();

@@ -258,6 +258,88 @@ public sealed class WindowTests(ITestOutputHelper output)
     private static bool IsMagenta(RColor c) => c.R > 200 && c.B > 200 && c.G < 80;
 
     /// <summary>Frames of the fixed frame time, driven as the window's host drives them.</summary>
+    // Pose by pose: the bool held on, the trigger fired as the figure comes on screen, and the seconds after it
+    // that the picture is taken (deep in the motion: a roll upside down, a body lying).
+    private static readonly (VisualKind Kind, string Pose, string? Bool, string? Trigger, float After)[] Poses =
+    [
+        (VisualKind.Hero, "idle", null, null, 0.3f),
+        (VisualKind.Hero, "run", "isRunning", null, 0.3f),
+        (VisualKind.Hero, "jump", "isRunning", "jump", 0.1f),
+        (VisualKind.Hero, "slide", "isSliding", null, 0.3f),
+        (VisualKind.Hero, "roll", null, "isRolling", 0.3f),
+        (VisualKind.Hero, "sword", "isRunning", "sword", 0.15f),
+        (VisualKind.Hero, "shoot", "isShooting", null, 0.3f),
+        (VisualKind.Hero, "death", null, "die", 2.5f),
+        (VisualKind.Hero, "revive", null, "revive", 0.3f),
+        (VisualKind.Soldier, "idle", null, null, 0.3f),
+        (VisualKind.Soldier, "aim", "aim", null, 0.3f),
+        (VisualKind.Soldier, "kneel", "kneel", null, 0.3f),
+        (VisualKind.Soldier, "death", null, "die", 2.5f),
+        (VisualKind.ShootableSoldier, "walk", "walk", null, 0.3f),
+        (VisualKind.StoneSoldier, "stone", null, null, 0.3f),
+    ];
+
+    [WindowFact]
+    public void Every_pose_of_every_figure_stands_whole_on_the_platform_it_stands_on()
+    {
+        // Seen from the side at the height of the platform's top, so the top is one row of the picture: a
+        // figure's pixels must all lie above that row, the lowest on it, and the platform must hide none.
+        var world = new World();
+        var camera = new SceneObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(-7f, 0.02f, 0f) };
+        var cam = camera.AddComponent(new Camera { FieldOfView = 40f });
+        world.Add(camera);
+        camera.LookAt(new Vector3(0, 0.9f, 0));
+        var platform = new SceneObject("Platform") { LocalPosition = new Vector3(0, -0.5f, 0) };
+        platform.AddComponent(new Visual { Shape = Engine.Shape.Box, Size = new Vector3(4f, 1f, 6f), Kind = VisualKind.Platform, Color = new GColor(0.3f, 0.82f, 0.86f) });
+        world.Add(platform);
+        using var window = GameWindow.Open(new WindowConfig(Vsync: false), output.WriteLine) ?? throw new InvalidOperationException("the window did not open");
+        window.ReadsKeyboard = false;
+        float surface = cam.WorldToScreenPoint(Vector3.Zero).Screen.Y;
+
+        var faults = new List<string>();
+        foreach (var (kind, pose, flag, trigger, after) in Poses)
+        {
+            var figure = new SceneObject($"{kind} {pose}") { LocalPosition = Vector3.Zero };
+            figure.AddComponent(new Visual { Shape = Engine.Shape.Figure, Size = new Vector3(0.7f, 1.8f, 0.6f), Kind = kind });
+            var animator = figure.AddComponent(new Animator());
+            if (flag != null)
+            {
+                animator.SetBool(flag, true);
+            }
+
+            world.Add(figure);
+            if (trigger != null)
+            {
+                animator.SetTrigger(trigger);
+            }
+
+            // Each picture beside its own the same frame or two later without the figure, so the slow drift of
+            // the sky cancels out.
+            platform.SetShown(true);
+            Run(window, world, (int)MathF.Round(after / Frame));
+            var withFigure = Shot.Of(window, output, $"pose-{kind}-{pose}");
+            platform.SetShown(false);
+            Run(window, world, 1);
+            var aloneShot = Shot.Of(window);
+            figure.SetShown(false);
+            Run(window, world, 1);
+            var alone = aloneShot.Against(Shot.Of(window), surface);
+            platform.SetShown(true);
+            Run(window, world, 1);
+            var standing = withFigure.Against(Shot.Of(window), surface);
+            world.Destroy(figure);
+
+            string what = $"{kind} {pose}: {alone.Count} px, {alone.Below} below the top, lowest {surface - alone.Lowest:0} px above it, {standing.Above} px shown on the platform";
+            output.WriteLine(what);
+            if (alone.Count < 400 || alone.Below > alone.Count / 50 || alone.Lowest < surface - 8 || standing.Above < alone.Count * 9 / 10)
+            {
+                faults.Add(what);
+            }
+        }
+
+        Assert.True(faults.Count == 0, "figures not standing whole on the platform:\n" + string.Join("\n", faults));
+    }
+
     private static void Run(GameWindow window, World world, int frames)
     {
         var driver = new FrameDriver(world, new FixedFrameClock(Frame), [], window);
@@ -366,6 +448,35 @@ public sealed class WindowTests(ITestOutputHelper output)
             {
                 Raylib.UnloadImage(image);
             }
+        }
+
+        /// <summary>
+        /// The pixels that differ from <paramref name="without"/> (the same view without the figure): how many,
+        /// how many lie more than two rows below <paramref name="row"/> and how many above it, and the lowest row
+        /// with a few of them (a lone twinkling star is no figure).
+        /// </summary>
+        public (int Count, int Below, int Above, float Lowest) Against(Shot without, float row)
+        {
+            int count = 0, below = 0, above = 0, lowest = 0;
+            for (int y = 0; y < Height; y++)
+            {
+                int inRow = 0;
+                for (int x = 0; x < Width; x++)
+                {
+                    RColor a = pixels[(y * Width) + x], b = without.pixels[(y * Width) + x];
+                    if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 60)
+                    {
+                        inRow++;
+                    }
+                }
+
+                count += inRow;
+                below += y > row + 2 ? inRow : 0;
+                above += y <= row + 2 ? inRow : 0;
+                lowest = inRow >= 4 ? y : lowest;
+            }
+
+            return (count, below, above, lowest);
         }
 
         public int DistinctColours() => pixels.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();

@@ -114,13 +114,16 @@ public class ControlsTests
         s.Frames(1);
         Assert.True(s.Hero.isSliding);
 
+        // Roll and push down take presses once their buttons show them armed, a frame later.
         s.Hero.isSliding = false;
         s.Hero.isRolling = true;
+        s.Frames(1);
         s.World.Input.QueueClick("Roll1");
         s.Frames(1);
         Assert.Equal("isRolling", s.Anim.LastTrigger);
 
         s.Hero.isFlying = true;
+        s.Frames(1);
         s.World.Input.QueueClick("PushDown2");
         s.Frames(1);
         Assert.False(s.Hero.isFlying);

@@ -85,7 +85,8 @@ public class HeroContactTests
         s.Object.Position = at + new Vector3(0, 0.01f, 1f);
         s.Start();
         bool jumped = false;
-        for (int i = 0; i < 120 && s.Object.Position.Z < at.Z + 11.5f && !s.Hero.died; i++)
+        // The gap runs from 5 to 11, the far side to 17: a jump near the edge lands about 9.5 on, at 13 to 14.5.
+        for (int i = 0; i < 200 && s.Object.Position.Z < at.Z + 16f && !s.Hero.died; i++)
         {
             if (!jumped && s.Object.Position.Z >= at.Z + jumpAt)
             {

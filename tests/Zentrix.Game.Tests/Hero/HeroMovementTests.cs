@@ -76,10 +76,12 @@ public class HeroMovementTests
         s.Hero.Jump();
         Assert.False(s.Hero.grounded);
 
-        // One physics step: velocity change = force × step / mass, less one step of gravity.
-        s.World.RunFrame(s.World.Time.PhysicsStep);
-        float expected = before + (HeroRig.JumpSpeed * s.World.Time.PhysicsStep / HeroRig.HeroMass);
-        Assert.InRange(s.Body.Velocity.Y, expected - 0.25f, expected + 0.01f);
+        // One physics step: velocity change = force × step / mass, less one step of gravity as the arc
+        // shaper scales it while rising.
+        float step = s.World.Time.PhysicsStep;
+        s.World.RunFrame(step);
+        float expected = before + (HeroRig.JumpSpeed * step / HeroRig.HeroMass);
+        Assert.InRange(s.Body.Velocity.Y, expected - (9.81f * HeroRig.RiseGravityFactor * step), expected + 0.01f);
 
         s.Seconds(0.15f);
         Assert.False(s.Hero.grounded);

@@ -36,7 +36,8 @@ public class InterfaceKitTests
                 Assert.Equal((Color.White, TextAlign.Center, false), (label.Color, label.Align, label.Bold));
                 break;
             case Button button:
-                Assert.Equal((((Button)engineDefault).FontSize, Sprite.None), (button.FontSize, button.Icon));
+                // Except the caption's size: every button of the kit wears the one button size.
+                Assert.Equal((TextSize.Button.Pixels, Sprite.None), (button.FontSize, button.Icon));
                 break;
         }
     }

@@ -27,12 +27,12 @@ public class StageTimerTests
     }
 
     [Fact]
-    public void First_frame_shows_the_start_value_with_two_decimals_and_a_stopped_timer_stays()
+    public void First_frame_shows_the_start_value_in_the_clock_format_and_a_stopped_timer_stays()
     {
         var (f, timer, label) = Timer(start: 3.25f, running: false);
         f.Frames(10);
 
-        Assert.Equal("3.25", label.Text);
+        Assert.Equal("00:03:25", label.Text);
         Assert.Equal(3.25f, timer.timeStart);
 
         timer.StartTimer();
@@ -42,6 +42,19 @@ public class StageTimerTests
         float held = timer.timeStart;
         f.Frames(5);
         Assert.Equal(held, timer.timeStart);
+    }
+
+    [Theory]
+    [InlineData(0f, false, "00:00:00")]
+    [InlineData(59.995f, true, "00:59:99")]
+    [InlineData(59.999f, true, "00:59:99")]
+    [InlineData(119.9999f, true, "01:59:99")]
+    public void The_clock_never_shows_three_digits_of_hundredths(float at, bool running, string shown)
+    {
+        // Before the start the clock reads as it will while running; a whole second ends on 99 hundredths, never 100.
+        var (f, _, label) = Timer(start: running ? at - 0.0001f : at, running: running);
+        f.Frames(1, running ? 0.0001f : 0.02f);
+        Assert.Equal(shown, label.Text);
     }
 
     [Fact]

@@ -5,9 +5,10 @@ using GColor = Zentrix.Engine.Color;
 namespace Zentrix.Desktop.Render.Figures;
 
 /// <summary>
-/// Builds a figure from primitives on a simple skeleton and poses it. A figure stands in the box of its
-/// <see cref="Visual"/> like any other shape: centred on the object's origin plus the offset, <see cref="Visual.Size"/>.Y
-/// tall, facing the object's forward axis.
+/// Builds a figure from primitives on a simple skeleton and poses it. A figure stands on its object's origin plus
+/// the offset, where the body's feet are, <see cref="Visual.Size"/>.Y tall and facing the object's forward axis;
+/// whatever the pose, its lowest point is put on that spot, so a runner's feet, a slider's back and a fallen
+/// body all rest on the surface the body stands on.
 /// </summary>
 public static class FigureDrawer
 {
@@ -33,13 +34,40 @@ public static class FigureDrawer
         var rotation = o.Rotation;
         float height = MathF.Abs(visual.Size.Y * scale.Y);
         float k = height > 1e-4f ? height / BuildHeight : 1f;
-        var centre = o.Position + Vector3.Transform(visual.Offset * scale, rotation);
-        var feet = centre - (Vector3.Transform(Vector3.UnitY, rotation) * (height / 2f));
+        var feet = o.Position + Vector3.Transform((visual.Offset + new Vector3(0, SoleHeight(o), 0)) * scale, rotation);
         return Matrix4x4.CreateScale(k) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(feet);
     }
 
-    /// <summary>Draws a built figure of <paramref name="style"/> in <paramref name="pose"/>.</summary>
+    /// <summary>
+    /// Where the body's soles are above its origin: the bottom of its capsule, which a slide or a roll raises
+    /// off the origin while the capsule still rests on the floor. A body without a capsule stands on its origin.
+    /// </summary>
+    public static float SoleHeight(SceneObject body)
+        => body.GetComponent<CapsuleCollider>() is { } c ? c.Center.Y - MathF.Max(c.Height / 2f, c.Radius) : 0f;
+
+    /// <summary>
+    /// Draws a built figure of <paramref name="style"/> in <paramref name="pose"/>, its lowest point on the
+    /// placement's origin. Props (gun, blade, flame, portal) are left out of that measure: a blade held low
+    /// must not lift the feet off the floor.
+    /// </summary>
     public static void Draw(IShapeSink sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now)
+    {
+        var lowest = LowestPoint.Start;
+        Build(ref lowest, Matrix4x4.Identity, style, pose, phase, portalGlow: false, now, withProps: false);
+        var grounded = Matrix4x4.CreateTranslation(0, -lowest.Y, 0) * placement;
+        Build(ref sink, grounded, style, pose, phase, portalGlow, now, withProps: true);
+    }
+
+    /// <summary>How far below the figure's origin its lowest point comes in <paramref name="pose"/>, in figure units (negative when it sinks).</summary>
+    public static float LowestInPose(FigureStyle style, in Pose pose, float phase)
+    {
+        var lowest = LowestPoint.Start;
+        Build(ref lowest, Matrix4x4.Identity, style, pose, phase, portalGlow: false, 0f, withProps: false);
+        return lowest.Y;
+    }
+
+    private static void Build<TSink>(ref TSink sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now, bool withProps)
+        where TSink : IShapeSink
     {
         float s = MathF.Sin(phase);
         float c = MathF.Cos(phase);
@@ -56,83 +84,83 @@ public static class FigureDrawer
         var torso = RotX(pose.lean) * RotY(pose.twist) * root;
 
         // Pelvis and torso.
-        Box(sink, new Vector3(0.34f, 0.17f, 0.22f), new Vector3(0, 0.02f, 0), root, style.Joints, SurfaceMode.Lit);
-        Box(sink, new Vector3(0.44f, 0.5f, 0.26f), new Vector3(0, 0.34f, 0), torso, style.Suit, style.SuitSurface);
+        Box(ref sink, new Vector3(0.34f, 0.17f, 0.22f), new Vector3(0, 0.02f, 0), root, style.Joints, SurfaceMode.Lit);
+        Box(ref sink, new Vector3(0.44f, 0.5f, 0.26f), new Vector3(0, 0.34f, 0), torso, style.Suit, style.SuitSurface);
         if (style.Armoured)
         {
-            Box(sink, new Vector3(0.48f, 0.28f, 0.3f), new Vector3(0, 0.42f, 0.01f), torso, style.Accent, style.SuitSurface);
+            Box(ref sink, new Vector3(0.48f, 0.28f, 0.3f), new Vector3(0, 0.42f, 0.01f), torso, style.Accent, style.SuitSurface);
         }
         else
         {
-            Box(sink, new Vector3(0.3f, 0.1f, 0.02f), new Vector3(0, 0.44f, 0.135f), torso, style.Accent, SurfaceMode.Lit);
-            Box(sink, new Vector3(0.46f, 0.05f, 0.28f), new Vector3(0, 0.12f, 0), torso, style.Accent, SurfaceMode.Lit);
+            Box(ref sink, new Vector3(0.3f, 0.1f, 0.02f), new Vector3(0, 0.44f, 0.135f), torso, style.Accent, SurfaceMode.Lit);
+            Box(ref sink, new Vector3(0.46f, 0.05f, 0.28f), new Vector3(0, 0.12f, 0), torso, style.Accent, SurfaceMode.Lit);
         }
 
-        Ball(sink, new Vector3(0.18f), new Vector3(-0.26f, 0.55f, 0), torso, style.Accent, style.SuitSurface);
-        Ball(sink, new Vector3(0.18f), new Vector3(0.26f, 0.55f, 0), torso, style.Accent, style.SuitSurface);
+        Ball(ref sink, new Vector3(0.18f), new Vector3(-0.26f, 0.55f, 0), torso, style.Accent, style.SuitSurface);
+        Ball(ref sink, new Vector3(0.18f), new Vector3(0.26f, 0.55f, 0), torso, style.Accent, style.SuitSurface);
 
         // Head, helmet and visor.
         var head = RotX(pose.headPitch) * Matrix4x4.CreateTranslation(0, 0.75f, 0) * torso;
-        Ball(sink, new Vector3(0.3f, 0.32f, 0.31f), Vector3.Zero, head, style.Suit, style.SuitSurface);
+        Ball(ref sink, new Vector3(0.3f, 0.32f, 0.31f), Vector3.Zero, head, style.Suit, style.SuitSurface);
         if (style.Armoured)
         {
-            Box(sink, new Vector3(0.34f, 0.06f, 0.36f), new Vector3(0, 0.1f, 0.01f), head, style.Accent, style.SuitSurface);
+            Box(ref sink, new Vector3(0.34f, 0.06f, 0.36f), new Vector3(0, 0.1f, 0.01f), head, style.Accent, style.SuitSurface);
         }
 
-        Ball(sink, new Vector3(0.25f, 0.13f, 0.12f), new Vector3(0, 0.015f, 0.115f), head, style.Visor, SurfaceMode.Visor);
+        Ball(ref sink, new Vector3(0.25f, 0.13f, 0.12f), new Vector3(0, 0.015f, 0.115f), head, style.Visor, SurfaceMode.Visor);
 
         if (style.Backpack)
         {
-            Box(sink, new Vector3(0.3f, 0.34f, 0.12f), new Vector3(0, 0.36f, -0.19f), torso, style.Joints, SurfaceMode.Metal);
+            Box(ref sink, new Vector3(0.3f, 0.34f, 0.12f), new Vector3(0, 0.36f, -0.19f), torso, style.Joints, SurfaceMode.Metal);
             for (int side = -1; side <= 1; side += 2)
             {
                 var nozzle = new Vector3(side * 0.085f, 0.14f, -0.21f);
-                Shape(sink, MeshKind.Cylinder, new Vector3(0.085f, 0.1f, 0.085f), nozzle, torso, style.Accent, SurfaceMode.Metal);
-                if (pose.thrust > 0.05f)
+                Shape(ref sink, MeshKind.Cylinder, new Vector3(0.085f, 0.1f, 0.085f), nozzle, torso, style.Accent, SurfaceMode.Metal);
+                if (withProps && pose.thrust > 0.05f)
                 {
                     // The flame breathes a little; it never blinks.
                     float length = pose.thrust * (0.34f + (0.05f * MathF.Sin((now * 23f) + side)));
-                    Shape(sink, MeshKind.Cone, new Vector3(0.11f, length, 0.11f), nozzle - new Vector3(0, 0.05f + (length / 2f), 0), torso, FlameColor, SurfaceMode.Glow);
+                    Shape(ref sink, MeshKind.Cone, new Vector3(0.11f, length, 0.11f), nozzle - new Vector3(0, 0.05f + (length / 2f), 0), torso, FlameColor, SurfaceMode.Glow);
                 }
             }
         }
 
         // Arms: shoulder, elbow, hand.
-        var armL = Arm(sink, style, torso, -1, shoulderL, pose.armOutL, pose.elbowL);
-        var armR = Arm(sink, style, torso, 1, shoulderR, pose.armOutR, pose.elbowR);
-        if (pose.pistol > 0.5f)
+        var armL = Arm(ref sink, style, torso, -1, shoulderL, pose.armOutL, pose.elbowL);
+        var armR = Arm(ref sink, style, torso, 1, shoulderR, pose.armOutR, pose.elbowR);
+        if (withProps && pose.pistol > 0.5f)
         {
-            Pistol(sink, armR);
+            Pistol(ref sink, armR);
         }
 
-        if (pose.pistolL > 0.5f)
+        if (withProps && pose.pistolL > 0.5f)
         {
-            Pistol(sink, armL);
+            Pistol(ref sink, armL);
         }
 
-        if (pose.blade > 0.5f)
+        if (withProps && pose.blade > 0.5f)
         {
-            Box(sink, new Vector3(0.17f, 0.04f, 0.06f), new Vector3(0, -0.33f, 0), armR, GunColor, SurfaceMode.Metal);
-            Box(sink, new Vector3(0.065f, 1f, 0.025f), new Vector3(0, -0.85f, 0), armR, BladeColor, SurfaceMode.Glow);
+            Box(ref sink, new Vector3(0.17f, 0.04f, 0.06f), new Vector3(0, -0.33f, 0), armR, GunColor, SurfaceMode.Metal);
+            Box(ref sink, new Vector3(0.065f, 1f, 0.025f), new Vector3(0, -0.85f, 0), armR, BladeColor, SurfaceMode.Glow);
         }
 
-        if (pose.rifle > 0.5f)
+        if (withProps && pose.rifle > 0.5f)
         {
             // Low and pointing down at the ready, level at the shoulder when aimed.
             float raise = Math.Clamp((shoulderR - 45f) / 40f, 0f, 1f);
             var rifle = RotX(18f * (1f - raise)) * Matrix4x4.CreateTranslation(0.1f, 0.22f + (0.2f * raise), 0.3f) * torso;
-            Box(sink, new Vector3(0.07f, 0.1f, 0.72f), Vector3.Zero, rifle, GunColor, SurfaceMode.Metal);
-            Box(sink, new Vector3(0.05f, 0.14f, 0.07f), new Vector3(0, -0.09f, -0.08f), rifle, GunColor, SurfaceMode.Metal);
-            Box(sink, new Vector3(0.075f, 0.04f, 0.1f), new Vector3(0, 0.0f, 0.38f), rifle, style.Accent, SurfaceMode.Metal);
+            Box(ref sink, new Vector3(0.07f, 0.1f, 0.72f), Vector3.Zero, rifle, GunColor, SurfaceMode.Metal);
+            Box(ref sink, new Vector3(0.05f, 0.14f, 0.07f), new Vector3(0, -0.09f, -0.08f), rifle, GunColor, SurfaceMode.Metal);
+            Box(ref sink, new Vector3(0.075f, 0.04f, 0.1f), new Vector3(0, 0.0f, 0.38f), rifle, style.Accent, SurfaceMode.Metal);
         }
 
         // Legs: hip, knee, boot.
-        Leg(sink, style, root, -1, hipL, kneeL);
-        Leg(sink, style, root, 1, hipR, kneeR);
+        Leg(ref sink, style, root, -1, hipL, kneeL);
+        Leg(ref sink, style, root, 1, hipR, kneeR);
 
         if (portalGlow)
         {
-            Shape(sink, MeshKind.Sphere, new Vector3(1.35f, 2.1f, 0.16f), new Vector3(0, 0.95f, -0.32f), placement, PortalColor, SurfaceMode.Glow);
+            Shape(ref sink, MeshKind.Sphere, new Vector3(1.35f, 2.1f, 0.16f), new Vector3(0, 0.95f, -0.32f), placement, PortalColor, SurfaceMode.Glow);
         }
     }
 
@@ -143,56 +171,62 @@ public static class FigureDrawer
         var scale = o.LossyScale;
         var size = visual.Size * scale;
         var rotation = o.Rotation;
-        var centre = o.Position + Vector3.Transform(visual.Offset * scale, rotation);
-        var feet = centre - (Vector3.Transform(Vector3.UnitY, rotation) * (size.Y / 2f));
+        var feet = o.Position + Vector3.Transform(visual.Offset * scale, rotation);
         var body = RotX(pose.lean * 0.5f) * RotX(pose.tumble) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(feet);
         float d = MathF.Max(0.01f, MathF.Min(size.X, size.Y));
-        Capsule(sink, Matrix4x4.CreateTranslation(0, size.Y, 0) * body, d, size.Y, visual.Color, SurfaceMode.Lit);
-        Ball(sink, new Vector3(d * 0.8f, d * 0.22f, d * 0.5f), new Vector3(0, size.Y - (d * 0.45f), d * 0.3f), body, new GColor(0.1f, 0.2f, 0.3f), SurfaceMode.Visor);
+        Capsule(ref sink, Matrix4x4.CreateTranslation(0, size.Y, 0) * body, d, size.Y, visual.Color, SurfaceMode.Lit);
+        Ball(ref sink, new Vector3(d * 0.8f, d * 0.22f, d * 0.5f), new Vector3(0, size.Y - (d * 0.45f), d * 0.3f), body, new GColor(0.1f, 0.2f, 0.3f), SurfaceMode.Visor);
     }
 
-    private static Matrix4x4 Arm(IShapeSink sink, FigureStyle style, in Matrix4x4 torso, int side, float shoulder, float outward, float elbow)
+    private static Matrix4x4 Arm<TSink>(ref TSink sink, FigureStyle style, in Matrix4x4 torso, int side, float shoulder, float outward, float elbow)
+        where TSink : IShapeSink
     {
         var upper = RotZ(side * outward) * RotX(-shoulder) * Matrix4x4.CreateTranslation(side * 0.27f, 0.55f, 0) * torso;
-        Capsule(sink, upper, 0.12f, UpperArmLength, style.Suit, style.SuitSurface);
+        Capsule(ref sink, upper, 0.12f, UpperArmLength, style.Suit, style.SuitSurface);
         var fore = RotX(-elbow) * Matrix4x4.CreateTranslation(0, -UpperArmLength, 0) * upper;
-        Capsule(sink, fore, 0.105f, ForearmLength, style.Suit, style.SuitSurface);
-        Ball(sink, new Vector3(0.115f), new Vector3(0, -ForearmLength - 0.03f, 0), fore, style.Joints, SurfaceMode.Lit);
+        Capsule(ref sink, fore, 0.105f, ForearmLength, style.Suit, style.SuitSurface);
+        Ball(ref sink, new Vector3(0.115f), new Vector3(0, -ForearmLength - 0.03f, 0), fore, style.Joints, SurfaceMode.Lit);
         return fore;
     }
 
-    private static void Leg(IShapeSink sink, FigureStyle style, in Matrix4x4 root, int side, float hip, float knee)
+    private static void Leg<TSink>(ref TSink sink, FigureStyle style, in Matrix4x4 root, int side, float hip, float knee)
+        where TSink : IShapeSink
     {
         var thigh = RotX(-hip) * Matrix4x4.CreateTranslation(side * 0.11f, -0.02f, 0) * root;
-        Capsule(sink, thigh, 0.16f, ThighLength, style.Suit, style.SuitSurface);
+        Capsule(ref sink, thigh, 0.16f, ThighLength, style.Suit, style.SuitSurface);
         var shin = RotX(knee) * Matrix4x4.CreateTranslation(0, -ThighLength, 0) * thigh;
-        Capsule(sink, shin, 0.14f, ShinLength, style.Suit, style.SuitSurface);
-        Box(sink, new Vector3(0.14f, 0.09f, 0.27f), new Vector3(0, -ShinLength - 0.01f, 0.05f), shin, style.Armoured ? style.Accent : style.Joints, SurfaceMode.Lit);
+        Capsule(ref sink, shin, 0.14f, ShinLength, style.Suit, style.SuitSurface);
+        Box(ref sink, new Vector3(0.14f, 0.09f, 0.27f), new Vector3(0, -ShinLength - 0.01f, 0.05f), shin, style.Armoured ? style.Accent : style.Joints, SurfaceMode.Lit);
     }
 
-    private static void Pistol(IShapeSink sink, in Matrix4x4 forearm)
+    private static void Pistol<TSink>(ref TSink sink, in Matrix4x4 forearm)
+        where TSink : IShapeSink
     {
-        Box(sink, new Vector3(0.065f, 0.24f, 0.09f), new Vector3(0, -ForearmLength - 0.1f, 0.01f), forearm, GunColor, SurfaceMode.Metal);
-        Box(sink, new Vector3(0.05f, 0.07f, 0.12f), new Vector3(0, -ForearmLength - 0.02f, -0.05f), forearm, GunColor, SurfaceMode.Metal);
+        Box(ref sink, new Vector3(0.065f, 0.24f, 0.09f), new Vector3(0, -ForearmLength - 0.1f, 0.01f), forearm, GunColor, SurfaceMode.Metal);
+        Box(ref sink, new Vector3(0.05f, 0.07f, 0.12f), new Vector3(0, -ForearmLength - 0.02f, -0.05f), forearm, GunColor, SurfaceMode.Metal);
     }
 
     /// <summary>A capsule hanging from a joint: <paramref name="length"/> down the bone's -y axis.</summary>
-    private static void Capsule(IShapeSink sink, in Matrix4x4 bone, float diameter, float length, GColor color, SurfaceMode mode)
+    private static void Capsule<TSink>(ref TSink sink, in Matrix4x4 bone, float diameter, float length, GColor color, SurfaceMode mode)
+        where TSink : IShapeSink
     {
         // The straight part is what the two end balls leave of the length.
         float straight = MathF.Max(0f, length - diameter);
-        Shape(sink, MeshKind.Cylinder, new Vector3(diameter, straight, diameter), new Vector3(0, -length / 2f, 0), bone, color, mode);
-        Ball(sink, new Vector3(diameter), new Vector3(0, -diameter / 2f, 0), bone, color, mode);
-        Ball(sink, new Vector3(diameter), new Vector3(0, -length + (diameter / 2f), 0), bone, color, mode);
+        Shape(ref sink, MeshKind.Cylinder, new Vector3(diameter, straight, diameter), new Vector3(0, -length / 2f, 0), bone, color, mode);
+        Ball(ref sink, new Vector3(diameter), new Vector3(0, -diameter / 2f, 0), bone, color, mode);
+        Ball(ref sink, new Vector3(diameter), new Vector3(0, -length + (diameter / 2f), 0), bone, color, mode);
     }
 
-    private static void Box(IShapeSink sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
-        => Shape(sink, MeshKind.Cube, size, at, frame, color, mode);
+    private static void Box<TSink>(ref TSink sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
+        where TSink : IShapeSink
+        => Shape(ref sink, MeshKind.Cube, size, at, frame, color, mode);
 
-    private static void Ball(IShapeSink sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
-        => Shape(sink, MeshKind.Sphere, size, at, frame, color, mode);
+    private static void Ball<TSink>(ref TSink sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
+        where TSink : IShapeSink
+        => Shape(ref sink, MeshKind.Sphere, size, at, frame, color, mode);
 
-    private static void Shape(IShapeSink sink, MeshKind mesh, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
+    private static void Shape<TSink>(ref TSink sink, MeshKind mesh, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
+        where TSink : IShapeSink
     {
         var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at);
         sink.Shape(mesh, local * frame, color, mode);

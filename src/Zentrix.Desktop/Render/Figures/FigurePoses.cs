@@ -77,22 +77,22 @@ public static class FigurePoses
             (0.8f, air with { thrust = 0.6f })), BodyRegion.Full, 65);
         table.Add(burst, "burst", "burstJump", "isBurstJump", "doubleJump", "pushDown", "isPushDown");
 
+        // Low and long: the back leaning far over, both legs out in front, so the whole body passes under a bar.
         var slide = new Pose
         {
-            lean = -52,
+            lean = -64,
             crouch = 0.55f,
-            lift = -0.32f,
-            hipL = 85,
+            hipL = 84,
             kneeL = 4,
-            hipR = 45,
-            kneeR = 85,
+            hipR = 72,
+            kneeR = 22,
             shoulderL = -35,
             shoulderR = -35,
             armOutL = 35,
             armOutR = 35,
             elbowL = 15,
             elbowR = 15,
-            headPitch = 25,
+            headPitch = 35,
         };
         table.Add(new PoseEntry("slide", new PoseMotion(slide), BodyRegion.Full, 60), "slide", "isSliding", "sliding");
 

@@ -18,5 +18,5 @@ public sealed class Control(string name, string caption) : Widget(name)
     public required Action OnClick { get; init; }
 
     protected override UIElement CreateElement()
-        => new Button { Caption = Caption, Icon = Icon, Color = Palette.Of(Style), OnClick = OnClick };
+        => new Button { Caption = Caption, Icon = Icon, Color = Palette.Of(Style), FontSize = TextSize.Button.Pixels, OnClick = OnClick };
 }

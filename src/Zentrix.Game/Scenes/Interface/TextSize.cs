@@ -48,6 +48,9 @@ public readonly record struct TextSize(float Pixels)
     /// <summary>A hint inside a panel.</summary>
     public static readonly TextSize Body = new(24f);
 
+    /// <summary>Every button's caption: one size, so neighbours never differ; buttons are made wide enough for it.</summary>
+    public static readonly TextSize Button = new(22f);
+
     /// <summary>Warnings, the start hint, the stage.</summary>
     public static readonly TextSize Small = new(22f);
 

@@ -40,9 +40,9 @@ public static partial class HeroRig
         hero.Add(new SceneObject("BurstPoint") { LocalPosition = new Vector3(0, 0.9f, 0.25f) });
 
         // The camera follows the target, set back along the track so the camera rides behind the hero. At the
-        // level end the target eases to 2 units behind its parent, so the parent sits at chest height 2 units
-        // ahead: the circling camera then looks at the hero, not at the floor behind it.
-        var anchor = hero.Add(new SceneObject("CameraAnchor") { LocalPosition = new Vector3(0, 1f, 2f) });
+        // level end the target eases to 2 units behind its parent, so the parent sits 2 units ahead at the
+        // middle of the hero's height: the circling camera then keeps the whole hero, head to feet, in frame.
+        var anchor = hero.Add(new SceneObject("CameraAnchor") { LocalPosition = new Vector3(0, 0.62f, 2f) });
         anchor.Add(new SceneObject("CameraTarget") { LocalPosition = new Vector3(0, 0, -7.5f) });
         return hero;
     }

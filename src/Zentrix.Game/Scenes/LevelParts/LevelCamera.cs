@@ -8,6 +8,13 @@ namespace Zentrix.Game.Scenes.LevelParts;
 public static class LevelCamera
 {
     /// <summary>
+    /// How far to the side the camera rides. At the level end the camera circles the hero at about this radius
+    /// while its view narrows towards 15 degrees (some 24 after the 3 s of circling): 6 units leaves a view
+    /// 2 × 6 × tan 12° ≈ 2.5 units tall, so the whole 1.24-unit hero stays in frame with room around it.
+    /// </summary>
+    public const float Side = 6f;
+
+    /// <summary>
     /// The follow camera, <paramref name="side"/> units to the side of the hero (negative: on its left) and a little
     /// above the platform it last landed on, looking a little ahead; the level-end fireworks ride on the hero.
     /// </summary>

@@ -1,20 +1,41 @@
 using System.Numerics;
 using Zentrix.Engine;
+using Zentrix.Game.Hero;
 using Zentrix.Game.Scenes.Interface;
 
 namespace Zentrix.Game.Scenes.LevelParts;
 
 /// <summary>
 /// The on-screen half of a tutorial prompt, the same on the hero trial track and in the teaching levels: a line
-/// over the track and the picture of the move under it, which the prompt's behaviour shows and hides.
+/// over the track in the words of the device last used, and the picture of the move under it, which the prompt's
+/// behaviour shows and hides. They live with the control buttons, so they show only while the run is on, never
+/// over the start panel and its call to start; raised together they stack instead of printing over each other.
 /// </summary>
 public static class TutorialPrompts
 {
     private static readonly Anchor Row = Anchor.CentreDown(0.28f);
 
-    public static SceneObject AddText(World world, string name, string text)
-        => world.Add(new Label(name, text) { TextSize = TextSize.Prompt, Bold = true, Color = Palette.Prompt, Anchor = Row, Size = new Vector2(900, 56) });
+    /// <summary>A prompt's line and picture; <paramref name="keyText"/> names the keyboard key, <paramref name="padText"/> the pad's button.</summary>
+    public static (SceneObject Text, SceneObject Picture) Add(World world, string name, string keyText, string padText, Sprite sprite)
+    {
+        SceneObject group = Group(world);
+        var text = group.Add(new Label(name + "Text", keyText) { TextSize = TextSize.Prompt, Bold = true, Color = Palette.Prompt, Anchor = Row, Size = new Vector2(900, 56) });
+        text.AddComponent(new PromptText { keyText = keyText, padText = padText });
+        var picture = group.Add(new Icon(name + "Anim", sprite) { Anchor = Row, Offset = new Vector2(0, 70), Size = new Vector2(80, 80) });
+        group.GetComponent<PromptStack>()!.Add(text, picture);
+        return (text, picture);
+    }
 
-    public static SceneObject AddPicture(World world, string name, Sprite sprite)
-        => world.Add(new Icon(name, sprite) { Anchor = Row, Offset = new Vector2(0, 70), Size = new Vector2(80, 80) });
+    private static SceneObject Group(World world)
+    {
+        SceneObject controls = world.FindObject("Controls", includeHidden: true) ?? throw new InvalidOperationException("tutorial prompts need the level's control buttons built first");
+        if (controls.Find("TutorialPrompts") is { } found)
+        {
+            return found;
+        }
+
+        var group = controls.Add(new Group("TutorialPrompts") { FillsParent = true });
+        group.AddComponent(new PromptStack());
+        return group;
+    }
 }

@@ -1,0 +1,46 @@
+using Zentrix.Engine;
+
+namespace Zentrix.Game.Hero;
+
+/// <summary>
+/// Lets the player see what a control will do: the roll and push-down buttons are lit and pressable only while
+/// their move is armed (the roll after a roll volume, the push down while it is armed and not cooling down), and
+/// the jump button says when it will burst or roll instead of jump. The push down is armed by nothing but the
+/// scene, so its button shows only in fly mode or while it is armed.
+/// </summary>
+public class ArmedControls : Behaviour
+{
+    public HeroMove hero = null!;
+    public Button jumpButton = null!;
+    public Button rollButton = null!;
+    public Button pushDownButton = null!;
+
+    /// <summary>The jump button's names for a plain jump, a burst and a roll jump; the key in brackets after them is kept as it stands.</summary>
+    public string jumpCaption = "";
+    public string burstCaption = "";
+    public string rollJumpCaption = "";
+
+    public Color jumpColor;
+    public Color burstColor;
+
+    protected override void OnStart() => Refresh();
+
+    // After the frame's steps, so a move armed in this frame shows before the next frame's presses are taken.
+    protected override void OnLateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        rollButton.Interactable = hero.isRolling && !hero.isSliding && !hero.died;
+        pushDownButton.Owner.SetShown(hero.isFlying || hero.flyMode);
+        pushDownButton.Interactable = hero.isFlying && hero.pushDownReady;
+        bool burst = hero.isBurstJump;
+        string name = burst ? burstCaption : hero.isRolling ? rollJumpCaption : jumpCaption;
+        string caption = jumpButton.Caption;
+        int key = caption.LastIndexOf(" (", StringComparison.Ordinal);
+        int shown = key < 0 ? caption.Length : key;
+        if (shown != name.Length || !caption.AsSpan(0, shown).SequenceEqual(name))
+        {
+            jumpButton.Caption = key < 0 ? name : string.Concat(name, caption.AsSpan(key));
+        }
+    }
+}
