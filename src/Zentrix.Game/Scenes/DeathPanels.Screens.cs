@@ -154,7 +154,8 @@ public static partial class DeathPanels
         main.Add(new Control("Restart1", "REPLAY") { Icon = Sprite.Play, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(-136, -128), Size = ButtonSize.Wide, OnClick = controls.OnRestartPressed });
         main.Add(new Control("RestartEnd", "RESTART") { Icon = Sprite.Restart, Anchor = Anchor.BottomCentre, Offset = new Vector2(136, -128), Size = ButtonSize.Wide, OnClick = controls.RestartEnd });
         complete.Add(main);
-        SoundSwitches.Add(world, complete, new Anchor(EndColumn, 0.95f), Vector2.Zero);
+        // Under the coin counter, top right: clear of the panels on the left and of the hero in the middle.
+        SoundSwitches.Add(world, complete, Anchor.TopRight, new Vector2(-200, 110));
 
         // Between the score and the main panel: the level's best after this finish.
         var best = complete.Add(new Label("BestTime", "") { TextSize = TextSize.Body, Bold = true, Color = Palette.Gold, Anchor = new Anchor(EndColumn, 0.5f), Offset = new Vector2(-140, 0), Size = new Vector2(300, 34) });
