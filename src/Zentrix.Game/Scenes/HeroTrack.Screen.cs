@@ -32,8 +32,8 @@ public static partial class HeroTrack
         switch (p.Name)
         {
             case "DoubletapPrompt":
-                var tap = TutorialPrompts.Add(world, p.Name + "Tap", "Press W at the edge...", "Press A at the edge...", Sprite.Jump);
-                var again = TutorialPrompts.Add(world, p.Name + "TapAgain", "...and W again in the air!", "...and A again in the air!", Sprite.Up);
+                var tap = TutorialPrompts.Add(world, p.Name + "Tap", "Press {key} at the edge...", GameAction.Jump, Sprite.Jump);
+                var again = TutorialPrompts.Add(world, p.Name + "TapAgain", "...and {key} again in the air!", GameAction.Jump, Sprite.Up);
                 volume.AddComponent(new BurstJumpPrompt
                 {
                     controls = controls,
@@ -45,26 +45,26 @@ public static partial class HeroTrack
                 });
                 return volume;
             case "JumpPrompt":
-                Single(new JumpPrompt(), "Press W to jump the gap", "Press A to jump the gap", Sprite.Jump);
+                Single(new JumpPrompt(), "Press {key} to jump the gap", GameAction.Jump, Sprite.Jump);
                 return volume;
             case "SlidePrompt":
-                Single(new SlidePrompt(), "Press D to slide under the bar", "Press B to slide under the bar", Sprite.Slide);
+                Single(new SlidePrompt(), "Press {key} to slide under the bar", GameAction.Slide, Sprite.Slide);
                 return volume;
             case "KickPrompt":
-                Single(new KickPrompt(), "Press O to strike the soldier in your way", "Press Y to strike the soldier in your way", Sprite.Kick);
+                Single(new KickPrompt(), "Press {key} to strike the soldier in your way", GameAction.Sword, Sprite.Kick);
                 return volume;
             case "FirePrompt":
-                Single(new ShootPrompt(), "Press S to blast the glowing soldier", "Press X to blast the glowing soldier", Sprite.Shoot);
+                Single(new ShootPrompt(), "Press {key} to blast the glowing soldier", GameAction.Shoot, Sprite.Shoot);
                 return volume;
             default:
                 throw new InvalidOperationException($"HeroTrack layout: '{p.Name}' is not a prompt (JumpPrompt, SlidePrompt, KickPrompt, FirePrompt, DoubletapPrompt).");
         }
 
-        void Single(SingleStagePrompt prompt, string keyText, string padText, Sprite sprite)
+        void Single(SingleStagePrompt prompt, string wording, GameAction action, Sprite sprite)
         {
             prompt.controls = controls;
             prompt.hero = heroMove;
-            (prompt.promptText, prompt.promptAnimation) = TutorialPrompts.Add(world, p.Name, keyText, padText, sprite);
+            (prompt.promptText, prompt.promptAnimation) = TutorialPrompts.Add(world, p.Name, wording, action, sprite);
             volume.AddComponent(prompt);
         }
     }

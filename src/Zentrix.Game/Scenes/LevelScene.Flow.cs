@@ -155,8 +155,8 @@ public static partial class LevelScene
         switch (kind)
         {
             case "DoubletapPrompt":
-                var tap = TutorialPrompts.Add(world, kind + "Tap", "Press W at the edge...", "Press A at the edge...", Sprite.Jump);
-                var again = TutorialPrompts.Add(world, kind + "TapAgain", "...and W again in the air for a burst!", "...and A again in the air for a burst!", Sprite.Up);
+                var tap = TutorialPrompts.Add(world, kind + "Tap", "Press {key} at the edge...", GameAction.Jump, Sprite.Jump);
+                var again = TutorialPrompts.Add(world, kind + "TapAgain", "...and {key} again in the air for a burst!", GameAction.Jump, Sprite.Up);
                 volume.AddComponent(new BurstJumpPrompt
                 {
                     controls = controls,
@@ -168,26 +168,26 @@ public static partial class LevelScene
                 });
                 break;
             case nameof(JumpPrompt):
-                Single(new JumpPrompt(), "Press W to jump the gap", "Press A to jump the gap", Sprite.Jump);
+                Single(new JumpPrompt(), "Press {key} to jump the gap", GameAction.Jump, Sprite.Jump);
                 break;
             case nameof(SlidePrompt):
-                Single(new SlidePrompt(), "Press D to slide under the bar", "Press B to slide under the bar", Sprite.Slide);
+                Single(new SlidePrompt(), "Press {key} to slide under the bar", GameAction.Slide, Sprite.Slide);
                 break;
             case nameof(KickPrompt):
-                Single(new KickPrompt(), "Press O to strike the soldier", "Press Y to strike the soldier", Sprite.Sword);
+                Single(new KickPrompt(), "Press {key} to strike the soldier", GameAction.Sword, Sprite.Sword);
                 break;
             default:
-                Single(new ShootPrompt(), "Press S to blast the glowing soldier", "Press X to blast the glowing soldier", Sprite.Shoot);
+                Single(new ShootPrompt(), "Press {key} to blast the glowing soldier", GameAction.Shoot, Sprite.Shoot);
                 break;
         }
 
         return volume;
 
-        void Single(SingleStagePrompt prompt, string keyText, string padText, Sprite sprite)
+        void Single(SingleStagePrompt prompt, string wording, GameAction action, Sprite sprite)
         {
             prompt.controls = controls;
             prompt.hero = heroMove;
-            (prompt.promptText, prompt.promptAnimation) = TutorialPrompts.Add(world, kind, keyText, padText, sprite);
+            (prompt.promptText, prompt.promptAnimation) = TutorialPrompts.Add(world, kind, wording, action, sprite);
             volume.AddComponent(prompt);
         }
     }

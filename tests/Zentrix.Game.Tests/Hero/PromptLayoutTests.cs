@@ -30,7 +30,7 @@ public class PromptLayoutTests
     }
 
     [Fact]
-    public void A_prompt_names_the_key_and_after_a_pad_press_the_pad_button()
+    public void A_prompt_names_the_bound_key_and_after_a_pad_press_the_bound_pad_button()
     {
         var world = Level01();
         var controls = world.FindBehaviour<PlayerControls>()!;
@@ -43,6 +43,18 @@ public class PromptLayoutTests
         world.Input.PadUsedLast = true;
         world.RunFrame(Frame);
         Assert.Equal("Press B to slide under the bar", text.Text);
+
+        // A rebinding shows at once, on the prompt and on the control's pad label.
+        var padLabel = world.FindObject("Slide1")!.Find("Pad")!.GetComponent<TextLabel>()!;
+        Assert.Equal("pad B", padLabel.Text);
+        Assert.Null(world.Input.Bindings.BindPad(GameAction.Slide, PadButton.LeftTrigger));
+        world.RunFrame(Frame);
+        Assert.Equal("Press LT to slide under the bar", text.Text);
+        Assert.Equal("pad LT", padLabel.Text);
+        world.Input.PadUsedLast = false;
+        Assert.Null(world.Input.Bindings.BindKey(GameAction.Slide, Key.K));
+        world.RunFrame(Frame);
+        Assert.Equal("Press K to slide under the bar", text.Text);
     }
 
     [Theory]

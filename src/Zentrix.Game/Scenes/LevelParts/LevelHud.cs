@@ -15,10 +15,10 @@ namespace Zentrix.Game.Scenes.LevelParts;
 public static class LevelHud
 {
     /// <summary>The gamepad's button for a control, in small type along the control's foot.</summary>
-    private static void PadButton(SceneObject control, string pad)
+    private static void PadButton(World world, SceneObject control, GameAction action)
     {
         float width = control.GetComponent<Button>()!.Size.X;
-        control.Add(new Label("Pad", pad) { TextSize = TextSize.Fine, Color = new Color(1f, 1f, 1f, 0.85f), Anchor = Anchor.BottomCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -5), Size = new Vector2(width - 16, 22) });
+        control.Add(new Label(KeyCaptions.PadLabelName, KeyCaptions.PadText(world.Input.Bindings.PadOf(action))) { TextSize = TextSize.Fine, Color = new Color(1f, 1f, 1f, 0.85f), Anchor = Anchor.BottomCentre, Pivot = Anchor.BottomCentre, Offset = new Vector2(0, -5), Size = new Vector2(width - 16, 22) });
     }
 
     /// <summary>The stage timer with its label at the top of the screen.</summary>
@@ -64,13 +64,13 @@ public static class LevelHud
         controlButtons.Add(new Control("Shoot1", "SHOOT (S)") { Icon = Sprite.Shoot, Anchor = Anchor.BottomRight, Offset = new Vector2(-290, -80), Size = ButtonSize.Thumb, OnClick = () => controls.OnShootPressed() });
         controlButtons.Add(new Control("Sword1", "SWORD (O)") { Icon = Sprite.Sword, Anchor = Anchor.BottomRight, Offset = new Vector2(-110, -205), Size = ButtonSize.Thumb, OnClick = () => controls.OnSwordPressed() });
         world.Add(controlButtons);
-        PadButton(startPanel.Find("Move1")!, "pad Start");
-        PadButton(controlButtons.Find("Slide1")!, "pad B");
-        PadButton(roll, "pad RB");
-        PadButton(down, "pad Down");
-        PadButton(jumpButton, "pad A");
-        PadButton(controlButtons.Find("Shoot1")!, "pad X");
-        PadButton(controlButtons.Find("Sword1")!, "pad Y");
+        PadButton(world, startPanel.Find("Move1")!, GameAction.Start);
+        PadButton(world, controlButtons.Find("Slide1")!, GameAction.Slide);
+        PadButton(world, roll, GameAction.Roll);
+        PadButton(world, down, GameAction.PushDown);
+        PadButton(world, jumpButton, GameAction.Jump);
+        PadButton(world, controlButtons.Find("Shoot1")!, GameAction.Shoot);
+        PadButton(world, controlButtons.Find("Sword1")!, GameAction.Sword);
         roll.SetShown(hasRollVolumes);
 
         var cover = world.Add(new Card("BigSplash") { FillsParent = true, Color = Palette.Cover });

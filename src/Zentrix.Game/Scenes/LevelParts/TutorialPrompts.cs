@@ -15,12 +15,15 @@ public static class TutorialPrompts
 {
     private static readonly Anchor Row = Anchor.CentreDown(0.28f);
 
-    /// <summary>A prompt's line and picture; <paramref name="keyText"/> names the keyboard key, <paramref name="padText"/> the pad's button.</summary>
-    public static (SceneObject Text, SceneObject Picture) Add(World world, string name, string keyText, string padText, Sprite sprite)
+    /// <summary>
+    /// A prompt's line and picture; "{key}" in <paramref name="wording"/> shows the key (or the pad's button) bound to
+    /// <paramref name="action"/>.
+    /// </summary>
+    public static (SceneObject Text, SceneObject Picture) Add(World world, string name, string wording, GameAction action, Sprite sprite)
     {
         SceneObject group = Group(world);
-        var text = group.Add(new Label(name + "Text", keyText) { TextSize = TextSize.Prompt, Bold = true, Color = Palette.Prompt, Anchor = Row, Size = new Vector2(900, 56) });
-        text.AddComponent(new PromptText { keyText = keyText, padText = padText });
+        var text = group.Add(new Label(name + "Text", PromptText.Text(wording, world.Input.Bindings, action, pad: false)) { TextSize = TextSize.Prompt, Bold = true, Color = Palette.Prompt, Anchor = Row, Size = new Vector2(900, 56) });
+        text.AddComponent(new PromptText { wording = wording, action = action });
         var picture = group.Add(new Icon(name + "Anim", sprite) { Anchor = Row, Offset = new Vector2(0, 70), Size = new Vector2(80, 80) });
         group.GetComponent<PromptStack>()!.Add(text, picture);
         return (text, picture);
