@@ -8,6 +8,8 @@ var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["physics"] = PhysicsMeasure.Run,
     ["worldtrack"] = () => WorldTrackBench.Run(Console.Out),
     ["render"] = RenderBench.Measure,
+    ["alloc"] = AllocBench.Run,
+    ["headless"] = HeadlessBench.Run,
 };
 
 if (args.Length > 0 && commands.TryGetValue(args[0], out var command))

@@ -57,6 +57,9 @@ public static class CommandLine
                                  (headless default: standard output, unless the dump goes there)
           --dump FILE|-          headless: at the end, write the game's state as JSON (a file, or -)
           --screenshot FILE      window: save the last frame as PNG and exit (needs --seconds or --frames)
+          --frame-stats FILE     window: at the end, write what the frames cost as JSON (frames; median, p95,
+                                 p99, max in ms; bytesPerFrame); the frames do not wait for the display
+                                 (needs --seconds or --frames)
           --fullscreen           window: start full screen
           --windowed             window: start in a window
 
@@ -170,7 +173,7 @@ public static class CommandLine
     {
         "--headless", "--offline", "--fullscreen", "--windowed", "--autopilot",
         "--scene", "--as-index", "--seconds", "--frames", "--fps", "--seed", "--input", "--prefs", "--pref",
-        "--log", "--dump", "--settings", "--screenshot", "--ads",
+        "--log", "--dump", "--settings", "--screenshot", "--frame-stats", "--ads",
     };
 
     private static void Switch(RunOptions o, string name)
@@ -228,6 +231,9 @@ public static class CommandLine
             case "--screenshot":
                 o.ScreenshotPath = NonEmpty(name, value);
                 break;
+            case "--frame-stats":
+                o.FrameStatsPath = NonEmpty(name, value);
+                break;
             case "--ads":
                 if (!Adverts.LocalAdvertPlayer.TryParseFill(value, out var fill))
                 {
@@ -254,6 +260,11 @@ public static class CommandLine
                 throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");
             }
 
+            if (o.FrameStatsPath != null)
+            {
+                throw new CommandLineException("--frame-stats measures the window's frames; it cannot be used with --headless");
+            }
+
             if (o.Fullscreen != null)
             {
                 throw new CommandLineException($"{(o.Fullscreen.Value ? "--fullscreen" : "--windowed")} is for the window; it cannot be used with --headless");
@@ -269,6 +280,11 @@ public static class CommandLine
             throw new CommandLineException("--screenshot needs --seconds or --frames to know when to take it");
         }
 
+        if (o.FrameStatsPath != null && o.Seconds == null && o.Frames == null)
+        {
+            throw new CommandLineException("--frame-stats needs --seconds or --frames to know when the run ends");
+        }
+
         string scene = o.Scene ?? "0";
         if (catalog.Resolve(scene) == null)
         {
@@ -278,6 +294,7 @@ public static class CommandLine
         CheckFolder("--log", o.LogPath);
         CheckFolder("--dump", o.DumpPath);
         CheckFolder("--screenshot", o.ScreenshotPath);
+        CheckFolder("--frame-stats", o.FrameStatsPath);
         if (o.LogPath is { } log && log != "-" && o.DumpPath is { } dump && dump != "-" && SamePath(log, dump))
         {
             throw new CommandLineException("--log and --dump name the same file");

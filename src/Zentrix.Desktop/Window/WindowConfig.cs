@@ -14,5 +14,6 @@ public sealed record WindowConfig(int Width = 1280, int Height = 720, bool Fulls
         Math.Max(MinHeight, settings.GetInt("window.height")),
         o.Fullscreen ?? settings.GetBool("window.fullscreen"),
         // A screenshot run steps a fixed frame time as fast as it can: waiting for the display would only slow it.
-        Vsync: o.ScreenshotPath == null);
+        // A measured run does not wait either, so its figures are what the frames cost.
+        Vsync: o.ScreenshotPath == null && o.FrameStatsPath == null);
 }

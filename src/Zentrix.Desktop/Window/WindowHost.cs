@@ -15,7 +15,7 @@ public static class WindowHost
 
     public const string NoDisplay = "zentrix: no display was found; run with --headless to play without a window";
 
-    /// <summary>Opens the window and runs until it is closed (or the screenshot run ends); returns the exit code.</summary>
+    /// <summary>Opens the window and runs until it is closed (or the run's time is up); returns the exit code.</summary>
     public static int Run(RunOptions options) => Run(options, Console.Out, Console.Error);
 
     /// <summary>
@@ -96,9 +96,17 @@ public static class WindowHost
 
         try
         {
-            return o.ScreenshotPath is { } shot
-                ? ScreenshotRun(window, world, o, shot, stderr)
-                : PlayRun(window, world, o);
+            var stats = o.FrameStatsPath != null ? new FrameStats() : null;
+            int code = o.ScreenshotPath is { } shot
+                ? ScreenshotRun(window, world, o, shot, stderr, stats)
+                : PlayRun(window, world, o, stats);
+            if (code == 0 && stats != null && stats.Write(o.FrameStatsPath!) is { } problem)
+            {
+                stderr.WriteLine($"zentrix: --frame-stats: {problem}");
+                return Failed;
+            }
+
+            return code;
         }
         catch (Exception e)
         {
@@ -119,20 +127,30 @@ public static class WindowHost
         }
     }
 
-    /// <summary>Real time, until the window closes or the game quits.</summary>
-    private static int PlayRun(GameWindow window, World world, RunOptions o)
+    /// <summary>Real time, until the window closes, the game quits, or --seconds or --frames have passed.</summary>
+    private static int PlayRun(GameWindow window, World world, RunOptions o, FrameStats? stats)
     {
-        var driver = new FrameDriver(world, new RealFrameClock(), o.Script, window);
-        while (!window.CloseRequested && !world.QuitRequested)
+        var clock = new RealFrameClock();
+        var driver = new FrameDriver(world, clock, o.Script, window);
+        while (!window.CloseRequested && !world.QuitRequested
+            && !(o.Seconds is { } seconds && clock.RunSeconds >= seconds)
+            && !(o.Frames is { } frames && driver.Frames >= frames))
         {
-            driver.Step();
+            Step(driver, stats);
         }
 
         return 0;
     }
 
+    private static void Step(FrameDriver driver, FrameStats? stats)
+    {
+        stats?.BeginFrame();
+        driver.Step();
+        stats?.EndFrame();
+    }
+
     /// <summary>A fixed frame time as in headless mode, so the same script gives the same picture.</summary>
-    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr)
+    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr, FrameStats? stats)
     {
         long budget = HeadlessRunner.FrameBudget(o);
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
@@ -144,7 +162,7 @@ public static class WindowHost
                 return Failed;
             }
 
-            driver.Step();
+            Step(driver, stats);
         }
 
         if (driver.Frames == 0)

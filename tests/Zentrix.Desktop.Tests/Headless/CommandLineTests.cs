@@ -26,6 +26,9 @@ public class CommandLineTests
     [InlineData("--headless --scene Smoke --screenshot {dir}/shot.png --seconds 1", "--screenshot needs the window")]
     [InlineData("--screenshot {dir}/shot.png", "--screenshot needs --seconds or --frames")]
     [InlineData("--scene Smoke --dump {dir}/dump.json", "--dump is for headless runs")]
+    [InlineData("--headless --scene Smoke --seconds 1 --frame-stats {dir}/stats.json", "--frame-stats measures the window's frames")]
+    [InlineData("--scene Smoke --frame-stats {dir}/stats.json", "--frame-stats needs --seconds or --frames")]
+    [InlineData("--scene Smoke --seconds 1 --frame-stats {dir}/no/such/stats.json", "--frame-stats: the folder")]
     [InlineData("--headless --scene Smoke --dump {dir}/no/such/dump.json", "--dump: the folder")]
     [InlineData("--headless --scene Smoke --input {dir}/none.txt", "--input: cannot read")]
     [InlineData("--headless --scene Smoke --input {script}", "input script line 3: unknown key 'Q1'")]
@@ -112,7 +115,7 @@ public class CommandLineTests
         string[] options =
         [
             "--headless", "--scene", "--as-index", "--seconds", "--frames", "--fps", "--seed", "--input", "--offline", "--prefs",
-            "--pref", "--log", "--dump", "--settings", "--fullscreen", "--windowed", "--screenshot", "--autopilot", "--help", "--version",
+            "--pref", "--log", "--dump", "--settings", "--fullscreen", "--windowed", "--screenshot", "--frame-stats", "--autopilot", "--help", "--version",
         ];
         foreach (var option in options)
         {
