@@ -37,9 +37,13 @@ internal static class GameRuns
 
     /// <summary>A headless world on a level with the autopilot, no log kept, and its frame driver.</summary>
     public static (World World, FrameDriver Driver, IDisposable Cleanup) Headless(int buildIndex, int seed = 1)
+        => Headless(buildIndex.ToString(CultureInfo.InvariantCulture), seed);
+
+    /// <summary>The same for a scene by build index or name.</summary>
+    public static (World World, FrameDriver Driver, IDisposable Cleanup) Headless(string scene, int seed = 1)
     {
         var catalog = WindowScenes.AddTo(GameCatalog.Create());
-        string[] args = ["--headless", "--scene", buildIndex.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture), "--autopilot", .. DataArgs()];
+        string[] args = ["--headless", "--scene", scene, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--autopilot", .. DataArgs()];
         var parsed = Zentrix.Desktop.CommandLine.Parse(args, catalog, TextReader.Null);
         var o = parsed.Options ?? throw new InvalidOperationException(parsed.Error);
         var (world, cleanup) = WorldSetup.Create(o, static _ => { }, new SilentAudioBackend(), new LocalAdvertPlayer(), catalog);

@@ -99,6 +99,9 @@ public sealed class Renderer : IDisposable, IShapeSink
 
     public int ParticlesAlive => particles.LiveCount;
 
+    /// <summary>When set, every shape drawn is also noted here (the render bench draws the same shapes bare).</summary>
+    internal List<(MeshKind Mesh, Matrix4x4 Model, RColor Color)>? Recording { get; set; }
+
     /// <summary>
     /// Draws one frame of <paramref name="world"/> as it stands after its update. <paramref name="pointer"/> is in
     /// reference-screen coordinates; <paramref name="pressedOn"/> is the button a held press began on.
@@ -165,6 +168,7 @@ public sealed class Renderer : IDisposable, IShapeSink
         }
 
         meshes.Draw(mesh, material, InterfaceRenderer.ToRaylib(color), GlSpace.Model(world));
+        Recording?.Add((mesh, GlSpace.Model(world), InterfaceRenderer.ToRaylib(color)));
         ShapesDrawn++;
     }
 
