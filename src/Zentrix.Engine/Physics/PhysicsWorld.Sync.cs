@@ -240,6 +240,10 @@ public sealed partial class PhysicsWorld
             body.Restitution = c.Bounciness;
             body.Position = wp.ToJ();
             body.Orientation = wr.ToJ();
+
+            // A static body never moves by itself: off Jitter's awake list at once rather than after a second of
+            // Jitter watching it stand still. A move by game code still wakes what rests on it.
+            body.SetActivationState(false);
             s.StaticBody = body;
             Built(s, shape, wp, wr);
             return;
