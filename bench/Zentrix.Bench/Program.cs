@@ -1,5 +1,18 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 using Zentrix.Bench;
+
+// The start-up bench's anchors come first, before anything else is touched: a .NET hello world and a bare window.
+if (args is ["hello"])
+{
+    return;
+}
+
+if (args is ["bare-window"])
+{
+    StartupBench.BareWindow();
+    return;
+}
 
 // A plain measurement command prints a quick table; anything else goes to BenchmarkDotNet over this assembly
 // (for example: --filter *PhysicsBenchmarks*).
@@ -9,6 +22,9 @@ var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["worldtrack"] = () => WorldTrackBench.Run(Console.Out),
     ["render"] = RenderBench.Measure,
     ["saves"] = () => SaveBench.Run(Console.Out),
+    ["startup"] = StartupBench.Run,
+    ["alloc"] = AllocBench.Run,
+    ["headless"] = HeadlessBench.Run,
 };
 
 if (args.Length > 0 && commands.TryGetValue(args[0], out var command))
@@ -17,4 +33,10 @@ if (args.Length > 0 && commands.TryGetValue(args[0], out var command))
     return;
 }
 
-BenchmarkSwitcher.FromAssembly(typeof(PhysicsMeasure).Assembly).Run(args);
+Switcher.Run(args);
+
+internal static class Switcher
+{
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Run(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(PhysicsMeasure).Assembly).Run(args);
+}

@@ -1,125 +1,114 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Zentrix.Desktop.Render;
+using Zentrix.Desktop.Window;
 using Zentrix.Engine;
 using GColor = Zentrix.Engine.Color;
 
 namespace Zentrix.Bench;
 
 /// <summary>
-/// The renderer's frame against a bare raylib loop that draws the same primitives with the same meshes and shader,
-/// in the same process and window: the ratio is what the walk over the world, the looks and the backdrop cost.
-/// BenchmarkDotNet reports the ratio and the managed bytes allocated per frame; <see cref="Measure"/> prints the
-/// same figures quickly. Needs a display (run under xvfb-run on a machine without one). It runs in this process:
-/// a window belongs to the process that opens it.
+/// The renderer's frame against bare Raylib-cs drawing the very shapes the renderer drew in that frame (noted as it
+/// drew them) with raylib's own meshes and default material, one call each, into the same virtual screen of the
+/// same window. Scenes: a field of plain primitives, the figure test scene (every figure the game has), and Level 21
+/// twenty seconds into an autopilot run, the busiest level. Frames of the two sides are measured in interleaved
+/// rounds after a warm-up; the medians count. Needs a display (run under xvfb-run on a machine without one).
 /// </summary>
-[MemoryDiagnoser]
-[InProcess]
-[WarmupCount(5)]
-[IterationCount(15)]
-public class RenderBench
+internal static class RenderBench
 {
-    private World world = null!;
-    private Renderer renderer = null!;
-    private BareLoop bare = null!;
+    private const int Warm = 60;
+    private const int Rounds = 7;
+    private const int FramesPerRound = 40;
 
-    [Params(200, 2000)]
-    public int Primitives { get; set; }
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        OpenWindow();
-        world = Scene(Primitives);
-        renderer = new Renderer();
-        bare = new BareLoop(world, renderer.Target);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        bare.Dispose();
-        renderer.Dispose();
-        Raylib.CloseWindow();
-    }
-
-    [Benchmark(Baseline = true)]
-    public void BareRaylib()
-    {
-        bare.Draw();
-        Present(renderer.Target);
-    }
-
-    [Benchmark]
-    public void ZentrixRenderer()
-    {
-        renderer.Draw(world, new Vector2(-1, -1));
-        Present(renderer.Target);
-    }
-
-    /// <summary>The plain command: frame times of both loops, their ratio, and bytes allocated per renderer frame.</summary>
     public static void Measure()
     {
-        OpenWindow();
-        Console.WriteLine("primitives  bare ms/frame  renderer ms/frame  ratio  shapes drawn  bytes/frame");
-        foreach (int n in new[] { 200, 2000 })
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Zentrix render bench");
+        if (!Raylib.IsWindowReady())
         {
-            var world = Scene(n);
-            using var renderer = new Renderer();
-            using var bare = new BareLoop(world, renderer.Target);
-            const int Warm = 60;
-            const int Frames = 300;
-            for (int i = 0; i < Warm; i++)
-            {
-                bare.Draw();
-                Present(renderer.Target);
-                renderer.Draw(world, new Vector2(-1, -1));
-                Present(renderer.Target);
-            }
+            Console.Error.WriteLine("no display: run the render bench under xvfb-run");
+            return;
+        }
 
-            // Interleaved rounds, so a slow moment of the machine hits both loops alike.
-            double bareMs = 0;
-            double rendererMs = 0;
-            long bytes = 0;
-            var clock = new Stopwatch();
-            for (int round = 0; round < 5; round++)
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine("Renderer frame against bare Raylib-cs drawing the same shapes with its own meshes; median ms of 7 rounds.");
+        Console.WriteLine();
+        Console.WriteLine("  scene                | shapes | bare ms | ours ms | ratio | bytes/frame");
+        Console.WriteLine("  ---------------------|--------|---------|---------|-------|------------");
+        double worst = 0;
+        foreach (var (name, make) in Scenes())
+        {
+            var (world, cleanup) = make();
+            using (cleanup)
+            using (var renderer = new Renderer())
             {
-                clock.Restart();
-                for (int i = 0; i < Frames / 5; i++)
+                var shapes = new List<(MeshKind Mesh, Matrix4x4 Model, Raylib_cs.Color Color)>();
+                renderer.Recording = shapes;
+                renderer.Draw(world, new Vector2(-1, -1));
+                renderer.Recording = null;
+                using var bare = new BareRaylib(shapes, renderer.Target, Renderer.GlCamera(world.MainCamera!), world.MainCamera!);
+                for (int i = 0; i < Warm; i++)
                 {
                     bare.Draw();
                     Present(renderer.Target);
-                }
-
-                bareMs += clock.Elapsed.TotalMilliseconds;
-                clock.Restart();
-                for (int i = 0; i < Frames / 5; i++)
-                {
-                    long before = GC.GetAllocatedBytesForCurrentThread();
                     renderer.Draw(world, new Vector2(-1, -1));
-                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                     Present(renderer.Target);
                 }
 
-                rendererMs += clock.Elapsed.TotalMilliseconds;
-            }
+                var bareMs = new List<double>();
+                var oursMs = new List<double>();
+                long bytes = 0;
+                for (int round = 0; round < Rounds; round++)
+                {
+                    var sw = Stopwatch.StartNew();
+                    for (int i = 0; i < FramesPerRound; i++)
+                    {
+                        bare.Draw();
+                        Present(renderer.Target);
+                    }
 
-            Console.WriteLine($"{n,10}  {bareMs / Frames,13:0.000}  {rendererMs / Frames,17:0.000}  {rendererMs / bareMs,5:0.00}  {renderer.ShapesDrawn,12}  {bytes / Frames,11}");
+                    bareMs.Add(sw.Elapsed.TotalMilliseconds / FramesPerRound);
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    sw.Restart();
+                    for (int i = 0; i < FramesPerRound; i++)
+                    {
+                        renderer.Draw(world, new Vector2(-1, -1));
+                        Present(renderer.Target);
+                    }
+
+                    oursMs.Add(sw.Elapsed.TotalMilliseconds / FramesPerRound);
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+
+                double b = GameRuns.Median(bareMs), o = GameRuns.Median(oursMs);
+                worst = Math.Max(worst, o / b);
+                Console.WriteLine(string.Create(c, $"  {name,-20} | {shapes.Count,6} | {b,7:F2} | {o,7:F2} | {o / b,5:F2} | {bytes / (double)(Rounds * FramesPerRound),11:F0}"));
+            }
         }
 
         Raylib.CloseWindow();
+        Console.WriteLine();
+        Console.WriteLine(string.Create(c, $"worst ratio: {worst:F2}"));
     }
 
-    private static void OpenWindow()
+    private static IEnumerable<(string Name, Func<(World, IDisposable)> Make)> Scenes()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Zentrix render benchmark");
-        if (!Raylib.IsWindowReady())
+        yield return ("primitives 2000", () => (Primitives(2000), new Nothing()));
+        yield return ("figures", () => Played(WindowScenes.FigureTest, 2));
+        yield return ("Level21 at 20 s", () => Played("22", 20));
+    }
+
+    private static (World, IDisposable) Played(string scene, float seconds)
+    {
+        var (world, driver, cleanup) = GameRuns.Headless(scene);
+        for (int i = 0; i < seconds / GameRuns.Frame; i++)
         {
-            throw new InvalidOperationException("no display: run the render benchmark under xvfb-run");
+            driver.Step();
         }
+
+        return (world, cleanup);
     }
 
     private static void Present(RenderTexture2D target)
@@ -130,7 +119,7 @@ public class RenderBench
     }
 
     /// <summary>A field of boxes, balls and posts in front of the camera, all in view, in plain lit colours.</summary>
-    private static World Scene(int count)
+    private static World Primitives(int count)
     {
         var world = new World();
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 22, -28) };
@@ -159,57 +148,54 @@ public class RenderBench
         return world;
     }
 
-    /// <summary>Raylib alone: the same meshes, shader, matrices and colours, worked out once, drawn in a plain loop.</summary>
-    private sealed class BareLoop : IDisposable
+    private sealed class Nothing : IDisposable
     {
-        private readonly MeshLibrary meshes = new();
-        private readonly RenderTexture2D target;
-        private readonly Material material;
-        private readonly Shader shader;
-        private readonly MeshKind[] kinds;
-        private readonly Matrix4x4[] models;
-        private readonly Raylib_cs.Color[] colors;
-        private readonly Camera3D camera;
-
-        public BareLoop(World world, RenderTexture2D target)
+        public void Dispose()
         {
+        }
+    }
+
+    /// <summary>Raylib alone: its own unit meshes and default material, the noted shapes drawn one call each.</summary>
+    private sealed class BareRaylib : IDisposable
+    {
+        private readonly List<(MeshKind Mesh, Matrix4x4 Model, Raylib_cs.Color Color)> shapes;
+        private readonly RenderTexture2D target;
+        private readonly Mesh[] meshes = new Mesh[5];
+        private readonly Matrix4x4[] offsets = new Matrix4x4[5];
+        private readonly Material material;
+        private readonly Camera3D camera;
+        private readonly Engine.Camera gameCamera;
+
+        public BareRaylib(List<(MeshKind, Matrix4x4, Raylib_cs.Color)> shapes, RenderTexture2D target, Camera3D camera, Engine.Camera gameCamera)
+        {
+            this.shapes = shapes;
             this.target = target;
-            shader = Shaders.LoadSurface();
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDir"), Vector3.Normalize(new Vector3(0.45f, 0.85f, -0.35f)), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogDensity"), Renderer.FogDensity, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "screenHeight"), 720f, ShaderUniformDataType.Float);
+            this.camera = camera;
+            this.gameCamera = gameCamera;
             material = Raylib.LoadMaterialDefault();
-            material.Shader = shader;
-            var cam = world.MainCamera!;
-            camera = Renderer.GlCamera(cam);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPos"), camera.Position, ShaderUniformDataType.Vec3);
-            var list = new List<(MeshKind, Matrix4x4, Raylib_cs.Color)>();
-            foreach (var o in world.AllObjects())
+            meshes[(int)MeshKind.Cube] = Raylib.GenMeshCube(1, 1, 1);
+            meshes[(int)MeshKind.Sphere] = Raylib.GenMeshSphere(0.5f, 8, 12);
+            meshes[(int)MeshKind.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1, 16);
+            meshes[(int)MeshKind.Diamond] = Raylib.GenMeshSphere(0.5f, 4, 8);
+            meshes[(int)MeshKind.Cone] = Raylib.GenMeshCone(0.5f, 1, 16);
+
+            // Raylib's cylinder and cone stand on their base; ours are centred.
+            for (int i = 0; i < offsets.Length; i++)
             {
-                var v = o.GetComponent<Visual>();
-                if (v == null)
-                {
-                    continue;
-                }
-
-                var kind = v.Shape switch { Shape.Sphere => MeshKind.Sphere, Shape.Cylinder => MeshKind.Cylinder, _ => MeshKind.Cube };
-                var m = GlSpace.Model(GlSpace.Compose(v.Size * o.LossyScale, o.Rotation, o.Position + v.Offset));
-                list.Add((kind, m, InterfaceRenderer.ToRaylib(v.Color)));
+                offsets[i] = i is (int)MeshKind.Cylinder or (int)MeshKind.Cone ? Matrix4x4.CreateTranslation(0, -0.5f, 0) : Matrix4x4.Identity;
             }
-
-            kinds = list.Select(e => e.Item1).ToArray();
-            models = list.Select(e => e.Item2).ToArray();
-            colors = list.Select(e => e.Item3).ToArray();
         }
 
-        public void Draw()
+        public unsafe void Draw()
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Raylib_cs.Color(5, 8, 24, 255));
+            Rlgl.SetClipPlanes(gameCamera.Near, gameCamera.Far);
             Raylib.BeginMode3D(camera);
-            for (int i = 0; i < models.Length; i++)
+            foreach (var (mesh, model, color) in shapes)
             {
-                meshes.Draw(kinds[i], material, colors[i], models[i]);
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                Raylib.DrawMesh(meshes[(int)mesh], material, offsets[(int)mesh] * model);
             }
 
             Raylib.EndMode3D();
@@ -218,7 +204,11 @@ public class RenderBench
 
         public void Dispose()
         {
-            meshes.Dispose();
+            foreach (var m in meshes)
+            {
+                Raylib.UnloadMesh(m);
+            }
+
             Raylib.UnloadMaterial(material);
         }
     }

@@ -59,6 +59,9 @@ public static class CommandLine
                                  (headless default: standard output, unless the dump goes there)
           --dump FILE|-          headless: at the end, write the game's state as JSON (a file, or -)
           --screenshot FILE      window: save the last frame as PNG and exit (needs --seconds or --frames)
+          --frame-stats FILE     window: at the end, write what the frames cost as JSON (frames; median, p95,
+                                 p99, max in ms; bytesPerFrame); the frames do not wait for the display
+                                 (needs --seconds or --frames)
           --fullscreen           window: start full screen
           --windowed             window: start in a window
 
@@ -202,7 +205,7 @@ public static class CommandLine
     {
         "--headless", "--offline", "--fullscreen", "--windowed", "--autopilot",
         "--scene", "--as-index", "--seconds", "--frames", "--fps", "--seed", "--input", "--prefs", "--pref",
-        "--log", "--dump", "--settings", "--screenshot", "--ads", "--record", "--replay",
+        "--log", "--dump", "--settings", "--screenshot", "--frame-stats", "--ads", "--record", "--replay",
     };
 
     /// <summary>What a replay brings itself: given beside --replay they could only make it a different run.</summary>
@@ -271,6 +274,9 @@ public static class CommandLine
                 break;
             case "--replay":
                 o.ReplayPath = NonEmpty(name, value);
+                break;
+            case "--frame-stats":
+                o.FrameStatsPath = NonEmpty(name, value);
                 break;
             case "--ads":
                 if (!Adverts.LocalAdvertPlayer.TryParseFill(value, out var fill))
@@ -357,6 +363,11 @@ public static class CommandLine
                 throw new CommandLineException("--screenshot needs the window; it cannot be used with --headless");
             }
 
+            if (o.FrameStatsPath != null)
+            {
+                throw new CommandLineException("--frame-stats measures the window's frames; it cannot be used with --headless");
+            }
+
             if (o.Fullscreen != null)
             {
                 throw new CommandLineException($"{(o.Fullscreen.Value ? "--fullscreen" : "--windowed")} is for the window; it cannot be used with --headless");
@@ -372,6 +383,11 @@ public static class CommandLine
             throw new CommandLineException("--screenshot needs --seconds or --frames to know when to take it");
         }
 
+        if (o.FrameStatsPath != null && o.Seconds == null && o.Frames == null)
+        {
+            throw new CommandLineException("--frame-stats needs --seconds or --frames to know when the run ends");
+        }
+
         string scene = o.Scene ?? "0";
         if (catalog.Resolve(scene) == null)
         {
@@ -382,6 +398,7 @@ public static class CommandLine
         CheckFolder("--dump", o.DumpPath);
         CheckFolder("--screenshot", o.ScreenshotPath);
         CheckFolder("--record", o.RecordPath);
+        CheckFolder("--frame-stats", o.FrameStatsPath);
         if (o.LogPath is { } log && o.DumpPath is { } dump && (IsStandardOutput(log) ? IsStandardOutput(dump) : dump != "-" && SamePath(log, dump)))
         {
             throw new CommandLineException(IsStandardOutput(log)

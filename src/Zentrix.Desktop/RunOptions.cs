@@ -44,6 +44,9 @@ public sealed class RunOptions
 
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Where to write the frame-cost figures of a window run that ends by itself.</summary>
+    public string? FrameStatsPath { get; set; }
+
     public bool Autopilot { get; set; }
 
     /// <summary>Where to write the run's replay when it ends.</summary>

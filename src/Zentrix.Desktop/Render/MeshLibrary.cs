@@ -13,29 +13,65 @@ public enum MeshKind
     Cone,
 }
 
-/// <summary>Owns the GPU meshes of the unit shapes and the one surface material they are drawn with.</summary>
+/// <summary>
+/// Owns the GPU meshes of the unit shapes. A ball comes in three levels of detail, picked by how large it shows on
+/// the screen; the round shapes are indexed, so each corner is shaded once. Every mesh is held twice: once for
+/// plain draws and once for instanced draws (raylib leaves the instance attributes bound to the mesh it drew).
+/// </summary>
 public sealed unsafe class MeshLibrary : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[5];
+    /// <summary>Mesh slots: the kinds, then the two coarser balls.</summary>
+    public const int SlotCount = 7;
+
+    public const int SphereMid = 5;
+    public const int SphereLow = 6;
+
+    // A ball shown at most this many pixels across its radius takes the coarse or the middle mesh: at 8 rings its
+    // facets are under a pixel and a half wide up to 12 pixels; at 10 rings up to 36. Above that the full 14 x 20.
+    private const float LowDetailPixels = 12f;
+    private const float MidDetailPixels = 36f;
+
+    private readonly Mesh[] meshes = new Mesh[SlotCount];
+    private readonly Mesh[] instancedMeshes = new Mesh[SlotCount];
     private bool disposed;
 
     public MeshLibrary()
     {
-        meshes[(int)MeshKind.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)MeshKind.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 20);
-        meshes[(int)MeshKind.Cylinder] = Build(CylinderTriangles(20));
-        meshes[(int)MeshKind.Diamond] = Build(DiamondTriangles());
-        meshes[(int)MeshKind.Cone] = Build(ConeTriangles(16));
+        for (int copy = 0; copy < 2; copy++)
+        {
+            var into = copy == 0 ? meshes : instancedMeshes;
+            into[(int)MeshKind.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
+            into[(int)MeshKind.Sphere] = BuildIndexed(SphereMesh(14, 20));
+            into[SphereMid] = BuildIndexed(SphereMesh(10, 14));
+            into[SphereLow] = BuildIndexed(SphereMesh(6, 10));
+            into[(int)MeshKind.Cylinder] = BuildIndexed(CylinderMesh(20));
+            into[(int)MeshKind.Diamond] = Build(DiamondTriangles());
+            into[(int)MeshKind.Cone] = Build(ConeTriangles(16));
+        }
     }
 
     public ref readonly Mesh this[MeshKind kind] => ref meshes[(int)kind];
 
+    /// <summary>The mesh slot for a shape whose bounding radius covers <paramref name="pixels"/> on the screen.</summary>
+    public static int Slot(MeshKind kind, float pixels)
+        => kind != MeshKind.Sphere ? (int)kind
+            : pixels <= LowDetailPixels ? SphereLow
+            : pixels <= MidDetailPixels ? SphereMid
+            : (int)MeshKind.Sphere;
+
     /// <summary>Draws a unit shape in a colour with a material (the material's maps live in native memory, shared by copies).</summary>
     public void Draw(MeshKind kind, Material material, Raylib_cs.Color color, in Matrix4x4 model)
+        => Draw((int)kind, material, color, model);
+
+    public void Draw(int slot, Material material, Raylib_cs.Color color, in Matrix4x4 model)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(meshes[(int)kind], material, model);
+        Raylib.DrawMesh(meshes[slot], material, model);
     }
+
+    /// <summary>Draws many copies of one mesh in one call; the material's shader reads each copy's matrix as an attribute.</summary>
+    public void DrawInstanced(int slot, Material material, Matrix4x4* models, int count)
+        => Raylib.DrawMeshInstanced(instancedMeshes[slot], material, models, count);
 
     public void Dispose()
     {
@@ -49,6 +85,120 @@ public sealed unsafe class MeshLibrary : IDisposable
         {
             Raylib.UnloadMesh(m);
         }
+
+        foreach (var m in instancedMeshes)
+        {
+            Raylib.UnloadMesh(m);
+        }
+    }
+
+    /// <summary>An indexed mesh from shared corners (position and normal) and triangles of three corner indices.</summary>
+    private static Mesh BuildIndexed((List<(Vector3 P, Vector3 N)> Corners, List<ushort> Indices) shape)
+    {
+        var (corners, indices) = shape;
+        var mesh = new Mesh(corners.Count, indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var pos = mesh.VerticesAs<Vector3>();
+        var nor = mesh.NormalsAs<Vector3>();
+        var uv = mesh.TexCoordsAs<Vector2>();
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < corners.Count; i++)
+        {
+            pos[i] = corners[i].P;
+            nor[i] = corners[i].N;
+            uv[i] = new Vector2(corners[i].P.X + 0.5f, corners[i].P.Y + 0.5f);
+        }
+
+        for (int i = 0; i < indices.Count; i++)
+        {
+            idx[i] = indices[i];
+        }
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>A ball of diameter 1 from <paramref name="rings"/> bands pole to pole and <paramref name="slices"/> around.</summary>
+    private static (List<(Vector3, Vector3)>, List<ushort>) SphereMesh(int rings, int slices)
+    {
+        var corners = new List<(Vector3, Vector3)>();
+        var indices = new List<ushort>();
+        for (int i = 0; i <= rings; i++)
+        {
+            float theta = MathF.PI * i / rings;
+            for (int j = 0; j <= slices; j++)
+            {
+                float phi = MathF.Tau * j / slices;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                corners.Add((n * 0.5f, n));
+            }
+        }
+
+        // Counter-clockwise seen from outside: down a band is +theta, around is +phi.
+        int row = slices + 1;
+        for (int i = 0; i < rings; i++)
+        {
+            for (int j = 0; j < slices; j++)
+            {
+                ushort a = (ushort)((i * row) + j), b = (ushort)(a + row), c = (ushort)(b + 1), d = (ushort)(a + 1);
+                // The bands at the poles are fans: one of each quad's triangles would have no area.
+                if (i < rings - 1)
+                {
+                    indices.AddRange([a, c, b]);
+                }
+
+                if (i > 0)
+                {
+                    indices.AddRange([a, d, c]);
+                }
+            }
+        }
+
+        return (corners, indices);
+    }
+
+    /// <summary>A post of diameter 1 and height 1: smooth sides, flat caps.</summary>
+    private static (List<(Vector3, Vector3)>, List<ushort>) CylinderMesh(int sides)
+    {
+        var corners = new List<(Vector3, Vector3)>();
+        var indices = new List<ushort>();
+        var up = new Vector3(0, 0.5f, 0);
+        for (int i = 0; i <= sides; i++)
+        {
+            float a = MathF.Tau * i / sides;
+            var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            corners.Add(((d * 0.5f) - up, d));
+            corners.Add(((d * 0.5f) + up, d));
+        }
+
+        for (int i = 0; i < sides; i++)
+        {
+            ushort b0 = (ushort)(2 * i), t0 = (ushort)(b0 + 1), b1 = (ushort)(b0 + 2), t1 = (ushort)(b0 + 3);
+            indices.AddRange([b0, t1, b1, b0, t0, t1]);
+        }
+
+        foreach (float y in new[] { 0.5f, -0.5f })
+        {
+            var n = new Vector3(0, MathF.Sign(y), 0);
+            ushort centre = (ushort)corners.Count;
+            corners.Add((new Vector3(0, y, 0), n));
+            for (int i = 0; i <= sides; i++)
+            {
+                float a = MathF.Tau * i / sides;
+                corners.Add((new Vector3(MathF.Cos(a) * 0.5f, y, MathF.Sin(a) * 0.5f), n));
+            }
+
+            for (int i = 0; i < sides; i++)
+            {
+                ushort r0 = (ushort)(centre + 1 + i), r1 = (ushort)(r0 + 1);
+                indices.AddRange(y > 0 ? [centre, r1, r0] : [centre, r0, r1]);
+            }
+        }
+
+        return (corners, indices);
     }
 
     /// <summary>An unindexed mesh with one normal per vertex, from a list of (position, normal) triangles.</summary>
@@ -79,35 +229,6 @@ public sealed unsafe class MeshLibrary : IDisposable
         list.Add((a, n));
         list.Add((b, n));
         list.Add((c, n));
-    }
-
-    private static List<(Vector3, Vector3)> CylinderTriangles(int sides)
-    {
-        var list = new List<(Vector3, Vector3)>();
-        for (int i = 0; i < sides; i++)
-        {
-            float a0 = MathF.Tau * i / sides;
-            float a1 = MathF.Tau * (i + 1) / sides;
-            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
-            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
-            var b0 = (d0 * 0.5f) - new Vector3(0, 0.5f, 0);
-            var b1 = (d1 * 0.5f) - new Vector3(0, 0.5f, 0);
-            var t0 = (d0 * 0.5f) + new Vector3(0, 0.5f, 0);
-            var t1 = (d1 * 0.5f) + new Vector3(0, 0.5f, 0);
-
-            // Smooth sides: each vertex keeps its own radial normal.
-            list.Add((b0, d0));
-            list.Add((t1, d1));
-            list.Add((b1, d1));
-            list.Add((b0, d0));
-            list.Add((t0, d0));
-            list.Add((t1, d1));
-
-            Face(list, new Vector3(0, 0.5f, 0), t1, t0);
-            Face(list, new Vector3(0, -0.5f, 0), b0, b1);
-        }
-
-        return list;
     }
 
     private static List<(Vector3, Vector3)> ConeTriangles(int sides)

@@ -12,7 +12,7 @@ namespace Zentrix.Desktop.Render;
 /// directional light with depth fog, posed figures, particles and lines, then the interface on top. The host
 /// letterboxes <see cref="Target"/> into its window. A frame in steady state allocates nothing.
 /// </summary>
-public sealed class Renderer : IDisposable, IShapeSink
+public sealed unsafe class Renderer : IDisposable, IShapeSink
 {
     public const int Width = 1280;
     public const int Height = 720;
@@ -42,15 +42,22 @@ public sealed class Renderer : IDisposable, IShapeSink
     private RenderTexture2D target;
     private Shader shader;
     private Material material;
-    private readonly int locMode;
-    private readonly int locLight;
-    private readonly int locView;
-    private readonly int locFogTop;
-    private readonly int locFogBottom;
-    private readonly int locFogDensity;
-    private readonly int locScreenHeight;
-    private readonly int locTime;
+    private readonly SurfaceUniforms uniforms;
     private int currentMode = -1;
+
+    // Solid shapes wait in one batch per mesh and surface mode and go out in one instanced call each; the colour
+    // rides in the bottom row of each copy's matrix. Without the instanced shader every shape is drawn on its own.
+    private const int ModeCount = 7;
+    private readonly Shader instancedShader;
+    private readonly Material instancedMaterial;
+    private readonly SurfaceUniforms instancedUniforms;
+    private readonly bool instancing;
+    private readonly Matrix4x4[][] batches = new Matrix4x4[MeshLibrary.SlotCount * ModeCount][];
+    private readonly int[] batchCounts = new int[MeshLibrary.SlotCount * ModeCount];
+
+    // Screen pixels per world unit of radius at a distance of one unit: the ball's level of detail is its radius
+    // times this over its distance.
+    private float pixelsPerUnit;
     private Transparent[] transparent = new Transparent[64];
     private int transparentCount;
     private bool deferTransparent = true;
@@ -78,16 +85,27 @@ public sealed class Renderer : IDisposable, IShapeSink
             log?.Invoke("window: the surface shader did not compile; shapes are drawn unlit");
         }
 
-        locMode = Raylib.GetShaderLocation(shader, "mode");
-        locLight = Raylib.GetShaderLocation(shader, "lightDir");
-        locView = Raylib.GetShaderLocation(shader, "viewPos");
-        locFogTop = Raylib.GetShaderLocation(shader, "fogTop");
-        locFogBottom = Raylib.GetShaderLocation(shader, "fogBottom");
-        locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-        locScreenHeight = Raylib.GetShaderLocation(shader, "screenHeight");
-        locTime = Raylib.GetShaderLocation(shader, "time");
+        uniforms = new SurfaceUniforms(shader);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        if (Shaders.LoadInstancedSurface() is { } instanced && instanced.Id != 0 && instanced.Id != Rlgl.GetShaderIdDefault()
+            && instanced.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0)
+        {
+            instancedShader = instanced;
+            instancedMaterial.Shader = instanced;
+            instancedUniforms = new SurfaceUniforms(instanced);
+            instancing = true;
+            for (int i = 0; i < batches.Length; i++)
+            {
+                batches[i] = new Matrix4x4[16];
+            }
+        }
+        else
+        {
+            log?.Invoke("window: the instanced surface shader did not compile; shapes are drawn one by one");
+        }
     }
 
     /// <summary>The virtual screen the last frame was drawn into.</summary>
@@ -106,6 +124,9 @@ public sealed class Renderer : IDisposable, IShapeSink
     public int ShapesCulled { get; private set; }
 
     public int ParticlesAlive => particles.LiveCount;
+
+    /// <summary>When set, every shape drawn is also noted here (the render bench draws the same shapes bare).</summary>
+    internal List<(MeshKind Mesh, Matrix4x4 Model, RColor Color)>? Recording { get; set; }
 
     /// <summary>
     /// Draws one frame of <paramref name="world"/> as it stands after its update. <paramref name="pointer"/> is in
@@ -167,14 +188,45 @@ public sealed class Renderer : IDisposable, IShapeSink
             return;
         }
 
+        int slot = (int)mesh;
+        if (mesh == MeshKind.Sphere)
+        {
+            // Radius from the longest axis of the placement; the frustum's position is the eye.
+            var centreOfBall = new Vector3(world.M41, world.M42, world.M43);
+            float axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+            float distance = MathF.Max(1e-3f, Vector3.Distance(centreOfBall, frustum.Position));
+            slot = MeshLibrary.Slot(mesh, 0.5f * MathF.Sqrt(axis) * pixelsPerUnit / distance);
+        }
+
+        var model = GlSpace.Model(world);
+        Recording?.Add((mesh, model, InterfaceRenderer.ToRaylib(color)));
+        ShapesDrawn++;
+        if (instancing && deferTransparent)
+        {
+            int key = (slot * ModeCount) + (int)mode;
+            ref var batch = ref batches[key];
+            if (batchCounts[key] == batch.Length)
+            {
+                Array.Resize(ref batch, batch.Length * 2);
+            }
+
+            // The bottom row of a placement is always 0, 0, 0, 1: it carries the colour instead.
+            var rgba = InterfaceRenderer.ToRaylib(color);
+            model.M41 = rgba.R / 255f;
+            model.M42 = rgba.G / 255f;
+            model.M43 = rgba.B / 255f;
+            model.M44 = rgba.A / 255f;
+            batch[batchCounts[key]++] = model;
+            return;
+        }
+
         if ((int)mode != currentMode)
         {
             currentMode = (int)mode;
-            Raylib.SetShaderValue(shader, locMode, currentMode, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(shader, uniforms.Mode, currentMode, ShaderUniformDataType.Int);
         }
 
-        meshes.Draw(mesh, material, InterfaceRenderer.ToRaylib(color), GlSpace.Model(world));
-        ShapesDrawn++;
+        meshes.Draw(slot, material, InterfaceRenderer.ToRaylib(color), model);
     }
 
     public void Dispose()
@@ -191,6 +243,7 @@ public sealed class Renderer : IDisposable, IShapeSink
         meshes.Dispose();
         // The material's maps are ours, its shader too; unloading the material frees both.
         Raylib.UnloadMaterial(material);
+        Raylib.UnloadMaterial(instancedMaterial);
         Raylib.UnloadRenderTexture(target);
     }
 
@@ -207,13 +260,13 @@ public sealed class Renderer : IDisposable, IShapeSink
 
         var light = GlSpace.Point(LightDirection);
         var view = GlSpace.Point(eye);
-        Raylib.SetShaderValue(shader, locLight, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locView, view, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogTop, Rgb(backdrop.Top), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogBottom, Rgb(backdrop.Bottom), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogDensity, FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, locScreenHeight, (float)Height, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, locTime, now, ShaderUniformDataType.Float);
+        uniforms.Set(shader, light, view, Rgb(backdrop.Top), Rgb(backdrop.Bottom), now);
+        if (instancing)
+        {
+            instancedUniforms.Set(instancedShader, light, view, Rgb(backdrop.Top), Rgb(backdrop.Bottom), now);
+        }
+
+        pixelsPerUnit = Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         currentMode = -1;
 
         transparentCount = 0;
@@ -224,6 +277,7 @@ public sealed class Renderer : IDisposable, IShapeSink
             DrawVisual(visuals[i], dt);
         }
 
+        DrawBatches();
         DrawTransparent();
         particles.Draw(scan.Particles, right, up);
         DrawLines();
@@ -387,6 +441,41 @@ public sealed class Renderer : IDisposable, IShapeSink
         }
     }
 
+    /// <summary>The solid shapes of the frame: one instanced call per mesh and surface mode.</summary>
+    private void DrawBatches()
+    {
+        if (!instancing)
+        {
+            return;
+        }
+
+        // Whatever raylib has batched so far (the backdrop) goes first; the instanced calls draw at once.
+        Rlgl.DrawRenderBatchActive();
+        int drawnMode = -1;
+        for (int key = 0; key < batches.Length; key++)
+        {
+            int count = batchCounts[key];
+            if (count == 0)
+            {
+                continue;
+            }
+
+            int mode = key % ModeCount;
+            if (mode != drawnMode)
+            {
+                drawnMode = mode;
+                Raylib.SetShaderValue(instancedShader, instancedUniforms.Mode, mode, ShaderUniformDataType.Int);
+            }
+
+            fixed (Matrix4x4* models = batches[key])
+            {
+                meshes.DrawInstanced(key / ModeCount, instancedMaterial, models, count);
+            }
+
+            batchCounts[key] = 0;
+        }
+    }
+
     private void DrawTransparent()
     {
         // Far to near, without writing depth: see-through volumes and glows layer correctly over the solids.
@@ -471,6 +560,49 @@ public sealed class Renderer : IDisposable, IShapeSink
     private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.seenFrame);
 
     private static Vector3 Rgb(GColor c) => new(c.R, c.G, c.B);
+
+    /// <summary>Where the surface shader's per-frame uniforms live, and setting them.</summary>
+    private readonly struct SurfaceUniforms
+    {
+        public SurfaceUniforms(Shader shader)
+        {
+            Mode = Raylib.GetShaderLocation(shader, "mode");
+            Light = Raylib.GetShaderLocation(shader, "lightDir");
+            View = Raylib.GetShaderLocation(shader, "viewPos");
+            FogTop = Raylib.GetShaderLocation(shader, "fogTop");
+            FogBottom = Raylib.GetShaderLocation(shader, "fogBottom");
+            FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
+            ScreenHeight = Raylib.GetShaderLocation(shader, "screenHeight");
+            Time = Raylib.GetShaderLocation(shader, "time");
+        }
+
+        public int Mode { get; }
+
+        private int Light { get; }
+
+        private int View { get; }
+
+        private int FogTop { get; }
+
+        private int FogBottom { get; }
+
+        private int FogDensity { get; }
+
+        private int ScreenHeight { get; }
+
+        private int Time { get; }
+
+        public void Set(Shader shader, Vector3 light, Vector3 view, Vector3 fogTop, Vector3 fogBottom, float time)
+        {
+            Raylib.SetShaderValue(shader, Light, light, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, View, view, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, FogTop, fogTop, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, FogBottom, fogBottom, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, FogDensity, Renderer.FogDensity, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, ScreenHeight, (float)Height, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, Time, time, ShaderUniformDataType.Float);
+        }
+    }
 
     private readonly record struct Transparent(MeshKind Mesh, Matrix4x4 World, GColor Color, SurfaceMode Mode, float Distance);
 }

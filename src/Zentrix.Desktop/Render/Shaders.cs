@@ -15,6 +15,62 @@ public static unsafe class Shaders
         return shader;
     }
 
+    /// <summary>
+    /// The same surface shader for instanced draws: each copy's model matrix arrives as an attribute, with the copy's
+    /// colour in its bottom row (always 0, 0, 0, 1 for a placement), so one call draws many shapes of many colours.
+    /// It is made from the plain shader's text, so the two cannot drift apart; null if that text no longer has the
+    /// lines it is made from (the renderer then draws every shape on its own).
+    /// </summary>
+    public static Raylib_cs.Shader? LoadInstancedSurface()
+    {
+        if (InstancedVertex() is not { } vertex || InstancedFragment() is not { } fragment)
+        {
+            return null;
+        }
+
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
+        // Raylib reads the instance matrices from the attribute at the model matrix's location.
+        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
+
+    private static string? InstancedVertex()
+    {
+        const string Model = "uniform mat4 matModel;";
+        const string Normal = "uniform mat4 matNormal;";
+        const string Main = "void main()\n{";
+        const string Place = "gl_Position = mvp * vec4(vertexPosition, 1.0);";
+        string v = SurfaceVertex.ReplaceLineEndings("\n");
+        if (!v.Contains(Model, StringComparison.Ordinal) || !v.Contains(Normal, StringComparison.Ordinal)
+            || !v.Contains(Main, StringComparison.Ordinal) || !v.Contains(Place, StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        return v.Replace(Model, "in mat4 instanceTransform;\nout vec4 fragColor;", StringComparison.Ordinal)
+            .Replace(Normal, "", StringComparison.Ordinal)
+            .Replace(Main, Main + """
+
+                mat4 matModel = instanceTransform;
+                fragColor = vec4(matModel[0][3], matModel[1][3], matModel[2][3], matModel[3][3]);
+                matModel[0][3] = 0.0;
+                matModel[1][3] = 0.0;
+                matModel[2][3] = 0.0;
+                matModel[3][3] = 1.0;
+                mat4 matNormal = mat4(transpose(inverse(mat3(matModel))));
+            """, StringComparison.Ordinal)
+            .Replace(Place, "gl_Position = mvp * matModel * vec4(vertexPosition, 1.0);", StringComparison.Ordinal);
+    }
+
+    private static string? InstancedFragment()
+    {
+        const string Colour = "uniform vec4 colDiffuse;";
+        string f = SurfaceFragment.ReplaceLineEndings("\n");
+        return f.Contains(Colour, StringComparison.Ordinal)
+            ? f.Replace(Colour, "in vec4 fragColor;\n#define colDiffuse fragColor", StringComparison.Ordinal)
+            : null;
+    }
+
     public const string SurfaceVertex = """
         #version 330
         in vec3 vertexPosition;

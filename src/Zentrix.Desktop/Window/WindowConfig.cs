@@ -17,7 +17,8 @@ public sealed record WindowConfig(int Width = 1280, int Height = 720, bool Fulls
         Math.Clamp(settings.GetInt("window.height"), MinHeight, MaxSide),
         o.Fullscreen ?? settings.GetBool("window.fullscreen"),
         // A screenshot run steps a fixed frame time as fast as it can: waiting for the display would only slow it.
-        Vsync: o.ScreenshotPath == null);
+        // A measured run does not wait either, so its figures are what the frames cost.
+        Vsync: o.ScreenshotPath == null && o.FrameStatsPath == null);
 
     /// <summary>No larger than a screen of <paramref name="screenWidth"/> x <paramref name="screenHeight"/> (0: not known).</summary>
     public WindowConfig FitTo(int screenWidth, int screenHeight) => this with

@@ -16,7 +16,7 @@ public static class WindowHost
 
     public const string NoDisplay = "zentrix: no display was found; run with --headless to play without a window";
 
-    /// <summary>Opens the window and runs until it is closed (or the screenshot run ends); returns the exit code.</summary>
+    /// <summary>Opens the window and runs until it is closed (or the run's time is up); returns the exit code.</summary>
     public static int Run(RunOptions options) => Run(options, Console.Out, Console.Error);
 
     /// <summary>
@@ -161,18 +161,25 @@ public static class WindowHost
         using var shutdown = new ShutdownSignal();
         try
         {
+            var stats = o.FrameStatsPath != null ? new FrameStats() : null;
             if (o.ScreenshotPath is { } shot)
             {
-                code = ScreenshotRun(window, world, o, shot, stderr, shutdown);
+                code = ScreenshotRun(window, world, o, shot, stderr, shutdown, stats);
             }
             else
             {
-                code = PlayRun(window, world, o, stderr, hushed, bestRuns, shutdown, out watch);
+                code = PlayRun(window, world, o, stderr, hushed, bestRuns, shutdown, stats, out watch);
                 if (o.Replay == null)
                 {
                     // Through the world's settings, so what the settings screen changed in this run is kept with it.
                     KeepWindowSettings(window, world.SettingsFile);
                 }
+            }
+
+            if (code == 0 && stats != null && stats.Write(o.FrameStatsPath!) is { } problem)
+            {
+                stderr.WriteLine($"zentrix: --frame-stats: {problem}");
+                code = Failed;
             }
         }
         catch (Exception e)
@@ -193,19 +200,21 @@ public static class WindowHost
 
     /// <summary>
     /// Until the window closes, the game quits, a replay ends (or Escape leaves it) or the player asks to watch a
-    /// best run (<paramref name="watch"/>). Every window run steps the fixed frame time of --fps, the window paced
+    /// best run (<paramref name="watch"/>), or --seconds or --frames have passed. Every window run steps the fixed frame time of --fps, the window paced
     /// to it, so the same inputs land in the same frames and any run can be kept as a replay.
     /// </summary>
-    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr, Replays.HushedAudio audio, string bestRuns, ShutdownSignal shutdown, out Replays.Replay? watch)
+    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr, Replays.HushedAudio audio, string bestRuns, ShutdownSignal shutdown, FrameStats? stats, out Replays.Replay? watch)
     {
         watch = null;
-        int pace = (int)Math.Round(o.Fps);
+        // Paced to --fps; a measured run is not, so its figures are what the frames cost and not the waits.
+        int pace = stats != null ? 0 : (int)Math.Round(o.Fps);
         Raylib.SetTargetFPS(pace);
         window.FeedsGame = o.Replay == null;
         window.Banner = o.Replay == null ? null
             : o.Replay.WatchFrom > 0 ? "BEST RUN - Esc: back to the levels"
             : "REPLAY - Esc: stop";
-        long budget = o.Replay != null ? HeadlessRunner.FrameBudget(o) : long.MaxValue;
+        // A replay ends with its recording; --seconds or --frames end a window run too.
+        long budget = o.Replay != null || o.Seconds != null || o.Frames != null ? HeadlessRunner.FrameBudget(o) : long.MaxValue;
         long unseenUntil = o.Replay is { WatchFrom: > 2 } kept ? kept.WatchFrom - 2 : 0;
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
         var request = Game.Progress.BestRunRequest.Of(world);
@@ -219,7 +228,7 @@ public static class WindowHost
             Raylib.SetTargetFPS(unseen ? 0 : pace);
             driver.Unseen = unseen && driver.Frames % 30 != 0;
             reminders?.Tick();
-            driver.Step();
+            Step(driver, stats);
             window.FollowSettings(world.SettingsFile);
             if (o.Replay != null && Raylib.IsKeyPressed(KeyboardKey.Escape))
             {
@@ -255,8 +264,15 @@ public static class WindowHost
         }
     }
 
+    private static void Step(FrameDriver driver, FrameStats? stats)
+    {
+        stats?.BeginFrame();
+        driver.Step();
+        stats?.EndFrame();
+    }
+
     /// <summary>A fixed frame time as in headless mode, so the same script gives the same picture.</summary>
-    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr, ShutdownSignal shutdown)
+    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr, ShutdownSignal shutdown, FrameStats? stats)
     {
         long budget = HeadlessRunner.FrameBudget(o);
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
@@ -274,7 +290,7 @@ public static class WindowHost
                 return Failed;
             }
 
-            driver.Step();
+            Step(driver, stats);
         }
 
         if (driver.Frames == 0)

@@ -434,11 +434,18 @@ public sealed class SceneObject
     /// <summary>Bumped on every change of this object's pose or of an ancestor's.</summary>
     internal int PoseVersion { get; private set; }
 
+    /// <summary>On the physics' list of objects moved since its last sync.</summary>
+    internal bool MoveNoted { get; set; }
+
     private void Touch()
     {
         PoseVersion++;
         poseStamp = -1;
-        World?.PoseChanged();
+        if (World is { } w)
+        {
+            w.PoseChanged();
+            w.Physics.NoteMoved(this);
+        }
     }
 
     private void RefreshPose()

@@ -6,10 +6,13 @@ namespace Zentrix.Engine;
 /// <summary>What the physics keeps for one <see cref="RigidBody"/>: its Jitter body and the poses last synced.</summary>
 internal sealed class PhysicsBodyState
 {
-    public PhysicsBodyState(RigidBody body, int order)
+    private readonly List<PhysicsBodyState> changed;
+
+    public PhysicsBodyState(RigidBody body, int order, List<PhysicsBodyState> changed)
     {
         Body = body;
         Order = order;
+        this.changed = changed;
     }
 
     public RigidBody Body { get; }
@@ -57,6 +60,25 @@ internal sealed class PhysicsBodyState
 
     /// <summary>Awake (or woken) going into the step; a body asleep before and after it is not written back.</summary>
     public bool WasAwake { get; set; }
+
+    /// <summary>On the list of bodies the next step must look at even if asleep.</summary>
+    public bool ChangeMarked { get; set; }
+
+    /// <summary>The step in which this body was last taken into the push (so it is not taken twice).</summary>
+    public int PickedStep { get; set; } = -1;
+
+    /// <summary>The last sync that looked at this body (so a sync of moved objects looks once).</summary>
+    public int SyncedPass { get; set; } = -1;
+
+    /// <summary>Game code changed something on the body: the next step looks at it even if it sleeps.</summary>
+    public void MarkChanged()
+    {
+        if (!ChangeMarked)
+        {
+            ChangeMarked = true;
+            changed.Add(this);
+        }
+    }
 
     public PhysicsShapeState? Find(Jitter2.Collision.Shapes.RigidBodyShape shape)
     {

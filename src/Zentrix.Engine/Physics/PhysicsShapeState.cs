@@ -44,6 +44,9 @@ internal sealed class PhysicsShapeState
     /// <summary>Moved or rebuilt since the last trigger pass: its overlaps must be looked at again.</summary>
     public bool Moved { get; set; }
 
+    /// <summary>The last sync that looked at this shape (so a sync of moved objects looks once).</summary>
+    public int SyncedPass { get; set; } = -1;
+
     /// <summary>Looked at in this trigger pass (a moving or moved shape).</summary>
     public bool TriggerSource { get; set; }
 }

@@ -395,22 +395,22 @@ public sealed partial class PhysicsWorld
     private void Collect(SceneObject obj, SceneObject? also)
     {
         receivers.Clear();
-        foreach (var c in obj.Components)
-        {
-            if (c is Behaviour b)
-            {
-                receivers.Add(b);
-            }
-        }
-
+        AddBehaviours(obj);
         if (also != null)
         {
-            foreach (var c in also.Components)
+            AddBehaviours(also);
+        }
+    }
+
+    // By index: a foreach over the read-only list would box its enumerator on every report.
+    private void AddBehaviours(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b)
             {
-                if (c is Behaviour b)
-                {
-                    receivers.Add(b);
-                }
+                receivers.Add(b);
             }
         }
     }

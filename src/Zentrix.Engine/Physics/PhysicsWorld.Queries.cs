@@ -76,10 +76,29 @@ public sealed partial class PhysicsWorld
     /// <summary>Every hit along a ray on the mask's layers, nearest first (shapes containing the origin are skipped).</summary>
     public RayHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, bool? hitTriggers = null)
     {
-        var dir = CheckRay(origin, direction, maxDistance);
-        if (maxDistance <= 0 || !Prepared())
+        RaycastAll(origin, direction, maxDistance, layerMask, rayFound, hitTriggers);
+        if (rayFound.Count == 0)
         {
             return [];
+        }
+
+        var result = rayFound.ToArray();
+        rayFound.Clear();
+        return result;
+    }
+
+    /// <summary>
+    /// The same hits into a list of the caller's (cleared first), for code that casts every frame: no array is made.
+    /// Returns how many there are.
+    /// </summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RayHit> hits, bool? hitTriggers = null)
+    {
+        ArgumentNullException.ThrowIfNull(hits);
+        var dir = CheckRay(origin, direction, maxDistance);
+        hits.Clear();
+        if (maxDistance <= 0 || !Prepared())
+        {
+            return 0;
         }
 
         bool triggers = hitTriggers ?? QueriesHitTriggers;
@@ -87,7 +106,6 @@ public sealed partial class PhysicsWorld
         var d = dir.ToJ();
         var sink = new ProxySink(queryHits);
         Jitter.DynamicTree.Query(ref sink, o, d);
-        rayFound.Clear();
         foreach (var proxy in queryHits)
         {
             if (Resolve(proxy) is not { } s || !Accept(s, layerMask, triggers))
@@ -98,21 +116,14 @@ public sealed partial class PhysicsWorld
             if (proxy is RigidBodyShape shape && shape.RayCast(o, d, out var normal, out float lambda)
                 && lambda <= maxDistance && normal.LengthSquared() > 0)
             {
-                rayFound.Add(new RayHit(origin + (dir * lambda), normal.ToV(), lambda, s.Collider));
+                hits.Add(new RayHit(origin + (dir * lambda), normal.ToV(), lambda, s.Collider));
             }
         }
 
-        if (rayFound.Count == 0)
-        {
-            return [];
-        }
-
-        rayFound.Sort(static (x, y) => x.Distance != y.Distance
+        hits.Sort(static (x, y) => x.Distance != y.Distance
             ? x.Distance.CompareTo(y.Distance)
             : x.Collider.State!.Order.CompareTo(y.Collider.State!.Order));
-        var result = rayFound.ToArray();
-        rayFound.Clear();
-        return result;
+        return hits.Count;
     }
 
     private Collider[] Overlap(in CapsuleSupport support, Vector3 center, Vector3 min, Vector3 max, int mask, bool triggers)

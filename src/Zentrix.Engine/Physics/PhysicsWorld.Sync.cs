@@ -15,11 +15,11 @@ public sealed partial class PhysicsWorld
     private static readonly JSymmetricMatrix ZeroInertia = new(0, 0, 0, 0, 0, 0);
 
     /// <summary>
-    /// Whether anything may have changed since the last sync: a collider or body came, went or changed, or game
-    /// code moved, showed or hid anything at all. Otherwise the sync has nothing to do and is skipped.
+    /// Whether anything may have changed since the last sync: a collider or body came, went or changed, anything was
+    /// shown or hidden, or game code moved an object. Otherwise the sync has nothing to do and is skipped.
     /// </summary>
     private bool SceneChanged
-        => structureDirty || anyRemoved || world.PoseStamp != syncedPoseStamp || world.HierarchyStamp != syncedHierarchyStamp;
+        => structureDirty || anyRemoved || world.HierarchyStamp != syncedHierarchyStamp || movedObjects.Count > 0;
 
     /// <summary>Makes Jitter match the scene if anything may have changed since the last sync (queries call this).</summary>
     private void EnsureSynced()
@@ -38,53 +38,36 @@ public sealed partial class PhysicsWorld
     private void MarkSynced()
     {
         structureDirty = false;
-        syncedPoseStamp = world.PoseStamp;
         syncedHierarchyStamp = world.HierarchyStamp;
+        ForgetMoves();
     }
 
-    /// <summary>Bodies and shapes for what is live, none for what is not; poses that game code changed.</summary>
+    /// <summary>Moves up to now are in Jitter (synced, or written back by the step itself).</summary>
+    private void ForgetMoves()
+    {
+        foreach (var o in movedObjects)
+        {
+            o.MoveNoted = false;
+        }
+
+        movedObjects.Clear();
+    }
+
+    /// <summary>
+    /// Bodies and shapes for what is live, none for what is not; poses that game code changed. When only poses
+    /// changed, just the bodies and colliders on and under the moved objects are looked at, in registration order as
+    /// a whole sync would.
+    /// </summary>
     private void Sync()
     {
         var j = Jitter;
-        if (anyRemoved)
+        if (structureDirty || anyRemoved || world.HierarchyStamp != syncedHierarchyStamp)
         {
-            bodies.RemoveAll(static b => b.Removed);
-            shapes.RemoveAll(static s => s.Removed);
-            anyRemoved = false;
+            SyncAll(j);
         }
-
-        for (int i = 0; i < bodies.Count; i++)
+        else
         {
-            var b = bodies[i];
-            var owner = b.Body.Owner;
-            if (!(owner.IsAlive && owner.ActiveInScene))
-            {
-                RemoveBody(b);
-                continue;
-            }
-
-            if (b.J == null)
-            {
-                CreateBody(j, b);
-                continue;
-            }
-
-            var p = owner.Position;
-            var q = owner.Rotation;
-            if (p != b.SyncedPosition || q != b.SyncedRotation)
-            {
-                // Game code put the object somewhere (a spawn, a rewind): the body goes there at once.
-                b.J.Position = p.ToJ();
-                b.J.Orientation = q.ToJ();
-                NoteBodyPose(b, p, q);
-                MarkMoved(b);
-                b.Nudged = true;
-            }
-        }
-
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            SyncShape(j, shapes[i]);
+            SyncMoved(j);
         }
 
         for (int i = 0; i < bodies.Count; i++)
@@ -94,6 +77,105 @@ public sealed partial class PhysicsWorld
             {
                 ApplyMass(b);
             }
+        }
+    }
+
+    private void SyncAll(Jitter2.World j)
+    {
+        pushAll = true;
+        if (anyRemoved)
+        {
+            bodies.RemoveAll(static b => b.Removed);
+            shapes.RemoveAll(static s => s.Removed);
+            anyRemoved = false;
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            SyncBody(j, bodies[i]);
+        }
+
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            SyncShape(j, shapes[i]);
+        }
+    }
+
+    private void SyncMoved(Jitter2.World j)
+    {
+        syncPass++;
+        syncBodies.Clear();
+        syncShapes.Clear();
+        foreach (var o in movedObjects)
+        {
+            CollectMoved(o);
+        }
+
+        syncBodies.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        syncShapes.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        foreach (var b in syncBodies)
+        {
+            SyncBody(j, b);
+        }
+
+        foreach (var s in syncShapes)
+        {
+            SyncShape(j, s);
+        }
+    }
+
+    /// <summary>The bodies and colliders on an object and under it, each once a pass.</summary>
+    private void CollectMoved(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RigidBody { State: { Removed: false } b } when b.SyncedPass != syncPass:
+                    b.SyncedPass = syncPass;
+                    syncBodies.Add(b);
+                    break;
+                case Collider { State: { Removed: false } s } when s.SyncedPass != syncPass:
+                    s.SyncedPass = syncPass;
+                    syncShapes.Add(s);
+                    break;
+            }
+        }
+
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectMoved(children[i]);
+        }
+    }
+
+    private void SyncBody(Jitter2.World j, PhysicsBodyState b)
+    {
+        var owner = b.Body.Owner;
+        if (!(owner.IsAlive && owner.ActiveInScene))
+        {
+            RemoveBody(b);
+            return;
+        }
+
+        if (b.J == null)
+        {
+            CreateBody(j, b);
+            return;
+        }
+
+        var p = owner.Position;
+        var q = owner.Rotation;
+        if (p != b.SyncedPosition || q != b.SyncedRotation)
+        {
+            // Game code put the object somewhere (a spawn, a rewind): the body goes there at once.
+            b.J.Position = p.ToJ();
+            b.J.Orientation = q.ToJ();
+            NoteBodyPose(b, p, q);
+            MarkMoved(b);
+            b.Nudged = true;
+            b.MarkChanged();
         }
     }
 
@@ -150,12 +232,18 @@ public sealed partial class PhysicsWorld
             RemoveShape(s);
             var shape = MakeShape(c);
             var body = j.CreateRigidBody();
-            body.MotionType = MotionType.Static;
             body.Tag = s;
+
+            // Shape first, then static: a body made static before it has a shape stays on Jitter's awake list.
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.MotionType = MotionType.Static;
             body.Restitution = c.Bounciness;
             body.Position = wp.ToJ();
             body.Orientation = wr.ToJ();
+
+            // A static body never moves by itself: off Jitter's awake list at once rather than after a second of
+            // Jitter watching it stand still. A move by game code still wakes what rests on it.
+            body.SetActivationState(false);
             s.StaticBody = body;
             Built(s, shape, wp, wr);
             return;
@@ -373,10 +461,10 @@ public sealed partial class PhysicsWorld
         appliedGravity = g;
         contactFilter.Up = g.LengthSquared() > 1e-12f ? (-Vector3.Normalize(g)).ToJ() : JVector.UnitY;
         float sub = dt / SubstepCount;
+        PickStepBodies(gravityChanged);
 
-        for (int i = 0; i < bodies.Count; i++)
+        foreach (var b in stepBodies)
         {
-            var b = bodies[i];
             var body = b.J;
             if (body == null)
             {
@@ -488,12 +576,74 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// The bodies a step looks at, in registration order: all of them after a change of structure or gravity,
+    /// otherwise those Jitter has awake and those game code changed. A sleeping body nobody touched has nothing to
+    /// push; Jitter wakes it itself when something runs into it.
+    /// </summary>
+    private void PickStepBodies(bool all)
+    {
+        stepNumber++;
+        stepBodies.Clear();
+        if (all || pushAll)
+        {
+            pushAll = false;
+            stepBodies.AddRange(bodies);
+            foreach (var b in bodies)
+            {
+                b.PickedStep = stepNumber;
+            }
+        }
+        else
+        {
+            foreach (var b in changedBodies)
+            {
+                Pick(b);
+            }
+
+            AddAwake(stepBodies);
+            stepBodies.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        }
+
+        foreach (var b in changedBodies)
+        {
+            b.ChangeMarked = false;
+        }
+
+        changedBodies.Clear();
+    }
+
+    private void Pick(PhysicsBodyState b)
+    {
+        if (b.PickedStep != stepNumber && !b.Removed)
+        {
+            b.PickedStep = stepNumber;
+            stepBodies.Add(b);
+        }
+    }
+
+    /// <summary>Our bodies on Jitter's awake list that are not picked yet this step.</summary>
+    private void AddAwake(List<PhysicsBodyState> into)
+    {
+        var all = Jitter.RigidBodies;
+        int awake = all.ActiveCount;
+        for (int i = 0; i < awake; i++)
+        {
+            if (all[i].Tag is PhysicsBodyState { Removed: false } b && b.PickedStep != stepNumber)
+            {
+                b.PickedStep = stepNumber;
+                into.Add(b);
+            }
+        }
+    }
+
     /// <summary>Jitter's results go back to the objects (world pose) and to the bodies' velocities.</summary>
     private void PullBodies()
     {
-        for (int i = 0; i < bodies.Count; i++)
+        // Bodies woken in the step (by something running into them) are written back too.
+        AddAwake(stepBodies);
+        foreach (var b in stepBodies)
         {
-            var b = bodies[i];
             var body = b.J;
             if (body == null || (!b.WasAwake && !body.IsActive && !b.Sweeping))
             {
@@ -518,13 +668,17 @@ public sealed partial class PhysicsWorld
             var w = body.AngularVelocity.ToV();
             if (body.MotionType == MotionType.Dynamic)
             {
-                b.Body.Velocity = v;
-                b.Body.AngularVelocity = w;
+                b.Body.TakeStepVelocities(v, w);
             }
 
             // A kinematic body keeps the velocity the game gave it; after a sweep the next push restores it.
             b.WrittenVelocity = v;
             b.WrittenAngularVelocity = w;
+            if (b.Sweeping || b.Body.Velocity != v || b.Body.AngularVelocity != w)
+            {
+                b.MarkChanged();
+            }
+
             b.Sweeping = false;
         }
     }

@@ -24,6 +24,17 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBodyState> bodies = new();
     private readonly List<PhysicsShapeState> shapes = new();
     private readonly Dictionary<ulong, PhysicsShapeState> shapeById = new();
+
+    // Per-object change marks: objects moved by anyone since the last sync, and bodies whose settings or
+    // velocities game code changed since the last step. A step looks at these and at Jitter's awake bodies only.
+    private readonly List<SceneObject> movedObjects = new();
+    private readonly List<PhysicsBodyState> changedBodies = new();
+    private readonly List<PhysicsBodyState> stepBodies = new();
+    private readonly List<PhysicsBodyState> syncBodies = new();
+    private readonly List<PhysicsShapeState> syncShapes = new();
+    private int stepNumber;
+    private int syncPass;
+    private bool pushAll = true;
     private readonly uint[] layerCollisions = new uint[32];
     private readonly ContactFilter contactFilter;
     private readonly PairFilter pairFilter;
@@ -33,7 +44,6 @@ public sealed partial class PhysicsWorld
     private int nextOrder;
     private bool structureDirty;
     private bool anyRemoved;
-    private int syncedPoseStamp = int.MinValue;
     private int syncedHierarchyStamp = int.MinValue;
     private int triggerShapeCount;
     private bool layerRulesSet;
@@ -183,7 +193,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var state = new PhysicsBodyState(body, nextOrder++);
+        var state = new PhysicsBodyState(body, nextOrder++, changedBodies);
         body.State = state;
         bodies.Add(state);
         structureDirty = true;
@@ -233,6 +243,16 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider's shape or flags changed; queries before the next step must see it.</summary>
     internal void ShapeChanged() => structureDirty = true;
 
+    /// <summary>An object (and with it its descendants) moved; the next sync looks at its colliders and bodies.</summary>
+    internal void NoteMoved(SceneObject obj)
+    {
+        if (!obj.MoveNoted)
+        {
+            obj.MoveNoted = true;
+            movedObjects.Add(obj);
+        }
+    }
+
     // ---------- the step ----------
 
     /// <summary>One physics step: sync from the game, step Jitter, write back, then trigger and collision reports.</summary>
@@ -240,6 +260,7 @@ public sealed partial class PhysicsWorld
     {
         if (bodies.Count == 0 && shapes.Count == 0 && triggerOverlaps.Count == 0)
         {
+            ForgetMoves();
             return;
         }
 

@@ -9,37 +9,104 @@ namespace Zentrix.Engine;
 public sealed class RigidBody : Component
 {
     private float mass = 1f;
+    private bool isKinematic;
+    private bool useGravity = true;
+    private bool freezeRotation;
+    private bool continuousCollision;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
 
+    // Every change the game makes is marked on the body's physics state, so a step looks only at awake bodies and
+    // at the ones the game touched.
     public float Mass
     {
         get => mass;
-        set => mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive");
+        set
+        {
+            mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive");
+            State?.MarkChanged();
+        }
     }
 
     /// <summary>A kinematic body moves only as it is told (velocity or position) and pushes dynamic bodies.</summary>
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            isKinematic = value;
+            State?.MarkChanged();
+        }
+    }
 
     /// <summary>Whether the world gravity pulls this body.</summary>
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => useGravity;
+        set
+        {
+            useGravity = value;
+            State?.MarkChanged();
+        }
+    }
 
     /// <summary>Locks rotation: contacts never turn the body.</summary>
-    public bool FreezeRotation { get; set; }
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set
+        {
+            freezeRotation = value;
+            State?.MarkChanged();
+        }
+    }
 
     /// <summary>
     /// Sweeps the body's motion each step so a fast body cannot pass through thin colliders. Costs more; off by
     /// default.
     /// </summary>
-    public bool ContinuousCollision { get; set; }
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            State?.MarkChanged();
+        }
+    }
 
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity
+    {
+        get => velocity;
+        set
+        {
+            velocity = value;
+            State?.MarkChanged();
+        }
+    }
 
-    public Vector3 AngularVelocity { get; set; }
+    public Vector3 AngularVelocity
+    {
+        get => angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            State?.MarkChanged();
+        }
+    }
 
     /// <summary>Step forces waiting for the next physics step.</summary>
     internal Vector3 PendingForce { get; set; }
 
     /// <summary>A position to move to in the next physics step, if asked.</summary>
     internal Vector3? PendingMove { get; set; }
+
+    /// <summary>The step's results, written back by the physics (no change mark: the physics knows them).</summary>
+    internal void TakeStepVelocities(Vector3 linear, Vector3 angular)
+    {
+        velocity = linear;
+        angularVelocity = angular;
+    }
 
     /// <summary>Pushes the body; see <see cref="PushMode"/> for what each mode does.</summary>
     public void AddForce(Vector3 force, PushMode mode = PushMode.StepForce)
@@ -48,6 +115,7 @@ public sealed class RigidBody : Component
         {
             case PushMode.StepForce:
                 PendingForce += force;
+                State?.MarkChanged();
                 break;
             case PushMode.Impulse:
                 Velocity += force / mass;
@@ -59,7 +127,11 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Moves the body to a world position in the next physics step (a kinematic body sweeps there).</summary>
-    public void MovePosition(Vector3 position) => PendingMove = position;
+    public void MovePosition(Vector3 position)
+    {
+        PendingMove = position;
+        State?.MarkChanged();
+    }
 
     internal PhysicsBodyState? State { get; set; }
 

@@ -3,13 +3,19 @@ using System.Reflection;
 
 namespace Zentrix.Engine;
 
-/// <summary>Runs timed sequences and delayed calls; both resume in step 4 of the frame.</summary>
+/// <summary>
+/// Runs timed sequences and delayed calls; both resume in step 4 of the frame. The records of finished sequences and
+/// calls go back to a pool of this runner's, so steady play makes no garbage here.
+/// </summary>
 public sealed class SequenceRunner
 {
     private readonly World world;
     private readonly List<Running> running = new();
     private readonly List<Delayed> delayed = new();
     private readonly List<Running> startedThisStep = new();
+    private readonly List<Delayed> due = new();
+    private readonly Stack<Running> spareRunning = new();
+    private readonly Stack<Delayed> spareDelayed = new();
 
     // Operations by type and name, looked up once; kept per world so worlds on different threads share nothing.
     private readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
@@ -24,11 +30,16 @@ public sealed class SequenceRunner
 
     internal void Start(Behaviour owner, IEnumerator sequence)
     {
-        var r = new Running(owner, sequence);
+        var r = spareRunning.TryPop(out var spare) ? spare : new Running();
+        r.Begin(owner, sequence);
         // Run up to the first wait at once, as the caller expects its effects immediately.
         if (Advance(r))
         {
             (resuming ? startedThisStep : running).Add(r);
+        }
+        else
+        {
+            Retire(r);
         }
     }
 
@@ -36,13 +47,40 @@ public sealed class SequenceRunner
     {
         var m = FindMethod(owner.GetType(), method)
             ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless operation '{method}'.", nameof(method));
-        delayed.Add(new Delayed(owner, m, world.Time.Now + Math.Max(0, delay)));
+        var d = spareDelayed.TryPop(out var spare) ? spare : new Delayed();
+        d.Owner = owner;
+        d.Method = m;
+        d.DueAt = world.Time.Now + Math.Max(0, delay);
+        delayed.Add(d);
     }
 
-    internal void CancelInvokes(Behaviour owner) => delayed.RemoveAll(d => d.Owner == owner);
+    internal void CancelInvokes(Behaviour owner)
+    {
+        // A loop rather than a predicate: a lambda that captures the owner would be garbage on every call.
+        int kept = 0;
+        for (int i = 0; i < delayed.Count; i++)
+        {
+            if (delayed[i].Owner != owner)
+            {
+                delayed[kept++] = delayed[i];
+            }
+        }
+
+        delayed.RemoveRange(kept, delayed.Count - kept);
+    }
 
     internal bool IsInvoking(Behaviour owner, string? method)
-        => delayed.Exists(d => d.Owner == owner && (method == null || d.Method.Name == method));
+    {
+        foreach (var d in delayed)
+        {
+            if (d.Owner == owner && (method == null || d.Method.Name == method))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Ends the sequences of behaviours on objects that are no longer active.</summary>
     internal void StopInactive()
@@ -53,8 +91,29 @@ public sealed class SequenceRunner
     /// <summary>Drops everything that belongs to a destroyed object.</summary>
     internal void Forget(SceneObject obj)
     {
-        running.RemoveAll(r => r.Owner.HasOwner && r.Owner.Owner == obj);
-        delayed.RemoveAll(d => d.Owner.HasOwner && d.Owner.Owner == obj);
+        // Loops rather than predicates that capture the object: a destroy should make no garbage of its own.
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!(r.Owner.HasOwner && r.Owner.Owner == obj))
+            {
+                running[kept++] = r;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
+        kept = 0;
+        for (int i = 0; i < delayed.Count; i++)
+        {
+            var d = delayed[i];
+            if (!(d.Owner.HasOwner && d.Owner.Owner == obj))
+            {
+                delayed[kept++] = d;
+            }
+        }
+
+        delayed.RemoveRange(kept, delayed.Count - kept);
     }
 
     internal void Clear(Func<Behaviour, bool> keep)
@@ -90,28 +149,42 @@ public sealed class SequenceRunner
                 }
             }
 
-            running.RemoveAll(r => r.Done);
+            int kept = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                var r = running[i];
+                if (r.Done)
+                {
+                    Retire(r);
+                }
+                else
+                {
+                    running[kept++] = r;
+                }
+            }
+
+            running.RemoveRange(kept, running.Count - kept);
             running.AddRange(startedThisStep);
             startedThisStep.Clear();
 
             // Delayed calls: those due, in order of their due time then of their scheduling.
-            List<Delayed>? due = null;
+            due.Clear();
             for (int i = 0; i < delayed.Count; i++)
             {
                 if (delayed[i].DueAt <= now + 1e-6f)
                 {
-                    (due ??= new()).Add(delayed[i]);
+                    due.Add(delayed[i]);
                 }
             }
 
-            if (due != null)
+            if (due.Count > 0)
             {
                 foreach (var d in due)
                 {
                     delayed.Remove(d);
                 }
 
-                due.Sort((a, b) => a.DueAt.CompareTo(b.DueAt));
+                due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
                 foreach (var d in due)
                 {
                     if (d.Owner.HasOwner && d.Owner.Owner.IsAlive)
@@ -119,12 +192,29 @@ public sealed class SequenceRunner
                         d.Method.Invoke(d.Owner, null);
                     }
                 }
+
+                // Back to the pool only now: a call above may have scheduled new ones.
+                foreach (var d in due)
+                {
+                    d.Owner = null!;
+                    d.Method = null!;
+                    spareDelayed.Push(d);
+                }
+
+                due.Clear();
             }
         }
         finally
         {
             resuming = false;
         }
+    }
+
+    /// <summary>A finished sequence's record goes back to the pool, holding on to nothing.</summary>
+    private void Retire(Running r)
+    {
+        r.Begin(null!, null!);
+        spareRunning.Push(r);
     }
 
     private bool Advance(Running r)
@@ -168,11 +258,11 @@ public sealed class SequenceRunner
         return m;
     }
 
-    private sealed class Running(Behaviour owner, IEnumerator body)
+    private sealed class Running
     {
-        public Behaviour Owner { get; } = owner;
+        public Behaviour Owner { get; private set; } = null!;
 
-        public IEnumerator Body { get; } = body;
+        public IEnumerator Body { get; private set; } = null!;
 
         public double ResumeAt { get; set; }
 
@@ -181,7 +271,24 @@ public sealed class SequenceRunner
         public long FrameStarted { get; set; }
 
         public bool Done { get; set; }
+
+        public void Begin(Behaviour owner, IEnumerator body)
+        {
+            Owner = owner;
+            Body = body;
+            ResumeAt = 0;
+            WaitFrame = false;
+            FrameStarted = 0;
+            Done = false;
+        }
     }
 
-    private sealed record Delayed(Behaviour Owner, MethodInfo Method, double DueAt);
+    private sealed class Delayed
+    {
+        public Behaviour Owner { get; set; } = null!;
+
+        public MethodInfo Method { get; set; } = null!;
+
+        public double DueAt { get; set; }
+    }
 }

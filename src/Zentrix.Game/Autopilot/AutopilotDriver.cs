@@ -44,6 +44,9 @@ public class AutopilotDriver : Behaviour
     // head, so a shot that only grazes the top of the head is seen as well as a bar across the chest.
     private static readonly float[] SlideHeights = [0.75f, 1.05f, 1.2f];
 
+    // The hits of the ray last cast, kept between frames so casting makes no garbage.
+    private readonly List<RayHit> rayHits = new();
+
     // The centre of the track and the side lanes where soldiers stand.
     private static readonly float[] Lanes = [0f, -1.25f, 1.25f];
 
@@ -126,7 +129,7 @@ public class AutopilotDriver : Behaviour
         }
 
         // A bar, a rock or a shot at chest or head height: slide under it.
-        if (!h.isSliding && h.grounded && SlideHeights.Any(y => DeadlyAhead(p + new Vector3(0, y, 0.2f), fwd, slideAt)))
+        if (!h.isSliding && h.grounded && DeadlyAtSlideHeight(p, fwd, slideAt))
         {
             Press("Slide1");
         }
@@ -187,9 +190,24 @@ public class AutopilotDriver : Behaviour
     private bool GroundBelow(Vector3 at, float depth)
         => Physics.Raycast(at + new Vector3(0, 0.6f, 0), -Vector3.UnitY, depth + 0.6f, hero!.groundLayer, out _, hitTriggers: false);
 
+    // A loop rather than a query with a lambda: the lambda would capture the hero's place anew every frame.
+    private bool DeadlyAtSlideHeight(Vector3 p, Vector3 fwd, float within)
+    {
+        foreach (float y in SlideHeights)
+        {
+            if (DeadlyAhead(p + new Vector3(0, y, 0.2f), fwd, within))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private bool DeadlyAhead(Vector3 from, Vector3 dir, float within, string? onlyTag = null)
     {
-        foreach (RayHit hit in Physics.RaycastAll(from, dir, within, Layers.AllMask, hitTriggers: true))
+        Physics.RaycastAll(from, dir, within, Layers.AllMask, rayHits, hitTriggers: true);
+        foreach (RayHit hit in rayHits)
         {
             string tag = hit.Collider.Owner.Tag;
             bool deadly = onlyTag is null ? tag is "Enemy" or "EnemyPlats" : tag == onlyTag;

@@ -7,10 +7,17 @@ public class LevelFailedScore : Behaviour
 {
     public TextLabel score = null!;
     private int points;
+    private bool written;
 
     protected override void OnUpdate()
     {
-        points = Prefs.GetInt(PrefKeys.Score, 0);
-        score.Text = PrefKeys.FormatScore(points);
+        // The label changes only with the points: formatting it every frame would be a string a frame for nothing.
+        int now = Prefs.GetInt(PrefKeys.Score, 0);
+        if (!written || now != points)
+        {
+            points = now;
+            score.Text = PrefKeys.FormatScore(points);
+            written = true;
+        }
     }
 }

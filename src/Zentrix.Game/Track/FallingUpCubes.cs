@@ -13,6 +13,9 @@ public class FallingUpCubes : Behaviour
     [ExternalName("orig_pos")]
     public Vector3[] startPositions = [];
 
+    // The velocity just set, as the log line has always written it; made once, not in every physics step.
+    private static readonly string StoppedVelocityText = Vector3.Zero.ToString(null, CultureInfo.InvariantCulture);
+
     protected override void OnStart()
     {
         startPositions = new Vector3[cubes.Length];
@@ -43,7 +46,7 @@ public class FallingUpCubes : Behaviour
 
             var body = cube.GetComponent<RigidBody>()!;
             body.Velocity = Vector3.Zero;
-            Log.Write(body.Velocity.ToString(null, CultureInfo.InvariantCulture));
+            Log.Write(StoppedVelocityText);
             body.IsKinematic = true;
             Log.Write("reach");
         }

@@ -255,6 +255,26 @@ public sealed class WindowTests(ITestOutputHelper output)
 
     private static bool IsBorder(RColor c) => c.R > 200 && c.G is > 90 and < 150 && c.B < 120;
 
+    [WindowFact]
+    public void A_window_run_of_some_seconds_ends_by_itself_and_writes_what_its_frames_cost()
+    {
+        using var folder = new TempFolder();
+        string settings = folder.File("settings.ini");
+        File.WriteAllText(settings, $"data_folder = {folder.Path}\n");
+        string stats = folder.File("stats.json");
+        var (code, _, stderr) = Zentrix(withoutDisplay: false, "--scene", "Smoke", "--settings", settings, "--seconds", "1", "--frame-stats", stats);
+        Assert.True(code == 0, stderr);
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(stats));
+        var root = doc.RootElement;
+        Assert.True(root.GetProperty("frames").GetInt32() > 1, "more than one frame in a second");
+        double median = root.GetProperty("median").GetDouble();
+        double p95 = root.GetProperty("p95").GetDouble();
+        double p99 = root.GetProperty("p99").GetDouble();
+        double max = root.GetProperty("max").GetDouble();
+        Assert.True(median > 0 && median <= p95 && p95 <= p99 && p99 <= max, root.ToString());
+        Assert.True(root.GetProperty("bytesPerFrame").GetDouble() >= 0);
+    }
+
     private static bool IsMagenta(RColor c) => c.R > 200 && c.B > 200 && c.G < 80;
 
     /// <summary>Frames of the fixed frame time, driven as the window's host drives them.</summary>

@@ -90,6 +90,69 @@ public class BodyTests
         Assert.True(crate.Position.Y < 0f, $"fell to {crate.Position.Y}");
     }
 
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("teleport")]
+    [InlineData("parent moved")]
+    [InlineData("kinematic")]
+    public void A_sleeping_body_takes_what_game_code_changes_in_the_very_next_step(string change)
+    {
+        var f = new PhysicsFixture();
+        f.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var holder = f.World.Add(new SceneObject("Holder"));
+        var crate = f.Crate("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        crate.SetParent(holder);
+        var rb = crate.GetComponent<RigidBody>()!;
+        f.Steps(150);
+        Assert.Equal(0, f.Physics.BodyCounts.Awake);
+
+        switch (change)
+        {
+            case "velocity":
+                rb.Velocity = new Vector3(3, 0, 0);
+                f.Steps(1);
+                Assert.True(crate.Position.X > 0.03f, $"moved to {crate.Position.X}");
+                break;
+            case "teleport":
+                crate.Position = new Vector3(5, 3, 0);
+                f.Steps(1);
+                Assert.Equal(5f, crate.Position.X, 3);
+                Assert.True(crate.Position.Y < 3f, "falls from where it was put");
+                break;
+            case "parent moved":
+                // The body goes where its parent took it and falls back to the floor from there.
+                holder.LocalPosition = new Vector3(-6, 2, 0);
+                f.Steps(60);
+                Assert.Equal(-6f, crate.Position.X, 2);
+                Assert.Equal(0.5f, crate.Position.Y, 1);
+                break;
+            case "kinematic":
+                float restY = crate.Position.Y;
+                rb.IsKinematic = true;
+                rb.Velocity = new Vector3(0, 1, 0);
+                f.Steps(10);
+                Assert.Equal(restY + (10 * Step), crate.Position.Y, 3);
+                break;
+        }
+    }
+
+    [Fact]
+    public void A_static_collider_moves_with_a_moved_parent_for_queries_and_contacts()
+    {
+        var f = new PhysicsFixture();
+        var rig = f.World.Add(new SceneObject("Rig"));
+        var shelf = f.StaticBox("Shelf", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        shelf.SetParent(rig);
+        var crate = f.Crate("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        f.Steps(100);
+
+        rig.LocalPosition = new Vector3(10, 0, 0);
+        Assert.True(f.Physics.Raycast(new Vector3(10, 5, 0), -Vector3.UnitY, 10, Layers.AllMask, out var hit));
+        Assert.Equal(shelf.GetComponent<BoxCollider>(), hit.Collider);
+        f.Steps(30);
+        Assert.True(crate.Position.Y < 0f, $"the crate lost its shelf and fell to {crate.Position.Y}");
+    }
+
     [Fact]
     public void A_kinematic_body_pushes_a_dynamic_one_and_is_not_pushed_back()
     {

@@ -40,6 +40,13 @@ public class QueryTests
 
         var all = f.Physics.RaycastAll(new Vector3(0, 0, -2), Vector3.UnitZ, 100, ground);
         Assert.Equal(new[] { zone, near, far }, all.Select(h => h.Object));
+
+        // Into a list of the caller's: the same hits in the same order, and nothing left of the last cast.
+        var hits = new List<RayHit> { default };
+        Assert.Equal(3, f.Physics.RaycastAll(new Vector3(0, 0, -2), Vector3.UnitZ, 100, ground, hits));
+        Assert.Equal(all, hits);
+        Assert.Equal(0, f.Physics.RaycastAll(new Vector3(0, 0, -2), -Vector3.UnitZ, 100, ground, hits));
+        Assert.Empty(hits);
         _ = far;
     }
 

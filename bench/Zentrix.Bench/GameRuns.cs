@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zentrix.Desktop.Adverts;
+using Zentrix.Desktop.Hosting;
+using Zentrix.Desktop.Window;
+using Zentrix.Engine;
+using Zentrix.Game;
+
+namespace Zentrix.Bench;
+
+/// <summary>
+/// The game as a player starts it, for the benches: in this process (a headless world stepped at the fixed frame
+/// time) or as a whole <c>zentrix</c> process. Every run gets a data folder of its own, so no saved progress of
+/// anybody's leaks in. The process is the <c>zentrix.dll</c> beside the bench, or the one ZENTRIX_DLL names (to
+/// measure another build of the game with the same bench).
+/// </summary>
+internal static class GameRuns
+{
+    public const float Frame = 1f / 60f;
+
+    /// <summary>The two levels every figure is taken on: the first level and the busiest one.</summary>
+    public static readonly (string Name, int Index)[] Levels = [("Level01", 2), ("Level21", 22)];
+
+    public static string GameDll => Environment.GetEnvironmentVariable("ZENTRIX_DLL") is { Length: > 0 } dll
+        ? dll
+        : Path.Combine(AppContext.BaseDirectory, "zentrix.dll");
+
+    /// <summary>A fresh data folder with a settings file pointing into it; the arguments that use it.</summary>
+    public static string[] DataArgs()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "zentrix-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string settings = Path.Combine(dir, "settings.ini");
+        File.WriteAllText(settings, $"data_folder = {dir}\n");
+        return ["--settings", settings, "--prefs", Path.Combine(dir, "prefs.json")];
+    }
+
+    /// <summary>A headless world on a level with the autopilot, no log kept, and its frame driver.</summary>
+    public static (World World, FrameDriver Driver, IDisposable Cleanup) Headless(int buildIndex, int seed = 1)
+        => Headless(buildIndex.ToString(CultureInfo.InvariantCulture), seed);
+
+    /// <summary>The same for a scene by build index or name.</summary>
+    public static (World World, FrameDriver Driver, IDisposable Cleanup) Headless(string scene, int seed = 1)
+    {
+        var catalog = WindowScenes.AddTo(GameCatalog.Create());
+        string[] args = ["--headless", "--scene", scene, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--autopilot", .. DataArgs()];
+        var parsed = Zentrix.Desktop.CommandLine.Parse(args, catalog, TextReader.Null);
+        var o = parsed.Options ?? throw new InvalidOperationException(parsed.Error);
+        var (world, cleanup) = WorldSetup.Create(o, static _ => { }, new SilentAudioBackend(), new LocalAdvertPlayer(), catalog);
+        var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script);
+        return (world, driver, cleanup);
+    }
+
+    /// <summary>Runs the game as a process and returns its wall time and standard output.</summary>
+    public static (double Seconds, string Output) Process(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(GameDll);
+        foreach (string a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        foreach (string a in DataArgs())
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
+        var sw = Stopwatch.StartNew();
+        using var p = System.Diagnostics.Process.Start(info)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        double seconds = sw.Elapsed.TotalSeconds;
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"zentrix {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}");
+        }
+
+        return (seconds, output);
+    }
+
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+}
