@@ -411,7 +411,7 @@ public static class CommandLine
         {
             if (o.RecordPath != null && path is { } other && other != "-" && SamePath(o.RecordPath, other))
             {
-                throw new CommandLineException($"--record and {option} name the same file");
+                throw new CommandLineException($"--record names the same file as {option}");
             }
         }
 
