@@ -43,18 +43,7 @@ public class HeroContactTests
     public void Running_into_a_deadly_volume_dies_once_whatever_sensors_the_hero_carries(string tag)
     {
         // A level's hero, with the tilt box at its feet; the volume stands across the whole figure.
-        var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = 1 });
-        world.LoadSceneNow("Level03", 4);
-        var lines = new List<string>();
-        world.Log.Line += lines.Add;
-        HeroMove hero = world.FindBehaviour<HeroMove>()!;
-        for (int i = 0; i < 60; i++)
-        {
-            world.RunFrame(HeroScene.Frame);
-        }
-
-        world.Input.QueueClick("Move1");
-        world.RunFrame(HeroScene.Frame);
+        var (world, hero) = HeroScene.RunningInALevel(out var lines);
         Assert.True(hero.isRunning);
 
         var volume = new SceneObject("DeadlyVolume") { Tag = tag, LocalPosition = hero.Owner.Position + new Vector3(0, 1f, 1.5f) };

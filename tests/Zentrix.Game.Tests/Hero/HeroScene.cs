@@ -132,6 +132,28 @@ internal sealed class HeroScene
 
     public static void Enter(Behaviour target, Collider other) => TriggerEnter.Invoke(target, [other]);
 
+    /// <summary>
+    /// A level's hero (Level03, with the rig every level has), one second after the scene loaded and just started
+    /// running; <paramref name="lines"/> gathers the log from then on.
+    /// </summary>
+    public static (World World, HeroMove Hero) RunningInALevel(out List<string> lines)
+    {
+        var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = 1 });
+        world.LoadSceneNow("Level03", 4);
+        var log = new List<string>();
+        world.Log.Line += log.Add;
+        HeroMove hero = world.FindBehaviour<HeroMove>()!;
+        for (int i = 0; i < 60; i++)
+        {
+            world.RunFrame(Frame);
+        }
+
+        world.Input.QueueClick("Move1");
+        world.RunFrame(Frame);
+        lines = log;
+        return (world, hero);
+    }
+
     public static void Collide(Behaviour target, Collider self, Collider other)
         => CollisionEnter.Invoke(target, [new Collision(self, other, Vector3.Zero, Vector3.UnitY, Vector3.Zero)]);
 

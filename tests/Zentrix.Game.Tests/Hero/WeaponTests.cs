@@ -173,18 +173,7 @@ public class WeaponTests
     public void A_swing_at_a_soldier_ahead_lands_the_kick_before_the_blade(float ahead)
     {
         // A level's hero, whose screen shows the equipped sword for the whole swing.
-        var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = 1 });
-        world.LoadSceneNow("Level03", 4);
-        var lines = new List<string>();
-        world.Log.Line += lines.Add;
-        HeroMove hero = world.FindBehaviour<HeroMove>()!;
-        for (int i = 0; i < 60; i++)
-        {
-            world.RunFrame(HeroScene.Frame);
-        }
-
-        world.Input.QueueClick("Move1");
-        world.RunFrame(HeroScene.Frame);
+        var (world, hero) = HeroScene.RunningInALevel(out var lines);
         var soldier = new SceneObject("Kickable") { Tag = "enemy_soldier", Layer = world.Layers.NameToLayer("NonShootable"), LocalPosition = hero.Owner.Position + new Vector3(0, 0.9f, ahead) };
         soldier.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1.8f, 0.6f) });
         var burstAt = new SceneObject("Burst");
