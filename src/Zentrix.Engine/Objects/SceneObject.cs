@@ -297,7 +297,7 @@ public sealed class SceneObject
 
         bool wasActive = World != null && ActiveInScene;
         shown = value;
-        World?.HierarchyChanged();
+        World?.ShownChanged(this);
         World?.AfterActivityChange(this, wasActive);
     }
 
