@@ -271,6 +271,13 @@ public sealed partial class PhysicsWorld
 
     private static bool Overlap(PhysicsShapeState a, PhysicsShapeState b)
     {
+        // The tree hands over everything near the source's box: boxes apart cannot overlap, and the test of the
+        // shapes themselves is the costly part. Jitter's own contact pass tests the same way first.
+        if (JBoundingBox.Disjoint(a.Shape!.WorldBoundingBox, b.Shape!.WorldBoundingBox))
+        {
+            return false;
+        }
+
         var ca = a.Carrier!;
         var cb = b.Carrier!;
         RigidBodyShape sa = a.Shape!;

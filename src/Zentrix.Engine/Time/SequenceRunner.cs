@@ -43,6 +43,20 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>
+    /// A sequence that waits <paramref name="seconds"/> and then calls <paramref name="then"/>: the same as one that
+    /// yields that wait and makes the call, in the same place among the others, but its record is pooled, so with a
+    /// delegate made once it begins without garbage (a menu may begin one every frame).
+    /// </summary>
+    internal void Start(Behaviour owner, float seconds, Action then)
+    {
+        var r = spareRunning.TryPop(out var spare) ? spare : new Running();
+        r.Begin(owner, null!);
+        r.Then = then;
+        r.ResumeAt = world.Time.Now + seconds;
+        (resuming ? startedThisStep : running).Add(r);
+    }
+
     internal void Invoke(Behaviour owner, string method, float delay)
     {
         var m = FindMethod(owner.GetType(), method)
@@ -85,7 +99,27 @@ public sealed class SequenceRunner
     /// <summary>Ends the sequences of behaviours on objects that are no longer active.</summary>
     internal void StopInactive()
     {
-        running.RemoveAll(r => !r.Owner.HasOwner || !r.Owner.Owner.IsAlive || !r.Owner.Owner.ActiveInScene);
+        // The sequences of one behaviour mostly sit side by side (a menu may have hundreds waiting): its answer is
+        // worked out once for each run of them. Kept ones keep their order.
+        Behaviour? owner = null;
+        bool stops = false;
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Owner != owner)
+            {
+                owner = r.Owner;
+                stops = !owner.HasOwner || !owner.Owner.IsAlive || !owner.Owner.ActiveInScene;
+            }
+
+            if (!stops)
+            {
+                running[kept++] = r;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     /// <summary>Drops everything that belongs to a destroyed object.</summary>
@@ -219,6 +253,14 @@ public sealed class SequenceRunner
 
     private bool Advance(Running r)
     {
+        if (r.Then is { } then)
+        {
+            // A wait-then-call sequence: its wait is over.
+            r.Then = null;
+            then();
+            return false;
+        }
+
         if (!r.Body.MoveNext())
         {
             return false;
@@ -272,10 +314,14 @@ public sealed class SequenceRunner
 
         public bool Done { get; set; }
 
+        /// <summary>The call of a wait-then-call sequence, until it is made.</summary>
+        public Action? Then { get; set; }
+
         public void Begin(Behaviour owner, IEnumerator body)
         {
             Owner = owner;
             Body = body;
+            Then = null;
             ResumeAt = 0;
             WaitFrame = false;
             FrameStarted = 0;
