@@ -4,34 +4,44 @@ using System.Globalization;
 namespace Zentrix.Bench;
 
 /// <summary>
-/// Which types steady play allocates, headless: the runtime's allocation samples (one about every 100 KB) over a
-/// long stretch of level 1 and Level 21, by type name. Tells where the bytes of <c>alloc</c> come from.
+/// Which types steady play allocates, headless: the runtime's allocation samples (one about every 100 KB) over the
+/// stretch <c>alloc</c> measures (the 10th to the 40th second of level 1 and Level 21), played 20 times, by type
+/// name. Tells where the bytes of <c>alloc</c> come from.
 /// </summary>
 internal static class AllocTypes
 {
+    private const int Plays = 20;
+
     public static void Run()
     {
         foreach (var (name, index) in GameRuns.Levels)
         {
-            var (_, driver, cleanup) = GameRuns.Headless(index);
-            using (cleanup)
+            using var listener = new Sampler();
+            for (int play = 0; play < Plays; play++)
             {
-                for (int i = 0; i < 600; i++)
+                var (_, driver, cleanup) = GameRuns.Headless(index);
+                using (cleanup)
                 {
-                    driver.Step();
-                }
+                    listener.Counting = false;
+                    for (int i = 0; i < AllocBench.SettleFrames; i++)
+                    {
+                        driver.Step();
+                    }
 
-                using var listener = new Sampler();
-                for (int i = 0; i < 36000; i++)
-                {
-                    driver.Step();
-                }
+                    listener.Counting = true;
+                    for (int i = 0; i < AllocBench.MeasuredFrames; i++)
+                    {
+                        driver.Step();
+                    }
 
-                Console.WriteLine($"{name}: allocation samples by type");
-                foreach (var (type, count) in listener.Counts.OrderByDescending(p => p.Value).Take(25))
-                {
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {count,6}  {type}"));
+                    listener.Counting = false;
                 }
+            }
+
+            Console.WriteLine($"{name}: allocation samples by type");
+            foreach (var (type, count) in listener.Counts.OrderByDescending(p => p.Value).Take(25))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {count,6}  {type}"));
             }
         }
     }
@@ -39,6 +49,8 @@ internal static class AllocTypes
     private sealed class Sampler : EventListener
     {
         public Dictionary<string, int> Counts { get; } = new();
+
+        public bool Counting { get; set; }
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -50,7 +62,7 @@ internal static class AllocTypes
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
-            if (e.EventName == "GCAllocationTick_V4" && e.PayloadNames is { } names && e.Payload is { } payload)
+            if (Counting && e.EventName == "GCAllocationTick_V4" && e.PayloadNames is { } names && e.Payload is { } payload)
             {
                 int at = names.IndexOf("TypeName");
                 string type = at >= 0 ? payload[at] as string ?? "?" : "?";

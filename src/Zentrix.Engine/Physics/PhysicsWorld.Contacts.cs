@@ -320,7 +320,7 @@ public sealed partial class PhysicsWorld
         dispatching.Clear();
         dispatching.AddRange(events);
         events.Clear();
-        dispatching.Sort(EventOrder.Instance);
+        dispatching.Sort(EventOrder);
         foreach (var e in dispatching)
         {
             switch (e.Kind)
@@ -422,11 +422,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private sealed class EventOrder : IComparer<PhysicsEvent>
-    {
-        public static readonly EventOrder Instance = new();
-
-        public int Compare(PhysicsEvent x, PhysicsEvent y)
-            => x.Kind != y.Kind ? x.Kind.CompareTo(y.Kind) : x.Key.CompareTo(y.Key);
-    }
+    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every sort.
+    private static readonly Comparison<PhysicsEvent> EventOrder = static (x, y)
+        => x.Kind != y.Kind ? x.Kind.CompareTo(y.Kind) : x.Key.CompareTo(y.Key);
 }

@@ -9,6 +9,9 @@ public sealed partial class World
     private readonly List<SceneObject> dueDestroy = new();
     private readonly ListPool<SceneObject> objectLists = new();
     private readonly ListPool<Component> componentLists = new();
+
+    /// <summary>Lists for copies of an object's components, lent to walks that call game code.</summary>
+    internal ListPool<Component> ComponentLists => componentLists;
     private int batchDepth;
     private long nextOrder;
     private bool anyDestroyed;

@@ -19,6 +19,7 @@ public sealed class SequenceRunner
 
     // Operations by type and name, looked up once; kept per world so worlds on different threads share nothing.
     private readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    private readonly Dictionary<(Type, string), Action<Behaviour>?> callCache = new();
     private bool resuming;
 
     internal SequenceRunner(World world)
@@ -64,6 +65,7 @@ public sealed class SequenceRunner
         var d = spareDelayed.TryPop(out var spare) ? spare : new Delayed();
         d.Owner = owner;
         d.Method = m;
+        d.Call = FindCall(owner.GetType(), method)!;
         d.DueAt = world.Time.Now + Math.Max(0, delay);
         delayed.Add(d);
     }
@@ -223,7 +225,7 @@ public sealed class SequenceRunner
                 {
                     if (d.Owner.HasOwner && d.Owner.Owner.IsAlive)
                     {
-                        d.Method.Invoke(d.Owner, null);
+                        d.Call(d.Owner);
                     }
                 }
 
@@ -232,6 +234,7 @@ public sealed class SequenceRunner
                 {
                     d.Owner = null!;
                     d.Method = null!;
+                    d.Call = null!;
                     spareDelayed.Push(d);
                 }
 
@@ -285,6 +288,42 @@ public sealed class SequenceRunner
         return true;
     }
 
+    /// <summary>
+    /// The operation as a delegate, made once per type and name: a call through reflection makes garbage on every
+    /// call, and animation events and delayed calls run all through play.
+    /// </summary>
+    internal Action<Behaviour>? FindCall(Type type, string name)
+    {
+        if (!callCache.TryGetValue((type, name), out var call))
+        {
+            call = FindMethod(type, name) is { } m ? MakeCall(m) : null;
+            callCache[(type, name)] = call;
+        }
+
+        return call;
+    }
+
+    private static readonly MethodInfo CallOfMethod = typeof(SequenceRunner).GetMethod(nameof(CallOf), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Behaviour> MakeCall(MethodInfo m)
+    {
+        if (m.ReturnType == typeof(void) && !m.ContainsGenericParameters && m.DeclaringType is { } declaring
+            && declaring.IsAssignableTo(typeof(Behaviour)))
+        {
+            return (Action<Behaviour>)CallOfMethod.MakeGenericMethod(declaring).Invoke(null, [m])!;
+        }
+
+        // Something that returns a value, or that only an ancestor of all behaviours declares: called as before.
+        return b => m.Invoke(b, null);
+    }
+
+    private static Action<Behaviour> CallOf<T>(MethodInfo m)
+        where T : Behaviour
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return b => call((T)b);
+    }
+
     internal MethodInfo? FindMethod(Type type, string name)
     {
         if (!methodCache.TryGetValue((type, name), out var m))
@@ -334,6 +373,8 @@ public sealed class SequenceRunner
         public Behaviour Owner { get; set; } = null!;
 
         public MethodInfo Method { get; set; } = null!;
+
+        public Action<Behaviour> Call { get; set; } = null!;
 
         public double DueAt { get; set; }
     }
