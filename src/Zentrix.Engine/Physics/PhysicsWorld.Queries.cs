@@ -151,6 +151,43 @@ public sealed partial class PhysicsWorld
         return hits.Count;
     }
 
+    /// <summary>
+    /// Whether any hit that <see cref="RaycastAll(Vector3, Vector3, float, int, List{RayHit}, bool?)"/> would find
+    /// is on a collider <paramref name="wanted"/> accepts. It stops at the first such hit and sorts nothing, for
+    /// code that only asks whether something is in the way; <paramref name="wanted"/> must only look.
+    /// </summary>
+    public bool RaycastAny(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Func<Collider, bool> wanted, bool? hitTriggers = null)
+    {
+        ArgumentNullException.ThrowIfNull(wanted);
+        var dir = CheckRay(origin, direction, maxDistance);
+        if (maxDistance <= 0 || !Prepared())
+        {
+            return false;
+        }
+
+        bool triggers = hitTriggers ?? QueriesHitTriggers;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        var sink = new ProxySink(queryHits);
+        Jitter.DynamicTree.Query(ref sink, o, d);
+        foreach (var proxy in queryHits)
+        {
+            // The cheap question first: most shapes along a ray are not what is asked about.
+            if (Resolve(proxy) is not { } s || !Accept(s, layerMask, triggers) || !wanted(s.Collider))
+            {
+                continue;
+            }
+
+            if (proxy is RigidBodyShape shape && shape.RayCast(o, d, out var normal, out float lambda)
+                && lambda <= maxDistance && normal.LengthSquared() > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Overlap(in CapsuleSupport support, Vector3 center, Vector3 min, Vector3 max, int mask, bool triggers, List<Collider> found)
     {
         found.Clear();
