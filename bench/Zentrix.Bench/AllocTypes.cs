@@ -16,7 +16,7 @@ internal static class AllocTypes
     {
         foreach (var (name, index) in GameRuns.Levels)
         {
-            using var listener = new Sampler();
+            using var listener = new Sampler { Thread = OsThreadId() };
             for (int play = 0; play < Plays; play++)
             {
                 var (_, driver, cleanup) = GameRuns.Headless(index);
@@ -46,11 +46,21 @@ internal static class AllocTypes
         }
     }
 
+    /// <summary>This thread's id as the system knows it (on Linux), or 0 where that cannot be read.</summary>
+    private static long OsThreadId()
+    {
+        string? link = new DirectoryInfo("/proc/thread-self").LinkTarget;
+        return link != null && long.TryParse(Path.GetFileName(link), out long id) ? id : 0;
+    }
+
     private sealed class Sampler : EventListener
     {
         public Dictionary<string, int> Counts { get; } = new();
 
         public bool Counting { get; set; }
+
+        /// <summary>The thread whose samples count (the listener's own dispatch and the save writer make garbage of their own); 0 counts all.</summary>
+        public long Thread { get; init; }
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -62,7 +72,7 @@ internal static class AllocTypes
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
-            if (Counting && e.EventName == "GCAllocationTick_V4" && e.PayloadNames is { } names && e.Payload is { } payload)
+            if (Counting && (Thread == 0 || e.OSThreadId == Thread) && e.EventName == "GCAllocationTick_V4" && e.PayloadNames is { } names && e.Payload is { } payload)
             {
                 int at = names.IndexOf("TypeName");
                 string type = at >= 0 ? payload[at] as string ?? "?" : "?";
