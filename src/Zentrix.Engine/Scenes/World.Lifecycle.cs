@@ -184,6 +184,7 @@ public sealed partial class World
         {
             b.Order = nextOrder++;
             behaviours.Add(b);
+            AddToPhases(b);
         }
 
         TagsOrComponentsChanged();
@@ -389,6 +390,7 @@ public sealed partial class World
     private void ForgetDestroyedBehaviours()
     {
         behaviours.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
+        ForgetDestroyedInPhases();
         pendingStart.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
         anyDestroyed = false;
     }
