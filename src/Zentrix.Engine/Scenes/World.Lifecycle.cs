@@ -429,9 +429,11 @@ public sealed partial class World
                 components[i].Detached(this);
             }
 
-            Sequences.Forget(o);
             o.IsDestroyed = true;
         }
+
+        // One pass for the whole subtree rather than one per object: a busy screen may have hundreds waiting.
+        Sequences.ForgetDestroyed();
 
         if (obj.Parent != null)
         {

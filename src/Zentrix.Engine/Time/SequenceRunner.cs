@@ -124,15 +124,15 @@ public sealed class SequenceRunner
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    /// <summary>Drops everything that belongs to a destroyed object.</summary>
-    internal void Forget(SceneObject obj)
+    /// <summary>Drops everything that belongs to destroyed objects.</summary>
+    internal void ForgetDestroyed()
     {
-        // Loops rather than predicates that capture the object: a destroy should make no garbage of its own.
+        // Loops rather than predicates: a destroy should make no garbage of its own.
         int kept = 0;
         for (int i = 0; i < running.Count; i++)
         {
             var r = running[i];
-            if (!(r.Owner.HasOwner && r.Owner.Owner == obj))
+            if (!(r.Owner.HasOwner && r.Owner.Owner.IsDestroyed))
             {
                 running[kept++] = r;
             }
@@ -143,7 +143,7 @@ public sealed class SequenceRunner
         for (int i = 0; i < delayed.Count; i++)
         {
             var d = delayed[i];
-            if (!(d.Owner.HasOwner && d.Owner.Owner == obj))
+            if (!(d.Owner.HasOwner && d.Owner.Owner.IsDestroyed))
             {
                 delayed[kept++] = d;
             }
