@@ -174,11 +174,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Our state behind a tree proxy, or null for anything that is not one of our shapes.</summary>
     internal static PhysicsShapeState? Resolve(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape)
-        {
-            return null;
-        }
+        return proxy is RigidBodyShape shape ? Resolve(shape) : null;
+    }
 
+    /// <summary>Our state behind a shape of Jitter's, or null for a shape that is not ours.</summary>
+    internal static PhysicsShapeState? Resolve(RigidBodyShape shape)
+    {
         return shape.RigidBody?.Tag switch
         {
             PhysicsShapeState s => s,
