@@ -51,6 +51,7 @@ public sealed class SequenceRunner
     /// </summary>
     internal void Start(Behaviour owner, float seconds, Action then)
     {
+        ArgumentNullException.ThrowIfNull(then);
         var r = spareRunning.TryPop(out var spare) ? spare : new Running();
         r.Begin(owner, null!);
         r.Then = then;
