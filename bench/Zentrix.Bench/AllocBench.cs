@@ -11,8 +11,8 @@ namespace Zentrix.Bench;
 /// </summary>
 internal static class AllocBench
 {
-    private const int SettleFrames = 600;
-    private const int MeasuredFrames = 1800;
+    public const int SettleFrames = 600;
+    public const int MeasuredFrames = 1800;
 
     public static void Run()
     {

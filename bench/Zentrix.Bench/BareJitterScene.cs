@@ -10,13 +10,14 @@ namespace Zentrix.Bench;
 /// <summary>
 /// The anchor of the physics bench: the bodies of <see cref="PhysicsScene"/> built straight in Jitter2, in the
 /// scene's own order, with the solver settings the game's physics uses and Jitter's own gravity. Whatever the game's
-/// physics costs beyond this is the facade.
+/// physics costs beyond this is the facade. Built in the facade's order instead (every body first, then the shapes
+/// and static bodies in the scene's order), it shows how much of that is only the order Jitter gets its bodies in.
 /// </summary>
 internal sealed class BareJitterScene : IDisposable
 {
     private readonly JWorld world;
 
-    public BareJitterScene(int n)
+    public BareJitterScene(int n, bool facadeOrder = false)
     {
         world = new JWorld
         {
@@ -26,9 +27,23 @@ internal sealed class BareJitterScene : IDisposable
             Gravity = new JVector(0, -9.81f, 0),
         };
 
-        foreach (var body in PhysicsScene.Bodies(n))
+        var bodies = PhysicsScene.Bodies(n).ToList();
+        var made = new Dictionary<int, Jitter2.Dynamics.RigidBody>();
+        if (facadeOrder)
         {
-            var rb = world.CreateRigidBody();
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                if (bodies[i].Dynamic)
+                {
+                    made[i] = world.CreateRigidBody();
+                }
+            }
+        }
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var rb = made.TryGetValue(i, out var early) ? early : world.CreateRigidBody();
             rb.AddShape(new BoxShape(body.Size.X, body.Size.Y, body.Size.Z), MassInertiaUpdateMode.Preserve);
             rb.Position = new JVector(body.Position.X, body.Position.Y, body.Position.Z);
             var q = body.Rotation;

@@ -25,8 +25,8 @@ internal static class PhysicsMeasure
         Console.WriteLine("Physics step, ours (the facade) against bare Jitter2 on the same bodies (9 in 10 static platforms,");
         Console.WriteLine("1 in 10 dynamic crates; 0.02 s step, 2 sub-steps, one thread, deterministic). Median of 5 rounds.");
         Console.WriteLine();
-        Console.WriteLine("  bodies | falling ms ours | bare  | ratio | resting ms ours | bare  | ratio | awake ours | bare | bytes/frame");
-        Console.WriteLine("  -------|-----------------|-------|-------|-----------------|-------|-------|------------|------|------------");
+        Console.WriteLine("  bodies | falling ms ours | bare  | ratio | resting ms ours | bare  | ratio | awake ours | bare | bytes/frame | falling, bare in our order | ours over that");
+        Console.WriteLine("  -------|-----------------|-------|-------|-----------------|-------|-------|------------|------|-------------|----------------------------|---------------");
 
         // Warm-up: whole runs of both sides at every size, so every path has been compiled at its best tier.
         for (int pass = 0; pass < 3; pass++)
@@ -37,6 +37,7 @@ internal static class PhysicsMeasure
                 {
                     Ours(n);
                     Bare(n);
+                    Bare(n, facadeOrder: true);
                 }
             }
         }
@@ -47,17 +48,19 @@ internal static class PhysicsMeasure
         {
             var ours = new List<Sample>();
             var bare = new List<Sample>();
+            var ordered = new List<Sample>();
             for (int round = 0; round < Rounds; round++)
             {
                 ours.Add(Ours(n));
                 bare.Add(Bare(n));
+                ordered.Add(Bare(n, facadeOrder: true));
             }
 
-            double of = Median(ours, r => r.Falling), bf = Median(bare, r => r.Falling);
+            double of = Median(ours, r => r.Falling), bf = Median(bare, r => r.Falling), xf = Median(ordered, r => r.Falling);
             double or = Median(ours, r => r.Resting), br = Median(bare, r => r.Resting);
             worst = Math.Max(worst, Math.Max(of / bf, or / br));
             Console.WriteLine(string.Create(c,
-                $"  {n,6} | {of,15:F3} | {bf,5:F3} | {of / bf,5:F2} | {or,15:F3} | {br,5:F3} | {or / br,5:F2} | {ours[^1].Awake,10} | {bare[^1].Awake,4} | {ours[^1].Bytes,10:F0}"));
+                $"  {n,6} | {of,15:F3} | {bf,5:F3} | {of / bf,5:F2} | {or,15:F3} | {br,5:F3} | {or / br,5:F2} | {ours[^1].Awake,10} | {bare[^1].Awake,4} | {ours[^1].Bytes,11:F0} | {xf,26:F3} | {of / xf,13:F2}"));
         }
 
         Console.WriteLine();
@@ -87,11 +90,11 @@ internal static class PhysicsMeasure
         return new Sample(falling, resting, awake, bytes);
     }
 
-    private static Sample Bare(int n)
+    private static Sample Bare(int n, bool facadeOrder = false)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        using var scene = new BareJitterScene(n);
+        using var scene = new BareJitterScene(n, facadeOrder);
         for (int i = 0; i < SettleSteps; i++)
         {
             scene.Step(PhysicsScene.Frame);

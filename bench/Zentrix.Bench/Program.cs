@@ -24,6 +24,7 @@ var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["saves"] = () => SaveBench.Run(Console.Out),
     ["startup"] = StartupBench.Run,
     ["alloc"] = AllocBench.Run,
+    ["alloc-types"] = AllocTypes.Run,
     ["headless"] = HeadlessBench.Run,
 };
 

@@ -200,13 +200,17 @@ public sealed class Animator : Behaviour
     /// <summary>Calls a parameterless operation by name on every live behaviour of an object that has it.</summary>
     public static void SendToBehaviours(SceneObject target, string method)
     {
-        foreach (var c in target.Components.ToArray())
+        // A copy, as a call may add or remove components; lent by the world, so an event makes no garbage.
+        var lists = target.World?.ComponentLists;
+        var components = lists?.Copy(target.Components) ?? [.. target.Components];
+        foreach (var c in components)
         {
             if (c is Behaviour b and not Animator && b.IsLive)
             {
-                var m = b.World.Sequences.FindMethod(b.GetType(), method);
-                m?.Invoke(b, null);
+                b.World.Sequences.FindCall(b.GetType(), method)?.Invoke(b);
             }
         }
+
+        lists?.Give(components);
     }
 }

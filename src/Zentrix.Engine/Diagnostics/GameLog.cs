@@ -4,7 +4,9 @@ namespace Zentrix.Engine;
 public sealed class GameLog
 {
     private const int Kept = 20_000;
-    private readonly Queue<string> recent = new();
+    // Room for all the kept lines from the start: a queue that grows by doubling makes its garbage during play, in
+    // the minutes a busy level takes to write its first 20,000 lines.
+    private readonly Queue<string> recent = new(Kept + 1);
 
     /// <summary>Every line, as written.</summary>
     public event Action<string>? Line;

@@ -123,6 +123,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public void StartSequence(IEnumerator sequence) => World.Sequences.Start(this, sequence);
 
+    /// <summary>
+    /// Begins a timed sequence that waits <paramref name="seconds"/> and then calls <paramref name="then"/>, exactly
+    /// as one written with a single wait would; with a delegate kept in a field it makes no garbage.
+    /// </summary>
+    public void StartSequence(float seconds, Action then) => World.Sequences.Start(this, seconds, then);
+
     /// <summary>Calls the parameterless operation named <paramref name="method"/> after <paramref name="delay"/> seconds.</summary>
     public void Invoke(string method, float delay) => World.Sequences.Invoke(this, method, delay);
 

@@ -269,6 +269,16 @@ public sealed class SceneObject
 
     internal void RemoveComponentInternal(Component c) => components.Remove(c);
 
+    /// <summary>Adds this object and all its descendants, depth first (the order of <see cref="SelfAndDescendants"/>).</summary>
+    internal void CollectSelfAndDescendants(List<SceneObject> into)
+    {
+        into.Add(this);
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].CollectSelfAndDescendants(into);
+        }
+    }
+
     /// <summary>This object and all its descendants, depth first.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
@@ -297,7 +307,7 @@ public sealed class SceneObject
 
         bool wasActive = World != null && ActiveInScene;
         shown = value;
-        World?.HierarchyChanged();
+        World?.ShownChanged(this);
         World?.AfterActivityChange(this, wasActive);
     }
 

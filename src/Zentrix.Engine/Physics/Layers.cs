@@ -56,6 +56,9 @@ public sealed class Layers
     public string LayerToName(int layer)
         => layer is >= 0 and < 32 ? names[layer] ?? layer.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
 
+    /// <summary>A mask with the named layer set; asked every frame by some, so it makes no array as the list form does.</summary>
+    public int Mask(string layerName) => 1 << NameToLayer(layerName);
+
     /// <summary>A mask with the named layers set.</summary>
     public int Mask(params string[] layerNames)
     {

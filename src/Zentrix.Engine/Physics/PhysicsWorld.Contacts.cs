@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -23,9 +25,11 @@ public sealed partial class PhysicsWorld
     // Pairs begun in this step whose friction is still Jitter's (it sets materials after the begin event).
     private readonly HashSet<Arbiter> newPairs = new();
 
-    // Real touches Jitter found at the start of this step, and the pairs touching as of the last step.
+    // New touches Jitter found in this step, and the pairs touching as of the last step with the step Jitter last
+    // found each in; a pair that goes on touching costs one lookup a contact.
     private readonly Dictionary<PairKey, TouchSample> touchSamples = new();
-    private readonly Dictionary<PairKey, TouchSample> touching = new();
+    private readonly Dictionary<PairKey, Touch> touching = new();
+    private int touchesSeen;
     private readonly List<PairKey> touchScratch = new();
     private bool touchesMayHaveEnded;
     private bool anyMoved;
@@ -94,12 +98,27 @@ public sealed partial class PhysicsWorld
         }
 
         var key = PairKey.Of(a.Order, b.Order);
-        if (penetration < -TouchDistance && !touching.ContainsKey(key))
+        ref var touch = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
+        if (!Unsafe.IsNullRef(ref touch))
+        {
+            // Still touching (a touching pair lets go only beyond the release gap).
+            if (touch.SeenStep != stepNumber)
+            {
+                touch.SeenStep = stepNumber;
+                touchesSeen++;
+            }
+
+            return;
+        }
+
+        if (penetration < -TouchDistance)
         {
             return;
         }
 
-        if (touchSamples.ContainsKey(key))
+        // The first contact of a new pair in a step is its sample.
+        ref var sample = ref CollectionsMarshal.GetValueRefOrAddDefault(touchSamples, key, out bool known);
+        if (known)
         {
             return;
         }
@@ -107,7 +126,7 @@ public sealed partial class PhysicsWorld
         // Jitter's normal pushes shape B away from shape A; the sample keeps our own order (lower first).
         var n = normal.ToV();
         var point = ((pointA + pointB) * 0.5f).ToV();
-        touchSamples[key] = a.Order < b.Order ? new TouchSample(a, b, point, n) : new TouchSample(b, a, point, -n);
+        sample = a.Order < b.Order ? new TouchSample(a, b, point, n) : new TouchSample(b, a, point, -n);
     }
 
     /// <summary>Collision enters: pairs that touch in this step and did not in the last.</summary>
@@ -117,20 +136,20 @@ public sealed partial class PhysicsWorld
         touchScratch.Clear();
 
         // With nothing awake, nothing found and nothing removed, every touch stands as it was.
-        bool settled = touchSamples.Count == 0 && !touchesMayHaveEnded && Jitter.RigidBodies.ActiveCount == 0;
+        bool settled = touchSamples.Count == 0 && touchesSeen == 0 && !touchesMayHaveEnded && Jitter.RigidBodies.ActiveCount == 0;
         touchesMayHaveEnded = false;
         if (!settled)
         {
             foreach (var (key, was) in touching)
             {
-                if (touchSamples.ContainsKey(key))
+                if (was.SeenStep == stepNumber)
                 {
                     continue;
                 }
 
                 // A pair Jitter did not look at because nothing on either side moved (asleep or static) is as it was.
-                var a = was.A;
-                var b = was.B;
+                var a = was.Sample.A;
+                var b = was.Sample.B;
                 bool still = a.Shape != null && b.Shape != null && !a.Carrier!.IsActive && !b.Carrier!.IsActive;
                 if (!still)
                 {
@@ -146,7 +165,7 @@ public sealed partial class PhysicsWorld
 
         foreach (var (key, sample) in touchSamples)
         {
-            if (touching.TryAdd(key, sample))
+            if (touching.TryAdd(key, new Touch(sample, stepNumber)))
             {
                 var relative = VelocityOf(sample.A) - VelocityOf(sample.B);
                 events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, sample.A, sample.B, sample.Point, sample.NormalTowardsB, relative));
@@ -154,6 +173,7 @@ public sealed partial class PhysicsWorld
         }
 
         touchSamples.Clear();
+        touchesSeen = 0;
     }
 
     private static Vector3 VelocityOf(PhysicsShapeState s) => s.Host?.PreStepVelocity ?? Vector3.Zero;
@@ -271,6 +291,13 @@ public sealed partial class PhysicsWorld
 
     private static bool Overlap(PhysicsShapeState a, PhysicsShapeState b)
     {
+        // The tree hands over everything near the source's box: boxes apart cannot overlap, and the test of the
+        // shapes themselves is the costly part. Jitter's own contact pass tests the same way first.
+        if (JBoundingBox.Disjoint(a.Shape!.WorldBoundingBox, b.Shape!.WorldBoundingBox))
+        {
+            return false;
+        }
+
         var ca = a.Carrier!;
         var cb = b.Carrier!;
         RigidBodyShape sa = a.Shape!;
@@ -294,6 +321,7 @@ public sealed partial class PhysicsWorld
         nextOverlaps.Clear();
         touching.Clear();
         touchSamples.Clear();
+        touchesSeen = 0;
         events.Clear();
     }
 
@@ -313,7 +341,7 @@ public sealed partial class PhysicsWorld
         dispatching.Clear();
         dispatching.AddRange(events);
         events.Clear();
-        dispatching.Sort(EventOrder.Instance);
+        dispatching.Sort(EventOrder);
         foreach (var e in dispatching)
         {
             switch (e.Kind)
@@ -415,11 +443,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private sealed class EventOrder : IComparer<PhysicsEvent>
-    {
-        public static readonly EventOrder Instance = new();
+    /// <summary>A touching pair as it began, and the last step in which Jitter found it touching.</summary>
+    private record struct Touch(TouchSample Sample, int SeenStep);
 
-        public int Compare(PhysicsEvent x, PhysicsEvent y)
-            => x.Kind != y.Kind ? x.Kind.CompareTo(y.Kind) : x.Key.CompareTo(y.Key);
-    }
+    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every sort.
+    private static readonly Comparison<PhysicsEvent> EventOrder = static (x, y)
+        => x.Kind != y.Kind ? x.Kind.CompareTo(y.Kind) : x.Key.CompareTo(y.Key);
 }

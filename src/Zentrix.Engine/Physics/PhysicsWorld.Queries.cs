@@ -23,6 +23,17 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public Collider[] OverlapCapsule(Vector3 a, Vector3 b, float radius, int layerMask = Layers.AllMask, bool? hitTriggers = null)
     {
+        OverlapCapsule(a, b, radius, layerMask, overlapFound, hitTriggers);
+        return TakeFound();
+    }
+
+    /// <summary>
+    /// The same colliders into a list of the caller's (cleared first), for code that tests every step: no array is
+    /// made. Returns how many there are.
+    /// </summary>
+    public int OverlapCapsule(Vector3 a, Vector3 b, float radius, int layerMask, List<Collider> found, bool? hitTriggers = null)
+    {
+        ArgumentNullException.ThrowIfNull(found);
         CheckPoint(a, nameof(a));
         CheckPoint(b, nameof(b));
         CheckRadius(radius);
@@ -30,7 +41,8 @@ public sealed partial class PhysicsWorld
         var support = new CapsuleSupport(((b - a) * 0.5f).ToJ(), radius);
         var min = Vector3.Min(a, b) - new Vector3(radius);
         var max = Vector3.Max(a, b) + new Vector3(radius);
-        return Overlap(support, center, min, max, layerMask, hitTriggers ?? QueriesHitTriggers);
+        Overlap(support, center, min, max, layerMask, hitTriggers ?? QueriesHitTriggers, found);
+        return found.Count;
     }
 
     /// <summary>Every live collider on the mask's layers that overlaps the sphere, in registration order.</summary>
@@ -40,7 +52,20 @@ public sealed partial class PhysicsWorld
         CheckRadius(radius);
         var support = new CapsuleSupport(JVector.Zero, radius);
         var r = new Vector3(radius);
-        return Overlap(support, center, center - r, center + r, layerMask, hitTriggers ?? QueriesHitTriggers);
+        Overlap(support, center, center - r, center + r, layerMask, hitTriggers ?? QueriesHitTriggers, overlapFound);
+        return TakeFound();
+    }
+
+    private Collider[] TakeFound()
+    {
+        if (overlapFound.Count == 0)
+        {
+            return [];
+        }
+
+        var result = overlapFound.ToArray();
+        overlapFound.Clear();
+        return result;
     }
 
     /// <summary>
@@ -126,17 +151,54 @@ public sealed partial class PhysicsWorld
         return hits.Count;
     }
 
-    private Collider[] Overlap(in CapsuleSupport support, Vector3 center, Vector3 min, Vector3 max, int mask, bool triggers)
+    /// <summary>
+    /// Whether any hit that <see cref="RaycastAll(Vector3, Vector3, float, int, List{RayHit}, bool?)"/> would find
+    /// is on a collider <paramref name="wanted"/> accepts. It stops at the first such hit and sorts nothing, for
+    /// code that only asks whether something is in the way; <paramref name="wanted"/> must only look.
+    /// </summary>
+    public bool RaycastAny(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Func<Collider, bool> wanted, bool? hitTriggers = null)
     {
+        ArgumentNullException.ThrowIfNull(wanted);
+        var dir = CheckRay(origin, direction, maxDistance);
+        if (maxDistance <= 0 || !Prepared())
+        {
+            return false;
+        }
+
+        bool triggers = hitTriggers ?? QueriesHitTriggers;
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        var sink = new ProxySink(queryHits);
+        Jitter.DynamicTree.Query(ref sink, o, d);
+        foreach (var proxy in queryHits)
+        {
+            // The cheap question first: most shapes along a ray are not what is asked about.
+            if (Resolve(proxy) is not { } s || !Accept(s, layerMask, triggers) || !wanted(s.Collider))
+            {
+                continue;
+            }
+
+            if (proxy is RigidBodyShape shape && shape.RayCast(o, d, out var normal, out float lambda)
+                && lambda <= maxDistance && normal.LengthSquared() > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Overlap(in CapsuleSupport support, Vector3 center, Vector3 min, Vector3 max, int mask, bool triggers, List<Collider> found)
+    {
+        found.Clear();
         if (!Prepared())
         {
-            return [];
+            return;
         }
 
         var box = new JBoundingBox(min.ToJ(), max.ToJ());
         var sink = new ProxySink(queryHits);
         Jitter.DynamicTree.Query(ref sink, box);
-        overlapFound.Clear();
         var identity = JQuaternion.Identity;
         var c = center.ToJ();
         foreach (var proxy in queryHits)
@@ -150,19 +212,11 @@ public sealed partial class PhysicsWorld
             RigidBodyShape shape = s.Shape!;
             if (NarrowPhase.Overlap(support, shape, identity, carrier.Orientation, c, carrier.Position))
             {
-                overlapFound.Add(s.Collider);
+                found.Add(s.Collider);
             }
         }
 
-        if (overlapFound.Count == 0)
-        {
-            return [];
-        }
-
-        overlapFound.Sort(static (x, y) => x.State!.Order.CompareTo(y.State!.Order));
-        var result = overlapFound.ToArray();
-        overlapFound.Clear();
-        return result;
+        found.Sort(static (x, y) => x.State!.Order.CompareTo(y.State!.Order));
     }
 
     /// <summary>Syncs the scene into Jitter; false when there is no physics at all yet.</summary>

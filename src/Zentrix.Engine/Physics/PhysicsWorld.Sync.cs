@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     /// shown or hidden, or game code moved an object. Otherwise the sync has nothing to do and is skipped.
     /// </summary>
     private bool SceneChanged
-        => structureDirty || anyRemoved || world.HierarchyStamp != syncedHierarchyStamp || movedObjects.Count > 0;
+        => structureDirty || anyRemoved || world.StructureStamp != syncedStructureStamp || movedObjects.Count > 0;
 
     /// <summary>Makes Jitter match the scene if anything may have changed since the last sync (queries call this).</summary>
     private void EnsureSynced()
@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
     private void MarkSynced()
     {
         structureDirty = false;
-        syncedHierarchyStamp = world.HierarchyStamp;
+        syncedStructureStamp = world.StructureStamp;
         ForgetMoves();
     }
 
@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
     private void Sync()
     {
         var j = Jitter;
-        if (structureDirty || anyRemoved || world.HierarchyStamp != syncedHierarchyStamp)
+        if (structureDirty || anyRemoved || world.StructureStamp != syncedStructureStamp)
         {
             SyncAll(j);
         }
@@ -103,6 +103,7 @@ public sealed partial class PhysicsWorld
 
     private void SyncMoved(Jitter2.World j)
     {
+        int edits = jitterEdits;
         syncPass++;
         syncBodies.Clear();
         syncShapes.Clear();
@@ -121,6 +122,13 @@ public sealed partial class PhysicsWorld
         foreach (var s in syncShapes)
         {
             SyncShape(j, s);
+        }
+
+        // Bodies or shapes came or went (an object shown or hidden): the next push looks at every body, as after
+        // a whole sync.
+        if (jitterEdits != edits)
+        {
+            pushAll = true;
         }
     }
 
@@ -267,6 +275,7 @@ public sealed partial class PhysicsWorld
 
     private void Built(PhysicsShapeState s, RigidBodyShape shape, Vector3 pos, Quaternion rot)
     {
+        jitterEdits++;
         s.Shape = shape;
         s.BuiltVersion = s.Collider.ShapeVersion;
         s.BuiltTrigger = s.Collider.IsTrigger;
@@ -318,6 +327,7 @@ public sealed partial class PhysicsWorld
     {
         var rb = b.Body;
         var owner = rb.Owner;
+        jitterEdits++;
         var body = j.CreateRigidBody();
         body.Tag = b;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -400,6 +410,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        jitterEdits++;
         ForgetShape(s);
         if (s.Host != null)
         {
@@ -429,6 +440,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        jitterEdits++;
         foreach (var s in b.Hosted)
         {
             ForgetShape(s);

@@ -34,6 +34,9 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsShapeState> syncShapes = new();
     private int stepNumber;
     private int syncPass;
+
+    // Bodies and shapes built or removed so far; a sync compares it to know whether Jitter's set changed.
+    private int jitterEdits;
     private bool pushAll = true;
     private readonly uint[] layerCollisions = new uint[32];
     private readonly ContactFilter contactFilter;
@@ -44,7 +47,7 @@ public sealed partial class PhysicsWorld
     private int nextOrder;
     private bool structureDirty;
     private bool anyRemoved;
-    private int syncedHierarchyStamp = int.MinValue;
+    private int syncedStructureStamp = int.MinValue;
     private int triggerShapeCount;
     private bool layerRulesSet;
 
@@ -171,11 +174,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Our state behind a tree proxy, or null for anything that is not one of our shapes.</summary>
     internal static PhysicsShapeState? Resolve(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape)
-        {
-            return null;
-        }
+        return proxy is RigidBodyShape shape ? Resolve(shape) : null;
+    }
 
+    /// <summary>Our state behind a shape of Jitter's, or null for a shape that is not ours.</summary>
+    internal static PhysicsShapeState? Resolve(RigidBodyShape shape)
+    {
         return shape.RigidBody?.Tag switch
         {
             PhysicsShapeState s => s,

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Zentrix.Engine;
 
 public sealed partial class World
@@ -5,6 +7,13 @@ public sealed partial class World
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBatch = new();
     private bool frameIsPaused;
+
+    // The behaviours that have a step of their own in each phase, in creation order: most behaviours have one
+    // phase or none, and a phase need not look at the others (whose step would do nothing).
+    private readonly List<Behaviour> physicsStepped = new();
+    private readonly List<Behaviour> updated = new();
+    private readonly List<Behaviour> lateUpdated = new();
+    private readonly Dictionary<Type, (bool PhysicsStep, bool Update, bool LateUpdate)> phasesByType = new();
 
     /// <summary>Runs steps 1 to 5 of a frame of <paramref name="frameSeconds"/> (clamped to 1/3 s).</summary>
     public void Update(float frameSeconds)
@@ -69,11 +78,18 @@ public sealed partial class World
     /// <summary>One phase for every started behaviour on a live object, in creation order.</summary>
     private void RunPhase(FramePhase phase)
     {
+        var list = phase switch
+        {
+            FramePhase.PhysicsStep => physicsStepped,
+            FramePhase.Update => updated,
+            _ => lateUpdated,
+        };
+
         // Behaviours created during the phase wait for their first-frame step, so the count is taken once.
-        int n = behaviours.Count;
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var b = behaviours[i];
+            var b = list[i];
             if (!b.StartDone || !b.IsLive || (frameIsPaused && !b.RunsWhilePaused))
             {
                 continue;
@@ -92,6 +108,41 @@ public sealed partial class World
                     break;
             }
         }
+    }
+
+    private void AddToPhases(Behaviour b)
+    {
+        var type = b.GetType();
+        if (!phasesByType.TryGetValue(type, out var phases))
+        {
+            phases = (Overrides(type, nameof(Behaviour.OnPhysicsStep)), Overrides(type, nameof(Behaviour.OnUpdate)), Overrides(type, nameof(Behaviour.OnLateUpdate)));
+            phasesByType[type] = phases;
+        }
+
+        if (phases.PhysicsStep)
+        {
+            physicsStepped.Add(b);
+        }
+
+        if (phases.Update)
+        {
+            updated.Add(b);
+        }
+
+        if (phases.LateUpdate)
+        {
+            lateUpdated.Add(b);
+        }
+
+        static bool Overrides(Type type, string step)
+            => type.GetMethod(step, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+    }
+
+    private void ForgetDestroyedInPhases()
+    {
+        physicsStepped.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
+        updated.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
+        lateUpdated.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
     }
 
     private void RunPendingStarts()

@@ -7,6 +7,11 @@ public sealed partial class World
     private readonly List<(SceneObject Obj, double Due)> pendingDestroy = new();
     private readonly List<SceneObject> deferredCreate = new();
     private readonly List<SceneObject> dueDestroy = new();
+    private readonly ListPool<SceneObject> objectLists = new();
+    private readonly ListPool<Component> componentLists = new();
+
+    /// <summary>Lists for copies of an object's components, lent to walks that call game code.</summary>
+    internal ListPool<Component> ComponentLists => componentLists;
     private int batchDepth;
     private long nextOrder;
     private bool anyDestroyed;
@@ -131,14 +136,19 @@ public sealed partial class World
     /// <summary>A detached hierarchy joins this world.</summary>
     internal void Attach(SceneObject top)
     {
-        foreach (var o in top.SelfAndDescendants())
+        var all = objectLists.Take();
+        top.CollectSelfAndDescendants(all);
+        foreach (var o in all)
         {
             o.World = this;
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                Register(c);
+                Register(components[i]);
             }
         }
+
+        objectLists.Give(all);
 
         HierarchyChanged();
         PoseChanged();
@@ -174,6 +184,7 @@ public sealed partial class World
         {
             b.Order = nextOrder++;
             behaviours.Add(b);
+            AddToPhases(b);
         }
 
         TagsOrComponentsChanged();
@@ -189,7 +200,7 @@ public sealed partial class World
         }
 
         // Creation for the whole subtree first, so behaviours may look each other up when enabled.
-        var active = new List<SceneObject>();
+        var active = objectLists.Take();
         Collect(top, active);
         foreach (var o in active)
         {
@@ -198,7 +209,8 @@ public sealed partial class World
 
         foreach (var o in active)
         {
-            foreach (var c in o.Components.ToArray())
+            var components = componentLists.Copy(o.Components);
+            foreach (var c in components)
             {
                 if (c is Behaviour b && !b.CreateDone && o.IsAlive && o.ActiveInScene)
                 {
@@ -211,7 +223,11 @@ public sealed partial class World
                     }
                 }
             }
+
+            componentLists.Give(components);
         }
+
+        objectLists.Give(active);
 
         static void Collect(SceneObject o, List<SceneObject> into)
         {
@@ -221,9 +237,10 @@ public sealed partial class World
             }
 
             into.Add(o);
-            foreach (var c in o.Children)
+            var children = o.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                Collect(c, into);
+                Collect(children[i], into);
             }
         }
     }
@@ -288,7 +305,8 @@ public sealed partial class World
                 return;
             }
 
-            foreach (var c in o.Components.ToArray())
+            var components = componentLists.Copy(o.Components);
+            foreach (var c in components)
             {
                 if (c is not Behaviour b || !b.Enabled)
                 {
@@ -312,10 +330,14 @@ public sealed partial class World
                 }
             }
 
-            foreach (var c in o.Children.ToArray())
+            componentLists.Give(components);
+            var children = objectLists.Copy(o.Children);
+            foreach (var c in children)
             {
                 Walk(c, false);
             }
+
+            objectLists.Give(children);
         }
     }
 
@@ -368,6 +390,7 @@ public sealed partial class World
     private void ForgetDestroyedBehaviours()
     {
         behaviours.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
+        ForgetDestroyedInPhases();
         pendingStart.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
         anyDestroyed = false;
     }
@@ -379,12 +402,14 @@ public sealed partial class World
             return;
         }
 
-        var all = obj.SelfAndDescendants().ToList();
+        var all = objectLists.Take();
+        obj.CollectSelfAndDescendants(all);
         foreach (var o in all)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Behaviour b && b.CreateDone)
+                if (components[i] is Behaviour b && b.CreateDone)
                 {
                     if (b.IsLive)
                     {
@@ -398,14 +423,17 @@ public sealed partial class World
 
         foreach (var o in all)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                c.Detached(this);
+                components[i].Detached(this);
             }
 
-            Sequences.Forget(o);
             o.IsDestroyed = true;
         }
+
+        // One pass for the whole subtree rather than one per object: a busy screen may have hundreds waiting.
+        Sequences.ForgetDestroyed();
 
         if (obj.Parent != null)
         {
@@ -418,6 +446,7 @@ public sealed partial class World
             o.World = null;
         }
 
+        objectLists.Give(all);
         HierarchyChanged();
         anyDestroyed = true;
     }

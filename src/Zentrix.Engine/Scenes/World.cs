@@ -91,7 +91,24 @@ public sealed partial class World
 
     internal int PoseStamp { get; private set; }
 
-    internal void HierarchyChanged() => HierarchyStamp++;
+    /// <summary>Changes when parents change or objects join or leave, not when they are only shown or hidden.</summary>
+    internal int StructureStamp { get; private set; }
+
+    internal void HierarchyChanged()
+    {
+        HierarchyStamp++;
+        StructureStamp++;
+    }
+
+    /// <summary>
+    /// An object was shown or hidden: cached activity answers go stale, and physics looks again at that object's
+    /// subtree only (a menu that toggles a panel every frame must not make every step sync every collider).
+    /// </summary>
+    internal void ShownChanged(SceneObject obj)
+    {
+        HierarchyStamp++;
+        Physics.NoteMoved(obj);
+    }
 
     internal void TagsOrComponentsChanged() => TagsAndComponentsStamp++;
 

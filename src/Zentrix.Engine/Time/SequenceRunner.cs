@@ -19,6 +19,7 @@ public sealed class SequenceRunner
 
     // Operations by type and name, looked up once; kept per world so worlds on different threads share nothing.
     private readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+    private readonly Dictionary<(Type, string), Action<Behaviour>?> callCache = new();
     private bool resuming;
 
     internal SequenceRunner(World world)
@@ -43,6 +44,21 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>
+    /// A sequence that waits <paramref name="seconds"/> and then calls <paramref name="then"/>: the same as one that
+    /// yields that wait and makes the call, in the same place among the others, but its record is pooled, so with a
+    /// delegate made once it begins without garbage (a menu may begin one every frame).
+    /// </summary>
+    internal void Start(Behaviour owner, float seconds, Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        var r = spareRunning.TryPop(out var spare) ? spare : new Running();
+        r.Begin(owner, null!);
+        r.Then = then;
+        r.ResumeAt = world.Time.Now + seconds;
+        (resuming ? startedThisStep : running).Add(r);
+    }
+
     internal void Invoke(Behaviour owner, string method, float delay)
     {
         var m = FindMethod(owner.GetType(), method)
@@ -50,6 +66,7 @@ public sealed class SequenceRunner
         var d = spareDelayed.TryPop(out var spare) ? spare : new Delayed();
         d.Owner = owner;
         d.Method = m;
+        d.Call = FindCall(owner.GetType(), method)!;
         d.DueAt = world.Time.Now + Math.Max(0, delay);
         delayed.Add(d);
     }
@@ -85,18 +102,38 @@ public sealed class SequenceRunner
     /// <summary>Ends the sequences of behaviours on objects that are no longer active.</summary>
     internal void StopInactive()
     {
-        running.RemoveAll(r => !r.Owner.HasOwner || !r.Owner.Owner.IsAlive || !r.Owner.Owner.ActiveInScene);
-    }
-
-    /// <summary>Drops everything that belongs to a destroyed object.</summary>
-    internal void Forget(SceneObject obj)
-    {
-        // Loops rather than predicates that capture the object: a destroy should make no garbage of its own.
+        // The sequences of one behaviour mostly sit side by side (a menu may have hundreds waiting): its answer is
+        // worked out once for each run of them. Kept ones keep their order.
+        Behaviour? owner = null;
+        bool stops = false;
         int kept = 0;
         for (int i = 0; i < running.Count; i++)
         {
             var r = running[i];
-            if (!(r.Owner.HasOwner && r.Owner.Owner == obj))
+            if (r.Owner != owner)
+            {
+                owner = r.Owner;
+                stops = !owner.HasOwner || !owner.Owner.IsAlive || !owner.Owner.ActiveInScene;
+            }
+
+            if (!stops)
+            {
+                running[kept++] = r;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    /// <summary>Drops everything that belongs to destroyed objects.</summary>
+    internal void ForgetDestroyed()
+    {
+        // Loops rather than predicates: a destroy should make no garbage of its own.
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!(r.Owner.HasOwner && r.Owner.Owner.IsDestroyed))
             {
                 running[kept++] = r;
             }
@@ -107,7 +144,7 @@ public sealed class SequenceRunner
         for (int i = 0; i < delayed.Count; i++)
         {
             var d = delayed[i];
-            if (!(d.Owner.HasOwner && d.Owner.Owner == obj))
+            if (!(d.Owner.HasOwner && d.Owner.Owner.IsDestroyed))
             {
                 delayed[kept++] = d;
             }
@@ -189,7 +226,7 @@ public sealed class SequenceRunner
                 {
                     if (d.Owner.HasOwner && d.Owner.Owner.IsAlive)
                     {
-                        d.Method.Invoke(d.Owner, null);
+                        d.Call(d.Owner);
                     }
                 }
 
@@ -198,6 +235,7 @@ public sealed class SequenceRunner
                 {
                     d.Owner = null!;
                     d.Method = null!;
+                    d.Call = null!;
                     spareDelayed.Push(d);
                 }
 
@@ -219,6 +257,14 @@ public sealed class SequenceRunner
 
     private bool Advance(Running r)
     {
+        if (r.Then is { } then)
+        {
+            // A wait-then-call sequence: its wait is over.
+            r.Then = null;
+            then();
+            return false;
+        }
+
         if (!r.Body.MoveNext())
         {
             return false;
@@ -241,6 +287,42 @@ public sealed class SequenceRunner
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// The operation as a delegate, made once per type and name: a call through reflection makes garbage on every
+    /// call, and animation events and delayed calls run all through play.
+    /// </summary>
+    internal Action<Behaviour>? FindCall(Type type, string name)
+    {
+        if (!callCache.TryGetValue((type, name), out var call))
+        {
+            call = FindMethod(type, name) is { } m ? MakeCall(m) : null;
+            callCache[(type, name)] = call;
+        }
+
+        return call;
+    }
+
+    private static readonly MethodInfo CallOfMethod = typeof(SequenceRunner).GetMethod(nameof(CallOf), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Behaviour> MakeCall(MethodInfo m)
+    {
+        if (m.ReturnType == typeof(void) && !m.ContainsGenericParameters && m.DeclaringType is { } declaring
+            && declaring.IsAssignableTo(typeof(Behaviour)))
+        {
+            return (Action<Behaviour>)CallOfMethod.MakeGenericMethod(declaring).Invoke(null, [m])!;
+        }
+
+        // Something that returns a value, or that only an ancestor of all behaviours declares: called as before.
+        return b => m.Invoke(b, null);
+    }
+
+    private static Action<Behaviour> CallOf<T>(MethodInfo m)
+        where T : Behaviour
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return b => call((T)b);
     }
 
     internal MethodInfo? FindMethod(Type type, string name)
@@ -272,10 +354,14 @@ public sealed class SequenceRunner
 
         public bool Done { get; set; }
 
+        /// <summary>The call of a wait-then-call sequence, until it is made.</summary>
+        public Action? Then { get; set; }
+
         public void Begin(Behaviour owner, IEnumerator body)
         {
             Owner = owner;
             Body = body;
+            Then = null;
             ResumeAt = 0;
             WaitFrame = false;
             FrameStarted = 0;
@@ -288,6 +374,8 @@ public sealed class SequenceRunner
         public Behaviour Owner { get; set; } = null!;
 
         public MethodInfo Method { get; set; } = null!;
+
+        public Action<Behaviour> Call { get; set; } = null!;
 
         public double DueAt { get; set; }
     }

@@ -44,8 +44,9 @@ public class AutopilotDriver : Behaviour
     // head, so a shot that only grazes the top of the head is seen as well as a bar across the chest.
     private static readonly float[] SlideHeights = [0.75f, 1.05f, 1.2f];
 
-    // The hits of the ray last cast, kept between frames so casting makes no garbage.
-    private readonly List<RayHit> rayHits = new();
+    // What a ray looking for danger asks of a collider, made once so casting makes no garbage.
+    private Func<Collider, bool>? isDeadly;
+    private Func<Collider, bool>? isEnemy;
 
     // The centre of the track and the side lanes where soldiers stand.
     private static readonly float[] Lanes = [0f, -1.25f, 1.25f];
@@ -138,7 +139,7 @@ public class AutopilotDriver : Behaviour
         // carries further and is taken at the edge itself.
         jumpCooldown -= Time.FrameTime;
         float edgeAt = h.isRolling ? 0.7f : jumpAtEdge;
-        if (h.grounded && jumpCooldown <= 0f && (GapAhead(p, edgeAt) || DeadlyAhead(p + new Vector3(0, 0.25f, 0.2f), fwd, hurdleAt, "Enemy")))
+        if (h.grounded && jumpCooldown <= 0f && (GapAhead(p, edgeAt) || DeadlyAhead(p + new Vector3(0, 0.25f, 0.2f), fwd, hurdleAt, enemiesOnly: true)))
         {
             Press("Jump1");
             jumpCooldown = 0.35f;
@@ -204,20 +205,13 @@ public class AutopilotDriver : Behaviour
         return false;
     }
 
-    private bool DeadlyAhead(Vector3 from, Vector3 dir, float within, string? onlyTag = null)
+    /// <summary>An enemy or an enemy platform (or, with <paramref name="enemiesOnly"/>, an enemy) along the ray.</summary>
+    private bool DeadlyAhead(Vector3 from, Vector3 dir, float within, bool enemiesOnly = false)
     {
-        Physics.RaycastAll(from, dir, within, Layers.AllMask, rayHits, hitTriggers: true);
-        foreach (RayHit hit in rayHits)
-        {
-            string tag = hit.Collider.Owner.Tag;
-            bool deadly = onlyTag is null ? tag is "Enemy" or "EnemyPlats" : tag == onlyTag;
-            if (deadly && hit.Collider.Owner.Root != Owner)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        var wanted = enemiesOnly
+            ? isEnemy ??= c => c.Owner.Tag == "Enemy" && c.Owner.Root != Owner
+            : isDeadly ??= c => c.Owner.Tag is "Enemy" or "EnemyPlats" && c.Owner.Root != Owner;
+        return Physics.RaycastAny(from, dir, within, Layers.AllMask, wanted, hitTriggers: true);
     }
 
     /// <summary>The demo goes on after a death: the restart of the level-failed panel, or the continue offer's refusal.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Rewind;
@@ -18,6 +17,10 @@ public class CameraFollow : Behaviour
     public SceneObject? target;
     private HeroMove? hero;
     private bool turning = true;
+
+    // Each frame at the level end begins its own wait to stop the turn: a pooled wait-then-call, no garbage.
+    private const float TurningSeconds = 3f;
+    private Action? stopTurning;
     public float smoothing = 5f;
     [ExternalName("y_axis_set")]
     public float heightAboveTrack;
@@ -58,7 +61,7 @@ public class CameraFollow : Behaviour
         part.SetShown(true);
         target!.LocalPosition = MathX.Lerp(target.LocalPosition, new Vector3(0, 0, -2), s * 0.5f);
         Owner.LookAt(target.Position);
-        StartSequence(StopTurningLater());
+        StartSequence(TurningSeconds, stopTurning ??= StopTurning);
         if (turning)
         {
             Camera cam = World.MainCamera!;
@@ -67,9 +70,5 @@ public class CameraFollow : Behaviour
         }
     }
 
-    private IEnumerator StopTurningLater()
-    {
-        yield return Wait.Seconds(3f);
-        turning = false;
-    }
+    private void StopTurning() => turning = false;
 }

@@ -38,9 +38,9 @@ public partial class HeroMove
     {
         float step = Time.PhysicsStep;
 
-        groundCollisions = Physics.OverlapCapsule(groundProbeStart!.Position, groundProbeEnd!.Position, capsuleRadius, groundLayer);
+        Physics.OverlapCapsule(groundProbeStart!.Position, groundProbeEnd!.Position, capsuleRadius, groundLayer, groundCollisions);
         float g;
-        if (groundCollisions.Length > 0)
+        if (groundCollisions.Count > 0)
         {
             grounded = true;
             isBurstJump = false;

@@ -47,7 +47,7 @@ public partial class HeroMove : Behaviour
     public float jumpSpeed = 600f;
     public CapsuleCollider? gameCollider;
     public bool grounded = false;
-    private Collider[] groundCollisions = [];
+    private readonly List<Collider> groundCollisions = new();
     public int groundLayer;
     public bool isRunning = false;
     private Animator? animator;

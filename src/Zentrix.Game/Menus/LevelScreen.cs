@@ -80,6 +80,13 @@ public class LevelScreen : Behaviour
     private HeroMove? hero;
     public int adOnce = 0;
 
+    // Every frame after the level's end begins its own wait for the end buttons, and every frame of a death its own
+    // continue offer: as pooled wait-then-call sequences with delegates made once, they cost no garbage.
+    private const float EndButtonsWait = 5.5f;
+    private const float CountdownWait = 0.01f;
+    private Action? showEndButtons;
+    private Action? startCountdown;
+
     protected override void OnStart()
     {
         foreach (SceneObject? panel in new[]
@@ -132,7 +139,7 @@ public class LevelScreen : Behaviour
         }
 
         controlButtons.SetShown(false);
-        StartSequence(ShowEndButtons());
+        StartSequence(EndButtonsWait, showEndButtons ??= ShowEndButtons);
         World.Registry.Get<LevelEndHolds>()!.Unparent();
     }
 
@@ -192,7 +199,7 @@ public class LevelScreen : Behaviour
             else
             {
                 deathFrames++;
-                StartSequence(OfferContinue());
+                OfferContinue();
             }
         }
         else
@@ -267,15 +274,19 @@ public class LevelScreen : Behaviour
         source.Play();
     }
 
-    private IEnumerator OfferContinue()
+    private void OfferContinue()
     {
         if (continueOfferEnded)
         {
-            yield break;
+            return;
         }
 
         continuePanel!.SetShown(true);
-        yield return Wait.Seconds(0.01f);
+        StartSequence(CountdownWait, startCountdown ??= StartCountdown);
+    }
+
+    private void StartCountdown()
+    {
         continueCountdown!.StartTimer();
         Log.Write("nothanks");
     }
@@ -292,9 +303,8 @@ public class LevelScreen : Behaviour
         PlayMusic(music => music.background, loop: true, 0.6f);
     }
 
-    private IEnumerator ShowEndButtons()
+    private void ShowEndButtons()
     {
-        yield return Wait.Seconds(5.5f);
         levelComplete.SetShown(true);
         scoreCounter.SetShown(true);
         levelNumber.SetShown(false);

@@ -51,7 +51,7 @@ public class StageTimer : Behaviour
         minutes = (int)MathF.Floor(timeStart / 60f);
         seconds = (int)MathF.Floor(timeStart % 60f);
         milliSeconds = timeStart % 1f * 100f;
-        textBox.Text = Format(minutes, seconds, milliSeconds);
+        textBox.SetText(ClockFormat, minutes, seconds, Hundredths(milliSeconds));
 
         // One step per frame at most: the counter trails the minutes by a frame at worst.
         if (!(lastTime <= minutes && minutes < firstTime))
@@ -66,5 +66,9 @@ public class StageTimer : Behaviour
     /// read "00:59:100", one hundredth past the second that the seconds still show.
     /// </summary>
     public static string Format(float minutes, float seconds, float hundredths) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", minutes, seconds, MathF.Min(99f, MathF.Floor(hundredths)));
+        string.Format(CultureInfo.InvariantCulture, ClockFormat, minutes, seconds, Hundredths(hundredths));
+
+    private const string ClockFormat = "{0:00}:{1:00}:{2:00}";
+
+    private static float Hundredths(float hundredths) => MathF.Min(99f, MathF.Floor(hundredths));
 }

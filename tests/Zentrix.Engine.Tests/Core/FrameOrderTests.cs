@@ -174,4 +174,29 @@ public class FrameOrderTests
         world.Frames(2);
         Assert.Empty(journal);
     }
+
+    [Fact]
+    public void Behaviours_with_a_step_of_only_some_phases_or_one_from_a_base_class_take_theirs_in_creation_order()
+    {
+        var journal = new List<string>();
+        var world = Worlds.Empty(w =>
+        {
+            var o = w.Add(new SceneObject("O"));
+            o.AddComponent(new LateOnly(journal, "1"));
+            o.AddComponent(new Recorder(journal, "2"));
+            o.AddComponent(new InheritsLate(journal, "3"));
+        });
+        journal.Clear();
+        world.RunFrame(0.02f);
+        Assert.Equal(["2:start", "2:physics", "2:update", "1:late", "2:late", "3:late"], journal);
+    }
+
+    private class LateOnly(List<string> journal, string tag) : Behaviour
+    {
+        protected internal override void OnLateUpdate() => journal.Add($"{tag}:late");
+    }
+
+    private sealed class InheritsLate(List<string> journal, string tag) : LateOnly(journal, tag)
+    {
+    }
 }

@@ -131,4 +131,19 @@ public class InterfaceTests
         Assert.True(inFront);
         Assert.Equal(640f, screen.X, 2);
     }
+
+    [Fact]
+    public void A_label_text_from_numbers_reads_as_formatted_and_the_last_text_set_wins()
+    {
+        var label = new TextLabel();
+        label.SetText("{0:00}:{1:00}:{2:00}", 1, 5, 9);
+        Assert.Equal("01:05:09", label.Text);
+
+        label.SetText("{0:0} s", 3, 0, 0);
+        label.Text = "plain";
+        Assert.Equal("plain", label.Text);
+
+        label.SetText("{0:0} s", 4, 0, 0);
+        Assert.Equal("4 s", label.Text);
+    }
 }

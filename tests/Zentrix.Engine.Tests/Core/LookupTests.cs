@@ -134,6 +134,7 @@ public class LookupTests
         Assert.Equal("Ground", first.Layers.LayerToName(1));
         Assert.Equal("Player", second.Layers.LayerToName(1));
         Assert.Equal(0b101, first.Layers.Mask("Default", "Player"));
+        Assert.Equal(0b100, first.Layers.Mask("Player"));
 
         var template = new Template("Body", layers => new SceneObject("Body") { Layer = layers.NameToLayer("Player") });
         Assert.Equal(2, first.Instantiate(template).Layer);

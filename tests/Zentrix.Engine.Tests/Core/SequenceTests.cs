@@ -80,4 +80,69 @@ public class SequenceTests
 
         Assert.Contains("s:long done @421", journal);
     }
+
+    [Fact]
+    public void A_wait_then_call_runs_when_a_sequence_with_the_same_wait_would_and_in_its_place_among_the_others()
+    {
+        var (world, rec, journal) = Setup();
+        rec.StartSequence(rec.Waits("before", 0.1f));
+        rec.StartSequence(0.1f, () => journal.Add($"s:call @{world.Time.FrameCount}"));
+        rec.StartSequence(rec.Waits("after", 0.1f));
+        world.Frames(4);
+        Assert.DoesNotContain(journal, e => e.StartsWith("s:call", StringComparison.Ordinal));
+
+        world.Frames(1);
+        Assert.Equal(["s:before done @6", "s:call @6", "s:after done @6"], journal.Where(e => e.EndsWith("@6", StringComparison.Ordinal)));
+
+        // Begun from within a resuming sequence, it joins after the ones already running.
+        journal.Clear();
+        rec.StartSequence(0.1f, () => rec.StartSequence(0.1f, () => journal.Add($"s:inner @{world.Time.FrameCount}")));
+        world.Frames(10);
+        Assert.Equal(["s:inner @16"], journal.Where(e => e.StartsWith("s:inner", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_wait_then_call_ends_with_its_object_like_any_sequence()
+    {
+        var (world, rec, journal) = Setup();
+        rec.StartSequence(0.1f, () => journal.Add("s:call"));
+        rec.Owner.SetShown(false);
+        rec.Owner.SetShown(true);
+        world.Frames(10);
+        Assert.DoesNotContain("s:call", journal);
+
+        rec.StartSequence(0.1f, () => journal.Add("s:call"));
+        world.Destroy(rec.Owner);
+        world.Frames(10);
+        Assert.DoesNotContain("s:call", journal);
+    }
+
+    [Fact]
+    public void Delayed_calls_reach_operations_of_base_classes_and_ones_that_return_a_value()
+    {
+        var journal = new List<string>();
+        Derived? d = null;
+        var world = Worlds.Empty(w => d = w.Add(new SceneObject("D")).AddComponent(new Derived(journal)));
+        world.Frames(1);
+        d!.Invoke("Hidden", 0f);
+        d.Invoke(nameof(Derived.Counted), 0f);
+        world.Frames(1);
+        Assert.Equal(["hidden", "counted"], journal);
+    }
+
+    private class Base(List<string> journal) : Behaviour
+    {
+        protected List<string> Journal { get; } = journal;
+
+        private void Hidden() => Journal.Add("hidden");
+    }
+
+    private sealed class Derived(List<string> journal) : Base(journal)
+    {
+        public int Counted()
+        {
+            Journal.Add("counted");
+            return Journal.Count;
+        }
+    }
 }

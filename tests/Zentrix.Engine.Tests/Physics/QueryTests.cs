@@ -73,9 +73,57 @@ public class QueryTests
         Assert.Equal(new[] { far }, f.Physics.OverlapCapsule(new Vector3(0, 0, 8.9f), new Vector3(0, 0, 8.9f), 0.65f, f.World.Layers.Mask("QueryGround")).Select(c => c.Owner));
         Assert.Empty(f.Physics.OverlapCapsule(new Vector3(0, 0, 8.4f), new Vector3(0, 0, 8.4f), 0.65f, f.World.Layers.Mask("QueryGround")));
 
+        // Into a list of the caller's: the same colliders in the same order, and nothing left of the last test.
+        var found = new List<Collider> { prop.GetComponent<BoxCollider>()! };
+        Assert.Equal(3, f.Physics.OverlapCapsule(a, b, 0.2f, f.World.Layers.Mask("QueryGround"), found));
+        Assert.Equal(new[] { near, far, zone }, found.Select(c => c.Owner));
+        Assert.Equal(0, f.Physics.OverlapCapsule(new Vector3(0, 0, 8.4f), new Vector3(0, 0, 8.4f), 0.65f, f.World.Layers.Mask("QueryGround"), found));
+        Assert.Empty(found);
+
         near.SetShown(false);
         far.GetComponent<BoxCollider>()!.Enabled = false;
         Assert.Equal(new[] { zone }, f.Physics.OverlapCapsule(a, b, 0.2f, f.World.Layers.Mask("QueryGround")).Select(c => c.Owner));
+    }
+
+    [Theory]
+    [InlineData("Near", 100f, true, true)]
+    [InlineData("Far", 100f, true, true)]
+    [InlineData("Far", 9f, true, false)] // the far box begins 11.5 along the ray
+    [InlineData("Zone", 100f, true, true)]
+    [InlineData("Zone", 100f, false, false)] // a trigger, and triggers are not asked for
+    [InlineData("Prop", 100f, true, false)] // not on the mask
+    [InlineData("Nothing", 100f, true, false)]
+    public void Asking_whether_anything_wanted_is_along_a_ray_sees_what_a_cast_of_all_hits_would(string wanted, float distance, bool triggers, bool expected)
+    {
+        var f = Track(out _, out _, out _, out _);
+        int ground = f.World.Layers.Mask("QueryGround");
+        var from = new Vector3(0, 0, -2);
+        Assert.Equal(expected, f.Physics.RaycastAny(from, Vector3.UnitZ, distance, ground, c => c.Owner.Name == wanted, hitTriggers: triggers));
+        Assert.Equal(expected, f.Physics.RaycastAll(from, Vector3.UnitZ, distance, ground, triggers).Any(h => h.Object.Name == wanted));
+    }
+
+    [Fact]
+    public void Hiding_and_showing_a_parent_takes_the_colliders_and_bodies_under_it_out_of_physics_and_back()
+    {
+        var f = new PhysicsFixture();
+        var group = f.World.Add(new SceneObject("Group"));
+        var floor = f.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        floor.SetParent(group);
+        var ball = f.Ball("Ball", new Vector3(0, 3, 0));
+        ball.SetParent(group);
+        f.Steps(1);
+        Assert.Equal(new[] { floor }, f.Physics.OverlapSphere(Vector3.Zero, 0.1f).Select(c => c.Owner));
+
+        group.SetShown(false);
+        Assert.Empty(f.Physics.OverlapSphere(Vector3.Zero, 0.1f));
+        float y = ball.Position.Y;
+        f.Steps(10);
+        Assert.Equal(y, ball.Position.Y);
+
+        group.SetShown(true);
+        Assert.Equal(new[] { floor }, f.Physics.OverlapSphere(Vector3.Zero, 0.1f).Select(c => c.Owner));
+        f.Steps(100);
+        Assert.Equal(0.5f, ball.Position.Y, 1);
     }
 
     [Fact]
