@@ -71,12 +71,14 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private double interfaceClock;
     private bool disposed;
 
-    public Renderer(Action<string>? log = null)
+    /// <param name="log">Where a shader or font that fails is told.</param>
+    /// <param name="rasterised">The interface faces rasterised beforehand (while the window opened); null rasterises them here.</param>
+    public Renderer(Action<string>? log = null, Task<FontAtlases>? rasterised = null)
     {
         target = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         meshes = new MeshLibrary();
-        fonts = FontSet.Load(log);
+        fonts = rasterised != null ? FontSet.Load(rasterised.GetAwaiter().GetResult(), log) : FontSet.Load(log);
         ui = new InterfaceRenderer(fonts);
 
         shader = Shaders.LoadSurface();
