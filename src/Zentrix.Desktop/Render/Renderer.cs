@@ -168,6 +168,25 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
     }
 
+    /// <summary>
+    /// Draws a frame of <paramref name="scene"/> unseen and forgets it, so that the GL has built what every kind
+    /// of drawing needs (a software GL compiles its shaders for each blend, depth and sampling state at first use)
+    /// before the game's first frame, and not in the middle of play. The next frame starts as the first would have.
+    /// </summary>
+    public void WarmUp(World scene)
+    {
+        long frameWas = frame;
+        double clockWas = interfaceClock;
+        Draw(scene, new Vector2(-1f, -1f));
+        frame = frameWas;
+        interfaceClock = clockWas;
+        displaySettingsSeen = -1;
+        figures.Clear();
+        particles.Forget();
+        ui.Forget();
+        scan.Clear();
+    }
+
     /// <summary>The engine's camera as raylib's, in the mirrored drawing space.</summary>
     public static Camera3D GlCamera(Camera camera)
     {

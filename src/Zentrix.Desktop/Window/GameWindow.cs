@@ -176,6 +176,23 @@ public sealed class GameWindow : IFrameView, IDisposable
         Present(box);
     }
 
+    /// <summary>
+    /// One unseen frame of the renderer's test scene (one of everything it draws), when the catalogue has it, so
+    /// the GL's first-use costs are paid here, while the game's world is still being set up.
+    /// </summary>
+    public void WarmUp(SceneCatalog? catalog)
+    {
+        if (catalog?.Find(WindowScenes.RenderTest) == null)
+        {
+            return;
+        }
+
+        var scene = new World(new WorldOptions { Catalog = catalog, Seed = 1 });
+        scene.LoadSceneNow(WindowScenes.RenderTest);
+        scene.Update(1f / 60f);
+        renderer.WarmUp(scene);
+    }
+
     /// <summary>True once, in the frame the window goes from focused to unfocused.</summary>
     public static bool FocusLost(ref bool hadFocus, bool focusedNow)
     {

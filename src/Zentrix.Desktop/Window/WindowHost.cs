@@ -97,6 +97,7 @@ public static class WindowHost
 
                 using (window)
                 {
+                    window.WarmUp(catalog);
                     string bestRuns = Platform.ProgressReset.BestRunsFolderOf(WorldSetup.PrefsPathOf(o, settings));
                     return RunSessions(window, o, log, write, stderr, catalog, bestRuns, first);
                 }
