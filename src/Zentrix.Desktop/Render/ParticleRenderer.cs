@@ -25,6 +25,12 @@ public sealed class ParticleRenderer : IDisposable
 
     public ParticleRenderer()
     {
+        // Pools for the systems a busy screen shows at once, made now rather than in play.
+        for (int i = 0; i < 8; i++)
+        {
+            spare.Push(new Emitter());
+        }
+
         var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

@@ -37,8 +37,12 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private readonly ParticleRenderer particles = new();
     private readonly InterfaceRenderer ui;
     private readonly FrameScan scan = new();
-    private readonly Dictionary<Visual, FigureState> figures = new();
-    private readonly List<Visual> forgetFigures = new();
+    // Figures come and go all through a level: their states are kept for the next ones, and enough are made at the
+    // start for a busy screen, so play makes none.
+    private const int FiguresAtOnce = 32;
+    private readonly Dictionary<Visual, FigureState> figures = new(FiguresAtOnce * 2);
+    private readonly Stack<FigureState> spareFigures = new(FiguresAtOnce);
+    private readonly List<Visual> forgetFigures = new(FiguresAtOnce);
     private RenderTexture2D target;
     private Shader shader;
     private Material material;
@@ -77,6 +81,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     {
         target = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        for (int i = 0; i < FiguresAtOnce; i++)
+        {
+            spareFigures.Push(new FigureState());
+        }
+
         meshes = new MeshLibrary();
         fonts = rasterised != null ? FontSet.Load(rasterised.GetAwaiter().GetResult(), log) : FontSet.Load(log);
         ui = new InterfaceRenderer(fonts);
@@ -181,6 +190,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         frame = frameWas;
         interfaceClock = clockWas;
         displaySettingsSeen = -1;
+        foreach (var state in figures.Values)
+        {
+            spareFigures.Push(state);
+        }
+
         figures.Clear();
         particles.Forget();
         ui.Forget();
@@ -411,7 +425,8 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     {
         if (!figures.TryGetValue(v, out var state))
         {
-            state = new FigureState();
+            state = spareFigures.Count > 0 ? spareFigures.Pop() : new FigureState();
+            state.Reset();
             figures[v] = state;
         }
 
@@ -578,7 +593,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.seenFrame);
+    private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.seenFrame, spareFigures);
 
     private static Vector3 Rgb(GColor c) => new(c.R, c.G, c.B);
 
