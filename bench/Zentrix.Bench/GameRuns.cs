@@ -11,7 +11,8 @@ namespace Zentrix.Bench;
 /// <summary>
 /// The game as a player starts it, for the benches: in this process (a headless world stepped at the fixed frame
 /// time) or as a whole <c>zentrix</c> process. Every run gets a data folder of its own, so no saved progress of
-/// anybody's leaks in. The process is the <c>zentrix.dll</c> beside the bench, or the one ZENTRIX_DLL names (to
+/// anybody's leaks in. The process is the game's own Release build (src/Zentrix.Desktop/bin/Release), else the
+/// <c>zentrix.dll</c> beside the bench, or the one ZENTRIX_DLL names (to
 /// measure another build of the game with the same bench).
 /// </summary>
 internal static class GameRuns
@@ -23,7 +24,13 @@ internal static class GameRuns
 
     public static string GameDll => Environment.GetEnvironmentVariable("ZENTRIX_DLL") is { Length: > 0 } dll
         ? dll
-        : Path.Combine(AppContext.BaseDirectory, "zentrix.dll");
+        : File.Exists(GameBuild) ? GameBuild : Path.Combine(AppContext.BaseDirectory, "zentrix.dll");
+
+    /// <summary>
+    /// The game as its own Release build made it (what ./play runs), compiled ahead of time whole; the copy beside
+    /// the bench has the game's libraries only as plain IL. From bench/Zentrix.Bench/bin/Release/net10.0/.
+    /// </summary>
+    private static string GameBuild => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Zentrix.Desktop", "bin", "Release", "net10.0", "zentrix.dll"));
 
     /// <summary>A fresh data folder with a settings file pointing into it; the arguments that use it.</summary>
     public static string[] DataArgs()

@@ -14,6 +14,12 @@ if (args is ["bare-window"])
     return;
 }
 
+if (args is ["bare-window-hold", var holdFor])
+{
+    MemoryBench.BareWindowHold(double.Parse(holdFor, System.Globalization.CultureInfo.InvariantCulture));
+    return;
+}
+
 // A plain measurement command prints a quick table; anything else goes to BenchmarkDotNet over this assembly
 // (for example: --filter *PhysicsBenchmarks*).
 var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
@@ -26,6 +32,7 @@ var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["alloc"] = AllocBench.Run,
     ["alloc-types"] = AllocTypes.Run,
     ["headless"] = HeadlessBench.Run,
+    ["memory"] = () => MemoryBench.Run(args[1..]),
 };
 
 if (args.Length > 0 && commands.TryGetValue(args[0], out var command))

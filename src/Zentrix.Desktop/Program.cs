@@ -33,6 +33,11 @@ public static class Program
             return Platform.ProgressReset.Run(args.Skip(1).ToList(), stdin, stdout, stderr, atTerminal: !Console.IsInputRedirected);
         }
 
+        // The game's content is read and checked on another thread while the rest starts (the command line, the
+        // window opening, the world's services); whatever needs it first waits for it, and a bad file is told as
+        // ever, by what needs it.
+        _ = Task.Run(() => Game.Content.TemplateLibrary.Game);
+
         // The window's own test scenes ("RenderTest", "FigureTest") sit beside the game's.
         var catalog = Window.WindowScenes.AddTo(GameCatalog.Create());
         if (args.Count > 0 && args[0] == "--list-controls")

@@ -85,7 +85,9 @@ public sealed class Backdrop : IDisposable
         if (sky.Id == 0)
         {
             sky = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(sky.Texture, TextureFilter.Bilinear);
+            // Copied pixel for pixel into a frame of its own size: the nearest texel is the exact one, and far
+            // cheaper to fetch in software than four blended ones.
+            Raylib.SetTextureFilter(sky.Texture, TextureFilter.Point);
         }
 
         skyPalette = palette;

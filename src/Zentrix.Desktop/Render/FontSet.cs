@@ -14,6 +14,9 @@ public sealed unsafe class FontSet : IDisposable
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
 
+    /// <summary>Space kept around each glyph in the atlas, as raylib's own loading keeps it.</summary>
+    private const int GlyphPadding = 4;
+
     private FontSet(FontFace regular, FontFace bold)
     {
         Regular = regular;
@@ -50,12 +53,36 @@ public sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>Loads both faces; a missing font file falls back to raylib's own face with one log line.</summary>
-    public static FontSet Load(Action<string>? log = null)
+    public static FontSet Load(Action<string>? log = null) => Load(Rasterise(), log);
+
+    /// <summary>
+    /// The faces from atlases rasterised beforehand (<see cref="Rasterise"/>, which may run on another thread while
+    /// the window opens): only the upload is left, on the window's thread.
+    /// </summary>
+    public static FontSet Load(FontAtlases atlases, Action<string>? log = null)
     {
-        var codepoints = Codepoints();
-        return new FontSet(LoadFace(RegularFile, codepoints, log), LoadFace(BoldFile, codepoints, log));
+        try
+        {
+            return new FontSet(Upload(atlases.Regular, RegularFile, log), Upload(atlases.Bold, BoldFile, log));
+        }
+        finally
+        {
+            atlases.Dispose();
+        }
     }
 
+    /// <summary>
+    /// Both faces' glyphs rasterised and packed into their atlases, in memory only: no GL, so any thread may do it.
+    /// The same steps as raylib's own font loading, less the upload.
+    /// </summary>
+    public static FontAtlases Rasterise()
+    {
+        var codepoints = Codepoints();
+        // One face on another thread, the other on this one: they share nothing.
+        var bold = Task.Run(() => RasteriseFace(BoldFile, codepoints));
+        var regular = RasteriseFace(RegularFile, codepoints);
+        return new FontAtlases(regular, bold.GetAwaiter().GetResult());
+    }
     public FontFace Face(bool bold) => bold ? Bold : Regular;
 
     public void Dispose()
@@ -64,21 +91,131 @@ public sealed unsafe class FontSet : IDisposable
         Bold.Dispose();
     }
 
-    private static FontFace LoadFace(string file, int[] codepoints, Action<string>? log)
+    private static RasterFace? RasteriseFace(string file, int[] codepoints)
     {
         string path = Path.Combine(AssetFolder, file);
-        if (File.Exists(path))
+        byte[] data;
+        try
         {
-            var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, RasterSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
+                return null;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
+            return new RasterFace(glyphs, recs, codepoints.Length, WithMipmaps(atlas));
+        }
+    }
+
+    /// <summary>
+    /// The atlas with its whole chain of mipmaps, each texel the two by two it shrinks, blended across and then
+    /// down exactly as the GL's own filter blends them; made here, off the window's thread, because a software GL's first mipmap costs it
+    /// some 50 ms of compiling. Anything but a grey-and-alpha atlas is left for the GL.
+    /// </summary>
+    public static Image WithMipmaps(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || atlas.Data == null)
+        {
+            return atlas;
+        }
+
+        const int Channels = 2;
+        int levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(atlas.Width, atlas.Height)));
+        long total = 0;
+        for (int l = 0, w = atlas.Width, h = atlas.Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += (long)w * h * Channels;
+        }
+
+        byte* chain = (byte*)Raylib.MemAlloc((uint)total);
+        long levelZero = (long)atlas.Width * atlas.Height * Channels;
+        Buffer.MemoryCopy(atlas.Data, chain, total, levelZero);
+        byte* source = chain;
+        byte* next = chain + levelZero;
+        int sw = atlas.Width;
+        int sh = atlas.Height;
+        for (int l = 1; l < levels; l++)
+        {
+            int dw = Math.Max(1, sw / 2);
+            int dh = Math.Max(1, sh / 2);
+            // A side already one texel long is not halved again: the mean is of what there is.
+            int dx = sw > 1 ? 1 : 0;
+            int dy = sh > 1 ? 1 : 0;
+            for (int y = 0; y < dh; y++)
+            {
+                byte* row0 = source + ((long)(y * 2) * sw * Channels);
+                byte* row1 = row0 + ((long)dy * sw * Channels);
+                byte* output = next + ((long)y * dw * Channels);
+                for (int x = 0; x < dw; x++)
+                {
+                    int a = x * 2 * Channels;
+                    int b = a + (dx * Channels);
+                    for (int c = 0; c < Channels; c++)
+                    {
+                        int top = Half(row0[a + c], row0[b + c]);
+                        int bottom = Half(row1[a + c], row1[b + c]);
+                        output[(x * Channels) + c] = (byte)Half(top, bottom);
+                    }
+                }
+            }
+
+            source = next;
+            next += (long)dw * dh * Channels;
+            sw = dw;
+            sh = dh;
+        }
+
+        var result = atlas with { Data = chain, Mipmaps = levels };
+        Raylib.UnloadImage(atlas);
+        return result;
+    }
+
+    // Halfway between two texels, a half rounded up: the software GL's filter does it so, across then down.
+    private static int Half(int a, int b) => (a + b + 1) >> 1;
+
+    private static FontFace Upload(RasterFace? raster, string file, Action<string>? log)
+    {
+        if (raster is { } r && r.Atlas.Data != null)
+        {
+            var font = new Font
+            {
+                BaseSize = RasterSize,
+                GlyphCount = r.Count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = r.Glyphs,
+                Recs = r.Recs,
+                Texture = Raylib.LoadTextureFromImage(r.Atlas),
+            };
+            if (font.Texture.Id != 0)
+            {
+                // The font owns the glyphs and their places from here; only the atlas image is left to free.
+                r.Handed();
+                if (r.Atlas.Mipmaps == 1)
+                {
+                    Raylib.GenTextureMipmaps(ref font.Texture);
+                }
+
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new FontFace(font, owned: true);
             }
+
+            Raylib.UnloadFont(font with { Texture = default });
+            r.Handed();
         }
 
-        log?.Invoke($"window: the font {path} could not be loaded; using the built-in face");
+        log?.Invoke($"window: the font {Path.Combine(AssetFolder, file)} could not be loaded; using the built-in face");
         return new FontFace(Raylib.GetFontDefault(), owned: false);
     }
 }

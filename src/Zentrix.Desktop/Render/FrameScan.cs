@@ -30,6 +30,17 @@ public sealed class FrameScan
 
     public void Scan(World world)
     {
+        Clear();
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i]);
+        }
+    }
+
+    /// <summary>Nothing seen: no objects, no camera, no buttons to hit.</summary>
+    public void Clear()
+    {
         Visuals.Clear();
         Particles.Clear();
         Lines.Clear();
@@ -37,11 +48,6 @@ public sealed class FrameScan
         Buttons.Clear();
         taggedCamera = null;
         anyCamera = null;
-        var roots = world.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            Visit(roots[i]);
-        }
     }
 
     /// <summary>The top-most live button under a reference-screen point, as <see cref="World.ButtonAt"/> finds it.</summary>

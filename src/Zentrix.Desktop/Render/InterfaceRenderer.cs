@@ -34,6 +34,14 @@ public sealed class InterfaceRenderer
 
     public readonly record struct PointerLook(Vector2 Position, bool Held, Button? Hovered, Button? PressedOn);
 
+    /// <summary>Every element's layout and fade forgotten, as if none had been drawn.</summary>
+    public void Forget()
+    {
+        layouts.Clear();
+        fades.Clear();
+        frame = 0;
+    }
+
     public void Draw(RefList<UIElement> elements, in PointerLook pointer, double now, float sinceSceneLoad)
     {
         frame++;

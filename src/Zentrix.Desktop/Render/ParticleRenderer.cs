@@ -19,11 +19,18 @@ public sealed class ParticleRenderer : IDisposable
     private readonly Stack<Emitter> spare = new();
     private readonly List<ParticleSystem> forget = new();
     private Texture2D dot;
-    private uint seed = 0x9e3779b9;
+    private const uint FirstSeed = 0x9e3779b9;
+    private uint seed = FirstSeed;
     private long frame;
 
     public ParticleRenderer()
     {
+        // Pools for the systems a busy screen shows at once, made now rather than in play.
+        for (int i = 0; i < 8; i++)
+        {
+            spare.Push(new Emitter());
+        }
+
         var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         dot = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -35,6 +42,20 @@ public sealed class ParticleRenderer : IDisposable
 
     /// <summary>Reduced flashes: glowing particles add a third of their light.</summary>
     public bool Softened { get; set; }
+
+    /// <summary>Every system's pool goes back to the spares and the random numbers start over, as if none had been seen.</summary>
+    public void Forget()
+    {
+        foreach (var e in emitters.Values)
+        {
+            spare.Push(e);
+        }
+
+        emitters.Clear();
+        LiveCount = 0;
+        frame = 0;
+        seed = FirstSeed;
+    }
 
     /// <summary>Advances every shown system by the frame time.</summary>
     public void Update(RefList<ParticleSystem> systems, double now, float dt)

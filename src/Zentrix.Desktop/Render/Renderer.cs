@@ -37,8 +37,12 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private readonly ParticleRenderer particles = new();
     private readonly InterfaceRenderer ui;
     private readonly FrameScan scan = new();
-    private readonly Dictionary<Visual, FigureState> figures = new();
-    private readonly List<Visual> forgetFigures = new();
+    // Figures come and go all through a level: their states are kept for the next ones, and enough are made at the
+    // start for a busy screen, so play makes none.
+    private const int FiguresAtOnce = 32;
+    private readonly Dictionary<Visual, FigureState> figures = new(FiguresAtOnce * 2);
+    private readonly Stack<FigureState> spareFigures = new(FiguresAtOnce);
+    private readonly List<Visual> forgetFigures = new(FiguresAtOnce);
     private RenderTexture2D target;
     private Shader shader;
     private Material material;
@@ -71,12 +75,19 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private double interfaceClock;
     private bool disposed;
 
-    public Renderer(Action<string>? log = null)
+    /// <param name="log">Where a shader or font that fails is told.</param>
+    /// <param name="rasterised">The interface faces rasterised beforehand (while the window opened); null rasterises them here.</param>
+    public Renderer(Action<string>? log = null, Task<FontAtlases>? rasterised = null)
     {
         target = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        for (int i = 0; i < FiguresAtOnce; i++)
+        {
+            spareFigures.Push(new FigureState());
+        }
+
         meshes = new MeshLibrary();
-        fonts = FontSet.Load(log);
+        fonts = rasterised != null ? FontSet.Load(rasterised.GetAwaiter().GetResult(), log) : FontSet.Load(log);
         ui = new InterfaceRenderer(fonts);
 
         shader = Shaders.LoadSurface();
@@ -164,6 +175,30 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         {
             PruneFigures();
         }
+    }
+
+    /// <summary>
+    /// Draws a frame of <paramref name="scene"/> unseen and forgets it, so that the GL has built what every kind
+    /// of drawing needs (a software GL compiles its shaders for each blend, depth and sampling state at first use)
+    /// before the game's first frame, and not in the middle of play. The next frame starts as the first would have.
+    /// </summary>
+    public void WarmUp(World scene)
+    {
+        long frameWas = frame;
+        double clockWas = interfaceClock;
+        Draw(scene, new Vector2(-1f, -1f));
+        frame = frameWas;
+        interfaceClock = clockWas;
+        displaySettingsSeen = -1;
+        foreach (var state in figures.Values)
+        {
+            spareFigures.Push(state);
+        }
+
+        figures.Clear();
+        particles.Forget();
+        ui.Forget();
+        scan.Clear();
     }
 
     /// <summary>The engine's camera as raylib's, in the mirrored drawing space.</summary>
@@ -390,7 +425,8 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     {
         if (!figures.TryGetValue(v, out var state))
         {
-            state = new FigureState();
+            state = spareFigures.Count > 0 ? spareFigures.Pop() : new FigureState();
+            state.Reset();
             figures[v] = state;
         }
 
@@ -557,7 +593,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.seenFrame);
+    private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.seenFrame, spareFigures);
 
     private static Vector3 Rgb(GColor c) => new(c.R, c.G, c.B);
 

@@ -6,8 +6,9 @@ internal static class StaleEntries
     /// <summary>
     /// Removes every entry last used more than <paramref name="maxAge"/> frames before <paramref name="frame"/>.
     /// <paramref name="scratch"/> is a list kept by the caller so pruning allocates nothing; it is left empty.
+    /// The values removed go to <paramref name="spare"/> when one is given, to be used again.
     /// </summary>
-    public static void Prune<TKey, TValue>(Dictionary<TKey, TValue> entries, List<TKey> scratch, long frame, long maxAge, Func<TValue, long> lastUsed)
+    public static void Prune<TKey, TValue>(Dictionary<TKey, TValue> entries, List<TKey> scratch, long frame, long maxAge, Func<TValue, long> lastUsed, Stack<TValue>? spare = null)
         where TKey : notnull
     {
         scratch.Clear();
@@ -21,7 +22,10 @@ internal static class StaleEntries
 
         foreach (var key in scratch)
         {
-            entries.Remove(key);
+            if (entries.Remove(key, out var value))
+            {
+                spare?.Push(value);
+            }
         }
 
         scratch.Clear();

@@ -29,17 +29,18 @@ public sealed class GameWindow : IFrameView, IDisposable
     private (int Width, int Height) sizeSeen;
     private bool fullscreenSeen;
     private bool disposed;
+    private bool presentedUnscaled;
     // Unfocused until the desktop says otherwise: only a real loss of the focus pauses the game.
     private bool hadFocus;
     private string? message;
     private double messageUntil;
 
-    private GameWindow(Action<string> log, WindowConfig config)
+    private GameWindow(Action<string> log, WindowConfig config, Task<FontAtlases> fonts)
     {
         this.log = log;
         windowedWidth = config.Width;
         windowedHeight = config.Height;
-        renderer = new Renderer(log);
+        renderer = new Renderer(log, fonts);
     }
 
     public Renderer Renderer => renderer;
@@ -84,9 +85,12 @@ public sealed class GameWindow : IFrameView, IDisposable
         // raylib reports a missing display in several lines of its own; we say it once, our way.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(flags);
+        // The fonts' glyphs are rasterised on another thread while the window opens; only their upload waits.
+        var fonts = Task.Run(FontSet.Rasterise);
         Raylib.InitWindow(config.Width, config.Height, Title);
         if (!Raylib.IsWindowReady())
         {
+            fonts.GetAwaiter().GetResult().Dispose();
             return null;
         }
 
@@ -100,7 +104,7 @@ public sealed class GameWindow : IFrameView, IDisposable
             Raylib.SetTargetFPS(Math.Max(60, Raylib.GetMonitorRefreshRate(monitor)));
         }
 
-        var window = new GameWindow(log, config);
+        var window = new GameWindow(log, config, fonts);
         window.FitToMonitor();
         if (config.Fullscreen)
         {
@@ -170,6 +174,23 @@ public sealed class GameWindow : IFrameView, IDisposable
         }
 
         Present(box);
+    }
+
+    /// <summary>
+    /// One unseen frame of the renderer's test scene (one of everything it draws), when the catalogue has it, so
+    /// the GL's first-use costs are paid here, while the game's world is still being set up.
+    /// </summary>
+    public void WarmUp(SceneCatalog? catalog)
+    {
+        if (catalog?.Find(WindowScenes.RenderTest) == null)
+        {
+            return;
+        }
+
+        var scene = new World(new WorldOptions { Catalog = catalog, Seed = 1 });
+        scene.LoadSceneNow(WindowScenes.RenderTest);
+        scene.Update(1f / 60f);
+        renderer.WarmUp(scene);
     }
 
     /// <summary>True once, in the frame the window goes from focused to unfocused.</summary>
@@ -328,6 +349,17 @@ public sealed class GameWindow : IFrameView, IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var texture = renderer.Target.Texture;
+        // Pixel for pixel, the nearest texel is the exact one and far cheaper in software; scaled, it is smoothed.
+        bool unscaled = box.Scale == 1f;
+        if (unscaled != presentedUnscaled)
+        {
+            presentedUnscaled = unscaled;
+            Raylib.SetTextureFilter(texture, unscaled ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
+
+        // The picture is opaque everywhere (the frame's blend keeps alpha whole): copied, not blended.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(
             texture,
             new Rectangle(0, 0, texture.Width, -texture.Height),
@@ -335,6 +367,8 @@ public sealed class GameWindow : IFrameView, IDisposable
             Vector2.Zero,
             0f,
             new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (Banner is { } banner)
         {
             DrawBanner(banner, box);

@@ -76,17 +76,30 @@ public static class WindowHost
             using (held)
             {
                 var config = WindowConfig.From(o, settings).FitTo(display.ScreenWidth, display.ScreenHeight);
-                var window = GameWindow.Open(config, log.Write);
+                // The first world is set up on another thread while the window opens: neither needs the other
+                // before the first frame. Both may log, so the log takes one line at a time.
+                var gate = new Lock();
+                Action<string> write = line =>
+                {
+                    lock (gate)
+                    {
+                        log.Write(line);
+                    }
+                };
+                var first = Session.Begin(o, write, catalog);
+                var window = GameWindow.Open(config, write);
                 if (window == null)
                 {
+                    first.Abandon();
                     stderr.WriteLine(NoDisplay);
                     return Failed;
                 }
 
                 using (window)
                 {
+                    window.WarmUp(catalog);
                     string bestRuns = Platform.ProgressReset.BestRunsFolderOf(WorldSetup.PrefsPathOf(o, settings));
-                    return RunSessions(window, o, log, stderr, catalog, bestRuns);
+                    return RunSessions(window, o, log, write, stderr, catalog, bestRuns, first);
                 }
             }
         }
@@ -96,19 +109,20 @@ public static class WindowHost
     /// The game, and the best runs watched from its level selection: each watch ends the game's world, plays the
     /// kept replay in a world of its own and comes back to a fresh level selection.
     /// </summary>
-    private static int RunSessions(GameWindow window, RunOptions o, LogSink log, TextWriter stderr, SceneCatalog? catalog, string bestRuns)
+    private static int RunSessions(GameWindow window, RunOptions o, LogSink log, Action<string> write, TextWriter stderr, SceneCatalog? catalog, string bestRuns, Session first)
     {
         var session = o;
+        var begun = first;
         while (true)
         {
-            int code = RunInWindow(window, session, log, stderr, catalog, bestRuns, out var watch);
+            int code = RunInWindow(window, begun, session, log, stderr, bestRuns, out var watch);
             if (watch == null || code != 0)
             {
                 return code;
             }
 
             var watching = WatchOptions(o, watch);
-            code = RunInWindow(window, watching, log, stderr, catalog, bestRuns, out _);
+            code = RunInWindow(window, Session.Begin(watching, write, catalog), watching, log, stderr, bestRuns, out _);
             if (code != 0 || window.CloseRequested)
             {
                 return code;
@@ -124,6 +138,7 @@ public static class WindowHost
                 SettingsPath = o.SettingsPath,
                 AdsFill = o.AdsFill,
             };
+            begun = Session.Begin(session, write, catalog);
         }
     }
 
@@ -134,21 +149,16 @@ public static class WindowHost
         return watching;
     }
 
-    private static int RunInWindow(GameWindow window, RunOptions o, LogSink log, TextWriter stderr, SceneCatalog? catalog, string bestRuns, out Replays.Replay? watch)
+    private static int RunInWindow(GameWindow window, Session begun, RunOptions o, LogSink log, TextWriter stderr, string bestRuns, out Replays.Replay? watch)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        var audio = RaylibAudioBackend.TryOpen(log.Write);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var adverts = new LocalAdvertPlayer(log: log.Write);
         watch = null;
-        // Watching a best run races through what came before the level, unseen and unheard.
-        var hushed = new Replays.HushedAudio(audio ?? (IAudioBackend)new SilentAudioBackend());
+        var audio = begun.Audio;
+        var hushed = begun.Hushed;
         World world;
         IDisposable cleanup;
         try
         {
-            // The setup joins the advert player to the world (with --ads and the settings).
-            (world, cleanup) = WorldSetup.Create(o, log.Write, hushed, adverts, catalog);
+            (world, cleanup) = begun.Setup.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {
@@ -325,6 +335,51 @@ public static class WindowHost
         if (h >= WindowConfig.MinHeight && settings.GetInt("window.height") != h)
         {
             settings.Set("window.height", h.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>A run's sound and its world, the world being set up on another thread from the moment it begins.</summary>
+    private sealed class Session
+    {
+        private Session(RaylibAudioBackend? audio, Replays.HushedAudio hushed, Task<(World World, IDisposable Cleanup)> setup)
+        {
+            Audio = audio;
+            Hushed = hushed;
+            Setup = setup;
+        }
+
+        public RaylibAudioBackend? Audio { get; }
+
+        /// <summary>Watching a best run races through what came before the level, unseen and unheard.</summary>
+        public Replays.HushedAudio Hushed { get; }
+
+        public Task<(World World, IDisposable Cleanup)> Setup { get; }
+
+        /// <summary>Opens the sound here, then sets the world up (joined to a fresh advert player) on another thread.</summary>
+        public static Session Begin(RunOptions o, Action<string> log, SceneCatalog? catalog)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            var audio = RaylibAudioBackend.TryOpen(log);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var adverts = new LocalAdvertPlayer(log: log);
+            var hushed = new Replays.HushedAudio(audio ?? (IAudioBackend)new SilentAudioBackend());
+            // The setup joins the advert player to the world (with --ads and the settings).
+            return new Session(audio, hushed, Task.Run(() => WorldSetup.Create(o, log, hushed, adverts, catalog)));
+        }
+
+        /// <summary>No window to run in after all: the world, once set up, is ended (its last save waited for).</summary>
+        public void Abandon()
+        {
+            try
+            {
+                Setup.GetAwaiter().GetResult().Cleanup.Dispose();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // It never ran; what it would have said belongs to a run that did not happen.
+            }
+
+            Close(Audio);
         }
     }
 
