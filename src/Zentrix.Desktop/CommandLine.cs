@@ -411,7 +411,7 @@ public static class CommandLine
         {
             if (o.RecordPath != null && path is { } other && other != "-" && SamePath(o.RecordPath, other))
             {
-                throw new CommandLineException($"--record names the same file as {option}");
+                throw new CommandLineException($"--record: {option} names the same file");
             }
         }
 

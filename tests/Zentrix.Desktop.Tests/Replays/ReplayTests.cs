@@ -73,8 +73,8 @@ public class ReplayTests
     }
 
     [Theory]
-    [InlineData("--record {dir}/out.json --dump {dir}/out.json", "zentrix: --record names the same file as --dump")]
-    [InlineData("--record {dir}/run.log --log {dir}/run.log", "zentrix: --record names the same file as --log")]
+    [InlineData("--record {dir}/out.json --dump {dir}/out.json", "zentrix: --record: --dump names the same file")]
+    [InlineData("--record {dir}/run.log --log {dir}/run.log", "zentrix: --record: --log names the same file")]
     [InlineData("--record {dir}/no/such/run.replay", "zentrix: --record: the folder '{dir}/no/such' does not exist")]
     [InlineData("--record {dir}", "zentrix: --record: '{dir}' is a folder, not a file")]
     public void A_recording_that_would_be_lost_or_lose_another_file_is_refused_before_the_run(string args, string message)
