@@ -16,7 +16,8 @@ namespace Zentrix.Bench;
 /// With <c>gameNeeds</c> it also does the least any game on Jitter must do around a step, which plain Jitter skips:
 /// gravity put into each awake body's velocity change before the step (so a gravity set in a step acts in that
 /// step), a contact callback that notes which pairs touch (for collision reports) and each awake body's pose read
-/// back after the step (to draw it).
+/// back after the step (to draw it). Gravity by hand is most of the gap between the two while crates fall: Jitter's
+/// own gravity gives a slightly different fall (other contacts, other landings), not only cheaper bookkeeping.
 /// </summary>
 internal sealed class BareJitterScene : IDisposable
 {
