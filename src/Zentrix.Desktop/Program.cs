@@ -8,11 +8,16 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The game's content is read and checked on another thread while the rest starts (the console, the command
+        // line, the window opening, the world's services): first of all, since it is the longest part of the start.
+        // Whatever needs it first waits for it, and a bad file is told as ever, by what needs it.
+        _ = Task.Run(() => Game.Content.TemplateLibrary.Game);
+
         // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
         using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
         try
         {
-            return Run(args, Console.In, stdout, Console.Error);
+            return Run(args, new LazyConsoleInput(), stdout, Console.Error);
         }
         finally
         {
@@ -32,11 +37,6 @@ public static class Program
         {
             return Platform.ProgressReset.Run(args.Skip(1).ToList(), stdin, stdout, stderr, atTerminal: !Console.IsInputRedirected);
         }
-
-        // The game's content is read and checked on another thread while the rest starts (the command line, the
-        // window opening, the world's services); whatever needs it first waits for it, and a bad file is told as
-        // ever, by what needs it.
-        _ = Task.Run(() => Game.Content.TemplateLibrary.Game);
 
         // The window's own test scenes ("RenderTest", "FigureTest") sit beside the game's.
         var catalog = Window.WindowScenes.AddTo(GameCatalog.Create());
