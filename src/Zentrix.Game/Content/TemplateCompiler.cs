@@ -11,8 +11,10 @@ internal sealed class TemplateCompiler
     private static readonly string[] NodeKeys =
         ["name", "include", "tag", "layer", "position", "rotation", "scale", "shown", "visual", "colliders", "body", "particles", "audio", "animator", "line", "behaviours", "children"];
 
+    // The exported types only: a behaviour must be public anyway, and the closures and other hidden types, most of
+    // the assembly, are then not loaded at start.
     private static readonly Dictionary<string, Type> BehaviourTypes = typeof(TemplateCompiler).Assembly
-        .GetTypes()
+        .GetExportedTypes()
         .Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract && t.IsPublic && t.GetConstructor(Type.EmptyTypes) != null)
         .ToDictionary(ExternalNameAttribute.Of, StringComparer.Ordinal);
 
