@@ -8,11 +8,17 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The game's content is read and checked on another thread while the rest starts (the console, the command
+        // line, the window opening, the world's services): first of all, since it is the longest part of the start,
+        // and on a thread of its own, which starts sooner than the thread pool's first. Whatever needs the content
+        // first waits for it; a bad file is kept by the library and told as ever, by what needs it.
+        new Thread(ReadContent) { IsBackground = true, Name = "content" }.Start();
+
         // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
         using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
         try
         {
-            return Run(args, Console.In, stdout, Console.Error);
+            return Run(args, new LazyConsoleInput(), stdout, Console.Error);
         }
         finally
         {
@@ -32,11 +38,6 @@ public static class Program
         {
             return Platform.ProgressReset.Run(args.Skip(1).ToList(), stdin, stdout, stderr, atTerminal: !Console.IsInputRedirected);
         }
-
-        // The game's content is read and checked on another thread while the rest starts (the command line, the
-        // window opening, the world's services); whatever needs it first waits for it, and a bad file is told as
-        // ever, by what needs it.
-        _ = Task.Run(() => Game.Content.TemplateLibrary.Game);
 
         // The window's own test scenes ("RenderTest", "FigureTest") sit beside the game's.
         var catalog = Window.WindowScenes.AddTo(GameCatalog.Create());
@@ -65,5 +66,17 @@ public static class Program
         // The window writes to the console itself; nothing of ours may be left waiting in the buffer.
         stdout.Flush();
         return Window.WindowHost.Run(options, stdout, stderr, catalog);
+    }
+
+    private static void ReadContent()
+    {
+        try
+        {
+            _ = Game.Content.TemplateLibrary.Game;
+        }
+        catch (Exception)
+        {
+            // Kept by the library: the scene that needs the content reports it.
+        }
     }
 }

@@ -151,12 +151,13 @@ internal sealed class ContentReader
         where T : struct, Enum
     {
         string s = String(e, where);
-        if (!Enum.TryParse(s, ignoreCase: true, out T value) || !Enum.IsDefined(value) || int.TryParse(s, out _))
+        // The untyped forms: the generic ones are compiled by the JIT for each enum on first use, at start.
+        if (!Enum.TryParse(typeof(T), s, ignoreCase: true, out object? value) || !Enum.IsDefined(typeof(T), value) || int.TryParse(s, out _))
         {
-            throw Fail(where, $"'{s}' is not one of: {string.Join(", ", Enum.GetNames<T>())}");
+            throw Fail(where, $"'{s}' is not one of: {string.Join(", ", Enum.GetNames(typeof(T)))}");
         }
 
-        return value;
+        return (T)value;
     }
 
     /// <summary>A member of a closed set of kinds, by its outside name, spelt exactly ("platform_deadly", "sparks").</summary>

@@ -11,17 +11,22 @@ internal sealed class TemplateCompiler
     private static readonly string[] NodeKeys =
         ["name", "include", "tag", "layer", "position", "rotation", "scale", "shown", "visual", "colliders", "body", "particles", "audio", "animator", "line", "behaviours", "children"];
 
+    // The exported types only: a behaviour must be public anyway, and the closures and other hidden types, most of
+    // the assembly, are then not loaded at start.
     private static readonly Dictionary<string, Type> BehaviourTypes = typeof(TemplateCompiler).Assembly
-        .GetTypes()
+        .GetExportedTypes()
         .Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract && t.IsPublic && t.GetConstructor(Type.EmptyTypes) != null)
         .ToDictionary(ExternalNameAttribute.Of, StringComparer.Ordinal);
 
     private readonly ContentReader r;
 
+    /// <summary>A template this one names (a class, not a tuple, so its list runs shared code compiled ahead of time).</summary>
+    public sealed record NamedTemplate(string Name, string Where, bool Include);
+
     public TemplateCompiler(ContentReader reader) => r = reader;
 
     /// <summary>Templates this one includes or names in a field, to check that they exist.</summary>
-    public List<(string Name, string Where, bool Include)> Uses { get; } = [];
+    public List<NamedTemplate> Uses { get; } = [];
 
     public TemplateNode Node(JsonElement e, string where)
     {
@@ -30,7 +35,7 @@ internal sealed class TemplateCompiler
         string? include = r.Has(e, "include", out var inc) ? r.String(inc, where + ".include") : null;
         if (include != null)
         {
-            Uses.Add((include, where + ".include", true));
+            Uses.Add(new(include, where + ".include", true));
             foreach (var key in new[] { "visual", "colliders", "body", "particles", "audio", "animator", "line", "behaviours", "children" })
             {
                 if (e.TryGetProperty(key, out _))
@@ -353,7 +358,7 @@ internal sealed class TemplateCompiler
         if (type == typeof(Template))
         {
             string name = r.String(e, where);
-            Uses.Add((name, where, false));
+            Uses.Add(new(name, where, false));
             return new FieldValue.TemplateRef(name);
         }
 

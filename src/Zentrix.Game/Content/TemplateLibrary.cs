@@ -52,7 +52,7 @@ public sealed class TemplateLibrary
     public static TemplateLibrary FromSources(IEnumerable<(string File, string Json)> sources)
     {
         var lib = new TemplateLibrary();
-        var uses = new List<(string File, string User, string Name, string Where, bool Include)>();
+        var uses = new List<TemplateUse>();
         foreach (var (file, json) in sources)
         {
             if (json.Length > MaxFileLength)
@@ -63,7 +63,7 @@ public sealed class TemplateLibrary
             lib.Read(file, json, uses);
         }
 
-        foreach (var (file, user, name, where, _) in uses)
+        foreach (var (file, _, name, where, _) in uses)
         {
             if (!lib.templates.ContainsKey(name))
             {
@@ -138,7 +138,7 @@ public sealed class TemplateLibrary
         }
     }
 
-    private void Read(string file, string json, List<(string, string, string, string, bool)> uses)
+    private void Read(string file, string json, List<TemplateUse> uses)
     {
         JsonDocument doc;
         try
@@ -170,7 +170,7 @@ public sealed class TemplateLibrary
         }
     }
 
-    private void ReadTemplate(ContentReader r, JsonElement top, List<(string, string, string, string, bool)> uses)
+    private void ReadTemplate(ContentReader r, JsonElement top, List<TemplateUse> uses)
     {
         r.OnlyKeys(top, "file", "kind", "name", "role", "description", "root");
         string name = r.String(r.Required(top, "name", "file"), "name");
@@ -189,7 +189,7 @@ public sealed class TemplateLibrary
         var root = compiler.Node(r.Required(top, "root", "file"), "root");
         foreach (var (used, where, include) in compiler.Uses)
         {
-            uses.Add((r.File, name, used, where, include));
+            uses.Add(new TemplateUse(r.File, name, used, where, include));
         }
 
         var entry = new Entry(r.File, name, role, root);
@@ -303,7 +303,7 @@ public sealed class TemplateLibrary
         }
     }
 
-    private void CheckIncludeCycles(List<(string File, string User, string Name, string Where, bool Include)> uses)
+    private void CheckIncludeCycles(List<TemplateUse> uses)
     {
         var includes = uses.Where(u => u.Include).ToLookup(u => u.User, StringComparer.Ordinal);
         foreach (var start in templates.Keys)
@@ -373,6 +373,12 @@ public sealed class TemplateLibrary
             }
         }
     }
+
+    /// <summary>
+    /// A template named by another, where. A class rather than a tuple: the lists and lookups of it then run the
+    /// framework's shared code, compiled ahead of time, instead of code the JIT makes for a new value type at start.
+    /// </summary>
+    private sealed record TemplateUse(string File, string User, string Name, string Where, bool Include);
 
     private sealed class Entry(string file, string name, TemplateRole role, TemplateNode root)
     {
