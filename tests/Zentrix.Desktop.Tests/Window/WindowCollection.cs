@@ -15,9 +15,13 @@ public sealed class WindowCollection
 /// <summary>A test that needs a display: skipped, with the reason, where there is none (CI runs it under xvfb-run).</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
+    // Asked once per test run: dozens of connections opened and closed back to back while the tests are found
+    // could be refused by a busy virtual display now and then, and skip one test for no reason of its own.
+    private static readonly Lazy<string?> DisplayProblem = new(() => DisplayProbe.Probe().Problem);
+
     public WindowFactAttribute()
     {
-        if (DisplayProbe.Probe().Problem is { } problem)
+        if (DisplayProblem.Value is { } problem)
         {
             Skip = $"{problem}: window tests run under a virtual X display, e.g. xvfb-run -a dotnet test";
         }
