@@ -21,44 +21,28 @@ public sealed class RigidBody : Component
     public float Mass
     {
         get => mass;
-        set
-        {
-            mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive");
-            State?.MarkChanged();
-        }
+        set => Change(ref mass, value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive"));
     }
 
     /// <summary>A kinematic body moves only as it is told (velocity or position) and pushes dynamic bodies.</summary>
     public bool IsKinematic
     {
         get => isKinematic;
-        set
-        {
-            isKinematic = value;
-            State?.MarkChanged();
-        }
+        set => Change(ref isKinematic, value);
     }
 
     /// <summary>Whether the world gravity pulls this body.</summary>
     public bool UseGravity
     {
         get => useGravity;
-        set
-        {
-            useGravity = value;
-            State?.MarkChanged();
-        }
+        set => Change(ref useGravity, value);
     }
 
     /// <summary>Locks rotation: contacts never turn the body.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
-        set
-        {
-            freezeRotation = value;
-            State?.MarkChanged();
-        }
+        set => Change(ref freezeRotation, value);
     }
 
     /// <summary>
@@ -68,31 +52,19 @@ public sealed class RigidBody : Component
     public bool ContinuousCollision
     {
         get => continuousCollision;
-        set
-        {
-            continuousCollision = value;
-            State?.MarkChanged();
-        }
+        set => Change(ref continuousCollision, value);
     }
 
     public Vector3 Velocity
     {
         get => velocity;
-        set
-        {
-            velocity = value;
-            State?.MarkChanged();
-        }
+        set => Change(ref velocity, value);
     }
 
     public Vector3 AngularVelocity
     {
         get => angularVelocity;
-        set
-        {
-            angularVelocity = value;
-            State?.MarkChanged();
-        }
+        set => Change(ref angularVelocity, value);
     }
 
     /// <summary>Step forces waiting for the next physics step.</summary>
@@ -138,4 +110,10 @@ public sealed class RigidBody : Component
     internal override void Attached(World world) => world.Physics.Register(this);
 
     internal override void Detached(World world) => world.Physics.Unregister(this);
+
+    private void Change<T>(ref T field, T value)
+    {
+        field = value;
+        State?.MarkChanged();
+    }
 }
