@@ -199,11 +199,21 @@ public sealed class TemplateLibrary
 
     private void ReadTrack(ContentReader r, JsonElement top)
     {
-        r.OnlyKeys(top, "file", "kind", "name", "description", "start", "endPlatform", "stages", "ranges");
+        r.OnlyKeys(top, "file", "kind", "name", "description", "theme", "start", "endPlatform", "stages", "ranges");
         string name = r.String(r.Required(top, "name", "file"), "name");
         if (tracks.TryGetValue(name, out var other))
         {
             throw r.Fail("name", $"track '{name}' is already defined in {other.File}");
+        }
+
+        string theme = LevelThemes.Default;
+        if (r.Has(top, "theme", out var th))
+        {
+            theme = r.String(th, "theme");
+            if (!LevelThemes.Names.Contains(theme, StringComparer.Ordinal))
+            {
+                throw r.Fail("theme", $"'{ContentReader.Shown(theme)}' is not one of: {string.Join(", ", LevelThemes.Names)}");
+            }
         }
 
         var stages = new List<IReadOnlyList<string>>();
@@ -248,6 +258,7 @@ public sealed class TemplateLibrary
         {
             File = r.File,
             Name = name,
+            Theme = theme,
             Start = r.String(r.Required(top, "start", "file"), "start"),
             EndPlatform = r.Has(top, "endPlatform", out var end) ? r.String(end, "endPlatform") : null,
             Stages = stages,

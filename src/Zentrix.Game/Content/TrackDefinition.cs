@@ -10,6 +10,9 @@ public sealed class TrackDefinition
     /// <summary>The platform laid by hand that the generated track begins after.</summary>
     public required string Start { get; init; }
 
+    /// <summary>One of <see cref="LevelThemes.Names"/>: the palette, platform looks and backdrop the level is drawn with.</summary>
+    public string Theme { get; init; } = LevelThemes.Default;
+
     public string? EndPlatform { get; init; }
 
     /// <summary>Template names per stage, in the order the spawner walks them.</summary>

@@ -145,6 +145,7 @@ public class ContentTests
     [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "ranges": { "vertical": [1, -1] } }""", "ranges.vertical: the minimum 1 is above the maximum -1")]
     [InlineData("""{ "kind": "track", "name": "T", "start": "blob", "stages": [["slab"]] }""", "start: template 'blob' (blob.json) is not a platform")]
     [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [] }""", "stages: a track needs at least one stage")]
+    [InlineData("""{ "kind": "track", "name": "T", "theme": "jungle", "start": "slab", "stages": [["slab"]] }""", "theme: 'jungle' is not one of: station, asteroids")]
     [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "ranges": { "horizontal": [0, 3.4e38] } }""", "ranges.horizontal[1]: number 3.4e38 is out of range (from -100000 to 100000)")]
     [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "ranges": { "rotation": [-1e309, 0] } }""", "ranges.rotation[0]: number -1e309 is out of range")]
     public void A_bad_track_file_names_the_file_and_the_place(string json, string message)
