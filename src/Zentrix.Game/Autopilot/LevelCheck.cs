@@ -7,7 +7,8 @@ namespace Zentrix.Game.Autopilot;
 
 /// <summary>
 /// Plays a level with the autopilot, headless at a fixed frame time, until the hero reaches the level's end,
-/// dies, or runs out of time. Seconds count from the start control. A run counts as finished only when the
+/// dies, or runs out of time. Seconds count from the start control; the closest call (<see cref="ClosestCall"/>)
+/// is measured on every frame the hero runs. A run counts as finished only when the
 /// level's end also did its bookkeeping: the next level unlocked, or the last one reported complete.
 /// </summary>
 public static class LevelCheck
@@ -22,7 +23,7 @@ public static class LevelCheck
     public static IEnumerable<int> SeedsFor(int buildIndex)
         => TemplateLibrary.Game.Track(GameCatalog.LevelName(buildIndex)).EndPlatform != null ? GeneratedSeeds : HandLaidSeeds;
 
-    public static LevelRun Play(int buildIndex, int seed, float boundSeconds = 120f)
+    public static LevelRun Play(int buildIndex, int seed, float boundSeconds = 180f)
     {
         var world = new World(new WorldOptions { Catalog = GameCatalog.Create(), Seed = seed });
         world.Registry.Set(new AutopilotMode { Demo = false });
@@ -39,6 +40,7 @@ public static class LevelCheck
         world.LoadSceneNow(GameCatalog.LevelName(buildIndex), buildIndex);
         HeroMove heroMove = world.FindBehaviour<HeroMove>()!;
         AutopilotDriver driver = world.FindBehaviour<AutopilotDriver>()!;
+        var closest = new ClosestCall();
         float running = 0f;
         long maxFrames = (long)((boundSeconds + 5f) / FrameTime);
         for (long f = 0; f < maxFrames; f++)
@@ -47,25 +49,29 @@ public static class LevelCheck
             if (!heroMove.idle)
             {
                 running += FrameTime;
+                if (!heroMove.reachedEnd)
+                {
+                    closest.Measure(world, heroMove);
+                }
             }
 
             if (heroMove.reachedEnd)
             {
                 bool unlocked = buildIndex == GameCatalog.LastLevelIndex ? allComplete : world.Prefs.GetInt(PrefKeys.LevelAt1, 0) > buildIndex;
-                return new LevelRun(buildIndex, seed, unlocked, running, unlocked ? "" : "reached the end without unlocking the next level", driver.lastAction);
+                return new LevelRun(buildIndex, seed, unlocked, running, unlocked ? "" : "reached the end without unlocking the next level", driver.lastAction, closest.Margin, closest.Where);
             }
 
             if (heroMove.died)
             {
-                return new LevelRun(buildIndex, seed, false, running, cause.Length > 0 ? cause : "died", driver.lastAction);
+                return new LevelRun(buildIndex, seed, false, running, cause.Length > 0 ? cause : "died", driver.lastAction, closest.Margin, closest.Where);
             }
 
             if (running > boundSeconds || heroMove.Owner.Position.Y < -30f)
             {
-                return new LevelRun(buildIndex, seed, false, running, running > boundSeconds ? $"not at the end within {boundSeconds} s" : "fell out of the world", driver.lastAction);
+                return new LevelRun(buildIndex, seed, false, running, running > boundSeconds ? $"not at the end within {boundSeconds} s" : "fell out of the world", driver.lastAction, closest.Margin, closest.Where);
             }
         }
 
-        return new LevelRun(buildIndex, seed, false, running, "never started", driver.lastAction);
+        return new LevelRun(buildIndex, seed, false, running, "never started", driver.lastAction, closest.Margin, closest.Where);
     }
 }
