@@ -168,9 +168,10 @@ public class AutopilotDriver : Behaviour
         {
             Press("PushDown2");
         }
-        else if (h.isBurstJump && !h.grounded && Owner.GetComponent<RigidBody>()!.Velocity.Y < 0f && !GroundBelow(p + new Vector3(0, 0, 3f), 4f))
+        else if (h.isBurstJump && !h.grounded && Owner.GetComponent<RigidBody>()!.Velocity.Y < 0f && !GroundBelow(p, 4f) && !GroundBelow(p + new Vector3(0, 0, 3f), 4f))
         {
-            // Past the top of the jump with no ground coming: the burst takes the hero on.
+            // Past the top of the jump over a gap with no ground coming: the burst takes the hero on. Over
+            // ground it would only carry the hero past a short platform.
             Press("Jump1");
         }
     }
