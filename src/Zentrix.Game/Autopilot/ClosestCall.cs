@@ -115,26 +115,26 @@ public sealed class ClosestCall
         switch (c)
         {
             case BoxCollider box:
-            {
-                Vector3 local = o.InverseTransformPoint(p) - c.Center;
-                Vector3 half = box.Size * 0.5f;
-                Vector3 nearest = Vector3.Clamp(local, -half, half);
-                return Vector3.Distance(p, o.TransformPoint(nearest + c.Center));
-            }
+                {
+                    Vector3 local = o.InverseTransformPoint(p) - c.Center;
+                    Vector3 half = box.Size * 0.5f;
+                    Vector3 nearest = Vector3.Clamp(local, -half, half);
+                    return Vector3.Distance(p, o.TransformPoint(nearest + c.Center));
+                }
 
             case SphereCollider sphere:
-            {
-                Vector3 s = o.LossyScale;
-                return MathF.Max(0f, Vector3.Distance(p, o.TransformPoint(c.Center)) - (sphere.Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z))));
-            }
+                {
+                    Vector3 s = o.LossyScale;
+                    return MathF.Max(0f, Vector3.Distance(p, o.TransformPoint(c.Center)) - (sphere.Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z))));
+                }
 
             case CapsuleCollider cap:
-            {
-                (Vector3 a, Vector3 b) = Axis(cap);
-                Vector3 ab = b - a;
-                float t = ab.LengthSquared() > 0f ? Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
-                return MathF.Max(0f, Vector3.Distance(p, a + (ab * t)) - cap.Radius);
-            }
+                {
+                    (Vector3 a, Vector3 b) = Axis(cap);
+                    Vector3 ab = b - a;
+                    float t = ab.LengthSquared() > 0f ? Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+                    return MathF.Max(0f, Vector3.Distance(p, a + (ab * t)) - cap.Radius);
+                }
 
             default:
                 return float.MaxValue;
