@@ -15,10 +15,13 @@ public static class LevelCheck
 {
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>The seeds every generated level is played with; hand-laid levels are the same whatever the seed, but hazards are not.</summary>
+    /// <summary>The seeds every generated level is played with; a hand-laid level's layout is the same whatever the seed, but its hazards and the moment of the start are not.</summary>
     public static readonly int[] GeneratedSeeds = [1, 2, 3, 4];
 
     public static readonly int[] HandLaidSeeds = [1, 2];
+
+    /// <summary>How much later each seed after the first presses start.</summary>
+    public const float StartStagger = 0.77f;
 
     public static IEnumerable<int> SeedsFor(int buildIndex)
         => TemplateLibrary.Game.Track(GameCatalog.LevelName(buildIndex)).EndPlatform != null ? GeneratedSeeds : HandLaidSeeds;
@@ -40,6 +43,9 @@ public static class LevelCheck
         world.LoadSceneNow(GameCatalog.LevelName(buildIndex), buildIndex);
         HeroMove heroMove = world.FindBehaviour<HeroMove>()!;
         AutopilotDriver driver = world.FindBehaviour<AutopilotDriver>()!;
+        // A player starts when it suits them, and the lifts and rockers swing from the level's load: each seed
+        // starts a little later (0.77 s, no whole part of a swing's beat), so the seeds meet them in other places.
+        driver.startDelay += (seed - 1) * StartStagger;
         var closest = new ClosestCall();
         float running = 0f;
         long maxFrames = (long)((boundSeconds + 5f) / FrameTime);
