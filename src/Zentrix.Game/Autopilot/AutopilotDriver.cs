@@ -38,9 +38,9 @@ public class AutopilotDriver : Behaviour
     /// <summary>
     /// Jump a wall too high for a jump from this far, where the burst jump is armed by the jump: the burst that
     /// follows is pressed as the wall comes within <see cref="burstAtWall"/>, so the feet pass its top (1.35)
-    /// at about 1.7.
+    /// at about 1.6. Taken from 6 or 6.5 the feet came within 0.07 of the top on some starts; from 7, 0.15.
     /// </summary>
-    public float wallAt = 6.5f;
+    public float wallAt = 7f;
 
     /// <summary>Burst when a wall is this close ahead of the feet in the air.</summary>
     public float burstAtWall = 2.5f;
