@@ -17,7 +17,7 @@ public class LevelCheckerTests
         Assert.Contains(lines, l => l.StartsWith("level 1 (build index 2) seed 1: finished in ", StringComparison.Ordinal) && l.Contains(", closest call 0.", StringComparison.Ordinal));
         int table = Array.IndexOf(lines, "level  seconds          closest call");
         Assert.True(table > 0, stdout.ToString());
-        Assert.Matches(@"^    1  \d+\.\d\d +0\.\d\d \(.+ at z \d+\.\d, seed \d\)$", lines[table + 1]);
+        Assert.Matches(@"^    1  \d+\.\d\d(-\d+\.\d\d)? +0\.\d\d \(.+ at z \d+\.\d, seed \d\)$", lines[table + 1]);
         Assert.StartsWith("    2  ", lines[table + 2], StringComparison.Ordinal);
         Assert.Equal("every level finished", lines[^1]);
     }
