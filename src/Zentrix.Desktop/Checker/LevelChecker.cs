@@ -6,7 +6,8 @@ namespace Zentrix.Desktop.Checker;
 
 /// <summary>
 /// <c>zentrix --check-levels [FIRST[-LAST]]</c>: the autopilot plays every level (generated ones with several
-/// seeds) and the command fails naming each level and the second at which the hero died. Every run has a world of
+/// seeds), prints each run's seconds and closest call and then a table of them by level, and the command fails
+/// naming each level and the second at which the hero died. Every run has a world of
 /// its own, so the runs go side by side, one per core; they are reported in level and seed order.
 /// </summary>
 public static class LevelChecker
@@ -54,8 +55,34 @@ public static class LevelChecker
             }
         }
 
+        WriteTable(runs, stdout);
         stdout.WriteLine(failed == 0 ? "every level finished" : $"{failed} run(s) failed");
         stdout.Flush();
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// One line per level over its seeds: the seconds to finish (a range where the seeds differ) and the closest
+    /// call of them all, so a level that is only just finishable stands out in a column.
+    /// </summary>
+    private static void WriteTable(LevelRun[] runs, TextWriter stdout)
+    {
+        static string F(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+        stdout.WriteLine("level  seconds          closest call");
+        foreach (var level in runs.GroupBy(r => r.LevelNumber))
+        {
+            var done = level.Where(r => r.Finished).ToList();
+            if (done.Count < level.Count())
+            {
+                stdout.WriteLine($"{level.Key,5}  failed");
+                continue;
+            }
+
+            float fast = done.Min(r => r.Seconds), slow = done.Max(r => r.Seconds);
+            string seconds = fast == slow ? F(fast) : $"{F(fast)}-{F(slow)}";
+            LevelRun closest = done.MinBy(r => r.Margin)!;
+            string where = closest.MarginWhere.Length > 0 ? $" ({closest.MarginWhere}, seed {closest.Seed.ToString(CultureInfo.InvariantCulture)})" : "";
+            stdout.WriteLine($"{level.Key,5}  {seconds,-15}  {F(closest.Margin)}{where}");
+        }
     }
 }

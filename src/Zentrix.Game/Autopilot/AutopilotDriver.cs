@@ -2,12 +2,13 @@ using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Scenes.LevelParts;
 
 namespace Zentrix.Game.Autopilot;
 
 /// <summary>
 /// Plays a level as a player would, through the on-screen controls ("Move1", "Jump1", "Slide1", "Sword1",
-/// "Shoot1"), from what it senses ahead of the hero: ray casts down for the edge of the ground, ray casts
+/// "Shoot1", "PushDown2"), from what it senses ahead of the hero: ray casts down for the edge of the ground, ray casts
 /// forward at head and chest height for bars, flying rocks and soldiers, and an overlap test of the space
 /// the hero is about to run through for anything deadly. It knows nothing of the level's layout.
 /// </summary>
@@ -34,6 +35,19 @@ public class AutopilotDriver : Behaviour
     /// <summary>No shot while a soldier to kick is within this much more than the strike distance.</summary>
     public float keepKickFree = 3f;
 
+    /// <summary>
+    /// Jump a wall too high for a jump from this far, where the burst jump is armed by the jump: the burst that
+    /// follows is pressed as the wall comes within <see cref="burstAtWall"/>, so the feet pass its top (1.35)
+    /// at about 1.6. Taken from 6 or 6.5 the feet came within 0.07 of the top on some starts; from 7, 0.15.
+    /// </summary>
+    public float wallAt = 7f;
+
+    /// <summary>Burst when a wall is this close ahead of the feet in the air.</summary>
+    public float burstAtWall = 2.5f;
+
+    /// <summary>Push down, when charged, once a beam hangs this close ahead at head height and the ground below is clear.</summary>
+    public float pushDownAt = 4f;
+
     /// <summary>Seconds before pressing start, so the start panel is seen.</summary>
     public float startDelay = 0.6f;
 
@@ -51,6 +65,7 @@ public class AutopilotDriver : Behaviour
     // The centre of the track and the side lanes where soldiers stand.
     private static readonly float[] Lanes = [0f, -1.25f, 1.25f];
 
+    private readonly List<Collider> touching = new();
     private HeroMove? hero;
     private float waited;
     private float sinceDeath;
@@ -110,13 +125,13 @@ public class AutopilotDriver : Behaviour
         int all = Layers.AllMask;
 
         // Soldiers and other bodies in the way, at chest height: a stone or walking soldier is kicked apart.
+        // A soldier the hero has already run into is inside the ray's start, so the space just ahead of the
+        // chest is looked at as well.
         bool kickSoon = false;
-        if (Physics.Raycast(p + new Vector3(0, 0.9f, 0.2f), fwd, shootAt, all, out RayHit chest, hitTriggers: false)
-            && chest.Collider.Owner.GetComponent<ArmedSoldier>() is { } soldier && !soldier.Owner.IsDestroyed
-            && Layers.LayerToName(soldier.Owner.Layer) != "Shootable")
+        if (SoldierToKick(p, fwd, all) is { } toSoldier)
         {
-            kickSoon = chest.Distance <= strikeAt + keepKickFree;
-            if (chest.Distance <= strikeAt && h.grounded && !h.isSliding)
+            kickSoon = toSoldier <= strikeAt + keepKickFree;
+            if (toSoldier <= strikeAt && h.grounded && !h.isSliding)
             {
                 Press("Sword1");
             }
@@ -139,17 +154,66 @@ public class AutopilotDriver : Behaviour
         // carries further and is taken at the edge itself.
         jumpCooldown -= Time.FrameTime;
         float edgeAt = h.isRolling ? 0.7f : jumpAtEdge;
-        if (h.grounded && jumpCooldown <= 0f && (GapAhead(p, edgeAt) || DeadlyAhead(p + new Vector3(0, 0.25f, 0.2f), fwd, hurdleAt, enemiesOnly: true)))
+        if (h.grounded && jumpCooldown <= 0f && (GapAhead(p, edgeAt) || DeadlyAhead(p + new Vector3(0, 0.25f, 0.2f), fwd, hurdleAt, enemiesOnly: true) || WallAhead(p, fwd)))
         {
             Press("Jump1");
             jumpCooldown = 0.35f;
         }
-        else if (h.isBurstJump && !h.grounded && Owner.GetComponent<RigidBody>()!.Velocity.Y < 0f && !GroundBelow(p + new Vector3(0, 0, 3f), 4f))
+        else if (h.isBurstJump && !h.grounded && DeadlyAhead(p + new Vector3(0, 0.1f, 0.2f), fwd, burstAtWall, enemiesOnly: true))
         {
-            // Past the top of the jump with no ground coming: the burst takes the hero on.
+            // A wall ahead of the feet in the air: the burst takes the hero over it.
+            Press("Jump1");
+        }
+        else if (h.isFlying && h.pushDownReady && !h.grounded && BeamAhead(p, fwd))
+        {
+            Press("PushDown2");
+        }
+        else if (h.isBurstJump && !h.grounded && Owner.GetComponent<RigidBody>()!.Velocity.Y < 0f && !GroundBelow(p, 4f) && !GroundBelow(p + new Vector3(0, 0, 3f), 4f))
+        {
+            // Past the top of the jump over a gap with no ground coming: the burst takes the hero on. Over
+            // ground it would only carry the hero past a short platform.
             Press("Jump1");
         }
     }
+
+    /// <summary>How far ahead a soldier stands that the sword is for (not a glowing one, which is shot), if any.</summary>
+    private float? SoldierToKick(Vector3 p, Vector3 fwd, int all)
+    {
+        if (Physics.Raycast(p + new Vector3(0, 0.9f, 0.2f), fwd, shootAt, all, out RayHit chest, hitTriggers: false) && IsKickable(chest.Collider))
+        {
+            return chest.Distance;
+        }
+
+        Vector3 touch = p + new Vector3(0, 0.9f, 0.35f);
+        Physics.OverlapCapsule(touch, touch, 0.3f, all, touching, hitTriggers: false);
+        foreach (Collider c in touching)
+        {
+            if (c.Owner.Root != Owner && IsKickable(c))
+            {
+                return 0f;
+            }
+        }
+
+        return null;
+    }
+
+    private bool IsKickable(Collider c)
+        => c.Owner.GetComponent<ArmedSoldier>() is { } soldier && !soldier.Owner.IsDestroyed && Layers.LayerToName(soldier.Owner.Layer) != "Shootable";
+
+    /// <summary>A wall, deadly at the knee and at the chest, that only a burst clears: in levels where the jump arms one.</summary>
+    private bool WallAhead(Vector3 p, Vector3 fwd)
+        => World.ActiveSceneIndex >= HeroRig.FirstBurstIndex
+            && DeadlyAhead(p + new Vector3(0, 0.25f, 0.2f), fwd, wallAt, enemiesOnly: true)
+            && DeadlyAhead(p + new Vector3(0, 1f, 0.2f), fwd, wallAt, enemiesOnly: true);
+
+    /// <summary>
+    /// A beam hanging ahead at the height of the airborne hero's head, with nothing deadly under the feet (the
+    /// wall just cleared): a push down now lands the hero under it.
+    /// </summary>
+    private bool BeamAhead(Vector3 p, Vector3 fwd)
+        => DeadlyAhead(p + new Vector3(0, 1.1f, 0.2f), fwd, pushDownAt, enemiesOnly: true)
+            && !DeadlyAhead(p + new Vector3(0, 0.1f, -0.2f), -Vector3.UnitY, 3f, enemiesOnly: true)
+            && !DeadlyAhead(p + new Vector3(0, 0.1f, 0.5f), -Vector3.UnitY, 3f, enemiesOnly: true);
 
     private bool ShootableAhead(Vector3 p, Vector3 fwd)
     {

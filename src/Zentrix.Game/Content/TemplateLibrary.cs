@@ -199,7 +199,7 @@ public sealed class TemplateLibrary
 
     private void ReadTrack(ContentReader r, JsonElement top)
     {
-        r.OnlyKeys(top, "file", "kind", "name", "description", "theme", "start", "endPlatform", "stages", "ranges");
+        r.OnlyKeys(top, "file", "kind", "name", "description", "theme", "start", "endPlatform", "stages", "stretches", "ranges");
         string name = r.String(r.Required(top, "name", "file"), "name");
         if (tracks.TryGetValue(name, out var other))
         {
@@ -216,33 +216,37 @@ public sealed class TemplateLibrary
             }
         }
 
-        var stages = new List<IReadOnlyList<string>>();
-        int i = 0;
-        foreach (var stage in r.Array(r.Required(top, "stages", "file"), "stages"))
+        var stages = new List<List<string>>();
+        if (r.Has(top, "stages", out var bare))
         {
-            var names = new List<string>();
-            int k = 0;
-            foreach (var n in r.Array(stage, $"stages[{i}]"))
+            int i = 0;
+            foreach (var stage in r.Array(bare, "stages"))
             {
-                names.Add(r.String(n, $"stages[{i}][{k++}]"));
-            }
+                var names = new List<string>();
+                int k = 0;
+                foreach (var n in r.Array(stage, $"stages[{i}]"))
+                {
+                    names.Add(r.String(n, $"stages[{i}][{k++}]"));
+                }
 
-            if (names.Count == 0)
-            {
-                throw r.Fail($"stages[{i}]", "a stage needs at least one platform template");
-            }
+                if (names.Count == 0)
+                {
+                    throw r.Fail($"stages[{i}]", "a stage needs at least one platform template");
+                }
 
-            stages.Add(names);
-            i++;
-            if (stages.Sum(st => st.Count) > MaxTrackPlatforms)
-            {
-                throw r.Fail($"stages[{i - 1}]", $"the track names more than {MaxTrackPlatforms} platforms");
+                stages.Add(names);
+                i++;
+                if (stages.Sum(st => st.Count) > MaxTrackPlatforms)
+                {
+                    throw r.Fail($"stages[{i - 1}]", $"the track names more than {MaxTrackPlatforms} platforms");
+                }
             }
         }
 
+        var stretches = ReadStretches(r, top, stages);
         if (stages.Count == 0)
         {
-            throw r.Fail("stages", "a track needs at least one stage");
+            throw r.Fail("stages", "a track needs at least one stage: give it \"stages\" or \"stretches\"");
         }
 
         (float, float)? horizontal = null, vertical = null, rotation = null;
@@ -262,10 +266,92 @@ public sealed class TemplateLibrary
             Start = r.String(r.Required(top, "start", "file"), "start"),
             EndPlatform = r.Has(top, "endPlatform", out var end) ? r.String(end, "endPlatform") : null,
             Stages = stages,
+            Stretches = stretches,
             Horizontal = horizontal,
             Vertical = vertical,
             Rotation = rotation,
         });
+    }
+
+    /// <summary>
+    /// Reads the named stretches and adds each one's platforms to the end of its stage (0 unless it says), so the
+    /// spawner and the hand-laid tracks see plain stage lists. Stages only go forward and none is left empty.
+    /// </summary>
+    private static List<TrackStretch> ReadStretches(ContentReader r, JsonElement top, List<List<string>> stages)
+    {
+        var stretches = new List<TrackStretch>();
+        if (!r.Has(top, "stretches", out var list))
+        {
+            return stretches;
+        }
+
+        int i = 0;
+        int lastStage = 0;
+        foreach (var item in r.Array(list, "stretches"))
+        {
+            string where = $"stretches[{i}]";
+            r.ExpectObject(item, where);
+            r.OnlyKeys(item, where, "name", "description", "stage", "setPiece", "platforms");
+            string name = r.String(r.Required(item, "name", where), where + ".name");
+            if (name.Trim().Length == 0)
+            {
+                throw r.Fail(where + ".name", "a stretch needs a name that says what it is");
+            }
+
+            if (stretches.Find(s => s.Name == name) is { } twin)
+            {
+                throw r.Fail(where + ".name", $"'{ContentReader.Shown(name)}' names an earlier stretch too (stretches[{stretches.IndexOf(twin)}])");
+            }
+
+            int stage = lastStage;
+            if (r.Has(item, "stage", out var st))
+            {
+                stage = r.Integer(st, where + ".stage");
+                if (stage < lastStage || stage > stages.Count)
+                {
+                    throw r.Fail(where + ".stage", $"stage {stage} would leave a stage empty or go back (stages so far: {stages.Count}, the last stretch's: {lastStage})");
+                }
+            }
+
+            string? setPiece = null;
+            if (r.Has(item, "setPiece", out var sp))
+            {
+                setPiece = r.String(sp, where + ".setPiece");
+                if (setPiece.Trim().Length == 0)
+                {
+                    throw r.Fail(where + ".setPiece", "a set piece needs a name; leave the field out when the stretch brings nothing new");
+                }
+            }
+
+            var platforms = new List<string>();
+            int k = 0;
+            foreach (var n in r.Array(r.Required(item, "platforms", where), where + ".platforms"))
+            {
+                platforms.Add(r.String(n, $"{where}.platforms[{k++}]"));
+            }
+
+            if (platforms.Count == 0)
+            {
+                throw r.Fail(where + ".platforms", "a stretch needs at least one platform template");
+            }
+
+            while (stages.Count <= stage)
+            {
+                stages.Add([]);
+            }
+
+            stages[stage].AddRange(platforms);
+            if (stages.Sum(s => s.Count) > MaxTrackPlatforms)
+            {
+                throw r.Fail(where + ".platforms", $"the track names more than {MaxTrackPlatforms} platforms");
+            }
+
+            stretches.Add(new TrackStretch(name, stage, setPiece, platforms));
+            lastStage = stage;
+            i++;
+        }
+
+        return stretches;
     }
 
     private static (float, float)? Range(ContentReader r, JsonElement ranges, string key)
@@ -305,6 +391,15 @@ public sealed class TemplateLibrary
             Known(t.EndPlatform, "endPlatform");
         }
 
+        for (int i = 0; i < t.Stretches.Count; i++)
+        {
+            for (int k = 0; k < t.Stretches[i].Platforms.Count; k++)
+            {
+                Known(t.Stretches[i].Platforms[k], $"stretches[{i}].platforms[{k}]");
+            }
+        }
+
+        // Bare lists come first in each stage, so their places here are the file's own.
         for (int i = 0; i < t.Stages.Count; i++)
         {
             for (int k = 0; k < t.Stages[i].Count; k++)

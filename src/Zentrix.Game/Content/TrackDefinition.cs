@@ -1,6 +1,6 @@
 namespace Zentrix.Game.Content;
 
-/// <summary>A generated track as a level designer writes it: the first platform, the stage lists and the end platform.</summary>
+/// <summary>A track as a level designer writes it: the first platform, its stretches (or bare stage lists) and the end platform.</summary>
 public sealed class TrackDefinition
 {
     public required string File { get; init; }
@@ -15,8 +15,14 @@ public sealed class TrackDefinition
 
     public string? EndPlatform { get; init; }
 
-    /// <summary>Template names per stage, in the order the spawner walks them.</summary>
+    /// <summary>Template names per stage, in the order the spawner walks them: the bare lists, then the stretches of each stage.</summary>
     public required IReadOnlyList<IReadOnlyList<string>> Stages { get; init; }
+
+    /// <summary>The named runs of platforms the stages were made from, in the order they are laid.</summary>
+    public IReadOnlyList<TrackStretch> Stretches { get; init; } = [];
+
+    /// <summary>What the track brings that is new, stretch by stretch.</summary>
+    public IEnumerable<string> SetPieces => Stretches.Where(s => s.SetPiece != null).Select(s => s.SetPiece!);
 
     /// <summary>Range overrides for the spawner (min, max); null keeps its defaults.</summary>
     public (float Min, float Max)? Horizontal { get; init; }

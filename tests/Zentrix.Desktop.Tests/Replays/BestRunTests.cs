@@ -19,7 +19,7 @@ public class BestRunTests
     {
         using var folder = new TempFolder();
         // From the splash (7 s, then the intro the autopilot skips), so the level begins some way into the run.
-        string[] run = ["--scene", "0", "--seconds", "30", "--autopilot", "--ads", "nofill", "--prefs", folder.File("prefs.json")];
+        string[] run = ["--scene", "0", "--seconds", "48", "--autopilot", "--ads", "nofill", "--prefs", folder.File("prefs.json")];
 
         var first = CliRun.Of(CliRun.Isolated(folder, [.. run, "--log", folder.File("first.log")]));
 

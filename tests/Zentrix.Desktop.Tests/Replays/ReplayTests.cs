@@ -45,7 +45,7 @@ public class ReplayTests
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("records.json"), """{"levels":{"Level01":{"bestSeconds":5,"mostPoints":9990}}}""");
 
-        var run = CliRun.Of(CliRun.Isolated(folder, "--scene", "2", "--seconds", "20", "--autopilot", "--ads", "nofill", "--prefs", folder.File("prefs.json"), "--dump", folder.File("d.json")));
+        var run = CliRun.Of(CliRun.Isolated(folder, "--scene", "2", "--seconds", "36", "--autopilot", "--ads", "nofill", "--prefs", folder.File("prefs.json"), "--dump", folder.File("d.json")));
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         using var doc = JsonDocument.Parse(File.ReadAllText(folder.File("d.json")));

@@ -58,8 +58,8 @@ public class ArmedControlsTests
 
     [Theory]
     [InlineData(2, false)]
-    [InlineData(5, false)]
-    [InlineData(6, true)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
     [InlineData(12, true)]
     public void The_roll_button_shows_only_in_levels_that_hold_a_roll_volume(int buildIndex, bool shown)
     {

@@ -9,10 +9,10 @@ namespace Zentrix.Game.Tests.Levels;
 [Trait("Category", "LevelCheck")]
 public class LevelCheckTests
 {
-    public static TheoryData<int, int> Runs()
+    private static TheoryData<int, int> RunsOf(int firstLevel, int lastLevel)
     {
         var data = new TheoryData<int, int>();
-        for (int i = GameCatalog.FirstLevelIndex; i <= GameCatalog.LastLevelIndex; i++)
+        for (int i = firstLevel + 1; i <= lastLevel + 1; i++)
         {
             foreach (int seed in LevelCheck.SeedsFor(i))
             {
@@ -23,12 +23,42 @@ public class LevelCheckTests
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Runs))]
-    public void The_autopilot_finishes_the_level(int buildIndex, int seed)
+    private static void Finishes(int buildIndex, int seed)
     {
         LevelRun run = LevelCheck.Play(buildIndex, seed);
         Assert.True(run.Finished, run.Describe());
+    }
+
+    // The runs in three classes of their own, about as long to play each, so the test runner plays them side by
+    // side as the checker does (one class plays its rows one after another). Together: every level, every seed.
+    [Trait("Category", "LevelCheck")]
+    public class FirstLevels
+    {
+        public static TheoryData<int, int> Runs() => RunsOf(1, 10);
+
+        [Theory]
+        [MemberData(nameof(Runs))]
+        public void The_autopilot_finishes_the_level(int buildIndex, int seed) => Finishes(buildIndex, seed);
+    }
+
+    [Trait("Category", "LevelCheck")]
+    public class MiddleLevels
+    {
+        public static TheoryData<int, int> Runs() => RunsOf(11, 16);
+
+        [Theory]
+        [MemberData(nameof(Runs))]
+        public void The_autopilot_finishes_the_level(int buildIndex, int seed) => Finishes(buildIndex, seed);
+    }
+
+    [Trait("Category", "LevelCheck")]
+    public class LastLevels
+    {
+        public static TheoryData<int, int> Runs() => RunsOf(17, GameCatalog.LevelCount);
+
+        [Theory]
+        [MemberData(nameof(Runs))]
+        public void The_autopilot_finishes_the_level(int buildIndex, int seed) => Finishes(buildIndex, seed);
     }
 
     [Fact]

@@ -148,6 +148,15 @@ public class ContentTests
     [InlineData("""{ "kind": "track", "name": "T", "theme": "jungle", "start": "slab", "stages": [["slab"]] }""", "theme: 'jungle' is not one of: station, asteroids")]
     [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "ranges": { "horizontal": [0, 3.4e38] } }""", "ranges.horizontal[1]: number 3.4e38 is out of range (from -100000 to 100000)")]
     [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "ranges": { "rotation": [-1e309, 0] } }""", "ranges.rotation[0]: number -1e309 is out of range")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stretches": [{ "name": "a", "platforms": ["slab", "missing"] }] }""", "stretches[0].platforms[1]: no template named 'missing'")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stretches": [{ "name": "a", "platforms": ["slab"], "speed": 3 }] }""", "stretches[0]: unknown key 'speed'")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stretches": [{ "platforms": ["slab"] }] }""", "stretches[0]: missing required key 'name'")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stretches": [{ "name": "a", "platforms": ["slab"] }, { "name": "a", "platforms": ["slab"] }] }""", "stretches[1].name: 'a' names an earlier stretch too (stretches[0])")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stretches": [{ "name": "a", "platforms": [] }] }""", "stretches[0].platforms: a stretch needs at least one platform template")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stretches": [{ "name": "a", "setPiece": " ", "platforms": ["slab"] }] }""", "stretches[0].setPiece: a set piece needs a name")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stretches": [{ "name": "a", "stage": 1, "platforms": ["slab"] }] }""", "stretches[0].stage: stage 1 would leave a stage empty")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stretches": [{ "name": "a", "platforms": ["slab"] }, { "name": "b", "stage": 1, "platforms": ["slab"] }, { "name": "c", "stage": 0, "platforms": ["slab"] }] }""", "stretches[2].stage: stage 0 would leave a stage empty or go back")]
+    [InlineData("""{ "kind": "track", "name": "T", "start": "slab", "stretches": { "name": "a" } }""", "stretches: expected an array")]
     public void A_bad_track_file_names_the_file_and_the_place(string json, string message)
     {
         var blob = ("blob.json", """{ "kind": "template", "name": "blob", "root": { "name": "Blob" } }""");
@@ -172,6 +181,23 @@ public class ContentTests
         Assert.Equal((-1f, 1f), t.Rotation);
         Assert.Null(t.Vertical);
         Assert.Equal(["slab"], t.Stages.Single());
+    }
+
+    [Fact]
+    public void Stretches_are_laid_after_the_bare_stage_lists_each_in_its_stage()
+    {
+        string json = """
+            { "kind": "track", "name": "T", "start": "slab", "stages": [["slab"]], "stretches": [
+                { "name": "first squads", "setPiece": "walking squads", "platforms": ["slab", "slab"] },
+                { "name": "rest", "platforms": ["slab"] },
+                { "name": "later", "stage": 1, "setPiece": "more", "platforms": ["slab"] } ] }
+            """;
+        var t = Load(("slab.json", Platform), ("t.json", json)).Track("T");
+
+        Assert.Equal([4, 1], t.Stages.Select(s => s.Count));
+        Assert.Equal(["first squads", "rest", "later"], t.Stretches.Select(s => s.Name));
+        Assert.Equal([0, 0, 1], t.Stretches.Select(s => s.Stage));
+        Assert.Equal(["walking squads", "more"], t.SetPieces);
     }
 
     [Fact]
