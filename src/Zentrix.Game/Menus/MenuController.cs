@@ -94,8 +94,8 @@ public class MenuController : Behaviour
 
     public void Level15() => World.LoadScene(18);
 
-    /// <summary>The gift boxes: the level-complete screen offers them after every third level.</summary>
-    public void LevelGift() => World.LoadScene(GiftSceneName);
+    /// <summary>The gift boxes, which the level-complete screen offers after every third level; loaded by name, so the attempt's points are dropped.</summary>
+    public void LevelGift() => LoadScene(GiftSceneName);
 
     private void ToastMessage(string message)
     {
