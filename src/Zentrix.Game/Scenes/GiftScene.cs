@@ -157,9 +157,11 @@ public static class GiftScene
         Part(open, "Body", Shape.Box, new Vector3(0, -h * 0.09f, 0), new Vector3(h, h * 0.82f, h), wrapping);
         Part(open, "Inside", Shape.Box, new Vector3(0, h * 0.3f, 0), new Vector3(h * 0.86f, 0.02f, h * 0.86f), Color.Hex("#2b1d0e"));
         Part(open, "RibbonAcross", Shape.Box, new Vector3(0, -h * 0.09f, 0), new Vector3(h * 1.04f, h * 0.82f, h * 0.2f), ribbon);
-        var lid = Part(open, "LidOpen", Shape.Box, new Vector3(0, h * 0.62f, h * 0.62f), new Vector3(h * 1.08f, h * 0.2f, h * 1.08f), dark);
-        lid.LocalEulerAngles = new Vector3(-70f, 0, 0);
-        Bow(lid, new Vector3(0, h * 0.14f, 0), h, ribbon);
+        // The lid has popped off: it hangs tilted above the box's right edge, clear of the coin's way up.
+        var lid = Part(open, "LidOpen", Shape.Box, new Vector3(h * 0.62f, h * 0.78f, 0), new Vector3(h * 1.08f, h * 0.2f, h * 1.08f), dark);
+        lid.LocalEulerAngles = new Vector3(-12f, 0, -32f);
+        Part(lid, "Ribbon", Shape.Box, Vector3.Zero, new Vector3(h * 1.1f, h * 0.22f, h * 0.2f), ribbon);
+        Bow(lid, new Vector3(0, h * 0.1f, 0), h, ribbon);
         gift.Add(open);
 
         // The coin stands on edge just above the open box, face to the camera; the renderer spins it.
@@ -167,10 +169,11 @@ public static class GiftScene
         coin.AddComponent(new Visual { Shape = Shape.Cylinder, Size = new Vector3(0.7f, 0.12f, 0.7f), Kind = VisualKind.Pickup });
         gift.Add(coin);
 
-        var glow = new SceneObject("Glow" + number) { LocalPosition = new Vector3(0, h * 1.3f, 0) };
-        glow.AddComponent(new Visual { Shape = Shape.Cylinder, Size = new Vector3(h * 0.8f, h * 1.2f, h * 0.8f), Color = new Color(1f, 0.85f, 0.35f, 0.28f), Glow = true });
-        var sparkle = new SceneObject("Sparkle") { LocalPosition = new Vector3(0, h * 0.2f, 0) };
-        sparkle.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(h * 0.55f), Color = new Color(1f, 0.95f, 0.7f, 0.35f), Glow = true });
+        // A slim beam of light from the opening (its foot at the box's top, 0.85 of a box up), and a bright spark in it.
+        var glow = new SceneObject("Glow" + number) { LocalPosition = new Vector3(0, h * 1.85f, 0) };
+        glow.AddComponent(new Visual { Shape = Shape.Cylinder, Size = new Vector3(h * 0.45f, h * 2f, h * 0.45f), Color = new Color(1f, 0.72f, 0.12f, 0.3f), Glow = true });
+        var sparkle = new SceneObject("Sparkle") { LocalPosition = new Vector3(0, -h * 0.9f, 0) };
+        sparkle.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(h * 0.4f), Color = new Color(1f, 0.85f, 0.4f, 0.6f), Glow = true });
         glow.Add(sparkle);
         gift.Add(glow);
         return gift;
@@ -179,11 +182,11 @@ public static class GiftScene
     /// <summary>A bow of two tilted loops and a knot.</summary>
     private static void Bow(SceneObject on, Vector3 at, float h, Color ribbon)
     {
-        var left = Part(on, "BowLeft", Shape.Capsule, at + new Vector3(-h * 0.14f, h * 0.06f, 0), new Vector3(h * 0.16f, h * 0.38f, h * 0.16f), ribbon);
-        left.LocalEulerAngles = new Vector3(0, 0, 60f);
-        var right = Part(on, "BowRight", Shape.Capsule, at + new Vector3(h * 0.14f, h * 0.06f, 0), new Vector3(h * 0.16f, h * 0.38f, h * 0.16f), ribbon);
-        right.LocalEulerAngles = new Vector3(0, 0, -60f);
-        Part(on, "Knot", Shape.Sphere, at + new Vector3(0, h * 0.02f, 0), new Vector3(h * 0.16f), ribbon);
+        var left = Part(on, "BowLeft", Shape.Capsule, at + new Vector3(-h * 0.13f, h * 0.1f, 0), new Vector3(h * 0.2f, h * 0.42f, h * 0.12f), ribbon);
+        left.LocalEulerAngles = new Vector3(0, 0, 45f);
+        var right = Part(on, "BowRight", Shape.Capsule, at + new Vector3(h * 0.13f, h * 0.1f, 0), new Vector3(h * 0.2f, h * 0.42f, h * 0.12f), ribbon);
+        right.LocalEulerAngles = new Vector3(0, 0, -45f);
+        Part(on, "Knot", Shape.Sphere, at + new Vector3(0, h * 0.03f, 0), new Vector3(h * 0.18f), ribbon);
     }
 
     private static SceneObject Part(SceneObject parent, string name, Shape shape, Vector3 at, Vector3 size, Color color)
