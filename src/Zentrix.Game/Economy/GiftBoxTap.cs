@@ -27,8 +27,9 @@ public class GiftBoxTap : Behaviour
     [ExternalName("rb")]
     private RigidBody? openedBody;
 
-    // Made once: the counting lines are written every frame.
+    // Made once: the counting lines are written every frame, the flying ones every physics step.
     private readonly string[] countLines = new string[GiftBoxes.Limit + 3];
+    private readonly string[] flyingLines = new string[GiftBoxes.Limit + 3];
 
     protected override void OnStart()
     {
@@ -53,7 +54,7 @@ public class GiftBoxTap : Behaviour
             Open(boxes, body);
         }
 
-        Log.Write(CountLine(boxes.boxesCounted));
+        Log.Write(Line(countLines, "COUNT IT  ", boxes.boxesCounted));
     }
 
     protected override void OnPhysicsStep()
@@ -67,7 +68,7 @@ public class GiftBoxTap : Behaviour
         Vector3 target = boxes.coinTarget.Position;
         if (hasOpened == 1 && coin.Position.Y < target.Y)
         {
-            Log.Write("XXXXXXX  " + boxes.boxesCounted.ToString(CultureInfo.InvariantCulture));
+            Log.Write(Line(flyingLines, "XXXXXXX  ", boxes.boxesCounted));
             coin.Position = MathX.MoveTowards(coin.Position, target, speed);
             PrintName(coin);
         }
@@ -108,14 +109,14 @@ public class GiftBoxTap : Behaviour
         Log.Write("CCC   1");
     }
 
-    private string CountLine(int count)
+    private static string Line(string[] made, string text, int count)
     {
-        if (count < 0 || count >= countLines.Length)
+        if (count < 0 || count >= made.Length)
         {
-            return "COUNT IT  " + count.ToString(CultureInfo.InvariantCulture);
+            return text + count.ToString(CultureInfo.InvariantCulture);
         }
 
-        return countLines[count] ??= "COUNT IT  " + count.ToString(CultureInfo.InvariantCulture);
+        return made[count] ??= text + count.ToString(CultureInfo.InvariantCulture);
     }
 
     private static SceneObject? CoinOf(RigidBody body) => Child(body.Owner.Parent, 2);
