@@ -126,18 +126,41 @@ public static class StateDump
             components[key] = DescribeComponent(c);
         }
 
-        return new JsonObject
+        var world = o.World ?? throw new InvalidOperationException("Only objects in a world are described.");
+        var described = new JsonObject
         {
             ["path"] = o.Path,
             ["name"] = o.Name,
             ["tag"] = o.Tag,
-            ["layer"] = (o.World ?? throw new InvalidOperationException("Only objects in a world are described.")).Layers.LayerToName(o.Layer),
+            ["layer"] = world.Layers.LayerToName(o.Layer),
             ["shown"] = o.Shown,
             ["active"] = o.ActiveInScene,
             ["position"] = Vector(o.Position),
             ["rotation"] = Vector(MathX.ToEuler(o.Rotation)),
-            ["components"] = components,
         };
+        if (o.ActiveInScene && o.GetComponent<Collider>() is { } collider)
+        {
+            described["screen"] = ScreenPoint(world, o, collider);
+        }
+
+        described["components"] = components;
+        return described;
+    }
+
+    /// <summary>
+    /// Where the main camera sees the middle of the object's collider, on the 1280 x 720 screen: the point a
+    /// script taps to touch it. Null when it is behind the camera or there is no camera.
+    /// </summary>
+    private static JsonArray? ScreenPoint(World world, SceneObject o, Collider collider)
+    {
+        if (world.MainCamera is not { } camera)
+        {
+            return null;
+        }
+
+        var centre = o.Position + Vector3.Transform(collider.Center * o.LossyScale, o.Rotation);
+        var (screen, inFront) = camera.WorldToScreenPoint(centre);
+        return inFront ? new JsonArray(Number(screen.X), Number(screen.Y)) : null;
     }
 
     /// <summary>One component's public state, member by member in declaration order (base class first).</summary>

@@ -26,6 +26,22 @@ public sealed class Camera : Component
         return (Owner.Position, dir);
     }
 
+    /// <summary>
+    /// The nearest collider on the mask's layers that the ray through a point of the reference screen meets within
+    /// <paramref name="maxDistance"/> of the camera: what a tap on that point touches in the scene.
+    /// </summary>
+    public bool ScreenRaycast(Vector2 screen, float maxDistance, out RayHit hit, int layerMask = Layers.AllMask)
+    {
+        var (origin, direction) = ScreenPointToRay(screen);
+        if (Owner.World is not { } world)
+        {
+            hit = default;
+            return false;
+        }
+
+        return world.Physics.Raycast(origin, direction, maxDistance, layerMask, out hit);
+    }
+
     /// <summary>Where a world point lands on the reference screen, and whether it is in front of the camera.</summary>
     public (Vector2 Screen, bool InFront) WorldToScreenPoint(Vector3 world)
     {

@@ -8,7 +8,8 @@ namespace Zentrix.Game.Menus;
 
 /// <summary>
 /// The gift scene's menu controller: the level controller's handlers, except that moving on shows no advert
-/// and goes to the next build index, and declining the special item leads to build index 3.
+/// and goes to the next build index, and declining the special item leads to build index 3. The gift scene
+/// is reached by name and holds no build index of its own; there, moving on goes to the level after the saved one.
 /// </summary>
 [ExternalName("MenuCntrGift")]
 public class GiftMenuController : Behaviour
@@ -44,9 +45,9 @@ public class GiftMenuController : Behaviour
         StartSequence(LoadGameLevel());
     }
 
-    public void WatchSpecialItemVideo() => RewardedVideo.Ask(World, "special", ToastMessage);
+    public void WatchSpecialItemVideo() => RewardedVideo.Ask(World, "special", ShowMessage);
 
-    public void WatchSkipLevelVideo() => RewardedVideo.Ask(World, "skiplevel", ToastMessage, () => Log.Write("ERROR"));
+    public void WatchSkipLevelVideo() => RewardedVideo.Ask(World, "skiplevel", ShowMessage, () => Log.Write("ERROR"));
 
     public void ShowToast() => MenuSteps.ShowToast(this, toast);
 
@@ -70,7 +71,8 @@ public class GiftMenuController : Behaviour
 
     public void Level14() => World.LoadScene(15);
 
-    private void ToastMessage(string message)
+    /// <summary>Shows a message in this screen's toast for 3 seconds.</summary>
+    public void ShowMessage(string message)
     {
         toastText.Text = message;
         ShowToast();
@@ -81,6 +83,13 @@ public class GiftMenuController : Behaviour
         yield return Wait.Seconds(1.5f);
         int i = World.ActiveSceneIndex;
         Log.Write(i.ToString(CultureInfo.InvariantCulture));
+        if (i < 0)
+        {
+            // Outside the build list the next index means nothing; the way on is the next level to play, and the
+            // level reported is the one finished last.
+            i = Prefs.GetInt(PrefKeys.LevelIndex, 0);
+        }
+
         World.LoadScene(i + 1);
         int m = i - 1;
         World.Services.Analytics.LevelEvent("ZentrixSuccess" + m.ToString(CultureInfo.InvariantCulture), m, 1, 1, 1);

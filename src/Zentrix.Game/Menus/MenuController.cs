@@ -14,6 +14,8 @@ namespace Zentrix.Game.Menus;
 [ExternalName("MenuCntr")]
 public class MenuController : Behaviour
 {
+    public const string GiftSceneName = "Gift";
+
     [ExternalName("bigSpash")]
     public SceneObject bigSplash = null!;
     [ExternalName("UnlockPlanel")]
@@ -92,7 +94,8 @@ public class MenuController : Behaviour
 
     public void Level15() => World.LoadScene(18);
 
-    public void LevelGift() => World.LoadScene(5);
+    /// <summary>The gift boxes, which the level-complete screen offers after every third level; loaded by name, so the attempt's points are dropped.</summary>
+    public void LevelGift() => LoadScene(GiftSceneName);
 
     private void ToastMessage(string message)
     {

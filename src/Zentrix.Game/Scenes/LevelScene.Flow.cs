@@ -20,6 +20,9 @@ public static partial class LevelScene
     /// </summary>
     private const float PromptLead = 12f;
 
+    /// <summary>The gift boxes are offered at the end of every level whose number is a multiple of this.</summary>
+    private const int GiftEvery = 3;
+
     private static void AddFlowControls(World world)
     {
         MenuController menu = world.FindObject("MenuCntr", includeHidden: true)!.GetComponent<MenuController>()!;
@@ -29,6 +32,14 @@ public static partial class LevelScene
         SceneObject main = world.FindObject("PanelAds", includeHidden: true)!;
         main.Add(new Control("Fivex", "5X VIDEO") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-136, -50), Size = ButtonSize.Wide, OnClick = score.WatchFiveTimesVideo });
         main.Add(new Control("NextN", "NEXT") { Icon = Sprite.Next, Style = ButtonStyle.Go, Anchor = Anchor.BottomCentre, Offset = new Vector2(136, -50), Size = ButtonSize.Wide, OnClick = menu.GoToNextLevel });
+
+        // After every third level the gift boxes are offered under the sound switches, clear of the panels that
+        // open in the middle (700 wide, so their right edge is 990 across; this button starts at 1005).
+        if ((world.ActiveSceneIndex - 1) % GiftEvery == 0 && world.ActiveSceneIndex >= GameCatalog.FirstLevelIndex)
+        {
+            SceneObject complete = world.FindObject("LevelCompletePanel", includeHidden: true)!;
+            complete.Add(new Control("LevelGift", "OPEN GIFTS") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.TopRight, Offset = new Vector2(-150, 190), Size = new Vector2(250, 64), OnClick = menu.LevelGift });
+        }
 
         // The level-failed panel: skipping the level for a video.
         SceneObject failed = world.FindObject("LevelFailedPanel", includeHidden: true)!;

@@ -57,6 +57,7 @@ public static class LevelSelectionScene
         }
 
         screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(150, -84), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
+        screen.Add(new Control("LevelGift", "GIFT") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(390, -84), Size = new Vector2(180, 64), OnClick = () => world.LoadScene(MenuController.GiftSceneName) });
         var watch = screen.Add(new Control("WatchBestRuns", "WATCH BEST RUNS") { Icon = Sprite.Play, Anchor = Anchor.BottomCentre, Offset = new Vector2(-150, -84), Size = new Vector2(340, 64), OnClick = selection.ToggleWatching });
         screen.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.97f), Size = new Vector2(600, 28) });
         world.Add(screen);

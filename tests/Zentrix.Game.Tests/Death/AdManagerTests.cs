@@ -58,7 +58,7 @@ public class AdManagerTests
         r.Prefs.SetInt("Score", 30);
         r.Prefs.SetInt("totScore", 100);
         r.Prefs.SetInt("LevelIndex", 9);
-        r.World.Registry.Get<GiftBoxes>()!.turns = 3;
+        r.World.Registry.Get<GiftBoxes>()!.boxesCounted = 3;
         r.World.Registry.Get<GiftBoxes>()!.openedThisTurn = 2;
 
         // Only the receiver of this kind may be reached: the others are gone, so reaching one would throw.
@@ -103,7 +103,7 @@ public class AdManagerTests
                 break;
             case "Gift":
                 Assert.Equal((9, 30, 100, 0, 0), keys);
-                Assert.Equal((1, 0), (r.World.Registry.Get<GiftBoxes>()!.turns, r.World.Registry.Get<GiftBoxes>()!.openedThisTurn));
+                Assert.Equal((1, 0), (r.World.Registry.Get<GiftBoxes>()!.boxesCounted, r.World.Registry.Get<GiftBoxes>()!.openedThisTurn));
                 break;
         }
 

@@ -85,7 +85,7 @@ internal sealed class RewardWorld
         Obj("ScoreScreen").AddComponent(new ScoreCounter { score = Label("ScoreLabel") });
         Obj("GunShop").AddComponent(new GunShopPanel { notEnoughCoins = Obj("GunNotEnough") });
         Obj("SwordShop").AddComponent(new SwordShopPanel { notEnoughCoins = Obj("SwordNotEnough") });
-        Obj("Gifts").AddComponent(new GiftBoxes { score = Label("GiftCounter"), noThanks = Obj("NoThanks"), openAgain = Obj("OpenAgain") });
+        Obj("Gifts").AddComponent(new GiftBoxes { coinTarget = Obj("totDiamPOS"), score = Label("GiftCounter"), noThanks = Obj("NoThanks"), openAgain = Obj("OpenAgain") });
         Obj("AdManager").AddComponent(new AdManager());
     }
 }

@@ -56,6 +56,50 @@ public class GiftMenuTests
         Assert.Contains("ZentrixSuccess5 5 1 1 1", w.Analytics.Reports);
     }
 
+    [Fact]
+    public void On_the_gift_screen_no_thanks_goes_on_to_the_level_after_the_saved_one()
+    {
+        var w = new FlowWorld();
+        w.Prefs.SetInt("LevelIndex", 7);
+        w.Load("Gift");
+        w.Step();
+        w.World.Input.QueueClick("NoThanks");
+        w.Step();
+        Assert.Contains("click NoThanks: no such button on screen", w.Lines);
+
+        // Shown once a turn is over, it leads on from the gift scene, which has no build index of its own.
+        w.World.FindObject("NoThanks", includeHidden: true)!.SetShown(true);
+        w.World.Input.QueueClick("NoThanks");
+        w.StepUntilLoaded(1.6f);
+        Assert.Equal(8, w.Active);
+        Assert.Contains("-1", w.Lines);
+        Assert.Contains("ZentrixSuccess6 6 1 1 1", w.Analytics.Reports);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(6, false)]
+    [InlineData(7, true)]
+    [InlineData(22, true)]
+    public void Every_third_level_offers_the_gift_boxes_on_its_level_complete_screen(int buildIndex, bool offered)
+    {
+        var w = new FlowWorld();
+        w.Load(buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        w.Step();
+        var gift = w.World.FindObject("LevelGift", includeHidden: true);
+        Assert.Equal(offered, gift is not null);
+        if (offered)
+        {
+            Assert.Same(w.World.FindObject("LevelCompletePanel", includeHidden: true), gift!.Parent);
+            w.Prefs.SetInt("Score", 40);
+            gift.Parent!.SetShown(true);
+            w.World.Input.QueueClick("LevelGift");
+            w.Step();
+            Assert.Equal(("Gift", 0), (w.World.ActiveSceneName, w.Prefs.GetInt("Score")));
+        }
+    }
+
     [Theory]
     [InlineData(true, 14)]
     [InlineData(false, 15)]

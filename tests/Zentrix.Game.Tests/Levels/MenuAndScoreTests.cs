@@ -168,13 +168,18 @@ public class MenuAndScoreTests
     [Fact]
     public void Direct_loads_of_the_menu_controller()
     {
-        foreach (var (press, expected) in new (Action<MenuController>, int)[] { (m => m.Level13(), 16), (m => m.Level14(), 17), (m => m.Level15(), 18), (m => m.LevelGift(), 5) })
+        foreach (var (press, expected) in new (Action<MenuController>, int)[] { (m => m.Level13(), 16), (m => m.Level14(), 17), (m => m.Level15(), 18) })
         {
             var w = Level(3);
             press(w.World.Registry.Get<MenuController>()!);
             w.Step();
             Assert.Equal(expected, w.Active);
         }
+
+        var gift = Level(3);
+        gift.World.Registry.Get<MenuController>()!.LevelGift();
+        gift.Step();
+        Assert.Equal("Gift", gift.World.ActiveSceneName);
     }
 
     [Fact]

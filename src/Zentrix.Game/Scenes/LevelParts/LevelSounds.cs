@@ -11,6 +11,10 @@ public static class LevelSounds
     /// music bank with the level's looping tune.
     /// </summary>
     public static (EffectsBank Effects, SoundMusicManager Music) Build(World world)
+        => (Effects(world), MusicBank(world, playsAtOnce: true));
+
+    /// <summary>The effects bank on the scene's one effects source, with the sound switch on the same object.</summary>
+    public static EffectsBank Effects(World world)
     {
         var fx = new SceneObject("Sounds");
         fx.AddComponent(new AudioSource());
@@ -32,7 +36,7 @@ public static class LevelSounds
         });
         fx.AddComponent(SoundSwitches.SoundSwitch());
         world.Add(fx);
-        return (bank, MusicBank(world, playsAtOnce: true));
+        return bank;
     }
 
     /// <summary>The music source with its three clips and the music switch; in a level the tune starts with the scene.</summary>
