@@ -206,27 +206,28 @@ public static partial class DeathPanels
     /// </summary>
     private static void BuildShops(World world, LevelScreen levelScreen, SceneObject complete)
     {
-        var at = new Anchor(EndColumn, 0.5f);
+        // Below the banner (it ends 165 down) and solid, so the score and the best time do not show through.
+        var at = new Anchor(EndColumn, 0.6f);
         var previewAt = new Vector2(960, 400);
         TextLabel mainCoins = ShopParts.CoinBadge(complete, "DiamondSoreMain", Anchor.TopLeft, new Vector2(24, 18));
 
-        var gunSkin = new Card("GunSkinPanel") { Title = "GUNS", Anchor = at, Size = ShopParts.PanelSize }.Build();
-        TextLabel gunCoins = ShopParts.CoinBadge(gunSkin, "DiamondSoreGun", Anchor.TopRight, new Vector2(-16, 16));
+        var gunSkin = new Card("GunSkinPanel") { Title = "GUNS", Anchor = at, Size = ShopParts.PanelSize, Color = Palette.SolidPanel }.Build();
+        TextLabel gunCoins = ShopParts.CoinBadge(gunSkin, "DiamondSoreGun", Anchor.TopRight, new Vector2(-12, 12));
         BackButton(gunSkin, levelScreen);
         world.Add(gunSkin);
         SceneObject gunStand = ShopParts.PreviewStand(world, "GunModelUi", previewAt);
         ShopParts.GunPanel(world, gunSkin, gunStand, ShopCatalogue.Guns());
 
-        var swordSkin = new Card("SwordSkinPanel") { Title = "SWORDS", Anchor = at, Size = ShopParts.PanelSize }.Build();
-        TextLabel swordCoins = ShopParts.CoinBadge(swordSkin, "DiamondSore", Anchor.TopRight, new Vector2(-16, 16));
+        var swordSkin = new Card("SwordSkinPanel") { Title = "SWORDS", Anchor = at, Size = ShopParts.PanelSize, Color = Palette.SolidPanel }.Build();
+        TextLabel swordCoins = ShopParts.CoinBadge(swordSkin, "DiamondSore", Anchor.TopRight, new Vector2(-12, 12));
         BackButton(swordSkin, levelScreen);
         world.Add(swordSkin);
         SceneObject swordStand = ShopParts.PreviewStand(world, "SwordModelUi", previewAt);
         ShopParts.SwordPanel(world, swordSkin, swordStand, ShopCatalogue.Swords());
 
         // The shop: the coins and the way to the two panels.
-        var shop = new Card("ShopPanel") { Title = "SHOP", Anchor = at, Size = new Vector2(620, 400) }.Build();
-        TextLabel shopCoins = ShopParts.CoinBadge(shop, "DiamondScoreShop", Anchor.TopRight, new Vector2(-16, 16));
+        var shop = new Card("ShopPanel") { Title = "SHOP", Anchor = at, Size = new Vector2(620, 400), Color = Palette.SolidPanel }.Build();
+        TextLabel shopCoins = ShopParts.CoinBadge(shop, "DiamondScoreShop", Anchor.TopRight, new Vector2(-12, 12));
         shop.Add(new Label("Hint", "Spend your coins on guns and swords") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 120), Size = new Vector2(560, 34) });
         shop.Add(new Control("ShopGuns", "GUNS") { Icon = Sprite.Gun, Anchor = Anchor.TopCentre, Offset = new Vector2(-140, 200), Size = ButtonSize.Wide, OnClick = () => FromShop(shop, levelScreen.OnGunSkinPress) });
         shop.Add(new Control("ShopSwords", "SWORDS") { Icon = Sprite.Sword, Anchor = Anchor.TopCentre, Offset = new Vector2(140, 200), Size = ButtonSize.Wide, OnClick = () => FromShop(shop, levelScreen.OnSwordSkinPress) });

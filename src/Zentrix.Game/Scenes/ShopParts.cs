@@ -87,13 +87,13 @@ public static class ShopParts
     }
 
     /// <summary>
-    /// A 3D stand for a panel's previews at a point of the screen: a preview 170 pixels long there, turning,
+    /// A 3D stand for a panel's previews at a point of the screen: a preview 250 pixels long there, turning,
     /// 2 units before the camera (nearer than anything of the level). Hidden until its panel opens.
     /// </summary>
     public static SceneObject PreviewStand(World world, string name, Vector2 screenPoint)
     {
         var stand = new SceneObject(name);
-        stand.AddComponent(new PreviewStand { screenPoint = screenPoint, pixelsPerUnit = 170f, distance = 2f });
+        stand.AddComponent(new PreviewStand { screenPoint = screenPoint, pixelsPerUnit = 250f, distance = 2f });
         stand.SetShown(false);
         world.Add(stand);
         return stand;
@@ -129,9 +129,9 @@ public static class ShopParts
     /// <summary>A coin badge: the coin and the total beside it, named as the wallet's label it carries.</summary>
     public static TextLabel CoinBadge(SceneObject parent, string name, Anchor anchor, Vector2 offset)
     {
-        var badge = parent.Add(new Card(name + "Badge") { Anchor = anchor, Pivot = anchor, Offset = offset, Size = new Vector2(190, 50), Color = Palette.SolidPanel });
+        var badge = parent.Add(new Card(name + "Badge") { Anchor = anchor, Pivot = anchor, Offset = offset, Size = new Vector2(170, 46), Color = Palette.SolidPanel });
         badge.Add(new Icon("Coin", Sprite.Coin) { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(28, 0), Size = new Vector2(30, 30) });
-        var value = badge.Add(new Label(name, CoinText.Format(0)) { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(18, 0), Size = new Vector2(140, 44) });
+        var value = badge.Add(new Label(name, CoinText.Format(0)) { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(16, 0), Size = new Vector2(124, 42) });
         return Text(value);
     }
 

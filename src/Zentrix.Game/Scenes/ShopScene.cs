@@ -38,7 +38,7 @@ public static class ShopScene
         // The gun and sword pages: a panel each, its preview on a stand that shows and hides with the page.
         var gunPage = screen.Add(new Group("GunPage") { FillsParent = true });
         var gunCard = gunPage.Add(new Card("GunShopPanel") { Title = "GUNS", Anchor = new Anchor(0.27f, 0.6f), Size = ShopParts.PanelSize });
-        TextLabel gunCoins = ShopParts.CoinBadge(gunCard, "DiamondSoreGun", Anchor.TopRight, new Vector2(-16, 16));
+        TextLabel gunCoins = ShopParts.CoinBadge(gunCard, "DiamondSoreGun", Anchor.TopRight, new Vector2(-12, 12));
         SceneObject gunStand = ShopParts.PreviewStand(world, "GunPreview", PreviewPoint);
         gunStand.SetParent(gunPage, keepWorldPose: false);
         gunStand.SetShown(true);
@@ -46,7 +46,7 @@ public static class ShopScene
 
         var swordPage = screen.Add(new Group("SwordPage") { FillsParent = true });
         var swordCard = swordPage.Add(new Card("SwordShopPanel") { Title = "SWORDS", Anchor = new Anchor(0.27f, 0.6f), Size = ShopParts.PanelSize });
-        TextLabel swordCoins = ShopParts.CoinBadge(swordCard, "DiamondSore", Anchor.TopRight, new Vector2(-16, 16));
+        TextLabel swordCoins = ShopParts.CoinBadge(swordCard, "DiamondSore", Anchor.TopRight, new Vector2(-12, 12));
         SceneObject swordStand = ShopParts.PreviewStand(world, "SwordPreview", PreviewPoint);
         swordStand.SetParent(swordPage, keepWorldPose: false);
         swordStand.SetShown(true);
