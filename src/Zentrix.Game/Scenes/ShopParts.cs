@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Economy;
+using Zentrix.Game.Progress;
 using Zentrix.Game.Scenes.Interface;
 
 namespace Zentrix.Game.Scenes;
@@ -34,7 +35,7 @@ public static class ShopParts
         Parts parts = PanelParts(card, previews, guns, gun: true);
         var panel = new GunShopPanel
         {
-            shownItem = guns[0],
+            shownItem = Equipped(world, PrefKeys.CurrentGunId, guns),
             notEnoughCoins = parts.Notice,
             selectedGunButtonText = parts.Action,
             selectedGunPriceText = parts.Price,
@@ -63,7 +64,7 @@ public static class ShopParts
         Parts parts = PanelParts(card, previews, swords, gun: false);
         var panel = new SwordShopPanel
         {
-            shownItem = swords[0],
+            shownItem = Equipped(world, PrefKeys.CurrentSwordId, swords),
             notEnoughCoins = parts.Notice,
             selectedSwordButtonText = parts.Action,
             selectedSwordPriceText = parts.Price,
@@ -178,6 +179,16 @@ public static class ShopParts
         }
 
         return new Parts(tiles, pictures, names, Text(price), action.GetComponent<Button>()!, video.GetComponent<Button>()!, notice, models);
+    }
+
+    /// <summary>
+    /// The record a panel shows first: the equipped item's, so its action button speaks of the item whose price
+    /// and preview the panel's creation puts up.
+    /// </summary>
+    private static ShopItem Equipped(World world, string key, ShopItem[] items)
+    {
+        int id = world.Prefs.GetInt(key, 0);
+        return id >= 0 && id < items.Length ? items[id] : items[0];
     }
 
     private static TextLabel Text(SceneObject o) => o.GetComponent<TextLabel>()!;

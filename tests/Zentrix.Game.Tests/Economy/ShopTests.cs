@@ -116,6 +116,23 @@ public class ShopTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void A_panel_opens_on_the_equipped_item_and_its_selected_press_changes_nothing(Kind kind)
+    {
+        var w = Shop((kind.Owned(3), 1), (kind.EquippedKey, 3), ("totScore", 5000));
+        Click(w, kind.Page);
+        w.Step();
+        var stand = w.World.FindObject(kind.Name + "Preview")!;
+        Assert.Equal([kind.Name + "Model3"], stand.Children.Where(m => m.Shown).Select(m => m.Name));
+        Assert.Equal("SELECTED", Caption(w, kind.Name + "Action"));
+        Assert.Contains("array    ayyy  3", w.Lines);
+
+        Click(w, kind.Name + "Action");
+        Assert.Equal((3, 5000), (w.Prefs.GetInt(kind.EquippedKey), Coins(w)));
+        Assert.DoesNotContain("edfd", w.Lines);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void Too_few_coins_show_the_notice_for_two_seconds_and_write_nothing(Kind kind)
     {
         var w = Shop(("totScore", 100));
