@@ -26,7 +26,7 @@ public class GunTile : Behaviour
 
     protected override void OnStart()
     {
-        // The gun tile has always logged the sword key of its id; the line is kept as it was.
+        // The line reads the sword key of the gun's id, not its gun key: what the tile has always logged.
         int owned = Prefs.GetInt(PrefKeys.SwordOwned(gunId));
         Log.Write(owned.ToString(CultureInfo.InvariantCulture) + "   " + gunId.ToString(CultureInfo.InvariantCulture));
     }

@@ -226,11 +226,11 @@ public static partial class DeathPanels
         ShopParts.SwordPanel(world, swordSkin, swordStand, ShopCatalogue.Swords());
 
         // The shop: the coins and the way to the two panels.
-        var shop = new Card("ShopPanel") { Title = "SHOP", Anchor = at, Size = new Vector2(620, 400), Color = Palette.SolidPanel }.Build();
+        var shop = new Card("ShopPanel") { Title = "SHOP", Anchor = at, Size = ShopParts.PanelSize, Color = Palette.SolidPanel }.Build();
         TextLabel shopCoins = ShopParts.CoinBadge(shop, "DiamondScoreShop", Anchor.TopRight, new Vector2(-12, 12));
-        shop.Add(new Label("Hint", "Spend your coins on guns and swords") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 120), Size = new Vector2(560, 34) });
-        shop.Add(new Control("ShopGuns", "GUNS") { Icon = Sprite.Gun, Anchor = Anchor.TopCentre, Offset = new Vector2(-140, 200), Size = ButtonSize.Wide, OnClick = () => FromShop(shop, levelScreen.OnGunSkinPress) });
-        shop.Add(new Control("ShopSwords", "SWORDS") { Icon = Sprite.Sword, Anchor = Anchor.TopCentre, Offset = new Vector2(140, 200), Size = ButtonSize.Wide, OnClick = () => FromShop(shop, levelScreen.OnSwordSkinPress) });
+        shop.Add(new Label("Hint", "Spend your coins on guns and swords") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 150), Size = new Vector2(560, 34) });
+        shop.Add(new Control("ShopGuns", "GUNS") { Icon = Sprite.Gun, Anchor = Anchor.TopCentre, Offset = new Vector2(-140, 250), Size = ButtonSize.Wide, OnClick = () => FromShop(shop, levelScreen.OnGunSkinPress) });
+        shop.Add(new Control("ShopSwords", "SWORDS") { Icon = Sprite.Sword, Anchor = Anchor.TopCentre, Offset = new Vector2(140, 250), Size = ButtonSize.Wide, OnClick = () => FromShop(shop, levelScreen.OnSwordSkinPress) });
         BackButton(shop, levelScreen);
         world.Add(shop);
 
