@@ -267,6 +267,30 @@ public class ShopTests
         Assert.False(s.Shown("ShopPanel") || s.Shown("PanelAds"));
     }
 
+    [Theory]
+    [InlineData("Gun", "GunShopVid")]
+    [InlineData("Sword", "SwordShopVid")]
+    public void A_panels_video_gives_500_coins_0_8_s_after_it_is_watched(string kind, string rewardType)
+    {
+        var s = DeathScene.Load(5);
+        s.Prefs.SetInt("totScore", 30);
+        s.Hero.reachedEnd = true;
+        s.Seconds(5.7f);
+        s.Click("On" + kind + "SkinPress");
+        FakeAdvert video = s.Ads.LastRewarded;
+
+        s.Click("Watch" + kind + "ShopVidAD");
+        Assert.Equal((1, rewardType), (video.Shows, s.World.Registry.Get<Ads.AdManager>()!.rewardType));
+        video.WatchToTheEnd();
+        s.DeliverAdvertEvents();
+        s.Seconds(0.75f);
+        Assert.Equal(30, s.Prefs.GetInt("totScore"));
+        s.Seconds(0.1f);
+        Assert.Equal(530, s.Prefs.GetInt("totScore"));
+        s.Frames(1);
+        Assert.Equal("00530", s.Panel(kind == "Gun" ? "DiamondSoreGun" : "DiamondSore").GetComponent<TextLabel>()!.Text);
+    }
+
     [Fact]
     public void The_hero_of_a_level_holds_the_equipped_gun_and_sword()
     {
