@@ -87,6 +87,9 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             spareFigures.Push(new FigureState());
         }
 
+        // The weapon models are built once, here: left to the first shot or swing, their making would land in play.
+        _ = WeaponModels.Parts(gun: true, 0);
+
         meshes = new MeshLibrary();
         fonts = rasterised != null ? FontSet.Load(rasterised.GetAwaiter().GetResult(), log) : FontSet.Load(log);
         ui = new InterfaceRenderer(fonts);
