@@ -43,6 +43,7 @@ public static class GameCatalog
 
         catalog.Add(-1, MissingSceneFallback.LevelSelectionName, LevelSelectionScene.Build);
         catalog.Add(-1, GiftScene.SceneName, GiftScene.Build);
+        catalog.Add(-1, ShopScene.SceneName, ShopScene.Build);
 
         // Trial scenes reached by name only.
         catalog.Add(-1, "Smoke", SmokeScene.Build);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zentrix.Desktop.Render.Figures;
 using Zentrix.Engine;
 using RColor = Raylib_cs.Color;
 
@@ -23,7 +24,16 @@ public static class Icons
             or Sprite.Shop or Sprite.Slide or Sprite.Star or Sprite.SwipeDown or Sprite.Sword or Sprite.Up or Sprite.Video
             or Sprite.MusicOn or Sprite.MusicOff or Sprite.SoundOn or Sprite.SoundOff or Sprite.StarEmpty
             or Sprite.Lock => true,
+        >= Sprite.Gun0 and <= Sprite.Sword4 => true,
         _ => throw new ArgumentOutOfRangeException(nameof(sprite), sprite, "no look is drawn for this sprite"),
+    };
+
+    /// <summary>Whether a sprite is a shop item's picture, and which: (gun or sword, its id), else an id of -1.</summary>
+    public static (bool Gun, int Id) ItemPicture(Sprite sprite) => sprite switch
+    {
+        >= Sprite.Gun0 and <= Sprite.Gun4 => (true, sprite - Sprite.Gun0),
+        >= Sprite.Sword0 and <= Sprite.Sword4 => (false, sprite - Sprite.Sword0),
+        _ => (false, -1),
     };
 
     /// <summary>Draws a sprite's symbol centred in a square of side <paramref name="size"/>; one without a symbol draws nothing.</summary>
@@ -33,6 +43,12 @@ public static class Icons
         float t = MathF.Max(2f, size * 0.1f);
         float x = centre.X;
         float y = centre.Y;
+        if (ItemPicture(sprite) is var (gun, id) && id >= 0)
+        {
+            WeaponModels.DrawPicture(gun, id, new Vector2(x - h, y - h), new Vector2(size), color.A / 255f);
+            return;
+        }
+
         switch (sprite)
         {
             case Sprite.Play:

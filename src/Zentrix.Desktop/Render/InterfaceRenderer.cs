@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zentrix.Desktop.Render.Figures;
 using Zentrix.Engine;
 using Zentrix.Game.Scenes.Interface;
 using GColor = Zentrix.Engine.Color;
@@ -158,6 +159,13 @@ public sealed class InterfaceRenderer
         }
 
         var sprite = img.Sprite;
+        if (Icons.ItemPicture(sprite) is var (gun, id) && id >= 0)
+        {
+            // An item's picture fills its whole box: a gun or a blade is long, not square.
+            WeaponModels.DrawPicture(gun, id, min, size, color.A / 255f);
+            return;
+        }
+
         bool symbol = Icons.HasSymbol(sprite);
         float fill = Math.Clamp(img.FillAmount, 0f, 1f);
         var centre = min + (size / 2f);

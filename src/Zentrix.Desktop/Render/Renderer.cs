@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zentrix.Desktop.Render.Figures;
 using Zentrix.Engine;
+using Zentrix.Game.Hero;
 using GColor = Zentrix.Engine.Color;
 using RColor = Raylib_cs.Color;
 
@@ -85,6 +86,9 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         {
             spareFigures.Push(new FigureState());
         }
+
+        // The weapon models are built once, here: left to the first shot or swing, their making would land in play.
+        _ = WeaponModels.Parts(gun: true, 0);
 
         meshes = new MeshLibrary();
         fonts = rasterised != null ? FontSet.Load(rasterised.GetAwaiter().GetResult(), log) : FontSet.Load(log);
@@ -359,6 +363,14 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             return;
         }
 
+        if (v.Shape == Engine.Shape.Model)
+        {
+            // The shops' items: a gun or a sword by its id, centred on the object and as long as its size says.
+            var self = this;
+            WeaponModels.DrawCentred(ref self, v.Kind == VisualKind.Gun, v.Variant, size.Z, GlSpace.Compose(Vector3.One, rotation, centre));
+            return;
+        }
+
         var style = KindStyles.Of(v.Kind);
         var color = style.ColorFor(v.Color);
         var mode = v.Glow ? SurfaceMode.Glow : style.Mode;
@@ -443,7 +455,10 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
 
         var placement = FigureDrawer.Placement(v);
-        FigureDrawer.Draw(this, placement, style, pose, state.phase, portalGlow: v.Glow, now);
+        // The hero holds what the player equipped; its rig keeps the ids on the animator.
+        int gunId = animator?.GetInteger(EquippedWeapons.GunParameter) ?? 0;
+        int swordId = animator?.GetInteger(EquippedWeapons.SwordParameter) ?? 0;
+        FigureDrawer.Draw(this, placement, style, pose, state.phase, portalGlow: v.Glow, now, gunId, swordId);
     }
 
     /// <summary>

@@ -63,4 +63,16 @@ public enum Sprite
 
     /// <summary>A padlock: a level not yet reached.</summary>
     Lock,
+
+    /// <summary>The pictures of the shops' five guns and five swords, item ids 0 to 4: each drawn from its item's model.</summary>
+    Gun0,
+    Gun1,
+    Gun2,
+    Gun3,
+    Gun4,
+    Sword0,
+    Sword1,
+    Sword2,
+    Sword3,
+    Sword4,
 }

@@ -20,6 +20,9 @@ public sealed class Visual : Component
 
     public VisualKind Kind { get; set; }
 
+    /// <summary>Which model of its kind a <see cref="Shape.Model"/> is: a gun's or a sword's item id.</summary>
+    public int Variant { get; set; }
+
     /// <summary>Glows on its own (deadly volumes, portals, thrusters).</summary>
     public bool Glow { get; set; }
 

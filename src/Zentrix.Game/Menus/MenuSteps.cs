@@ -45,13 +45,13 @@ internal static class MenuSteps
         if (i == 5)
         {
             world.Registry.Get<GunShopPanel>()!.specialOffered = true;
-            world.Registry.Get<GunShopPanel>()!.selectedGunButtonText!.Text = "BUY";
+            world.Registry.Get<GunShopPanel>()!.selectedGunButtonText.Caption = ShopLabels.Buy;
             world.Prefs.SetInt(PrefKeys.SpecialGun, PrefKeys.SpecialItemId);
         }
         else if (i == 9)
         {
             world.Registry.Get<SwordShopPanel>()!.specialOffered = true;
-            world.Registry.Get<SwordShopPanel>()!.selectedSwordButtonText!.Text = "BUY";
+            world.Registry.Get<SwordShopPanel>()!.selectedSwordButtonText.Caption = ShopLabels.Buy;
             world.Prefs.SetInt(PrefKeys.SpecialSword, PrefKeys.SpecialItemId);
         }
     }

@@ -8,5 +8,8 @@ public class SceneButtons : Behaviour
 {
     public void ChangeScene(int sceneIndex) => World.LoadScene(sceneIndex);
 
+    /// <summary>A scene reached by name (the shop).</summary>
+    public void LoadScene(string sceneName) => World.LoadScene(sceneName);
+
     public void QuitGame() => World.Quit();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Zentrix.Engine;
+using Zentrix.Game.Economy;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
 using Zentrix.Game.Progress;
@@ -180,13 +181,9 @@ public static partial class DeathPanels
         world.Add(score);
         levelScreen.scoreCounter = score;
 
-        levelScreen.gunSkinPanel = SubPanel(world, "GunSkinPanel", "GUN SKINS", levelScreen);
-        levelScreen.swordSkinPanel = SubPanel(world, "SwordSkinPanel", "SWORD SKINS", levelScreen);
-        levelScreen.shopPanel = SubPanel(world, "ShopPanel", "SHOP", levelScreen);
+        BuildShops(world, levelScreen, complete);
         levelScreen.rateUsPanel = BuildRatePopup(world, rate);
         levelScreen.feedback = BuildFeedback(world);
-        levelScreen.gunModelUi = Preview(world, "GunModelUi", Sprite.Gun);
-        levelScreen.swordModelUi = Preview(world, "SwordModelUi", Sprite.Sword);
 
         // Screens of this controller that the level's own flow never opens; they stay hidden.
         var unused = new Group("UnusedScreens") { FillsParent = true }.Build();
@@ -200,6 +197,55 @@ public static partial class DeathPanels
         levelScreen.actionButtons = controls.controlButtons;
         levelScreen.restartPanel = controls.restartPanel;
         world.Add(unused);
+    }
+
+    /// <summary>
+    /// The gun-skin and sword-skin panels with the shop panels and their tiles, the shop panel that leads to
+    /// them, and the wallet whose labels sit on each (the main one on the level-complete screen itself). They stand
+    /// in the left column like the main panel; a panel's turning preview stands right of the hero, at 960 across.
+    /// </summary>
+    private static void BuildShops(World world, LevelScreen levelScreen, SceneObject complete)
+    {
+        // Below the banner (it ends 165 down) and solid, so the score and the best time do not show through.
+        var at = new Anchor(EndColumn, 0.6f);
+        var previewAt = new Vector2(960, 400);
+        TextLabel mainCoins = ShopParts.CoinBadge(complete, "DiamondSoreMain", Anchor.TopLeft, new Vector2(24, 18));
+
+        var gunSkin = new Card("GunSkinPanel") { Title = "GUNS", Anchor = at, Size = ShopParts.PanelSize, Color = Palette.SolidPanel }.Build();
+        TextLabel gunCoins = ShopParts.CoinBadge(gunSkin, "DiamondSoreGun", Anchor.TopRight, new Vector2(-12, 12));
+        BackButton(gunSkin, levelScreen);
+        world.Add(gunSkin);
+        SceneObject gunStand = ShopParts.PreviewStand(world, "GunModelUi", previewAt);
+        ShopParts.GunPanel(world, gunSkin, gunStand, ShopCatalogue.Guns());
+
+        var swordSkin = new Card("SwordSkinPanel") { Title = "SWORDS", Anchor = at, Size = ShopParts.PanelSize, Color = Palette.SolidPanel }.Build();
+        TextLabel swordCoins = ShopParts.CoinBadge(swordSkin, "DiamondSore", Anchor.TopRight, new Vector2(-12, 12));
+        BackButton(swordSkin, levelScreen);
+        world.Add(swordSkin);
+        SceneObject swordStand = ShopParts.PreviewStand(world, "SwordModelUi", previewAt);
+        ShopParts.SwordPanel(world, swordSkin, swordStand, ShopCatalogue.Swords());
+
+        // The shop: the coins and the way to the two panels.
+        var shop = new Card("ShopPanel") { Title = "SHOP", Anchor = at, Size = ShopParts.PanelSize, Color = Palette.SolidPanel }.Build();
+        TextLabel shopCoins = ShopParts.CoinBadge(shop, "DiamondScoreShop", Anchor.TopRight, new Vector2(-12, 12));
+        shop.Add(new Label("Hint", "Spend your coins on guns and swords") { TextSize = TextSize.Body, Anchor = Anchor.TopCentre, Offset = new Vector2(0, 150), Size = new Vector2(560, 34) });
+        shop.Add(new Control("ShopGuns", "GUNS") { Icon = Sprite.Gun, Anchor = Anchor.TopCentre, Offset = new Vector2(-140, 250), Size = ButtonSize.Wide, OnClick = () => FromShop(shop, levelScreen.OnGunSkinPress) });
+        shop.Add(new Control("ShopSwords", "SWORDS") { Icon = Sprite.Sword, Anchor = Anchor.TopCentre, Offset = new Vector2(140, 250), Size = ButtonSize.Wide, OnClick = () => FromShop(shop, levelScreen.OnSwordSkinPress) });
+        BackButton(shop, levelScreen);
+        world.Add(shop);
+
+        ShopParts.Wallet(world, swordCoins, gunCoins, shopCoins, mainCoins);
+        levelScreen.gunSkinPanel = gunSkin;
+        levelScreen.swordSkinPanel = swordSkin;
+        levelScreen.shopPanel = shop;
+        levelScreen.gunModelUi = gunStand;
+        levelScreen.swordModelUi = swordStand;
+
+        static void FromShop(SceneObject shopPanel, Action open)
+        {
+            shopPanel.SetShown(false);
+            open();
+        }
     }
 
     /// <summary>The rating popup: five stars (star i picks the rating i, 0 to 4), rate and close.</summary>
@@ -274,16 +320,8 @@ public static partial class DeathPanels
         world.Destroy(holder);
     }
 
-    private static SceneObject SubPanel(World world, string name, string title, LevelScreen levelScreen)
-    {
-        var panel = new Card(name) { Title = title, Size = new Vector2(700, 420) }.Build();
-        panel.Add(new Control("BackToPanelAdfromSkin", "BACK") { Icon = Sprite.Back, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -60), Size = ButtonSize.Wide, OnClick = levelScreen.BackToAdsPanel });
-        world.Add(panel);
-        return panel;
-    }
-
-    private static SceneObject Preview(World world, string name, Sprite sprite)
-        => world.Add(new Icon(name, sprite) { Anchor = Anchor.CentreDown(0.45f), Size = new Vector2(180, 180) });
+    private static void BackButton(SceneObject panel, LevelScreen levelScreen)
+        => panel.Add(new Control("BackToPanelAdfromSkin", "BACK") { Icon = Sprite.Back, Anchor = Anchor.BottomCentre, Offset = new Vector2(0, -48), Size = new Vector2(200, 56), OnClick = levelScreen.BackToAdsPanel });
 
     private static SceneObject Hidden(SceneObject parent, string name)
         => parent.Add(new Group(name) { Size = Vector2.Zero });

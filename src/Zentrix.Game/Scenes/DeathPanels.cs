@@ -68,6 +68,7 @@ public static partial class DeathPanels
     /// <summary>
     /// The hero's weapon models by item id (0 the starting item, 4 the special one): the level-end screen shows
     /// the equipped one while the hero shoots or swings. Sword 0 is the hero's own blade; the others strike alike.
+    /// What the player sees of them is the figure's: it draws the equipped gun and sword in its hands.
     /// </summary>
     private static (SceneObject[] Swords, HeroGunModels[] Guns) HeroWeapons(SceneObject hero)
     {
@@ -106,7 +107,8 @@ public static partial class DeathPanels
     private static SceneObject GunModel(SceneObject hero, string name, Vector3 at, Color tint, out SceneObject muzzle, out SceneObject sparks)
     {
         var gun = new SceneObject(name) { LocalPosition = at };
-        gun.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.08f, 0.12f, 0.32f), Kind = VisualKind.Gun, Color = tint });
+        // Unseen, as the blades are: the figure draws the equipped gun in its hand while it aims.
+        gun.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.08f, 0.12f, 0.32f), Kind = VisualKind.Gun, Color = tint, Visible = false });
         muzzle = new SceneObject("Muzzle") { LocalPosition = new Vector3(0, 0.02f, 0.18f) };
         muzzle.AddComponent(new ParticleSystem { Kind = ParticleKind.Sparks, Color = Color.Hex("#fff2a8"), Duration = 0.15f });
         sparks = new SceneObject("Sparks") { LocalPosition = new Vector3(0, 0.02f, 0.18f) };

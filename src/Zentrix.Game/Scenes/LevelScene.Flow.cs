@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zentrix.Engine;
-using Zentrix.Game.Economy;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
@@ -11,7 +10,7 @@ using Zentrix.Game.Scenes.LevelParts;
 namespace Zentrix.Game.Scenes;
 
 // The level's way on: the next-level, five-times, skip-level and special-item controls on the death and
-// level-end screens, the shops' stand-ins the special-item offer talks to, and the tutorial prompts.
+// level-end screens, and the tutorial prompts.
 public static partial class LevelScene
 {
     /// <summary>
@@ -54,33 +53,6 @@ public static partial class LevelScene
         SceneObject startPanel = world.FindObject("StartPanel", includeHidden: true)!;
         startPanel.Find("Hint")!.GetComponent<TextLabel>()!.Text = "LEVEL " + LevelNumber(world) + ": run to the gate";
         startPanel.Add(new Control("LoadScene", "LEVELS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-62, 30), Size = new Vector2(104, 44), OnClick = () => menu.LoadScene(MissingSceneFallback.LevelSelectionName) });
-    }
-
-    /// <summary>
-    /// The shops as far as the special-item offer needs them: the flag and the button text that declining
-    /// the offer writes. They carry no screen of their own here.
-    /// </summary>
-    private static void AddShops(World world)
-    {
-        var gun = new SceneObject("GunShop");
-        var gunWarning = Hidden(gun, "NotEnoughCoins");
-        var gunButton = Hidden(gun, "SelectedGunButton").AddComponent(new TextLabel { Text = "SELECT" });
-        gun.AddComponent(new GunShopPanel { notEnoughCoins = gunWarning, selectedGunButtonText = gunButton });
-        world.Add(gun);
-
-        var sword = new SceneObject("SwordShop");
-        var swordWarning = Hidden(sword, "NotEnoughCoins");
-        var swordButton = Hidden(sword, "SelectedSwordButton").AddComponent(new TextLabel { Text = "SELECT" });
-        sword.AddComponent(new SwordShopPanel { notEnoughCoins = swordWarning, selectedSwordButtonText = swordButton });
-        world.Add(sword);
-
-        static SceneObject Hidden(SceneObject parent, string name)
-        {
-            var o = new SceneObject(name);
-            o.SetShown(false);
-            parent.Add(o);
-            return o;
-        }
     }
 
     /// <summary>

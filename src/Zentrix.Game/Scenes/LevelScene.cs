@@ -93,7 +93,6 @@ public static partial class LevelScene
         }
 
         AddFlowControls(world);
-        AddShops(world);
         // Last, so the pause is drawn over everything; the controls card shows before level 1 on a fresh install.
         PauseScreen.Build(world, controls, firstRunCard: buildIndex == TutorialIndex);
         if (AutopilotMode.IsOn(world))

@@ -39,7 +39,9 @@ public sealed class IconTests(ITestOutputHelper output)
                     {
                         for (int x = i * Cell; x < (i + 1) * Cell; x++)
                         {
-                            ink += Raylib.GetImageColor(image, x, y).R > 128 ? 1 : 0;
+                            // Ink is anything off the black ground: the shop items' pictures keep colours of their own.
+                            var c = Raylib.GetImageColor(image, x, y);
+                            ink += Math.Max(c.R, Math.Max(c.G, c.B)) > 24 ? 1 : 0;
                         }
                     }
 

@@ -74,6 +74,29 @@ public sealed class WindowTests(ITestOutputHelper output)
         Assert.True(window.Renderer.ParticlesAlive > 0, "no particles");
     }
 
+    [WindowFact]
+    public void The_shop_draws_its_item_pictures_and_the_turning_preview_of_the_shown_item()
+    {
+        var world = new World(new WorldOptions { Catalog = Game.GameCatalog.Create() });
+        world.LoadSceneNow("Shop");
+        using var window = GameWindow.Open(new WindowConfig(Vsync: false), output.WriteLine) ?? throw new InvalidOperationException("the window did not open");
+        window.ReadsKeyboard = false;
+        window.UsePointer(new ScriptedPointer { Position = new Vector2(-50, -50) });
+        world.Input.QueueClick("GunTile1");
+        Run(window, world, 20);
+        var shot = Shot.Of(window, output, "shop");
+
+        // Gun 1 is yellow: its picture on its tile, and its preview beside the panel.
+        var (min, size) = world.FindObject("GunTile1")!.Find("Picture")!.GetComponent<UIImage>()!.ScreenRect;
+        static bool Yellow(RColor c) => c.R > 180 && c.G > 150 && c.B < 110;
+        Assert.True(shot.Count(min + (size / 2f), (int)(size.X / 2f), (int)(size.Y / 2f), Yellow) > 40, "the tile shows no picture of gun 1");
+        Assert.True(shot.Count(new Vector2(960, 410), 130, 110, Yellow) > 300, "no preview of gun 1 beside the panel");
+
+        world.FindObject("GunPreview")!.SetShown(false);
+        Run(window, world, 2);
+        Assert.True(Shot.Of(window).Count(new Vector2(960, 410), 130, 110, Yellow) < 20, "the preview stays when its page closes");
+    }
+
     [Fact]
     public void Sources_play_through_a_real_sound_device_and_let_go_of_it()
     {

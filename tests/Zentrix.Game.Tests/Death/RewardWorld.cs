@@ -83,8 +83,8 @@ internal sealed class RewardWorld
             specialSword = Obj("Sword1"),
         });
         Obj("ScoreScreen").AddComponent(new ScoreCounter { score = Label("ScoreLabel") });
-        Obj("GunShop").AddComponent(new GunShopPanel { notEnoughCoins = Obj("GunNotEnough") });
-        Obj("SwordShop").AddComponent(new SwordShopPanel { notEnoughCoins = Obj("SwordNotEnough") });
+        Obj("GunShop").AddComponent(new GunShopPanel { shownItem = new ShopItem(), notEnoughCoins = Obj("GunNotEnough"), selectedGunButtonText = Obj("GunAction").AddComponent(new Button()), selectedGunPriceText = Label("GunPrice") });
+        Obj("SwordShop").AddComponent(new SwordShopPanel { shownItem = new ShopItem(), notEnoughCoins = Obj("SwordNotEnough"), selectedSwordButtonText = Obj("SwordAction").AddComponent(new Button()), selectedSwordPriceText = Label("SwordPrice") });
         Obj("Gifts").AddComponent(new GiftBoxes { coinTarget = Obj("totDiamPOS"), score = Label("GiftCounter"), noThanks = Obj("NoThanks"), openAgain = Obj("OpenAgain") });
         Obj("AdManager").AddComponent(new AdManager());
     }

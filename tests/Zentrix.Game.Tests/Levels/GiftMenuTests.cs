@@ -22,8 +22,9 @@ public class GiftMenuTests
         var cubes = Part("Cubes");
         var menu = new GiftMenuController { bigSplash = Part("GiftCover"), cubes = cubes, toast = toast, toastText = label };
         Part("MenuCntrGift").AddComponent(menu);
-        var gunText = Part("GunText").AddComponent(new TextLabel());
-        Part("GunShop").AddComponent(new GunShopPanel { notEnoughCoins = Part("Warn"), selectedGunButtonText = gunText });
+        var gunButton = Part("GunAction").AddComponent(new Button());
+        var gunPrice = Part("GunPrice").AddComponent(new TextLabel());
+        Part("GunShop").AddComponent(new GunShopPanel { shownItem = new ShopItem(), notEnoughCoins = Part("Warn"), selectedGunButtonText = gunButton, selectedGunPriceText = gunPrice });
         w.Step();
         return (w, menu, cubes);
     }

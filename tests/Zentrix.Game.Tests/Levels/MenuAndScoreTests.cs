@@ -126,6 +126,9 @@ public class MenuAndScoreTests
         var w = Level(buildIndex, ("LevelIndex", buildIndex));
         var gun = w.World.Registry.Get<GunShopPanel>()!;
         var sword = w.World.Registry.Get<SwordShopPanel>()!;
+        // The panels show the special item, whose label nothing but the offer's answer changes before a tile is pressed.
+        gun.shownItem = gun.guns[4];
+        sword.shownItem = sword.swords[4];
         w.World.FindObject("UnlockPlanel", includeHidden: true)!.SetShown(true);
         w.World.Input.QueueClick("NoThanksButton");
         w.Step();
@@ -133,7 +136,7 @@ public class MenuAndScoreTests
         bool isGun = buildIndex == 5;
         Assert.Equal(isGun, gun.specialOffered);
         Assert.Equal(!isGun, sword.specialOffered);
-        Assert.Equal("BUY", isGun ? gun.selectedGunButtonText!.Text : sword.selectedSwordButtonText!.Text);
+        Assert.Equal("BUY", isGun ? gun.selectedGunButtonText.Caption : sword.selectedSwordButtonText.Caption);
         Assert.Contains(buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Lines);
         w.Step();
         Assert.Equal(buildIndex + 1, w.Active);

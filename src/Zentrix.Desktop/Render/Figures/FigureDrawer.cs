@@ -21,7 +21,6 @@ public static class FigureDrawer
     private const float UpperArmLength = 0.3f;
     private const float ForearmLength = 0.27f;
 
-    private static readonly GColor BladeColor = new(0.55f, 0.95f, 1f);
     private static readonly GColor FlameColor = new(1f, 0.55f, 0.15f);
     private static readonly GColor PortalColor = new(0.62f, 0.3f, 1f, 0.42f);
     private static readonly GColor GunColor = new(0.16f, 0.18f, 0.22f);
@@ -48,25 +47,26 @@ public static class FigureDrawer
     /// <summary>
     /// Draws a built figure of <paramref name="style"/> in <paramref name="pose"/>, its lowest point on the
     /// placement's origin. Props (gun, blade, flame, portal) are left out of that measure: a blade held low
-    /// must not lift the feet off the floor.
+    /// must not lift the feet off the floor. The pistols are gun <paramref name="gunId"/> of the shop and the blade
+    /// sword <paramref name="swordId"/>: what the player has equipped.
     /// </summary>
-    public static void Draw(IShapeSink sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now)
+    public static void Draw(IShapeSink sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now, int gunId = 0, int swordId = 0)
     {
         var lowest = LowestPoint.Start;
-        Build(ref lowest, Matrix4x4.Identity, style, pose, phase, portalGlow: false, now, withProps: false);
+        Build(ref lowest, Matrix4x4.Identity, style, pose, phase, portalGlow: false, now, withProps: false, gunId, swordId);
         var grounded = Matrix4x4.CreateTranslation(0, -lowest.Y, 0) * placement;
-        Build(ref sink, grounded, style, pose, phase, portalGlow, now, withProps: true);
+        Build(ref sink, grounded, style, pose, phase, portalGlow, now, withProps: true, gunId, swordId);
     }
 
     /// <summary>How far below the figure's origin its lowest point comes in <paramref name="pose"/>, in figure units (negative when it sinks).</summary>
     public static float LowestInPose(FigureStyle style, in Pose pose, float phase)
     {
         var lowest = LowestPoint.Start;
-        Build(ref lowest, Matrix4x4.Identity, style, pose, phase, portalGlow: false, 0f, withProps: false);
+        Build(ref lowest, Matrix4x4.Identity, style, pose, phase, portalGlow: false, 0f, withProps: false, 0, 0);
         return lowest.Y;
     }
 
-    private static void Build<TSink>(ref TSink sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now, bool withProps)
+    private static void Build<TSink>(ref TSink sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now, bool withProps, int gunId, int swordId)
         where TSink : IShapeSink
     {
         float s = MathF.Sin(phase);
@@ -130,18 +130,17 @@ public static class FigureDrawer
         var armR = Arm(ref sink, style, torso, 1, shoulderR, pose.armOutR, pose.elbowR);
         if (withProps && pose.pistol > 0.5f)
         {
-            Pistol(ref sink, armR);
+            WeaponModels.Draw(ref sink, gun: true, gunId, InHand(-0.04f) * armR);
         }
 
         if (withProps && pose.pistolL > 0.5f)
         {
-            Pistol(ref sink, armL);
+            WeaponModels.Draw(ref sink, gun: true, gunId, InHand(-0.04f) * armL);
         }
 
         if (withProps && pose.blade > 0.5f)
         {
-            Box(ref sink, new Vector3(0.17f, 0.04f, 0.06f), new Vector3(0, -0.33f, 0), armR, GunColor, SurfaceMode.Metal);
-            Box(ref sink, new Vector3(0.065f, 1f, 0.025f), new Vector3(0, -0.85f, 0), armR, BladeColor, SurfaceMode.Glow);
+            WeaponModels.Draw(ref sink, gun: false, swordId, InHand(-0.03f) * armR);
         }
 
         if (withProps && pose.rifle > 0.5f)
@@ -199,12 +198,16 @@ public static class FigureDrawer
         Box(ref sink, new Vector3(0.14f, 0.09f, 0.27f), new Vector3(0, -ShinLength - 0.01f, 0.05f), shin, style.Armoured ? style.Accent : style.Joints, SurfaceMode.Lit);
     }
 
-    private static void Pistol<TSink>(ref TSink sink, in Matrix4x4 forearm)
-        where TSink : IShapeSink
-    {
-        Box(ref sink, new Vector3(0.065f, 0.24f, 0.09f), new Vector3(0, -ForearmLength - 0.1f, 0.01f), forearm, GunColor, SurfaceMode.Metal);
-        Box(ref sink, new Vector3(0.05f, 0.07f, 0.12f), new Vector3(0, -ForearmLength - 0.02f, -0.05f), forearm, GunColor, SurfaceMode.Metal);
-    }
+    /// <summary>
+    /// A weapon's own frame in the fist: its grip at the hand, its barrel or blade on along the forearm (the bone's
+    /// -y) and its top towards the forearm's +z, which is up while the arm is held out to aim.
+    /// </summary>
+    private static Matrix4x4 InHand(float beyondHand)
+        => new(
+            1, 0, 0, 0,
+            0, 0, 1, 0,
+            0, -1, 0, 0,
+            0, -ForearmLength + beyondHand, 0, 1);
 
     /// <summary>A capsule hanging from a joint: <paramref name="length"/> down the bone's -y axis.</summary>
     private static void Capsule<TSink>(ref TSink sink, in Matrix4x4 bone, float diameter, float length, GColor color, SurfaceMode mode)

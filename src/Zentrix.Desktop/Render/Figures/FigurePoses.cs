@@ -144,7 +144,7 @@ public static class FigurePoses
             (0f, new Pose { shoulderR = 165, elbowR = 35, armOutR = 20, twist = 35, shoulderL = 30, armOutL = 25, elbowL = 40, blade = 1 }),
             (0.14f, new Pose { shoulderR = 35, elbowR = 0, armOutR = -10, twist = -40, shoulderL = 10, armOutL = 35, elbowL = 30, blade = 1 }),
             (0.45f, new Pose { shoulderR = 15, elbowR = 20, armOutR = 10, twist = 0, shoulderL = 10, armOutL = 15, elbowL = 30, blade = 1 })), BodyRegion.Upper, 90);
-        table.Add(sword, "sword", "isSword", "swordSwing", "slash", "attack", "sword2");
+        table.Add(sword, "sword", "isSword", "swordSwing", "sword_swing", "sword_hit", "slash", "attack", "sword2");
         return table;
     }
 

@@ -48,12 +48,15 @@ public static partial class HeroRig
         return root;
     });
 
-    /// <summary>A sword in the hero's hand: its strike volume and its glowing blade, in the given tint.</summary>
+    /// <summary>
+    /// A sword in the hero's hand: its strike volume and its blade, in the given tint. The blade's look stays
+    /// unseen: the hero's figure draws the equipped sword in its fist, and a second blade beside it would double it.
+    /// </summary>
     public static SceneObject Blade(string name, Color tint)
     {
         var s = new SceneObject(name) { LocalPosition = new Vector3(0.2f, 0.9f, 0.6f) };
         s.AddComponent(new BoxCollider { Size = new Vector3(0.6f, 0.9f, 1.0f), IsTrigger = true });
-        s.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = VisualKind.Sword, Color = tint, Glow = true });
+        s.AddComponent(new Visual { Shape = Shape.Box, Size = new Vector3(0.05f, 0.05f, 0.9f), Kind = VisualKind.Sword, Color = tint, Glow = true, Visible = false });
         s.AddComponent(new SwordBlade());
         return s;
     }

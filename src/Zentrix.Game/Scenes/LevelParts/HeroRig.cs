@@ -59,6 +59,7 @@ public static partial class HeroRig
         hero.AddComponent(new RigidBody { Mass = HeroMass, FreezeRotation = true });
         var anim = hero.AddComponent(new Animator());
         AddClips(anim, world.ActiveSceneIndex >= FirstBurstIndex);
+        hero.AddComponent(new EquippedWeapons());
         SceneObject probeA = hero.GetChild(0), probeB = hero.GetChild(1), thrust1 = hero.GetChild(2), thrust2 = hero.GetChild(3);
 
         // The kick reaches 1.3 ahead, past the blade's 1.1, so a soldier met head-on takes the kick first.
