@@ -57,12 +57,13 @@ public static class LevelSelectionScene
             }
         }
 
-        screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(150, -84), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
-        screen.Add(new Control("LevelGift", "GIFT") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(390, -84), Size = new Vector2(180, 64), OnClick = () => world.LoadScene(MenuController.GiftSceneName) });
-        var watch = screen.Add(new Control("WatchBestRuns", "WATCH BEST RUNS") { Icon = Sprite.Play, Anchor = Anchor.BottomCentre, Offset = new Vector2(-150, -84), Size = new Vector2(340, 64), OnClick = selection.ToggleWatching });
-        // The shop and the coins it spends, beside the quit and watch buttons.
-        screen.Add(new Control("OpenShop", "SHOP") { Icon = Sprite.Shop, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-440, -84), Size = new Vector2(200, 64), OnClick = () => manager.LoadScene(ShopScene.SceneName) });
-        var coins = screen.Add(new Card("Wallet") { Anchor = Anchor.BottomCentre, Offset = new Vector2(420, -84), Size = new Vector2(190, 56), Color = Palette.SolidPanel });
+        screen.Add(new Control("QuitGame", "QUIT") { Icon = Sprite.Close, Style = ButtonStyle.Stop, Anchor = Anchor.BottomCentre, Offset = new Vector2(390, -84), Size = new Vector2(200, 64), OnClick = manager.QuitGame });
+        screen.Add(new Control("LevelGift", "GIFT") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-180, -84), Size = new Vector2(180, 64), OnClick = () => world.LoadScene(MenuController.GiftSceneName) });
+        var watch = screen.Add(new Control("WatchBestRuns", "WATCH BEST RUNS") { Icon = Sprite.Play, Anchor = Anchor.BottomCentre, Offset = new Vector2(100, -84), Size = new Vector2(340, 64), OnClick = selection.ToggleWatching });
+        // One row of 980 across the foot: SHOP 200, GIFT 180, WATCH 340, QUIT 200 with gaps of 20, centred.
+        // The coins stand at the top, between the centred title and SETTINGS.
+        screen.Add(new Control("OpenShop", "SHOP") { Icon = Sprite.Shop, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-390, -84), Size = new Vector2(200, 64), OnClick = () => manager.LoadScene(ShopScene.SceneName) });
+        var coins = screen.Add(new Card("Wallet") { Anchor = Anchor.TopRight, Offset = new Vector2(-330, 50), Size = new Vector2(190, 56), Color = Palette.SolidPanel });
         coins.Add(new Icon("Coin", Sprite.Coin) { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(28, 0), Size = new Vector2(30, 30) });
         var total = coins.Add(new Label("Coins", CoinText.Format(0)) { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(18, 0), Size = new Vector2(140, 48) });
         coins.AddComponent(new CoinCounter { label = total.GetComponent<TextLabel>()! });
