@@ -59,6 +59,9 @@ public static class PrefKeys
     /// <summary>1, written by the rate-us popup's retry control.</summary>
     public const string SecondAds = "2ndads";
 
+    /// <summary>1 while a gift earned at the end of every third level waits unopened; the gift screen's first box takes it.</summary>
+    public const string GiftDue = "giftDue";
+
     /// <summary>The item id of the special gun and the special sword.</summary>
     public const int SpecialItemId = 4;
 

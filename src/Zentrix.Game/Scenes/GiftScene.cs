@@ -71,7 +71,7 @@ public static class GiftScene
         var screen = new Group("GiftScreen") { FillsParent = true }.Build();
         screen.Add(new Label("Title", "GIFT BOXES") { TextSize = TextSize.Headline, Bold = true, Anchor = Anchor.TopLeft, Offset = new Vector2(200, 56), Size = new Vector2(360, 70) });
         // Under the stand and over the buttons' row, out of the coins' way up to the counter.
-        screen.Add(new Label("Hint", "Tap a box: each one holds 100 coins, three boxes a turn") { TextSize = TextSize.Body, Color = Palette.Cyan, Anchor = Anchor.CentreDown(0.82f), Size = new Vector2(900, 34) });
+        var hint = screen.Add(new Label("Hint", "Tap a box: each one holds 100 coins, three boxes a turn") { TextSize = TextSize.Body, Color = Palette.Cyan, Anchor = Anchor.CentreDown(0.82f), Size = new Vector2(900, 34) });
         var counter = screen.Add(new Card("CoinCounter") { Anchor = Anchor.TopCentre, Offset = new Vector2(0, CounterOnScreen.Y), Size = new Vector2(300, 84) });
         counter.Add(new Icon("CoinIcon", Sprite.Coin) { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(46, 0), Size = new Vector2(52, 52) });
         var coins = counter.Add(new Label("GiftCoins", CoinText.Format(0)) { TextSize = TextSize.Score, Bold = true, Color = Palette.Gold, Offset = new Vector2(30, 0), Size = new Vector2(220, 64) });
@@ -98,6 +98,7 @@ public static class GiftScene
         var gifts = new SceneObject("GiftBoxes");
         gifts.AddComponent(boxes);
         gifts.AddComponent(new GiftBoxTap { speed = CoinSpeed });
+        gifts.AddComponent(new GiftClaim { boxes = boxes, hint = hint.GetComponent<TextLabel>()! });
         world.Add(gifts);
         world.Add(stand);
         var controller = new SceneObject("MenuCntrGift");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zentrix.Engine;
+using Zentrix.Game.Economy;
 using Zentrix.Game.Enemies;
 using Zentrix.Game.Hero;
 using Zentrix.Game.Menus;
@@ -38,6 +39,9 @@ public static partial class LevelScene
         {
             SceneObject complete = world.FindObject("LevelCompletePanel", includeHidden: true)!;
             complete.Add(new Control("LevelGift", "OPEN GIFTS") { Icon = Sprite.Star, Style = ButtonStyle.Reward, Anchor = Anchor.TopRight, Offset = new Vector2(-150, 190), Size = new Vector2(250, 64), OnClick = menu.LevelGift });
+            var offer = new SceneObject("GiftOffer");
+            offer.AddComponent(new GiftOffer { hero = world.FindBehaviour<HeroMove>()! });
+            world.Add(offer);
         }
 
         // The level-failed panel: skipping the level for a video.

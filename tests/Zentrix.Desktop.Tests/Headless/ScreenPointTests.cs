@@ -52,7 +52,7 @@ public class ScreenPointTests
             File.WriteAllText(folder.File(name + ".txt"), script);
             var run = CliRun.Of(CliRun.Isolated(
                 folder,
-                "--scene", "Gift", "--seconds", seconds, "--input", folder.File(name + ".txt"), "--pref", "totScore=58",
+                "--scene", "Gift", "--seconds", seconds, "--input", folder.File(name + ".txt"), "--pref", "totScore=58", "--pref", "giftDue=1",
                 "--prefs", folder.File(name + ".prefs.json"), "--log", folder.File(name + ".log"), "--dump", folder.File(name + ".json")));
             Assert.True(run.ExitCode == 0, run.Stderr);
             return JsonNode.Parse(File.ReadAllText(folder.File(name + ".json")))!.AsObject();

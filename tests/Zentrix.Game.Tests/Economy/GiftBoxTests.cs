@@ -1,6 +1,8 @@
 using System.Numerics;
 using Zentrix.Engine;
+using Zentrix.Game.Autopilot;
 using Zentrix.Game.Economy;
+using Zentrix.Game.Hero;
 using Zentrix.Game.Tests.Levels;
 
 namespace Zentrix.Game.Tests.Economy;
@@ -8,10 +10,11 @@ namespace Zentrix.Game.Tests.Economy;
 /// <summary>The gift screen as built, tapped where the camera sees its boxes.</summary>
 public class GiftBoxTests
 {
-    private static (FlowWorld W, GiftBoxes Boxes) Gift(int coins = 0)
+    private static (FlowWorld W, GiftBoxes Boxes) Gift(int coins = 0, bool giftWaiting = true)
     {
         var w = new FlowWorld();
         w.Prefs.SetInt("totScore", coins);
+        w.Prefs.SetInt("giftDue", giftWaiting ? 1 : 0);
         w.Load("Gift");
         w.Step();
         return (w, w.World.Registry.Get<GiftBoxes>()!);
@@ -33,6 +36,41 @@ public class GiftBoxTests
     }
 
     private static string Counter(GiftBoxes boxes) => boxes.score.Text;
+
+    [Fact]
+    public void The_boxes_open_only_for_a_waiting_gift_and_the_first_box_takes_it()
+    {
+        var (shut, shutBoxes) = Gift(coins: 42, giftWaiting: false);
+        Tap(shut, "Box5");
+        shut.Step(20);
+        Assert.True(Find(shut, "Box5").ActiveInScene);
+        Assert.Equal((42, "00042"), (shut.Prefs.GetInt("totScore"), Counter(shutBoxes)));
+        Assert.Equal(GiftClaim.NoGiftText, Find(shut, "Hint").GetComponent<TextLabel>()!.Text);
+
+        var (w, _) = Gift(coins: 42);
+        Tap(w, "Box5");
+        w.Step(20);
+        Assert.Equal((142, 0), (w.Prefs.GetInt("totScore"), w.Prefs.GetInt("giftDue")));
+    }
+
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(3, 0)]
+    public void Finishing_every_third_level_earns_a_gift(int buildIndex, int giftDue)
+    {
+        var w = new FlowWorld();
+        w.World.Registry.Set(new AutopilotMode { Demo = false });
+        w.Load(GameCatalog.LevelName(buildIndex), buildIndex);
+        var hero = w.World.FindBehaviour<HeroMove>()!;
+        for (int f = 0; f < 60 * 60 && !hero.reachedEnd; f++)
+        {
+            w.Step();
+        }
+
+        w.Step();
+        Assert.True(hero.reachedEnd, "the autopilot finished the level");
+        Assert.Equal(giftDue, w.Prefs.GetInt("giftDue"));
+    }
 
     [Fact]
     public void A_box_counts_the_counter_up_ten_frames_of_ten_and_saves_its_100_coins_once_on_the_eleventh()
