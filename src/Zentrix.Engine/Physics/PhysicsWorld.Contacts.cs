@@ -400,12 +400,11 @@ public sealed partial class PhysicsWorld
         }
 
         Collect(own.Owner, BodyObject(own));
-        Collision? report = null;
+        var report = new Collision(own, other, point, normal, relativeVelocity);
         foreach (var b in receivers)
         {
             if (b.IsLive && b.CreateDone)
             {
-                report ??= new Collision(own, other, point, normal, relativeVelocity);
                 b.OnCollisionEnter(report);
             }
         }
@@ -446,7 +445,8 @@ public sealed partial class PhysicsWorld
     /// <summary>A touching pair as it began, and the last step in which Jitter found it touching.</summary>
     private record struct Touch(TouchSample Sample, int SeenStep);
 
-    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every sort.
+    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every sort. Kinds
+    // compare as numbers: an enum's own CompareTo takes an object, and boxes.
     private static readonly Comparison<PhysicsEvent> EventOrder = static (x, y)
-        => x.Kind != y.Kind ? x.Kind.CompareTo(y.Kind) : x.Key.CompareTo(y.Key);
+        => x.Kind != y.Kind ? ((int)x.Kind).CompareTo((int)y.Kind) : x.Key.CompareTo(y.Key);
 }

@@ -46,7 +46,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         this.values = values;
         this.log = log;
         saveNotice = new FailureNotice(notices.Enqueue);
-        writer = new SaveWriter("preference writer", bytes => AtomicFile.Write(FilePath, bytes, Faults), Saved);
+        writer = new SaveWriter("preference writer", Snapshot, bytes => AtomicFile.Write(FilePath, bytes, Faults), Saved);
     }
 
     /// <summary>The full path of the preference file.</summary>
@@ -226,8 +226,18 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         _ => "null",
     };
 
-    // Called under the gate: the whole table goes to disk, so one good save catches up after failed ones.
-    private void Save() => writer.Submit(Serialize(values));
+    // The whole table goes to disk, so one good save catches up after failed ones. The writer makes the file's
+    // contents on its own thread: a change in play costs the game no serialising and no garbage.
+    private void Save() => writer.Submit();
+
+    // On the writer's thread.
+    private byte[] Snapshot()
+    {
+        lock (gate)
+        {
+            return Serialize(values);
+        }
+    }
 
     // On the writer's thread.
     private void Saved(string? problem)

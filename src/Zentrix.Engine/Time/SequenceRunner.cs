@@ -10,11 +10,16 @@ namespace Zentrix.Engine;
 public sealed class SequenceRunner
 {
     private readonly World world;
-    private readonly List<Running> running = new();
+    // Made at the start for a busy screen: a menu may begin a wait-then-call every frame and a camera one every
+    // physics step, each waiting seconds, so some 500 are under way at once at a level's end (5.5 s × 60 frames
+    // plus 3 s × 50 steps, and what else runs); growing the pool and its lists in play would be garbage in play.
+    private const int PreparedRecords = 640;
+
+    private readonly List<Running> running = new(PreparedRecords * 2);
     private readonly List<Delayed> delayed = new();
-    private readonly List<Running> startedThisStep = new();
+    private readonly List<Running> startedThisStep = new(PreparedRecords);
     private readonly List<Delayed> due = new();
-    private readonly Stack<Running> spareRunning = new();
+    private readonly Stack<Running> spareRunning = new(PreparedRecords);
     private readonly Stack<Delayed> spareDelayed = new();
 
     // Operations by type and name, looked up once; kept per world so worlds on different threads share nothing.
@@ -25,6 +30,10 @@ public sealed class SequenceRunner
     internal SequenceRunner(World world)
     {
         this.world = world;
+        for (int i = 0; i < PreparedRecords; i++)
+        {
+            spareRunning.Push(new Running());
+        }
     }
 
     public int RunningCount => running.Count;

@@ -145,4 +145,32 @@ public class SequenceTests
             return Journal.Count;
         }
     }
+
+    [Fact]
+    public void A_screen_that_begins_a_wait_every_frame_and_a_camera_one_every_step_make_no_garbage_from_the_first_frame()
+    {
+        // A level's end: the screen begins a 5.5 s wait every frame, the camera a 3 s one every physics step.
+        var world = Worlds.Empty(w => w.Add(new SceneObject("End")).AddComponent(new BusyEnd()));
+        world.Frames(1);
+        var end = world.FindBehaviour<BusyEnd>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(end.Calls > 500, $"{end.Calls} waits ended");
+        Assert.True(world.Sequences.RunningCount > 400, $"{world.Sequences.RunningCount} under way at once");
+    }
+
+    private sealed class BusyEnd : Behaviour
+    {
+        private Action? count;
+
+        public int Calls { get; private set; }
+
+        protected internal override void OnUpdate() => StartSequence(5.5f, count ??= () => Calls++);
+
+        protected internal override void OnPhysicsStep() => StartSequence(3f, count ??= () => Calls++);
+    }
 }
