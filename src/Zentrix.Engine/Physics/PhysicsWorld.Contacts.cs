@@ -22,8 +22,10 @@ public sealed partial class PhysicsWorld
 
     private readonly Action<Arbiter> onBeginCollide;
 
-    // Pairs begun in this step whose friction is still Jitter's (it sets materials after the begin event).
-    private readonly HashSet<Arbiter> newPairs = new();
+    // Pairs begun in this step whose friction is still Jitter's (it sets materials after the begin event). A list,
+    // not a set: both bodies of a pair raise the event, and setting its friction twice costs less than hashing
+    // every new pair.
+    private readonly List<Arbiter> newPairs = new();
 
     // New touches Jitter found in this step, and the pairs touching as of the last step with the step Jitter last
     // found each in; a pair that goes on touching costs one lookup a contact.
@@ -39,8 +41,8 @@ public sealed partial class PhysicsWorld
     private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> nextOverlaps = new();
     private readonly List<IDynamicTreeProxy> triggerHits = new();
 
-    private readonly List<PhysicsEvent> events = new();
-    private readonly List<PhysicsEvent> dispatching = new();
+    private List<PhysicsEvent> events = new();
+    private List<PhysicsEvent> dispatching = new();
     private readonly List<Behaviour> receivers = new();
 
     /// <summary>Begin events Jitter has raised so far (each body of a pair raises one), predicted contacts included.</summary>
@@ -49,8 +51,6 @@ public sealed partial class PhysicsWorld
     private void OnBeginCollide(Arbiter arbiter)
     {
         ContactPairsBegun++;
-
-        // Both bodies raise the event for the same pair; the set keeps it once.
         newPairs.Add(arbiter);
     }
 
@@ -67,9 +67,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        foreach (var arbiter in newPairs)
+        for (int i = 0; i < newPairs.Count; i++)
         {
-            ref var data = ref arbiter.Handle.Data;
+            ref var data = ref newPairs[i].Handle.Data;
             if (shapeById.TryGetValue(data.Key.Key1, out var a) && shapeById.TryGetValue(data.Key.Key2, out var b))
             {
                 data.Friction = MathF.Sqrt(a.Collider.Friction * b.Collider.Friction);
@@ -337,9 +337,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        // Handlers may hide, move or destroy things, or run queries: work from a copy.
-        dispatching.Clear();
-        dispatching.AddRange(events);
+        // Handlers may hide, move or destroy things, or run queries: reports they cause wait in the other list.
+        (dispatching, events) = (events, dispatching);
         events.Clear();
         dispatching.Sort(EventOrder);
         foreach (var e in dispatching)
