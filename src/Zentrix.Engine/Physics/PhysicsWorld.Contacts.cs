@@ -29,20 +29,23 @@ public sealed partial class PhysicsWorld
 
     // New touches Jitter found in this step, and the pairs touching as of the last step with the step Jitter last
     // found each in; a pair that goes on touching costs one lookup a contact.
-    private readonly Dictionary<PairKey, TouchSample> touchSamples = new();
-    private readonly Dictionary<PairKey, Touch> touching = new();
+    // Sized from the start for a busy level, so neither they nor the report lists grow in play: Level 21 with the
+    // autopilot has up to 34 pairs touching and 103 trigger overlaps at once in its first minute; room for twice that.
+    private const int PairRoom = 256;
+    private readonly Dictionary<PairKey, TouchSample> touchSamples = new(PairRoom / 4);
+    private readonly Dictionary<PairKey, Touch> touching = new(PairRoom / 2);
     private int touchesSeen;
     private readonly List<PairKey> touchScratch = new();
     private bool touchesMayHaveEnded;
     private bool anyMoved;
 
     // Trigger overlaps of the last pass and of this one, swapped each step.
-    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> triggerOverlaps = new();
-    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> nextOverlaps = new();
-    private readonly List<IDynamicTreeProxy> triggerHits = new();
+    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> triggerOverlaps = new(PairRoom);
+    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> nextOverlaps = new(PairRoom);
+    private readonly List<IDynamicTreeProxy> triggerHits = new(PairRoom / 4);
 
-    private List<PhysicsEvent> events = new();
-    private List<PhysicsEvent> dispatching = new();
+    private List<PhysicsEvent> events = new(PairRoom / 2);
+    private List<PhysicsEvent> dispatching = new(PairRoom / 2);
     private readonly List<Behaviour> receivers = new();
 
     /// <summary>Begin events Jitter has raised so far (each body of a pair raises one), predicted contacts included.</summary>

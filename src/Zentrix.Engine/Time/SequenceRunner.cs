@@ -68,6 +68,20 @@ public sealed class SequenceRunner
         (resuming ? startedThisStep : running).Add(r);
     }
 
+    /// <summary>
+    /// The same, calling <paramref name="then"/> with the owner: a delegate that needs nothing else can be made
+    /// once for all, so objects that each begin one once (pickups) make no garbage either.
+    /// </summary>
+    internal void Start(Behaviour owner, float seconds, Action<Behaviour> then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        var r = spareRunning.TryPop(out var spare) ? spare : new Running();
+        r.Begin(owner, null!);
+        r.ThenWithOwner = then;
+        r.ResumeAt = world.Time.Now + seconds;
+        (resuming ? startedThisStep : running).Add(r);
+    }
+
     internal void Invoke(Behaviour owner, string method, float delay)
     {
         var m = FindMethod(owner.GetType(), method)
@@ -274,6 +288,13 @@ public sealed class SequenceRunner
             return false;
         }
 
+        if (r.ThenWithOwner is { } thenWithOwner)
+        {
+            r.ThenWithOwner = null;
+            thenWithOwner(r.Owner);
+            return false;
+        }
+
         if (!r.Body.MoveNext())
         {
             return false;
@@ -366,11 +387,15 @@ public sealed class SequenceRunner
         /// <summary>The call of a wait-then-call sequence, until it is made.</summary>
         public Action? Then { get; set; }
 
+        /// <summary>The same, for a call that takes the owner.</summary>
+        public Action<Behaviour>? ThenWithOwner { get; set; }
+
         public void Begin(Behaviour owner, IEnumerator body)
         {
             Owner = owner;
             Body = body;
             Then = null;
+            ThenWithOwner = null;
             ResumeAt = 0;
             WaitFrame = false;
             FrameStarted = 0;
