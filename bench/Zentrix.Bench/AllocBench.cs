@@ -6,8 +6,10 @@ namespace Zentrix.Bench;
 /// <summary>
 /// Managed bytes a frame in steady play with no log kept, on level 1 and Level 21 with the autopilot: headless in
 /// this process (ten seconds to settle, then thirty measured), and in the window as a <c>zentrix</c> process whose
-/// <c>--frame-stats</c> file carries the bytes of its frames after the first ten seconds. The window half needs a
-/// display; without one it says so and goes on.
+/// <c>--frame-stats</c> file carries the bytes of its frames after the first twenty seconds. A frame that loads a
+/// scene and the new scene's frames up to its first physics step make a whole scene: they are left out of the
+/// mean and told apart (the autopilot finishes level 1 and goes on to level 2 within the stretch). The window half needs a display;
+/// without one it says so and goes on.
 /// </summary>
 internal static class AllocBench
 {
@@ -16,10 +18,18 @@ internal static class AllocBench
 
     public static void Run()
     {
+        var builds = new List<string>();
         foreach (var (name, index) in GameRuns.Levels)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} headless: {Headless(index):F0} bytes per frame"));
+            var (perFrame, loads, buildFrames, buildBytes) = Headless(index);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} headless: {perFrame:F0} bytes per frame"));
+            if (loads > 0)
+            {
+                builds.Add(string.Create(CultureInfo.InvariantCulture, $"  {name} headless: {loads} scene load(s); {buildFrames} frames building them, {buildBytes / 1024.0:F0} KB, not counted above"));
+            }
         }
+
+        builds.ForEach(Console.WriteLine);
 
         foreach (var (name, index) in GameRuns.Levels)
         {
@@ -27,9 +37,9 @@ internal static class AllocBench
         }
     }
 
-    private static double Headless(int index)
+    private static (double PerFrame, int Loads, int BuildFrames, long BuildBytes) Headless(int index)
     {
-        var (_, driver, cleanup) = GameRuns.Headless(index);
+        var (world, driver, cleanup) = GameRuns.Headless(index);
         using (cleanup)
         {
             for (int i = 0; i < SettleFrames; i++)
@@ -37,13 +47,29 @@ internal static class AllocBench
                 driver.Step();
             }
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long played = 0, playBytes = 0, buildBytes = 0;
+            int loadsBefore = world.ScenesLoaded, buildFrames = 0;
             for (int i = 0; i < MeasuredFrames; i++)
             {
+                int loads = world.ScenesLoaded;
+                bool building = world.BuildingScene;
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 driver.Step();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (building || world.ScenesLoaded != loads)
+                {
+                    buildFrames++;
+                    buildBytes += bytes;
+                }
+                else
+                {
+                    played++;
+                    playBytes += bytes;
+                }
+
             }
 
-            return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
+            return (playBytes / (double)played, world.ScenesLoaded - loadsBefore, buildFrames, buildBytes);
         }
     }
 

@@ -31,6 +31,7 @@ var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
     ["startup"] = StartupBench.Run,
     ["alloc"] = AllocBench.Run,
     ["alloc-types"] = AllocTypes.Run,
+    ["alloc-frames"] = AllocFrames.Run,
     ["headless"] = HeadlessBench.Run,
     ["memory"] = () => MemoryBench.Run(args[1..]),
 };

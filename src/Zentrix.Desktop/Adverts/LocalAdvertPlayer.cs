@@ -29,6 +29,9 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     private AdvertPanel? panel;
     private float played;
     private bool earned;
+    private string? progressText;
+    private AdvertKind progressKind;
+    private double progressSeconds;
 
     public LocalAdvertPlayer(AdvertFill fill = AdvertFill.Normal, float loadDelay = DefaultLoadDelay, bool autoClose = false, Action<string>? log = null)
     {
@@ -374,15 +377,29 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         {
             string text = earned
                 ? "Reward earned - close to go on"
-                : $"Watch to the end for your reward: {AdvertPanel.Seconds(length - played)} s (closing now earns nothing)";
+                : ProgressText(AdvertKind.RewardedVideo, length - played, "Watch to the end for your reward: {0} s (closing now earns nothing)");
             panel.Show(played, length, canClose: true, text);
         }
         else
         {
             bool canClose = played >= InterstitialCloseAfter - 1e-5f;
-            string text = canClose ? "You can close this advert" : $"You can close this in {AdvertPanel.Seconds(InterstitialCloseAfter - played)} s";
+            string text = canClose ? "You can close this advert" : ProgressText(AdvertKind.Interstitial, InterstitialCloseAfter - played, "You can close this in {0} s");
             panel.Show(played, length, canClose, text);
         }
+    }
+
+    // The count shown changes once a second: the text is made then, not every frame of the advert.
+    private string ProgressText(AdvertKind kind, float secondsLeft, string format)
+    {
+        double shown = Math.Ceiling(Math.Max(0f, secondsLeft));
+        if (progressText == null || progressKind != kind || progressSeconds != shown)
+        {
+            progressKind = kind;
+            progressSeconds = shown;
+            progressText = string.Format(CultureInfo.InvariantCulture, format, AdvertPanel.Seconds(secondsLeft));
+        }
+
+        return progressText;
     }
 
     private float Length(AdvertKind kind) => kind == AdvertKind.RewardedVideo ? RewardedSeconds : InterstitialSeconds;

@@ -62,7 +62,7 @@ public sealed unsafe class FontFace : IDisposable
     public bool Has(int codepoint) => codepoint >= 0 && codepoint < TableSize && indexOf[codepoint] >= 0;
 
     /// <summary>Width in pixels of <paramref name="length"/> characters of <paramref name="text"/> from <paramref name="start"/> at <paramref name="size"/>.</summary>
-    public float Measure(string text, int start, int length, float size)
+    public float Measure(ReadOnlySpan<char> text, int start, int length, float size)
     {
         float scale = size / font.BaseSize;
         float width = 0;
@@ -75,7 +75,7 @@ public sealed unsafe class FontFace : IDisposable
         return width;
     }
 
-    public void Draw(string text, int start, int length, Vector2 position, float size, RColor tint)
+    public void Draw(ReadOnlySpan<char> text, int start, int length, Vector2 position, float size, RColor tint)
     {
         float scale = size / font.BaseSize;
         float pad = font.GlyphPadding;

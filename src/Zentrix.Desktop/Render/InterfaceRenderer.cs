@@ -136,14 +136,16 @@ public sealed class InterfaceRenderer
 
     private void DrawLabel(TextLabel l, float alpha)
     {
-        if (l.Text.Length == 0 || l.Color.A <= 0)
+        // As characters: a clock's text, made from numbers every frame, never becomes a string here.
+        var text = l.TextChars();
+        if (text.Length == 0 || l.Color.A <= 0)
         {
             return;
         }
 
         var (min, size) = l.ScreenRect;
         var face = fonts.Face(l.Bold);
-        var layout = Layout(l, l.Text, face, l.FontSize, size.X, size.Y);
+        var layout = Layout(l, text, face, l.FontSize, size.X, size.Y);
         var color = ToRaylib(Shown(l.Color), alpha);
         var shadow = new RColor(0, 0, 0, (int)(150 * alpha * l.Color.A));
         DrawLayout(layout, face, min, size, l.Align, color, shadow);
@@ -304,7 +306,7 @@ public sealed class InterfaceRenderer
         }
     }
 
-    private TextLayout Layout(UIElement owner, string text, FontFace face, float fontSize, float width, float height)
+    private TextLayout Layout(UIElement owner, ReadOnlySpan<char> text, FontFace face, float fontSize, float width, float height)
     {
         if (!layouts.TryGetValue(owner, out var layout))
         {

@@ -2,7 +2,9 @@ namespace Zentrix.Desktop.Render;
 
 /// <summary>
 /// A text broken into lines that fit a width, at a size that fits the box (shrunk, never below 55 %, when a
-/// word or the lines would spill over). Kept per label and redone only when its text, size or box changes.
+/// word or the lines would spill over). Kept per label and redone only when its text, size or box changes. It
+/// keeps a copy of the text's characters, so a label whose text is made from numbers every frame (a clock) is
+/// drawn without a string being made for it.
 /// </summary>
 public sealed class TextLayout
 {
@@ -12,7 +14,10 @@ public sealed class TextLayout
     private int[] lengths = new int[4];
     private float[] widths = new float[4];
 
-    public string Text { get; private set; } = "";
+    private char[] text = new char[32];
+    private int textLength;
+
+    public ReadOnlySpan<char> Text => text.AsSpan(0, textLength);
 
     public int LineCount { get; private set; }
 
@@ -40,15 +45,20 @@ public sealed class TextLayout
     public float Width(int line) => widths[line];
 
     /// <summary>Lays the text out again only if something it depends on changed.</summary>
-    public void Update(string text, FontFace font, float size, float width, float height)
+    public void Update(ReadOnlySpan<char> newText, FontFace font, float size, float width, float height)
     {
-        if (ReferenceEquals(face, font) && askedSize == size && boxWidth == width && boxHeight == height && (ReferenceEquals(Text, text) || Text == text))
+        if (ReferenceEquals(face, font) && askedSize == size && boxWidth == width && boxHeight == height && newText.SequenceEqual(Text))
         {
-            Text = text;
             return;
         }
 
-        Text = text;
+        if (newText.Length > text.Length)
+        {
+            text = new char[Math.Max(newText.Length, text.Length * 2)];
+        }
+
+        newText.CopyTo(text);
+        textLength = newText.Length;
         face = font;
         askedSize = size;
         boxWidth = width;
@@ -74,7 +84,7 @@ public sealed class TextLayout
         LineCount = 0;
         Widest = 0;
         var font = face!;
-        string text = Text;
+        var text = Text;
         int paragraphStart = 0;
         for (int i = 0; i <= text.Length; i++)
         {
@@ -87,7 +97,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Greedy wrap at spaces; a word wider than the box gets a line of its own.</summary>
-    private void Wrap(FontFace font, string text, int start, int length, float size)
+    private void Wrap(FontFace font, ReadOnlySpan<char> text, int start, int length, float size)
     {
         int end = start + length;
         if (length == 0 || boxWidth <= 0)

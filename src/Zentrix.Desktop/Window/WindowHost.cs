@@ -171,7 +171,7 @@ public static class WindowHost
         using var shutdown = new ShutdownSignal();
         try
         {
-            var stats = o.FrameStatsPath != null ? new FrameStats() : null;
+            var stats = o.FrameStatsPath != null ? new FrameStats(world) : null;
             if (o.ScreenshotPath is { } shot)
             {
                 code = ScreenshotRun(window, world, o, shot, stderr, shutdown, stats);

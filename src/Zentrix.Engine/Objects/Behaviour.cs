@@ -129,6 +129,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public void StartSequence(float seconds, Action then) => World.Sequences.Start(this, seconds, then);
 
+    /// <summary>
+    /// The same, calling <paramref name="then"/> with this behaviour: a static delegate serves every object, so
+    /// objects that each begin one once make no garbage either.
+    /// </summary>
+    public void StartSequence(float seconds, Action<Behaviour> then) => World.Sequences.Start(this, seconds, then);
+
     /// <summary>Calls the parameterless operation named <paramref name="method"/> after <paramref name="delay"/> seconds.</summary>
     public void Invoke(string method, float delay) => World.Sequences.Invoke(this, method, delay);
 

@@ -414,6 +414,31 @@ public sealed class SceneObject
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>
+    /// The pose a physics step gave the object's body, in world space: the same as setting <see cref="Position"/>
+    /// and then <see cref="Rotation"/>, but not noted as a move for the physics, which knows it already.
+    /// </summary>
+    internal void TakePhysicsPose(Vector3 position, Quaternion rotation)
+    {
+        if (parent == null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            var inv = Quaternion.Inverse(parent.Rotation);
+            var local = Vector3.Transform(position - parent.Position, inv);
+            var s = parent.LossyScale;
+            localPosition = new Vector3(Div(local.X, s.X), Div(local.Y, s.Y), Div(local.Z, s.Z));
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
+        }
+
+        PoseVersion++;
+        poseStamp = -1;
+        World?.PoseChanged();
+    }
+
     /// <summary>Moves by an offset in world space.</summary>
     public void Translate(Vector3 offset) => Position += offset;
 

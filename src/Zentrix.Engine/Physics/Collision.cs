@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Zentrix.Engine;
 
-/// <summary>A touch between two solid colliders, as reported to one of them.</summary>
-public sealed class Collision
+/// <summary>A touch between two solid colliders, as reported to one of them (a value: a report makes no garbage).</summary>
+public readonly struct Collision
 {
     public Collision(Collider collider, Collider otherCollider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

@@ -22,25 +22,30 @@ public sealed partial class PhysicsWorld
 
     private readonly Action<Arbiter> onBeginCollide;
 
-    // Pairs begun in this step whose friction is still Jitter's (it sets materials after the begin event).
-    private readonly HashSet<Arbiter> newPairs = new();
+    // Pairs begun in this step whose friction is still Jitter's (it sets materials after the begin event). A list,
+    // not a set: both bodies of a pair raise the event, and setting its friction twice costs less than hashing
+    // every new pair.
+    private readonly List<Arbiter> newPairs = new();
 
     // New touches Jitter found in this step, and the pairs touching as of the last step with the step Jitter last
     // found each in; a pair that goes on touching costs one lookup a contact.
-    private readonly Dictionary<PairKey, TouchSample> touchSamples = new();
-    private readonly Dictionary<PairKey, Touch> touching = new();
+    // Sized from the start for a busy level, so neither they nor the report lists grow in play: Level 21 with the
+    // autopilot has up to 34 pairs touching and 103 trigger overlaps at once in its first minute; room for twice that.
+    private const int PairRoom = 256;
+    private readonly Dictionary<PairKey, TouchSample> touchSamples = new(PairRoom / 4);
+    private readonly Dictionary<PairKey, Touch> touching = new(PairRoom / 2);
     private int touchesSeen;
     private readonly List<PairKey> touchScratch = new();
     private bool touchesMayHaveEnded;
     private bool anyMoved;
 
     // Trigger overlaps of the last pass and of this one, swapped each step.
-    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> triggerOverlaps = new();
-    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> nextOverlaps = new();
-    private readonly List<IDynamicTreeProxy> triggerHits = new();
+    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> triggerOverlaps = new(PairRoom);
+    private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> nextOverlaps = new(PairRoom);
+    private readonly List<IDynamicTreeProxy> triggerHits = new(PairRoom / 4);
 
-    private readonly List<PhysicsEvent> events = new();
-    private readonly List<PhysicsEvent> dispatching = new();
+    private List<PhysicsEvent> events = new(PairRoom / 2);
+    private List<PhysicsEvent> dispatching = new(PairRoom / 2);
     private readonly List<Behaviour> receivers = new();
 
     /// <summary>Begin events Jitter has raised so far (each body of a pair raises one), predicted contacts included.</summary>
@@ -49,8 +54,6 @@ public sealed partial class PhysicsWorld
     private void OnBeginCollide(Arbiter arbiter)
     {
         ContactPairsBegun++;
-
-        // Both bodies raise the event for the same pair; the set keeps it once.
         newPairs.Add(arbiter);
     }
 
@@ -67,9 +70,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        foreach (var arbiter in newPairs)
+        for (int i = 0; i < newPairs.Count; i++)
         {
-            ref var data = ref arbiter.Handle.Data;
+            ref var data = ref newPairs[i].Handle.Data;
             if (shapeById.TryGetValue(data.Key.Key1, out var a) && shapeById.TryGetValue(data.Key.Key2, out var b))
             {
                 data.Friction = MathF.Sqrt(a.Collider.Friction * b.Collider.Friction);
@@ -337,9 +340,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        // Handlers may hide, move or destroy things, or run queries: work from a copy.
-        dispatching.Clear();
-        dispatching.AddRange(events);
+        // Handlers may hide, move or destroy things, or run queries: reports they cause wait in the other list.
+        (dispatching, events) = (events, dispatching);
         events.Clear();
         dispatching.Sort(EventOrder);
         foreach (var e in dispatching)
@@ -400,12 +402,11 @@ public sealed partial class PhysicsWorld
         }
 
         Collect(own.Owner, BodyObject(own));
-        Collision? report = null;
+        var report = new Collision(own, other, point, normal, relativeVelocity);
         foreach (var b in receivers)
         {
             if (b.IsLive && b.CreateDone)
             {
-                report ??= new Collision(own, other, point, normal, relativeVelocity);
                 b.OnCollisionEnter(report);
             }
         }
@@ -446,7 +447,8 @@ public sealed partial class PhysicsWorld
     /// <summary>A touching pair as it began, and the last step in which Jitter found it touching.</summary>
     private record struct Touch(TouchSample Sample, int SeenStep);
 
-    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every sort.
+    // A comparison rather than a comparer: sorting with a comparer makes a delegate of it on every sort. Kinds
+    // compare as numbers: an enum's own CompareTo takes an object, and boxes.
     private static readonly Comparison<PhysicsEvent> EventOrder = static (x, y)
-        => x.Kind != y.Kind ? x.Kind.CompareTo(y.Kind) : x.Key.CompareTo(y.Key);
+        => x.Kind != y.Kind ? ((int)x.Kind).CompareTo((int)y.Kind) : x.Key.CompareTo(y.Key);
 }

@@ -331,7 +331,7 @@ public sealed partial class PhysicsWorld
         var body = j.CreateRigidBody();
         body.Tag = b;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AffectedByGravity = false;
+        body.AffectedByGravity = rb.UseGravity;
 
         // No linear damping: a push gives exactly the velocity change its formula says, and bodies in space coast.
         body.Damping = (0f, body.Damping.angular);
@@ -465,18 +465,36 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Up for the floors of the contact filter: against the gravity (straight up when there is none).</summary>
+    private static JVector UpAgainst(Vector3 g) => g.LengthSquared() > 1e-12f ? (-Vector3.Normalize(g)).ToJ() : JVector.UnitY;
+
     /// <summary>The game's view goes to Jitter: flags, mass, moves, velocities, step forces and gravity.</summary>
     private void PushBodies(float dt)
     {
         var g = gravity;
         bool gravityChanged = g != appliedGravity;
-        appliedGravity = g;
-        contactFilter.Up = g.LengthSquared() > 1e-12f ? (-Vector3.Normalize(g)).ToJ() : JVector.UnitY;
+        if (gravityChanged)
+        {
+            appliedGravity = g;
+            Jitter.Gravity = g.ToJ();
+            contactFilter.Up = UpAgainst(g);
+        }
+
         float sub = dt / SubstepCount;
         PickStepBodies(gravityChanged);
 
-        foreach (var b in stepBodies)
+        // Awake bodies nobody touched: Jitter prepared their velocity change at the end of the last step, with
+        // this gravity; they only go into the step's bookkeeping.
+        for (int i = touchedCount; i < stepBodies.Count; i++)
         {
+            var b = stepBodies[i];
+            b.WasAwake = true;
+            b.PreStepVelocity = b.Body.Velocity;
+        }
+
+        for (int i = 0; i < touchedCount; i++)
+        {
+            var b = stepBodies[i];
             var body = b.J;
             if (body == null)
             {
@@ -485,6 +503,11 @@ public sealed partial class PhysicsWorld
 
             var rb = b.Body;
             b.WasAwake = body.IsActive;
+            if (body.AffectedByGravity != rb.UseGravity)
+            {
+                body.AffectedByGravity = rb.UseGravity;
+            }
+
             var motion = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
             if (body.MotionType != motion)
             {
@@ -582,16 +605,18 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            // The velocity change of each sub-step: the whole step gets force × step ÷ mass, and gravity × step.
+            // The velocity change of each sub-step: the whole step gets force × step ÷ mass, and gravity × step
+            // (what Jitter itself prepares for a body under gravity with no force: the same numbers, bit for bit).
             var accel = (pulled ? g : Vector3.Zero) + (force / rb.Mass);
             body.Data.DeltaVelocity = (accel * sub).ToJ();
         }
     }
 
     /// <summary>
-    /// The bodies a step looks at, in registration order: all of them after a change of structure or gravity,
-    /// otherwise those Jitter has awake and those game code changed. A sleeping body nobody touched has nothing to
-    /// push; Jitter wakes it itself when something runs into it.
+    /// The bodies a step looks at. All of them, in registration order, after a change of structure or gravity;
+    /// otherwise first those game code changed, in registration order, and after them (from
+    /// <see cref="touchedCount"/> on) the rest of Jitter's awake bodies, which need no push of ours. A sleeping
+    /// body nobody touched has nothing to push; Jitter wakes it itself when something runs into it.
     /// </summary>
     private void PickStepBodies(bool all)
     {
@@ -605,6 +630,8 @@ public sealed partial class PhysicsWorld
             {
                 b.PickedStep = stepNumber;
             }
+
+            touchedCount = stepBodies.Count;
         }
         else
         {
@@ -613,8 +640,13 @@ public sealed partial class PhysicsWorld
                 Pick(b);
             }
 
+            if (stepBodies.Count > 1)
+            {
+                stepBodies.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+            }
+
+            touchedCount = stepBodies.Count;
             AddAwake(stepBodies);
-            stepBodies.Sort(static (x, y) => x.Order.CompareTo(y.Order));
         }
 
         foreach (var b in changedBodies)
@@ -668,8 +700,7 @@ public sealed partial class PhysicsWorld
             if (jp != b.JitterPosition || jq != b.JitterRotation)
             {
                 var owner = b.Body.Owner;
-                owner.Position = jp;
-                owner.Rotation = jq;
+                owner.TakePhysicsPose(jp, jq);
                 b.SyncedPosition = owner.Position;
                 b.SyncedRotation = owner.Rotation;
                 b.JitterPosition = jp;

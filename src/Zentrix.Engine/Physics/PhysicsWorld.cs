@@ -2,7 +2,6 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
 
 namespace Zentrix.Engine;
@@ -30,6 +29,9 @@ public sealed partial class PhysicsWorld
     private readonly List<SceneObject> movedObjects = new();
     private readonly List<PhysicsBodyState> changedBodies = new();
     private readonly List<PhysicsBodyState> stepBodies = new();
+
+    // The first bodies of stepBodies, which game code touched (or all, after a change of structure or gravity).
+    private int touchedCount;
     private readonly List<PhysicsBodyState> syncBodies = new();
     private readonly List<PhysicsShapeState> syncShapes = new();
     private int stepNumber;
@@ -162,9 +164,11 @@ public sealed partial class PhysicsWorld
             SubstepCount = SubstepCount,
             SolverIterations = (6, 4),
 
-            // Gravity and step forces go straight into each body's per-sub-step velocity change (see PushBodies):
-            // Jitter's own gravity is prepared a step ahead, so a change would act one step late.
-            Gravity = JVector.Zero,
+            // Jitter's own gravity, kept equal to ours: at the end of each step it prepares every awake body's
+            // velocity change for the next one, so a body nobody touched needs nothing from us. Being prepared a
+            // step ahead, a change of gravity (or of a body's gravity switch, or a step force) would act a step
+            // late: for those steps PushBodies writes the velocity change itself.
+            Gravity = appliedGravity.ToJ(),
             NarrowPhaseFilter = contactFilter,
         };
         j.PreSubStep += OnPreSubStep;
@@ -314,6 +318,12 @@ public sealed partial class PhysicsWorld
         anyRemoved = false;
         DropPairsOfRemoved();
         gravity = appliedGravity = DefaultGravity;
+        if (jitter != null)
+        {
+            jitter.Gravity = DefaultGravity.ToJ();
+        }
+
+        contactFilter.Up = UpAgainst(DefaultGravity);
         Array.Fill(layerCollisions, uint.MaxValue);
         layerRulesSet = false;
         QueriesHitTriggers = true;

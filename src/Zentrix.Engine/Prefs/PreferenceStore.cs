@@ -14,7 +14,7 @@ namespace Zentrix.Engine;
 /// Saves go to disk on a writer thread of their own: the game never waits for the disk, and
 /// <see cref="Dispose"/> waits for the last one. A failed save is logged and the values stay in memory; the
 /// next change tries the whole file again. Log lines from the writer wait for <see cref="Poll"/>, so they
-/// reach the log on the game's thread.
+/// reach the log on the game's thread. A store is read and changed on one thread at a time (the game's).
 /// </remarks>
 public sealed class PreferenceStore : IPreferences, IDisposable
 {
@@ -33,6 +33,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
 
     private readonly object gate = new();
     private readonly SortedDictionary<string, int> values;
+    private readonly Dictionary<string, int> lookup;
     private readonly FailureNotice saveNotice;
     private readonly ConcurrentQueue<string> notices = new();
     private readonly Action<string> log;
@@ -44,9 +45,10 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     {
         FilePath = path;
         this.values = values;
+        lookup = new Dictionary<string, int>(values, StringComparer.Ordinal);
         this.log = log;
         saveNotice = new FailureNotice(notices.Enqueue);
-        writer = new SaveWriter("preference writer", bytes => AtomicFile.Write(FilePath, bytes, Faults), Saved);
+        writer = new SaveWriter("preference writer", Snapshot, bytes => AtomicFile.Write(FilePath, bytes, Faults), Saved);
     }
 
     /// <summary>The full path of the preference file.</summary>
@@ -95,26 +97,27 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         return store;
     }
 
+    // Reads go to a plain table of the game's own, with no lock: screens read a few keys every frame. The game's
+    // thread is the only one that changes the store (under the lock, which the writer's snapshot takes too), so
+    // its reads never meet a change; the sorted table is the one the file is made from.
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            return values.TryGetValue(key, out int v) ? v : defaultValue;
-        }
+        return lookup.TryGetValue(key, out int v) ? v : defaultValue;
     }
 
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (lookup.TryGetValue(key, out int old) && old == value && lastProblem == null)
+        {
+            return;
+        }
+
         lock (gate)
         {
-            if (values.TryGetValue(key, out int old) && old == value && lastProblem == null)
-            {
-                return;
-            }
-
             values[key] = value;
+            lookup[key] = value;
             Save();
         }
     }
@@ -122,10 +125,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            return values.ContainsKey(key);
-        }
+        return lookup.ContainsKey(key);
     }
 
     public void DeleteAll()
@@ -133,6 +133,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         lock (gate)
         {
             values.Clear();
+            lookup.Clear();
             Save();
         }
     }
@@ -226,8 +227,18 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         _ => "null",
     };
 
-    // Called under the gate: the whole table goes to disk, so one good save catches up after failed ones.
-    private void Save() => writer.Submit(Serialize(values));
+    // The whole table goes to disk, so one good save catches up after failed ones. The writer makes the file's
+    // contents on its own thread: a change in play costs the game no serialising and no garbage.
+    private void Save() => writer.Submit();
+
+    // On the writer's thread.
+    private byte[] Snapshot()
+    {
+        lock (gate)
+        {
+            return Serialize(values);
+        }
+    }
 
     // On the writer's thread.
     private void Saved(string? problem)

@@ -1,25 +1,29 @@
 namespace Zentrix.Engine;
 
 /// <summary>
-/// Writes whole-file saves on a thread of its own, so the game loop never waits for a disk. Each save holds the
-/// whole file, so when saves come faster than the disk takes them only the newest waiting one is written: the
-/// order is kept and the last one always lands. <see cref="Flush"/> waits until everything handed in is written.
+/// Writes whole-file saves on a thread of its own, so the game loop never waits for a disk, nor makes the file's
+/// contents: a change only asks for a save, and the writer takes the contents as they are when it gets to it.
+/// When changes come faster than the disk takes them, one save covers them all: the last one always lands.
+/// <see cref="Flush"/> waits until everything asked for so far is written.
 /// </summary>
 internal sealed class SaveWriter : IDisposable
 {
     private readonly object gate = new();
+    private readonly Func<byte[]> contents;
     private readonly Action<byte[]> write;
     private readonly Thread thread;
-    private byte[]? waiting;
+    private bool waiting;
     private long handedIn;
     private long done;
     private bool stopping;
 
     /// <param name="name">The thread's name, for a debugger.</param>
+    /// <param name="contents">The whole file as of now; called on the writer's thread.</param>
     /// <param name="write">Writes one save; throws when it fails.</param>
     /// <param name="outcome">Called on the writer's thread after each write: null when it worked, else the reason.</param>
-    public SaveWriter(string name, Action<byte[]> write, Action<string?> outcome)
+    public SaveWriter(string name, Func<byte[]> contents, Action<byte[]> write, Action<string?> outcome)
     {
+        this.contents = contents;
         this.write = write;
         Outcome = outcome;
         thread = new Thread(Run) { IsBackground = true, Name = name };
@@ -28,12 +32,13 @@ internal sealed class SaveWriter : IDisposable
 
     private Action<string?> Outcome { get; }
 
-    public void Submit(byte[] contents)
+    /// <summary>Asks for a save of the contents as they will be when the writer takes them.</summary>
+    public void Submit()
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(stopping, this);
-            waiting = contents;
+            waiting = true;
             handedIn++;
             Monitor.PulseAll(gate);
         }
@@ -73,29 +78,28 @@ internal sealed class SaveWriter : IDisposable
     {
         while (true)
         {
-            byte[] contents;
             long number;
             lock (gate)
             {
-                while (waiting == null && !stopping)
+                while (!waiting && !stopping)
                 {
                     Monitor.Wait(gate);
                 }
 
-                if (waiting == null)
+                if (!waiting)
                 {
                     return;
                 }
 
-                contents = waiting;
                 number = handedIn;
-                waiting = null;
+                waiting = false;
             }
 
+            // Taken after the request was counted, so the save holds every change asked for up to it.
             string? problem = null;
             try
             {
-                write(contents);
+                write(contents());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {

@@ -31,10 +31,17 @@ public sealed partial class World
         RunPendingStarts();
 
         // 2. Physics steps: behaviours, the world, then contact reports.
+        bool stepped = false;
         while (Time.TakePhysicsStep())
         {
+            stepped = true;
             RunPhase(FramePhase.PhysicsStep);
             Physics.Step(Time.PhysicsStep);
+        }
+
+        if (stepped)
+        {
+            BuildingScene = false;
         }
 
         // 3. Input for this frame (button presses call their handlers), then per-frame steps.

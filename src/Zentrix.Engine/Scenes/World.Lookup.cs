@@ -3,9 +3,12 @@ namespace Zentrix.Engine;
 public sealed partial class World
 {
     // Every object depth first from the roots, rebuilt when the hierarchy stamp moves on: lookups by name and tag
-    // walk this list, so they allocate nothing and keep the order rule (the first match depth first wins).
-    private readonly List<SceneObject> everyObject = new();
-    private readonly List<SceneObject> activeScratch = new();
+    // walk this list, so they allocate nothing and keep the order rule (the first match depth first wins). Room
+    // for a busy level from the start (Level 21 holds about 1,100 objects, bullets come and go), so neither list
+    // grows in play.
+    private const int ObjectRoom = 4096;
+    private readonly List<SceneObject> everyObject = new(ObjectRoom);
+    private readonly List<SceneObject> activeScratch = new(ObjectRoom);
     private readonly Dictionary<Type, FoundBehaviour> behaviourByType = new();
     private int everyObjectStamp = -1;
     private int cameraHierarchyStamp = -1;

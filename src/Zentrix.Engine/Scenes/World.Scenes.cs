@@ -65,6 +65,8 @@ public sealed partial class World
         Resume();
         ActiveSceneIndex = buildIndex;
         ActiveSceneName = entry.Name;
+        ScenesLoaded++;
+        BuildingScene = true;
         Time.SceneLoadedAt = Time.Now;
         BeginBatch();
         try

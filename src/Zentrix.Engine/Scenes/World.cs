@@ -78,6 +78,15 @@ public sealed partial class World
 
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>Scenes loaded so far.</summary>
+    public int ScenesLoaded { get; private set; }
+
+    /// <summary>
+    /// From a scene load until the new scene's first physics step has run (the step builds the scene's bodies):
+    /// what frames make meanwhile is the making of a scene, not garbage of play.
+    /// </summary>
+    public bool BuildingScene { get; private set; }
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>The objects at the top of the hierarchy, in the order they were added.</summary>

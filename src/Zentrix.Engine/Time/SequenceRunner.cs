@@ -10,11 +10,16 @@ namespace Zentrix.Engine;
 public sealed class SequenceRunner
 {
     private readonly World world;
-    private readonly List<Running> running = new();
+    // Made at the start for a busy screen: a menu may begin a wait-then-call every frame and a camera one every
+    // physics step, each waiting seconds, so some 500 are under way at once at a level's end (5.5 s × 60 frames
+    // plus 3 s × 50 steps, and what else runs); growing the pool and its lists in play would be garbage in play.
+    private const int PreparedRecords = 640;
+
+    private readonly List<Running> running = new(PreparedRecords * 2);
     private readonly List<Delayed> delayed = new();
-    private readonly List<Running> startedThisStep = new();
+    private readonly List<Running> startedThisStep = new(PreparedRecords);
     private readonly List<Delayed> due = new();
-    private readonly Stack<Running> spareRunning = new();
+    private readonly Stack<Running> spareRunning = new(PreparedRecords);
     private readonly Stack<Delayed> spareDelayed = new();
 
     // Operations by type and name, looked up once; kept per world so worlds on different threads share nothing.
@@ -25,6 +30,10 @@ public sealed class SequenceRunner
     internal SequenceRunner(World world)
     {
         this.world = world;
+        for (int i = 0; i < PreparedRecords; i++)
+        {
+            spareRunning.Push(new Running());
+        }
     }
 
     public int RunningCount => running.Count;
@@ -55,6 +64,20 @@ public sealed class SequenceRunner
         var r = spareRunning.TryPop(out var spare) ? spare : new Running();
         r.Begin(owner, null!);
         r.Then = then;
+        r.ResumeAt = world.Time.Now + seconds;
+        (resuming ? startedThisStep : running).Add(r);
+    }
+
+    /// <summary>
+    /// The same, calling <paramref name="then"/> with the owner: a delegate that needs nothing else can be made
+    /// once for all, so objects that each begin one once (pickups) make no garbage either.
+    /// </summary>
+    internal void Start(Behaviour owner, float seconds, Action<Behaviour> then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        var r = spareRunning.TryPop(out var spare) ? spare : new Running();
+        r.Begin(owner, null!);
+        r.ThenWithOwner = then;
         r.ResumeAt = world.Time.Now + seconds;
         (resuming ? startedThisStep : running).Add(r);
     }
@@ -265,6 +288,13 @@ public sealed class SequenceRunner
             return false;
         }
 
+        if (r.ThenWithOwner is { } thenWithOwner)
+        {
+            r.ThenWithOwner = null;
+            thenWithOwner(r.Owner);
+            return false;
+        }
+
         if (!r.Body.MoveNext())
         {
             return false;
@@ -357,11 +387,15 @@ public sealed class SequenceRunner
         /// <summary>The call of a wait-then-call sequence, until it is made.</summary>
         public Action? Then { get; set; }
 
+        /// <summary>The same, for a call that takes the owner.</summary>
+        public Action<Behaviour>? ThenWithOwner { get; set; }
+
         public void Begin(Behaviour owner, IEnumerator body)
         {
             Owner = owner;
             Body = body;
             Then = null;
+            ThenWithOwner = null;
             ResumeAt = 0;
             WaitFrame = false;
             FrameStarted = 0;

@@ -37,12 +37,15 @@ public class HiddenShooter : Behaviour
         idle = current.idle;
     }
 
+    // The four lines the two flags can make, so a shot joins no strings.
+    private static readonly string[] DieIdleLines = ["dieFalse idle  False", "dieFalse idle  True", "dieTrue idle  False", "dieTrue idle  True"];
+
     /// <summary>Fires once, unless the hero is dead or waiting.</summary>
     public void Shoot() => StartSequence(FireOnce(2.5f));
 
     public IEnumerator FireOnce(float timeInterval)
     {
-        Log.Write("die" + die + " idle  " + idle);
+        Log.Write(DieIdleLines[(die ? 2 : 0) + (idle ? 1 : 0)]);
         if (die || idle)
         {
             yield break;

@@ -47,7 +47,7 @@ public partial class HeroMove
         isSwinging = true;
         animator!.SetTrigger("sword_hit");
         PlaySound(effects!.swordClip, 0.2f);
-        StartSequence(EndSwingLater());
+        StartSequence(SwingSeconds, endSwing ??= EndSwordSwing);
     }
 
     public void EndSwordSwing() => isSwinging = false;
@@ -72,9 +72,6 @@ public partial class HeroMove
         leftShotHeld = false;
     }
 
-    private IEnumerator EndSwingLater()
-    {
-        yield return Wait.Seconds(0.55f);
-        isSwinging = false;
-    }
+    // A wait and then a call: the timing of a sequence that waits and ends the swing, with nothing made per swing.
+    private const float SwingSeconds = 0.55f;
 }

@@ -44,7 +44,7 @@ public partial class HeroMove
                 break;
             case "points":
                 spark.Play();
-                StartSequence(PlaySparks());
+                StartSequence(SparksSeconds, stopSparks ??= StopSparks);
                 Log.Write("spark");
                 break;
         }
@@ -202,9 +202,11 @@ public partial class HeroMove
         music.Play();
     }
 
-    private IEnumerator PlaySparks()
+    // A wait and then a call rather than a sequence of its own: the same timing, and nothing made per pickup.
+    private const float SparksSeconds = 0.4f;
+
+    private void StopSparks()
     {
-        yield return Wait.Seconds(0.4f);
         spark.Stop();
         spark.Clear();
     }

@@ -137,7 +137,8 @@ public partial class HeroMove
     public void ArmBurstJump()
     {
         isBurstJump = true;
-        Log.Write("BURST" + isBurstJump);
+        // The flag's text after "BURST"; it is always true here, so the line is one text made once.
+        Log.Write("BURSTTrue");
     }
 
     public void BurstJump()

@@ -25,6 +25,8 @@ public partial class HeroMove : Behaviour
     public bool killedByShootable = false;
     private float walkTime = 1f;
     private float walkCounter = 0f;
+    private Action? stopSparks;
+    private Action? endSwing;
     [ExternalName("audi")]
     public EffectsBank? effects;
     public bool idle = true;

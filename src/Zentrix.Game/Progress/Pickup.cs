@@ -1,4 +1,3 @@
-using System.Collections;
 using Zentrix.Engine;
 using Zentrix.Game.Audio;
 using Zentrix.Game.Rewind;
@@ -33,13 +32,13 @@ public class Pickup : Behaviour
         AudioSource effects = bank.Owner.GetComponent<AudioSource>()!;
         effects.Clip = bank.scoreClip;
         effects.Play();
-        StartSequence(Collected());
+
+        // A wait and then a call, as a sequence that logs, waits a tenth and removes the pickup would run, but with
+        // nothing made per pickup.
+        Log.Write("inside couroutine");
+        StartSequence(0.1f, Remove);
     }
 
-    private IEnumerator Collected()
-    {
-        Log.Write("inside couroutine");
-        yield return Wait.Seconds(0.1f);
-        World.Destroy(Owner);
-    }
+    // One delegate for every pickup: each pickup begins its removal once.
+    private static readonly Action<Behaviour> Remove = static pickup => pickup.World.Destroy(pickup.Owner);
 }

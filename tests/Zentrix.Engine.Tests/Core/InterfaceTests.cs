@@ -146,4 +146,44 @@ public class InterfaceTests
         label.SetText("{0:0} s", 4, 0, 0);
         Assert.Equal("4 s", label.Text);
     }
+
+    [Theory]
+    [InlineData("{0:00}:{1:00}:{2:00}", 1.5f, 59.99f, 100f)]
+    [InlineData("{2} {1:0.0} {0}", -3.25f, 0.05f, 1e7f)]
+    [InlineData("{{{0:0}}} s", 4f, 0f, 0f)]
+    [InlineData("[{0,5:0.0}]", 2.5f, 0f, 0f)]
+    public void A_label_text_from_numbers_is_what_string_format_makes(string format, float a, float b, float c)
+    {
+        var label = new TextLabel();
+        label.SetText(format, a, b, c);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, a, b, c), label.TextChars().ToString());
+    }
+
+    [Fact]
+    public void A_clock_read_as_characters_every_frame_makes_no_garbage_and_reads_as_its_string()
+    {
+        var label = new TextLabel();
+        label.SetText("{0:00}:{1:00}:{2:00}", 0, 0, 0);
+        Assert.Equal("00:00:00", label.TextChars().ToString());
+
+        int digits = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            label.SetText("{0:00}:{1:00}:{2:00}", frame / 3600, frame / 60 % 60, frame * 100 / 60 % 100);
+            digits += label.TextChars().Length;
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(600 * 8, digits);
+        Assert.Equal("00:10:00", label.TextChars().ToString());
+        Assert.Equal("00:10:00", label.Text);
+
+        // A long text grows the label's buffer and still reads whole.
+        label.SetText("{0:0} {1:0} {2:0} and then some more words to go past thirty-two", 1, 2, 3);
+        Assert.Equal("1 2 3 and then some more words to go past thirty-two", label.Text);
+        label.Text = "plain";
+        Assert.Equal("plain", label.TextChars().ToString());
+    }
 }

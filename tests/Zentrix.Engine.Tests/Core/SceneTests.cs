@@ -44,6 +44,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_scene_is_being_built_from_its_load_until_its_first_physics_step_has_run()
+    {
+        var world = TwoScenes(new List<string>(), out _);
+        world.Frames(3);
+        Assert.False(world.BuildingScene);
+        int loads = world.ScenesLoaded;
+
+        world.LoadScene(1);
+        world.Frames(1);
+        Assert.Equal(loads + 1, world.ScenesLoaded);
+        Assert.True(world.BuildingScene, "loaded at the end of the frame");
+
+        // Frames without a physics step (60 frames a second, 0.02 s steps) leave it building.
+        float stepped = world.Time.PhysicsTime;
+        int frames = 0;
+        while (world.Time.PhysicsTime == stepped)
+        {
+            Assert.True(world.BuildingScene, $"frame {frames} of the new scene, before its first step");
+            world.Frames(1);
+            frames++;
+        }
+
+        Assert.False(world.BuildingScene);
+        Assert.InRange(frames, 1, 2);
+    }
+
+    [Fact]
     public void A_scene_the_catalogue_lacks_is_logged_and_nothing_changes()
     {
         var journal = new List<string>();

@@ -145,4 +145,48 @@ public class SequenceTests
             return Journal.Count;
         }
     }
+
+    [Fact]
+    public void A_wait_then_call_with_its_owner_runs_beside_the_plain_one_and_ends_with_its_object()
+    {
+        var (world, rec, journal) = Setup();
+        rec.StartSequence(0.1f, () => journal.Add($"s:plain@{world.Time.FrameCount}"));
+        rec.StartSequence(0.1f, static owner => ((Recorder)owner).Ping());
+        world.Frames(10);
+        Assert.Equal(["s:plain@6", "s:ping@6"], journal.Where(e => e.Contains('@', StringComparison.Ordinal)));
+
+        journal.Clear();
+        rec.StartSequence(0.1f, static owner => ((Recorder)owner).Ping());
+        world.Destroy(rec.Owner);
+        world.Frames(10);
+        Assert.DoesNotContain(journal, e => e.StartsWith("s:ping", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_screen_that_begins_a_wait_every_frame_and_a_camera_one_every_step_make_no_garbage_from_the_first_frame()
+    {
+        // A level's end: the screen begins a 5.5 s wait every frame, the camera a 3 s one every physics step.
+        var world = Worlds.Empty(w => w.Add(new SceneObject("End")).AddComponent(new BusyEnd()));
+        world.Frames(1);
+        var end = world.FindBehaviour<BusyEnd>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(end.Calls > 500, $"{end.Calls} waits ended");
+        Assert.True(world.Sequences.RunningCount > 400, $"{world.Sequences.RunningCount} under way at once");
+    }
+
+    private sealed class BusyEnd : Behaviour
+    {
+        private Action? count;
+
+        public int Calls { get; private set; }
+
+        protected internal override void OnUpdate() => StartSequence(5.5f, count ??= () => Calls++);
+
+        protected internal override void OnPhysicsStep() => StartSequence(3f, count ??= () => Calls++);
+    }
 }

@@ -59,6 +59,40 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_in_flight_takes_its_gravity_switch_and_a_step_force_in_the_very_next_step_and_then_falls_by_gravity_alone()
+    {
+        var f = new PhysicsFixture(new Vector3(0, -10, 0));
+        var switched = f.Ball("Switched", new Vector3(0, 50, 0)).GetComponent<RigidBody>()!;
+        var pushed = f.Ball("Pushed", new Vector3(5, 50, 0)).GetComponent<RigidBody>()!;
+        var untouched = f.Ball("Untouched", new Vector3(10, 50, 0)).GetComponent<RigidBody>()!;
+        f.Steps(3);
+        Assert.Equal(-30f * Step, untouched.Velocity.Y, 5);
+
+        switched.UseGravity = false;
+        pushed.AddForce(new Vector3(0, 20, 0));
+        f.Steps(1);
+        Assert.Equal(-30f * Step, switched.Velocity.Y, 5);
+        Assert.Equal(-20f * Step, pushed.Velocity.Y, 5);
+        Assert.Equal(-40f * Step, untouched.Velocity.Y, 5);
+
+        f.Steps(1);
+        Assert.Equal(-30f * Step, switched.Velocity.Y, 5);
+        Assert.Equal(-30f * Step, pushed.Velocity.Y, 5);
+
+        switched.UseGravity = true;
+        f.Physics.Gravity = new Vector3(0, -20, 0);
+        f.Steps(1);
+        Assert.Equal(-50f * Step, switched.Velocity.Y, 5);
+        Assert.Equal(-50f * Step, pushed.Velocity.Y, 5);
+        Assert.Equal(-70f * Step, untouched.Velocity.Y, 5);
+
+        // Back to a gravity seen before: the untouched bodies take it in the next step too.
+        f.Physics.Gravity = new Vector3(0, -10, 0);
+        f.Steps(2);
+        Assert.Equal(-90f * Step, untouched.Velocity.Y, 5);
+    }
+
+    [Fact]
     public void A_body_asleep_on_the_floor_wakes_when_pushed_when_gravity_turns_and_when_its_floor_goes()
     {
         var f = new PhysicsFixture();

@@ -75,6 +75,33 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void A_change_costs_the_game_no_garbage_and_quick_changes_end_in_the_last_value_on_disk()
+    {
+        using var dir = new TempFolder();
+        string path = dir.File("prefs.json");
+        using var store = PreferenceStore.Open(path, log.Add);
+        store.SetInt("Score", 0);
+        store.SetInt("Coins", 0);
+        store.Flush();
+
+        // The file's contents are made on the writer's thread, not on the game's.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 500; i++)
+        {
+            store.SetInt("Score", i * 10);
+            store.SetInt("Coins", store.GetInt("Coins") + 1);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        store.Flush();
+
+        Assert.Equal(0, allocated);
+        var saved = PreferenceStore.Open(path, log.Add);
+        Assert.Equal(5000, saved.GetInt("Score"));
+        Assert.Equal(500, saved.GetInt("Coins"));
+    }
+
+    [Fact]
     public void A_kill_after_the_temporary_write_leaves_the_old_file_in_force()
     {
         using var dir = new TempFolder();
