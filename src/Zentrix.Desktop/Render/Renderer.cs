@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Zentrix.Desktop.Render.Figures;
 using Zentrix.Engine;
+using Zentrix.Game.Content;
+using Zentrix.Game.Scenes.LevelParts;
 using GColor = Zentrix.Engine.Color;
 using RColor = Raylib_cs.Color;
 
@@ -17,8 +19,17 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     public const int Width = 1280;
     public const int Height = 720;
 
-    /// <summary>Fog density per world unit: the track ahead fades into space over some 40 to 110 units.</summary>
+    /// <summary>Fog density per world unit where no theme says otherwise: the track ahead fades into space over some 40 to 110 units.</summary>
     public const float FogDensity = 0.015f;
+
+    // The set pieces' own fog, per world unit: at 1000 units they keep three quarters of their colour, at 2000 a third.
+    private const float FarFogDensity = 0.0005f;
+
+    // The sliver of depth at the far end that the set pieces are pressed into (see the surface shader).
+    private const float FarDepth = 4e-5f;
+
+    // A flash of lightning shows for this share of its period: about an eighth of a second.
+    private const float FlashShare = 0.06f;
 
     /// <summary>How far below a figure its shadow is still cast.</summary>
     private const float ShadowReach = 12f;
@@ -49,15 +60,22 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private readonly SurfaceUniforms uniforms;
     private int currentMode = -1;
 
-    // Solid shapes wait in one batch per mesh and surface mode and go out in one instanced call each; the colour
-    // rides in the bottom row of each copy's matrix. Without the instanced shader every shape is drawn on its own.
-    private const int ModeCount = 7;
+    // Solid shapes wait in one batch per mesh and surface mode and go out in one instanced call each; the
+    // backdrop's set pieces have batches of their own, drawn behind the level. Without the instanced shader every
+    // shape is drawn on its own.
     private readonly Shader instancedShader;
     private readonly Material instancedMaterial;
     private readonly SurfaceUniforms instancedUniforms;
     private readonly bool instancing;
-    private readonly Matrix4x4[][] batches = new Matrix4x4[MeshLibrary.SlotCount * ModeCount][];
-    private readonly int[] batchCounts = new int[MeshLibrary.SlotCount * ModeCount];
+    private readonly ShapeBatches batches = new();
+    private readonly ShapeBatches farBatches = new();
+
+    // The scene's theme, chosen again when the scene changes.
+    private ThemeLook look;
+    private World? themeWorld;
+    private int themeSceneIndex = int.MinValue;
+    private string themeSceneName = "\0";
+    private float fogDensity = FogDensity;
 
     // Screen pixels per world unit of radius at a distance of one unit: the ball's level of detail is its radius
     // times this over its distance.
@@ -108,16 +126,17 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             instancedMaterial.Shader = instanced;
             instancedUniforms = new SurfaceUniforms(instanced);
             instancing = true;
-            for (int i = 0; i < batches.Length; i++)
-            {
-                batches[i] = new Matrix4x4[16];
-            }
         }
         else
         {
             log?.Invoke("window: the instanced surface shader did not compile; shapes are drawn one by one");
         }
+
+        look = DefaultLook(withSetPieces: false);
     }
+
+    /// <summary>The theme the last frame was drawn in.</summary>
+    public ThemeDefinition Theme => look.Theme;
 
     /// <summary>The virtual screen the last frame was drawn into.</summary>
     public RenderTexture2D Target => target;
@@ -152,8 +171,9 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         ShapesCulled = 0;
         scan.Scan(world);
         var camera = scan.Camera;
+        ChooseTheme(world);
 
-        backdrop.Prepare(world, camera, Width, Height);
+        backdrop.Prepare(world, look, Width, Height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
         UseFrameBlend();
@@ -165,9 +185,9 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             Draw3D(camera, world.Time.FrameTime);
         }
 
-        var look = new InterfaceRenderer.PointerLook(pointer, pointerHeld, scan.ButtonAt(pointer), pressedOn);
+        var pointerLook = new InterfaceRenderer.PointerLook(pointer, pointerHeld, scan.ButtonAt(pointer), pressedOn);
         interfaceClock += Raylib.GetFrameTime();
-        ui.Draw(scan.Interface, look, interfaceClock, world.Time.SinceSceneLoad);
+        ui.Draw(scan.Interface, pointerLook, interfaceClock, world.Time.SinceSceneLoad);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
@@ -238,20 +258,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         ShapesDrawn++;
         if (instancing && deferTransparent)
         {
-            int key = (slot * ModeCount) + (int)mode;
-            ref var batch = ref batches[key];
-            if (batchCounts[key] == batch.Length)
-            {
-                Array.Resize(ref batch, batch.Length * 2);
-            }
-
-            // The bottom row of a placement is always 0, 0, 0, 1: it carries the colour instead.
-            var rgba = InterfaceRenderer.ToRaylib(color);
-            model.M41 = rgba.R / 255f;
-            model.M42 = rgba.G / 255f;
-            model.M43 = rgba.B / 255f;
-            model.M44 = rgba.A / 255f;
-            batch[batchCounts[key]++] = model;
+            batches.Add(slot, mode, WithColour(model, color));
             return;
         }
 
@@ -295,10 +302,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         var light = GlSpace.Point(LightDirection);
         var view = GlSpace.Point(eye);
-        uniforms.Set(shader, light, view, Rgb(backdrop.Top), Rgb(backdrop.Bottom), now);
+        fogDensity = look.Theme.FogDensity;
+        uniforms.Set(shader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
         if (instancing)
         {
-            instancedUniforms.Set(instancedShader, light, view, Rgb(backdrop.Top), Rgb(backdrop.Bottom), now);
+            instancedUniforms.Set(instancedShader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
         }
 
         pixelsPerUnit = Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
@@ -313,6 +321,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
 
         DrawBatches();
+        DrawSetPieces(eye, forward);
         DrawTransparent();
         particles.Draw(scan.Particles, right, up);
         DrawLines();
@@ -347,7 +356,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         var rotation = o.Rotation;
         var centre = o.Position + Vector3.Transform(v.Offset * scale, rotation);
         float radius = 0.5f * size.Length();
-        if (!frustum.Sees(centre, radius, FogDensity))
+        if (!frustum.Sees(centre, radius, fogDensity))
         {
             ShapesCulled++;
             return;
@@ -360,7 +369,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
 
         var style = KindStyles.Of(v.Kind);
-        var color = style.ColorFor(v.Color);
+        var color = look.ColorOf(v.Kind) is { } themed ? themed with { A = v.Color.A } : style.ColorFor(v.Color);
         var mode = v.Glow ? SurfaceMode.Glow : style.Mode;
         bool diamond = v.Shape == Engine.Shape.Diamond;
         if (diamond && style.Mode == SurfaceMode.Lit)
@@ -487,30 +496,142 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         // Whatever raylib has batched so far (the backdrop) goes first; the instanced calls draw at once.
         Rlgl.DrawRenderBatchActive();
-        int drawnMode = -1;
-        for (int key = 0; key < batches.Length; key++)
+        batches.Draw(meshes, instancedMaterial, instancedShader, instancedUniforms.Mode);
+    }
+
+    /// <summary>
+    /// The theme's set pieces, after the level's solids so that these hide them wherever they stand in front, and
+    /// before anything see-through: solid parts first, then the haze over them without writing depth.
+    /// </summary>
+    private void DrawSetPieces(Vector3 eye, Vector3 forward)
+    {
+        var pieces = look.Pieces;
+        if (pieces.Length == 0)
         {
-            int count = batchCounts[key];
-            if (count == 0)
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var shaderNow = instancing ? instancedShader : shader;
+        var locations = instancing ? instancedUniforms : uniforms;
+        locations.SetFar(shaderNow, FarDepth, FarFogDensity);
+        currentMode = -1;
+        PlaceSetPieces(eye, forward, haze: false);
+        if (instancing)
+        {
+            farBatches.Draw(meshes, instancedMaterial, instancedShader, instancedUniforms.Mode, ~(1 << (int)SurfaceMode.Haze));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        PlaceSetPieces(eye, forward, haze: true);
+        if (instancing)
+        {
+            farBatches.Draw(meshes, instancedMaterial, instancedShader, instancedUniforms.Mode, 1 << (int)SurfaceMode.Haze);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        locations.SetFar(shaderNow, 0f, fogDensity);
+        currentMode = -1;
+    }
+
+    private void PlaceSetPieces(Vector3 eye, Vector3 forward, bool haze)
+    {
+        var pieces = look.Pieces;
+        for (int p = 0; p < pieces.Length; p++)
+        {
+            var piece = pieces[p];
+            var centre = piece.Centre(eye);
+            float distance = Vector3.Distance(centre, eye);
+            // Wholly behind the camera: nothing of it can show.
+            if (Vector3.Dot(centre - eye, forward) < -piece.Piece.Size)
             {
                 continue;
             }
 
-            int mode = key % ModeCount;
-            if (mode != drawnMode)
+            var turn = piece.Turn(now);
+            var shapes = piece.Shapes;
+            for (int i = 0; i < shapes.Length; i++)
             {
-                drawnMode = mode;
-                Raylib.SetShaderValue(instancedShader, instancedUniforms.Mode, mode, ShaderUniformDataType.Int);
-            }
+                ref readonly var shape = ref shapes[i];
+                if ((shape.Mode == SurfaceMode.Haze) != haze)
+                {
+                    continue;
+                }
 
-            fixed (Matrix4x4* models = batches[key])
-            {
-                meshes.DrawInstanced(key / ModeCount, instancedMaterial, models, count);
-            }
+                if (shape.FlashPeriod > 0f)
+                {
+                    float phase = (now / shape.FlashPeriod) + shape.FlashPhase;
+                    if (reducedFlashes || phase - MathF.Floor(phase) > FlashShare)
+                    {
+                        continue;
+                    }
+                }
 
-            batchCounts[key] = 0;
+                var rotation = shape.TumbleRate == 0f
+                    ? turn * shape.Rotation
+                    : turn * Quaternion.CreateFromAxisAngle(shape.TumbleAxis, shape.TumbleRate * now) * shape.Rotation;
+                var at = centre + Vector3.Transform(shape.Position, turn);
+                int slot = (int)shape.Mesh;
+                if (shape.Mesh == MeshKind.Sphere)
+                {
+                    float across = MathF.Max(shape.Size.X, MathF.Max(shape.Size.Y, shape.Size.Z));
+                    slot = MeshLibrary.Slot(shape.Mesh, 0.5f * across * pixelsPerUnit / MathF.Max(1f, distance));
+                }
+
+                var model = GlSpace.Model(GlSpace.Compose(shape.Size, rotation, at));
+                Recording?.Add((shape.Mesh, model, InterfaceRenderer.ToRaylib(shape.Color)));
+                ShapesDrawn++;
+                if (instancing)
+                {
+                    farBatches.Add(slot, shape.Mode, WithColour(model, shape.Color));
+                    continue;
+                }
+
+                if ((int)shape.Mode != currentMode)
+                {
+                    currentMode = (int)shape.Mode;
+                    Raylib.SetShaderValue(shader, uniforms.Mode, currentMode, ShaderUniformDataType.Int);
+                }
+
+                meshes.Draw(slot, material, InterfaceRenderer.ToRaylib(shape.Color), model);
+            }
         }
     }
+
+    /// <summary>The bottom row of a placement is always 0, 0, 0, 1: an instanced copy carries its colour there instead.</summary>
+    private static Matrix4x4 WithColour(Matrix4x4 model, GColor color)
+    {
+        var rgba = InterfaceRenderer.ToRaylib(color);
+        model.M41 = rgba.R / 255f;
+        model.M42 = rgba.G / 255f;
+        model.M43 = rgba.B / 255f;
+        model.M44 = rgba.A / 255f;
+        return model;
+    }
+
+    /// <summary>
+    /// The theme of the scene in view: the one its <see cref="SceneTheme"/> names, with its set pieces where there
+    /// is a camera to see them; a scene that names none (menus, the splash) shows the default theme's sky alone.
+    /// </summary>
+    private void ChooseTheme(World world)
+    {
+        if (ReferenceEquals(world, themeWorld) && world.ActiveSceneIndex == themeSceneIndex && world.ActiveSceneName == themeSceneName)
+        {
+            return;
+        }
+
+        themeWorld = world;
+        themeSceneIndex = world.ActiveSceneIndex;
+        themeSceneName = world.ActiveSceneName;
+        var named = world.FindBehaviour<SceneTheme>();
+        var theme = named != null ? TemplateLibrary.Game.Theme(named.theme) : null;
+        look = theme != null ? new ThemeLook(theme, withSetPieces: scan.Camera != null) : DefaultLook(withSetPieces: false);
+    }
+
+    private static ThemeLook DefaultLook(bool withSetPieces)
+        => new(TemplateLibrary.Game.Theme(LevelThemes.Default) ?? throw new InvalidOperationException($"content: the default theme '{LevelThemes.Default}' is missing"), withSetPieces);
 
     private void DrawTransparent()
     {
@@ -595,8 +716,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
     private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.seenFrame, spareFigures);
 
-    private static Vector3 Rgb(GColor c) => new(c.R, c.G, c.B);
-
     /// <summary>Where the surface shader's per-frame uniforms live, and setting them.</summary>
     private readonly struct SurfaceUniforms
     {
@@ -610,6 +729,15 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             ScreenHeight = Raylib.GetShaderLocation(shader, "screenHeight");
             Time = Raylib.GetShaderLocation(shader, "time");
+            SunLight = Raylib.GetShaderLocation(shader, "sunLight");
+            SkyLight = Raylib.GetShaderLocation(shader, "skyLight");
+            GroundLight = Raylib.GetShaderLocation(shader, "groundLight");
+            SlabSide = Raylib.GetShaderLocation(shader, "slabSide");
+            SlabEdge = Raylib.GetShaderLocation(shader, "slabEdge");
+            SlabStrip = Raylib.GetShaderLocation(shader, "slabStrip");
+            SlabPattern = Raylib.GetShaderLocation(shader, "slabPattern");
+            SlabScale = Raylib.GetShaderLocation(shader, "slabScale");
+            FarDepth = Raylib.GetShaderLocation(shader, "farDepth");
         }
 
         public int Mode { get; }
@@ -628,15 +756,49 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         private int Time { get; }
 
-        public void Set(Shader shader, Vector3 light, Vector3 view, Vector3 fogTop, Vector3 fogBottom, float time)
+        private int SunLight { get; }
+
+        private int SkyLight { get; }
+
+        private int GroundLight { get; }
+
+        private int SlabSide { get; }
+
+        private int SlabEdge { get; }
+
+        private int SlabStrip { get; }
+
+        private int SlabPattern { get; }
+
+        private int SlabScale { get; }
+
+        private int FarDepth { get; }
+
+        public void Set(Shader shader, ThemeLook look, Vector3 light, Vector3 view, Vector3 fogTop, Vector3 fogBottom, float fogDensity, float time)
         {
             Raylib.SetShaderValue(shader, Light, light, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, View, view, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, FogTop, fogTop, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, FogBottom, fogBottom, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, FogDensity, Renderer.FogDensity, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, FogDensity, fogDensity, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, ScreenHeight, (float)Height, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, Time, time, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, SunLight, look.SunLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SkyLight, look.SkyLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, GroundLight, look.GroundLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SlabSide, look.SlabSide, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SlabEdge, look.SlabEdge, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SlabStrip, look.SlabStrip, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SlabPattern, look.SlabPattern, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(shader, SlabScale, look.SlabScale, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, FarDepth, 0f, ShaderUniformDataType.Float);
+        }
+
+        /// <summary>Switches to (a depth above 0) or back from (0) drawing the set pieces, with the fog they take.</summary>
+        public void SetFar(Shader shader, float farDepth, float fogDensity)
+        {
+            Raylib.SetShaderValue(shader, FarDepth, farDepth, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, FogDensity, fogDensity, ShaderUniformDataType.Float);
         }
     }
 
