@@ -55,6 +55,9 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private readonly Stack<FigureState> spareFigures = new(FiguresAtOnce);
     private readonly List<Visual> forgetFigures = new(FiguresAtOnce);
     private RenderTexture2D target;
+
+    // A soft white disc, brightest in the middle and gone at its rim: every glow of the set pieces is this, tinted.
+    private Texture2D puffTexture;
     private Shader shader;
     private Material material;
     private readonly SurfaceUniforms uniforms;
@@ -69,6 +72,12 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private readonly bool instancing;
     private readonly ShapeBatches batches = new();
     private readonly ShapeBatches farBatches = new();
+
+    // The set pieces' own shader; without it (no instancing) the backdrop shows no set pieces.
+    private readonly Shader farShader;
+    private readonly Material farMaterial;
+    private readonly SurfaceUniforms farUniforms;
+    private readonly bool farPieces;
 
     // The scene's theme, chosen again when the scene changes.
     private ThemeLook look;
@@ -105,6 +114,10 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
 
         meshes = new MeshLibrary();
+        var puff = Raylib.GenImageGradientRadial(64, 64, 0f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
+        puffTexture = Raylib.LoadTextureFromImage(puff);
+        Raylib.UnloadImage(puff);
+        Raylib.SetTextureFilter(puffTexture, TextureFilter.Bilinear);
         fonts = rasterised != null ? FontSet.Load(rasterised.GetAwaiter().GetResult(), log) : FontSet.Load(log);
         ui = new InterfaceRenderer(fonts);
 
@@ -126,6 +139,19 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             instancedMaterial.Shader = instanced;
             instancedUniforms = new SurfaceUniforms(instanced);
             instancing = true;
+            farMaterial = Raylib.LoadMaterialDefault();
+            if (Shaders.LoadFarSurface(FarDepth) is { } far && far.Id != 0 && far.Id != Rlgl.GetShaderIdDefault()
+                && far.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0)
+            {
+                farShader = far;
+                farMaterial.Shader = far;
+                farUniforms = new SurfaceUniforms(far);
+                farPieces = true;
+            }
+            else
+            {
+                log?.Invoke("window: the set pieces' shader did not compile; the backdrop shows none");
+            }
         }
         else
         {
@@ -178,6 +204,10 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
         UseFrameBlend();
         backdrop.Draw(camera, Width, Height, now);
+        if (camera != null && look.Pieces.Length > 0 && farPieces)
+        {
+            DrawHaze(camera);
+        }
         particles.Update(scan.Particles, now, world.Time.FrameTime);
 
         if (camera != null)
@@ -281,11 +311,17 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         disposed = true;
         particles.Dispose();
         backdrop.Dispose();
+        Raylib.UnloadTexture(puffTexture);
         fonts.Dispose();
         meshes.Dispose();
         // The material's maps are ours, its shader too; unloading the material frees both.
         Raylib.UnloadMaterial(material);
         Raylib.UnloadMaterial(instancedMaterial);
+        if (instancing)
+        {
+            Raylib.UnloadMaterial(farMaterial);
+        }
+
         Raylib.UnloadRenderTexture(target);
     }
 
@@ -321,7 +357,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
 
         DrawBatches();
-        DrawSetPieces(eye, forward);
+        DrawSetPieces(eye, forward, light);
         DrawTransparent();
         particles.Draw(scan.Particles, right, up);
         DrawLines();
@@ -501,103 +537,121 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
     /// <summary>
     /// The theme's set pieces, after the level's solids so that these hide them wherever they stand in front, and
-    /// before anything see-through: solid parts first, then the haze over them without writing depth.
+    /// before anything see-through.
     /// </summary>
-    private void DrawSetPieces(Vector3 eye, Vector3 forward)
+    private void DrawSetPieces(Vector3 eye, Vector3 forward, Vector3 light)
     {
         var pieces = look.Pieces;
-        if (pieces.Length == 0)
+        if (pieces.Length == 0 || !farPieces)
         {
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        var shaderNow = instancing ? instancedShader : shader;
-        var locations = instancing ? instancedUniforms : uniforms;
-        locations.SetFar(shaderNow, FarDepth, FarFogDensity);
-        currentMode = -1;
-        PlaceSetPieces(eye, forward, haze: false);
-        if (instancing)
+        farUniforms.Set(farShader, look, light, GlSpace.Point(eye), look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), FarFogDensity, now);
+        for (int p = 0; p < pieces.Length; p++)
         {
-            farBatches.Draw(meshes, instancedMaterial, instancedShader, instancedUniforms.Mode, ~(1 << (int)SurfaceMode.Haze));
+            PlaceSetPiece(pieces[p], eye, forward);
         }
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        PlaceSetPieces(eye, forward, haze: true);
-        if (instancing)
-        {
-            farBatches.Draw(meshes, instancedMaterial, instancedShader, instancedUniforms.Mode, 1 << (int)SurfaceMode.Haze);
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        locations.SetFar(shaderNow, 0f, fogDensity);
-        currentMode = -1;
+        farBatches.Draw(meshes, farMaterial, farShader, farUniforms.Mode);
     }
 
-    private void PlaceSetPieces(Vector3 eye, Vector3 forward, bool haze)
+    private void PlaceSetPiece(SetPieceView piece, Vector3 eye, Vector3 forward)
+    {
+        var centre = piece.Centre(eye);
+        float distance = Vector3.Distance(centre, eye);
+        // Wholly behind the camera: nothing of it can show.
+        if (Vector3.Dot(centre - eye, forward) < -piece.Piece.Size)
+        {
+            return;
+        }
+
+        var turn = piece.Turn(now);
+        var shapes = piece.Shapes;
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            ref readonly var shape = ref shapes[i];
+            if (shape.FlashPeriod > 0f)
+            {
+                float phase = (now / shape.FlashPeriod) + shape.FlashPhase;
+                if (reducedFlashes || phase - MathF.Floor(phase) > FlashShare)
+                {
+                    continue;
+                }
+            }
+
+            var rotation = shape.TumbleRate == 0f
+                ? turn * shape.Rotation
+                : turn * Quaternion.CreateFromAxisAngle(shape.TumbleAxis, shape.TumbleRate * now) * shape.Rotation;
+            var at = centre + Vector3.Transform(shape.Position, turn);
+            int slot = (int)shape.Mesh;
+            if (shape.Mesh == MeshKind.Sphere)
+            {
+                float across = MathF.Max(shape.Size.X, MathF.Max(shape.Size.Y, shape.Size.Z));
+                slot = MeshLibrary.Slot(shape.Mesh, 0.5f * across * pixelsPerUnit / MathF.Max(1f, distance));
+            }
+
+            var model = GlSpace.Model(GlSpace.Compose(shape.Size, rotation, at));
+            Recording?.Add((shape.Mesh, model, InterfaceRenderer.ToRaylib(shape.Color)));
+            ShapesDrawn++;
+            farBatches.Add(slot, shape.Mode, WithColour(model, shape.Color));
+        }
+    }
+
+    /// <summary>
+    /// The set pieces' glows, flat on the sky before any shape is drawn: each a blurred disc where its centre
+    /// shows, as large as it would show, fading with the set pieces' fog.
+    /// </summary>
+    private void DrawHaze(Camera camera)
     {
         var pieces = look.Pieces;
+        var eye = camera.Owner.Position;
+        var forward = camera.Owner.Forward;
+        var right = camera.Owner.Right;
+        var up = camera.Owner.Up;
+        float focal = Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var source = new Rectangle(0, 0, puffTexture.Width, puffTexture.Height);
+        // Glowing gas gives light: it adds to the sky behind it.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Additive);
         for (int p = 0; p < pieces.Length; p++)
         {
             var piece = pieces[p];
-            var centre = piece.Centre(eye);
-            float distance = Vector3.Distance(centre, eye);
-            // Wholly behind the camera: nothing of it can show.
-            if (Vector3.Dot(centre - eye, forward) < -piece.Piece.Size)
+            var puffs = piece.Puffs;
+            if (puffs.Length == 0)
             {
                 continue;
             }
 
+            var centre = piece.Centre(eye);
             var turn = piece.Turn(now);
-            var shapes = piece.Shapes;
-            for (int i = 0; i < shapes.Length; i++)
+            for (int i = 0; i < puffs.Length; i++)
             {
-                ref readonly var shape = ref shapes[i];
-                if ((shape.Mode == SurfaceMode.Haze) != haze)
+                ref readonly var puff = ref puffs[i];
+                var offset = centre + Vector3.Transform(puff.Position, turn) - eye;
+                float depth = Vector3.Dot(offset, forward);
+                if (depth < 1f)
                 {
                     continue;
                 }
 
-                if (shape.FlashPeriod > 0f)
+                float scale = focal / depth;
+                var size = puff.Size * scale;
+                var at = new Vector2((Width / 2f) + (Vector3.Dot(offset, right) * scale), (Height / 2f) - (Vector3.Dot(offset, up) * scale));
+                if (at.X + size.X < 0 || at.X - size.X > Width || at.Y + size.Y < 0 || at.Y - size.Y > Height)
                 {
-                    float phase = (now / shape.FlashPeriod) + shape.FlashPhase;
-                    if (reducedFlashes || phase - MathF.Floor(phase) > FlashShare)
-                    {
-                        continue;
-                    }
-                }
-
-                var rotation = shape.TumbleRate == 0f
-                    ? turn * shape.Rotation
-                    : turn * Quaternion.CreateFromAxisAngle(shape.TumbleAxis, shape.TumbleRate * now) * shape.Rotation;
-                var at = centre + Vector3.Transform(shape.Position, turn);
-                int slot = (int)shape.Mesh;
-                if (shape.Mesh == MeshKind.Sphere)
-                {
-                    float across = MathF.Max(shape.Size.X, MathF.Max(shape.Size.Y, shape.Size.Z));
-                    slot = MeshLibrary.Slot(shape.Mesh, 0.5f * across * pixelsPerUnit / MathF.Max(1f, distance));
-                }
-
-                var model = GlSpace.Model(GlSpace.Compose(shape.Size, rotation, at));
-                Recording?.Add((shape.Mesh, model, InterfaceRenderer.ToRaylib(shape.Color)));
-                ShapesDrawn++;
-                if (instancing)
-                {
-                    farBatches.Add(slot, shape.Mode, WithColour(model, shape.Color));
                     continue;
                 }
 
-                if ((int)shape.Mode != currentMode)
-                {
-                    currentMode = (int)shape.Mode;
-                    Raylib.SetShaderValue(shader, uniforms.Mode, currentMode, ShaderUniformDataType.Int);
-                }
-
-                meshes.Draw(slot, material, InterfaceRenderer.ToRaylib(shape.Color), model);
+                float fog = depth * FarFogDensity;
+                var tint = InterfaceRenderer.ToRaylib(puff.Color, MathF.Exp(-fog * fog));
+                Raylib.DrawTexturePro(puffTexture, source, new Rectangle(at.X - (size.X / 2f), at.Y - (size.Y / 2f), size.X, size.Y), Vector2.Zero, 0f, tint);
             }
         }
+
+        Rlgl.DrawRenderBatchActive();
+        UseFrameBlend();
     }
 
     /// <summary>The bottom row of a placement is always 0, 0, 0, 1: an instanced copy carries its colour there instead.</summary>
@@ -737,7 +791,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             SlabStrip = Raylib.GetShaderLocation(shader, "slabStrip");
             SlabPattern = Raylib.GetShaderLocation(shader, "slabPattern");
             SlabScale = Raylib.GetShaderLocation(shader, "slabScale");
-            FarDepth = Raylib.GetShaderLocation(shader, "farDepth");
         }
 
         public int Mode { get; }
@@ -772,8 +825,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         private int SlabScale { get; }
 
-        private int FarDepth { get; }
-
         public void Set(Shader shader, ThemeLook look, Vector3 light, Vector3 view, Vector3 fogTop, Vector3 fogBottom, float fogDensity, float time)
         {
             Raylib.SetShaderValue(shader, Light, light, ShaderUniformDataType.Vec3);
@@ -791,14 +842,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             Raylib.SetShaderValue(shader, SlabStrip, look.SlabStrip, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, SlabPattern, look.SlabPattern, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(shader, SlabScale, look.SlabScale, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, FarDepth, 0f, ShaderUniformDataType.Float);
-        }
-
-        /// <summary>Switches to (a depth above 0) or back from (0) drawing the set pieces, with the fog they take.</summary>
-        public void SetFar(Shader shader, float farDepth, float fogDensity)
-        {
-            Raylib.SetShaderValue(shader, FarDepth, farDepth, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, FogDensity, fogDensity, ShaderUniformDataType.Float);
         }
     }
 

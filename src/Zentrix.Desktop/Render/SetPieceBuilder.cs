@@ -10,12 +10,13 @@ namespace Zentrix.Desktop.Render;
 /// </summary>
 public static class SetPieceBuilder
 {
-    /// <summary>How strongly a haze shape (a cloud puff, the corona) covers what lies behind it at its middle.</summary>
-    private const float HazeAlpha = 0.34f;
+    /// <summary>How strongly a cloud's puff covers what lies behind it at its middle.</summary>
+    private const float HazeAlpha = 0.45f;
 
     public static SetPieceView Build(SetPiece piece)
     {
         var shapes = new List<FarShape>();
+        var puffs = new List<HazePuff>();
         var rng = new Random(piece.Seed);
         switch (piece.Kind)
         {
@@ -29,14 +30,14 @@ public static class SetPieceBuilder
                 Hull(piece, shapes, rng);
                 break;
             case SetPieceKind.Cloud:
-                Cloud(piece, shapes, rng);
+                Cloud(piece, shapes, puffs, rng);
                 break;
             case SetPieceKind.Sun:
-                Sun(piece, shapes, rng);
+                Sun(piece, shapes, puffs, rng);
                 break;
         }
 
-        return new SetPieceView(piece, [.. shapes]);
+        return new SetPieceView(piece, [.. shapes], [.. puffs]);
     }
 
     /// <summary>A ring of modules about the local up axis, four spokes to a hub, a band of lit windows on the rim.</summary>
@@ -139,7 +140,7 @@ public static class SetPieceBuilder
     }
 
     /// <summary>Soft puffs of glowing gas, with three bolts of lightning that each flash once every two or three seconds.</summary>
-    private static void Cloud(SetPiece p, List<FarShape> shapes, Random rng)
+    private static void Cloud(SetPiece p, List<FarShape> shapes, List<HazePuff> puffs, Random rng)
     {
         for (int i = 0; i < p.Count; i++)
         {
@@ -147,10 +148,9 @@ public static class SetPieceBuilder
                 (Next(rng) - 0.5f) * p.Size,
                 (Next(rng) - 0.5f) * p.Size * 0.3f,
                 (Next(rng) - 0.5f) * p.Size * 0.4f);
-            float across = p.Size * (0.16f + (0.2f * Next(rng)));
-            var size = new Vector3(across * 1.4f, across * 0.8f, across);
+            float across = p.Size * (0.2f + (0.24f * Next(rng)));
             var color = Mix(p.Color, p.Accent, 0.25f * Next(rng)) with { A = HazeAlpha };
-            shapes.Add(new FarShape(MeshKind.Sphere, SurfaceMode.Haze, size, Quaternion.Identity, at, color));
+            puffs.Add(new HazePuff(at, new Vector2(across * 1.5f, across * 0.8f), color));
         }
 
         // A bolt: five short strokes zig-zagging down; no two bolts flash together, none more than once a second.
@@ -174,14 +174,14 @@ public static class SetPieceBuilder
         }
     }
 
-    /// <summary>A white-hot ball in layers of corona, with arcs of flame rising from its rim.</summary>
-    private static void Sun(SetPiece p, List<FarShape> shapes, Random rng)
+    /// <summary>A white-hot ball in two layers of corona, with arcs of flame rising from its rim.</summary>
+    private static void Sun(SetPiece p, List<FarShape> shapes, List<HazePuff> puffs, Random rng)
     {
-        var hot = Mix(p.Color, new GColor(1f, 0.97f, 0.85f), 0.55f);
+        var hot = Mix(p.Color, new GColor(1f, 0.97f, 0.85f), 0.3f);
         shapes.Add(new FarShape(MeshKind.Sphere, SurfaceMode.Glow, new Vector3(p.Size * 0.5f), Quaternion.Identity, Vector3.Zero, hot));
-        shapes.Add(new FarShape(MeshKind.Sphere, SurfaceMode.Haze, new Vector3(p.Size * 0.62f), Quaternion.Identity, Vector3.Zero, p.Color with { A = 0.7f }));
-        shapes.Add(new FarShape(MeshKind.Sphere, SurfaceMode.Haze, new Vector3(p.Size * 0.82f), Quaternion.Identity, Vector3.Zero, Mix(p.Color, p.Accent, 0.5f) with { A = 0.45f }));
-        shapes.Add(new FarShape(MeshKind.Sphere, SurfaceMode.Haze, new Vector3(p.Size * 1.15f), Quaternion.Identity, Vector3.Zero, p.Accent with { A = 0.25f }));
+        // The corona in two layers, behind the ball (the glows are drawn on the sky, before every shape).
+        puffs.Add(new HazePuff(Vector3.Zero, new Vector2(p.Size * 0.9f), p.Color with { A = 0.9f }));
+        puffs.Add(new HazePuff(Vector3.Zero, new Vector2(p.Size * 1.7f), p.Accent with { A = 0.55f }));
         float radius = p.Size * 0.25f;
         for (int i = 0; i < p.Count; i++)
         {
@@ -196,8 +196,9 @@ public static class SetPieceBuilder
                 float along = a + ((t - 0.5f) * width);
                 float lift = radius + (MathF.Sin(t * MathF.PI) * height);
                 var at = new Vector3(MathF.Cos(along) * lift, MathF.Sin(along) * lift, -radius * 0.2f);
-                float blob = p.Size * (0.014f + (0.008f * MathF.Sin(t * MathF.PI)));
-                shapes.Add(new FarShape(MeshKind.Sphere, SurfaceMode.Glow, new Vector3(blob), Quaternion.Identity, at, Mix(p.Accent, hot, 0.3f * MathF.Sin(t * MathF.PI))));
+                // Flames are light, not matter: glows like the corona's, which a software GL draws for next to nothing.
+                float blob = p.Size * (0.05f + (0.03f * MathF.Sin(t * MathF.PI)));
+                puffs.Add(new HazePuff(at, new Vector2(blob), Mix(p.Accent, hot, 0.4f * MathF.Sin(t * MathF.PI)) with { A = 0.8f }));
             }
         }
     }

@@ -4,11 +4,13 @@ using Zentrix.Game.Content;
 namespace Zentrix.Desktop.Render;
 
 /// <summary>A set piece made into shapes once, when its theme is chosen; only its place and spin change per frame.</summary>
-public sealed class SetPieceView(SetPiece piece, FarShape[] shapes)
+public sealed class SetPieceView(SetPiece piece, FarShape[] shapes, HazePuff[] puffs)
 {
     public SetPiece Piece => piece;
 
     public FarShape[] Shapes => shapes;
+
+    public HazePuff[] Puffs => puffs;
 
     /// <summary>The piece's tilt, from the file's Euler degrees.</summary>
     public Quaternion Tilt { get; } = Quaternion.CreateFromYawPitchRoll(

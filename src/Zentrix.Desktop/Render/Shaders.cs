@@ -34,6 +34,27 @@ public static unsafe class Shaders
         return shader;
     }
 
+    /// <summary>
+    /// The instanced surface shader for the backdrop's set pieces, which stand far beyond the camera's far plane:
+    /// their depth is pressed into the last sliver before it (<paramref name="farDepth"/> of it, in normalised
+    /// depth), in order among themselves and behind everything the level draws. A shader of its own, so the
+    /// level's shapes pay nothing for it (a branch on the depth in the shared one cost a software GL dearly).
+    /// </summary>
+    public static Raylib_cs.Shader? LoadFarSurface(float farDepth)
+    {
+        const string Place = "gl_Position = mvp * matModel * vec4(vertexPosition, 1.0);";
+        if (InstancedVertex() is not { } vertex || !vertex.Contains(Place, StringComparison.Ordinal) || InstancedFragment() is not { } fragment)
+        {
+            return null;
+        }
+
+        string depth = farDepth.ToString("0.0#########", System.Globalization.CultureInfo.InvariantCulture);
+        vertex = vertex.Replace(Place, Place + $"\n    gl_Position.z = (1.0 - {depth} * (1.0 - 0.9 * clamp(gl_Position.w / 5000.0, 0.0, 1.0))) * gl_Position.w;", StringComparison.Ordinal);
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
+        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
+
     private static string? InstancedVertex()
     {
         const string Model = "uniform mat4 matModel;";
@@ -78,7 +99,6 @@ public static unsafe class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform float farDepth;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec3 fragLocal;
@@ -97,12 +117,6 @@ public static unsafe class Shaders
             fragUnit = vertexPosition;
             fragLocalNormal = vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
-            // The backdrop's set pieces stand far beyond the camera's far plane: their depth is pressed into the
-            // last sliver before it, in order among themselves and behind everything the level draws.
-            if (farDepth > 0.0 && gl_Position.w > 0.0)
-            {
-                gl_Position.z = (1.0 - farDepth * (1.0 - 0.9 * clamp(gl_Position.w / 5000.0, 0.0, 1.0))) * gl_Position.w;
-            }
         }
         """;
 
@@ -224,7 +238,6 @@ public static unsafe class Shaders
             vec3 sun = sunLight;
             vec3 color = base * (ambient + diffuse * sun * 0.72);
             float fogScale = 1.0;
-            float alpha = colDiffuse.a;
 
             if (mode == 1)
             {
@@ -282,14 +295,6 @@ public static unsafe class Shaders
                 color = base * (0.55 + 0.6 * diffuse) + highlight * vec3(1.0, 0.95, 0.7) + rim * base * 0.5;
                 fogScale = 0.8;
             }
-            else if (mode == 7)
-            {
-                // Haze: glowing gas, thick in the middle and gone at the rim.
-                float facing = max(dot(n, toView), 0.0);
-                color = base * (0.85 + 0.3 * facing);
-                alpha *= facing * facing;
-                fogScale = 0.5;
-            }
             else if (mode == 6)
             {
                 vec3 h = normalize(lightDir + toView);
@@ -302,7 +307,7 @@ public static unsafe class Shaders
             float dist = length(viewPos - fragPos) * fogDensity * fogScale;
             float clear = exp(-dist * dist);
             vec3 fogColor = mix(fogBottom, fogTop, clamp(gl_FragCoord.y / screenHeight, 0.0, 1.0));
-            finalColor = vec4(mix(fogColor, color, clear), alpha);
+            finalColor = vec4(mix(fogColor, color, clear), colDiffuse.a);
         }
         """;
 }

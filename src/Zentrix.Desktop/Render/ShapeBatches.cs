@@ -9,7 +9,7 @@ namespace Zentrix.Desktop.Render;
 /// </summary>
 public sealed unsafe class ShapeBatches
 {
-    public const int ModeCount = 8;
+    public const int ModeCount = 7;
 
     private readonly Matrix4x4[][] batches = new Matrix4x4[MeshLibrary.SlotCount * ModeCount][];
     private readonly int[] counts = new int[MeshLibrary.SlotCount * ModeCount];

@@ -23,7 +23,4 @@ public enum SurfaceMode
 
     /// <summary>Glossy visor glass.</summary>
     Visor = 6,
-
-    /// <summary>Glowing gas, see-through towards its rim (the backdrop's clouds and coronas).</summary>
-    Haze = 7,
 }
