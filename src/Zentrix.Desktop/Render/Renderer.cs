@@ -25,7 +25,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     // The set pieces' own fog, per world unit: at 1000 units they keep three quarters of their colour, at 2000 a third.
     private const float FarFogDensity = 0.0005f;
 
-    // The sliver of depth at the far end that the set pieces are pressed into (see the surface shader).
+    // The sliver of normalised depth at the far end that the set pieces are pressed into (see Shaders.LoadFarSurface).
     private const float FarDepth = 4e-5f;
 
     // A flash of lightning shows for this share of its period: about an eighth of a second.
@@ -236,7 +236,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     {
         long frameWas = frame;
         double clockWas = interfaceClock;
+        // With the default theme's set pieces, so their own shader is built too, whatever the scene names.
+        look = DefaultLook(withSetPieces: true);
+        (themeWorld, themeSceneIndex, themeSceneName) = (scene, scene.ActiveSceneIndex, scene.ActiveSceneName);
         Draw(scene, new Vector2(-1f, -1f));
+        themeWorld = null;
         frame = frameWas;
         interfaceClock = clockWas;
         displaySettingsSeen = -1;
