@@ -12,27 +12,16 @@ namespace Zentrix.Desktop.Render;
 /// </summary>
 public sealed class Backdrop : IDisposable
 {
-    private static readonly (GColor Lit, GColor Dark, GColor Nebula)[] Palettes =
-    [
-        (new(0.36f, 0.78f, 0.95f), new(0.04f, 0.12f, 0.28f), new(0.55f, 0.25f, 0.85f)),
-        (new(0.98f, 0.62f, 0.32f), new(0.32f, 0.1f, 0.06f), new(0.2f, 0.45f, 0.95f)),
-        (new(0.92f, 0.48f, 0.85f), new(0.24f, 0.05f, 0.26f), new(0.15f, 0.75f, 0.8f)),
-        (new(0.45f, 0.88f, 0.55f), new(0.04f, 0.2f, 0.12f), new(0.6f, 0.3f, 0.9f)),
-        (new(0.82f, 0.9f, 1f), new(0.18f, 0.24f, 0.4f), new(0.95f, 0.4f, 0.7f)),
-        (new(0.96f, 0.38f, 0.32f), new(0.3f, 0.05f, 0.07f), new(0.2f, 0.8f, 0.9f)),
-        (new(0.98f, 0.82f, 0.42f), new(0.3f, 0.19f, 0.05f), new(0.35f, 0.3f, 0.95f)),
-        (new(0.62f, 0.48f, 1f), new(0.12f, 0.06f, 0.3f), new(0.98f, 0.55f, 0.25f)),
-    ];
-
-    private static readonly GColor Violet = new(0.17f, 0.07f, 0.27f);
+    // Enough for the starriest theme; a theme draws the first of them.
+    private const int MostStars = 600;
 
     private readonly Star[] stars;
     private RenderTexture2D sky;
-    private int skyPalette = -1;
-    private GColor skyBackground;
+    private ThemeLook? skyLook;
+    private ThemeLook? look;
     private string sceneName = "\0";
     private int sceneIndex = int.MinValue;
-    private int palette;
+    private int planet;
     private float planetYaw;
     private float planetPitch;
     private float planetRadius;
@@ -40,10 +29,11 @@ public sealed class Backdrop : IDisposable
     public Backdrop(int seed = 7)
     {
         var rng = new Random(seed);
-        stars = new Star[220];
+        stars = new Star[MostStars];
         for (int i = 0; i < stars.Length; i++)
         {
-            int layer = i < 130 ? 0 : i < 190 ? 1 : 2;
+            // Mixed so that the first stars of any count hold the three depths in the same shares (6 : 3 : 1).
+            int layer = (i % 10) switch { < 6 => 0, < 9 => 1, _ => 2 };
             stars[i] = new Star(
                 Angle: (float)(rng.NextDouble() * MathF.Tau),
                 Start: (float)rng.NextDouble(),
@@ -60,23 +50,20 @@ public sealed class Backdrop : IDisposable
     /// <summary>The gradient's colour at the bottom of the screen.</summary>
     public GColor Bottom { get; private set; }
 
-    public int Palette => palette;
+    /// <summary>Which of its theme's planets the level shows.</summary>
+    public int Planet => planet;
 
     /// <summary>
-    /// Picks the level's palette and paints the still part of the sky (gradient and nebula) into its own texture
-    /// when that changes; call before the frame's target is bound.
+    /// Takes the theme's sky, picks the level's planet and paints the still part of the sky (gradient and clouds)
+    /// into its own texture when the theme changes; call before the frame's target is bound.
     /// </summary>
-    public void Prepare(World world, Camera? camera, int width, int height)
+    public void Prepare(World world, ThemeLook theme, int width, int height)
     {
+        look = theme;
         ChooseForScene(world);
-        var background = (camera?.Background ?? new GColor(0.02f, 0.03f, 0.09f)) with { A = 1f };
-        var tint = Palettes[palette].Nebula;
-        Top = background;
-        Bottom = new GColor(
-            (Violet.R * 0.8f) + (tint.R * 0.06f) + (background.R * 0.3f),
-            (Violet.G * 0.8f) + (tint.G * 0.06f) + (background.G * 0.3f),
-            (Violet.B * 0.8f) + (tint.B * 0.06f) + (background.B * 0.3f));
-        if (skyPalette == palette && skyBackground == background && sky.Id != 0)
+        Top = theme.Theme.SkyTop with { A = 1f };
+        Bottom = theme.Theme.SkyBottom with { A = 1f };
+        if (ReferenceEquals(skyLook, theme) && sky.Id != 0)
         {
             return;
         }
@@ -90,8 +77,7 @@ public sealed class Backdrop : IDisposable
             Raylib.SetTextureFilter(sky.Texture, TextureFilter.Point);
         }
 
-        skyPalette = palette;
-        skyBackground = background;
+        skyLook = theme;
         Raylib.BeginTextureMode(sky);
         Renderer.UseFrameBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, InterfaceRenderer.ToRaylib(Top), InterfaceRenderer.ToRaylib(Bottom));
@@ -127,7 +113,7 @@ public sealed class Backdrop : IDisposable
         // Pixels per radian at the centre of the view: the backdrop turns exactly as the world does.
         float focal = height / 2f / MathF.Tan(Math.Clamp(fov, 5f, 170f) * MathF.PI / 360f);
         var centre = new Vector2(width / 2f, height / 2f);
-        DrawStars(centre, focal, yaw, pitch, position, width, height, now);
+        DrawStars(centre, focal, yaw, pitch, position, width, height, now, Math.Min(look?.Theme.Stars ?? 220, stars.Length));
         DrawPlanet(centre, focal, yaw, pitch, height);
     }
 
@@ -150,7 +136,7 @@ public sealed class Backdrop : IDisposable
         sceneIndex = world.ActiveSceneIndex;
         sceneName = world.ActiveSceneName;
         int key = sceneIndex >= 0 ? sceneIndex : StableHash(sceneName);
-        palette = (int)((uint)key % (uint)Palettes.Length);
+        planet = (int)((uint)key % 8u);
         // The planet sits ahead and a little above, on a side that changes with the level.
         planetYaw = ((key % 2 == 0) ? 1f : -1f) * (0.32f + (0.05f * (key % 3)));
         planetPitch = 0.2f + (0.04f * (key % 4));
@@ -159,24 +145,24 @@ public sealed class Backdrop : IDisposable
 
     private void DrawNebula(Vector2 centre, int width, int height)
     {
-        var tint = Palettes[palette].Nebula;
-        var lit = Palettes[palette].Lit;
+        var theme = look!.Theme;
+        var glow = theme.SkyGlow;
         for (int i = 0; i < 4; i++)
         {
-            float a = (i * 1.9f) + palette;
+            float a = (i * 1.9f) + planet;
             var at = new Vector2(
                 centre.X + (MathF.Cos(a) * width * 0.38f),
                 centre.Y + (MathF.Sin(a * 1.3f) * height * 0.3f) - (height * 0.08f));
             float radius = height * (0.42f + (0.12f * (i % 2)));
-            var inner = InterfaceRenderer.ToRaylib(i % 2 == 0 ? tint : lit, 0.11f);
+            var inner = InterfaceRenderer.ToRaylib(glow[i % glow.Count], theme.GlowStrength);
             Raylib.DrawCircleGradient((int)at.X, (int)at.Y, radius, inner, new RColor(inner.R, inner.G, inner.B, (byte)0));
         }
     }
 
-    private void DrawStars(Vector2 centre, float focal, float yaw, float pitch, Vector3 position, int width, int height, float now)
+    private void DrawStars(Vector2 centre, float focal, float yaw, float pitch, Vector3 position, int width, int height, float now, int count)
     {
         float reach = MathF.Sqrt((width * width) + (height * height)) * 0.6f;
-        for (int i = 0; i < stars.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             ref readonly var s = ref stars[i];
             // Nearer layers drift faster as the camera travels forward and sideways.
@@ -209,7 +195,8 @@ public sealed class Backdrop : IDisposable
 
     private void DrawPlanet(Vector2 centre, float focal, float yaw, float pitch, int height)
     {
-        var (lit, dark, _) = Palettes[palette];
+        var planets = look!.Theme.Planets;
+        var (lit, dark) = planets[planet % planets.Count];
         float dy = planetYaw - yaw;
         float dp = planetPitch - pitch;
         if (MathF.Abs(dy) > 1.6f || MathF.Abs(dp) > 1.4f)

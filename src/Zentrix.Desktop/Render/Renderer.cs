@@ -2,7 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Zentrix.Desktop.Render.Figures;
 using Zentrix.Engine;
+using Zentrix.Game.Content;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Scenes.LevelParts;
 using GColor = Zentrix.Engine.Color;
 using RColor = Raylib_cs.Color;
 
@@ -18,8 +20,17 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     public const int Width = 1280;
     public const int Height = 720;
 
-    /// <summary>Fog density per world unit: the track ahead fades into space over some 40 to 110 units.</summary>
+    /// <summary>Fog density per world unit where no theme says otherwise: the track ahead fades into space over some 40 to 110 units.</summary>
     public const float FogDensity = 0.015f;
+
+    // The set pieces' own fog, per world unit: at 1000 units they keep three quarters of their colour, at 2000 a third.
+    private const float FarFogDensity = 0.0005f;
+
+    // The sliver of normalised depth at the far end that the set pieces are pressed into (see Shaders.LoadFarSurface).
+    private const float FarDepth = 4e-5f;
+
+    // A flash of lightning shows for this share of its period: about an eighth of a second.
+    private const float FlashShare = 0.06f;
 
     /// <summary>How far below a figure its shadow is still cast.</summary>
     private const float ShadowReach = 12f;
@@ -45,20 +56,36 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private readonly Stack<FigureState> spareFigures = new(FiguresAtOnce);
     private readonly List<Visual> forgetFigures = new(FiguresAtOnce);
     private RenderTexture2D target;
+
+    // A soft white disc, brightest in the middle and gone at its rim: every glow of the set pieces is this, tinted.
+    private Texture2D puffTexture;
     private Shader shader;
     private Material material;
     private readonly SurfaceUniforms uniforms;
     private int currentMode = -1;
 
-    // Solid shapes wait in one batch per mesh and surface mode and go out in one instanced call each; the colour
-    // rides in the bottom row of each copy's matrix. Without the instanced shader every shape is drawn on its own.
-    private const int ModeCount = 7;
+    // Solid shapes wait in one batch per mesh and surface mode and go out in one instanced call each; the
+    // backdrop's set pieces have batches of their own, drawn behind the level. Without the instanced shader every
+    // shape is drawn on its own.
     private readonly Shader instancedShader;
     private readonly Material instancedMaterial;
     private readonly SurfaceUniforms instancedUniforms;
     private readonly bool instancing;
-    private readonly Matrix4x4[][] batches = new Matrix4x4[MeshLibrary.SlotCount * ModeCount][];
-    private readonly int[] batchCounts = new int[MeshLibrary.SlotCount * ModeCount];
+    private readonly ShapeBatches batches = new();
+    private readonly ShapeBatches farBatches = new();
+
+    // The set pieces' own shader; without it (no instancing) the backdrop shows no set pieces.
+    private readonly Shader farShader;
+    private readonly Material farMaterial;
+    private readonly SurfaceUniforms farUniforms;
+    private readonly bool farPieces;
+
+    // The scene's theme, chosen again when the scene changes.
+    private ThemeLook look;
+    private World? themeWorld;
+    private int themeSceneIndex = int.MinValue;
+    private string themeSceneName = "\0";
+    private float fogDensity = FogDensity;
 
     // Screen pixels per world unit of radius at a distance of one unit: the ball's level of detail is its radius
     // times this over its distance.
@@ -91,6 +118,10 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         _ = WeaponModels.Parts(gun: true, 0);
 
         meshes = new MeshLibrary();
+        var puff = Raylib.GenImageGradientRadial(64, 64, 0f, new RColor(255, 255, 255, 255), new RColor(255, 255, 255, 0));
+        puffTexture = Raylib.LoadTextureFromImage(puff);
+        Raylib.UnloadImage(puff);
+        Raylib.SetTextureFilter(puffTexture, TextureFilter.Bilinear);
         fonts = rasterised != null ? FontSet.Load(rasterised.GetAwaiter().GetResult(), log) : FontSet.Load(log);
         ui = new InterfaceRenderer(fonts);
 
@@ -112,16 +143,30 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             instancedMaterial.Shader = instanced;
             instancedUniforms = new SurfaceUniforms(instanced);
             instancing = true;
-            for (int i = 0; i < batches.Length; i++)
+            farMaterial = Raylib.LoadMaterialDefault();
+            if (Shaders.LoadFarSurface(FarDepth) is { } far && far.Id != 0 && far.Id != Rlgl.GetShaderIdDefault()
+                && far.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0)
             {
-                batches[i] = new Matrix4x4[16];
+                farShader = far;
+                farMaterial.Shader = far;
+                farUniforms = new SurfaceUniforms(far);
+                farPieces = true;
+            }
+            else
+            {
+                log?.Invoke("window: the set pieces' shader did not compile; the backdrop shows none");
             }
         }
         else
         {
             log?.Invoke("window: the instanced surface shader did not compile; shapes are drawn one by one");
         }
+
+        look = DefaultLook(withSetPieces: false);
     }
+
+    /// <summary>The theme the last frame was drawn in.</summary>
+    public ThemeDefinition Theme => look.Theme;
 
     /// <summary>The virtual screen the last frame was drawn into.</summary>
     public RenderTexture2D Target => target;
@@ -156,12 +201,17 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         ShapesCulled = 0;
         scan.Scan(world);
         var camera = scan.Camera;
+        ChooseTheme(world);
 
-        backdrop.Prepare(world, camera, Width, Height);
+        backdrop.Prepare(world, look, Width, Height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
         UseFrameBlend();
         backdrop.Draw(camera, Width, Height, now);
+        if (camera != null && look.Pieces.Length > 0 && farPieces)
+        {
+            DrawHaze(camera);
+        }
         particles.Update(scan.Particles, now, world.Time.FrameTime);
 
         if (camera != null)
@@ -169,9 +219,9 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             Draw3D(camera, world.Time.FrameTime);
         }
 
-        var look = new InterfaceRenderer.PointerLook(pointer, pointerHeld, scan.ButtonAt(pointer), pressedOn);
+        var pointerLook = new InterfaceRenderer.PointerLook(pointer, pointerHeld, scan.ButtonAt(pointer), pressedOn);
         interfaceClock += Raylib.GetFrameTime();
-        ui.Draw(scan.Interface, look, interfaceClock, world.Time.SinceSceneLoad);
+        ui.Draw(scan.Interface, pointerLook, interfaceClock, world.Time.SinceSceneLoad);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
@@ -190,7 +240,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     {
         long frameWas = frame;
         double clockWas = interfaceClock;
+        // With the default theme's set pieces, so their own shader is built too, whatever the scene names.
+        look = DefaultLook(withSetPieces: true);
+        (themeWorld, themeSceneIndex, themeSceneName) = (scene, scene.ActiveSceneIndex, scene.ActiveSceneName);
         Draw(scene, new Vector2(-1f, -1f));
+        themeWorld = null;
         frame = frameWas;
         interfaceClock = clockWas;
         displaySettingsSeen = -1;
@@ -242,20 +296,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         ShapesDrawn++;
         if (instancing && deferTransparent)
         {
-            int key = (slot * ModeCount) + (int)mode;
-            ref var batch = ref batches[key];
-            if (batchCounts[key] == batch.Length)
-            {
-                Array.Resize(ref batch, batch.Length * 2);
-            }
-
-            // The bottom row of a placement is always 0, 0, 0, 1: it carries the colour instead.
-            var rgba = InterfaceRenderer.ToRaylib(color);
-            model.M41 = rgba.R / 255f;
-            model.M42 = rgba.G / 255f;
-            model.M43 = rgba.B / 255f;
-            model.M44 = rgba.A / 255f;
-            batch[batchCounts[key]++] = model;
+            batches.Add(slot, mode, WithColour(model, color));
             return;
         }
 
@@ -278,11 +319,17 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         disposed = true;
         particles.Dispose();
         backdrop.Dispose();
+        Raylib.UnloadTexture(puffTexture);
         fonts.Dispose();
         meshes.Dispose();
         // The material's maps are ours, its shader too; unloading the material frees both.
         Raylib.UnloadMaterial(material);
         Raylib.UnloadMaterial(instancedMaterial);
+        if (instancing)
+        {
+            Raylib.UnloadMaterial(farMaterial);
+        }
+
         Raylib.UnloadRenderTexture(target);
     }
 
@@ -299,10 +346,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         var light = GlSpace.Point(LightDirection);
         var view = GlSpace.Point(eye);
-        uniforms.Set(shader, light, view, Rgb(backdrop.Top), Rgb(backdrop.Bottom), now);
+        fogDensity = look.Theme.FogDensity;
+        uniforms.Set(shader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
         if (instancing)
         {
-            instancedUniforms.Set(instancedShader, light, view, Rgb(backdrop.Top), Rgb(backdrop.Bottom), now);
+            instancedUniforms.Set(instancedShader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
         }
 
         pixelsPerUnit = Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
@@ -317,6 +365,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
 
         DrawBatches();
+        DrawSetPieces(eye, forward, light);
         DrawTransparent();
         particles.Draw(scan.Particles, right, up);
         DrawLines();
@@ -351,7 +400,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         var rotation = o.Rotation;
         var centre = o.Position + Vector3.Transform(v.Offset * scale, rotation);
         float radius = 0.5f * size.Length();
-        if (!frustum.Sees(centre, radius, FogDensity))
+        if (!frustum.Sees(centre, radius, fogDensity))
         {
             ShapesCulled++;
             return;
@@ -372,7 +421,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
 
         var style = KindStyles.Of(v.Kind);
-        var color = style.ColorFor(v.Color);
+        var color = look.ColorOf(v.Kind) is { } themed ? themed with { A = v.Color.A } : style.ColorFor(v.Color);
         var mode = v.Glow ? SurfaceMode.Glow : style.Mode;
         bool diamond = v.Shape == Engine.Shape.Diamond;
         if (diamond && style.Mode == SurfaceMode.Lit)
@@ -502,30 +551,160 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         // Whatever raylib has batched so far (the backdrop) goes first; the instanced calls draw at once.
         Rlgl.DrawRenderBatchActive();
-        int drawnMode = -1;
-        for (int key = 0; key < batches.Length; key++)
+        batches.Draw(meshes, instancedMaterial, instancedShader, instancedUniforms.Mode);
+    }
+
+    /// <summary>
+    /// The theme's set pieces, after the level's solids so that these hide them wherever they stand in front, and
+    /// before anything see-through.
+    /// </summary>
+    private void DrawSetPieces(Vector3 eye, Vector3 forward, Vector3 light)
+    {
+        var pieces = look.Pieces;
+        if (pieces.Length == 0 || !farPieces)
         {
-            int count = batchCounts[key];
-            if (count == 0)
+            return;
+        }
+
+        farUniforms.Set(farShader, look, light, GlSpace.Point(eye), look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), FarFogDensity, now);
+        for (int p = 0; p < pieces.Length; p++)
+        {
+            PlaceSetPiece(pieces[p], eye, forward);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        farBatches.Draw(meshes, farMaterial, farShader, farUniforms.Mode);
+    }
+
+    private void PlaceSetPiece(SetPieceView piece, Vector3 eye, Vector3 forward)
+    {
+        var centre = piece.Centre(eye);
+        float distance = Vector3.Distance(centre, eye);
+        // Wholly behind the camera: nothing of it can show.
+        if (Vector3.Dot(centre - eye, forward) < -piece.Piece.Size)
+        {
+            return;
+        }
+
+        var turn = piece.Turn(now);
+        var shapes = piece.Shapes;
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            ref readonly var shape = ref shapes[i];
+            if (shape.FlashPeriod > 0f)
+            {
+                float phase = (now / shape.FlashPeriod) + shape.FlashPhase;
+                if (reducedFlashes || phase - MathF.Floor(phase) > FlashShare)
+                {
+                    continue;
+                }
+            }
+
+            var rotation = shape.TumbleRate == 0f
+                ? turn * shape.Rotation
+                : turn * Quaternion.CreateFromAxisAngle(shape.TumbleAxis, shape.TumbleRate * now) * shape.Rotation;
+            var at = centre + Vector3.Transform(shape.Position, turn);
+            int slot = (int)shape.Mesh;
+            if (shape.Mesh == MeshKind.Sphere)
+            {
+                float across = MathF.Max(shape.Size.X, MathF.Max(shape.Size.Y, shape.Size.Z));
+                slot = MeshLibrary.Slot(shape.Mesh, 0.5f * across * pixelsPerUnit / MathF.Max(1f, distance));
+            }
+
+            var model = GlSpace.Model(GlSpace.Compose(shape.Size, rotation, at));
+            Recording?.Add((shape.Mesh, model, InterfaceRenderer.ToRaylib(shape.Color)));
+            ShapesDrawn++;
+            farBatches.Add(slot, shape.Mode, WithColour(model, shape.Color));
+        }
+    }
+
+    /// <summary>
+    /// The set pieces' glows, flat on the sky before any shape is drawn: each a blurred disc where its centre
+    /// shows, as large as it would show, fading with the set pieces' fog.
+    /// </summary>
+    private void DrawHaze(Camera camera)
+    {
+        var pieces = look.Pieces;
+        var eye = camera.Owner.Position;
+        var forward = camera.Owner.Forward;
+        var right = camera.Owner.Right;
+        var up = camera.Owner.Up;
+        float focal = Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var source = new Rectangle(0, 0, puffTexture.Width, puffTexture.Height);
+        // Glowing gas gives light: it adds to the sky behind it.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (int p = 0; p < pieces.Length; p++)
+        {
+            var piece = pieces[p];
+            var puffs = piece.Puffs;
+            if (puffs.Length == 0)
             {
                 continue;
             }
 
-            int mode = key % ModeCount;
-            if (mode != drawnMode)
+            var centre = piece.Centre(eye);
+            var turn = piece.Turn(now);
+            for (int i = 0; i < puffs.Length; i++)
             {
-                drawnMode = mode;
-                Raylib.SetShaderValue(instancedShader, instancedUniforms.Mode, mode, ShaderUniformDataType.Int);
-            }
+                ref readonly var puff = ref puffs[i];
+                var offset = centre + Vector3.Transform(puff.Position, turn) - eye;
+                float depth = Vector3.Dot(offset, forward);
+                if (depth < 1f)
+                {
+                    continue;
+                }
 
-            fixed (Matrix4x4* models = batches[key])
-            {
-                meshes.DrawInstanced(key / ModeCount, instancedMaterial, models, count);
-            }
+                float scale = focal / depth;
+                var size = puff.Size * scale;
+                var at = new Vector2((Width / 2f) + (Vector3.Dot(offset, right) * scale), (Height / 2f) - (Vector3.Dot(offset, up) * scale));
+                if (at.X + size.X < 0 || at.X - size.X > Width || at.Y + size.Y < 0 || at.Y - size.Y > Height)
+                {
+                    continue;
+                }
 
-            batchCounts[key] = 0;
+                float fog = depth * FarFogDensity;
+                var tint = InterfaceRenderer.ToRaylib(puff.Color, MathF.Exp(-fog * fog));
+                Raylib.DrawTexturePro(puffTexture, source, new Rectangle(at.X - (size.X / 2f), at.Y - (size.Y / 2f), size.X, size.Y), Vector2.Zero, 0f, tint);
+            }
         }
+
+        Rlgl.DrawRenderBatchActive();
+        UseFrameBlend();
     }
+
+    /// <summary>The bottom row of a placement is always 0, 0, 0, 1: an instanced copy carries its colour there instead.</summary>
+    private static Matrix4x4 WithColour(Matrix4x4 model, GColor color)
+    {
+        var rgba = InterfaceRenderer.ToRaylib(color);
+        model.M41 = rgba.R / 255f;
+        model.M42 = rgba.G / 255f;
+        model.M43 = rgba.B / 255f;
+        model.M44 = rgba.A / 255f;
+        return model;
+    }
+
+    /// <summary>
+    /// The theme of the scene in view: the one its <see cref="SceneTheme"/> names, with its set pieces where there
+    /// is a camera to see them; a scene that names none (menus, the splash) shows the default theme's sky alone.
+    /// </summary>
+    private void ChooseTheme(World world)
+    {
+        if (ReferenceEquals(world, themeWorld) && world.ActiveSceneIndex == themeSceneIndex && world.ActiveSceneName == themeSceneName)
+        {
+            return;
+        }
+
+        themeWorld = world;
+        themeSceneIndex = world.ActiveSceneIndex;
+        themeSceneName = world.ActiveSceneName;
+        var named = world.FindBehaviour<SceneTheme>();
+        var theme = named != null ? TemplateLibrary.Game.Theme(named.theme) : null;
+        look = theme != null ? new ThemeLook(theme, withSetPieces: scan.Camera != null) : DefaultLook(withSetPieces: false);
+    }
+
+    private static ThemeLook DefaultLook(bool withSetPieces)
+        => new(TemplateLibrary.Game.Theme(LevelThemes.Default) ?? throw new InvalidOperationException($"content: the default theme '{LevelThemes.Default}' is missing"), withSetPieces);
 
     private void DrawTransparent()
     {
@@ -610,8 +789,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
     private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.seenFrame, spareFigures);
 
-    private static Vector3 Rgb(GColor c) => new(c.R, c.G, c.B);
-
     /// <summary>Where the surface shader's per-frame uniforms live, and setting them.</summary>
     private readonly struct SurfaceUniforms
     {
@@ -625,6 +802,14 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
             ScreenHeight = Raylib.GetShaderLocation(shader, "screenHeight");
             Time = Raylib.GetShaderLocation(shader, "time");
+            SunLight = Raylib.GetShaderLocation(shader, "sunLight");
+            SkyLight = Raylib.GetShaderLocation(shader, "skyLight");
+            GroundLight = Raylib.GetShaderLocation(shader, "groundLight");
+            SlabSide = Raylib.GetShaderLocation(shader, "slabSide");
+            SlabEdge = Raylib.GetShaderLocation(shader, "slabEdge");
+            SlabStrip = Raylib.GetShaderLocation(shader, "slabStrip");
+            SlabPattern = Raylib.GetShaderLocation(shader, "slabPattern");
+            SlabScale = Raylib.GetShaderLocation(shader, "slabScale");
         }
 
         public int Mode { get; }
@@ -643,15 +828,39 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         private int Time { get; }
 
-        public void Set(Shader shader, Vector3 light, Vector3 view, Vector3 fogTop, Vector3 fogBottom, float time)
+        private int SunLight { get; }
+
+        private int SkyLight { get; }
+
+        private int GroundLight { get; }
+
+        private int SlabSide { get; }
+
+        private int SlabEdge { get; }
+
+        private int SlabStrip { get; }
+
+        private int SlabPattern { get; }
+
+        private int SlabScale { get; }
+
+        public void Set(Shader shader, ThemeLook look, Vector3 light, Vector3 view, Vector3 fogTop, Vector3 fogBottom, float fogDensity, float time)
         {
             Raylib.SetShaderValue(shader, Light, light, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, View, view, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, FogTop, fogTop, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, FogBottom, fogBottom, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, FogDensity, Renderer.FogDensity, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, FogDensity, fogDensity, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, ScreenHeight, (float)Height, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, Time, time, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, SunLight, look.SunLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SkyLight, look.SkyLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, GroundLight, look.GroundLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SlabSide, look.SlabSide, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SlabEdge, look.SlabEdge, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SlabStrip, look.SlabStrip, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, SlabPattern, look.SlabPattern, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(shader, SlabScale, look.SlabScale, ShaderUniformDataType.Float);
         }
     }
 

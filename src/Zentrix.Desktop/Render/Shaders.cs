@@ -34,6 +34,27 @@ public static unsafe class Shaders
         return shader;
     }
 
+    /// <summary>
+    /// The instanced surface shader for the backdrop's set pieces, which stand far beyond the camera's far plane:
+    /// their depth is pressed into the last sliver before it (<paramref name="farDepth"/> of it, in normalised
+    /// depth), in order among themselves and behind everything the level draws. A shader of its own, so the
+    /// level's shapes pay nothing for it (a branch on the depth in the shared one cost a software GL dearly).
+    /// </summary>
+    public static Raylib_cs.Shader? LoadFarSurface(float farDepth)
+    {
+        const string Place = "gl_Position = mvp * matModel * vec4(vertexPosition, 1.0);";
+        if (InstancedVertex() is not { } vertex || !vertex.Contains(Place, StringComparison.Ordinal) || InstancedFragment() is not { } fragment)
+        {
+            return null;
+        }
+
+        string depth = farDepth.ToString("0.0#########", System.Globalization.CultureInfo.InvariantCulture);
+        vertex = vertex.Replace(Place, Place + $"\n    gl_Position.z = (1.0 - {depth} * (1.0 - 0.9 * clamp(gl_Position.w / 5000.0, 0.0, 1.0))) * gl_Position.w;", StringComparison.Ordinal);
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
+        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
+
     private static string? InstancedVertex()
     {
         const string Model = "uniform mat4 matModel;";
@@ -116,6 +137,14 @@ public static unsafe class Shaders
         uniform float fogDensity;
         uniform float screenHeight;
         uniform float time;
+        uniform vec3 sunLight;
+        uniform vec3 skyLight;
+        uniform vec3 groundLight;
+        uniform vec3 slabSide;
+        uniform vec3 slabEdge;
+        uniform vec3 slabStrip;
+        uniform int slabPattern;
+        uniform float slabScale;
         out vec4 finalColor;
 
         float hash(vec3 p)
@@ -140,6 +169,64 @@ public static unsafe class Shaders
             return shade;
         }
 
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            float a = hash(vec3(i, 0.5));
+            float b = hash(vec3(i + vec2(1.0, 0.0), 0.5));
+            float c = hash(vec3(i + vec2(0.0, 1.0), 0.5));
+            float d = hash(vec3(i + vec2(1.0, 1.0), 0.5));
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
+        // 1 on a line every unit of v, 0 between, at least a pixel and a half wide however far away.
+        float lines(float v, float width)
+        {
+            float d = abs(fract(v + 0.5) - 0.5);
+            float w = max(width, fwidth(v) * 1.5);
+            return 1.0 - smoothstep(w * 0.5, w, d);
+        }
+
+        // The pattern on a slab's top: a shade to multiply by (x) and a glow of the strip colour to add (y).
+        vec2 slabTop(vec2 p, vec2 halfSize)
+        {
+            vec2 q = p / slabScale;
+            if (slabPattern == 0)
+            {
+                return vec2(1.0 - 0.07 * lines(q.y, 0.05), 0.0);
+            }
+            if (slabPattern == 1)
+            {
+                float along = 1.0 - smoothstep(0.03, 0.06 + fwidth(p.x) * 1.5, abs(abs(p.x) - (halfSize.x - 0.4)));
+                return vec2(1.0 - 0.12 * lines(q.y, 0.04) - 0.1 * along, 0.35 * along);
+            }
+            if (slabPattern == 2)
+            {
+                float n = noise(q * 1.3) * 0.65 + noise(q * 4.1) * 0.35;
+                return vec2(0.8 + 0.32 * n, 0.0);
+            }
+            if (slabPattern == 3)
+            {
+                float grid = max(lines(q.x * 2.0, 0.08), lines(q.y * 2.0, 0.08));
+                return vec2((1.0 - 0.24 * grid) * (0.9 + 0.14 * noise(q * 0.7)), 0.0);
+            }
+            if (slabPattern == 4)
+            {
+                vec2 r = vec2(1.0, 1.7320508);
+                vec2 a = mod(q, r) - 0.5 * r;
+                vec2 b = mod(q - 0.5 * r, r) - 0.5 * r;
+                vec2 g = dot(a, a) < dot(b, b) ? a : b;
+                float hexDistance = max(dot(abs(g), vec2(0.5, 0.8660254)), abs(g.x));
+                float edge = 1.0 - smoothstep(0.02, 0.05 + fwidth(q.x) * 1.5, 0.5 - hexDistance);
+                return vec2(0.86 + 0.2 * hash(vec3(floor((q - g) * 4.0 + 0.5), 1.5)), 0.55 * edge);
+            }
+            float n = noise(q * 1.1);
+            float crack = 1.0 - smoothstep(0.015, 0.04 + fwidth(n) * 1.5, abs(n - 0.5));
+            return vec2(0.78 + 0.24 * noise(q * 3.7), crack);
+        }
+
         void main()
         {
             vec3 n = normalize(fragNormal);
@@ -147,8 +234,8 @@ public static unsafe class Shaders
             vec3 toView = normalize(viewPos - fragPos);
             float diffuse = max(dot(n, lightDir), 0.0);
             // Sky light from above, a violet bounce from below: nothing is ever pure black.
-            vec3 ambient = mix(vec3(0.30, 0.25, 0.42), vec3(0.52, 0.58, 0.74), 0.5 + 0.5 * n.y);
-            vec3 sun = vec3(1.0, 0.96, 0.90);
+            vec3 ambient = mix(groundLight, skyLight, 0.5 + 0.5 * n.y);
+            vec3 sun = sunLight;
             vec3 color = base * (ambient + diffuse * sun * 0.72);
             float fogScale = 1.0;
 
@@ -158,22 +245,27 @@ public static unsafe class Shaders
                 float edgeDistance;
                 if (ln.y > 0.5)
                 {
-                    color = base * (0.92 + 0.18 * diffuse);
+                    vec2 look = slabTop(fragLocal.xz, fragHalf.xz);
+                    color = base * (0.92 + 0.18 * diffuse) * look.x + slabStrip * look.y;
                     edgeDistance = min(fragHalf.x - abs(fragLocal.x), fragHalf.z - abs(fragLocal.z));
-                    // Faint seams across the slab every two units: the eye reads speed from them.
-                    float seam = abs(fract(fragLocal.z * 0.5 + 0.5) - 0.5) * 2.0;
-                    float seamWidth = max(0.05, fwidth(seam) * 1.5);
-                    color *= 1.0 - 0.07 * (1.0 - smoothstep(seamWidth * 0.5, seamWidth, seam));
                 }
                 else
                 {
-                    color = base * (ambient * 0.55 + diffuse * sun * 0.32);
-                    edgeDistance = ln.y < -0.5 ? 1000.0 : fragHalf.y - fragLocal.y;
+                    color = slabSide * (ambient * 0.95 + diffuse * sun * 0.6);
+                    float fromTop = fragHalf.y - fragLocal.y;
+                    edgeDistance = ln.y < -0.5 ? 1000.0 : fromTop;
+                    // A glowing strip along the sides of a slab deep enough to carry one.
+                    if (ln.y > -0.5 && fragHalf.y > 0.35)
+                    {
+                        float w = max(0.02, fwidth(fromTop) * 1.5);
+                        float strip = 1.0 - smoothstep(0.04, 0.04 + w, abs(fromTop - 0.3));
+                        color = mix(color, slabStrip * 1.15, strip);
+                    }
                 }
                 // At least a pixel and a half wide however far away, so the line never breaks up.
                 float width = max(0.05, fwidth(edgeDistance) * 1.5);
                 float edge = 1.0 - smoothstep(width * 0.5, width, edgeDistance);
-                color = mix(color, min(base * 1.6 + vec3(0.35), vec3(1.0)), edge);
+                color = mix(color, slabEdge, edge);
             }
             else if (mode == 2)
             {

@@ -15,6 +15,11 @@ public sealed class TemplateLibrary
 
     private readonly Dictionary<string, Entry> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TrackDefinition> tracks = new(StringComparer.Ordinal);
+    private readonly List<NamedTheme> namedThemes = [];
+    private readonly Dictionary<string, ThemeDefinition> themes = new(StringComparer.Ordinal);
+
+    // Themes in the order their files were read: the order a message lists them in.
+    private readonly List<string> themeNames = [];
 
     // The layers the content names, numbered in the order the load check first met them.
     private readonly Layers contentLayers = new();
@@ -29,6 +34,8 @@ public sealed class TemplateLibrary
     public IReadOnlyCollection<string> TemplateNames => templates.Keys;
 
     public IReadOnlyCollection<string> TrackNames => tracks.Keys;
+
+    public IReadOnlyList<string> ThemeNames => themeNames;
 
     /// <summary>
     /// Names the content's layers in a world's table, in the content's own order, so that a scene built from
@@ -77,6 +84,14 @@ public sealed class TemplateLibrary
             lib.CheckTrack(track);
         }
 
+        foreach (var (file, theme) in lib.namedThemes)
+        {
+            if (!lib.themes.ContainsKey(theme))
+            {
+                throw new ContentException(file, "theme", $"'{ContentReader.Shown(theme)}' is not one of: {string.Join(", ", lib.themeNames)}");
+            }
+        }
+
         foreach (var entry in lib.templates.Values)
         {
             CheckRules(entry, entry.Template.Build(lib.contentLayers), lib.contentLayers);
@@ -100,21 +115,30 @@ public sealed class TemplateLibrary
         ? e.Template
         : throw new ContentException("content", $"template '{ContentReader.Shown(name)}'", $"no template by that name (templates: {string.Join(", ", templates.Keys.Order(StringComparer.Ordinal))})");
 
+    /// <summary>The theme of that name; null when there is none (a library of test content may hold no themes).</summary>
+    public ThemeDefinition? Theme(string name) => themes.GetValueOrDefault(name);
+
     public TrackDefinition Track(string name) => tracks.TryGetValue(name, out var t)
         ? t
         : throw new ContentException("content", $"track '{ContentReader.Shown(name)}'", $"no track by that name (tracks: {string.Join(", ", tracks.Keys.Order(StringComparer.Ordinal))})");
 
     /// <summary>
-    /// Checks that every track the scenes will ask for is there, so a renamed track is refused when the content
+    /// Checks that every track the scenes will ask for is there, with its theme, so a renamed track is refused when the content
     /// loads, naming the scene, rather than when that level is reached.
     /// </summary>
     public TemplateLibrary Requiring(IEnumerable<(string Scene, string Track)> uses)
     {
         foreach (var (scene, track) in uses)
         {
-            if (!tracks.ContainsKey(track))
+            if (!tracks.TryGetValue(track, out var t))
             {
                 throw new ContentException("content", $"scene '{scene}'", $"no track named '{track}' (tracks: {string.Join(", ", tracks.Keys.Order(StringComparer.Ordinal))})");
+            }
+
+            // A track that names no theme takes the default, which must be there too.
+            if (!themes.ContainsKey(t.Theme))
+            {
+                throw new ContentException(t.File, "theme", $"'{ContentReader.Shown(t.Theme)}' is not one of: {string.Join(", ", themeNames)}");
             }
         }
 
@@ -164,8 +188,11 @@ public sealed class TemplateLibrary
                 case "track":
                     ReadTrack(r, top);
                     break;
+                case "theme":
+                    ReadTheme(r, top);
+                    break;
                 default:
-                    throw r.Fail("kind", $"'{kind}' is not one of: template, track");
+                    throw r.Fail("kind", $"'{kind}' is not one of: template, track, theme");
             }
         }
     }
@@ -206,14 +233,12 @@ public sealed class TemplateLibrary
             throw r.Fail("name", $"track '{name}' is already defined in {other.File}");
         }
 
+        // Checked once every file is read: the themes may come after the tracks.
         string theme = LevelThemes.Default;
         if (r.Has(top, "theme", out var th))
         {
             theme = r.String(th, "theme");
-            if (!LevelThemes.Names.Contains(theme, StringComparer.Ordinal))
-            {
-                throw r.Fail("theme", $"'{ContentReader.Shown(theme)}' is not one of: {string.Join(", ", LevelThemes.Names)}");
-            }
+            namedThemes.Add(new NamedTheme(r.File, theme));
         }
 
         var stages = new List<List<string>>();
@@ -354,6 +379,18 @@ public sealed class TemplateLibrary
         return stretches;
     }
 
+    private void ReadTheme(ContentReader r, JsonElement top)
+    {
+        var theme = ThemeReader.Read(r, top);
+        if (themes.TryGetValue(theme.Name, out var other))
+        {
+            throw r.Fail("name", $"theme '{theme.Name}' is already defined in {other.File}");
+        }
+
+        themes.Add(theme.Name, theme);
+        themeNames.Add(theme.Name);
+    }
+
     private static (float, float)? Range(ContentReader r, JsonElement ranges, string key)
     {
         if (!r.Has(ranges, key, out var v))
@@ -484,6 +521,8 @@ public sealed class TemplateLibrary
     /// A template named by another, where. A class rather than a tuple: the lists and lookups of it then run the
     /// framework's shared code, compiled ahead of time, instead of code the JIT makes for a new value type at start.
     /// </summary>
+    private sealed record NamedTheme(string File, string Theme);
+
     private sealed record TemplateUse(string File, string User, string Name, string Where, bool Include);
 
     private sealed class Entry(string file, string name, TemplateRole role, TemplateNode root)

@@ -41,6 +41,7 @@ public static partial class LevelScene
         library.NameLayersIn(world.Layers);
         TrackDefinition track = library.Track(name);
         bool generated = track.EndPlatform != null;
+        SceneTheme.Add(world, track.Theme);
 
         EffectsBank sounds = LevelSounds.Build(world).Effects;
         var game = new SceneObject("GameControl");

@@ -33,6 +33,7 @@ public static partial class WorldTrack
         var library = TemplateLibrary.Game;
         library.NameLayersIn(world.Layers);
         var track = library.Track(SceneName);
+        SceneTheme.Add(world, track.Theme);
         bool standIn = world.Settings.TryGetValue(StandInSetting, out string? v) && v.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
         var sounds = LevelSounds.Build(world).Effects;

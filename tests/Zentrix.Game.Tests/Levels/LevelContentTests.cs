@@ -34,7 +34,10 @@ public class LevelContentTests
         foreach (string file in game.GetManifestResourceNames().Where(n => n.StartsWith("content/", StringComparison.Ordinal) && !n.Contains("/levels/", StringComparison.Ordinal) && !n.Contains("/tracks/", StringComparison.Ordinal)))
         {
             using var doc = JsonDocument.Parse(game.GetManifestResourceStream(file)!);
-            uses[doc.RootElement.GetProperty("name").GetString()!] = Strings(doc.RootElement.GetProperty("root")).ToArray();
+            if (doc.RootElement.GetProperty("kind").GetString() == "template")
+            {
+                uses[doc.RootElement.GetProperty("name").GetString()!] = Strings(doc.RootElement.GetProperty("root")).ToArray();
+            }
         }
 
         var reached = new HashSet<string>(StringComparer.Ordinal);

@@ -160,7 +160,7 @@ public class ContentTests
     public void A_bad_track_file_names_the_file_and_the_place(string json, string message)
     {
         var blob = ("blob.json", """{ "kind": "template", "name": "blob", "root": { "name": "Blob" } }""");
-        var e = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), blob, ("tracks/t.json", json)));
+        var e = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), blob, ("tracks/t.json", json), ThemeContentTests.File("station"), ThemeContentTests.File("asteroids")));
         Assert.StartsWith("tracks/t.json: ", e.Message);
         Assert.Contains(message, e.Message);
     }
@@ -203,7 +203,7 @@ public class ContentTests
     [Fact]
     public void A_track_or_template_that_is_not_there_is_refused_in_one_line_naming_it()
     {
-        var lib = Load(("slab.json", Platform), ("t.json", Track));
+        var lib = Load(("slab.json", Platform), ("t.json", Track), ThemeContentTests.File("station"));
 
         Assert.Equal("content: template 'nope': no template by that name (templates: slab)", Assert.Throws<ContentException>(() => lib.Get("nope")).Message);
         Assert.Equal("content: track 'Level01': no track by that name (tracks: T)", Assert.Throws<ContentException>(() => lib.Track("Level01")).Message);
