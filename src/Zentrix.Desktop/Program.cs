@@ -8,11 +8,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The game's content is read and checked on another thread while the rest starts (the console, the command
-        // line, the window opening, the world's services): first of all, since it is the longest part of the start,
-        // and on a thread of its own, which starts sooner than the thread pool's first. Whatever needs the content
-        // first waits for it; a bad file is kept by the library and told as ever, by what needs it.
-        new Thread(ReadContent) { IsBackground = true, Name = "content" }.Start();
+        // The game's content is indexed, and the track the command line names read and checked, on another thread
+        // while the rest starts (the console, the command line, the window opening, the world's services): first of
+        // all, and on a thread of its own, which starts sooner than the thread pool's first. Whatever needs the
+        // content first waits for it; a bad file is kept by the library and told as ever, by what needs it.
+        new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
 
         // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
         using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
@@ -68,15 +68,31 @@ public static class Program
         return Window.WindowHost.Run(options, stdout, stderr, catalog);
     }
 
-    private static void ReadContent()
+    private static void ReadContent(string[] args)
     {
         try
         {
-            _ = Game.Content.TemplateLibrary.Game;
+            var content = Game.Content.TemplateLibrary.Game;
+            // Only a guess at the scene: the command line is read properly on the main thread.
+            int at = Array.IndexOf(args, "--scene");
+            if (at >= 0 && at + 1 < args.Length && TrackOf(args[at + 1], content) is { } track)
+            {
+                content.Track(track);
+            }
         }
         catch (Exception)
         {
             // Kept by the library: the scene that needs the content reports it.
         }
+    }
+
+    /// <summary>The track a scene given as on the command line lays, if it is a level or a trial track.</summary>
+    private static string? TrackOf(string scene, Game.Content.TemplateLibrary content)
+    {
+        string name = int.TryParse(scene, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index)
+            && index is >= GameCatalog.FirstLevelIndex and <= GameCatalog.LastLevelIndex
+            ? GameCatalog.LevelName(index)
+            : scene;
+        return content.TrackNames.Contains(name) ? name : null;
     }
 }

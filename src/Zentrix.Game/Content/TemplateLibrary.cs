@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Zentrix.Engine;
 using Zentrix.Game.Enemies;
@@ -6,17 +7,32 @@ using Zentrix.Game.Track;
 namespace Zentrix.Game.Content;
 
 /// <summary>
-/// The templates and tracks of the content files. Loading is all or nothing: every file is read, checked and
-/// built once as a trial, so a bad file is reported when the library loads rather than halfway through a run.
+/// The templates and tracks of the content files. Files given as sources are read all or nothing: every file is
+/// read, checked and built once as a trial, so a bad file is reported when the library loads. The game's own
+/// content, which the tests check whole, is only indexed at start (names, and the layers in the order a full load
+/// would number them) and each file is read and checked when a scene first asks for what it holds, with everything
+/// that file needs; a template's own rules are checked when it is first built.
 /// </summary>
 public sealed class TemplateLibrary
 {
-    private static readonly Lazy<TemplateLibrary> GameContent = new(() => FromSources(EmbeddedSources()).Requiring(GameCatalog.TrackUses()));
+    private static readonly Lazy<TemplateLibrary> GameContent = new(() => Indexed(EmbeddedFiles()).Requiring(GameCatalog.TrackUses()));
 
     private readonly Dictionary<string, Entry> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TrackDefinition> tracks = new(StringComparer.Ordinal);
 
-    // The layers the content names, numbered in the order the load check first met them.
+    // Files indexed but not read yet, by the template or track they hold; every name in file order.
+    private readonly Dictionary<string, PendingFile> pendingTemplates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingFile> pendingTracks = new(StringComparer.Ordinal);
+    private readonly List<string> templateNames = [];
+    private readonly List<string> trackNames = [];
+
+    // What reading a file refused, by the names that needed it: told again whenever they are asked for.
+    private readonly Dictionary<string, ExceptionDispatchInfo> refused = new(StringComparer.Ordinal);
+
+    // Worlds on several threads share the game's content, and a lookup may read a file.
+    private readonly Lock gate = new();
+
+    // The layers the content names, numbered in the order a build of every template in file order meets them.
     private readonly Layers contentLayers = new();
 
     private TemplateLibrary()
@@ -26,9 +42,11 @@ public sealed class TemplateLibrary
     /// <summary>The game's own content, embedded in the build.</summary>
     public static TemplateLibrary Game => GameContent.Value;
 
-    public IReadOnlyCollection<string> TemplateNames => templates.Keys;
+    /// <summary>Every template's name, in file order, read or not.</summary>
+    public IReadOnlyCollection<string> TemplateNames => templateNames;
 
-    public IReadOnlyCollection<string> TrackNames => tracks.Keys;
+    /// <summary>Every track's name, in file order, read or not.</summary>
+    public IReadOnlyCollection<string> TrackNames => trackNames;
 
     /// <summary>
     /// Names the content's layers in a world's table, in the content's own order, so that a scene built from
@@ -63,14 +81,7 @@ public sealed class TemplateLibrary
             lib.Read(file, json, uses);
         }
 
-        foreach (var (file, _, name, where, _) in uses)
-        {
-            if (!lib.templates.ContainsKey(name))
-            {
-                throw new ContentException(file, where, $"no template named '{name}' (known: {string.Join(", ", lib.templates.Keys.Order(StringComparer.Ordinal))})");
-            }
-        }
-
+        lib.CheckUses(uses);
         lib.CheckIncludeCycles(uses);
         foreach (var track in lib.tracks.Values)
         {
@@ -79,7 +90,65 @@ public sealed class TemplateLibrary
 
         foreach (var entry in lib.templates.Values)
         {
-            CheckRules(entry, entry.Template.Build(lib.contentLayers), lib.contentLayers);
+            CheckRules(entry, entry.Build(lib, lib.contentLayers), lib.contentLayers);
+            entry.RulesChecked = true;
+        }
+
+        return lib;
+    }
+
+    /// <summary>
+    /// Indexes content files given as (file name, UTF-8 bytes) without reading them: what each holds, and the
+    /// layers its objects name. A file whose head cannot be told (not JSON, no kind or name, a name held twice) is
+    /// read at once, so it is refused here as a full load would refuse it.
+    /// </summary>
+    internal static TemplateLibrary Indexed(IEnumerable<(string File, byte[] Utf8)> files)
+    {
+        var lib = new TemplateLibrary();
+        var plans = new Dictionary<string, List<ContentIndex.LayerStep>>(StringComparer.Ordinal);
+        var readNow = new List<TemplateUse>();
+        foreach (var (file, bytes) in files)
+        {
+            var pending = new PendingFile(file, bytes);
+            if (bytes.Length > MaxFileLength && pending.Text().Length > MaxFileLength)
+            {
+                throw new ContentException(file, "file", $"the file holds {pending.Text().Length} characters, more than the {MaxFileLength} a content file may");
+            }
+
+            var head = ContentIndex.Scan(bytes);
+            bool template = head?.Kind == "template";
+            if (head is not { } h || lib.Knows(h.Name, template))
+            {
+                // Read as a full load would: the first holder of a name, then this file, which is refused or read.
+                if (head is { } twice && (template ? lib.pendingTemplates : lib.pendingTracks).Remove(twice.Name, out var first))
+                {
+                    lib.Read(first.File, first.Text(), readNow);
+                }
+
+                lib.Read(pending.File, pending.Text(), readNow);
+                continue;
+            }
+
+            (template ? lib.pendingTemplates : lib.pendingTracks).Add(h.Name, pending);
+            (template ? lib.templateNames : lib.trackNames).Add(h.Name);
+            if (template)
+            {
+                plans[h.Name] = h.Layers;
+            }
+        }
+
+        lib.CheckUses(readNow);
+        foreach (var use in readNow)
+        {
+            if (use.Include)
+            {
+                lib.ReadPendingTemplate(use.Name, [use.User]);
+            }
+        }
+
+        foreach (string name in lib.templateNames)
+        {
+            NameLayers(name, plans, lib.contentLayers, []);
         }
 
         return lib;
@@ -94,15 +163,50 @@ public sealed class TemplateLibrary
         return FromSources(files.ToList());
     }
 
-    public bool Contains(string name) => templates.ContainsKey(name);
+    public bool Contains(string name)
+    {
+        lock (gate)
+        {
+            return Knows(name, template: true);
+        }
+    }
 
-    public Template Get(string name) => templates.TryGetValue(name, out var e)
-        ? e.Template
-        : throw new ContentException("content", $"template '{ContentReader.Shown(name)}'", $"no template by that name (templates: {string.Join(", ", templates.Keys.Order(StringComparer.Ordinal))})");
+    public Template Get(string name)
+    {
+        lock (gate)
+        {
+            ReadPendingTemplate(name, []);
+            refused.GetValueOrDefault(name)?.Throw();
+            return templates.TryGetValue(name, out var e)
+                ? e.Template
+                : throw new ContentException("content", $"template '{ContentReader.Shown(name)}'", $"no template by that name (templates: {string.Join(", ", templateNames.Order(StringComparer.Ordinal))})");
+        }
+    }
 
-    public TrackDefinition Track(string name) => tracks.TryGetValue(name, out var t)
-        ? t
-        : throw new ContentException("content", $"track '{ContentReader.Shown(name)}'", $"no track by that name (tracks: {string.Join(", ", tracks.Keys.Order(StringComparer.Ordinal))})");
+    public TrackDefinition Track(string name)
+    {
+        lock (gate)
+        {
+            refused.GetValueOrDefault(name)?.Throw();
+            if (pendingTracks.Remove(name, out var file))
+            {
+                try
+                {
+                    Read(file.File, file.Text(), []);
+                    CheckTrack(tracks[name]);
+                }
+                catch (Exception e)
+                {
+                    refused[name] = ExceptionDispatchInfo.Capture(e);
+                    throw;
+                }
+            }
+
+            return tracks.TryGetValue(name, out var t)
+                ? t
+                : throw new ContentException("content", $"track '{ContentReader.Shown(name)}'", $"no track by that name (tracks: {string.Join(", ", trackNames.Order(StringComparer.Ordinal))})");
+        }
+    }
 
     /// <summary>
     /// Checks that every track the scenes will ask for is there, so a renamed track is refused when the content
@@ -112,18 +216,35 @@ public sealed class TemplateLibrary
     {
         foreach (var (scene, track) in uses)
         {
-            if (!tracks.ContainsKey(track))
+            if (!Knows(track, template: false))
             {
-                throw new ContentException("content", $"scene '{scene}'", $"no track named '{track}' (tracks: {string.Join(", ", tracks.Keys.Order(StringComparer.Ordinal))})");
+                throw new ContentException("content", $"scene '{scene}'", $"no track named '{track}' (tracks: {string.Join(", ", trackNames.Order(StringComparer.Ordinal))})");
             }
         }
 
         return this;
     }
 
-    private static IEnumerable<(string, string)> EmbeddedSources()
+    /// <summary>The game's content files as built into it, read whole: what the tests check before the game is shipped.</summary>
+    internal static TemplateLibrary GameReadWhole()
+        => FromSources(EmbeddedFiles().Select(f => (f.File, new PendingFile(f.File, f.Utf8).Text())).ToList()).Requiring(GameCatalog.TrackUses());
+
+    /// <summary>The content layers in their numbering, Default first.</summary>
+    internal IReadOnlyList<string> ContentLayerNames()
+    {
+        var names = new List<string>();
+        for (int i = 0; i < contentLayers.NamedCount; i++)
+        {
+            names.Add(contentLayers.LayerToName(i));
+        }
+
+        return names;
+    }
+
+    private static List<(string File, byte[] Utf8)> EmbeddedFiles()
     {
         var asm = typeof(TemplateLibrary).Assembly;
+        var files = new List<(string, byte[])>();
         foreach (string res in asm.GetManifestResourceNames().Order(StringComparer.Ordinal))
         {
             string file = res.Replace('\\', '/');
@@ -133,8 +254,94 @@ public sealed class TemplateLibrary
             }
 
             using var stream = asm.GetManifestResourceStream(res)!;
-            using var reader = new StreamReader(stream);
-            yield return (file, reader.ReadToEnd());
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            files.Add((file, bytes));
+        }
+
+        return files;
+    }
+
+    /// <summary>Names a template's layers as its build would: an included template's first, then the object's, then its children's.</summary>
+    private static void NameLayers(string name, Dictionary<string, List<ContentIndex.LayerStep>> plans, Layers layers, List<string> building)
+    {
+        // A circle of includes is refused when one of them is read; here it only stops.
+        if (!plans.TryGetValue(name, out var plan) || building.Contains(name))
+        {
+            return;
+        }
+
+        building.Add(name);
+        foreach (var step in plan)
+        {
+            if (step.Include)
+            {
+                NameLayers(step.Name, plans, layers, building);
+            }
+            else
+            {
+                layers.NameToLayer(step.Name);
+            }
+        }
+
+        building.RemoveAt(building.Count - 1);
+    }
+
+    private bool Knows(string name, bool template)
+        => template
+            ? templates.ContainsKey(name) || pendingTemplates.ContainsKey(name)
+            : tracks.ContainsKey(name) || pendingTracks.ContainsKey(name);
+
+    /// <summary>
+    /// Reads a template that is only indexed, and every template it includes, refusing an unknown name or a
+    /// circle of includes; <paramref name="path"/> holds the templates being read that include it.
+    /// </summary>
+    private void ReadPendingTemplate(string name, List<string> path)
+    {
+        refused.GetValueOrDefault(name)?.Throw();
+        if (!pendingTemplates.Remove(name, out var file))
+        {
+            return;
+        }
+
+        try
+        {
+            var uses = new List<TemplateUse>();
+            Read(file.File, file.Text(), uses);
+            CheckUses(uses);
+            path.Add(name);
+            foreach (var use in uses)
+            {
+                if (!use.Include)
+                {
+                    continue;
+                }
+
+                if (path.Contains(use.Name))
+                {
+                    throw new ContentException(use.File, use.Where, $"templates include each other in a circle: {string.Join(" -> ", path.SkipWhile(p => p != use.Name))} -> {use.Name}");
+                }
+
+                ReadPendingTemplate(use.Name, path);
+            }
+
+            path.RemoveAt(path.Count - 1);
+        }
+        catch (Exception e)
+        {
+            refused[name] = ExceptionDispatchInfo.Capture(e);
+            throw;
+        }
+    }
+
+    private void CheckUses(List<TemplateUse> uses)
+    {
+        foreach (var (file, _, name, where, _) in uses)
+        {
+            if (!Knows(name, template: true))
+            {
+                throw new ContentException(file, where, $"no template named '{name}' (known: {string.Join(", ", templateNames.Order(StringComparer.Ordinal))})");
+            }
         }
     }
 
@@ -193,8 +400,22 @@ public sealed class TemplateLibrary
         }
 
         var entry = new Entry(r.File, name, role, root);
-        entry.Template = new Template(name, layers => entry.Build(this, layers));
+        entry.Template = new Template(name, layers =>
+        {
+            var built = entry.Build(this, layers);
+            if (!entry.RulesChecked)
+            {
+                CheckRules(entry, built, layers);
+                entry.RulesChecked = true;
+            }
+
+            return built;
+        });
         templates.Add(name, entry);
+        if (!templateNames.Contains(name))
+        {
+            templateNames.Add(name);
+        }
     }
 
     private void ReadTrack(ContentReader r, JsonElement top)
@@ -254,6 +475,11 @@ public sealed class TemplateLibrary
             rotation = Range(r, ranges, "rotation");
         }
 
+        if (!trackNames.Contains(name))
+        {
+            trackNames.Add(name);
+        }
+
         tracks.Add(name, new TrackDefinition
         {
             File = r.File,
@@ -288,6 +514,7 @@ public sealed class TemplateLibrary
     {
         void Known(string name, string where)
         {
+            ReadPendingTemplate(name, []);
             if (!templates.TryGetValue(name, out var e))
             {
                 throw new ContentException(t.File, where, $"no template named '{name}'");
@@ -391,6 +618,19 @@ public sealed class TemplateLibrary
     /// </summary>
     private sealed record TemplateUse(string File, string User, string Name, string Where, bool Include);
 
+    /// <summary>A content file not read yet.</summary>
+    private sealed class PendingFile(string file, byte[] utf8)
+    {
+        public string File => file;
+
+        /// <summary>The text as a reader of the file gives it (a byte order mark dropped).</summary>
+        public string Text()
+        {
+            using var reader = new StreamReader(new MemoryStream(utf8));
+            return reader.ReadToEnd();
+        }
+    }
+
     private sealed class Entry(string file, string name, TemplateRole role, TemplateNode root)
     {
         public string File => file;
@@ -400,6 +640,9 @@ public sealed class TemplateLibrary
         public TemplateRole Role => role;
 
         public Template Template { get; set; } = null!;
+
+        /// <summary>Set once a build has passed <see cref="CheckRules"/>; two worlds checking at once check alike.</summary>
+        public bool RulesChecked { get; set; }
 
         public SceneObject Build(TemplateLibrary library, Layers layers)
         {
