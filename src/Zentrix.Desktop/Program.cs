@@ -8,8 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The game's content is indexed, and the track the command line names read and checked, on another thread
-        // while the rest starts (the console, the command line, the window opening, the world's services): first of
+        // The game's content is indexed, and the track the command line names read, checked and its platforms built
+        // once, on another thread while the rest starts (the console, the command line, the window opening, the world's services): first of
         // all, and on a thread of its own, which starts sooner than the thread pool's first. Whatever needs the
         // content first waits for it; a bad file is kept by the library and told as ever, by what needs it.
         new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
@@ -77,7 +77,7 @@ public static class Program
             int at = Array.IndexOf(args, "--scene");
             if (at >= 0 && at + 1 < args.Length && TrackOf(args[at + 1], content) is { } track)
             {
-                content.Track(track);
+                content.Prepare(track);
             }
         }
         catch (Exception)

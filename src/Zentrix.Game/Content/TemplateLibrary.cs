@@ -209,6 +209,22 @@ public sealed class TemplateLibrary
     }
 
     /// <summary>
+    /// Reads a track and builds each platform it lays once, unseen, into a layer table of its own: their rules
+    /// are checked and the code that builds them is ready when the scene builds them. For a thread beside the start.
+    /// </summary>
+    public void Prepare(string trackName)
+    {
+        var track = Track(trackName);
+        var layers = new Layers();
+        NameLayersIn(layers);
+        var platforms = track.Stages.SelectMany(s => s).Append(track.Start);
+        foreach (string name in (track.EndPlatform is { } end ? platforms.Append(end) : platforms).Distinct(StringComparer.Ordinal))
+        {
+            Get(name).Build(layers);
+        }
+    }
+
+    /// <summary>
     /// Checks that every track the scenes will ask for is there, so a renamed track is refused when the content
     /// loads, naming the scene, rather than when that level is reached.
     /// </summary>

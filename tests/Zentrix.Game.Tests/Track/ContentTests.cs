@@ -89,6 +89,19 @@ public class ContentTests
         }
     }
 
+    [Fact]
+    public void Preparing_a_track_reads_it_and_builds_its_platforms_refusing_one_that_breaks_the_rules()
+    {
+        const string Thin = """{ "kind": "template", "name": "thin", "role": "platform", "root": { "name": "Thin", "children": [{ "name": "Ground" }] } }""";
+        const string Uses = """{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab", "thin"]] }""";
+        string told = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), ("thin.json", Thin), ("t.json", Uses))).Message;
+
+        Indexed(("slab.json", Platform), ("t.json", Track)).Prepare("T");
+        var e = Assert.Throws<ContentException>(() => Indexed(("slab.json", Platform), ("thin.json", Thin), ("t.json", Uses)).Prepare("T"));
+        Assert.Equal(told, e.Message);
+        Assert.Contains("a platform needs at least four children", told);
+    }
+
     [Theory]
     [InlineData("""{ "kind": "template", "name": "slab", "root": { "name": "Again" } }""")]
     [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X" }""")]
