@@ -34,7 +34,6 @@ public sealed class GameWindow : IFrameView, IDisposable
     private bool hadFocus;
     private string? message;
     private double messageUntil;
-    private SceneCatalog? pendingWarmUp;
 
     private GameWindow(Action<string> log, WindowConfig config, Task<FontAtlases> fonts)
     {
@@ -179,7 +178,7 @@ public sealed class GameWindow : IFrameView, IDisposable
 
     /// <summary>
     /// One unseen frame of the renderer's test scene (one of everything it draws), when the catalogue has it, so
-    /// the GL's first-use costs are paid here rather than when each kind first shows in play.
+    /// the GL's first-use costs are paid here, while the game's world is still being set up.
     /// </summary>
     public void WarmUp(SceneCatalog? catalog)
     {
@@ -192,25 +191,6 @@ public sealed class GameWindow : IFrameView, IDisposable
         scene.LoadSceneNow(WindowScenes.RenderTest);
         scene.Update(1f / 60f);
         renderer.WarmUp(scene);
-    }
-
-    /// <summary>
-    /// Keeps the warm-up for later (see <see cref="WarmUpIfDue"/>): the first picture then waits for nothing it
-    /// does not draw itself.
-    /// </summary>
-    public void WarmUpLater(SceneCatalog? catalog) => pendingWarmUp = catalog;
-
-    /// <summary>
-    /// The warm-up kept by <see cref="WarmUpLater"/>, once, and only after a frame has been shown: a run of one
-    /// frame never needs it, and a longer one pays for it before its second frame rather than in play.
-    /// </summary>
-    public void WarmUpIfDue(long framesShown)
-    {
-        if (framesShown > 0 && pendingWarmUp is { } catalog)
-        {
-            pendingWarmUp = null;
-            WarmUp(catalog);
-        }
     }
 
     /// <summary>True once, in the frame the window goes from focused to unfocused.</summary>

@@ -97,8 +97,7 @@ public static class WindowHost
 
                 using (window)
                 {
-                    // The GL's first-use costs are paid after the first picture is up, before the second frame.
-                    window.WarmUpLater(catalog);
+                    window.WarmUp(catalog);
                     string bestRuns = Platform.ProgressReset.BestRunsFolderOf(WorldSetup.PrefsPathOf(o, settings));
                     return RunSessions(window, o, log, write, stderr, catalog, bestRuns, first);
                 }
@@ -239,7 +238,6 @@ public static class WindowHost
             Raylib.SetTargetFPS(unseen ? 0 : pace);
             driver.Unseen = unseen && driver.Frames % 30 != 0;
             reminders?.Tick();
-            window.WarmUpIfDue(driver.Frames);
             Step(driver, stats);
             window.FollowSettings(world.SettingsFile);
             if (o.Replay != null && Raylib.IsKeyPressed(KeyboardKey.Escape))
@@ -302,7 +300,6 @@ public static class WindowHost
                 return Failed;
             }
 
-            window.WarmUpIfDue(driver.Frames);
             Step(driver, stats);
         }
 
