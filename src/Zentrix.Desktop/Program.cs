@@ -18,7 +18,7 @@ public static class Program
         using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
         try
         {
-            return Run(args, new LazyConsoleInput(), stdout, Console.Error);
+            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError());
         }
         finally
         {
