@@ -9,10 +9,15 @@ public static class Program
     public static int Main(string[] args)
     {
         // The game's content is indexed, and the track the command line names read, checked and its platforms built
-        // once, on another thread while the rest starts (the console, the command line, the window opening, the world's services): first of
-        // all, and on a thread of its own, which starts sooner than the thread pool's first. Whatever needs the
-        // content first waits for it; a bad file is kept by the library and told as ever, by what needs it.
+        // once, on another thread while the rest starts (the console, the command line, the window opening, the
+        // world's services): first of all, and on a thread of its own, which starts sooner than the thread pool's
+        // first. Whatever needs the content first waits for it; a bad file is kept by the library and told as ever,
+        // by what needs it.
         new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
+
+        // The command line's checks first ask what a file is, of a POSIX library whose first call loads it and its
+        // native part (about 7 ms): loaded on a thread of its own while the console is set up, not in front of them.
+        new Thread(() => Zentrix.Engine.FileFacts.KindOf(AppContext.BaseDirectory)) { IsBackground = true, Name = "file facts" }.Start();
 
         // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
         using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
