@@ -12,7 +12,7 @@ public static class Program
         // once, on another thread while the rest starts (the console, the command line, the window opening, the
         // world's services): first of all, and on a thread of its own, which starts sooner than the thread pool's
         // first. Whatever needs the content first waits for it; a bad file is kept by the library and told as ever,
-        // by what needs it.
+        // by what needs it. The rest is read once the first frame has run (TemplateLibrary.ReadAllLater).
         new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
 
         // The command line's checks first ask what a file is, of a POSIX library whose first call loads it and its
@@ -84,6 +84,7 @@ public static class Program
             {
                 content.Prepare(track);
             }
+
         }
         catch (Exception)
         {

@@ -241,6 +241,12 @@ public static class WindowHost
             driver.Unseen = unseen && driver.Frames % 30 != 0;
             reminders?.Tick();
             Step(driver, stats);
+            if (driver.Frames == 1)
+            {
+                // The content the first scene did not need, read beside play so that a later scene's build reads none.
+                Game.Content.TemplateLibrary.Game.ReadAllLater();
+            }
+
             window.FollowSettings(world.SettingsFile);
             if (o.Replay != null && Raylib.IsKeyPressed(KeyboardKey.Escape))
             {

@@ -31,6 +31,7 @@ public sealed class TemplateLibrary
 
     // Worlds on several threads share the game's content, and a lookup may read a file.
     private readonly Lock gate = new();
+    private int readingAhead;
 
     // The layers the content names, numbered in the order a build of every template in file order meets them.
     private readonly Layers contentLayers = new();
@@ -175,8 +176,12 @@ public sealed class TemplateLibrary
     {
         lock (gate)
         {
-            ReadPendingTemplate(name, []);
-            refused.GetValueOrDefault(name)?.Throw();
+            // Asked while levels run (a platform laid): once read, a name costs a lookup and makes nothing.
+            if (pendingTemplates.ContainsKey(name) || refused.ContainsKey(name))
+            {
+                ReadPendingTemplate(name, []);
+            }
+
             return templates.TryGetValue(name, out var e)
                 ? e.Template
                 : throw new ContentException("content", $"template '{ContentReader.Shown(name)}'", $"no template by that name (templates: {string.Join(", ", templateNames.Order(StringComparer.Ordinal))})");
@@ -221,6 +226,63 @@ public sealed class TemplateLibrary
         foreach (string name in (track.EndPlatform is { } end ? platforms.Append(end) : platforms).Distinct(StringComparer.Ordinal))
         {
             Get(name).Build(layers);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="ReadAll"/> on a thread-pool thread, the first time it is asked: for the hosts once their first
+    /// frame has run, so the start is not slowed and a later scene's build reads nothing.
+    /// </summary>
+    public void ReadAllLater()
+    {
+        if (Interlocked.Exchange(ref readingAhead, 1) == 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static library => library.ReadAll(), this, preferLocal: false);
+        }
+    }
+
+    /// <summary>
+    /// Reads every file not read yet, one at a time, so that later scenes find theirs read. A refusal is kept for
+    /// the name that asks for it.
+    /// </summary>
+    public void ReadAll()
+    {
+        string[] names;
+        lock (gate)
+        {
+            names = [.. templateNames];
+        }
+
+        foreach (string name in names)
+        {
+            lock (gate)
+            {
+                try
+                {
+                    ReadPendingTemplate(name, []);
+                }
+                catch (Exception)
+                {
+                    // Kept: told to whatever asks for it.
+                }
+            }
+        }
+
+        lock (gate)
+        {
+            names = [.. trackNames];
+        }
+
+        foreach (string name in names)
+        {
+            try
+            {
+                Track(name);
+            }
+            catch (Exception)
+            {
+                // Kept, as above.
+            }
         }
     }
 
@@ -597,24 +659,26 @@ public sealed class TemplateLibrary
             }
         }
 
+        // Run at a template's first build, which may come in play (a bullet's first shot): nothing is made unless it fails.
+        static string At(SceneObject o) => "object '" + o.Path + "'";
         foreach (var o in root.SelfAndDescendants())
         {
-            string at = "object '" + o.Path + "'";
-            if (o.Tag == "ground" && o.GetComponents<Collider>().Any() && o.GetComponent<PlatformTilt>() == null)
+            bool collides = o.GetComponent<Collider>() != null;
+            if (o.Tag == "ground" && collides && o.GetComponent<PlatformTilt>() == null)
             {
-                throw Fail(at, "a collider tagged \"ground\" needs a StorRotationOfPlatforms behaviour (the hero takes its tilt)");
+                throw Fail(At(o), "a collider tagged \"ground\" needs a StorRotationOfPlatforms behaviour (the hero takes its tilt)");
             }
 
             // The hero's guns and sword blow apart whatever they strike on these layers.
             string layer = layers.LayerToName(o.Layer);
-            if (layer is "Shootable" or "NonShootable" && o.GetComponents<Collider>().Any() && o.GetComponent<ArmedSoldier>() == null)
+            if (layer is "Shootable" or "NonShootable" && collides && o.GetComponent<ArmedSoldier>() == null)
             {
-                throw Fail(at, $"an object with a collider on the \"{layer}\" layer needs an Enemy_Soldier behaviour (the hero's weapons call it)");
+                throw Fail(At(o), $"an object with a collider on the \"{layer}\" layer needs an Enemy_Soldier behaviour (the hero's weapons call it)");
             }
 
             if (o.Tag is "enemy_soldier" or "enemy_shootable" && o.GetComponent<ArmedSoldier>() == null)
             {
-                throw Fail(at, $"an object tagged \"{o.Tag}\" needs an Enemy_Soldier behaviour (the hero reads it)");
+                throw Fail(At(o), $"an object tagged \"{o.Tag}\" needs an Enemy_Soldier behaviour (the hero reads it)");
             }
 
             if (o.GetComponent<ArmedSoldier>() != null || o.GetComponent<GunStanceSoldier>() != null)
@@ -622,7 +686,7 @@ public sealed class TemplateLibrary
                 var group = o.Parent;
                 if (group == null || group.ChildCount < 2 || group.GetChild(1).GetComponent<EnemyEnterExit>() == null)
                 {
-                    throw Fail(at, "a soldier must be a child of a group whose second child (index 1) carries the group's EnemyEnterExit");
+                    throw Fail(At(o), "a soldier must be a child of a group whose second child (index 1) carries the group's EnemyEnterExit");
                 }
             }
         }

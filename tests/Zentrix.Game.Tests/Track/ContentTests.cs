@@ -79,13 +79,22 @@ public class ContentTests
     public void Indexed_content_refuses_a_bad_file_when_asked_for_it_as_a_whole_load_does_and_again_when_asked_again(string asked, string json)
     {
         string told = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), ("bad.json", json))).Message;
-        var lib = Indexed(("slab.json", Platform), ("bad.json", json));
 
-        Assert.NotNull(lib.Get("slab").Build(new Layers()));
-        for (int i = 0; i < 2; i++)
+        // Read when asked, or read ahead with the rest first: the refusal waits for the asker either way.
+        foreach (bool readAhead in new[] { false, true })
         {
-            var e = Assert.Throws<ContentException>(() => asked == "T" ? lib.Track("T") : lib.Get("bad").Build(new Layers()));
-            Assert.Equal(told, e.Message);
+            var lib = Indexed(("slab.json", Platform), ("bad.json", json));
+            if (readAhead)
+            {
+                lib.ReadAll();
+            }
+
+            Assert.NotNull(lib.Get("slab").Build(new Layers()));
+            for (int i = 0; i < 2; i++)
+            {
+                var e = Assert.Throws<ContentException>(() => asked == "T" ? lib.Track("T") : lib.Get("bad").Build(new Layers()));
+                Assert.Equal(told, e.Message);
+            }
         }
     }
 
