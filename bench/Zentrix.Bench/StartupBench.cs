@@ -7,11 +7,12 @@ namespace Zentrix.Bench;
 /// Start-up: whole processes from launch through their first frame to exit, beside their anchors in the same run.
 /// The window: <c>zentrix --frames 1</c> on level 1 against a bare Raylib-cs window that this bench opens in a
 /// process of its own and draws once. Headless: <c>zentrix --headless --frames 1</c> against a .NET hello world
-/// (this bench doing nothing). Five runs of each, interleaved; the medians count. The window half needs a display.
+/// (this bench doing nothing). Nine runs of each, interleaved; the medians count (the machine may be shared, and a start
+/// of 60 ms moves by 10 from run to run there). The window half needs a display.
 /// </summary>
 internal static class StartupBench
 {
-    private const int Runs = 5;
+    private const int Runs = 9;
 
     public static void Run()
     {
@@ -32,7 +33,7 @@ internal static class StartupBench
             Console.WriteLine("no display: the window is not measured (run under xvfb-run)");
         }
 
-        Console.WriteLine("Start to first frame and exit, whole processes; median of 5 runs.");
+        Console.WriteLine($"Start to first frame and exit, whole processes; median of {Runs} runs.");
         Console.WriteLine();
         Console.WriteLine("  run                  | ours ms | anchor ms | anchor      | ratio");
         Console.WriteLine("  ---------------------|---------|-----------|-------------|------");

@@ -8,17 +8,22 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The game's content is read and checked on another thread while the rest starts (the console, the command
-        // line, the window opening, the world's services): first of all, since it is the longest part of the start,
-        // and on a thread of its own, which starts sooner than the thread pool's first. Whatever needs the content
-        // first waits for it; a bad file is kept by the library and told as ever, by what needs it.
-        new Thread(ReadContent) { IsBackground = true, Name = "content" }.Start();
+        // The game's content is indexed, and the track the command line names read, checked and its platforms built
+        // once, on another thread while the rest starts (the console, the command line, the window opening, the
+        // world's services): first of all, and on a thread of its own, which starts sooner than the thread pool's
+        // first. Whatever needs the content first waits for it; a bad file is kept by the library and told as ever,
+        // by what needs it. The rest is read once the first frame has run (TemplateLibrary.ReadAllLater).
+        new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
+
+        // The command line's checks first ask what a file is, of a POSIX library whose first call loads it and its
+        // native part (about 7 ms): loaded on a thread of its own while the console is set up, not in front of them.
+        new Thread(() => Zentrix.Engine.FileFacts.KindOf(AppContext.BaseDirectory)) { IsBackground = true, Name = "file facts" }.Start();
 
         // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
         using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
         try
         {
-            return Run(args, new LazyConsoleInput(), stdout, Console.Error);
+            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError());
         }
         finally
         {
@@ -68,15 +73,32 @@ public static class Program
         return Window.WindowHost.Run(options, stdout, stderr, catalog);
     }
 
-    private static void ReadContent()
+    private static void ReadContent(string[] args)
     {
         try
         {
-            _ = Game.Content.TemplateLibrary.Game;
+            var content = Game.Content.TemplateLibrary.Game;
+            // Only a guess at the scene: the command line is read properly on the main thread.
+            int at = Array.IndexOf(args, "--scene");
+            if (at >= 0 && at + 1 < args.Length && TrackOf(args[at + 1], content) is { } track)
+            {
+                content.Prepare(track);
+            }
+
         }
         catch (Exception)
         {
             // Kept by the library: the scene that needs the content reports it.
         }
+    }
+
+    /// <summary>The track a scene given as on the command line lays, if it is a level or a trial track.</summary>
+    private static string? TrackOf(string scene, Game.Content.TemplateLibrary content)
+    {
+        string name = int.TryParse(scene, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int index)
+            && index is >= GameCatalog.FirstLevelIndex and <= GameCatalog.LastLevelIndex
+            ? GameCatalog.LevelName(index)
+            : scene;
+        return content.TrackNames.Contains(name) ? name : null;
     }
 }

@@ -126,6 +126,11 @@ public static class HeadlessRunner
             while (driver.Frames < budget && !world.QuitRequested && !shutdown.Requested)
             {
                 driver.Step();
+                if (driver.Frames == 1)
+                {
+                    // The content the first scene did not need, read beside play so that a later scene's build reads none.
+                    Game.Content.TemplateLibrary.Game.ReadAllLater();
+                }
             }
         }
         catch (Exception e)

@@ -71,7 +71,8 @@ public sealed class Backdrop : IDisposable
         // Painted once per level: a full-screen gradient and a few wide soft blobs cost a software renderer dearly.
         if (sky.Id == 0)
         {
-            sky = Raylib.LoadRenderTexture(width, height);
+            // Painted flat: no depth buffer.
+            sky = FlatTarget.Load(width, height);
             // Copied pixel for pixel into a frame of its own size: the nearest texel is the exact one, and far
             // cheaper to fetch in software than four blended ones.
             Raylib.SetTextureFilter(sky.Texture, TextureFilter.Point);

@@ -180,17 +180,32 @@ public sealed class GameWindow : IFrameView, IDisposable
     /// One unseen frame of the renderer's test scene (one of everything it draws), when the catalogue has it, so
     /// the GL's first-use costs are paid here, while the game's world is still being set up.
     /// </summary>
-    public void WarmUp(SceneCatalog? catalog)
+    public void WarmUp(SceneCatalog? catalog) => WarmUp(WarmUpScene(catalog));
+
+    /// <summary>The same with the test scene made beforehand (<see cref="WarmUpScene"/>), say while the window opened.</summary>
+    public void WarmUp(World? scene)
+    {
+        if (scene != null)
+        {
+            renderer.WarmUp(scene);
+        }
+    }
+
+    /// <summary>
+    /// The renderer's test scene built and stepped once, ready for the warm-up frame, or null when the catalogue
+    /// lacks it. It needs no GL, so any thread may make it.
+    /// </summary>
+    public static World? WarmUpScene(SceneCatalog? catalog)
     {
         if (catalog?.Find(WindowScenes.RenderTest) == null)
         {
-            return;
+            return null;
         }
 
         var scene = new World(new WorldOptions { Catalog = catalog, Seed = 1 });
         scene.LoadSceneNow(WindowScenes.RenderTest);
         scene.Update(1f / 60f);
-        renderer.WarmUp(scene);
+        return scene;
     }
 
     /// <summary>True once, in the frame the window goes from focused to unfocused.</summary>

@@ -87,6 +87,8 @@ public static class WindowHost
                     }
                 };
                 var first = Session.Begin(o, write, catalog);
+                // The warm-up's scene, too, is made while the window opens; only its drawing needs the window.
+                var warmUpScene = Task.Run(() => GameWindow.WarmUpScene(catalog));
                 var window = GameWindow.Open(config, write);
                 if (window == null)
                 {
@@ -97,7 +99,7 @@ public static class WindowHost
 
                 using (window)
                 {
-                    window.WarmUp(catalog);
+                    window.WarmUp(warmUpScene.GetAwaiter().GetResult());
                     string bestRuns = Platform.ProgressReset.BestRunsFolderOf(WorldSetup.PrefsPathOf(o, settings));
                     return RunSessions(window, o, log, write, stderr, catalog, bestRuns, first);
                 }
@@ -239,6 +241,12 @@ public static class WindowHost
             driver.Unseen = unseen && driver.Frames % 30 != 0;
             reminders?.Tick();
             Step(driver, stats);
+            if (driver.Frames == 1)
+            {
+                // The content the first scene did not need, read beside play so that a later scene's build reads none.
+                Game.Content.TemplateLibrary.Game.ReadAllLater();
+            }
+
             window.FollowSettings(world.SettingsFile);
             if (o.Replay != null && Raylib.IsKeyPressed(KeyboardKey.Escape))
             {

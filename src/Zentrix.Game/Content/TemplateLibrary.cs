@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Zentrix.Engine;
 using Zentrix.Game.Enemies;
@@ -6,12 +7,15 @@ using Zentrix.Game.Track;
 namespace Zentrix.Game.Content;
 
 /// <summary>
-/// The templates and tracks of the content files. Loading is all or nothing: every file is read, checked and
-/// built once as a trial, so a bad file is reported when the library loads rather than halfway through a run.
+/// The templates and tracks of the content files. Files given as sources are read all or nothing: every file is
+/// read, checked and built once as a trial, so a bad file is reported when the library loads. The game's own
+/// content, which the tests check whole, is only indexed at start (names, and the layers in the order a full load
+/// would number them) and each file is read and checked when a scene first asks for what it holds, with everything
+/// that file needs; a template's own rules are checked when it is first built.
 /// </summary>
 public sealed class TemplateLibrary
 {
-    private static readonly Lazy<TemplateLibrary> GameContent = new(() => FromSources(EmbeddedSources()).Requiring(GameCatalog.TrackUses()));
+    private static readonly Lazy<TemplateLibrary> GameContent = new(() => Indexed(EmbeddedFiles()).Requiring(GameCatalog.TrackUses()));
 
     private readonly Dictionary<string, Entry> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TrackDefinition> tracks = new(StringComparer.Ordinal);
@@ -21,7 +25,20 @@ public sealed class TemplateLibrary
     // Themes in the order their files were read: the order a message lists them in.
     private readonly List<string> themeNames = [];
 
-    // The layers the content names, numbered in the order the load check first met them.
+    // Files indexed but not read yet, by the template or track they hold; every name in file order.
+    private readonly Dictionary<string, PendingFile> pendingTemplates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PendingFile> pendingTracks = new(StringComparer.Ordinal);
+    private readonly List<string> templateNames = [];
+    private readonly List<string> trackNames = [];
+
+    // What reading a file refused, by the names that needed it: told again whenever they are asked for.
+    private readonly Dictionary<string, ExceptionDispatchInfo> refused = new(StringComparer.Ordinal);
+
+    // Worlds on several threads share the game's content, and a lookup may read a file.
+    private readonly Lock gate = new();
+    private int readingAhead;
+
+    // The layers the content names, numbered in the order a build of every template in file order meets them.
     private readonly Layers contentLayers = new();
 
     private TemplateLibrary()
@@ -31,9 +48,11 @@ public sealed class TemplateLibrary
     /// <summary>The game's own content, embedded in the build.</summary>
     public static TemplateLibrary Game => GameContent.Value;
 
-    public IReadOnlyCollection<string> TemplateNames => templates.Keys;
+    /// <summary>Every template's name, in file order, read or not.</summary>
+    public IReadOnlyCollection<string> TemplateNames => templateNames;
 
-    public IReadOnlyCollection<string> TrackNames => tracks.Keys;
+    /// <summary>Every track's name, in file order, read or not.</summary>
+    public IReadOnlyCollection<string> TrackNames => trackNames;
 
     public IReadOnlyList<string> ThemeNames => themeNames;
 
@@ -70,31 +89,76 @@ public sealed class TemplateLibrary
             lib.Read(file, json, uses);
         }
 
-        foreach (var (file, _, name, where, _) in uses)
-        {
-            if (!lib.templates.ContainsKey(name))
-            {
-                throw new ContentException(file, where, $"no template named '{name}' (known: {string.Join(", ", lib.templates.Keys.Order(StringComparer.Ordinal))})");
-            }
-        }
-
+        lib.CheckUses(uses);
         lib.CheckIncludeCycles(uses);
         foreach (var track in lib.tracks.Values)
         {
             lib.CheckTrack(track);
         }
 
-        foreach (var (file, theme) in lib.namedThemes)
-        {
-            if (!lib.themes.ContainsKey(theme))
-            {
-                throw new ContentException(file, "theme", $"'{ContentReader.Shown(theme)}' is not one of: {string.Join(", ", lib.themeNames)}");
-            }
-        }
+        lib.CheckNamedThemes();
 
         foreach (var entry in lib.templates.Values)
         {
-            CheckRules(entry, entry.Template.Build(lib.contentLayers), lib.contentLayers);
+            CheckRules(entry, entry.Build(lib, lib.contentLayers), lib.contentLayers);
+            entry.RulesChecked = true;
+        }
+
+        return lib;
+    }
+
+    /// <summary>
+    /// Indexes content files given as (file name, UTF-8 bytes) without reading them: what each holds, and the
+    /// layers its objects name. A file whose head cannot be told (not JSON, no kind or name, a name held twice) is
+    /// read at once, so it is refused here as a full load would refuse it.
+    /// </summary>
+    internal static TemplateLibrary Indexed(IEnumerable<(string File, byte[] Utf8)> files)
+    {
+        var lib = new TemplateLibrary();
+        var plans = new Dictionary<string, List<ContentIndex.LayerStep>>(StringComparer.Ordinal);
+        var readNow = new List<TemplateUse>();
+        foreach (var (file, bytes) in files)
+        {
+            var pending = new PendingFile(file, bytes);
+            if (bytes.Length > MaxFileLength && pending.Text().Length > MaxFileLength)
+            {
+                throw new ContentException(file, "file", $"the file holds {pending.Text().Length} characters, more than the {MaxFileLength} a content file may");
+            }
+
+            var head = ContentIndex.Scan(bytes);
+            bool template = head?.Kind == "template";
+            if (head is not { } h || lib.Knows(h.Name, template))
+            {
+                // Read as a full load would: the first holder of a name, then this file, which is refused or read.
+                if (head is { } twice && (template ? lib.pendingTemplates : lib.pendingTracks).Remove(twice.Name, out var first))
+                {
+                    lib.Read(first.File, first.Text(), readNow);
+                }
+
+                lib.Read(pending.File, pending.Text(), readNow);
+                continue;
+            }
+
+            (template ? lib.pendingTemplates : lib.pendingTracks).Add(h.Name, pending);
+            (template ? lib.templateNames : lib.trackNames).Add(h.Name);
+            if (template)
+            {
+                plans[h.Name] = h.Layers;
+            }
+        }
+
+        lib.CheckUses(readNow);
+        foreach (var use in readNow)
+        {
+            if (use.Include)
+            {
+                lib.ReadPendingTemplate(use.Name, [use.User]);
+            }
+        }
+
+        foreach (string name in lib.templateNames)
+        {
+            NameLayers(name, plans, lib.contentLayers, []);
         }
 
         return lib;
@@ -109,18 +173,131 @@ public sealed class TemplateLibrary
         return FromSources(files.ToList());
     }
 
-    public bool Contains(string name) => templates.ContainsKey(name);
+    public bool Contains(string name)
+    {
+        lock (gate)
+        {
+            return Knows(name, template: true);
+        }
+    }
 
-    public Template Get(string name) => templates.TryGetValue(name, out var e)
-        ? e.Template
-        : throw new ContentException("content", $"template '{ContentReader.Shown(name)}'", $"no template by that name (templates: {string.Join(", ", templates.Keys.Order(StringComparer.Ordinal))})");
+    public Template Get(string name)
+    {
+        lock (gate)
+        {
+            // Asked while levels run (a platform laid): once read, a name costs a lookup and makes nothing.
+            if (pendingTemplates.ContainsKey(name) || refused.ContainsKey(name))
+            {
+                ReadPendingTemplate(name, []);
+            }
+
+            return templates.TryGetValue(name, out var e)
+                ? e.Template
+                : throw new ContentException("content", $"template '{ContentReader.Shown(name)}'", $"no template by that name (templates: {string.Join(", ", templateNames.Order(StringComparer.Ordinal))})");
+        }
+    }
+
+    public TrackDefinition Track(string name)
+    {
+        lock (gate)
+        {
+            refused.GetValueOrDefault(name)?.Throw();
+            if (pendingTracks.Remove(name, out var file))
+            {
+                try
+                {
+                    Read(file.File, file.Text(), []);
+                    CheckTrack(tracks[name]);
+                    CheckNamedThemes();
+                }
+                catch (Exception e)
+                {
+                    refused[name] = ExceptionDispatchInfo.Capture(e);
+                    throw;
+                }
+            }
+
+            return tracks.TryGetValue(name, out var t)
+                ? t
+                : throw new ContentException("content", $"track '{ContentReader.Shown(name)}'", $"no track by that name (tracks: {string.Join(", ", trackNames.Order(StringComparer.Ordinal))})");
+        }
+    }
+
+    /// <summary>
+    /// Reads a track and builds each platform it lays once, unseen, into a layer table of its own: their rules
+    /// are checked and the code that builds them is ready when the scene builds them. For a thread beside the start.
+    /// </summary>
+    public void Prepare(string trackName)
+    {
+        var track = Track(trackName);
+        var layers = new Layers();
+        NameLayersIn(layers);
+        var platforms = track.Stages.SelectMany(s => s).Append(track.Start);
+        foreach (string name in (track.EndPlatform is { } end ? platforms.Append(end) : platforms).Distinct(StringComparer.Ordinal))
+        {
+            Get(name).Build(layers);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="ReadAll"/> on a thread-pool thread, the first time it is asked: for the hosts once their first
+    /// frame has run, so the start is not slowed and a later scene's build reads nothing.
+    /// </summary>
+    public void ReadAllLater()
+    {
+        if (Interlocked.Exchange(ref readingAhead, 1) == 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static library => library.ReadAll(), this, preferLocal: false);
+        }
+    }
+
+    /// <summary>
+    /// Reads every file not read yet, one at a time, so that later scenes find theirs read. A refusal is kept for
+    /// the name that asks for it.
+    /// </summary>
+    public void ReadAll()
+    {
+        string[] names;
+        lock (gate)
+        {
+            names = [.. templateNames];
+        }
+
+        foreach (string name in names)
+        {
+            lock (gate)
+            {
+                try
+                {
+                    ReadPendingTemplate(name, []);
+                }
+                catch (Exception)
+                {
+                    // Kept: told to whatever asks for it.
+                }
+            }
+        }
+
+        lock (gate)
+        {
+            names = [.. trackNames];
+        }
+
+        foreach (string name in names)
+        {
+            try
+            {
+                Track(name);
+            }
+            catch (Exception)
+            {
+                // Kept, as above.
+            }
+        }
+    }
 
     /// <summary>The theme of that name; null when there is none (a library of test content may hold no themes).</summary>
     public ThemeDefinition? Theme(string name) => themes.GetValueOrDefault(name);
-
-    public TrackDefinition Track(string name) => tracks.TryGetValue(name, out var t)
-        ? t
-        : throw new ContentException("content", $"track '{ContentReader.Shown(name)}'", $"no track by that name (tracks: {string.Join(", ", tracks.Keys.Order(StringComparer.Ordinal))})");
 
     /// <summary>
     /// Checks that every track the scenes will ask for is there, with its theme, so a renamed track is refused when the content
@@ -130,24 +307,43 @@ public sealed class TemplateLibrary
     {
         foreach (var (scene, track) in uses)
         {
-            if (!tracks.TryGetValue(track, out var t))
+            if (!Knows(track, template: false))
             {
-                throw new ContentException("content", $"scene '{scene}'", $"no track named '{track}' (tracks: {string.Join(", ", tracks.Keys.Order(StringComparer.Ordinal))})");
+                throw new ContentException("content", $"scene '{scene}'", $"no track named '{track}' (tracks: {string.Join(", ", trackNames.Order(StringComparer.Ordinal))})");
             }
 
-            // A track that names no theme takes the default, which must be there too.
-            if (!themes.ContainsKey(t.Theme))
-            {
-                throw new ContentException(t.File, "theme", $"'{ContentReader.Shown(t.Theme)}' is not one of: {string.Join(", ", themeNames)}");
-            }
+        }
+
+        // A track that names no theme takes the default, which must be there too; a named one is checked as its
+        // track is read.
+        if (!themes.ContainsKey(LevelThemes.Default))
+        {
+            throw new ContentException("content", $"theme '{LevelThemes.Default}'", $"the theme of tracks that name none is missing (themes: {string.Join(", ", themeNames)})");
         }
 
         return this;
     }
 
-    private static IEnumerable<(string, string)> EmbeddedSources()
+    /// <summary>The game's content files as built into it, read whole: what the tests check before the game is shipped.</summary>
+    internal static TemplateLibrary GameReadWhole()
+        => FromSources(EmbeddedFiles().Select(f => (f.File, new PendingFile(f.File, f.Utf8).Text())).ToList()).Requiring(GameCatalog.TrackUses());
+
+    /// <summary>The content layers in their numbering, Default first.</summary>
+    internal IReadOnlyList<string> ContentLayerNames()
+    {
+        var names = new List<string>();
+        for (int i = 0; i < contentLayers.NamedCount; i++)
+        {
+            names.Add(contentLayers.LayerToName(i));
+        }
+
+        return names;
+    }
+
+    private static List<(string File, byte[] Utf8)> EmbeddedFiles()
     {
         var asm = typeof(TemplateLibrary).Assembly;
+        var files = new List<(string, byte[])>();
         foreach (string res in asm.GetManifestResourceNames().Order(StringComparer.Ordinal))
         {
             string file = res.Replace('\\', '/');
@@ -157,8 +353,106 @@ public sealed class TemplateLibrary
             }
 
             using var stream = asm.GetManifestResourceStream(res)!;
-            using var reader = new StreamReader(stream);
-            yield return (file, reader.ReadToEnd());
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            files.Add((file, bytes));
+        }
+
+        return files;
+    }
+
+    /// <summary>Names a template's layers as its build would: an included template's first, then the object's, then its children's.</summary>
+    private static void NameLayers(string name, Dictionary<string, List<ContentIndex.LayerStep>> plans, Layers layers, List<string> building)
+    {
+        // A circle of includes is refused when one of them is read; here it only stops.
+        if (!plans.TryGetValue(name, out var plan) || building.Contains(name))
+        {
+            return;
+        }
+
+        building.Add(name);
+        foreach (var step in plan)
+        {
+            if (step.Include)
+            {
+                NameLayers(step.Name, plans, layers, building);
+            }
+            else
+            {
+                layers.NameToLayer(step.Name);
+            }
+        }
+
+        building.RemoveAt(building.Count - 1);
+    }
+
+    /// <summary>Every theme a track read so far names is one the content holds; the themes are read before any track.</summary>
+    private void CheckNamedThemes()
+    {
+        foreach (var (file, theme) in namedThemes)
+        {
+            if (!themes.ContainsKey(theme))
+            {
+                throw new ContentException(file, "theme", $"'{ContentReader.Shown(theme)}' is not one of: {string.Join(", ", themeNames)}");
+            }
+        }
+    }
+
+        private bool Knows(string name, bool template)
+        => template
+            ? templates.ContainsKey(name) || pendingTemplates.ContainsKey(name)
+            : tracks.ContainsKey(name) || pendingTracks.ContainsKey(name);
+
+    /// <summary>
+    /// Reads a template that is only indexed, and every template it includes, refusing an unknown name or a
+    /// circle of includes; <paramref name="path"/> holds the templates being read that include it.
+    /// </summary>
+    private void ReadPendingTemplate(string name, List<string> path)
+    {
+        refused.GetValueOrDefault(name)?.Throw();
+        if (!pendingTemplates.Remove(name, out var file))
+        {
+            return;
+        }
+
+        try
+        {
+            var uses = new List<TemplateUse>();
+            Read(file.File, file.Text(), uses);
+            CheckUses(uses);
+            path.Add(name);
+            foreach (var use in uses)
+            {
+                if (!use.Include)
+                {
+                    continue;
+                }
+
+                if (path.Contains(use.Name))
+                {
+                    throw new ContentException(use.File, use.Where, $"templates include each other in a circle: {string.Join(" -> ", path.SkipWhile(p => p != use.Name))} -> {use.Name}");
+                }
+
+                ReadPendingTemplate(use.Name, path);
+            }
+
+            path.RemoveAt(path.Count - 1);
+        }
+        catch (Exception e)
+        {
+            refused[name] = ExceptionDispatchInfo.Capture(e);
+            throw;
+        }
+    }
+
+    private void CheckUses(List<TemplateUse> uses)
+    {
+        foreach (var (file, _, name, where, _) in uses)
+        {
+            if (!Knows(name, template: true))
+            {
+                throw new ContentException(file, where, $"no template named '{name}' (known: {string.Join(", ", templateNames.Order(StringComparer.Ordinal))})");
+            }
         }
     }
 
@@ -220,8 +514,22 @@ public sealed class TemplateLibrary
         }
 
         var entry = new Entry(r.File, name, role, root);
-        entry.Template = new Template(name, layers => entry.Build(this, layers));
+        entry.Template = new Template(name, layers =>
+        {
+            var built = entry.Build(this, layers);
+            if (!entry.RulesChecked)
+            {
+                CheckRules(entry, built, layers);
+                entry.RulesChecked = true;
+            }
+
+            return built;
+        });
         templates.Add(name, entry);
+        if (!templateNames.Contains(name))
+        {
+            templateNames.Add(name);
+        }
     }
 
     private void ReadTrack(ContentReader r, JsonElement top)
@@ -281,6 +589,11 @@ public sealed class TemplateLibrary
             horizontal = Range(r, ranges, "horizontal");
             vertical = Range(r, ranges, "vertical");
             rotation = Range(r, ranges, "rotation");
+        }
+
+        if (!trackNames.Contains(name))
+        {
+            trackNames.Add(name);
         }
 
         tracks.Add(name, new TrackDefinition
@@ -411,6 +724,7 @@ public sealed class TemplateLibrary
     {
         void Known(string name, string where)
         {
+            ReadPendingTemplate(name, []);
             if (!templates.TryGetValue(name, out var e))
             {
                 throw new ContentException(t.File, where, $"no template named '{name}'");
@@ -486,24 +800,26 @@ public sealed class TemplateLibrary
             }
         }
 
+        // Run at a template's first build, which may come in play (a bullet's first shot): nothing is made unless it fails.
+        static string At(SceneObject o) => "object '" + o.Path + "'";
         foreach (var o in root.SelfAndDescendants())
         {
-            string at = "object '" + o.Path + "'";
-            if (o.Tag == "ground" && o.GetComponents<Collider>().Any() && o.GetComponent<PlatformTilt>() == null)
+            bool collides = o.GetComponent<Collider>() != null;
+            if (o.Tag == "ground" && collides && o.GetComponent<PlatformTilt>() == null)
             {
-                throw Fail(at, "a collider tagged \"ground\" needs a StorRotationOfPlatforms behaviour (the hero takes its tilt)");
+                throw Fail(At(o), "a collider tagged \"ground\" needs a StorRotationOfPlatforms behaviour (the hero takes its tilt)");
             }
 
             // The hero's guns and sword blow apart whatever they strike on these layers.
             string layer = layers.LayerToName(o.Layer);
-            if (layer is "Shootable" or "NonShootable" && o.GetComponents<Collider>().Any() && o.GetComponent<ArmedSoldier>() == null)
+            if (layer is "Shootable" or "NonShootable" && collides && o.GetComponent<ArmedSoldier>() == null)
             {
-                throw Fail(at, $"an object with a collider on the \"{layer}\" layer needs an Enemy_Soldier behaviour (the hero's weapons call it)");
+                throw Fail(At(o), $"an object with a collider on the \"{layer}\" layer needs an Enemy_Soldier behaviour (the hero's weapons call it)");
             }
 
             if (o.Tag is "enemy_soldier" or "enemy_shootable" && o.GetComponent<ArmedSoldier>() == null)
             {
-                throw Fail(at, $"an object tagged \"{o.Tag}\" needs an Enemy_Soldier behaviour (the hero reads it)");
+                throw Fail(At(o), $"an object tagged \"{o.Tag}\" needs an Enemy_Soldier behaviour (the hero reads it)");
             }
 
             if (o.GetComponent<ArmedSoldier>() != null || o.GetComponent<GunStanceSoldier>() != null)
@@ -511,7 +827,7 @@ public sealed class TemplateLibrary
                 var group = o.Parent;
                 if (group == null || group.ChildCount < 2 || group.GetChild(1).GetComponent<EnemyEnterExit>() == null)
                 {
-                    throw Fail(at, "a soldier must be a child of a group whose second child (index 1) carries the group's EnemyEnterExit");
+                    throw Fail(At(o), "a soldier must be a child of a group whose second child (index 1) carries the group's EnemyEnterExit");
                 }
             }
         }
@@ -525,6 +841,19 @@ public sealed class TemplateLibrary
 
     private sealed record TemplateUse(string File, string User, string Name, string Where, bool Include);
 
+    /// <summary>A content file not read yet.</summary>
+    private sealed class PendingFile(string file, byte[] utf8)
+    {
+        public string File => file;
+
+        /// <summary>The text as a reader of the file gives it (a byte order mark dropped).</summary>
+        public string Text()
+        {
+            using var reader = new StreamReader(new MemoryStream(utf8));
+            return reader.ReadToEnd();
+        }
+    }
+
     private sealed class Entry(string file, string name, TemplateRole role, TemplateNode root)
     {
         public string File => file;
@@ -534,6 +863,9 @@ public sealed class TemplateLibrary
         public TemplateRole Role => role;
 
         public Template Template { get; set; } = null!;
+
+        /// <summary>Set once a build has passed <see cref="CheckRules"/>; two worlds checking at once check alike.</summary>
+        public bool RulesChecked { get; set; }
 
         public SceneObject Build(TemplateLibrary library, Layers layers)
         {

@@ -21,6 +21,9 @@ public class ContentTests
 
     private static TemplateLibrary Load(params (string File, string Json)[] files) => TemplateLibrary.FromSources(files);
 
+    private static TemplateLibrary Indexed(params (string File, string Json)[] files)
+        => TemplateLibrary.Indexed(files.Select(f => (f.File, System.Text.Encoding.UTF8.GetBytes(f.Json))).ToList());
+
     [Fact]
     public void The_games_content_loads_and_every_platform_keeps_the_spawners_invariants()
     {
@@ -42,6 +45,82 @@ public class ContentTests
 
         Assert.Superset(new HashSet<int> { 2, 3, 4, 5 }, variantCounts);
         Assert.Contains("platform_end", platforms);
+    }
+
+    [Fact]
+    public void The_games_content_read_as_scenes_ask_matches_it_read_whole()
+    {
+        var asked = TemplateLibrary.Game;
+        var whole = TemplateLibrary.GameReadWhole();
+
+        // The layers are numbered before anything is read, as a whole load numbers them.
+        Assert.Equal(whole.ContentLayerNames(), asked.ContentLayerNames());
+        Assert.Equal(whole.TemplateNames, asked.TemplateNames);
+        Assert.Equal(whole.TrackNames, asked.TrackNames);
+        foreach (string track in whole.TrackNames)
+        {
+            Assert.Equal(whole.Track(track).Stages, asked.Track(track).Stages);
+        }
+
+        foreach (string name in whole.TemplateNames)
+        {
+            var layers = new Layers();
+            asked.NameLayersIn(layers);
+            Assert.Equal(whole.Get(name).Build(layers).SelfAndDescendants().Select(o => (o.Path, o.Layer)), asked.Get(name).Build(layers).SelfAndDescendants().Select(o => (o.Path, o.Layer)));
+        }
+    }
+
+    [Theory]
+    [InlineData("bad", """{ "kind": "template", "name": "bad", "root": { "name": "Bad", "colour": 1 } }""")]
+    [InlineData("bad", """{ "kind": "template", "name": "bad", "root": { "name": "Bad", "children": [{ "name": "In", "include": "missing" }] } }""")]
+    [InlineData("bad", """{ "kind": "template", "name": "bad", "root": { "name": "Bad", "children": [{ "name": "In", "include": "bad" }] } }""")]
+    [InlineData("bad", """{ "kind": "template", "name": "bad", "root": { "name": "Bad", "tag": "enemy_soldier" } }""")]
+    [InlineData("T", """{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab", "missing"]] }""")]
+    public void Indexed_content_refuses_a_bad_file_when_asked_for_it_as_a_whole_load_does_and_again_when_asked_again(string asked, string json)
+    {
+        string told = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), ("bad.json", json))).Message;
+
+        // Read when asked, or read ahead with the rest first: the refusal waits for the asker either way.
+        foreach (bool readAhead in new[] { false, true })
+        {
+            var lib = Indexed(("slab.json", Platform), ("bad.json", json));
+            if (readAhead)
+            {
+                lib.ReadAll();
+            }
+
+            Assert.NotNull(lib.Get("slab").Build(new Layers()));
+            for (int i = 0; i < 2; i++)
+            {
+                var e = Assert.Throws<ContentException>(() => asked == "T" ? lib.Track("T") : lib.Get("bad").Build(new Layers()));
+                Assert.Equal(told, e.Message);
+            }
+        }
+    }
+
+    [Fact]
+    public void Preparing_a_track_reads_it_and_builds_its_platforms_refusing_one_that_breaks_the_rules()
+    {
+        const string Thin = """{ "kind": "template", "name": "thin", "role": "platform", "root": { "name": "Thin", "children": [{ "name": "Ground" }] } }""";
+        const string Uses = """{ "kind": "track", "name": "T", "start": "slab", "stages": [["slab", "thin"]] }""";
+        string told = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), ("thin.json", Thin), ("t.json", Uses))).Message;
+
+        Indexed(("slab.json", Platform), ("t.json", Track)).Prepare("T");
+        var e = Assert.Throws<ContentException>(() => Indexed(("slab.json", Platform), ("thin.json", Thin), ("t.json", Uses)).Prepare("T"));
+        Assert.Equal(told, e.Message);
+        Assert.Contains("a platform needs at least four children", told);
+    }
+
+    [Theory]
+    [InlineData("""{ "kind": "template", "name": "slab", "root": { "name": "Again" } }""")]
+    [InlineData("""{ "kind": "template", "name": "x", "root": { "name": "X" }""")]
+    [InlineData("""{ "kind": "level", "name": "x" }""")]
+    [InlineData("""{ "name": "x" }""")]
+    public void Indexed_content_refuses_at_once_what_it_cannot_index_as_a_whole_load_does(string json)
+    {
+        string told = Assert.Throws<ContentException>(() => Load(("slab.json", Platform), ("x.json", json))).Message;
+
+        Assert.Equal(told, Assert.Throws<ContentException>(() => Indexed(("slab.json", Platform), ("x.json", json))).Message);
     }
 
     [Fact]

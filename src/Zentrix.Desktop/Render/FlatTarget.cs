@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace Zentrix.Desktop.Render;
+
+/// <summary>
+/// Render textures for pictures drawn flat, which never test depth: raylib's own come with a depth buffer as large
+/// as the picture (3.5 MB at 1280 x 720, held in memory by a software GL), which these leave out.
+/// </summary>
+public static unsafe class FlatTarget
+{
+    /// <summary>A colour-only render texture, unloaded as any other (Raylib.UnloadRenderTexture); id 0 when the GL has no framebuffers.</summary>
+    public static RenderTexture2D Load(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0)
+        {
+            return target;
+        }
+
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        // As raylib's own: an incomplete one is kept (drawing into it does nothing) and its check logs why.
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
+}
