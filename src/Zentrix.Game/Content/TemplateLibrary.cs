@@ -398,10 +398,10 @@ public sealed class TemplateLibrary
         }
     }
 
-        private bool Knows(string name, bool template)
-        => template
-            ? templates.ContainsKey(name) || pendingTemplates.ContainsKey(name)
-            : tracks.ContainsKey(name) || pendingTracks.ContainsKey(name);
+    private bool Knows(string name, bool template)
+    => template
+        ? templates.ContainsKey(name) || pendingTemplates.ContainsKey(name)
+        : tracks.ContainsKey(name) || pendingTracks.ContainsKey(name);
 
     /// <summary>
     /// Reads a template that is only indexed, and every template it includes, refusing an unknown name or a
