@@ -87,9 +87,32 @@ public static class WindowHost
                     }
                 };
                 var first = Session.Begin(o, write, catalog);
-                // The warm-up's scene, too, is made while the window opens; only its drawing needs the window.
-                var warmUpScene = Task.Run(() => GameWindow.WarmUpScene(catalog));
-                var window = GameWindow.Open(config, write);
+                // The warm-up's scene, too, is made while the window opens; only its drawing needs the window. A
+                // warm-up that fails (content refused, say) is skipped: the game's own scene then tells why.
+                var warmUpScene = Task.Run(() =>
+                {
+                    try
+                    {
+                        return GameWindow.WarmUpScene(catalog);
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        return null;
+                    }
+                });
+                GameWindow? window;
+                try
+                {
+                    window = GameWindow.Open(config, write);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // The renderer reads the content's default look: a refused file is told in its one line.
+                    first.Abandon();
+                    HeadlessRunner.Report(stderr, "the window could not be opened", e);
+                    return Failed;
+                }
+
                 if (window == null)
                 {
                     first.Abandon();
