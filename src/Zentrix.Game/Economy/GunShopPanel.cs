@@ -92,35 +92,8 @@ public class GunShopPanel : Behaviour
             ShopPreviews.ShowOnly(selectedModel, selectedGunId);
         }
 
-        int id = shownItem.gunId;
-        bool owned = shownItem.isGunUnlocked;
-        Button action = selectedGunButtonText;
-        if (owned)
-        {
-            action.Caption = equippedId == id ? ShopLabels.Selected : ShopLabels.Equip;
-        }
-        else if (initial)
-        {
-            action.Caption = ShopLabels.Buy;
-            if (id == PrefKeys.SpecialItemId)
-            {
-                action.Caption = ShopLabels.Special;
-                if (Prefs.GetInt(PrefKeys.SpecialGun, 0) == PrefKeys.SpecialItemId)
-                {
-                    action.Caption = ShopLabels.Buy;
-                }
-            }
-        }
-
-        if (id == 0)
-        {
-            action.Caption = equippedId != 0 ? ShopLabels.Equip : ShopLabels.Selected;
-        }
-
-        if (id == PrefKeys.SpecialItemId && owned)
-        {
-            action.Caption = equippedId == PrefKeys.SpecialItemId ? ShopLabels.Selected : ShopLabels.Equip;
-        }
+        bool forSale = Prefs.GetInt(PrefKeys.SpecialGun, 0) == PrefKeys.SpecialItemId;
+        selectedGunButtonText.Caption = ShopLabels.PanelCaption(selectedGunButtonText.Caption, shownItem.gunId, shownItem.isGunUnlocked, initial, equippedId, forSale);
     }
 
     /// <summary>The action button, on the gun the detail area shows: equip it if owned, else buy it.</summary>

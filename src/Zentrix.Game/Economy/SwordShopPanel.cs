@@ -93,35 +93,8 @@ public class SwordShopPanel : Behaviour
             ShopPreviews.ShowOnly(selectedModel, selectedSwordId);
         }
 
-        int id = shownItem.swordId;
-        bool owned = shownItem.isSwordUnlocked;
-        Button action = selectedSwordButtonText;
-        if (owned)
-        {
-            action.Caption = equippedId == id ? ShopLabels.Selected : ShopLabels.Equip;
-        }
-        else if (initial)
-        {
-            action.Caption = ShopLabels.Buy;
-            if (id == PrefKeys.SpecialItemId)
-            {
-                action.Caption = ShopLabels.Special;
-                if (Prefs.GetInt(PrefKeys.SpecialSword, 0) == PrefKeys.SpecialItemId)
-                {
-                    action.Caption = ShopLabels.Buy;
-                }
-            }
-        }
-
-        if (id == 0)
-        {
-            action.Caption = equippedId != 0 ? ShopLabels.Equip : ShopLabels.Selected;
-        }
-
-        if (id == PrefKeys.SpecialItemId && owned)
-        {
-            action.Caption = equippedId == PrefKeys.SpecialItemId ? ShopLabels.Selected : ShopLabels.Equip;
-        }
+        bool forSale = Prefs.GetInt(PrefKeys.SpecialSword, 0) == PrefKeys.SpecialItemId;
+        selectedSwordButtonText.Caption = ShopLabels.PanelCaption(selectedSwordButtonText.Caption, shownItem.swordId, shownItem.isSwordUnlocked, initial, equippedId, forSale);
     }
 
     /// <summary>The action button, on the sword the detail area shows: equip it if owned, else buy it.</summary>
