@@ -19,7 +19,7 @@ public class ShopScriptTests
             """);
         var shop = CliRun.Of(CliRun.Isolated(
             folder,
-            "--scene", "Shop", "--seconds", "1", "--input", folder.File("shop.txt"), "--pref", "totScore=1500",
+            "--scene", "Shop", "--seconds", "1", "--input", folder.File("shop.txt"), "--pref", "totScore=5000",
             "--prefs", folder.File("prefs.json"), "--log", folder.File("shop.log"), "--dump", folder.File("shop.json")));
         Assert.True(shop.ExitCode == 0, shop.Stderr);
 
@@ -27,7 +27,7 @@ public class ShopScriptTests
         var prefs = dump.RootElement.GetProperty("prefs");
         int Pref(string key) => prefs.TryGetProperty(key, out var v) ? v.GetInt32() : -1;
         Assert.Equal((2, 1, 1, 1, -1), (Pref("current-gun_id"), Pref("2g"), Pref("current-sword_id"), Pref("1s"), Pref("4s")));
-        int spent = 1500 - Pref("totScore");
+        int spent = 5000 - Pref("totScore");
         Assert.True(spent > 0 && Pref("oldScore") == (Pref("totScore") >= 100 ? Pref("totScore") : 0), $"spent {spent}, oldScore {Pref("oldScore")}");
         string Caption(string name) => Button(dump, name).GetProperty("Caption").GetString()!;
         Assert.Equal(("SELECTED", "SELECTED", "SPECIAL"), (Caption("GunAction"), Caption("BuySword1"), Caption("BuySword4")));

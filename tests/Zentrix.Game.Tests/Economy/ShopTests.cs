@@ -72,12 +72,12 @@ public class ShopTests
     [MemberData(nameof(Kinds))]
     public void A_panel_buys_the_shown_item_then_equips_it_and_a_selected_press_does_nothing(Kind kind)
     {
-        var w = Shop(("totScore", 1000));
+        var w = Shop(("totScore", 3000));
         Click(w, kind.Page, kind.Name + "Tile1");
         Assert.Equal("BUY", Caption(w, kind.Name + "Action"));
 
         Click(w, kind.Name + "Action");
-        int price = 1000 - Coins(w);
+        int price = 3000 - Coins(w);
         Assert.True(price > 0, "the purchase paid nothing");
         Assert.Equal(1, w.Prefs.GetInt(kind.Owned(1)));
         Assert.Equal(0, w.Prefs.GetInt(kind.EquippedKey));
@@ -85,12 +85,12 @@ public class ShopTests
         Assert.Equal(kind == Kind.Gun, w.Lines.Contains("money"));
 
         Click(w, kind.Name + "Action");
-        Assert.Equal((1, 1000 - price), (w.Prefs.GetInt(kind.EquippedKey), Coins(w)));
+        Assert.Equal((1, 3000 - price), (w.Prefs.GetInt(kind.EquippedKey), Coins(w)));
         Assert.Equal("SELECTED", Caption(w, kind.Name + "Action"));
         Assert.Single(w.Lines, "edfd");
 
         Click(w, kind.Name + "Action", kind.Name + "Action");
-        Assert.Equal((1, 1000 - price), (w.Prefs.GetInt(kind.EquippedKey), Coins(w)));
+        Assert.Equal((1, 3000 - price), (w.Prefs.GetInt(kind.EquippedKey), Coins(w)));
         Assert.Single(w.Lines, "edfd");
     }
 
@@ -175,25 +175,25 @@ public class ShopTests
     [MemberData(nameof(Kinds))]
     public void A_card_buys_on_the_first_press_and_equips_on_the_second(Kind kind)
     {
-        var w = Shop(("totScore", 1000), (kind.EquippedKey, 2), (kind.Owned(2), 1));
+        var w = Shop(("totScore", 3000), (kind.EquippedKey, 2), (kind.Owned(2), 1));
         Click(w, "ShowItemCards");
         w.Step();
         string buy = "Buy" + kind.Name;
         Assert.Equal(("BUY", "SELECTED", "EQUIP"), (Caption(w, buy + "1"), Caption(w, buy + "2"), Caption(w, buy + "0")));
 
         Click(w, buy + "1");
-        int paid = 1000 - Coins(w);
+        int paid = 3000 - Coins(w);
         Assert.True(paid > 0, "the card paid nothing");
         Assert.Equal((1, 2), (w.Prefs.GetInt(kind.Owned(1)), w.Prefs.GetInt(kind.EquippedKey)));
         Assert.Equal("EQUIP", Caption(w, buy + "1"));
 
         Click(w, buy + "1");
-        Assert.Equal((1, 1000 - paid), (w.Prefs.GetInt(kind.EquippedKey), Coins(w)));
+        Assert.Equal((1, 3000 - paid), (w.Prefs.GetInt(kind.EquippedKey), Coins(w)));
         Assert.Equal(("SELECTED", "EQUIP"), (Caption(w, buy + "1"), Caption(w, buy + "2")));
 
         // The starting item's card is locked until its key is written: its first press pays its price of 0.
         Click(w, buy + "0");
-        Assert.Equal((1, 1, 1000 - paid), (w.Prefs.GetInt(kind.Owned(0)), w.Prefs.GetInt(kind.EquippedKey), Coins(w)));
+        Assert.Equal((1, 1, 3000 - paid), (w.Prefs.GetInt(kind.Owned(0)), w.Prefs.GetInt(kind.EquippedKey), Coins(w)));
         Click(w, buy + "0");
         Assert.Equal(0, w.Prefs.GetInt(kind.EquippedKey));
     }
@@ -243,7 +243,7 @@ public class ShopTests
     public void The_level_complete_panels_sell_and_equip_and_the_hero_holds_the_new_gun_at_once()
     {
         var s = DeathScene.Load(5);
-        s.Prefs.SetInt("totScore", 1000);
+        s.Prefs.SetInt("totScore", 3000);
         s.Hero.reachedEnd = true;
         s.Seconds(5.7f);
         s.Click("OnGunSkinPress");
@@ -253,7 +253,7 @@ public class ShopTests
         s.Click("GunAction");
         s.Click("GunAction");
         int left = s.Prefs.GetInt("totScore");
-        Assert.True(left < 1000, "the gun was not paid for");
+        Assert.True(left < 3000, "the gun was not paid for");
         Assert.Equal(1, s.Prefs.GetInt("current-gun_id"));
         Assert.Equal(CoinText.Format(left), s.Panel("DiamondSoreGun").GetComponent<TextLabel>()!.Text);
         s.Frames(1);
