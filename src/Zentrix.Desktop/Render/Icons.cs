@@ -23,7 +23,7 @@ public static class Icons
             or Sprite.Play or Sprite.PushDown or Sprite.Restart or Sprite.Rewind or Sprite.Ring or Sprite.Roll or Sprite.Shoot
             or Sprite.Shop or Sprite.Slide or Sprite.Star or Sprite.SwipeDown or Sprite.Sword or Sprite.Up or Sprite.Video
             or Sprite.MusicOn or Sprite.MusicOff or Sprite.SoundOn or Sprite.SoundOff or Sprite.StarEmpty
-            or Sprite.Lock => true,
+            or Sprite.Lock or Sprite.Controls => true,
         >= Sprite.Gun0 and <= Sprite.Sword4 => true,
         _ => throw new ArgumentOutOfRangeException(nameof(sprite), sprite, "no look is drawn for this sprite"),
     };
@@ -172,6 +172,17 @@ public static class Icons
                     Raylib.DrawLineEx(new(x - (h * 0.8f), y - (h * 0.8f)), new(x + (h * 0.8f), y + (h * 0.8f)), t * 1.1f, color);
                 }
 
+                break;
+            case Sprite.Controls:
+                // A pad: its body with two grips, a cross on the left and two buttons on the right, cut out in the
+                // button's own shade.
+                Raylib.DrawRectangleRounded(new Rectangle(x - (h * 0.9f), y - (h * 0.45f), h * 1.8f, h * 0.85f), 0.6f, 8, color);
+                Raylib.DrawCircleV(new(x - (h * 0.55f), y + (h * 0.35f)), h * 0.32f, color);
+                Raylib.DrawCircleV(new(x + (h * 0.55f), y + (h * 0.35f)), h * 0.32f, color);
+                Raylib.DrawRectangleV(new(x - (h * 0.62f), y - (h * 0.08f) - (t * 0.5f)), new(h * 0.44f, t), Shade(color, 0.3f));
+                Raylib.DrawRectangleV(new(x - (h * 0.4f) - (t * 0.5f), y - (h * 0.3f)), new(t, h * 0.44f), Shade(color, 0.3f));
+                Raylib.DrawCircleV(new(x + (h * 0.32f), y + (h * 0.02f)), h * 0.11f, Shade(color, 0.3f));
+                Raylib.DrawCircleV(new(x + (h * 0.56f), y - (h * 0.18f)), h * 0.11f, Shade(color, 0.3f));
                 break;
             case Sprite.Lock:
                 Raylib.DrawRing(new(x, y - (h * 0.1f)), (h * 0.42f) - t, h * 0.42f, 180f, 360f, 16, color);

@@ -64,6 +64,9 @@ public enum Sprite
     /// <summary>A padlock: a level not yet reached.</summary>
     Lock,
 
+    /// <summary>A gamepad: the controls card, which lists every action's key and button.</summary>
+    Controls,
+
     /// <summary>The pictures of the shops' five guns and five swords, item ids 0 to 4: each drawn from its item's model.</summary>
     Gun0,
     Gun1,

@@ -34,7 +34,7 @@ public static class PauseScreen
             ("Resume", "RESUME", Sprite.Play, ButtonStyle.Go, pause.Resume),
             ("RestartLevel", "RESTART LEVEL", Sprite.Restart, ButtonStyle.Neutral, pause.RestartLevel),
             ("Settings", "SETTINGS", Sprite.Menu, ButtonStyle.Neutral, pause.OpenSettings),
-            ("ShowControls", "CONTROLS", Sprite.Tap, ButtonStyle.Neutral, pause.ShowControls),
+            ("ShowControls", "CONTROLS", Sprite.Controls, ButtonStyle.Neutral, pause.ShowControls),
             ("Levels", "LEVELS", Sprite.Menu, ButtonStyle.Neutral, pause.Levels),
             ("QuitGame", "QUIT GAME", Sprite.Close, ButtonStyle.Stop, pause.QuitGame),
         };
