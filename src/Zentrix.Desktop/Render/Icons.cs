@@ -23,7 +23,7 @@ public static class Icons
             or Sprite.Play or Sprite.PushDown or Sprite.Restart or Sprite.Rewind or Sprite.Ring or Sprite.Roll or Sprite.Shoot
             or Sprite.Shop or Sprite.Slide or Sprite.Star or Sprite.SwipeDown or Sprite.Sword or Sprite.Up or Sprite.Video
             or Sprite.MusicOn or Sprite.MusicOff or Sprite.SoundOn or Sprite.SoundOff or Sprite.StarEmpty
-            or Sprite.Lock or Sprite.Controls => true,
+            or Sprite.Lock or Sprite.Controls or Sprite.Levels or Sprite.Settings => true,
         >= Sprite.Gun0 and <= Sprite.Sword4 => true,
         _ => throw new ArgumentOutOfRangeException(nameof(sprite), sprite, "no look is drawn for this sprite"),
     };
@@ -183,6 +183,26 @@ public static class Icons
                 Raylib.DrawRectangleV(new(x - (h * 0.4f) - (t * 0.5f), y - (h * 0.3f)), new(t, h * 0.44f), Shade(color, 0.3f));
                 Raylib.DrawCircleV(new(x + (h * 0.32f), y + (h * 0.02f)), h * 0.11f, Shade(color, 0.3f));
                 Raylib.DrawCircleV(new(x + (h * 0.56f), y - (h * 0.18f)), h * 0.11f, Shade(color, 0.3f));
+                break;
+            case Sprite.Levels:
+                for (int row = -1; row <= 1; row++)
+                {
+                    for (int col = -1; col <= 1; col++)
+                    {
+                        Raylib.DrawRectangleRounded(new Rectangle(x + (col * h * 0.62f) - (h * 0.24f), y + (row * h * 0.62f) - (h * 0.24f), h * 0.48f, h * 0.48f), 0.3f, 4, color);
+                    }
+                }
+
+                break;
+            case Sprite.Settings:
+                // Three slider tracks, each with its knob somewhere else.
+                for (int i = -1; i <= 1; i++)
+                {
+                    float ty = y + (i * h * 0.55f);
+                    Raylib.DrawRectangleRounded(new Rectangle(x - (h * 0.8f), ty - (t * 0.35f), h * 1.6f, t * 0.7f), 1f, 4, color);
+                    Raylib.DrawCircleV(new(x + (h * (i == 0 ? 0.35f : i < 0 ? -0.4f : 0.1f)), ty), h * 0.2f, color);
+                }
+
                 break;
             case Sprite.Lock:
                 Raylib.DrawRing(new(x, y - (h * 0.1f)), (h * 0.42f) - t, h * 0.42f, 180f, 360f, 16, color);

@@ -67,6 +67,12 @@ public enum Sprite
     /// <summary>A gamepad: the controls card, which lists every action's key and button.</summary>
     Controls,
 
+    /// <summary>A grid of squares: the level selection.</summary>
+    Levels,
+
+    /// <summary>Three sliders: the settings screen.</summary>
+    Settings,
+
     /// <summary>The pictures of the shops' five guns and five swords, item ids 0 to 4: each drawn from its item's model.</summary>
     Gun0,
     Gun1,

@@ -90,7 +90,7 @@ public static class GiftScene
         // The first turn starts as every later one does, so it too opens three boxes.
         var boxes = new GiftBoxes { coinTarget = target, boxesCounted = 1, score = coins.GetComponent<TextLabel>()!, noThanks = noThanks };
         boxes.openAgain = screen.Add(new Control("OpenAgain", "OPEN AGAIN") { Icon = Sprite.Video, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(170, -70), Size = new Vector2(300, 72), OnClick = boxes.AskForAnotherTurn });
-        screen.Add(new Control("LoadScene", "LEVELS") { Icon = Sprite.Menu, Anchor = Anchor.TopLeft, Offset = new Vector2(90, 140), Size = new Vector2(140, 52), OnClick = () => menu.LoadScene(MissingSceneFallback.LevelSelectionName) });
+        screen.Add(new Control("LoadScene", "LEVELS") { Icon = Sprite.Levels, Anchor = Anchor.TopLeft, Offset = new Vector2(90, 140), Size = new Vector2(140, 52), OnClick = () => menu.LoadScene(MissingSceneFallback.LevelSelectionName) });
         SoundSwitches.Add(world, screen, Anchor.TopRight, new Vector2(-200, 56));
 
         // The screen's own tap catcher comes first, so it is the one that opens every box: a box's own catcher

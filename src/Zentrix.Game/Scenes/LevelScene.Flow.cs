@@ -56,7 +56,7 @@ public static partial class LevelScene
         // The start panel names the level and leads back to the level selection.
         SceneObject startPanel = world.FindObject("StartPanel", includeHidden: true)!;
         startPanel.Find("Hint")!.GetComponent<TextLabel>()!.Text = "LEVEL " + LevelNumber(world) + ": run to the gate";
-        startPanel.Add(new Control("LoadScene", "LEVELS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-62, 30), Size = new Vector2(104, 44), OnClick = () => menu.LoadScene(MissingSceneFallback.LevelSelectionName) });
+        startPanel.Add(new Control("LoadScene", "LEVELS") { Icon = Sprite.Levels, Anchor = Anchor.TopRight, Offset = new Vector2(-62, 30), Size = new Vector2(104, 44), OnClick = () => menu.LoadScene(MissingSceneFallback.LevelSelectionName) });
     }
 
     /// <summary>

@@ -70,7 +70,7 @@ public static class LevelSelectionScene
         screen.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.97f), Size = new Vector2(600, 28) });
         world.Add(screen);
         SettingsMenu settings = SettingsScreen.Build(world);
-        screen.Add(new Control("Settings", "SETTINGS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = new Vector2(180, 56), OnClick = () => settings.Open() });
+        screen.Add(new Control("Settings", "SETTINGS") { Icon = Sprite.Settings, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = new Vector2(180, 56), OnClick = () => settings.Open() });
 
         SoundSwitches.MenuSources(world);
         // Top left, clear of the centred title: the pair is 360 wide, centred 200 in.

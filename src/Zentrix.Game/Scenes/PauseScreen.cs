@@ -33,9 +33,9 @@ public static class PauseScreen
         {
             ("Resume", "RESUME", Sprite.Play, ButtonStyle.Go, pause.Resume),
             ("RestartLevel", "RESTART LEVEL", Sprite.Restart, ButtonStyle.Neutral, pause.RestartLevel),
-            ("Settings", "SETTINGS", Sprite.Menu, ButtonStyle.Neutral, pause.OpenSettings),
+            ("Settings", "SETTINGS", Sprite.Settings, ButtonStyle.Neutral, pause.OpenSettings),
             ("ShowControls", "CONTROLS", Sprite.Controls, ButtonStyle.Neutral, pause.ShowControls),
-            ("Levels", "LEVELS", Sprite.Menu, ButtonStyle.Neutral, pause.Levels),
+            ("Levels", "LEVELS", Sprite.Levels, ButtonStyle.Neutral, pause.Levels),
             ("QuitGame", "QUIT GAME", Sprite.Close, ButtonStyle.Stop, pause.QuitGame),
         };
         for (int i = 0; i < rows.Length; i++)

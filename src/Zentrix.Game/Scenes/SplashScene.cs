@@ -38,6 +38,6 @@ public static class SplashScene
         ReminderCard.Build(world);
         // The settings stop the splash's clock while they show.
         SettingsMenu settings = SettingsScreen.Build(world);
-        title.Add(new Control("Settings", "SETTINGS") { Icon = Sprite.Menu, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = new Vector2(180, 56), OnClick = () => settings.Open() });
+        title.Add(new Control("Settings", "SETTINGS") { Icon = Sprite.Settings, Anchor = Anchor.TopRight, Offset = new Vector2(-110, 50), Size = new Vector2(180, 56), OnClick = () => settings.Open() });
     }
 }
