@@ -30,6 +30,7 @@ public sealed class BestRunKeeper
         this.folder = folder;
         this.log = log;
         records.BestTimeImproved += Improved;
+        records.Cleared += DropAll;
         // A load takes effect at the end of the frame that asked for it: the scene's first frame is the next one.
         world.SceneLoaded += _ =>
         {
@@ -69,6 +70,28 @@ public sealed class BestRunKeeper
         pendingLevel = level;
         pendingFrom = sceneStart;
         pendingUntil = recorder.CurrentFrame + (long)Math.Ceiling(SecondsAfterFinish * recorder.Replay.Fps);
+    }
+
+    /// <summary>The saved progress was wiped: the best runs go with the records they set, and a waiting one is not kept.</summary>
+    private void DropAll()
+    {
+        pendingLevel = null;
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(folder, "*.replay"))
+            {
+                File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log($"best runs: {folder} could not be emptied ({AtomicFile.Reason(e)})");
+        }
     }
 
     private void Save(long frames)

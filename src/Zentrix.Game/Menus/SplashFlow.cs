@@ -19,8 +19,7 @@ public class SplashFlow : Behaviour
     {
         if (Input.KeyDown(Key.M))
         {
-            Prefs.DeleteAll();
-            Log.Write("deleted");
+            SavedProgress.Wipe(World);
         }
 
         // One sequence a frame: the first one, begun on the first frame, is the one that loads; the load ends the rest.

@@ -29,6 +29,9 @@ public sealed class LevelRecords
     /// <summary>Raised after a finish beat the level's best time (or set its first one), with the level's name.</summary>
     public event Action<string>? BestTimeImproved;
 
+    /// <summary>Raised after the records were wiped with the saved progress: the host drops the kept best runs too.</summary>
+    public event Action? Cleared;
+
     public IReadOnlyDictionary<string, LevelRecord> All => levels;
 
     /// <summary>The records of the world's host, or a fresh table kept in the world when the host brought none.</summary>
@@ -74,6 +77,14 @@ public sealed class LevelRecords
         }
 
         return faster;
+    }
+
+    /// <summary>Forgets every record, as wiping the saved progress does; the host saves the empty table.</summary>
+    public void Clear()
+    {
+        levels.Clear();
+        Changed?.Invoke(this);
+        Cleared?.Invoke();
     }
 
     /// <summary>"BEST 00:24:10": minutes, seconds and hundredths.</summary>

@@ -46,4 +46,20 @@ public class BestRunTests
         Assert.DoesNotContain("best run of", File.ReadAllText(folder.File("second.log")), StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllText(kept));
     }
+
+    [Fact]
+    public void Wiping_the_progress_with_m_takes_the_records_and_best_runs_too()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("replays"));
+        File.WriteAllText(BestRunKeeper.PathOf(folder.File("replays"), "Level01"), "{}");
+        File.WriteAllText(folder.File("records.json"), """{ "levels": { "Level01": { "bestSeconds": 24.1, "mostPoints": 300 } } }""");
+        File.WriteAllText(folder.File("m.txt"), "0.5 key M\n");
+
+        var run = CliRun.Of(CliRun.Isolated(folder, "--scene", "LevelSelection", "--seconds", "1", "--input", folder.File("m.txt"), "--prefs", folder.File("prefs.json"), "--log", folder.File("m.log")));
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Empty(Directory.EnumerateFiles(folder.File("replays")));
+        Assert.Empty(Zentrix.Desktop.Platform.RecordsFile.Open(folder.File("records.json"), _ => { }).All);
+    }
 }

@@ -1,5 +1,6 @@
 using Zentrix.Engine;
 using Zentrix.Game.Menus;
+using Zentrix.Game.Progress;
 
 namespace Zentrix.Game.Tests.Levels;
 
@@ -131,12 +132,17 @@ public class StartUpTests
     {
         var w = new FlowWorld().Load("LevelSelection");
         w.Prefs.SetInt("Score", 40);
+        var records = LevelRecords.Of(w.World);
+        records.Offer("Level01", 24.1f, 300);
+        int saves = 0;
+        records.Changed += _ => saves++;
         w.Step(3);
         Assert.Equal(40, w.Prefs.GetInt("Score"));
         w.World.Input.QueueKeyDown(Key.M);
         w.Step();
         Assert.False(w.Prefs.HasKey("Score"));
         Assert.Contains("deleted", w.Lines);
+        Assert.Equal((0, 1), (records.All.Count, saves));
     }
 
     [Fact]
