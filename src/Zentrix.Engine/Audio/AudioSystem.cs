@@ -38,9 +38,15 @@ public sealed class AudioSystem
         set => effectsVolume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The share of its volume the music keeps while the game is paused: still there, clearly stood back.</summary>
+    public const float PausedMusicShare = 0.35f;
+
+    /// <summary>True while the game is paused: the music plays on, quieter, under the pause screen.</summary>
+    public bool MusicDucked { get; internal set; }
+
     /// <summary>What a source plays at before the listener volume: its own volume in its group's, 0 when muted.</summary>
     public float VolumeOf(AudioSource source, float clipVolume = 1f)
-        => source.Mute ? 0f : Math.Clamp(clipVolume * source.Volume * (source.IsMusic ? musicVolume : effectsVolume), 0f, 1f);
+        => source.Mute ? 0f : Math.Clamp(clipVolume * source.Volume * (source.IsMusic ? musicVolume * (MusicDucked ? PausedMusicShare : 1f) : effectsVolume), 0f, 1f);
 
     internal void Update(World world)
     {

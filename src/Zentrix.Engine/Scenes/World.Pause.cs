@@ -17,12 +17,14 @@ public sealed partial class World
         ArgumentNullException.ThrowIfNull(screen);
         Paused = true;
         PauseScreen = screen;
+        Audio.MusicDucked = true;
     }
 
     public void Resume()
     {
         Paused = false;
         PauseScreen = null;
+        Audio.MusicDucked = false;
     }
 
     /// <summary>A paused frame: input reaches the pause screen and its behaviours; the game's time does not move.</summary>

@@ -110,6 +110,27 @@ public class PauseTests
     }
 
     [Fact]
+    public void The_music_plays_on_quieter_while_paused_and_the_effects_keep_their_volume()
+    {
+        AudioSource music = null!, effect = null!;
+        SceneObject screen = null!;
+        var world = Worlds.Empty(w =>
+        {
+            music = w.Add(new SceneObject("Music")).AddComponent(new AudioSource { Volume = 0.8f, IsMusic = true });
+            effect = w.Add(new SceneObject("Click")).AddComponent(new AudioSource { Volume = 0.8f });
+            screen = w.Add(new SceneObject("PauseScreen"));
+        });
+        world.Frames(1);
+        var playing = (music.PlayedVolume(), effect.PlayedVolume());
+
+        world.Pause(screen);
+        Assert.Equal((playing.Item1 * AudioSystem.PausedMusicShare, playing.Item2), (music.PlayedVolume(), effect.PlayedVolume()));
+
+        world.Resume();
+        Assert.Equal(playing, (music.PlayedVolume(), effect.PlayedVolume()));
+    }
+
+    [Fact]
     public void Loading_a_scene_ends_the_pause()
     {
         var world = Worlds.Empty();
