@@ -98,7 +98,7 @@ public class LevelEndScreenTests
 
         s.Seconds(1.5f);
         Assert.True(s.Shown("LevelCompletePanel") && s.Shown("ScorePanel") && s.Shown("PanelAds"));
-        Assert.False(s.Shown("LevelNumber") || s.Shown("Controls"));
+        Assert.False(s.Shown("LevelNumber") || s.Shown("Controls") || s.Shown("TimerText"));
         s.Seconds(2f);
         Assert.Equal((effectPlays + 2, musicPlays + 2), (effects.PlayCount, music.PlayCount));
     }

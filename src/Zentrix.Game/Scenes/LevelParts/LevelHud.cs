@@ -85,6 +85,7 @@ public static class LevelHud
         controls.adsPanel = startPanel;
         controls.fireButton = hero.Find("StandingGun")!;
         controls.stageTimer = timer;
+        timer.textBox.Owner.AddComponent(new FinishHidesClock { hero = heroMove });
         controls.restartPanel = restart;
         var controlsObj = new SceneObject("LevelControls");
         controlsObj.AddComponent(controls);
