@@ -87,15 +87,15 @@ public static class WindowHost
                     }
                 };
                 var first = Session.Begin(o, write, catalog);
-                // The warm-up's scene, too, is made while the window opens; only its drawing needs the window. A
-                // warm-up that fails (content refused, say) is skipped: the game's own scene then tells why.
+                // The warm-up's scene, too, is made while the window opens; only its drawing needs the window. On
+                // refused content the warm-up is skipped: the game's own scene then tells why, in its one line.
                 var warmUpScene = Task.Run(() =>
                 {
                     try
                     {
                         return GameWindow.WarmUpScene(catalog);
                     }
-                    catch (Exception e) when (e is not OutOfMemoryException)
+                    catch (Game.Content.ContentException)
                     {
                         return null;
                     }
