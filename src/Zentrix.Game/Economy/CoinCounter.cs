@@ -19,7 +19,7 @@ public class CoinCounter : Behaviour
         if (coins != shown)
         {
             shown = coins;
-            label.Text = CoinText.Format(coins);
+            label.Text = PrefKeys.FormatScore(coins);
         }
     }
 }

@@ -60,7 +60,7 @@ public class GiftBoxes : Behaviour
     protected override void OnStart()
     {
         World.Registry.Set(this);
-        score.Text = CoinText.Format(Prefs.GetInt(PrefKeys.TotScore, 0));
+        score.Text = PrefKeys.FormatScore(Prefs.GetInt(PrefKeys.TotScore, 0));
         noThanks.SetShown(false);
         openAgain.SetShown(false);
     }
@@ -82,12 +82,12 @@ public class GiftBoxes : Behaviour
         if (scored < totalAtOpening + CoinsPerBox)
         {
             scored += CountStep;
-            score.Text = CoinText.Format(scored);
+            score.Text = PrefKeys.FormatScore(scored);
             return;
         }
 
         Log.Write("ddddddd");
-        score.Text = CoinText.Format(scored);
+        score.Text = PrefKeys.FormatScore(scored);
         countingUp = 0;
         Prefs.SetInt(PrefKeys.TotScore, scored);
         if (boxesCounted == Limit)

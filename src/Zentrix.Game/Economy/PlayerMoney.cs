@@ -68,7 +68,7 @@ public class PlayerMoney : Behaviour
         if (total != shownCoins)
         {
             shownCoins = total;
-            shown = CoinText.Format(total);
+            shown = PrefKeys.FormatScore(total);
         }
 
         return shown;

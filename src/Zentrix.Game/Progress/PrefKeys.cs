@@ -75,9 +75,9 @@ public static class PrefKeys
     public static IReadOnlyList<string> Fixed { get; } =
     [
         Score, TotScore, OldScore, LevelIndex, IncScore, AddScore, LevelAt1, LevelAt, LIndex,
-        CurrentGunId, CurrentSwordId, SpecialGun, SpecialSword, Muted1, Muted2, RtButton, SecondAds,
+        CurrentGunId, CurrentSwordId, SpecialGun, SpecialSword, Muted1, Muted2, RtButton, SecondAds, GiftDue,
     ];
 
-    /// <summary>Every score and coin label shows its number with at least five digits.</summary>
+    /// <summary>Every score and coin label shows its number with at least five digits ("00042", "123456").</summary>
     public static string FormatScore(int value) => value.ToString("00000", CultureInfo.InvariantCulture);
 }

@@ -4,6 +4,7 @@ using Zentrix.Engine;
 using Zentrix.Game.Ads;
 using Zentrix.Game.Economy;
 using Zentrix.Game.Menus;
+using Zentrix.Game.Progress;
 using Zentrix.Game.Scenes.Interface;
 using Zentrix.Game.Scenes.LevelParts;
 
@@ -74,7 +75,7 @@ public static class GiftScene
         var hint = screen.Add(new Label("Hint", "Tap a box: each one holds 100 coins, three boxes a turn") { TextSize = TextSize.Body, Color = Palette.Cyan, Anchor = Anchor.CentreDown(0.82f), Size = new Vector2(900, 34) });
         var counter = screen.Add(new Card("CoinCounter") { Anchor = Anchor.TopCentre, Offset = new Vector2(0, CounterOnScreen.Y), Size = new Vector2(300, 84) });
         counter.Add(new Icon("CoinIcon", Sprite.Coin) { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(46, 0), Size = new Vector2(52, 52) });
-        var coins = counter.Add(new Label("GiftCoins", CoinText.Format(0)) { TextSize = TextSize.Score, Bold = true, Color = Palette.Gold, Offset = new Vector2(30, 0), Size = new Vector2(220, 64) });
+        var coins = counter.Add(new Label("GiftCoins", PrefKeys.FormatScore(0)) { TextSize = TextSize.Score, Bold = true, Color = Palette.Gold, Offset = new Vector2(30, 0), Size = new Vector2(220, 64) });
         world.Add(screen);
 
         var stand = BuildStand(world);

@@ -65,7 +65,7 @@ public static class LevelSelectionScene
         screen.Add(new Control("OpenShop", "SHOP") { Icon = Sprite.Shop, Style = ButtonStyle.Reward, Anchor = Anchor.BottomCentre, Offset = new Vector2(-390, -84), Size = new Vector2(200, 64), OnClick = () => manager.LoadScene(ShopScene.SceneName) });
         var coins = screen.Add(new Card("Wallet") { Anchor = Anchor.TopRight, Offset = new Vector2(-330, 50), Size = new Vector2(190, 56), Color = Palette.SolidPanel });
         coins.Add(new Icon("Coin", Sprite.Coin) { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(28, 0), Size = new Vector2(30, 30) });
-        var total = coins.Add(new Label("Coins", CoinText.Format(0)) { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(18, 0), Size = new Vector2(140, 48) });
+        var total = coins.Add(new Label("Coins", PrefKeys.FormatScore(0)) { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(18, 0), Size = new Vector2(140, 48) });
         coins.AddComponent(new CoinCounter { label = total.GetComponent<TextLabel>()! });
         screen.Add(new Label("Hint", "M: wipe saved progress") { TextSize = TextSize.Fine, Color = Palette.FaintText, Anchor = Anchor.CentreDown(0.97f), Size = new Vector2(600, 28) });
         world.Add(screen);

@@ -132,7 +132,7 @@ public static class ShopParts
     {
         var badge = parent.Add(new Card(name + "Badge") { Anchor = anchor, Pivot = anchor, Offset = offset, Size = new Vector2(170, 46), Color = Palette.SolidPanel });
         badge.Add(new Icon("Coin", Sprite.Coin) { Color = Palette.Gold, Anchor = Anchor.Left, Offset = new Vector2(28, 0), Size = new Vector2(30, 30) });
-        var value = badge.Add(new Label(name, CoinText.Format(0)) { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(16, 0), Size = new Vector2(124, 42) });
+        var value = badge.Add(new Label(name, PrefKeys.FormatScore(0)) { TextSize = TextSize.Counter, Bold = true, Color = Palette.Gold, Offset = new Vector2(16, 0), Size = new Vector2(124, 42) });
         return Text(value);
     }
 

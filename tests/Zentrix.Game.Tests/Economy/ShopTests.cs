@@ -1,6 +1,7 @@
 using Zentrix.Engine;
 using Zentrix.Game.Economy;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Progress;
 using Zentrix.Game.Scenes;
 using Zentrix.Game.Tests.Death;
 using Zentrix.Game.Tests.Levels;
@@ -204,7 +205,7 @@ public class ShopTests
     [InlineData(0, "00000")]
     public void Every_coin_label_shows_at_least_five_digits(int coins, string shown)
     {
-        Assert.Equal(shown, CoinText.Format(coins));
+        Assert.Equal(shown, PrefKeys.FormatScore(coins));
         var w = Shop(("totScore", coins));
         foreach (string label in new[] { "DiamondSore", "DiamondSoreGun", "DiamondScoreShop", "DiamondSoreMain" })
         {
@@ -255,7 +256,7 @@ public class ShopTests
         int left = s.Prefs.GetInt("totScore");
         Assert.True(left < 3000, "the gun was not paid for");
         Assert.Equal(1, s.Prefs.GetInt("current-gun_id"));
-        Assert.Equal(CoinText.Format(left), s.Panel("DiamondSoreGun").GetComponent<TextLabel>()!.Text);
+        Assert.Equal(PrefKeys.FormatScore(left), s.Panel("DiamondSoreGun").GetComponent<TextLabel>()!.Text);
         s.Frames(1);
         Assert.Equal(1, s.Anim.GetInteger(EquippedWeapons.GunParameter));
 
