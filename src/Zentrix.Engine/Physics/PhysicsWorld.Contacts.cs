@@ -37,7 +37,11 @@ public sealed partial class PhysicsWorld
     private int touchesSeen;
     private readonly List<PairKey> touchScratch = new();
     private bool touchesMayHaveEnded;
-    private bool anyMoved;
+
+    // Shapes moved or rebuilt since the last trigger pass, and the shapes that pass looked from: a pass visits
+    // these and the shapes of Jitter's awake bodies, never the whole scene.
+    private readonly List<PhysicsShapeState> movedShapes = new();
+    private readonly List<PhysicsShapeState> triggerSources = new();
 
     // Trigger overlaps of the last pass and of this one, swapped each step.
     private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> triggerOverlaps = new(PairRoom);
@@ -189,41 +193,19 @@ public sealed partial class PhysicsWorld
     {
         if (triggerShapeCount == 0 && triggerOverlaps.Count == 0)
         {
-            if (anyMoved)
-            {
-                foreach (var s in shapes)
-                {
-                    s.Moved = false;
-                }
-
-                anyMoved = false;
-            }
-
+            ForgetShapeMoves();
             return;
         }
-
-        anyMoved = false;
 
         var tree = Jitter.DynamicTree;
         var now = nextOverlaps;
         now.Clear();
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            var s = shapes[i];
-            s.TriggerSource = s.Shape != null && (s.Moved || (s.Host?.J?.IsActive ?? false));
-            s.Moved = false;
-        }
-
+        PickTriggerSources();
         if (triggerShapeCount > 0)
         {
-            for (int i = 0; i < shapes.Count; i++)
+            for (int i = 0; i < triggerSources.Count; i++)
             {
-                var s = shapes[i];
-                if (!s.TriggerSource)
-                {
-                    continue;
-                }
-
+                var s = triggerSources[i];
                 var box = s.Shape!.WorldBoundingBox;
                 var sink = new ProxySink(triggerHits);
                 tree.Query(ref sink, box);
@@ -273,6 +255,73 @@ public sealed partial class PhysicsWorld
 
         nextOverlaps = triggerOverlaps;
         triggerOverlaps = now;
+    }
+
+    /// <summary>A shape moved or was rebuilt: the next trigger pass looks at its overlaps again.</summary>
+    private void NoteShapeMoved(PhysicsShapeState s)
+    {
+        if (!s.Moved)
+        {
+            s.Moved = true;
+            movedShapes.Add(s);
+        }
+    }
+
+    private void ForgetShapeMoves()
+    {
+        foreach (var s in movedShapes)
+        {
+            s.Moved = false;
+        }
+
+        movedShapes.Clear();
+    }
+
+    /// <summary>
+    /// The shapes this pass looks from, in registration order: those moved since the last pass and those on
+    /// Jitter's awake bodies. The last pass's sources stop being sources.
+    /// </summary>
+    private void PickTriggerSources()
+    {
+        foreach (var s in triggerSources)
+        {
+            s.TriggerSource = false;
+        }
+
+        triggerSources.Clear();
+        foreach (var s in movedShapes)
+        {
+            AddTriggerSource(s);
+            s.Moved = false;
+        }
+
+        movedShapes.Clear();
+        var all = Jitter.RigidBodies;
+        int awake = all.ActiveCount;
+        for (int i = 0; i < awake; i++)
+        {
+            if (all[i].Tag is PhysicsBodyState b)
+            {
+                foreach (var s in b.Hosted)
+                {
+                    AddTriggerSource(s);
+                }
+            }
+        }
+
+        if (triggerSources.Count > 1)
+        {
+            triggerSources.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        }
+    }
+
+    private void AddTriggerSource(PhysicsShapeState s)
+    {
+        if (s.Shape != null && !s.TriggerSource)
+        {
+            s.TriggerSource = true;
+            triggerSources.Add(s);
+        }
     }
 
     /// <summary>Whether two live shapes can report a trigger overlap at all.</summary>

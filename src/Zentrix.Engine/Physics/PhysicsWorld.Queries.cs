@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld
     private int rayMask;
     private bool rayTriggers;
 
+    // Well beyond the tolerance of a shape's own ray test, so a hit on the very edge of a box is never missed.
+    private const float SpanMargin = 0.05f;
+
     /// <summary>
     /// Every live collider on the mask's layers that overlaps the capsule whose axis runs from <paramref name="a"/>
     /// to <paramref name="b"/> (the centres of its two end spheres), in registration order.
@@ -129,8 +132,7 @@ public sealed partial class PhysicsWorld
         bool triggers = hitTriggers ?? QueriesHitTriggers;
         var o = origin.ToJ();
         var d = dir.ToJ();
-        var sink = new ProxySink(queryHits);
-        Jitter.DynamicTree.Query(ref sink, o, d);
+        QueryAlong(o, d, maxDistance);
         foreach (var proxy in queryHits)
         {
             if (Resolve(proxy) is not { } s || !Accept(s, layerMask, triggers))
@@ -168,8 +170,7 @@ public sealed partial class PhysicsWorld
         bool triggers = hitTriggers ?? QueriesHitTriggers;
         var o = origin.ToJ();
         var d = dir.ToJ();
-        var sink = new ProxySink(queryHits);
-        Jitter.DynamicTree.Query(ref sink, o, d);
+        QueryAlong(o, d, maxDistance);
         foreach (var proxy in queryHits)
         {
             // The cheap question first: most shapes along a ray are not what is asked about.
@@ -186,6 +187,27 @@ public sealed partial class PhysicsWorld
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The shapes a ray of this length may hit, into <see cref="queryHits"/>. A ray of finite length asks only for
+    /// the boxes about its span: the tree's own ray query follows the line to its end, and a ray along the track
+    /// would collect everything ahead on it. The box is a little larger than the span, so every shape the ray can
+    /// hit is in it; the caller tests each shape itself.
+    /// </summary>
+    private void QueryAlong(in JVector origin, in JVector direction, float maxDistance)
+    {
+        var sink = new ProxySink(queryHits);
+        if (float.IsPositiveInfinity(maxDistance))
+        {
+            Jitter.DynamicTree.Query(ref sink, origin, direction);
+            return;
+        }
+
+        var end = origin + (direction * maxDistance);
+        var margin = new JVector(SpanMargin);
+        var box = new JBoundingBox(JVector.Min(origin, end) - margin, JVector.Max(origin, end) + margin);
+        Jitter.DynamicTree.Query(ref sink, box);
     }
 
     private void Overlap(in CapsuleSupport support, Vector3 center, Vector3 min, Vector3 max, int mask, bool triggers, List<Collider> found)

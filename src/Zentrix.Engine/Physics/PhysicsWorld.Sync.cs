@@ -269,7 +269,7 @@ public sealed partial class PhysicsWorld
             s.StaticBody.Orientation = wr.ToJ();
             s.BuiltPosition = wp;
             s.BuiltRotation = wr;
-            s.Moved = anyMoved = true;
+            NoteShapeMoved(s);
         }
     }
 
@@ -281,7 +281,7 @@ public sealed partial class PhysicsWorld
         s.BuiltTrigger = s.Collider.IsTrigger;
         s.BuiltPosition = pos;
         s.BuiltRotation = rot;
-        s.Moved = anyMoved = true;
+        NoteShapeMoved(s);
         shapeById[shape.ShapeId] = s;
         if (s.BuiltTrigger)
         {
@@ -365,7 +365,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var s in b.Hosted)
         {
-            s.Moved = anyMoved = true;
+            NoteShapeMoved(s);
         }
     }
 

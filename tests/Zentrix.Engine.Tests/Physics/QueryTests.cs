@@ -89,6 +89,8 @@ public class QueryTests
     [InlineData("Near", 100f, true, true)]
     [InlineData("Far", 100f, true, true)]
     [InlineData("Far", 9f, true, false)] // the far box begins 11.5 along the ray
+    [InlineData("Far", 11.5f, true, true)] // its face at the very end of the ray
+    [InlineData("Far", 11.45f, true, false)]
     [InlineData("Zone", 100f, true, true)]
     [InlineData("Zone", 100f, false, false)] // a trigger, and triggers are not asked for
     [InlineData("Prop", 100f, true, false)] // not on the mask
