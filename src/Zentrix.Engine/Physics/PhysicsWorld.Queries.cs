@@ -253,9 +253,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    // The layer first: most shapes a query meets are on other layers, and whether a collider is live asks its
+    // object and every parent.
     private static bool Accept(PhysicsShapeState s, int mask, bool triggers)
-        => s.Shape != null && !s.Removed && s.Collider.IsLive && (triggers || !s.BuiltTrigger)
-           && Layers.InMask(s.Collider.Owner.Layer, mask);
+        => s.Shape != null && !s.Removed && (triggers || !s.BuiltTrigger) && s.Collider.HasOwner
+           && Layers.InMask(s.Collider.Owner.Layer, mask) && s.Collider.IsLive;
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)
         => Resolve(proxy) is { } s && Accept(s, rayMask, rayTriggers);
