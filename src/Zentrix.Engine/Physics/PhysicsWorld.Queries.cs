@@ -101,6 +101,76 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Gathers into <paramref name="probe"/> the colliders on the mask whose bounds meet the box from
+    /// <paramref name="min"/> to <paramref name="max"/>, for rays cast inside it (<see cref="RayProbe.Hits"/>).
+    /// </summary>
+    public void Gather(RayProbe probe, Vector3 min, Vector3 max, int layerMask, bool? hitTriggers = null)
+    {
+        ArgumentNullException.ThrowIfNull(probe);
+        CheckPoint(min, nameof(min));
+        CheckPoint(max, nameof(max));
+        probe.Shapes.Clear();
+        probe.Physics = this;
+        probe.Mask = layerMask;
+        probe.Triggers = hitTriggers ?? QueriesHitTriggers;
+        probe.Region = new JBoundingBox(Vector3.Min(min, max).ToJ(), Vector3.Max(min, max).ToJ());
+        if (!Prepared())
+        {
+            probe.Stamp = (-1, -1, -1);
+            return;
+        }
+
+        var box = probe.Region;
+        var margin = new JVector(SpanMargin);
+        var sink = new ProxySink(queryHits);
+        Jitter.DynamicTree.Query(ref sink, new JBoundingBox(box.Min - margin, box.Max + margin));
+        foreach (var proxy in queryHits)
+        {
+            if (Resolve(proxy) is { } s && Accept(s, layerMask, probe.Triggers))
+            {
+                probe.Shapes.Add(s);
+            }
+        }
+
+        probe.Stamp = ProbeStamp;
+    }
+
+    // Anything that could change what a ray meets: a step, a sync, a body or shape that came or went.
+    private (int Steps, int Syncs, int Edits) ProbeStamp => (stepNumber, syncCount, jitterEdits);
+
+    internal bool ProbeHits(RayProbe probe, Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        var dir = CheckRay(origin, direction, maxDistance);
+        if (maxDistance <= 0)
+        {
+            return false;
+        }
+
+        // Stale, or a ray the gathering does not cover: the world answers.
+        var end = origin + (dir * maxDistance);
+        var region = probe.Region;
+        bool covered = float.IsFinite(maxDistance) && region.Contains(origin.ToJ()) && region.Contains(end.ToJ());
+        if (!covered || !Prepared() || probe.Stamp != ProbeStamp)
+        {
+            return Raycast(origin, direction, maxDistance, probe.Mask, out _, probe.Triggers);
+        }
+
+        // What the tree's own cast finds: a hit nearer than the ray's length, from outside the shape.
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        foreach (var s in probe.Shapes)
+        {
+            if (s.Shape is { } shape && Accept(s, probe.Mask, probe.Triggers)
+                && shape.RayCast(o, d, out var normal, out float lambda) && lambda < maxDistance && normal.LengthSquared() > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Every hit along a ray on the mask's layers, nearest first (shapes containing the origin are skipped).</summary>
     public RayHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, bool? hitTriggers = null)
     {

@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void Sync()
     {
+        syncCount++;
         var j = Jitter;
         if (structureDirty || anyRemoved || world.StructureStamp != syncedStructureStamp)
         {

@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsShapeState> syncShapes = new();
     private int stepNumber;
     private int syncPass;
+    private int syncCount;
 
     // Bodies and shapes built or removed so far; a sync compares it to know whether Jitter's set changed.
     private int jitterEdits;

@@ -104,6 +104,46 @@ public class QueryTests
         Assert.Equal(expected, f.Physics.RaycastAll(from, Vector3.UnitZ, distance, ground, triggers).Any(h => h.Object.Name == wanted));
     }
 
+    [Theory]
+    [InlineData(-2f, 100f, false)] // the near box, past the zone
+    [InlineData(-2f, 100f, true)] // the zone first
+    [InlineData(-2f, 2f, false)] // short of everything
+    [InlineData(-2f, 6.5f, false)] // ends on the near box's face: the cast wants a hit nearer than that
+    [InlineData(-2f, 6.6f, false)]
+    [InlineData(5f, 3f, false)] // from inside the near box, which is skipped, short of the far one
+    [InlineData(5f, 5f, false)] // and on to the far one
+    [InlineData(12f, 5f, false)] // past everything
+    public void A_probe_answers_each_ray_as_a_cast_would(float fromZ, float distance, bool triggers)
+    {
+        var f = Track(out _, out _, out _, out _);
+        int ground = f.World.Layers.Mask("QueryGround");
+        var probe = new RayProbe();
+        f.Physics.Gather(probe, new Vector3(-1, -1, -3), new Vector3(1, 1, 20), ground, triggers);
+        var from = new Vector3(0, 0, fromZ);
+        Assert.Equal(f.Physics.Raycast(from, Vector3.UnitZ, distance, ground, out _, triggers), probe.Hits(from, Vector3.UnitZ, distance));
+    }
+
+    [Fact]
+    public void A_probe_sees_what_moved_since_it_was_gathered_and_rays_that_leave_it()
+    {
+        var f = Track(out var near, out _, out _, out _);
+        int ground = f.World.Layers.Mask("QueryGround");
+        var probe = new RayProbe();
+        f.Physics.Gather(probe, new Vector3(-1, -1, -3), new Vector3(1, 1, 8), ground, hitTriggers: false);
+        Assert.True(probe.Hits(new Vector3(0, 0, -2), Vector3.UnitZ, 7f));
+
+        // The near box moves out of the way: the ray now misses it, as a cast would.
+        near.Position = new Vector3(5, 0, 5);
+        Assert.False(probe.Hits(new Vector3(0, 0, -2), Vector3.UnitZ, 7f));
+
+        // A box that comes after the gathering is in the way all the same.
+        f.StaticBox("Late", new Vector3(0, 0, 2), Vector3.One, layer: f.World.Layers.NameToLayer("QueryGround"));
+        Assert.True(probe.Hits(new Vector3(0, 0, -2), Vector3.UnitZ, 4f));
+
+        // Beyond the gathered box the far box is still found.
+        Assert.True(probe.Hits(new Vector3(0, 0, -2), Vector3.UnitZ, 20f));
+    }
+
     [Fact]
     public void Hiding_and_showing_a_parent_takes_the_colliders_and_bodies_under_it_out_of_physics_and_back()
     {
