@@ -183,15 +183,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Our state behind a shape of Jitter's, or null for a shape that is not ours.</summary>
-    internal static PhysicsShapeState? Resolve(RigidBodyShape shape)
-    {
-        return shape.RigidBody?.Tag switch
-        {
-            PhysicsShapeState s => s,
-            PhysicsBodyState b => b.Find(shape),
-            _ => null,
-        };
-    }
+    internal static PhysicsShapeState? Resolve(RigidBodyShape shape) => OwnedShapes.StateOf(shape);
 
     // ---------- registration (the world calls these as components join and leave) ----------
 
