@@ -27,7 +27,20 @@ internal static class OwnedShapes
 
     internal sealed class Box(PhysicsShapeState state, float x, float y, float z) : BoxShape(x, y, z)
     {
+        /// <summary>The contact filter's note of the face that looks up, for the pose it was worked out at.</summary>
+        public FloorFace floor;
+
         public PhysicsShapeState State { get; } = state;
+    }
+
+    internal struct FloorFace
+    {
+        public bool known;
+        public JQuaternion orientation;
+        public JVector up;
+        public int axis;
+        public float sign;
+        public JVector normal;
     }
 
     internal sealed class Sphere(PhysicsShapeState state, float radius) : SphereShape(radius)
