@@ -350,11 +350,92 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
+        if (SurelyOverlap(a, b))
+        {
+            return true;
+        }
+
         var ca = a.Carrier!;
         var cb = b.Carrier!;
         RigidBodyShape sa = a.Shape!;
         RigidBodyShape sb = b.Shape!;
         return NarrowPhase.Overlap(sa, sb, ca.Orientation, cb.Orientation, ca.Position, cb.Position);
+    }
+
+    /// <summary>
+    /// Farther inside each other than this, two shapes overlap whatever the rounding: Jitter's own test, which
+    /// looks for a side of their difference that the origin is outside of, cannot find one.
+    /// </summary>
+    private const float SureDepth = 0.01f;
+
+    /// <summary>
+    /// Whether two shapes that are balls or boxes square to the world overlap by more than <see cref="SureDepth"/>,
+    /// worked out directly: a trigger that a body stays inside for many steps (a zone, a pickup under a mover)
+    /// need not be tested afresh by Jitter each step. Anything else, and anything nearer the edge, is left to it.
+    /// </summary>
+    private static bool SurelyOverlap(PhysicsShapeState a, PhysicsShapeState b)
+    {
+        if (!Plain(a, out bool boxA, out var centerA, out var halfA) || !Plain(b, out bool boxB, out var centerB, out var halfB))
+        {
+            return false;
+        }
+
+        var apart = JVector.Abs(centerA - centerB);
+        if (boxA && boxB)
+        {
+            var reach = halfA + halfB - new JVector(SureDepth);
+            return apart.X < reach.X && apart.Y < reach.Y && apart.Z < reach.Z;
+        }
+
+        if (!boxA && !boxB)
+        {
+            float reachBalls = halfA.X + halfB.X - SureDepth;
+            return reachBalls > 0 && apart.LengthSquared() < reachBalls * reachBalls;
+        }
+
+        // A ball and a box: the ball's centre lies nearer the box than its radius, with room to spare.
+        var box = boxA ? halfA : halfB;
+        float radius = (boxA ? halfB : halfA).X - SureDepth;
+        var outside = JVector.Max(apart - box, JVector.Zero);
+        return radius > 0 && outside.LengthSquared() < radius * radius;
+    }
+
+    /// <summary>A ball (its radius in X of <paramref name="half"/>) or a box square to the world, with its centre in the world.</summary>
+    private static bool Plain(PhysicsShapeState s, out bool box, out JVector center, out JVector half)
+    {
+        box = false;
+        center = half = JVector.Zero;
+        var carrier = s.Carrier!;
+        var q = carrier.Orientation;
+        var shape = s.Shape;
+        var offset = JVector.Zero;
+        bool turned = false;
+        if (shape is OwnedShapes.Moved moved)
+        {
+            offset = moved.Translation;
+            var m = moved.Transformation;
+            turned = !(Near(m.M11, 1) && Near(m.M22, 1) && Near(m.M33, 1) && Near(m.M12, 0) && Near(m.M13, 0)
+                && Near(m.M21, 0) && Near(m.M23, 0) && Near(m.M31, 0) && Near(m.M32, 0));
+            shape = moved.OriginalShape;
+        }
+
+        bool square = !turned && Near(q.X, 0) && Near(q.Y, 0) && Near(q.Z, 0);
+        switch (shape)
+        {
+            case SphereShape ball:
+                center = carrier.Position + JVector.Transform(offset, q);
+                half = new JVector(ball.Radius, 0, 0);
+                return true;
+            case BoxShape cube when square:
+                box = true;
+                center = carrier.Position + offset;
+                half = cube.Size * 0.5f;
+                return true;
+            default:
+                return false;
+        }
+
+        static bool Near(float value, float to) => MathF.Abs(value - to) <= 1e-6f;
     }
 
     /// <summary>Overlaps and touches with colliders that are gone end without a report (a scene unloaded).</summary>
