@@ -369,20 +369,27 @@ public sealed partial class PhysicsWorld
     private const float SureDepth = 0.01f;
 
     /// <summary>
-    /// Whether two shapes that are balls or boxes square to the world overlap by more than <see cref="SureDepth"/>,
-    /// worked out directly: a trigger that a body stays inside for many steps (a zone, a pickup under a mover)
-    /// need not be tested afresh by Jitter each step. Anything else, and anything nearer the edge, is left to it.
+    /// Whether two shapes that are balls, or boxes turned alike, overlap by more than <see cref="SureDepth"/>, worked
+    /// out directly: a trigger that a body stays inside for many steps (a zone, a strip on a tilting platform) need
+    /// not be tested afresh by Jitter each step. Anything else, and anything nearer the edge, is left to Jitter.
     /// </summary>
     private static bool SurelyOverlap(PhysicsShapeState a, PhysicsShapeState b)
     {
-        if (!Plain(a, out bool boxA, out var centerA, out var halfA) || !Plain(b, out bool boxB, out var centerB, out var halfB))
+        if (!Plain(a, out bool boxA, out var centerA, out var halfA, out var turnA)
+            || !Plain(b, out bool boxB, out var centerB, out var halfB, out var turnB))
         {
             return false;
         }
 
-        var apart = JVector.Abs(centerA - centerB);
         if (boxA && boxB)
         {
+            // In the frame of the two alike-turned boxes, two boxes square to it.
+            if (!Alike(turnA, turnB))
+            {
+                return false;
+            }
+
+            var apart = JVector.Abs(JVector.ConjugatedTransform(centerB - centerA, turnA));
             var reach = halfA + halfB - new JVector(SureDepth);
             return apart.X < reach.X && apart.Y < reach.Y && apart.Z < reach.Z;
         }
@@ -390,53 +397,64 @@ public sealed partial class PhysicsWorld
         if (!boxA && !boxB)
         {
             float reachBalls = halfA.X + halfB.X - SureDepth;
-            return reachBalls > 0 && apart.LengthSquared() < reachBalls * reachBalls;
+            return reachBalls > 0 && (centerA - centerB).LengthSquared() < reachBalls * reachBalls;
         }
 
-        // A ball and a box: the ball's centre lies nearer the box than its radius, with room to spare.
+        // A ball and a box: in the box's frame, the ball's centre lies nearer the box than its radius, with room
+        // to spare.
+        var boxCenter = boxA ? centerA : centerB;
         var box = boxA ? halfA : halfB;
+        var boxTurn = boxA ? turnA : turnB;
+        var ballCenter = boxA ? centerB : centerA;
         float radius = (boxA ? halfB : halfA).X - SureDepth;
-        var outside = JVector.Max(apart - box, JVector.Zero);
+        var local = JVector.Abs(JVector.ConjugatedTransform(ballCenter - boxCenter, boxTurn));
+        var outside = JVector.Max(local - box, JVector.Zero);
         return radius > 0 && outside.LengthSquared() < radius * radius;
     }
 
-    /// <summary>A ball (its radius in X of <paramref name="half"/>) or a box square to the world, with its centre in the world.</summary>
-    private static bool Plain(PhysicsShapeState s, out bool box, out JVector center, out JVector half)
+    /// <summary>
+    /// A ball (its radius in X of <paramref name="half"/>) or a box, with its centre in the world and, for a box,
+    /// how it is turned; false for any other shape, and for a box turned on its body by a shape offset.
+    /// </summary>
+    private static bool Plain(PhysicsShapeState s, out bool box, out JVector center, out JVector half, out JQuaternion turn)
     {
         box = false;
         center = half = JVector.Zero;
         var carrier = s.Carrier!;
-        var q = carrier.Orientation;
+        turn = carrier.Orientation;
         var shape = s.Shape;
         var offset = JVector.Zero;
-        bool turned = false;
+        bool turnedOnBody = false;
         if (shape is OwnedShapes.Moved moved)
         {
             offset = moved.Translation;
             var m = moved.Transformation;
-            turned = !(Near(m.M11, 1) && Near(m.M22, 1) && Near(m.M33, 1) && Near(m.M12, 0) && Near(m.M13, 0)
+            turnedOnBody = !(Near(m.M11, 1) && Near(m.M22, 1) && Near(m.M33, 1) && Near(m.M12, 0) && Near(m.M13, 0)
                 && Near(m.M21, 0) && Near(m.M23, 0) && Near(m.M31, 0) && Near(m.M32, 0));
             shape = moved.OriginalShape;
         }
 
-        bool square = !turned && Near(q.X, 0) && Near(q.Y, 0) && Near(q.Z, 0);
+        center = carrier.Position + JVector.Transform(offset, turn);
         switch (shape)
         {
             case SphereShape ball:
-                center = carrier.Position + JVector.Transform(offset, q);
                 half = new JVector(ball.Radius, 0, 0);
                 return true;
-            case BoxShape cube when square:
+            case BoxShape cube when !turnedOnBody:
                 box = true;
-                center = carrier.Position + offset;
                 half = cube.Size * 0.5f;
                 return true;
             default:
                 return false;
         }
-
-        static bool Near(float value, float to) => MathF.Abs(value - to) <= 1e-6f;
     }
+
+    /// <summary>The same turn, to rounding (a quaternion and its negative are one turn).</summary>
+    private static bool Alike(in JQuaternion p, in JQuaternion q)
+        => (Near(p.X, q.X) && Near(p.Y, q.Y) && Near(p.Z, q.Z) && Near(p.W, q.W))
+           || (Near(p.X, -q.X) && Near(p.Y, -q.Y) && Near(p.Z, -q.Z) && Near(p.W, -q.W));
+
+    private static bool Near(float value, float to) => MathF.Abs(value - to) <= 1e-6f;
 
     /// <summary>Overlaps and touches with colliders that are gone end without a report (a scene unloaded).</summary>
     private void DropPairsOfRemoved()
