@@ -105,7 +105,8 @@ internal sealed class ContactFilter : INarrowPhaseFilter
         return true;
     }
 
-    private static bool IsStaticBox(RigidBodyShape s) => s is BoxShape && s.RigidBody is { MotionType: MotionType.Static };
+    // Every box the physics builds is one of ours: a check of the exact type is the cheap one.
+    private static bool IsStaticBox(RigidBodyShape s) => s is OwnedShapes.Box && s.RigidBody is { MotionType: MotionType.Static };
 
     private bool FloorContact(BoxShape box, RigidBodyShape other, in JVector normalTowardsOther, in JVector pointOnBox, out JVector face, out JVector onOther, out JVector f, out float depth)
     {
