@@ -394,22 +394,44 @@ public sealed partial class PhysicsWorld
             return apart.X < reach.X && apart.Y < reach.Y && apart.Z < reach.Z;
         }
 
-        if (!boxA && !boxB)
+        return boxA
+            ? BallSurelyIn(centerB, halfB.X, boxA, centerA, halfA, turnA)
+            : BallSurelyIn(centerA, halfA.X, boxB, centerB, halfB, turnB);
+    }
+
+    /// <summary>
+    /// The same for a query's capsule (a ball when it has no half axis) against a shape: the capsule holds the balls
+    /// at its two ends and its middle, so one of them well inside the shape will do.
+    /// </summary>
+    private static bool SurelyTouchedBy(in CapsuleSupport capsule, in JVector center, PhysicsShapeState s)
+    {
+        if (!Plain(s, out bool box, out var c, out var half, out var turn))
         {
-            float reachBalls = halfA.X + halfB.X - SureDepth;
-            return reachBalls > 0 && (centerA - centerB).LengthSquared() < reachBalls * reachBalls;
+            return false;
         }
 
-        // A ball and a box: in the box's frame, the ball's centre lies nearer the box than its radius, with room
-        // to spare.
-        var boxCenter = boxA ? centerA : centerB;
-        var box = boxA ? halfA : halfB;
-        var boxTurn = boxA ? turnA : turnB;
-        var ballCenter = boxA ? centerB : centerA;
-        float radius = (boxA ? halfB : halfA).X - SureDepth;
-        var local = JVector.Abs(JVector.ConjugatedTransform(ballCenter - boxCenter, boxTurn));
-        var outside = JVector.Max(local - box, JVector.Zero);
-        return radius > 0 && outside.LengthSquared() < radius * radius;
+        var axis = capsule.HalfAxis;
+        float r = capsule.Radius;
+        return BallSurelyIn(center, r, box, c, half, turn)
+            || (axis != JVector.Zero && (BallSurelyIn(center + axis, r, box, c, half, turn) || BallSurelyIn(center - axis, r, box, c, half, turn)));
+    }
+
+    /// <summary>
+    /// Whether a ball lies well inside a ball (<paramref name="half"/>.X its radius) or a box: in the box's frame,
+    /// the ball's centre is nearer the box than its radius, with room to spare.
+    /// </summary>
+    private static bool BallSurelyIn(in JVector ball, float radius, bool box, in JVector center, in JVector half, in JQuaternion turn)
+    {
+        if (!box)
+        {
+            float reachBalls = radius + half.X - SureDepth;
+            return reachBalls > 0 && (ball - center).LengthSquared() < reachBalls * reachBalls;
+        }
+
+        float reach = radius - SureDepth;
+        var local = JVector.Abs(JVector.ConjugatedTransform(ball - center, turn));
+        var outside = JVector.Max(local - half, JVector.Zero);
+        return reach > 0 && outside.LengthSquared() < reach * reach;
     }
 
     /// <summary>

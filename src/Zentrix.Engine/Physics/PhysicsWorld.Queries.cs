@@ -302,7 +302,7 @@ public sealed partial class PhysicsWorld
 
             var carrier = s.Carrier!;
             RigidBodyShape shape = s.Shape!;
-            if (NarrowPhase.Overlap(support, shape, identity, carrier.Orientation, c, carrier.Position))
+            if (SurelyTouchedBy(support, c, s) || NarrowPhase.Overlap(support, shape, identity, carrier.Orientation, c, carrier.Position))
             {
                 found.Add(s.Collider);
             }

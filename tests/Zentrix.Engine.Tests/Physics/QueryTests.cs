@@ -86,6 +86,20 @@ public class QueryTests
     }
 
     [Theory]
+    [InlineData(1.3f, 1.3f, 1.3f, 1.3f, 0.5f, false)] // 1.84 out along the box's own axis
+    [InlineData(0.9f, 0.9f, 0.9f, 0.9f, 0.5f, true)] // 1.27 out, within the radius of its face
+    [InlineData(1.3f, 1.3f, 0f, 0f, 0.2f, true)] // a capsule whose middle lies in the box
+    [InlineData(1.3f, 1.3f, 1.3f, 1.8f, 0.3f, false)]
+    public void An_overlap_test_meets_a_turned_box_exactly_where_its_shape_is(float ax, float az, float bx, float bz, float radius, bool expected)
+    {
+        var f = new PhysicsFixture(Vector3.Zero);
+        var turned = f.StaticBox("Turned", Vector3.Zero, new Vector3(2, 2, 2));
+        turned.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        var found = f.Physics.OverlapCapsule(new Vector3(ax, 0, az), new Vector3(bx, 0, bz), radius);
+        Assert.Equal(expected, found.Any(c => c.Owner == turned));
+    }
+
+    [Theory]
     [InlineData("Near", 100f, true, true)]
     [InlineData("Far", 100f, true, true)]
     [InlineData("Far", 9f, true, false)] // the far box begins 11.5 along the ray
