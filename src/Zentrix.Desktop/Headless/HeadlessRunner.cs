@@ -119,7 +119,7 @@ public static class HeadlessRunner
 
     private static int Play(RunOptions o, World world, TextWriter stdout, TextWriter stderr, LogSink log, long budget, float dt, ShutdownSignal shutdown)
     {
-        var driver = new FrameDriver(world, new FixedFrameClock(dt), o.Script);
+        var driver = new FrameDriver(world, new FixedFrameClock(dt), o.Script, log: log);
         try
         {
             // The budget counts frames under an advert too, so an advert that never closes cannot hang a script.

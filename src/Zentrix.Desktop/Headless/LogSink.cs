@@ -4,17 +4,22 @@ using Zentrix.Engine;
 namespace Zentrix.Desktop.Headless;
 
 /// <summary>
-/// Where the game's log lines go: a file, standard output, or nowhere. One plain line per log line, handed to
-/// the system as it is written, so a run that is killed keeps its log up to its last line. A log that cannot
-/// be written any more (a full disk, /dev/full) is reported once on standard error and switched off; the run
-/// goes on.
+/// Where the game's log lines go: a file, standard output, or nowhere. One plain line per log line. A frame's
+/// lines are handed to the system together when the frame ends (<see cref="EndFrame"/>, which the frame driver
+/// calls), so a run that is killed keeps its log up to its last whole frame: one write a frame rather than one a
+/// line, which a busy level's thousands of lines would otherwise pay for in system calls. A log that cannot be
+/// written any more (a full disk, /dev/full) is reported once on standard error and switched off; the run goes on.
 /// </summary>
 public sealed class LogSink : IDisposable
 {
     private readonly bool ownsWriter;
     private readonly string name;
     private readonly TextWriter? stderr;
+
+    // The window's first world is set up on another thread while the window opens, and both may log.
+    private readonly Lock gate = new();
     private TextWriter? writer;
+    private bool pending;
 
     private LogSink(TextWriter? writer, bool ownsWriter, string name, TextWriter? stderr)
     {
@@ -47,33 +52,50 @@ public sealed class LogSink : IDisposable
 
     public void Write(string line)
     {
-        if (writer == null)
+        lock (gate)
         {
-            return;
-        }
+            if (writer == null)
+            {
+                return;
+            }
 
-        try
-        {
-            // A log line that holds a line break would read as two lines: keep one line per write.
-            writer.Write(line.Contains('\n', StringComparison.Ordinal) ? line.ReplaceLineEndings(" | ") : line);
-            writer.Write('\n');
-            writer.Flush();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            SwitchOff(e);
+            try
+            {
+                // A log line that holds a line break would read as two lines: keep one line per write.
+                writer.Write(line.Contains('\n', StringComparison.Ordinal) ? line.ReplaceLineEndings(" | ") : line);
+                writer.Write('\n');
+                pending = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                SwitchOff(e);
+            }
         }
     }
 
+    /// <summary>The end of a frame: the lines written in it go to the system now. A frame without lines costs nothing.</summary>
+    public void EndFrame()
+    {
+        if (pending)
+        {
+            Flush();
+        }
+    }
+
+    /// <summary>Hands every line written so far to the system (before an exit, a failure or a stop, and at a frame's end).</summary>
     public void Flush()
     {
-        try
+        lock (gate)
         {
-            writer?.Flush();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            SwitchOff(e);
+            pending = false;
+            try
+            {
+                writer?.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                SwitchOff(e);
+            }
         }
     }
 

@@ -26,13 +26,16 @@ public sealed class FrameDriver
     private readonly ReplayPlayback? playback;
     private readonly RecordedAdvertInput? recordedAdvert;
     private readonly BestRunKeeper? bestRuns;
+    private readonly LogSink? log;
     private IAdvertPlayer? covering;
 
-    public FrameDriver(World world, IFrameClock clock, IEnumerable<ScriptEvent> script, IFrameView? view = null)
+    /// <summary><paramref name="log"/>, when given, gets each frame's lines at the frame's end.</summary>
+    public FrameDriver(World world, IFrameClock clock, IEnumerable<ScriptEvent> script, IFrameView? view = null, LogSink? log = null)
     {
         this.world = world;
         this.clock = clock;
         this.view = view;
+        this.log = log;
         this.script = new ScriptPlayer(script);
         // Made once here: a delegate per frame would be garbage per frame.
         toGame = ToGame;
@@ -58,10 +61,15 @@ public sealed class FrameDriver
         Frames++;
         float seconds = clock.NextFrame();
         Run(seconds, clock.RunSeconds, feedScript: true);
+        log?.EndFrame();
     }
 
     /// <summary>A frame of no time that plays no script: shows the scene as it was built (a screenshot of no frames).</summary>
-    public void StepStill() => Run(0f, 0.0, feedScript: false);
+    public void StepStill()
+    {
+        Run(0f, 0.0, feedScript: false);
+        log?.EndFrame();
+    }
 
     private void Run(float seconds, double runSeconds, bool feedScript)
     {

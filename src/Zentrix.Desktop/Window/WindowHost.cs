@@ -199,11 +199,11 @@ public static class WindowHost
             var stats = o.FrameStatsPath != null ? new FrameStats(world) : null;
             if (o.ScreenshotPath is { } shot)
             {
-                code = ScreenshotRun(window, world, o, shot, stderr, shutdown, stats);
+                code = ScreenshotRun(window, world, o, shot, stderr, shutdown, stats, log);
             }
             else
             {
-                code = PlayRun(window, world, o, stderr, hushed, bestRuns, shutdown, stats, out watch);
+                code = PlayRun(window, world, o, stderr, hushed, bestRuns, shutdown, stats, log, out watch);
                 if (o.Replay == null)
                 {
                     // Through the world's settings, so what the settings screen changed in this run is kept with it.
@@ -238,7 +238,7 @@ public static class WindowHost
     /// best run (<paramref name="watch"/>), or --seconds or --frames have passed. Every window run steps the fixed frame time of --fps, the window paced
     /// to it, so the same inputs land in the same frames and any run can be kept as a replay.
     /// </summary>
-    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr, Replays.HushedAudio audio, string bestRuns, ShutdownSignal shutdown, FrameStats? stats, out Replays.Replay? watch)
+    private static int PlayRun(GameWindow window, World world, RunOptions o, TextWriter stderr, Replays.HushedAudio audio, string bestRuns, ShutdownSignal shutdown, FrameStats? stats, LogSink log, out Replays.Replay? watch)
     {
         watch = null;
         // Paced to --fps; a measured run is not, so its figures are what the frames cost and not the waits.
@@ -251,7 +251,7 @@ public static class WindowHost
         // A replay ends with its recording; --seconds or --frames end a window run too.
         long budget = o.Replay != null || o.Seconds != null || o.Frames != null ? HeadlessRunner.FrameBudget(o) : long.MaxValue;
         long unseenUntil = o.Replay is { WatchFrom: > 2 } kept ? kept.WatchFrom - 2 : 0;
-        var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
+        var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window, log);
         var request = Game.Progress.BestRunRequest.Of(world);
         var reminders = world.Registry.Get<ReminderDelivery>();
         window.TrackSettings(world.SettingsFile);
@@ -313,10 +313,10 @@ public static class WindowHost
     }
 
     /// <summary>A fixed frame time as in headless mode, so the same script gives the same picture.</summary>
-    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr, ShutdownSignal shutdown, FrameStats? stats)
+    private static int ScreenshotRun(GameWindow window, World world, RunOptions o, string path, TextWriter stderr, ShutdownSignal shutdown, FrameStats? stats, LogSink log)
     {
         long budget = HeadlessRunner.FrameBudget(o);
-        var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window);
+        var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window, log);
         window.FeedsGame = o.Replay == null;
         while (driver.Frames < budget && !world.QuitRequested)
         {

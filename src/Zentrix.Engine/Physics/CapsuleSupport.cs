@@ -17,6 +17,11 @@ internal readonly struct CapsuleSupport : ISupportMappable
         this.radius = radius;
     }
 
+    /// <summary>From the centre to the centre of one end ball.</summary>
+    public JVector HalfAxis => halfAxis;
+
+    public float Radius => radius;
+
     public void SupportMap(in JVector direction, out JVector result)
     {
         float len = direction.Length();

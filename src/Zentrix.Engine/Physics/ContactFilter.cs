@@ -67,25 +67,17 @@ internal sealed class ContactFilter : INarrowPhaseFilter
         }
     }
 
-    private static bool IsStaticBox(RigidBodyShape s) => s is BoxShape && s.RigidBody is { MotionType: MotionType.Static };
-
-    private bool FloorContact(BoxShape box, RigidBodyShape other, in JVector normalTowardsOther, in JVector pointOnBox, out JVector face, out JVector onOther, out JVector f, out float depth)
+    /// <summary>
+    /// The axis (0, 1, 2) and side of the box face that looks most nearly up, and its normal; axis -1 when no face
+    /// is a floor. Always true, so a cache can note that the answer is known.
+    /// </summary>
+    private static bool UpFace(in JQuaternion q, in JVector up, out int k, out float sign, out JVector normal)
     {
-        face = onOther = f = JVector.Zero;
-        depth = 0;
-        var boxBody = box.RigidBody!;
-        var otherBody = other.RigidBody!;
-        var q = boxBody.Orientation;
-        var pos = boxBody.Position;
-        var half = box.Size * 0.5f;
-
-        // The box face that looks most nearly up.
-        var up = Up;
         var ax = q.GetBasisX();
         var ay = q.GetBasisY();
         var az = q.GetBasisZ();
         float dx = JVector.Dot(ax, up), dy = JVector.Dot(ay, up), dz = JVector.Dot(az, up);
-        int k = 1;
+        k = 1;
         float d = dy;
         if (MathF.Abs(dx) > MathF.Abs(d))
         {
@@ -101,12 +93,59 @@ internal sealed class ContactFilter : INarrowPhaseFilter
 
         if (MathF.Abs(d) < FloorCos)
         {
-            return false;
+            k = -1;
+            sign = 0;
+            normal = JVector.Zero;
+            return true;
         }
 
-        float sign = d > 0 ? 1f : -1f;
+        sign = d > 0 ? 1f : -1f;
         var axis = k == 0 ? ax : k == 1 ? ay : az;
-        f = axis * sign;
+        normal = axis * sign;
+        return true;
+    }
+
+    // Every box the physics builds is one of ours: a check of the exact type is the cheap one.
+    private static bool IsStaticBox(RigidBodyShape s) => s is OwnedShapes.Box && s.RigidBody is { MotionType: MotionType.Static };
+
+    private bool FloorContact(BoxShape box, RigidBodyShape other, in JVector normalTowardsOther, in JVector pointOnBox, out JVector face, out JVector onOther, out JVector f, out float depth)
+    {
+        face = onOther = f = JVector.Zero;
+        depth = 0;
+        var boxBody = box.RigidBody!;
+        var otherBody = other.RigidBody!;
+        var q = boxBody.Orientation;
+        var pos = boxBody.Position;
+        var half = box.Size * 0.5f;
+
+        // The box face that looks most nearly up: worked out once per pose of a box of ours (a platform rests
+        // under a body for many contacts), the same numbers either way.
+        var up = Up;
+        int k;
+        float sign;
+        if (box is OwnedShapes.Box owned)
+        {
+            ref var floor = ref owned.floor;
+            if (!floor.known || floor.orientation != q || floor.up != up)
+            {
+                floor.known = UpFace(q, up, out floor.axis, out floor.sign, out floor.normal);
+                floor.orientation = q;
+                floor.up = up;
+            }
+
+            if (floor.axis < 0)
+            {
+                return false;
+            }
+
+            k = floor.axis;
+            sign = floor.sign;
+            f = floor.normal;
+        }
+        else if (!UpFace(q, up, out k, out sign, out f) || k < 0)
+        {
+            return false;
+        }
 
         // Already the face normal: leave Jitter's contact (and its manifold) alone.
         if (JVector.Dot(normalTowardsOther, f) > 0.9999f)

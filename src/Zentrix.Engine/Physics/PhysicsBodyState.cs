@@ -79,18 +79,4 @@ internal sealed class PhysicsBodyState
             changed.Add(this);
         }
     }
-
-    public PhysicsShapeState? Find(Jitter2.Collision.Shapes.RigidBodyShape shape)
-    {
-        var hosted = Hosted;
-        for (int i = 0; i < hosted.Count; i++)
-        {
-            if (ReferenceEquals(hosted[i].Shape, shape))
-            {
-                return hosted[i];
-            }
-        }
-
-        return null;
-    }
 }

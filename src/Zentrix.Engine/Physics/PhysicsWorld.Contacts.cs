@@ -37,7 +37,11 @@ public sealed partial class PhysicsWorld
     private int touchesSeen;
     private readonly List<PairKey> touchScratch = new();
     private bool touchesMayHaveEnded;
-    private bool anyMoved;
+
+    // Shapes moved or rebuilt since the last trigger pass, and the shapes that pass looked from: a pass visits
+    // these and the shapes of Jitter's awake bodies, never the whole scene.
+    private readonly List<PhysicsShapeState> movedShapes = new();
+    private readonly List<PhysicsShapeState> triggerSources = new();
 
     // Trigger overlaps of the last pass and of this one, swapped each step.
     private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> triggerOverlaps = new(PairRoom);
@@ -189,41 +193,19 @@ public sealed partial class PhysicsWorld
     {
         if (triggerShapeCount == 0 && triggerOverlaps.Count == 0)
         {
-            if (anyMoved)
-            {
-                foreach (var s in shapes)
-                {
-                    s.Moved = false;
-                }
-
-                anyMoved = false;
-            }
-
+            ForgetShapeMoves();
             return;
         }
-
-        anyMoved = false;
 
         var tree = Jitter.DynamicTree;
         var now = nextOverlaps;
         now.Clear();
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            var s = shapes[i];
-            s.TriggerSource = s.Shape != null && (s.Moved || (s.Host?.J?.IsActive ?? false));
-            s.Moved = false;
-        }
-
+        PickTriggerSources();
         if (triggerShapeCount > 0)
         {
-            for (int i = 0; i < shapes.Count; i++)
+            for (int i = 0; i < triggerSources.Count; i++)
             {
-                var s = shapes[i];
-                if (!s.TriggerSource)
-                {
-                    continue;
-                }
-
+                var s = triggerSources[i];
                 var box = s.Shape!.WorldBoundingBox;
                 var sink = new ProxySink(triggerHits);
                 tree.Query(ref sink, box);
@@ -275,6 +257,73 @@ public sealed partial class PhysicsWorld
         triggerOverlaps = now;
     }
 
+    /// <summary>A shape moved or was rebuilt: the next trigger pass looks at its overlaps again.</summary>
+    private void NoteShapeMoved(PhysicsShapeState s)
+    {
+        if (!s.Moved)
+        {
+            s.Moved = true;
+            movedShapes.Add(s);
+        }
+    }
+
+    private void ForgetShapeMoves()
+    {
+        foreach (var s in movedShapes)
+        {
+            s.Moved = false;
+        }
+
+        movedShapes.Clear();
+    }
+
+    /// <summary>
+    /// The shapes this pass looks from, in registration order: those moved since the last pass and those on
+    /// Jitter's awake bodies. The last pass's sources stop being sources.
+    /// </summary>
+    private void PickTriggerSources()
+    {
+        foreach (var s in triggerSources)
+        {
+            s.TriggerSource = false;
+        }
+
+        triggerSources.Clear();
+        foreach (var s in movedShapes)
+        {
+            AddTriggerSource(s);
+            s.Moved = false;
+        }
+
+        movedShapes.Clear();
+        var all = Jitter.RigidBodies;
+        int awake = all.ActiveCount;
+        for (int i = 0; i < awake; i++)
+        {
+            if (all[i].Tag is PhysicsBodyState b)
+            {
+                foreach (var s in b.Hosted)
+                {
+                    AddTriggerSource(s);
+                }
+            }
+        }
+
+        if (triggerSources.Count > 1)
+        {
+            triggerSources.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        }
+    }
+
+    private void AddTriggerSource(PhysicsShapeState s)
+    {
+        if (s.Shape != null && !s.TriggerSource)
+        {
+            s.TriggerSource = true;
+            triggerSources.Add(s);
+        }
+    }
+
     /// <summary>Whether two live shapes can report a trigger overlap at all.</summary>
     private bool TriggerPair(PhysicsShapeState a, PhysicsShapeState b)
     {
@@ -301,12 +350,133 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
+        if (SurelyOverlap(a, b))
+        {
+            return true;
+        }
+
         var ca = a.Carrier!;
         var cb = b.Carrier!;
         RigidBodyShape sa = a.Shape!;
         RigidBodyShape sb = b.Shape!;
         return NarrowPhase.Overlap(sa, sb, ca.Orientation, cb.Orientation, ca.Position, cb.Position);
     }
+
+    /// <summary>
+    /// Farther inside each other than this, two shapes overlap whatever the rounding: Jitter's own test, which
+    /// looks for a side of their difference that the origin is outside of, cannot find one.
+    /// </summary>
+    private const float SureDepth = 0.01f;
+
+    /// <summary>
+    /// Whether two shapes that are balls, or boxes turned alike, overlap by more than <see cref="SureDepth"/>, worked
+    /// out directly: a trigger that a body stays inside for many steps (a zone, a strip on a tilting platform) need
+    /// not be tested afresh by Jitter each step. Anything else, and anything nearer the edge, is left to Jitter.
+    /// </summary>
+    private static bool SurelyOverlap(PhysicsShapeState a, PhysicsShapeState b)
+    {
+        if (!Plain(a, out bool boxA, out var centerA, out var halfA, out var turnA)
+            || !Plain(b, out bool boxB, out var centerB, out var halfB, out var turnB))
+        {
+            return false;
+        }
+
+        if (boxA && boxB)
+        {
+            // In the frame of the two alike-turned boxes, two boxes square to it.
+            if (!Alike(turnA, turnB))
+            {
+                return false;
+            }
+
+            var apart = JVector.Abs(JVector.ConjugatedTransform(centerB - centerA, turnA));
+            var reach = halfA + halfB - new JVector(SureDepth);
+            return apart.X < reach.X && apart.Y < reach.Y && apart.Z < reach.Z;
+        }
+
+        return boxA
+            ? BallSurelyIn(centerB, halfB.X, boxA, centerA, halfA, turnA)
+            : BallSurelyIn(centerA, halfA.X, boxB, centerB, halfB, turnB);
+    }
+
+    /// <summary>
+    /// The same for a query's capsule (a ball when it has no half axis) against a shape: the capsule holds the balls
+    /// at its two ends and its middle, so one of them well inside the shape will do.
+    /// </summary>
+    private static bool SurelyTouchedBy(in CapsuleSupport capsule, in JVector center, PhysicsShapeState s)
+    {
+        if (!Plain(s, out bool box, out var c, out var half, out var turn))
+        {
+            return false;
+        }
+
+        var axis = capsule.HalfAxis;
+        float r = capsule.Radius;
+        return BallSurelyIn(center, r, box, c, half, turn)
+            || (axis != JVector.Zero && (BallSurelyIn(center + axis, r, box, c, half, turn) || BallSurelyIn(center - axis, r, box, c, half, turn)));
+    }
+
+    /// <summary>
+    /// Whether a ball lies well inside a ball (<paramref name="half"/>.X its radius) or a box: in the box's frame,
+    /// the ball's centre is nearer the box than its radius, with room to spare.
+    /// </summary>
+    private static bool BallSurelyIn(in JVector ball, float radius, bool box, in JVector center, in JVector half, in JQuaternion turn)
+    {
+        if (!box)
+        {
+            float reachBalls = radius + half.X - SureDepth;
+            return reachBalls > 0 && (ball - center).LengthSquared() < reachBalls * reachBalls;
+        }
+
+        float reach = radius - SureDepth;
+        var local = JVector.Abs(JVector.ConjugatedTransform(ball - center, turn));
+        var outside = JVector.Max(local - half, JVector.Zero);
+        return reach > 0 && outside.LengthSquared() < reach * reach;
+    }
+
+    /// <summary>
+    /// A ball (its radius in X of <paramref name="half"/>) or a box, with its centre in the world and, for a box,
+    /// how it is turned; false for any other shape, and for a box turned on its body by a shape offset.
+    /// </summary>
+    private static bool Plain(PhysicsShapeState s, out bool box, out JVector center, out JVector half, out JQuaternion turn)
+    {
+        box = false;
+        center = half = JVector.Zero;
+        var carrier = s.Carrier!;
+        turn = carrier.Orientation;
+        var shape = s.Shape;
+        var offset = JVector.Zero;
+        bool turnedOnBody = false;
+        if (shape is OwnedShapes.Moved moved)
+        {
+            offset = moved.Translation;
+            var m = moved.Transformation;
+            turnedOnBody = !(Near(m.M11, 1) && Near(m.M22, 1) && Near(m.M33, 1) && Near(m.M12, 0) && Near(m.M13, 0)
+                && Near(m.M21, 0) && Near(m.M23, 0) && Near(m.M31, 0) && Near(m.M32, 0));
+            shape = moved.OriginalShape;
+        }
+
+        center = carrier.Position + JVector.Transform(offset, turn);
+        switch (shape)
+        {
+            case SphereShape ball:
+                half = new JVector(ball.Radius, 0, 0);
+                return true;
+            case BoxShape cube when !turnedOnBody:
+                box = true;
+                half = cube.Size * 0.5f;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The same turn, to rounding (a quaternion and its negative are one turn).</summary>
+    private static bool Alike(in JQuaternion p, in JQuaternion q)
+        => (Near(p.X, q.X) && Near(p.Y, q.Y) && Near(p.Z, q.Z) && Near(p.W, q.W))
+           || (Near(p.X, -q.X) && Near(p.Y, -q.Y) && Near(p.Z, -q.Z) && Near(p.W, -q.W));
+
+    private static bool Near(float value, float to) => MathF.Abs(value - to) <= 1e-6f;
 
     /// <summary>Overlaps and touches with colliders that are gone end without a report (a scene unloaded).</summary>
     private void DropPairsOfRemoved()

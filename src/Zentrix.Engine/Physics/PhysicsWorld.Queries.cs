@@ -17,6 +17,9 @@ public sealed partial class PhysicsWorld
     private int rayMask;
     private bool rayTriggers;
 
+    // Well beyond the tolerance of a shape's own ray test, so a hit on the very edge of a box is never missed.
+    private const float SpanMargin = 0.05f;
+
     /// <summary>
     /// Every live collider on the mask's layers that overlaps the capsule whose axis runs from <paramref name="a"/>
     /// to <paramref name="b"/> (the centres of its two end spheres), in registration order.
@@ -98,6 +101,76 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Gathers into <paramref name="probe"/> the colliders on the mask whose bounds meet the box from
+    /// <paramref name="min"/> to <paramref name="max"/>, for rays cast inside it (<see cref="RayProbe.Hits"/>).
+    /// </summary>
+    public void Gather(RayProbe probe, Vector3 min, Vector3 max, int layerMask, bool? hitTriggers = null)
+    {
+        ArgumentNullException.ThrowIfNull(probe);
+        CheckPoint(min, nameof(min));
+        CheckPoint(max, nameof(max));
+        probe.Shapes.Clear();
+        probe.Physics = this;
+        probe.Mask = layerMask;
+        probe.Triggers = hitTriggers ?? QueriesHitTriggers;
+        probe.Region = new JBoundingBox(Vector3.Min(min, max).ToJ(), Vector3.Max(min, max).ToJ());
+        if (!Prepared())
+        {
+            probe.Stamp = (-1, -1, -1);
+            return;
+        }
+
+        var box = probe.Region;
+        var margin = new JVector(SpanMargin);
+        var sink = new ProxySink(queryHits);
+        Jitter.DynamicTree.Query(ref sink, new JBoundingBox(box.Min - margin, box.Max + margin));
+        foreach (var proxy in queryHits)
+        {
+            if (Resolve(proxy) is { } s && Accept(s, layerMask, probe.Triggers))
+            {
+                probe.Shapes.Add(s);
+            }
+        }
+
+        probe.Stamp = ProbeStamp;
+    }
+
+    // Anything that could change what a ray meets: a step, a sync, a body or shape that came or went.
+    private (int Steps, int Syncs, int Edits) ProbeStamp => (stepNumber, syncCount, jitterEdits);
+
+    internal bool ProbeHits(RayProbe probe, Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        var dir = CheckRay(origin, direction, maxDistance);
+        if (maxDistance <= 0)
+        {
+            return false;
+        }
+
+        // Stale, or a ray the gathering does not cover: the world answers.
+        var end = origin + (dir * maxDistance);
+        var region = probe.Region;
+        bool covered = float.IsFinite(maxDistance) && region.Contains(origin.ToJ()) && region.Contains(end.ToJ());
+        if (!covered || !Prepared() || probe.Stamp != ProbeStamp)
+        {
+            return Raycast(origin, direction, maxDistance, probe.Mask, out _, probe.Triggers);
+        }
+
+        // What the tree's own cast finds: a hit nearer than the ray's length, from outside the shape.
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        foreach (var s in probe.Shapes)
+        {
+            if (s.Shape is { } shape && Accept(s, probe.Mask, probe.Triggers)
+                && shape.RayCast(o, d, out var normal, out float lambda) && lambda < maxDistance && normal.LengthSquared() > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Every hit along a ray on the mask's layers, nearest first (shapes containing the origin are skipped).</summary>
     public RayHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Layers.AllMask, bool? hitTriggers = null)
     {
@@ -129,8 +202,7 @@ public sealed partial class PhysicsWorld
         bool triggers = hitTriggers ?? QueriesHitTriggers;
         var o = origin.ToJ();
         var d = dir.ToJ();
-        var sink = new ProxySink(queryHits);
-        Jitter.DynamicTree.Query(ref sink, o, d);
+        QueryAlong(o, d, maxDistance);
         foreach (var proxy in queryHits)
         {
             if (Resolve(proxy) is not { } s || !Accept(s, layerMask, triggers))
@@ -168,8 +240,7 @@ public sealed partial class PhysicsWorld
         bool triggers = hitTriggers ?? QueriesHitTriggers;
         var o = origin.ToJ();
         var d = dir.ToJ();
-        var sink = new ProxySink(queryHits);
-        Jitter.DynamicTree.Query(ref sink, o, d);
+        QueryAlong(o, d, maxDistance);
         foreach (var proxy in queryHits)
         {
             // The cheap question first: most shapes along a ray are not what is asked about.
@@ -186,6 +257,27 @@ public sealed partial class PhysicsWorld
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The shapes a ray of this length may hit, into <see cref="queryHits"/>. A ray of finite length asks only for
+    /// the boxes about its span: the tree's own ray query follows the line to its end, and a ray along the track
+    /// would collect everything ahead on it. The box is a little larger than the span, so every shape the ray can
+    /// hit is in it; the caller tests each shape itself.
+    /// </summary>
+    private void QueryAlong(in JVector origin, in JVector direction, float maxDistance)
+    {
+        var sink = new ProxySink(queryHits);
+        if (float.IsPositiveInfinity(maxDistance))
+        {
+            Jitter.DynamicTree.Query(ref sink, origin, direction);
+            return;
+        }
+
+        var end = origin + (direction * maxDistance);
+        var margin = new JVector(SpanMargin);
+        var box = new JBoundingBox(JVector.Min(origin, end) - margin, JVector.Max(origin, end) + margin);
+        Jitter.DynamicTree.Query(ref sink, box);
     }
 
     private void Overlap(in CapsuleSupport support, Vector3 center, Vector3 min, Vector3 max, int mask, bool triggers, List<Collider> found)
@@ -210,7 +302,7 @@ public sealed partial class PhysicsWorld
 
             var carrier = s.Carrier!;
             RigidBodyShape shape = s.Shape!;
-            if (NarrowPhase.Overlap(support, shape, identity, carrier.Orientation, c, carrier.Position))
+            if (SurelyTouchedBy(support, c, s) || NarrowPhase.Overlap(support, shape, identity, carrier.Orientation, c, carrier.Position))
             {
                 found.Add(s.Collider);
             }
@@ -231,9 +323,11 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    // The layer first: most shapes a query meets are on other layers, and whether a collider is live asks its
+    // object and every parent.
     private static bool Accept(PhysicsShapeState s, int mask, bool triggers)
-        => s.Shape != null && !s.Removed && s.Collider.IsLive && (triggers || !s.BuiltTrigger)
-           && Layers.InMask(s.Collider.Owner.Layer, mask);
+        => s.Shape != null && !s.Removed && (triggers || !s.BuiltTrigger) && s.Collider.HasOwner
+           && Layers.InMask(s.Collider.Owner.Layer, mask) && s.Collider.IsLive;
 
     private bool RayPreFilter(IDynamicTreeProxy proxy)
         => Resolve(proxy) is { } s && Accept(s, rayMask, rayTriggers);

@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void Sync()
     {
+        syncCount++;
         var j = Jitter;
         if (structureDirty || anyRemoved || world.StructureStamp != syncedStructureStamp)
         {
@@ -215,10 +216,10 @@ public sealed partial class PhysicsWorld
             if (s.Shape == null || s.Host != host || s.BuiltVersion != c.ShapeVersion || s.BuiltPosition != pos || s.BuiltRotation != rot)
             {
                 RemoveShape(s);
-                var shape = MakeShape(c);
+                var shape = MakeShape(c, s);
                 if (pos != Vector3.Zero || rot != Quaternion.Identity)
                 {
-                    shape = new TransformedShape(shape, pos.ToJ(), rot.ToMatrix());
+                    shape = new OwnedShapes.Moved(s, shape, pos.ToJ(), rot.ToMatrix());
                 }
 
                 host.J!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -238,7 +239,7 @@ public sealed partial class PhysicsWorld
         if (s.Shape == null || s.Host != null || s.BuiltVersion != c.ShapeVersion)
         {
             RemoveShape(s);
-            var shape = MakeShape(c);
+            var shape = MakeShape(c, s);
             var body = j.CreateRigidBody();
             body.Tag = s;
 
@@ -269,7 +270,7 @@ public sealed partial class PhysicsWorld
             s.StaticBody.Orientation = wr.ToJ();
             s.BuiltPosition = wp;
             s.BuiltRotation = wr;
-            s.Moved = anyMoved = true;
+            NoteShapeMoved(s);
         }
     }
 
@@ -281,7 +282,7 @@ public sealed partial class PhysicsWorld
         s.BuiltTrigger = s.Collider.IsTrigger;
         s.BuiltPosition = pos;
         s.BuiltRotation = rot;
-        s.Moved = anyMoved = true;
+        NoteShapeMoved(s);
         shapeById[shape.ShapeId] = s;
         if (s.BuiltTrigger)
         {
@@ -289,19 +290,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static RigidBodyShape MakeShape(Collider c)
+    private static RigidBodyShape MakeShape(Collider c, PhysicsShapeState s)
     {
         switch (c)
         {
             case BoxCollider box:
                 var size = Vector3.Max(box.Size, new Vector3(MinExtent));
-                return new BoxShape(size.X, size.Y, size.Z);
+                return new OwnedShapes.Box(s, size.X, size.Y, size.Z);
             case SphereCollider sphere:
-                return new SphereShape(MathF.Max(sphere.Radius, MinExtent));
+                return new OwnedShapes.Sphere(s, MathF.Max(sphere.Radius, MinExtent));
             case CapsuleCollider cap:
                 float r = MathF.Max(cap.Radius, MinExtent);
                 float straight = cap.Height - 2f * r;
-                return straight > 0 ? new CapsuleShape(r, straight) : new SphereShape(r);
+                return straight > 0 ? new OwnedShapes.Capsule(s, r, straight) : new OwnedShapes.Sphere(s, r);
             default:
                 throw new NotSupportedException($"No physics shape for {c.GetType().Name}.");
         }
@@ -365,7 +366,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var s in b.Hosted)
         {
-            s.Moved = anyMoved = true;
+            NoteShapeMoved(s);
         }
     }
 

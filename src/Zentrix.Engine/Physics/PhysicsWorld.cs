@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsShapeState> syncShapes = new();
     private int stepNumber;
     private int syncPass;
+    private int syncCount;
 
     // Bodies and shapes built or removed so far; a sync compares it to know whether Jitter's set changed.
     private int jitterEdits;
@@ -182,15 +183,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Our state behind a shape of Jitter's, or null for a shape that is not ours.</summary>
-    internal static PhysicsShapeState? Resolve(RigidBodyShape shape)
-    {
-        return shape.RigidBody?.Tag switch
-        {
-            PhysicsShapeState s => s,
-            PhysicsBodyState b => b.Find(shape),
-            _ => null,
-        };
-    }
+    internal static PhysicsShapeState? Resolve(RigidBodyShape shape) => OwnedShapes.StateOf(shape);
 
     // ---------- registration (the world calls these as components join and leave) ----------
 

@@ -2,18 +2,20 @@ namespace Zentrix.Engine;
 
 public sealed partial class World
 {
-    // Every object depth first from the roots, rebuilt when the hierarchy stamp moves on: lookups by name and tag
-    // walk this list, so they allocate nothing and keep the order rule (the first match depth first wins). Room
-    // for a busy level from the start (Level 21 holds about 1,100 objects, bullets come and go), so neither list
-    // grows in play.
+    // Every object depth first from the roots, rebuilt when the structure changes: lookups by name and tag walk
+    // this list, so they allocate nothing and keep the order rule (the first match depth first wins). Room for a
+    // busy level from the start (Level 21 holds about 1,100 objects, bullets come and go), so it does not grow in
+    // play.
     private const int ObjectRoom = 4096;
     private readonly List<SceneObject> everyObject = new(ObjectRoom);
-    private readonly List<SceneObject> activeScratch = new(ObjectRoom);
     private readonly Dictionary<Type, FoundBehaviour> behaviourByType = new();
     private int everyObjectStamp = -1;
-    private int cameraHierarchyStamp = -1;
-    private int cameraTagsStamp = -1;
-    private Camera? mainCamera;
+
+    // The objects that carry a camera, depth first, as of the last change of structure or components: the main
+    // camera is the first of them that is active, so a panel shown or hidden costs a look at these few only.
+    private readonly List<(SceneObject Owner, Camera Camera)> cameras = new();
+    private int camerasStructureStamp = -1;
+    private int camerasTagsStamp = -1;
 
     /// <summary>The first behaviour of a type (in creation order) on an active object.</summary>
     public T? FindBehaviour<T>()
@@ -137,26 +139,19 @@ public sealed partial class World
     {
         get
         {
-            if (cameraHierarchyStamp != HierarchyStamp || cameraTagsStamp != TagsAndComponentsStamp)
+            if (camerasStructureStamp != StructureStamp || camerasTagsStamp != TagsAndComponentsStamp)
             {
-                mainCamera = SeekMainCamera();
-                cameraHierarchyStamp = HierarchyStamp;
-                cameraTagsStamp = TagsAndComponentsStamp;
+                FindCameras();
             }
 
-            return mainCamera;
-        }
-    }
-
-    private Camera? SeekMainCamera()
-    {
-        Camera? any = null;
-        CollectObjects(activeScratch, activeOnly: true);
-        foreach (var o in activeScratch)
-        {
-            var c = o.GetComponent<Camera>();
-            if (c != null)
+            Camera? any = null;
+            foreach (var (o, c) in cameras)
             {
+                if (!o.ActiveInScene)
+                {
+                    continue;
+                }
+
                 if (o.Tag == "MainCamera")
                 {
                     return c;
@@ -164,17 +159,33 @@ public sealed partial class World
 
                 any ??= c;
             }
-        }
 
-        return any;
+            return any;
+        }
     }
 
+    private void FindCameras()
+    {
+        cameras.Clear();
+        foreach (var o in EveryObject())
+        {
+            if (o.GetComponent<Camera>() is { } c)
+            {
+                cameras.Add((o, c));
+            }
+        }
+
+        camerasStructureStamp = StructureStamp;
+        camerasTagsStamp = TagsAndComponentsStamp;
+    }
+
+    // Which objects there are changes only with the structure: showing or hiding one leaves the list as it is.
     private List<SceneObject> EveryObject()
     {
-        if (everyObjectStamp != HierarchyStamp)
+        if (everyObjectStamp != StructureStamp)
         {
             CollectObjects(everyObject, activeOnly: false);
-            everyObjectStamp = HierarchyStamp;
+            everyObjectStamp = StructureStamp;
         }
 
         return everyObject;

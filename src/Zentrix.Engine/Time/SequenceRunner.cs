@@ -27,6 +27,10 @@ public sealed class SequenceRunner
     private readonly Dictionary<(Type, string), Action<Behaviour>?> callCache = new();
     private bool resuming;
 
+    // No sequence under way is due before this (a bound, never later than the truth): a frame before it has
+    // nothing to resume and does not look at each waiting record.
+    private double earliestDue = double.NegativeInfinity;
+
     internal SequenceRunner(World world)
     {
         this.world = world;
@@ -46,6 +50,7 @@ public sealed class SequenceRunner
         if (Advance(r))
         {
             (resuming ? startedThisStep : running).Add(r);
+            earliestDue = Math.Min(earliestDue, r.ResumeAt);
         }
         else
         {
@@ -66,6 +71,7 @@ public sealed class SequenceRunner
         r.Then = then;
         r.ResumeAt = world.Time.Now + seconds;
         (resuming ? startedThisStep : running).Add(r);
+        earliestDue = Math.Min(earliestDue, r.ResumeAt);
     }
 
     /// <summary>
@@ -80,6 +86,7 @@ public sealed class SequenceRunner
         r.ThenWithOwner = then;
         r.ResumeAt = world.Time.Now + seconds;
         (resuming ? startedThisStep : running).Add(r);
+        earliestDue = Math.Min(earliestDue, r.ResumeAt);
     }
 
     internal void Invoke(Behaviour owner, string method, float delay)
@@ -189,43 +196,16 @@ public sealed class SequenceRunner
         resuming = true;
         try
         {
-            for (int i = 0; i < running.Count; i++)
+            if (!(earliestDue > now + 1e-6f))
             {
-                var r = running[i];
-                if (r.Done || r.ResumeAt > now + 1e-6f || (r.WaitFrame && r.FrameStarted == world.Time.FrameCount))
-                {
-                    continue;
-                }
-
-                if (!r.Owner.Owner.IsAlive || !r.Owner.Owner.ActiveInScene)
-                {
-                    r.Done = true;
-                    continue;
-                }
-
-                if (!Advance(r))
-                {
-                    r.Done = true;
-                }
+                ResumeDue(now);
             }
-
-            int kept = 0;
-            for (int i = 0; i < running.Count; i++)
+            else if (startedThisStep.Count > 0)
             {
-                var r = running[i];
-                if (r.Done)
-                {
-                    Retire(r);
-                }
-                else
-                {
-                    running[kept++] = r;
-                }
+                // Begun by the last frame's delayed calls: they join the others now, as after a resume.
+                running.AddRange(startedThisStep);
+                startedThisStep.Clear();
             }
-
-            running.RemoveRange(kept, running.Count - kept);
-            running.AddRange(startedThisStep);
-            startedThisStep.Clear();
 
             // Delayed calls: those due, in order of their due time then of their scheduling.
             due.Clear();
@@ -269,6 +249,57 @@ public sealed class SequenceRunner
         {
             resuming = false;
         }
+    }
+
+    private void ResumeDue(double now)
+    {
+        double earliest = double.PositiveInfinity;
+        bool anyDone = false;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.Done || r.ResumeAt > now + 1e-6f || (r.WaitFrame && r.FrameStarted == world.Time.FrameCount))
+            {
+                earliest = Math.Min(earliest, r.ResumeAt);
+                continue;
+            }
+
+            if (!r.Owner.Owner.IsAlive || !r.Owner.Owner.ActiveInScene || !Advance(r))
+            {
+                r.Done = anyDone = true;
+                continue;
+            }
+
+            earliest = Math.Min(earliest, r.ResumeAt);
+        }
+
+        if (anyDone)
+        {
+            int kept = 0;
+            for (int i = 0; i < running.Count; i++)
+            {
+                var r = running[i];
+                if (r.Done)
+                {
+                    Retire(r);
+                }
+                else
+                {
+                    running[kept++] = r;
+                }
+            }
+
+            running.RemoveRange(kept, running.Count - kept);
+        }
+
+        foreach (var r in startedThisStep)
+        {
+            earliest = Math.Min(earliest, r.ResumeAt);
+        }
+
+        running.AddRange(startedThisStep);
+        startedThisStep.Clear();
+        earliestDue = earliest;
     }
 
     /// <summary>A finished sequence's record goes back to the pool, holding on to nothing.</summary>

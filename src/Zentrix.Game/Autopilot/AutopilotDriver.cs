@@ -66,6 +66,7 @@ public class AutopilotDriver : Behaviour
     private static readonly float[] Lanes = [0f, -1.25f, 1.25f];
 
     private readonly List<Collider> touching = new();
+    private readonly RayProbe ground = new();
     private HeroMove? hero;
     private float waited;
     private float sinceDeath;
@@ -232,14 +233,17 @@ public class AutopilotDriver : Behaviour
 
     private bool GapAhead(Vector3 p, float within)
     {
+        // Every ray below is cast down inside this box (from 0.6 above the feet, 3.1 deep at most, from 0.3 to
+        // a stride past the last look ahead), with a tenth to spare: the ground there is gathered once for all.
+        Physics.Gather(ground, p + new Vector3(-0.1f, 0.6f - 3.2f, 0.2f), p + new Vector3(0.1f, 0.7f, within + 0.01f + runAcross + 0.1f), hero!.groundLayer, hitTriggers: false);
         for (float d = 0.3f; d <= within + 0.01f; d += 0.2f)
         {
-            if (!GroundBelow(p + new Vector3(0, 0, d), 2.5f))
+            if (!GroundBelow(p + new Vector3(0, 0, d), 2.5f, ground))
             {
                 // Ground again within a stride of the edge is a join to run across.
                 for (float across = d + 0.2f; across <= d + runAcross; across += 0.2f)
                 {
-                    if (GroundBelow(p + new Vector3(0, 0, across), 0.6f))
+                    if (GroundBelow(p + new Vector3(0, 0, across), 0.6f, ground))
                     {
                         return false;
                     }
@@ -254,6 +258,9 @@ public class AutopilotDriver : Behaviour
 
     private bool GroundBelow(Vector3 at, float depth)
         => Physics.Raycast(at + new Vector3(0, 0.6f, 0), -Vector3.UnitY, depth + 0.6f, hero!.groundLayer, out _, hitTriggers: false);
+
+    private static bool GroundBelow(Vector3 at, float depth, RayProbe probe)
+        => probe.Hits(at + new Vector3(0, 0.6f, 0), -Vector3.UnitY, depth + 0.6f);
 
     // A loop rather than a query with a lambda: the lambda would capture the hero's place anew every frame.
     private bool DeadlyAtSlideHeight(Vector3 p, Vector3 fwd, float within)

@@ -38,6 +38,8 @@ internal sealed class Recorder : Behaviour
 
     public void Ping() => journal.Add($"{tag}:ping@{World.Time.FrameCount}");
 
+    public void BeginWaitLater() => StartSequence(Waits("later", 0.1f));
+
     public IEnumerator Waits(string name, params float[] waits)
     {
         foreach (var w in waits)

@@ -69,6 +69,20 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_sequence_begun_by_a_delayed_call_resumes_on_time_while_nothing_else_is_due()
+    {
+        var (world, rec, journal) = Setup();
+        rec.Invoke(nameof(Recorder.BeginWaitLater), 0.1f);
+        world.Frames(6);
+        Assert.Contains("s:later wait 0.1 @6", journal);
+
+        world.Frames(1);
+        rec.StartSequence(rec.Waits("next", 0.1f));
+        world.Frames(10);
+        Assert.Equal(new[] { "s:later done @11", "s:next done @13" }, journal.Where(e => e.Contains("done")));
+    }
+
+    [Fact]
     public void A_seven_second_wait_at_sixty_frames_a_second_ends_on_frame_420_after_it_began()
     {
         var (world, rec, journal) = Setup();

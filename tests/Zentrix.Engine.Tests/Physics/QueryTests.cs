@@ -86,9 +86,25 @@ public class QueryTests
     }
 
     [Theory]
+    [InlineData(1.3f, 1.3f, 1.3f, 1.3f, 0.5f, false)] // 1.84 out along the box's own axis
+    [InlineData(0.9f, 0.9f, 0.9f, 0.9f, 0.5f, true)] // 1.27 out, within the radius of its face
+    [InlineData(1.3f, 1.3f, 0f, 0f, 0.2f, true)] // a capsule whose middle lies in the box
+    [InlineData(1.3f, 1.3f, 1.3f, 1.8f, 0.3f, false)]
+    public void An_overlap_test_meets_a_turned_box_exactly_where_its_shape_is(float ax, float az, float bx, float bz, float radius, bool expected)
+    {
+        var f = new PhysicsFixture(Vector3.Zero);
+        var turned = f.StaticBox("Turned", Vector3.Zero, new Vector3(2, 2, 2));
+        turned.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        var found = f.Physics.OverlapCapsule(new Vector3(ax, 0, az), new Vector3(bx, 0, bz), radius);
+        Assert.Equal(expected, found.Any(c => c.Owner == turned));
+    }
+
+    [Theory]
     [InlineData("Near", 100f, true, true)]
     [InlineData("Far", 100f, true, true)]
     [InlineData("Far", 9f, true, false)] // the far box begins 11.5 along the ray
+    [InlineData("Far", 11.5f, true, true)] // its face at the very end of the ray
+    [InlineData("Far", 11.45f, true, false)]
     [InlineData("Zone", 100f, true, true)]
     [InlineData("Zone", 100f, false, false)] // a trigger, and triggers are not asked for
     [InlineData("Prop", 100f, true, false)] // not on the mask
@@ -100,6 +116,46 @@ public class QueryTests
         var from = new Vector3(0, 0, -2);
         Assert.Equal(expected, f.Physics.RaycastAny(from, Vector3.UnitZ, distance, ground, c => c.Owner.Name == wanted, hitTriggers: triggers));
         Assert.Equal(expected, f.Physics.RaycastAll(from, Vector3.UnitZ, distance, ground, triggers).Any(h => h.Object.Name == wanted));
+    }
+
+    [Theory]
+    [InlineData(-2f, 100f, false)] // the near box, past the zone
+    [InlineData(-2f, 100f, true)] // the zone first
+    [InlineData(-2f, 2f, false)] // short of everything
+    [InlineData(-2f, 6.5f, false)] // ends on the near box's face: the cast wants a hit nearer than that
+    [InlineData(-2f, 6.6f, false)]
+    [InlineData(5f, 3f, false)] // from inside the near box, which is skipped, short of the far one
+    [InlineData(5f, 5f, false)] // and on to the far one
+    [InlineData(12f, 5f, false)] // past everything
+    public void A_probe_answers_each_ray_as_a_cast_would(float fromZ, float distance, bool triggers)
+    {
+        var f = Track(out _, out _, out _, out _);
+        int ground = f.World.Layers.Mask("QueryGround");
+        var probe = new RayProbe();
+        f.Physics.Gather(probe, new Vector3(-1, -1, -3), new Vector3(1, 1, 20), ground, triggers);
+        var from = new Vector3(0, 0, fromZ);
+        Assert.Equal(f.Physics.Raycast(from, Vector3.UnitZ, distance, ground, out _, triggers), probe.Hits(from, Vector3.UnitZ, distance));
+    }
+
+    [Fact]
+    public void A_probe_sees_what_moved_since_it_was_gathered_and_rays_that_leave_it()
+    {
+        var f = Track(out var near, out _, out _, out _);
+        int ground = f.World.Layers.Mask("QueryGround");
+        var probe = new RayProbe();
+        f.Physics.Gather(probe, new Vector3(-1, -1, -3), new Vector3(1, 1, 8), ground, hitTriggers: false);
+        Assert.True(probe.Hits(new Vector3(0, 0, -2), Vector3.UnitZ, 7f));
+
+        // The near box moves out of the way: the ray now misses it, as a cast would.
+        near.Position = new Vector3(5, 0, 5);
+        Assert.False(probe.Hits(new Vector3(0, 0, -2), Vector3.UnitZ, 7f));
+
+        // A box that comes after the gathering is in the way all the same.
+        f.StaticBox("Late", new Vector3(0, 0, 2), Vector3.One, layer: f.World.Layers.NameToLayer("QueryGround"));
+        Assert.True(probe.Hits(new Vector3(0, 0, -2), Vector3.UnitZ, 4f));
+
+        // Beyond the gathered box the far box is still found.
+        Assert.True(probe.Hits(new Vector3(0, 0, -2), Vector3.UnitZ, 20f));
     }
 
     [Fact]

@@ -38,6 +38,43 @@ public class TriggerTests
     }
 
     [Theory]
+    [InlineData("ball", 0f, 0f, 0f, true)]
+    [InlineData("ball", 1.45f, 0f, 0f, true)] // in by 0.05
+    [InlineData("ball", 1.3f, 1.3f, 0f, true)] // over the edge: 0.42 from it, within the radius
+    [InlineData("ball", 1.4f, 1.4f, 0f, false)] // beside the edge: 0.57 from it, though the boxes about them meet
+    [InlineData("crate", 1.4f, 0f, 0f, true)]
+    [InlineData("crate", 1.4f, 1.4f, 1.4f, true)] // corner in corner, by 0.1 each way
+    [InlineData("turned crate", 1.3f, 0f, 1.3f, false)] // the zone turned an eighth: its edge is 1.6 off the crate's corner
+    [InlineData("turned crate", 1.6f, 0f, 0f, true)] // its corner reaches 1.41 along x, into the crate
+    [InlineData("turned ball", 1.3f, 0f, 1.3f, false)] // 1.84 out along the zone's own axis
+    [InlineData("turned ball", 0.9f, 0f, 0.9f, true)]
+    [InlineData("both turned crate", 1.3f, 0f, 1.3f, false)] // turned alike, 1.84 apart along their axis
+    [InlineData("both turned crate", 0.9f, 0f, 0.9f, true)] // 1.27 apart, in by 0.23
+    public void A_ball_or_crate_overlaps_a_zone_exactly_when_their_shapes_meet(string what, float x, float y, float z, bool expected)
+    {
+        var f = new PhysicsFixture(Vector3.Zero);
+        var zone = f.StaticBox("Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var eighth = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        if (what.Contains("turned", StringComparison.Ordinal))
+        {
+            zone.Rotation = eighth;
+        }
+
+        var place = new Vector3(x, y, z);
+        var probe = what.EndsWith("ball", StringComparison.Ordinal) ? f.Ball("Probe", place) : f.Crate("Probe", place, Vector3.One);
+        if (what.StartsWith("both", StringComparison.Ordinal))
+        {
+            probe.Rotation = eighth;
+        }
+
+        var log = PhysicsFixture.Log(zone);
+
+        f.Steps(3);
+        Assert.Equal(expected, log.Lines.Contains("enter Probe"));
+        _ = probe;
+    }
+
+    [Theory]
     [InlineData("hide")]
     [InlineData("destroy")]
     [InlineData("disable")]

@@ -1,0 +1,62 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Zentrix.Engine;
+
+/// <summary>
+/// Jitter's shapes as the physics builds them, each knowing the collider it stands for: a shape that Jitter hands
+/// back (a contact, a pair, a tree hit) leads to its collider at once, instead of through its body's tag and a
+/// search of the body's shapes, which on a busy step is a chain of cache misses per contact. They behave exactly as
+/// Jitter's own shapes do.
+/// </summary>
+internal static class OwnedShapes
+{
+    /// <summary>The collider a shape was built for, while that shape is still the collider's.</summary>
+    public static PhysicsShapeState? StateOf(RigidBodyShape shape)
+    {
+        var state = shape switch
+        {
+            Box b => b.State,
+            Sphere s => s.State,
+            Capsule c => c.State,
+            Moved m => m.State,
+            _ => null,
+        };
+        return state != null && ReferenceEquals(state.Shape, shape) ? state : null;
+    }
+
+    internal sealed class Box(PhysicsShapeState state, float x, float y, float z) : BoxShape(x, y, z)
+    {
+        /// <summary>The contact filter's note of the face that looks up, for the pose it was worked out at.</summary>
+        public FloorFace floor;
+
+        public PhysicsShapeState State { get; } = state;
+    }
+
+    internal struct FloorFace
+    {
+        public bool known;
+        public JQuaternion orientation;
+        public JVector up;
+        public int axis;
+        public float sign;
+        public JVector normal;
+    }
+
+    internal sealed class Sphere(PhysicsShapeState state, float radius) : SphereShape(radius)
+    {
+        public PhysicsShapeState State { get; } = state;
+    }
+
+    internal sealed class Capsule(PhysicsShapeState state, float radius, float length) : CapsuleShape(radius, length)
+    {
+        public PhysicsShapeState State { get; } = state;
+    }
+
+    /// <summary>A shape off its body's origin (a collider's centre, a child's place).</summary>
+    internal sealed class Moved(PhysicsShapeState state, RigidBodyShape shape, in JVector translation, in JMatrix transform)
+        : TransformedShape(shape, translation, transform)
+    {
+        public PhysicsShapeState State { get; } = state;
+    }
+}
