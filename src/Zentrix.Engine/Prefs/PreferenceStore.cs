@@ -38,6 +38,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     private readonly ConcurrentQueue<string> notices = new();
     private readonly Action<string> log;
     private readonly SaveWriter writer;
+    private readonly SaveSlot file;
     private volatile string? lastProblem;
     private volatile string? newFailure;
 
@@ -48,8 +49,15 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         lookup = new Dictionary<string, int>(values, StringComparer.Ordinal);
         this.log = log;
         saveNotice = new FailureNotice(notices.Enqueue);
-        writer = new SaveWriter("preference writer", Snapshot, bytes => AtomicFile.Write(FilePath, bytes, Faults), Saved);
+        writer = new SaveWriter("save writer");
+        file = writer.Add(Snapshot, bytes => AtomicFile.Write(FilePath, bytes, Faults), Saved);
     }
+
+    /// <summary>
+    /// The thread the preferences are saved on; the host's other saves (records, best runs) go the same way, and
+    /// <see cref="Dispose"/> waits for all of them.
+    /// </summary>
+    public SaveWriter Writer => writer;
 
     /// <summary>The full path of the preference file.</summary>
     public string FilePath { get; }
@@ -163,7 +171,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     /// <summary>Waits until every change so far is on disk (or has failed), then <see cref="Poll"/>s.</summary>
     public string? Flush()
     {
-        writer.Flush();
+        file.Wait();
         return Poll();
     }
 
@@ -229,7 +237,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
 
     // The whole table goes to disk, so one good save catches up after failed ones. The writer makes the file's
     // contents on its own thread: a change in play costs the game no serialising and no garbage.
-    private void Save() => writer.Submit();
+    private void Save() => file.Submit();
 
     // On the writer's thread.
     private byte[] Snapshot()

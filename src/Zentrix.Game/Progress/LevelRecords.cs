@@ -10,6 +10,8 @@ namespace Zentrix.Game.Progress;
 public sealed class LevelRecords
 {
     private readonly SortedDictionary<string, LevelRecord> levels = new(StringComparer.Ordinal);
+    // Changes take it, so a save made on another thread reads the table whole.
+    private readonly Lock gate = new();
 
     public LevelRecords()
     {
@@ -47,6 +49,18 @@ public sealed class LevelRecords
         return records;
     }
 
+    /// <summary>
+    /// <paramref name="read"/> of the table while no change can come between, for a thread other than the game's
+    /// (the save writer); the game's own thread reads the table as it is.
+    /// </summary>
+    public T Locked<T>(Func<LevelRecords, T> read)
+    {
+        lock (gate)
+        {
+            return read(this);
+        }
+    }
+
     public LevelRecord? Find(string level) => levels.GetValueOrDefault(level);
 
     /// <summary>
@@ -69,7 +83,11 @@ public sealed class LevelRecords
             return false;
         }
 
-        levels[level] = new LevelRecord(faster ? seconds : old!.BestSeconds, richer ? points : old!.MostPoints);
+        lock (gate)
+        {
+            levels[level] = new LevelRecord(faster ? seconds : old!.BestSeconds, richer ? points : old!.MostPoints);
+        }
+
         Changed?.Invoke(this);
         if (faster)
         {
@@ -82,7 +100,11 @@ public sealed class LevelRecords
     /// <summary>Forgets every record, as wiping the saved progress does; the host saves the empty table.</summary>
     public void Clear()
     {
-        levels.Clear();
+        lock (gate)
+        {
+            levels.Clear();
+        }
+
         Changed?.Invoke(this);
         Cleared?.Invoke();
     }
