@@ -115,15 +115,26 @@ public sealed class LevelRecords
     /// <summary>Minutes, seconds and hundredths, "00:24:10"; past 99 minutes the minutes grow a digit.</summary>
     public static string FormatTime(float seconds)
     {
-        // Through decimal, which takes the float's own 7 digits: 61.05f is 61.0499992 as a double and would show 01:01:04.
-        decimal exact = float.IsFinite(seconds) && seconds > 0f ? (decimal)Math.Min(seconds, 1e9f) : 0m;
-        long hundredths = (long)decimal.Floor(exact * 100m);
-        long minutes = hundredths / 6000;
-        long secs = hundredths / 100 % 60;
-        long rest = hundredths % 100;
+        var (minutes, secs, rest) = TimeParts(seconds);
         return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{secs:00}:{rest:00}");
     }
 
-    /// <summary>"MOST 00120", the points in the game's score format.</summary>
-    public static string MostPointsText(int points) => "MOST " + PrefKeys.FormatScore(points);
+    /// <summary>
+    /// <see cref="BestTimeText"/> on a label, "NEW " before it when <paramref name="isNew"/>, written into the
+    /// label's own characters: a finish makes no string.
+    /// </summary>
+    public static void ShowBestTime(TextLabel label, float seconds, bool isNew)
+    {
+        // One number, 2410 for 00:24:10, whose format puts the colons in: a float would keep only 7 of its digits.
+        var (minutes, secs, rest) = TimeParts(seconds);
+        label.SetNumber((minutes * 10000) + (secs * 100) + rest, "00':'00':'00", isNew ? "NEW BEST " : "BEST ");
+    }
+
+    private static (long Minutes, long Seconds, long Hundredths) TimeParts(float seconds)
+    {
+        // Through decimal, which takes the float's own 7 digits: 61.05f is 61.0499992 as a double and would show 01:01:04.
+        decimal exact = float.IsFinite(seconds) && seconds > 0f ? (decimal)Math.Min(seconds, 1e9f) : 0m;
+        long hundredths = (long)decimal.Floor(exact * 100m);
+        return (hundredths / 6000, hundredths / 100 % 60, hundredths % 100);
+    }
 }

@@ -186,4 +186,34 @@ public class InterfaceTests
         label.Text = "plain";
         Assert.Equal("plain", label.TextChars().ToString());
     }
+
+    [Theory]
+    [InlineData(42, "00000", "", "00042")]
+    [InlineData(123456, "00000", "", "123456")]
+    [InlineData(-7, "00000", "", "-00007")]
+    [InlineData(int.MaxValue, "00000", "MOST ", "MOST 2147483647")]
+    [InlineData(230, "00000", "a prefix longer than the thirty-two characters a label starts with: ", "a prefix longer than the thirty-two characters a label starts with: 00230")]
+    public void A_label_number_reads_as_its_prefix_and_to_string_and_a_score_counting_up_makes_no_garbage(int value, string format, string prefix, string text)
+    {
+        var label = new TextLabel();
+        label.SetNumber(value, format, prefix);
+        Assert.Equal(text, label.TextChars().ToString());
+        Assert.Equal(text, label.Text);
+
+        // Set again and again, as a counter does every frame, and read as the window reads it.
+        label.SetNumber(0, format);
+        _ = label.TextChars();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int points = 0; points <= 5000; points += 10)
+        {
+            label.SetNumber(points, format, prefix);
+            _ = label.TextChars();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        label.Text = "plain";
+        label.SetNumber(value, format, prefix);
+        label.SetText("{0:0} s", 4, 0, 0);
+        Assert.Equal("4 s", label.Text);
+    }
 }
