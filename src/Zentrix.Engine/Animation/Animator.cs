@@ -9,13 +9,16 @@ public sealed class Animator : Behaviour
     // How close to a clip's end an event counts as one of its end events.
     private const float EndEventSpan = 1e-4f;
 
-    private readonly Dictionary<string, bool> bools = new();
-    private readonly Dictionary<string, int> ints = new();
-    private readonly Dictionary<string, float> floats = new();
-    private readonly HashSet<string> triggers = new();
-    private readonly Dictionary<int, float> layerWeights = new();
+    // Room for a figure's parameters from the start: the first time a bool is set in play must not grow a table.
+    private const int ExpectedParameters = 32;
+
+    private readonly Dictionary<string, bool> bools = new(ExpectedParameters);
+    private readonly Dictionary<string, int> ints = new(ExpectedParameters);
+    private readonly Dictionary<string, float> floats = new(ExpectedParameters);
+    private readonly HashSet<string> triggers = new(ExpectedParameters);
+    private readonly Dictionary<int, float> layerWeights = new(8);
     private readonly List<AnimationClip> clips = new();
-    private readonly Dictionary<int, (AnimationClip Clip, float Time)> playing = new();
+    private readonly Dictionary<int, (AnimationClip Clip, float Time)> playing = new(8);
     private readonly List<int> layerScratch = new();
 
     /// <summary>The last trigger fired and the game time it was fired at, for poses without a clip.</summary>
@@ -37,6 +40,28 @@ public sealed class Animator : Behaviour
     {
         clips.Add(clip);
         return this;
+    }
+
+    /// <summary>
+    /// Looks up the operations the clips' events call on the object's behaviours while the scene is built, so
+    /// the first event in play makes no garbage (the lookups are kept by the world).
+    /// </summary>
+    protected internal override void OnCreate()
+    {
+        var components = Owner.Components;
+        foreach (var clip in clips)
+        {
+            foreach (var e in clip.Events)
+            {
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Behaviour b and not Animator)
+                    {
+                        World.Sequences.FindCall(b.GetType(), e.Method);
+                    }
+                }
+            }
+        }
     }
 
     public void SetBool(string name, bool value)

@@ -14,17 +14,20 @@ public sealed class SequenceRunner
     // physics step, each waiting seconds, so some 500 are under way at once at a level's end (5.5 s × 60 frames
     // plus 3 s × 50 steps, and what else runs); growing the pool and its lists in play would be garbage in play.
     private const int PreparedRecords = 640;
+    // Delayed calls are fewer (a shooter's shot, a menu's step), but each may come first in play.
+    private const int PreparedCalls = 64;
 
     private readonly List<Running> running = new(PreparedRecords * 2);
-    private readonly List<Delayed> delayed = new();
+    private readonly List<Delayed> delayed = new(PreparedCalls);
     private readonly List<Running> startedThisStep = new(PreparedRecords);
-    private readonly List<Delayed> due = new();
+    private readonly List<Delayed> due = new(PreparedCalls);
     private readonly Stack<Running> spareRunning = new(PreparedRecords);
-    private readonly Stack<Delayed> spareDelayed = new();
+    private readonly Stack<Delayed> spareDelayed = new(PreparedCalls);
 
     // Operations by type and name, looked up once; kept per world so worlds on different threads share nothing.
-    private readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
-    private readonly Dictionary<(Type, string), Action<Behaviour>?> callCache = new();
+    // Sized for a level's clip events and delayed calls, so a first lookup in play grows no table.
+    private readonly Dictionary<(Type, string), MethodInfo?> methodCache = new(PreparedCalls);
+    private readonly Dictionary<(Type, string), Action<Behaviour>?> callCache = new(PreparedCalls);
     private bool resuming;
 
     internal SequenceRunner(World world)
@@ -33,6 +36,11 @@ public sealed class SequenceRunner
         for (int i = 0; i < PreparedRecords; i++)
         {
             spareRunning.Push(new Running());
+        }
+
+        for (int i = 0; i < PreparedCalls; i++)
+        {
+            spareDelayed.Push(new Delayed());
         }
     }
 
