@@ -19,7 +19,7 @@ public sealed class Animator : Behaviour
     private readonly Dictionary<int, float> layerWeights = new(8);
     private readonly List<AnimationClip> clips = new();
     private readonly Dictionary<int, (AnimationClip Clip, float Time)> playing = new(8);
-    private readonly List<int> layerScratch = new();
+    private readonly List<int> layerScratch = new(8);
 
     /// <summary>The last trigger fired and the game time it was fired at, for poses without a clip.</summary>
     public string? LastTrigger { get; private set; }
@@ -173,9 +173,10 @@ public sealed class Animator : Behaviour
 
         // Events may start or stop clips, so walk a copy of the layers (kept, to allocate nothing per frame).
         layerScratch.Clear();
-        foreach (int key in playing.Keys)
+        // The pairs rather than Keys: the key view is an object of its own, made the first time it is asked for.
+        foreach (var pair in playing)
         {
-            layerScratch.Add(key);
+            layerScratch.Add(pair.Key);
         }
 
         foreach (int layer in layerScratch)

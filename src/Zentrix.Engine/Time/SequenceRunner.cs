@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zentrix.Engine;
@@ -24,10 +25,11 @@ public sealed class SequenceRunner
     private readonly Stack<Running> spareRunning = new(PreparedRecords);
     private readonly Stack<Delayed> spareDelayed = new(PreparedCalls);
 
-    // Operations by type and name, looked up once; kept per world so worlds on different threads share nothing.
-    // Sized for a level's clip events and delayed calls, so a first lookup in play grows no table.
-    private readonly Dictionary<(Type, string), MethodInfo?> methodCache = new(PreparedCalls);
-    private readonly Dictionary<(Type, string), Action<Behaviour>?> callCache = new(PreparedCalls);
+    // Operations by type and name, looked up once for every world: what a type declares never changes, and a call
+    // holds nothing but the operation, so worlds on different threads may share them (as they share waits). Looked
+    // up afresh in each world, a level's first delayed call and first clip events would make garbage in play.
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> CallCache = new();
     private bool resuming;
 
     internal SequenceRunner(World world)
@@ -333,10 +335,11 @@ public sealed class SequenceRunner
     /// </summary>
     internal Action<Behaviour>? FindCall(Type type, string name)
     {
-        if (!callCache.TryGetValue((type, name), out var call))
+        if (!CallCache.TryGetValue((type, name), out var call))
         {
             call = FindMethod(type, name) is { } m ? MakeCall(m) : null;
-            callCache[(type, name)] = call;
+            // Two threads may make the same call at once; either serves.
+            CallCache.TryAdd((type, name), call);
         }
 
         return call;
@@ -365,14 +368,14 @@ public sealed class SequenceRunner
 
     internal MethodInfo? FindMethod(Type type, string name)
     {
-        if (!methodCache.TryGetValue((type, name), out var m))
+        if (!MethodCache.TryGetValue((type, name), out var m))
         {
             for (var t = type; t != null && m == null; t = t.BaseType)
             {
                 m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             }
 
-            methodCache[(type, name)] = m;
+            MethodCache.TryAdd((type, name), m);
         }
 
         return m;

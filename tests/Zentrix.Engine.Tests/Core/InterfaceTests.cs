@@ -73,6 +73,48 @@ public class InterfaceTests
         Assert.False(anim.IsPlaying("death"));
     }
 
+    [Fact]
+    public void The_first_clip_event_and_delayed_call_of_a_world_make_no_garbage_once_the_process_has_run_them()
+    {
+        // The first world pays for the runtime's own first calls; the second shows what a world makes itself.
+        PlayAHitAndACall();
+        Assert.Equal(0, PlayAHitAndACall());
+    }
+
+    private static long PlayAHitAndACall()
+    {
+        var world = Worlds.Empty(w =>
+        {
+            var o = w.Add(new SceneObject("Figure"));
+            o.AddComponent(new Pings());
+            o.AddComponent(new Animator()).AddClip(new AnimationClip("hit", 0.2f) { StartTrigger = "hit" }.On(0.1f, nameof(Pings.Ping)));
+        });
+        world.Frames(2);
+        var anim = world.FindBehaviour<Animator>()!;
+        var pings = world.FindBehaviour<Pings>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        anim.SetTrigger("hit");
+        anim.SetBool("isHit", true);
+        pings.Invoke(nameof(Pings.Later), 0.05f);
+        world.Frames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((1, 1), (pings.Pinged, pings.Called));
+        return allocated;
+    }
+
+    private sealed class Pings : Behaviour
+    {
+        public int Pinged { get; private set; }
+
+        public int Called { get; private set; }
+
+        public void Ping() => Pinged++;
+
+        public void Later() => Called++;
+    }
+
     [Theory]
     [InlineData(0.3f, "end")]
     [InlineData(0.7f, "middle end")]
