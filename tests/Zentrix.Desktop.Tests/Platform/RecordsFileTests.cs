@@ -1,6 +1,6 @@
 using Zentrix.Desktop.Platform;
-using Zentrix.Engine;
 using Zentrix.Desktop.Tests.Headless;
+using Zentrix.Engine;
 
 namespace Zentrix.Desktop.Tests.Platform;
 
