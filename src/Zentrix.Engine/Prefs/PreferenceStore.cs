@@ -31,6 +31,8 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private const int ExpectedKeys = 128;
+
     private readonly object gate = new();
     private readonly SortedDictionary<string, int> values;
     private readonly Dictionary<string, int> lookup;
@@ -46,7 +48,12 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     {
         FilePath = path;
         this.values = values;
-        lookup = new Dictionary<string, int>(values, StringComparer.Ordinal);
+        // With room for the keys a game writes, so a key first written in play (a level's first save) grows nothing.
+        lookup = new Dictionary<string, int>(Math.Max(ExpectedKeys, values.Count * 2), StringComparer.Ordinal);
+        foreach (var (key, value) in values)
+        {
+            lookup[key] = value;
+        }
         this.log = log;
         saveNotice = new FailureNotice(notices.Enqueue);
         writer = new SaveWriter("save writer");

@@ -7,6 +7,11 @@ namespace Zentrix.Game.Progress;
 [ExternalName("SaveControl")]
 public class LevelSavePoint : Behaviour
 {
+    // The line of every build index the catalogue has room for, made once: passing a save point makes no string.
+    private static readonly string[] SavedLines = Enumerable.Range(0, 64).Select(SavedLine).ToArray();
+
+    private static string SavedLine(int buildIndex) => "LevelSaved" + buildIndex.ToString(CultureInfo.InvariantCulture);
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != "Player")
@@ -15,7 +20,7 @@ public class LevelSavePoint : Behaviour
         }
 
         int i = World.ActiveSceneIndex;
-        Log.Write("LevelSaved" + i.ToString(CultureInfo.InvariantCulture));
+        Log.Write((uint)i < SavedLines.Length ? SavedLines[i] : SavedLine(i));
         Prefs.SetInt(PrefKeys.LevelIndex, i);
         Prefs.SetInt(PrefKeys.IncScore, 1);
     }
