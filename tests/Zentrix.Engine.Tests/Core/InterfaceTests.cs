@@ -233,6 +233,8 @@ public class InterfaceTests
     [InlineData(42, "00000", "", "00042")]
     [InlineData(123456, "00000", "", "123456")]
     [InlineData(-7, "00000", "", "-00007")]
+    [InlineData(50, "0'%'", "", "50%")]
+    [InlineData(3, "D", "STAGE ", "STAGE 3")]
     [InlineData(int.MaxValue, "00000", "MOST ", "MOST 2147483647")]
     [InlineData(230, "00000", "a prefix longer than the thirty-two characters a label starts with: ", "a prefix longer than the thirty-two characters a label starts with: 00230")]
     public void A_label_number_reads_as_its_prefix_and_to_string_and_a_score_counting_up_makes_no_garbage(int value, string format, string prefix, string text)
