@@ -121,7 +121,8 @@ public sealed class BestRunKeeper
     {
         string level = pendingLevel!;
         pendingLevel = null;
-        // The buffers still hold the save before until the writer is done with it (it is, but for a level of seconds).
+        // The copies below are the writer's until it is done with the save before: long since, unless two finishes
+        // come within moments of each other.
         file.Wait();
         savingLevel = level;
         savingFrom = pendingFrom;
