@@ -36,10 +36,7 @@ public sealed class SaveWriter : IDisposable
         {
             ObjectDisposedException.ThrowIf(stopping, this);
             slots++;
-            if (queued.EnsureCapacity(slots) < slots)
-            {
-                throw new InvalidOperationException("the save queue could not grow");
-            }
+            queued.EnsureCapacity(slots);
 
             return new SaveSlot(this, contents, write, outcome);
         }
