@@ -7,10 +7,11 @@ namespace Zentrix.Game.Progress;
 [ExternalName("SaveControl")]
 public class LevelSavePoint : Behaviour
 {
-    // The line of every build index the catalogue has room for, made once: passing a save point makes no string.
-    private static readonly string[] SavedLines = Enumerable.Range(0, 64).Select(SavedLine).ToArray();
+    // The line is made while the scene is built, for the scene the save point stands in: passing it makes no string.
+    private string savedLine = "";
+    private int savedLineIndex = -1;
 
-    private static string SavedLine(int buildIndex) => "LevelSaved" + buildIndex.ToString(CultureInfo.InvariantCulture);
+    protected override void OnCreate() => SavedLine();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -20,8 +21,20 @@ public class LevelSavePoint : Behaviour
         }
 
         int i = World.ActiveSceneIndex;
-        Log.Write((uint)i < SavedLines.Length ? SavedLines[i] : SavedLine(i));
+        Log.Write(SavedLine());
         Prefs.SetInt(PrefKeys.LevelIndex, i);
         Prefs.SetInt(PrefKeys.IncScore, 1);
+    }
+
+    private string SavedLine()
+    {
+        int index = World.ActiveSceneIndex;
+        if (index != savedLineIndex)
+        {
+            savedLine = "LevelSaved" + index.ToString(CultureInfo.InvariantCulture);
+            savedLineIndex = index;
+        }
+
+        return savedLine;
     }
 }
