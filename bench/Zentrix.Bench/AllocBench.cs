@@ -5,7 +5,9 @@ namespace Zentrix.Bench;
 
 /// <summary>
 /// Managed bytes a frame in steady play with no log kept, on level 1 and Level 21 with the autopilot: headless in
-/// this process (ten seconds to settle, then thirty measured), and in the window as a <c>zentrix</c> process whose
+/// this process (ten seconds to settle, then thirty measured), in a world played after a first one of the same
+/// stretch, so the runtime's own first calls of the code (type loads, first lookups of a kind) are behind it; the
+/// first play's figure is told beside it. In the window as a <c>zentrix</c> process whose
 /// <c>--frame-stats</c> file carries the bytes of its frames after the first twenty seconds. A frame that loads a
 /// scene and the new scene's frames up to its first physics step make a whole scene: they are left out of the
 /// mean and told apart (the autopilot finishes level 1 and goes on to level 2 within the stretch). The window half needs a display;
@@ -21,8 +23,10 @@ internal static class AllocBench
         var builds = new List<string>();
         foreach (var (name, index) in GameRuns.Levels)
         {
+            var first = Headless(index);
             var (perFrame, loads, buildFrames, buildBytes) = Headless(index);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} headless: {perFrame:F0} bytes per frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name} headless, the first play in this process: {first.PerFrame:F0} bytes per frame (the runtime's first calls of the code included)"));
             if (loads > 0)
             {
                 builds.Add(string.Create(CultureInfo.InvariantCulture, $"  {name} headless: {loads} scene load(s); {buildFrames} frames building them, {buildBytes / 1024.0:F0} KB, not counted above"));

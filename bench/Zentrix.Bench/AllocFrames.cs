@@ -4,8 +4,8 @@ namespace Zentrix.Bench;
 
 /// <summary>
 /// The frames of steady play that allocate, headless, one line each (the frame, the game time, the scene and the
-/// bytes), over the stretch <c>alloc</c> measures: tells when the bytes of <c>alloc</c> are made, so a scene load
-/// can be told from garbage made by play.
+/// bytes), over the stretch <c>alloc</c> measures, in a world played after a first one as <c>alloc</c> does: tells
+/// when the bytes of <c>alloc</c> are made, so a scene load can be told from garbage made by play.
 /// </summary>
 internal static class AllocFrames
 {
@@ -14,6 +14,7 @@ internal static class AllocFrames
         var c = CultureInfo.InvariantCulture;
         foreach (var (name, index) in GameRuns.Levels)
         {
+            Play(index);
             var (world, driver, cleanup) = GameRuns.Headless(index);
             using (cleanup)
             {
@@ -45,6 +46,19 @@ internal static class AllocFrames
                 }
 
                 Console.WriteLine(string.Create(c, $"  total {total} B, {total / (double)AllocBench.MeasuredFrames:F0} bytes per frame"));
+            }
+        }
+    }
+
+    /// <summary>The stretch once, unmeasured: the runtime's first calls of the code are then behind the measured play.</summary>
+    private static void Play(int index)
+    {
+        var (_, driver, cleanup) = GameRuns.Headless(index);
+        using (cleanup)
+        {
+            for (int i = 0; i < AllocBench.SettleFrames + AllocBench.MeasuredFrames; i++)
+            {
+                driver.Step();
             }
         }
     }

@@ -55,7 +55,7 @@ internal static class GameRuns
         var o = parsed.Options ?? throw new InvalidOperationException(parsed.Error);
         // As the game's own start reads the content beside the first scene: a later scene's build then reads none.
         Zentrix.Game.Content.TemplateLibrary.Game.ReadAll();
-        var (world, cleanup) = WorldSetup.Create(o, static _ => { }, new SilentAudioBackend(), new LocalAdvertPlayer(), catalog);
+        var (world, cleanup) = WorldSetup.Create(o, static _ => { }, new SilentAudioBackend(), new LocalAdvertPlayer(), catalog, static () => false);
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script);
         return (world, driver, cleanup);
     }

@@ -47,7 +47,7 @@ public static class HeadlessRunner
             IDisposable cleanup;
             try
             {
-                (world, cleanup) = WorldSetup.Create(o, log.Write, new SilentAudioBackend(), adverts, catalog);
+                (world, cleanup) = WorldSetup.Create(o, log.Write, new SilentAudioBackend(), adverts, catalog, () => log.Working);
             }
             catch (Exception e)
             {

@@ -20,14 +20,16 @@ public static class WorldSetup
     /// Makes the world and loads the start scene. <paramref name="logSink"/> receives every line of the game's
     /// log, and the lines of the setup itself (a preference file set aside, a bad settings line) before that.
     /// Dispose the cleanup when the run ends: it unhooks the log and closes the file-backed services.
-    /// <paramref name="catalog"/> replaces the game's scenes (tests bring their own).
+    /// <paramref name="catalog"/> replaces the game's scenes (tests bring their own). <paramref name="logKept"/> says
+    /// whether the sink's lines go anywhere (null: always); without a log the finish saves do not wait for the disk.
     /// </summary>
     public static (World World, IDisposable Cleanup) Create(
         RunOptions o,
         Action<string> logSink,
         IAudioBackend? audio = null,
         IAdvertPlayer? adverts = null,
-        SceneCatalog? catalog = null)
+        SceneCatalog? catalog = null,
+        Func<bool>? logKept = null)
     {
         var owned = new List<IDisposable>();
         try
@@ -38,6 +40,7 @@ public static class WorldSetup
 
             IPreferences prefs;
             LevelRecords records;
+            SaveWriter? writer = null;
             if (playback != null)
             {
                 prefs = playback.StartingPrefs();
@@ -49,7 +52,8 @@ public static class WorldSetup
                 var store = PreferenceStore.Open(prefsPath, logSink);
                 Own(store, owned);
                 prefs = store;
-                records = RecordsFile.Open(RecordsPathOf(prefsPath), logSink);
+                writer = store.Writer;
+                records = RecordsFile.Open(RecordsPathOf(prefsPath), logSink, writer, logKept);
 
                 // Values from the command line are in the store before any scene code reads it.
                 foreach (var (key, value) in o.Prefs)
@@ -114,11 +118,11 @@ public static class WorldSetup
             world.Log.Line += logSink;
             owned.Insert(0, new Unhook(() => world.Log.Line -= logSink));
             world.Registry.Set(records);
-            if (recorder != null)
+            if (recorder != null && writer != null)
             {
                 world.Registry.Set(recorder);
                 string bestRuns = ProgressReset.BestRunsFolderOf(PrefsPathOf(o, settings));
-                world.Registry.Set(new BestRunKeeper(world, recorder, records, bestRuns, logSink));
+                world.Registry.Set(new BestRunKeeper(world, recorder, records, bestRuns, logSink, writer, logKept));
             }
 
             if (playback != null)

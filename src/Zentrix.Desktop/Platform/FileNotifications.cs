@@ -81,16 +81,27 @@ public sealed class FileNotifications : INotificationService
     {
         lock (gate)
         {
-            var due = pending.Where(n => n.Due <= now).OrderBy(n => n.Due).ToArray();
-            if (due.Length > 0)
+            // Asked every second while the window runs, and almost always with nothing due: that answer makes
+            // nothing (the lambdas below would, for their captured time, so they sit in a method of their own).
+            foreach (var n in pending)
             {
-                pending.RemoveAll(n => n.Due <= now);
-                // Saved before anyone is told, so a crash while showing never shows it again.
-                Save();
+                if (n.Due <= now)
+                {
+                    return TakeDueNow(now);
+                }
             }
 
-            return due;
+            return [];
         }
+    }
+
+    private ScheduledNotification[] TakeDueNow(DateTimeOffset now)
+    {
+        var due = pending.Where(n => n.Due <= now).OrderBy(n => n.Due).ToArray();
+        pending.RemoveAll(n => n.Due <= now);
+        // Saved before anyone is told, so a crash while showing never shows it again.
+        Save();
+        return due;
     }
 
     internal static List<ScheduledNotification> Parse(byte[] bytes)

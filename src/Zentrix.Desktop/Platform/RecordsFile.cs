@@ -12,14 +12,45 @@ public static class RecordsFile
 {
     public const string FileName = "records.json";
 
-    /// <summary>Loads the records at <paramref name="path"/> and saves them there on every change.</summary>
-    public static LevelRecords Open(string path, Action<string> log)
+    /// <summary>Loads the records at <paramref name="path"/> and saves them there on every change, at once.</summary>
+    public static LevelRecords Open(string path, Action<string> log) => Open(path, log, writer: null, logKept: null);
+
+    /// <summary>
+    /// Loads the records at <paramref name="path"/> and saves them there on every change, on
+    /// <paramref name="writer"/>'s thread when one is given. A failed save is one log line, written on the caller's
+    /// thread where the change was made, so a log reads the same however fast the disk is: while
+    /// <paramref name="logKept"/> says the log goes somewhere (null: always), a change waits for its save to learn
+    /// how it went; with no log kept it hands the save over and goes on.
+    /// </summary>
+    public static LevelRecords Open(string path, Action<string> log, SaveWriter? writer, Func<bool>? logKept)
     {
         string full = Path.GetFullPath(path);
         AtomicFile.TryDelete(AtomicFile.TempPath(full));
         var loaded = AtomicFile.Load(full, "records", Parse, log, () => DateTime.Now, out _);
         var records = loaded ?? new LevelRecords();
-        records.Changed += r => Save(full, r, log);
+        if (writer == null)
+        {
+            records.Changed += r => Save(full, r, log);
+            return records;
+        }
+
+        string? failure = null;
+        var file = writer.Add(
+            () => records.Locked(ToJson),
+            bytes => AtomicFile.Write(full, bytes),
+            problem => Volatile.Write(ref failure, problem == null ? null : FailureLine(full, problem)));
+        records.Changed += _ =>
+        {
+            file.Submit();
+            if (logKept?.Invoke() ?? true)
+            {
+                file.Wait();
+                if (Interlocked.Exchange(ref failure, null) is { } line)
+                {
+                    log(line);
+                }
+            }
+        };
         return records;
     }
 
@@ -82,7 +113,10 @@ public static class RecordsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"records: {path} could not be saved ({AtomicFile.Reason(e)}); the records are kept until the game closes");
+            log(FailureLine(path, AtomicFile.Reason(e)));
         }
     }
+
+    private static string FailureLine(string path, string reason)
+        => $"records: {path} could not be saved ({reason}); the records are kept until the game closes";
 }

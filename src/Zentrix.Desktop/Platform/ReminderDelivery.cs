@@ -37,10 +37,11 @@ public sealed class ReminderDelivery(World world, INotificationService schedule,
         }
 
         nextPoll = now + PollEvery;
-        foreach (var reminder in schedule.TakeDue(now))
+        var due = schedule.TakeDue(now);
+        for (int i = 0; i < due.Count; i++)
         {
-            notifier?.Show(reminder);
-            ReminderInbox.Of(world).Add(reminder);
+            notifier?.Show(due[i]);
+            ReminderInbox.Of(world).Add(due[i]);
         }
     }
 }

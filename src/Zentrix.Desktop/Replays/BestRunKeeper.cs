@@ -7,7 +7,9 @@ namespace Zentrix.Desktop.Replays;
 /// <summary>
 /// Keeps the replay of every new best time: when a finish beats a level's record, the run's recording so far is
 /// saved a few seconds later (so the finish itself is in it) as "replays/&lt;Level&gt;.replay" beside the progress,
-/// to be watched from the frame the level began.
+/// to be watched from the frame the level began. The save is made and written on the save writer's thread from a
+/// copy of the recording in buffers kept for it, so a finish costs the game loop no garbage and no disk; its log
+/// line is still written by the game's thread, in the frame of the save, while a log is kept.
 /// </summary>
 public sealed class BestRunKeeper
 {
@@ -23,12 +25,28 @@ public sealed class BestRunKeeper
     private long pendingFrom;
     private long pendingUntil;
 
-    public BestRunKeeper(World world, ReplayRecorder recorder, LevelRecords records, string folder, Action<string> log)
+    // What the writer saves, copied on the game's thread: written by it only while no save is under way.
+    private readonly SaveSlot file;
+    private readonly Func<bool>? logKept;
+    private readonly List<(long Question, bool Reachable)> network = new(64);
+    private readonly List<ReplayInput> inputs = new(ReplayRecorder.InputsExpected);
+    private string savingLevel = "";
+    private long savingFrom;
+    private long savingFrames;
+    private string? outcomeLine;
+
+    /// <summary>
+    /// Saves go to <paramref name="writer"/>'s thread; <paramref name="logKept"/> says whether the log goes anywhere
+    /// (null: always): only then does a save wait to learn how it went.
+    /// </summary>
+    public BestRunKeeper(World world, ReplayRecorder recorder, LevelRecords records, string folder, Action<string> log, SaveWriter writer, Func<bool>? logKept = null)
     {
         this.world = world;
         this.recorder = recorder;
         this.folder = folder;
         this.log = log;
+        this.logKept = logKept;
+        file = writer.Add(Contents, bytes => AtomicFile.Write(PathOf(folder, savingLevel), bytes), Saved);
         records.BestTimeImproved += Improved;
         records.Cleared += DropAll;
         // A load takes effect at the end of the frame that asked for it: the scene's first frame is the next one.
@@ -60,6 +78,9 @@ public sealed class BestRunKeeper
         }
     }
 
+    /// <summary>Returns once the best runs handed to the writer are on disk (or have failed): before one is read.</summary>
+    public void Wait() => file.Wait();
+
     private void Improved(string level)
     {
         if (level != world.ActiveSceneName)
@@ -76,6 +97,8 @@ public sealed class BestRunKeeper
     private void DropAll()
     {
         pendingLevel = null;
+        // A save under way would bring back a best run of the wiped progress.
+        file.Wait();
         if (!Directory.Exists(folder))
         {
             return;
@@ -98,15 +121,43 @@ public sealed class BestRunKeeper
     {
         string level = pendingLevel!;
         pendingLevel = null;
-        string path = PathOf(folder, level);
-        try
+        // The copies below are the writer's until it is done with the save before: long since, unless two finishes
+        // come within moments of each other.
+        file.Wait();
+        savingLevel = level;
+        savingFrom = pendingFrom;
+        savingFrames = frames;
+        network.Clear();
+        network.AddRange(recorder.Replay.Network);
+        inputs.Clear();
+        var recorded = recorder.Replay.Inputs;
+        for (int i = 0; i < recorded.Count; i++)
         {
-            AtomicFile.Write(path, System.Text.Encoding.UTF8.GetBytes(recorder.Replay.Cut(frames, pendingFrom).ToJson()));
-            log($"best run of {level} kept: {path} (frames {pendingFrom.ToString(CultureInfo.InvariantCulture)}-{frames.ToString(CultureInfo.InvariantCulture)})");
+            if (recorded[i].Frame <= frames)
+            {
+                inputs.Add(recorded[i]);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        file.Submit();
+        if (logKept?.Invoke() ?? true)
         {
-            log($"best run of {level}: {path} could not be saved ({AtomicFile.Reason(e)})");
+            file.Wait();
+            if (Interlocked.Exchange(ref outcomeLine, null) is { } line)
+            {
+                log(line);
+            }
         }
+    }
+
+    // On the writer's thread, as the two below.
+    private byte[] Contents() => System.Text.Encoding.UTF8.GetBytes(recorder.Replay.Cut(savingFrames, savingFrom, network, inputs).ToJson());
+
+    private void Saved(string? problem)
+    {
+        string path = PathOf(folder, savingLevel);
+        Volatile.Write(ref outcomeLine, problem == null
+            ? $"best run of {savingLevel} kept: {path} (frames {savingFrom.ToString(CultureInfo.InvariantCulture)}-{savingFrames.ToString(CultureInfo.InvariantCulture)})"
+            : $"best run of {savingLevel}: {path} could not be saved ({problem})");
     }
 }

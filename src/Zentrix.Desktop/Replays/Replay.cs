@@ -51,7 +51,13 @@ public sealed class Replay
     public List<ReplayInput> Inputs { get; init; } = new();
 
     /// <summary>This replay cut at <paramref name="frames"/>, to be watched from <paramref name="watchFrom"/>.</summary>
-    public Replay Cut(long frames, long watchFrom)
+    public Replay Cut(long frames, long watchFrom) => Cut(frames, watchFrom, Network, Inputs);
+
+    /// <summary>
+    /// The same from copies of the growing lists (<paramref name="network"/>, <paramref name="inputs"/>), for a
+    /// thread other than the recording's: the rest of a recording stays as it began.
+    /// </summary>
+    public Replay Cut(long frames, long watchFrom, IEnumerable<(long Question, bool Reachable)> network, IEnumerable<ReplayInput> inputs)
     {
         var cut = new Replay
         {
@@ -69,8 +75,8 @@ public sealed class Replay
             Frames = frames,
             WatchFrom = watchFrom,
         };
-        cut.Network.AddRange(Network);
-        cut.Inputs.AddRange(Inputs.Where(i => i.Frame <= frames));
+        cut.Network.AddRange(network);
+        cut.Inputs.AddRange(inputs.Where(i => i.Frame <= frames));
         return cut;
     }
 

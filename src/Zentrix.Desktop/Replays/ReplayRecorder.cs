@@ -9,12 +9,16 @@ namespace Zentrix.Desktop.Replays;
 /// </summary>
 public sealed class ReplayRecorder(Replay replay)
 {
+    /// <summary>Inputs room is made for at the start: about half an hour of a player's presses, two a second.</summary>
+    public const int InputsExpected = 4096;
+
     private readonly HashSet<Key> keysBefore = new();
     private int clicksBefore;
     private int pressesBefore;
     private int padsBefore;
 
-    public Replay Replay { get; } = replay;
+    // Sized at the start, so a press in play does not grow the list.
+    public Replay Replay { get; } = WithRoom(replay);
 
     /// <summary>The frame whose input was read last (0 before the first).</summary>
     public long CurrentFrame { get; private set; }
@@ -90,6 +94,12 @@ public sealed class ReplayRecorder(Replay replay)
         {
             Replay.Network.Add((question, reachable));
         }
+    }
+
+    private static Replay WithRoom(Replay replay)
+    {
+        replay.Inputs.EnsureCapacity(InputsExpected);
+        return replay;
     }
 
     public Replay Finish(long frames)

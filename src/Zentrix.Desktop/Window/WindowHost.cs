@@ -86,7 +86,7 @@ public static class WindowHost
                         log.Write(line);
                     }
                 };
-                var first = Session.Begin(o, write, catalog);
+                var first = Session.Begin(o, write, catalog, () => log.Working);
                 // The warm-up's scene, too, is made while the window opens; only its drawing needs the window. On
                 // refused content the warm-up is skipped: the game's own scene then tells why, in its one line.
                 var warmUpScene = Task.Run(() =>
@@ -147,7 +147,7 @@ public static class WindowHost
             }
 
             var watching = WatchOptions(o, watch);
-            code = RunInWindow(window, Session.Begin(watching, write, catalog), watching, log, stderr, bestRuns, out _);
+            code = RunInWindow(window, Session.Begin(watching, write, catalog, () => log.Working), watching, log, stderr, bestRuns, out _);
             if (code != 0 || window.CloseRequested)
             {
                 return code;
@@ -163,7 +163,7 @@ public static class WindowHost
                 SettingsPath = o.SettingsPath,
                 AdsFill = o.AdsFill,
             };
-            begun = Session.Begin(session, write, catalog);
+            begun = Session.Begin(session, write, catalog, () => log.Working);
         }
     }
 
@@ -276,7 +276,7 @@ public static class WindowHost
                 break;
             }
 
-            if (o.Replay == null && request.Take() is { } level && ReadBestRun(bestRuns, level, world.Log.Write) is { } replay)
+            if (o.Replay == null && request.Take() is { } level && ReadBestRun(bestRuns, level, world) is { } replay)
             {
                 world.Log.Write($"watching the best run of {level}");
                 watch = replay;
@@ -291,8 +291,11 @@ public static class WindowHost
     }
 
     /// <summary>A level's kept best run, or null with one log line when there is none to be had.</summary>
-    private static Replays.Replay? ReadBestRun(string folder, string level, Action<string> log)
+    private static Replays.Replay? ReadBestRun(string folder, string level, World world)
     {
+        Action<string> log = world.Log.Write;
+        // A finish's best run may still be on its way to the disk.
+        world.Registry.Get<Replays.BestRunKeeper>()?.Wait();
         string path = Replays.BestRunKeeper.PathOf(folder, level);
         try
         {
@@ -387,7 +390,7 @@ public static class WindowHost
         public Task<(World World, IDisposable Cleanup)> Setup { get; }
 
         /// <summary>Opens the sound here, then sets the world up (joined to a fresh advert player) on another thread.</summary>
-        public static Session Begin(RunOptions o, Action<string> log, SceneCatalog? catalog)
+        public static Session Begin(RunOptions o, Action<string> log, SceneCatalog? catalog, Func<bool> logKept)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             var audio = RaylibAudioBackend.TryOpen(log);
@@ -395,7 +398,7 @@ public static class WindowHost
             var adverts = new LocalAdvertPlayer(log: log);
             var hushed = new Replays.HushedAudio(audio ?? (IAudioBackend)new SilentAudioBackend());
             // The setup joins the advert player to the world (with --ads and the settings).
-            return new Session(audio, hushed, Task.Run(() => WorldSetup.Create(o, log, hushed, adverts, catalog)));
+            return new Session(audio, hushed, Task.Run(() => WorldSetup.Create(o, log, hushed, adverts, catalog, logKept)));
         }
 
         /// <summary>No window to run in after all: the world, once set up, is ended (its last save waited for).</summary>

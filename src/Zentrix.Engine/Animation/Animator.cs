@@ -9,14 +9,17 @@ public sealed class Animator : Behaviour
     // How close to a clip's end an event counts as one of its end events.
     private const float EndEventSpan = 1e-4f;
 
-    private readonly Dictionary<string, bool> bools = new();
-    private readonly Dictionary<string, int> ints = new();
-    private readonly Dictionary<string, float> floats = new();
-    private readonly HashSet<string> triggers = new();
-    private readonly Dictionary<int, float> layerWeights = new();
+    // Room for a figure's parameters from the start: the first time a bool is set in play must not grow a table.
+    private const int ExpectedParameters = 32;
+
+    private readonly Dictionary<string, bool> bools = new(ExpectedParameters);
+    private readonly Dictionary<string, int> ints = new(ExpectedParameters);
+    private readonly Dictionary<string, float> floats = new(ExpectedParameters);
+    private readonly HashSet<string> triggers = new(ExpectedParameters);
+    private readonly Dictionary<int, float> layerWeights = new(8);
     private readonly List<AnimationClip> clips = new();
-    private readonly Dictionary<int, (AnimationClip Clip, float Time)> playing = new();
-    private readonly List<int> layerScratch = new();
+    private readonly Dictionary<int, (AnimationClip Clip, float Time)> playing = new(8);
+    private readonly List<int> layerScratch = new(8);
 
     /// <summary>The last trigger fired and the game time it was fired at, for poses without a clip.</summary>
     public string? LastTrigger { get; private set; }
@@ -37,6 +40,28 @@ public sealed class Animator : Behaviour
     {
         clips.Add(clip);
         return this;
+    }
+
+    /// <summary>
+    /// Looks up the operations the clips' events call on the object's behaviours while the scene is built, so
+    /// the first event in play makes no garbage (the lookups are kept by the world).
+    /// </summary>
+    protected internal override void OnCreate()
+    {
+        var components = Owner.Components;
+        foreach (var clip in clips)
+        {
+            foreach (var e in clip.Events)
+            {
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Behaviour b and not Animator)
+                    {
+                        World.Sequences.FindCall(b.GetType(), e.Method);
+                    }
+                }
+            }
+        }
     }
 
     public void SetBool(string name, bool value)
@@ -148,9 +173,10 @@ public sealed class Animator : Behaviour
 
         // Events may start or stop clips, so walk a copy of the layers (kept, to allocate nothing per frame).
         layerScratch.Clear();
-        foreach (int key in playing.Keys)
+        // The pairs rather than Keys: the key view is an object of its own, made the first time it is asked for.
+        foreach (var pair in playing)
         {
-            layerScratch.Add(key);
+            layerScratch.Add(pair.Key);
         }
 
         foreach (int layer in layerScratch)

@@ -9,6 +9,15 @@ internal sealed class ListPool<T>
 {
     private readonly Stack<List<T>> spare = new();
 
+    /// <summary>A few lists are made at once, so the first walks in play (a first clip event, a first spawn) make none.</summary>
+    public ListPool(int lists = 4, int capacity = 16)
+    {
+        for (int i = 0; i < lists; i++)
+        {
+            spare.Push(new List<T>(capacity));
+        }
+    }
+
     public List<T> Take() => spare.TryPop(out var list) ? list : new List<T>();
 
     /// <summary>A list holding a copy of <paramref name="items"/>.</summary>

@@ -31,6 +31,8 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private const int ExpectedKeys = 128;
+
     private readonly object gate = new();
     private readonly SortedDictionary<string, int> values;
     private readonly Dictionary<string, int> lookup;
@@ -38,6 +40,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     private readonly ConcurrentQueue<string> notices = new();
     private readonly Action<string> log;
     private readonly SaveWriter writer;
+    private readonly SaveSlot file;
     private volatile string? lastProblem;
     private volatile string? newFailure;
 
@@ -45,11 +48,23 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     {
         FilePath = path;
         this.values = values;
-        lookup = new Dictionary<string, int>(values, StringComparer.Ordinal);
+        // With room for the keys a game writes, so a key first written in play (a level's first save) grows nothing.
+        lookup = new Dictionary<string, int>(Math.Max(ExpectedKeys, values.Count * 2), StringComparer.Ordinal);
+        foreach (var (key, value) in values)
+        {
+            lookup[key] = value;
+        }
         this.log = log;
         saveNotice = new FailureNotice(notices.Enqueue);
-        writer = new SaveWriter("preference writer", Snapshot, bytes => AtomicFile.Write(FilePath, bytes, Faults), Saved);
+        writer = new SaveWriter("save writer");
+        file = writer.Add(Snapshot, bytes => AtomicFile.Write(FilePath, bytes, Faults), Saved);
     }
+
+    /// <summary>
+    /// The thread the preferences are saved on; the host's other saves (records, best runs) go the same way, and
+    /// <see cref="Dispose"/> waits for all of them.
+    /// </summary>
+    public SaveWriter Writer => writer;
 
     /// <summary>The full path of the preference file.</summary>
     public string FilePath { get; }
@@ -163,7 +178,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     /// <summary>Waits until every change so far is on disk (or has failed), then <see cref="Poll"/>s.</summary>
     public string? Flush()
     {
-        writer.Flush();
+        file.Wait();
         return Poll();
     }
 
@@ -229,7 +244,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
 
     // The whole table goes to disk, so one good save catches up after failed ones. The writer makes the file's
     // contents on its own thread: a change in play costs the game no serialising and no garbage.
-    private void Save() => writer.Submit();
+    private void Save() => file.Submit();
 
     // On the writer's thread.
     private byte[] Snapshot()

@@ -1,56 +1,53 @@
 namespace Zentrix.Engine;
 
 /// <summary>
-/// Writes whole-file saves on a thread of its own, so the game loop never waits for a disk, nor makes the file's
-/// contents: a change only asks for a save, and the writer takes the contents as they are when it gets to it.
-/// When changes come faster than the disk takes them, one save covers them all: the last one always lands.
-/// <see cref="Flush"/> waits until everything asked for so far is written.
+/// Writes whole-file saves on a thread of its own, so the game loop never waits for a disk, nor makes the files'
+/// contents: a change only asks for a save of its file (<see cref="SaveSlot.Submit"/>), and the writer takes the
+/// contents as they are when it gets to it. Files are written in the order they were asked for; when one file's
+/// changes come faster than the disk takes them, one save covers them all: the last one always lands.
+/// <see cref="Flush"/> waits until everything asked for so far is written; <see cref="Dispose"/> writes what is
+/// waiting and stops the thread.
 /// </summary>
-internal sealed class SaveWriter : IDisposable
+public sealed class SaveWriter : IDisposable
 {
     private readonly object gate = new();
-    private readonly Func<byte[]> contents;
-    private readonly Action<byte[]> write;
     private readonly Thread thread;
-    private bool waiting;
-    private long handedIn;
-    private long done;
+    // Each slot is queued at most once, so the queue never outgrows the slots it was sized for.
+    private readonly Queue<SaveSlot> queued = new(8);
+    private int slots;
+    private bool busy;
     private bool stopping;
 
     /// <param name="name">The thread's name, for a debugger.</param>
-    /// <param name="contents">The whole file as of now; called on the writer's thread.</param>
-    /// <param name="write">Writes one save; throws when it fails.</param>
-    /// <param name="outcome">Called on the writer's thread after each write: null when it worked, else the reason.</param>
-    public SaveWriter(string name, Func<byte[]> contents, Action<byte[]> write, Action<string?> outcome)
+    public SaveWriter(string name)
     {
-        this.contents = contents;
-        this.write = write;
-        Outcome = outcome;
         thread = new Thread(Run) { IsBackground = true, Name = name };
         thread.Start();
     }
 
-    private Action<string?> Outcome { get; }
-
-    /// <summary>Asks for a save of the contents as they will be when the writer takes them.</summary>
-    public void Submit()
+    /// <summary>
+    /// A file this writer saves. <paramref name="contents"/> makes the whole file as of now and
+    /// <paramref name="write"/> writes it (throwing when that fails); <paramref name="outcome"/> hears after each
+    /// write that it worked (null) or why not. All three are called on the writer's thread.
+    /// </summary>
+    public SaveSlot Add(Func<byte[]> contents, Action<byte[]> write, Action<string?> outcome)
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(stopping, this);
-            waiting = true;
-            handedIn++;
-            Monitor.PulseAll(gate);
+            slots++;
+            queued.EnsureCapacity(slots);
+
+            return new SaveSlot(this, contents, write, outcome);
         }
     }
 
-    /// <summary>Returns once every save handed in so far is written (or has failed).</summary>
+    /// <summary>Returns once every save asked for so far, of every file, is written (or has failed).</summary>
     public void Flush()
     {
         lock (gate)
         {
-            long target = handedIn;
-            while (done < target)
+            while (queued.Count > 0 || busy)
             {
                 Monitor.Wait(gate);
             }
@@ -74,42 +71,74 @@ internal sealed class SaveWriter : IDisposable
         thread.Join();
     }
 
+    internal void Submit(SaveSlot slot)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(stopping, this);
+            slot.HandedIn++;
+            if (!slot.Queued)
+            {
+                slot.Queued = true;
+                queued.Enqueue(slot);
+            }
+
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    internal void Wait(SaveSlot slot)
+    {
+        lock (gate)
+        {
+            long target = slot.HandedIn;
+            while (slot.Done < target)
+            {
+                Monitor.Wait(gate);
+            }
+        }
+    }
+
     private void Run()
     {
         while (true)
         {
+            SaveSlot slot;
             long number;
             lock (gate)
             {
-                while (!waiting && !stopping)
+                while (queued.Count == 0 && !stopping)
                 {
                     Monitor.Wait(gate);
                 }
 
-                if (!waiting)
+                if (queued.Count == 0)
                 {
                     return;
                 }
 
-                number = handedIn;
-                waiting = false;
+                slot = queued.Dequeue();
+                slot.Queued = false;
+                number = slot.HandedIn;
+                busy = true;
             }
 
             // Taken after the request was counted, so the save holds every change asked for up to it.
             string? problem = null;
             try
             {
-                write(contents());
+                slot.Write(slot.Contents());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
                 problem = AtomicFile.Reason(e);
             }
 
-            Outcome(problem);
+            slot.Outcome(problem);
             lock (gate)
             {
-                done = number;
+                slot.Done = number;
+                busy = false;
                 Monitor.PulseAll(gate);
             }
         }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zentrix.Engine;
@@ -5,11 +6,13 @@ namespace Zentrix.Engine;
 /// <summary>
 /// Finds behaviour fields that must be set and are not: public instance fields of a reference type declared
 /// non-nullable. A field declared nullable is optional; value types always hold something. The field list is
-/// read once per type; each world keeps its own, so worlds on different threads share nothing.
+/// read once per type for every world: what a type declares never changes, so a template first placed in play
+/// (a shot) finds its types read already when an earlier world placed it. Each world reads with a context of its
+/// own, which is not to be shared between threads.
 /// </summary>
 internal sealed class SceneReferenceCheck
 {
-    private readonly Dictionary<Type, FieldInfo[]> requiredFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RequiredFieldsByType = new();
     private readonly NullabilityInfoContext nullability = new();
 
     /// <summary>The first unset required field of a behaviour in a hierarchy, depth first, in component order.</summary>
@@ -46,7 +49,7 @@ internal sealed class SceneReferenceCheck
 
     private FieldInfo[] RequiredFields(Type type)
     {
-        if (!requiredFields.TryGetValue(type, out var fields))
+        if (!RequiredFieldsByType.TryGetValue(type, out var fields))
         {
             var required = new List<FieldInfo>();
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
@@ -58,7 +61,7 @@ internal sealed class SceneReferenceCheck
             }
 
             fields = required.ToArray();
-            requiredFields.Add(type, fields);
+            RequiredFieldsByType.TryAdd(type, fields);
         }
 
         return fields;

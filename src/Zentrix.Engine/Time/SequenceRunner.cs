@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zentrix.Engine;
@@ -14,17 +15,21 @@ public sealed class SequenceRunner
     // physics step, each waiting seconds, so some 500 are under way at once at a level's end (5.5 s × 60 frames
     // plus 3 s × 50 steps, and what else runs); growing the pool and its lists in play would be garbage in play.
     private const int PreparedRecords = 640;
+    // Delayed calls are fewer (a shooter's shot, a menu's step), but each may come first in play.
+    private const int PreparedCalls = 64;
 
     private readonly List<Running> running = new(PreparedRecords * 2);
-    private readonly List<Delayed> delayed = new();
+    private readonly List<Delayed> delayed = new(PreparedCalls);
     private readonly List<Running> startedThisStep = new(PreparedRecords);
-    private readonly List<Delayed> due = new();
+    private readonly List<Delayed> due = new(PreparedCalls);
     private readonly Stack<Running> spareRunning = new(PreparedRecords);
-    private readonly Stack<Delayed> spareDelayed = new();
+    private readonly Stack<Delayed> spareDelayed = new(PreparedCalls);
 
-    // Operations by type and name, looked up once; kept per world so worlds on different threads share nothing.
-    private readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
-    private readonly Dictionary<(Type, string), Action<Behaviour>?> callCache = new();
+    // Operations by type and name, looked up once for every world: what a type declares never changes, and a call
+    // holds nothing but the operation, so worlds on different threads may share them (as they share waits). Looked
+    // up afresh in each world, a level's first delayed call and first clip events would make garbage in play.
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> CallCache = new();
     private bool resuming;
 
     // No sequence under way is due before this (a bound, never later than the truth): a frame before it has
@@ -37,6 +42,11 @@ public sealed class SequenceRunner
         for (int i = 0; i < PreparedRecords; i++)
         {
             spareRunning.Push(new Running());
+        }
+
+        for (int i = 0; i < PreparedCalls; i++)
+        {
+            spareDelayed.Push(new Delayed());
         }
     }
 
@@ -356,10 +366,11 @@ public sealed class SequenceRunner
     /// </summary>
     internal Action<Behaviour>? FindCall(Type type, string name)
     {
-        if (!callCache.TryGetValue((type, name), out var call))
+        if (!CallCache.TryGetValue((type, name), out var call))
         {
             call = FindMethod(type, name) is { } m ? MakeCall(m) : null;
-            callCache[(type, name)] = call;
+            // Two threads may make the same call at once; either serves.
+            CallCache.TryAdd((type, name), call);
         }
 
         return call;
@@ -388,14 +399,14 @@ public sealed class SequenceRunner
 
     internal MethodInfo? FindMethod(Type type, string name)
     {
-        if (!methodCache.TryGetValue((type, name), out var m))
+        if (!MethodCache.TryGetValue((type, name), out var m))
         {
             for (var t = type; t != null && m == null; t = t.BaseType)
             {
                 m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             }
 
-            methodCache[(type, name)] = m;
+            MethodCache.TryAdd((type, name), m);
         }
 
         return m;

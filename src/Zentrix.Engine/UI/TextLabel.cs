@@ -14,6 +14,10 @@ public sealed class TextLabel : UIElement
     private float pendingA;
     private float pendingB;
     private float pendingC;
+    // Or a whole number, with its format and a text before it.
+    private string? pendingNumberFormat;
+    private string pendingPrefix = "";
+    private long pendingNumber;
     private char[] chars = new char[32];
     private int charCount;
     private bool stringStale;
@@ -35,6 +39,7 @@ public sealed class TextLabel : UIElement
         {
             text = value;
             pendingFormat = null;
+            pendingNumberFormat = null;
             stringStale = false;
         }
     }
@@ -55,21 +60,37 @@ public sealed class TextLabel : UIElement
     /// </summary>
     public void SetText(string format, float a, float b, float c)
     {
+        pendingNumberFormat = null;
         pendingFormat = format;
         pendingA = a;
         pendingB = b;
         pendingC = c;
     }
 
+    /// <summary>
+    /// Sets the text to <paramref name="prefix"/> and <paramref name="value"/> written with
+    /// <paramref name="numberFormat"/> (invariant culture), as <c>prefix + value.ToString(numberFormat)</c> would;
+    /// the text is made when it is next read, and a score that changes costs no string.
+    /// </summary>
+    public void SetNumber(long value, string numberFormat, string prefix = "")
+    {
+        pendingFormat = null;
+        pendingNumberFormat = numberFormat;
+        pendingNumber = value;
+        pendingPrefix = prefix;
+    }
+
     private void FormatPending()
     {
-        if (pendingFormat == null)
+        if (pendingFormat == null && pendingNumberFormat == null)
         {
             return;
         }
 
         int written;
-        while (!TryFormat(chars, pendingFormat, pendingA, pendingB, pendingC, out written))
+        while (!(pendingFormat != null
+            ? TryFormat(chars, pendingFormat, pendingA, pendingB, pendingC, out written)
+            : TryFormatNumber(chars, pendingPrefix, pendingNumber, pendingNumberFormat!, out written)))
         {
             chars = new char[chars.Length * 2];
         }
@@ -77,6 +98,19 @@ public sealed class TextLabel : UIElement
         charCount = written;
         stringStale = true;
         pendingFormat = null;
+        pendingNumberFormat = null;
+    }
+
+    private static bool TryFormatNumber(Span<char> into, string prefix, long value, string format, out int written)
+    {
+        written = 0;
+        if (!prefix.AsSpan().TryCopyTo(into) || !value.TryFormat(into[prefix.Length..], out int n, format, CultureInfo.InvariantCulture))
+        {
+            return false;
+        }
+
+        written = prefix.Length + n;
+        return true;
     }
 
     /// <summary>

@@ -316,6 +316,7 @@ public class AutopilotDriver : Behaviour
     private void Press(string control)
     {
         Input.QueueClick(control);
-        lastAction = control + " at " + Owner.Position.Z.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        // Written straight into the one string the dump shows: a press makes that string and no other.
+        lastAction = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{control} at {Owner.Position.Z:0.0}");
     }
 }

@@ -19,7 +19,7 @@ public class CoinCounter : Behaviour
         if (coins != shown)
         {
             shown = coins;
-            label.Text = PrefKeys.FormatScore(coins);
+            PrefKeys.ShowScore(label, coins);
         }
     }
 }

@@ -82,12 +82,12 @@ public class GiftBoxes : Behaviour
         if (scored < totalAtOpening + CoinsPerBox)
         {
             scored += CountStep;
-            score.Text = PrefKeys.FormatScore(scored);
+            PrefKeys.ShowScore(score, scored);
             return;
         }
 
         Log.Write("ddddddd");
-        score.Text = PrefKeys.FormatScore(scored);
+        PrefKeys.ShowScore(score, scored);
         countingUp = 0;
         Prefs.SetInt(PrefKeys.TotScore, scored);
         if (boxesCounted == Limit)

@@ -28,7 +28,7 @@ public class GunCard : Behaviour
     {
         gunImage.Sprite = item.gunImage;
         gunName.Text = item.gunName;
-        priceText.Text = item.gunPrice.ToString(CultureInfo.InvariantCulture);
+        priceText.SetNumber(item.gunPrice, "D");
         gunId = item.gunId;
         gunPrice = item.gunPrice;
         equippedId = Prefs.GetInt(PrefKeys.CurrentGunId, 0);

@@ -59,7 +59,7 @@ public class GunShopPanel : Behaviour
                 Log.Write("array    ayyy  " + item.swordId.ToString(CultureInfo.InvariantCulture));
                 selectedGunId = item.swordId;
                 selectedGunPrice = item.price;
-                selectedGunPriceText.Text = item.price.ToString(CultureInfo.InvariantCulture);
+                selectedGunPriceText.SetNumber(item.price, "D");
                 selectedGunButtonText.Caption = ShopLabels.Selected;
                 ShopPreviews.Show(selectedModel, i);
             }

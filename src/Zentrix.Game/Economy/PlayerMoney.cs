@@ -23,28 +23,23 @@ public class PlayerMoney : Behaviour
     [ExternalName("DiamondSoreMain")]
     public TextLabel mainCoins = null!;
 
-    // The text last put on the labels and the total it shows: the labels are refreshed every frame, and a total
-    // that has not changed must not make a new string each time.
-    private string shown = "";
-    private int shownCoins = -1;
-
     protected override void OnStart()
     {
         coins = Prefs.GetInt(PrefKeys.TotScore, 0);
-        string text = TextFor(coins);
-        swordShopCoins.Text = text;
-        gunShopCoins.Text = text;
-        shopCoins.Text = text;
+        PrefKeys.ShowScore(swordShopCoins, coins);
+        PrefKeys.ShowScore(gunShopCoins, coins);
+        PrefKeys.ShowScore(shopCoins, coins);
     }
 
     protected override void OnUpdate()
     {
+        // The labels are refreshed every frame; each writes the number into its own characters, so a total that
+        // changes, or stays, makes no string.
         coins = Prefs.GetInt(PrefKeys.TotScore, 0);
-        string text = TextFor(coins);
-        swordShopCoins.Text = text;
-        gunShopCoins.Text = text;
-        shopCoins.Text = text;
-        mainCoins.Text = text;
+        PrefKeys.ShowScore(swordShopCoins, coins);
+        PrefKeys.ShowScore(gunShopCoins, coins);
+        PrefKeys.ShowScore(shopCoins, coins);
+        PrefKeys.ShowScore(mainCoins, coins);
     }
 
     /// <summary>Pays <paramref name="moneyToRemove"/> coins if the total allows it; otherwise changes nothing and says no.</summary>
@@ -61,16 +56,5 @@ public class PlayerMoney : Behaviour
         Prefs.SetInt(PrefKeys.TotScore, coins);
         Prefs.SetInt(PrefKeys.OldScore, coins >= OldScoreFloor ? coins : 0);
         return true;
-    }
-
-    private string TextFor(int total)
-    {
-        if (total != shownCoins)
-        {
-            shownCoins = total;
-            shown = PrefKeys.FormatScore(total);
-        }
-
-        return shown;
     }
 }

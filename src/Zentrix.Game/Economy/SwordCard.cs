@@ -35,7 +35,7 @@ public class SwordCard : Behaviour
     {
         swordImage.Sprite = item.swordImage;
         swordName.Text = item.swordName;
-        priceText.Text = item.price.ToString(CultureInfo.InvariantCulture);
+        priceText.SetNumber(item.price, "D");
         swordId = item.swordId;
         swordPrice = item.price;
         equippedId = Prefs.GetInt(PrefKeys.CurrentSwordId, 0);

@@ -60,7 +60,7 @@ public class SwordShopPanel : Behaviour
                 Log.Write("array    ayyy  " + item.swordId.ToString(CultureInfo.InvariantCulture));
                 selectedSwordId = item.swordId;
                 selectedSwordPrice = item.price;
-                selectedSwordPriceText.Text = item.price.ToString(CultureInfo.InvariantCulture);
+                selectedSwordPriceText.SetNumber(item.price, "D");
                 selectedSwordButtonText.Caption = ShopLabels.Selected;
                 ShopPreviews.Show(selectedModel, i);
             }

@@ -23,6 +23,9 @@ public class ArmedControls : Behaviour
     public Color jumpColor;
     public Color burstColor;
 
+    // The last caption made for each name, so a roll or a burst armed again (with the same key) makes no string.
+    private readonly string?[] madeCaptions = new string?[3];
+
     protected override void OnStart() => Refresh();
 
     // After the frame's steps, so a move armed in this frame shows before the next frame's presses are taken.
@@ -40,7 +43,19 @@ public class ArmedControls : Behaviour
         int shown = key < 0 ? caption.Length : key;
         if (shown != name.Length || !caption.AsSpan(0, shown).SequenceEqual(name))
         {
-            jumpButton.Caption = key < 0 ? name : string.Concat(name, caption.AsSpan(key));
+            jumpButton.Caption = key < 0 ? name : CaptionWithKey(burst ? 1 : hero.isRolling ? 2 : 0, name, caption.AsSpan(key));
         }
+    }
+
+    private string CaptionWithKey(int slot, string name, ReadOnlySpan<char> key)
+    {
+        string? made = madeCaptions[slot];
+        if (made == null || made.Length != name.Length + key.Length || !made.AsSpan(name.Length).SequenceEqual(key) || !made.StartsWith(name, StringComparison.Ordinal))
+        {
+            made = string.Concat(name, key);
+            madeCaptions[slot] = made;
+        }
+
+        return made;
     }
 }

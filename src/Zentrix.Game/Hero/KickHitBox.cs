@@ -1,4 +1,3 @@
-using System.Collections;
 using Zentrix.Engine;
 using Zentrix.Game.Enemies;
 
@@ -12,6 +11,7 @@ namespace Zentrix.Game.Hero;
 public class KickHitBox : Behaviour
 {
     public bool isHit = false;
+    private Action? clearHit;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -27,12 +27,7 @@ public class KickHitBox : Behaviour
         // The box is hidden again when the kick window closes, which would end a sequence of its own
         // and leave isHit stuck; the hero, which stays in the scene, runs the 0.05 s instead.
         Behaviour clock = (Behaviour?)Owner.Root.GetComponent<HeroMove>() ?? this;
-        clock.StartSequence(ClearHitLater());
-    }
-
-    private IEnumerator ClearHitLater()
-    {
-        yield return Wait.Seconds(0.05f);
-        isHit = false;
+        // A wait-then-call with a delegate made once: a kick makes no garbage for it.
+        clock.StartSequence(0.05f, clearHit ??= () => isHit = false);
     }
 }

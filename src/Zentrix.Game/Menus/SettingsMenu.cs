@@ -215,8 +215,8 @@ public class SettingsMenu : Behaviour
     {
         var bindings = Input.Bindings;
         shownVersion = Settings.Version + bindings.Version;
-        musicValue.Text = Settings.GetInt("audio.music_volume").ToString(CultureInfo.InvariantCulture) + "%";
-        effectsValue.Text = Settings.GetInt("audio.effects_volume").ToString(CultureInfo.InvariantCulture) + "%";
+        musicValue.SetNumber(Settings.GetInt("audio.music_volume"), "0'%'");
+        effectsValue.SetNumber(Settings.GetInt("audio.effects_volume"), "0'%'");
         windowModeButton.Caption = Settings.GetBool("window.fullscreen") ? "FULL SCREEN" : "WINDOW";
         windowSizeButton.Caption = Settings.GetInt("window.width").ToString(CultureInfo.InvariantCulture) + " x " + Settings.GetInt("window.height").ToString(CultureInfo.InvariantCulture);
         flashesButton.Caption = Settings.GetBool("display.reduced_flashes") ? "ON" : "OFF";

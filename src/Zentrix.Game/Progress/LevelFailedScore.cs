@@ -16,7 +16,7 @@ public class LevelFailedScore : Behaviour
         if (!written || now != points)
         {
             points = now;
-            score.Text = PrefKeys.FormatScore(points);
+            PrefKeys.ShowScore(score, points);
             written = true;
         }
     }

@@ -39,7 +39,7 @@ public class LevelRecordKeeper : Behaviour
         string level = World.ActiveSceneName;
         newBest = records.Offer(level, finishSeconds, Prefs.GetInt(PrefKeys.Score, 0));
         var record = records.Find(level)!;
-        bestTime.Text = (newBest ? "NEW " : "") + LevelRecords.BestTimeText(record.BestSeconds);
-        mostPoints.Text = LevelRecords.MostPointsText(record.MostPoints);
+        LevelRecords.ShowBestTime(bestTime, record.BestSeconds, newBest);
+        PrefKeys.ShowScore(mostPoints, record.MostPoints, "MOST ");
     }
 }

@@ -10,6 +10,8 @@ namespace Zentrix.Game.Progress;
 public sealed class LevelRecords
 {
     private readonly SortedDictionary<string, LevelRecord> levels = new(StringComparer.Ordinal);
+    // Changes take it, so a save made on another thread reads the table whole.
+    private readonly Lock gate = new();
 
     public LevelRecords()
     {
@@ -47,6 +49,18 @@ public sealed class LevelRecords
         return records;
     }
 
+    /// <summary>
+    /// <paramref name="read"/> of the table while no change can come between, for a thread other than the game's
+    /// (the save writer); the game's own thread reads the table as it is.
+    /// </summary>
+    public T Locked<T>(Func<LevelRecords, T> read)
+    {
+        lock (gate)
+        {
+            return read(this);
+        }
+    }
+
     public LevelRecord? Find(string level) => levels.GetValueOrDefault(level);
 
     /// <summary>
@@ -69,7 +83,11 @@ public sealed class LevelRecords
             return false;
         }
 
-        levels[level] = new LevelRecord(faster ? seconds : old!.BestSeconds, richer ? points : old!.MostPoints);
+        lock (gate)
+        {
+            levels[level] = new LevelRecord(faster ? seconds : old!.BestSeconds, richer ? points : old!.MostPoints);
+        }
+
         Changed?.Invoke(this);
         if (faster)
         {
@@ -82,7 +100,11 @@ public sealed class LevelRecords
     /// <summary>Forgets every record, as wiping the saved progress does; the host saves the empty table.</summary>
     public void Clear()
     {
-        levels.Clear();
+        lock (gate)
+        {
+            levels.Clear();
+        }
+
         Changed?.Invoke(this);
         Cleared?.Invoke();
     }
@@ -93,15 +115,26 @@ public sealed class LevelRecords
     /// <summary>Minutes, seconds and hundredths, "00:24:10"; past 99 minutes the minutes grow a digit.</summary>
     public static string FormatTime(float seconds)
     {
-        // Through decimal, which takes the float's own 7 digits: 61.05f is 61.0499992 as a double and would show 01:01:04.
-        decimal exact = float.IsFinite(seconds) && seconds > 0f ? (decimal)Math.Min(seconds, 1e9f) : 0m;
-        long hundredths = (long)decimal.Floor(exact * 100m);
-        long minutes = hundredths / 6000;
-        long secs = hundredths / 100 % 60;
-        long rest = hundredths % 100;
+        var (minutes, secs, rest) = TimeParts(seconds);
         return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{secs:00}:{rest:00}");
     }
 
-    /// <summary>"MOST 00120", the points in the game's score format.</summary>
-    public static string MostPointsText(int points) => "MOST " + PrefKeys.FormatScore(points);
+    /// <summary>
+    /// <see cref="BestTimeText"/> on a label, "NEW " before it when <paramref name="isNew"/>, written into the
+    /// label's own characters: a finish makes no string.
+    /// </summary>
+    public static void ShowBestTime(TextLabel label, float seconds, bool isNew)
+    {
+        // One number, 2410 for 00:24:10, whose format puts the colons in: a float would keep only 7 of its digits.
+        var (minutes, secs, rest) = TimeParts(seconds);
+        label.SetNumber((minutes * 10000) + (secs * 100) + rest, "00':'00':'00", isNew ? "NEW BEST " : "BEST ");
+    }
+
+    private static (long Minutes, long Seconds, long Hundredths) TimeParts(float seconds)
+    {
+        // Through decimal, which takes the float's own 7 digits: 61.05f is 61.0499992 as a double and would show 01:01:04.
+        decimal exact = float.IsFinite(seconds) && seconds > 0f ? (decimal)Math.Min(seconds, 1e9f) : 0m;
+        long hundredths = (long)decimal.Floor(exact * 100m);
+        return (hundredths / 6000, hundredths / 100 % 60, hundredths % 100);
+    }
 }

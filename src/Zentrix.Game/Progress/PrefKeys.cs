@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zentrix.Engine;
 
 namespace Zentrix.Game.Progress;
 
@@ -79,5 +80,10 @@ public static class PrefKeys
     ];
 
     /// <summary>Every score and coin label shows its number with at least five digits ("00042", "123456").</summary>
-    public static string FormatScore(int value) => value.ToString("00000", CultureInfo.InvariantCulture);
+    public static string FormatScore(int value) => value.ToString(ScoreFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>The same on a label, written into the label's own characters: a score that changes makes no string.</summary>
+    public static void ShowScore(TextLabel label, int value, string prefix = "") => label.SetNumber(value, ScoreFormat, prefix);
+
+    private const string ScoreFormat = "00000";
 }

@@ -82,7 +82,7 @@ public class ScoreCounter : Behaviour
         StartSequence(NextLevel());
     }
 
-    private void Show(int value) => score.Text = PrefKeys.FormatScore(value);
+    private void Show(int value) => PrefKeys.ShowScore(score, value);
 
     private IEnumerator NextLevel()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zentrix.Engine;
 using Zentrix.Game.Track;
 
@@ -17,7 +16,7 @@ public class WorldTrackHud : Behaviour
         if (stage != shown)
         {
             shown = stage;
-            stageText.Text = "STAGE " + stage.ToString(CultureInfo.InvariantCulture);
+            stageText.SetNumber(stage, "D", "STAGE ");
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentrix.Engine;
 
@@ -13,13 +12,14 @@ public class BouncingAsteroid : TriggeredHazard
     protected override void Launch(RigidBody body)
     {
         body.AddForce(new Vector3(0f, -300f, 0f));
-        StartSequence(Bounce());
+        // A wait-then-call with a delegate made once: a launch makes no garbage.
+        StartSequence(waitTime, BounceBack);
         Sound.Play();
     }
 
-    private IEnumerator Bounce()
+    private static readonly Action<Behaviour> BounceBack = static b =>
     {
-        yield return Wait.Seconds(waitTime);
-        body!.AddForce(Owner.Forward * -4f, PushMode.VelocityChange);
-    }
+        var asteroid = (BouncingAsteroid)b;
+        asteroid.body!.AddForce(asteroid.Owner.Forward * -4f, PushMode.VelocityChange);
+    };
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zentrix.Engine;
 
 namespace Zentrix.Game.Track;
@@ -20,15 +19,12 @@ public class CubeCatch : Behaviour
 
         if (other.Owner.Tag == "FallingCube")
         {
-            StartSequence(Clear());
+            // A wait-then-call with a delegate made once: a catch makes no garbage.
+            StartSequence(3f, ClearRow);
         }
 
         arrivals++;
     }
 
-    private IEnumerator Clear()
-    {
-        yield return Wait.Seconds(3f);
-        cubes.Reset();
-    }
+    private static readonly Action<Behaviour> ClearRow = static b => ((CubeCatch)b).cubes.Reset();
 }

@@ -32,6 +32,15 @@ public class FileNotificationsTests
             reopened.Pending);
 
         Assert.Empty(reopened.TakeDue(Start.AddDays(1).AddSeconds(-1)));
+        // The window asks every second, nearly always with nothing due: such an answer makes no garbage.
+        int taken = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int second = 0; second < 60; second++)
+        {
+            taken += reopened.TakeDue(Start.AddHours(3).AddSeconds(second)).Count;
+        }
+
+        Assert.Equal((0, 0L), (taken, GC.GetAllocatedBytesForCurrentThread() - before));
         Assert.Equal(new[] { 1 }, reopened.TakeDue(Start.AddDays(1)).Select(n => n.Id));
         Assert.Empty(reopened.TakeDue(Start.AddDays(1).AddMinutes(1)));
 

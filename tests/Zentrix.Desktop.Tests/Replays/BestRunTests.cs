@@ -48,6 +48,32 @@ public class BestRunTests
     }
 
     [Fact]
+    public void With_no_log_kept_the_finish_saves_are_left_to_the_writer_and_still_land_whole_before_the_run_ends()
+    {
+        // One run keeps a log, so every finish save is waited for in its frame; the other keeps none (its dump goes
+        // to standard output), so the game hands them to the writer and goes on, and only the end waits for them.
+        using var logged = new TempFolder();
+        using var unlogged = new TempFolder();
+        string[] run = ["--scene", "2", "--seed", "1", "--seconds", "40", "--autopilot", "--ads", "nofill"];
+
+        var withLog = CliRun.Of(CliRun.Isolated(logged, [.. run, "--prefs", logged.File("prefs.json"), "--log", logged.File("run.log")]));
+        var withoutLog = CliRun.Of(CliRun.Isolated(unlogged, [.. run, "--prefs", unlogged.File("prefs.json"), "--dump", "-"]));
+
+        Assert.True(withLog.ExitCode == 0 && withoutLog.ExitCode == 0, withLog.Stderr + withoutLog.Stderr);
+        Assert.Contains("best run of Level01 kept: ", File.ReadAllText(logged.File("run.log")), StringComparison.Ordinal);
+        using (JsonDocument.Parse(withoutLog.Stdout))
+        {
+            // Standard output is the dump alone: no save wrote a line of its own there.
+        }
+
+        Assert.Equal(File.ReadAllBytes(logged.File("records.json")), File.ReadAllBytes(unlogged.File("records.json")));
+        var a = Replay.Parse(File.ReadAllText(BestRunKeeper.PathOf(logged.File("replays"), "Level01")));
+        var b = Replay.Parse(File.ReadAllText(BestRunKeeper.PathOf(unlogged.File("replays"), "Level01")));
+        Assert.Equal((a.Frames, a.WatchFrom, a.Inputs.Count, a.Seed), (b.Frames, b.WatchFrom, b.Inputs.Count, b.Seed));
+        Assert.True(b.Frames > b.WatchFrom, $"the kept run ends at frame {b.Frames}, after the level began");
+    }
+
+    [Fact]
     public void Wiping_the_progress_with_m_takes_the_records_and_best_runs_too()
     {
         using var folder = new TempFolder();

@@ -73,6 +73,48 @@ public class InterfaceTests
         Assert.False(anim.IsPlaying("death"));
     }
 
+    [Fact]
+    public void The_first_clip_event_and_delayed_call_of_a_world_make_no_garbage_once_the_process_has_run_them()
+    {
+        // The first world pays for the runtime's own first calls; the second shows what a world makes itself.
+        PlayAHitAndACall();
+        Assert.Equal(0, PlayAHitAndACall());
+    }
+
+    private static long PlayAHitAndACall()
+    {
+        var world = Worlds.Empty(w =>
+        {
+            var o = w.Add(new SceneObject("Figure"));
+            o.AddComponent(new Pings());
+            o.AddComponent(new Animator()).AddClip(new AnimationClip("hit", 0.2f) { StartTrigger = "hit" }.On(0.1f, nameof(Pings.Ping)));
+        });
+        world.Frames(2);
+        var anim = world.FindBehaviour<Animator>()!;
+        var pings = world.FindBehaviour<Pings>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        anim.SetTrigger("hit");
+        anim.SetBool("isHit", true);
+        pings.Invoke(nameof(Pings.Later), 0.05f);
+        world.Frames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((1, 1), (pings.Pinged, pings.Called));
+        return allocated;
+    }
+
+    private sealed class Pings : Behaviour
+    {
+        public int Pinged { get; private set; }
+
+        public int Called { get; private set; }
+
+        public void Ping() => Pinged++;
+
+        public void Later() => Called++;
+    }
+
     [Theory]
     [InlineData(0.3f, "end")]
     [InlineData(0.7f, "middle end")]
@@ -185,5 +227,37 @@ public class InterfaceTests
         Assert.Equal("1 2 3 and then some more words to go past thirty-two", label.Text);
         label.Text = "plain";
         Assert.Equal("plain", label.TextChars().ToString());
+    }
+
+    [Theory]
+    [InlineData(42, "00000", "", "00042")]
+    [InlineData(123456, "00000", "", "123456")]
+    [InlineData(-7, "00000", "", "-00007")]
+    [InlineData(50, "0'%'", "", "50%")]
+    [InlineData(3, "D", "STAGE ", "STAGE 3")]
+    [InlineData(int.MaxValue, "00000", "MOST ", "MOST 2147483647")]
+    [InlineData(230, "00000", "a prefix longer than the thirty-two characters a label starts with: ", "a prefix longer than the thirty-two characters a label starts with: 00230")]
+    public void A_label_number_reads_as_its_prefix_and_to_string_and_a_score_counting_up_makes_no_garbage(int value, string format, string prefix, string text)
+    {
+        var label = new TextLabel();
+        label.SetNumber(value, format, prefix);
+        Assert.Equal(text, label.TextChars().ToString());
+        Assert.Equal(text, label.Text);
+
+        // Set again and again, as a counter does every frame, and read as the window reads it.
+        label.SetNumber(0, format);
+        _ = label.TextChars();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int points = 0; points <= 5000; points += 10)
+        {
+            label.SetNumber(points, format, prefix);
+            _ = label.TextChars();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        label.Text = "plain";
+        label.SetNumber(value, format, prefix);
+        label.SetText("{0:0} s", 4, 0, 0);
+        Assert.Equal("4 s", label.Text);
     }
 }

@@ -1,3 +1,4 @@
+using Zentrix.Engine;
 using Zentrix.Game.Progress;
 
 namespace Zentrix.Game.Tests.Progress;
@@ -44,6 +45,15 @@ public class LevelRecordsTests
     [InlineData(59.999f, "BEST 00:59:99")]
     [InlineData(61.05f, "BEST 01:01:05")]
     [InlineData(6000f, "BEST 100:00:00")]
+    [InlineData(1e9f, "BEST 16666666:40:00")]
     public void A_best_time_reads_in_minutes_seconds_and_hundredths(float seconds, string text)
-        => Assert.Equal(text, LevelRecords.BestTimeText(seconds));
+    {
+        Assert.Equal(text, LevelRecords.BestTimeText(seconds));
+        // The finish screen writes the same into its label's characters, "NEW " before it for a new best.
+        var label = new TextLabel();
+        LevelRecords.ShowBestTime(label, seconds, isNew: false);
+        Assert.Equal(text, label.Text);
+        LevelRecords.ShowBestTime(label, seconds, isNew: true);
+        Assert.Equal("NEW " + text, label.TextChars().ToString());
+    }
 }
