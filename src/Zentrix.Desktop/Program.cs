@@ -15,10 +15,6 @@ public static class Program
         // by what needs it. The rest is read once the first frame has run (TemplateLibrary.ReadAllLater).
         new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
 
-        // The command line's checks first ask what a file is, of a POSIX library whose first call loads it and its
-        // native part (about 7 ms): loaded on a thread of its own while the console is set up, not in front of them.
-        new Thread(() => Zentrix.Engine.FileFacts.KindOf(AppContext.BaseDirectory)) { IsBackground = true, Name = "file facts" }.Start();
-
         // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
         using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
         try
