@@ -15,11 +15,15 @@ public static class Program
         // by what needs it. The rest is read once the first frame has run (TemplateLibrary.ReadAllLater).
         new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
 
+        // A window run first asks X whether the display is really there (loading the X library, about 5 to 15 ms):
+        // asked on a thread of its own while the console is set up and the command line read.
+        var display = MayOpenWindow(args) ? Hosting.OwnThread.Run("display probe", () => Window.DisplayProbe.Probe()) : null;
+
         // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
         using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
         try
         {
-            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError());
+            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError(), display);
         }
         finally
         {
@@ -27,8 +31,11 @@ public static class Program
         }
     }
 
-    /// <summary>The whole command: parse, then run headless or open the window; returns the exit code.</summary>
-    public static int Run(IReadOnlyList<string> args, TextReader stdin, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// The whole command: parse, then run headless or open the window; returns the exit code. <paramref name="display"/>
+    /// is the display's answer when it was asked beforehand (else the window asks itself).
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextReader stdin, TextWriter stdout, TextWriter stderr, Task<Window.DisplayProbe.Result>? display = null)
     {
         if (args.Count > 0 && args[0] == "--check-levels")
         {
@@ -66,8 +73,13 @@ public static class Program
 
         // The window writes to the console itself; nothing of ours may be left waiting in the buffer.
         stdout.Flush();
-        return Window.WindowHost.Run(options, stdout, stderr, catalog);
+        return Window.WindowHost.Run(options, stdout, stderr, catalog, display);
     }
+
+    /// <summary>Only a guess, as for the content: commands and headless runs open no window.</summary>
+    private static bool MayOpenWindow(string[] args)
+        => !(args.Length > 0 && args[0] is "--check-levels" or "--reset-progress" or "--list-controls")
+            && !args.Contains("--headless") && !args.Contains("--help") && !args.Contains("--version");
 
     private static void ReadContent(string[] args)
     {
