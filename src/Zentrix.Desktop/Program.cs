@@ -15,6 +15,8 @@ public static class Program
         // by what needs it. The rest is read once the first frame has run (TemplateLibrary.ReadAllLater).
         new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
 
+        new Thread(WarmStart) { IsBackground = true, Name = "warm start" }.Start();
+
         // A window run first asks X whether the display is really there (loading the X library, about 5 to 15 ms):
         // asked on a thread of its own while the console is set up and the command line read.
         var display = MayOpenWindow(args) ? Hosting.OwnThread.Run("display probe", () => Window.DisplayProbe.Probe()) : null;
@@ -74,6 +76,17 @@ public static class Program
         // The window writes to the console itself; nothing of ours may be left waiting in the buffer.
         stdout.Flush();
         return Window.WindowHost.Run(options, stdout, stderr, catalog, display);
+    }
+
+    /// <summary>
+    /// What the main thread meets next, made ready meanwhile on a thread of its own: the settings' tables (every
+    /// rule, default and help line) and the code that reads the preferences. Both are the same whoever runs them
+    /// first; the main thread then finds them done (about 7 ms of a headless start).
+    /// </summary>
+    private static void WarmStart()
+    {
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Zentrix.Engine.SettingsFile).TypeHandle);
+        Zentrix.Engine.PreferenceStore.PrepareReading();
     }
 
     /// <summary>Only a guess, as for the content: commands and headless runs open no window.</summary>

@@ -117,15 +117,18 @@ public sealed class TemplateLibrary
         var lib = new TemplateLibrary();
         var plans = new Dictionary<string, List<ContentIndex.LayerStep>>(StringComparer.Ordinal);
         var readNow = new List<TemplateUse>();
-        foreach (var (file, bytes) in files)
+        var all = files.ToList();
+        var heads = ScanSideBySide(all);
+        for (int i = 0; i < all.Count; i++)
         {
+            var (file, bytes) = all[i];
             var pending = new PendingFile(file, bytes);
             if (bytes.Length > MaxFileLength && pending.Text().Length > MaxFileLength)
             {
                 throw new ContentException(file, "file", $"the file holds {pending.Text().Length} characters, more than the {MaxFileLength} a content file may");
             }
 
-            var head = ContentIndex.Scan(bytes);
+            var head = heads[i];
             bool template = head?.Kind == "template";
             if (head is not { } h || lib.Knows(h.Name, template))
             {
@@ -162,6 +165,47 @@ public sealed class TemplateLibrary
         }
 
         return lib;
+    }
+
+    /// <summary>
+    /// The heads of the files, told on this thread and two more: telling them is most of the index's time (the
+    /// game's content is about 330 KB of JSON, read while the rest of the game starts and the first scene waits).
+    /// </summary>
+    private static ContentIndex.Head?[] ScanSideBySide(List<(string File, byte[] Utf8)> files)
+    {
+        var heads = new ContentIndex.Head?[files.Count];
+        int next = -1;
+        ExceptionDispatchInfo? failed = null;
+        void Scan()
+        {
+            try
+            {
+                for (int i; (i = Interlocked.Increment(ref next)) < files.Count;)
+                {
+                    heads[i] = ContentIndex.Scan(files[i].Utf8);
+                }
+            }
+            catch (Exception e)
+            {
+                Interlocked.CompareExchange(ref failed, ExceptionDispatchInfo.Capture(e), null);
+            }
+        }
+
+        var helpers = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 0, 2)];
+        for (int i = 0; i < helpers.Length; i++)
+        {
+            helpers[i] = new Thread(Scan) { IsBackground = true, Name = "content index" };
+            helpers[i].Start();
+        }
+
+        Scan();
+        foreach (var helper in helpers)
+        {
+            helper.Join();
+        }
+
+        failed?.Throw();
+        return heads;
     }
 
     /// <summary>Reads the content files in a folder and its subfolders (for trying edits without a rebuild).</summary>
@@ -344,7 +388,9 @@ public sealed class TemplateLibrary
     {
         var asm = typeof(TemplateLibrary).Assembly;
         var files = new List<(string, byte[])>();
-        foreach (string res in asm.GetManifestResourceNames().Order(StringComparer.Ordinal))
+        string[] names = asm.GetManifestResourceNames();
+        Array.Sort(names, StringComparer.Ordinal);
+        foreach (string res in names)
         {
             string file = res.Replace('\\', '/');
             if (!file.StartsWith("content/", StringComparison.Ordinal) || !file.EndsWith(".json", StringComparison.Ordinal))
