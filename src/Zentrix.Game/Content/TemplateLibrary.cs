@@ -194,8 +194,24 @@ public sealed class TemplateLibrary
         var helpers = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 0, 2)];
         for (int i = 0; i < helpers.Length; i++)
         {
-            helpers[i] = new Thread(Scan) { IsBackground = true, Name = "content index" };
+            helpers[i] = new Thread(i == 0 ? ScanAfterBehaviours : Scan) { IsBackground = true, Name = "content index" };
             helpers[i].Start();
+        }
+
+        // The first template read looks up every behaviour the game has (reflection over the whole assembly, the
+        // longest single step of the start's reading): that is done meanwhile too.
+        void ScanAfterBehaviours()
+        {
+            try
+            {
+                System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(TemplateCompiler).TypeHandle);
+            }
+            catch (TypeInitializationException)
+            {
+                // Told again where the compiler is first used.
+            }
+
+            Scan();
         }
 
         Scan();
