@@ -1,4 +1,3 @@
-using System.Text;
 using Zentrix.Desktop.Headless;
 using Zentrix.Game;
 
@@ -15,14 +14,12 @@ public static class Program
         // by what needs it. The rest is read once the first frame has run (TemplateLibrary.ReadAllLater).
         new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
 
+        // What the main thread meets next is made ready beside it, each on a thread of its own, while the command
+        // line is read: standard output, the settings' tables and the preferences' reading, and for a window run
+        // the display's answer (X asked whether it is really there: loading the X library, about 5 to 15 ms).
+        using var stdout = new LazyStandardOutput(Hosting.OwnThread.Run("standard output", Console.OpenStandardOutput));
         new Thread(WarmStart) { IsBackground = true, Name = "warm start" }.Start();
-
-        // A window run first asks X whether the display is really there (loading the X library, about 5 to 15 ms):
-        // asked on a thread of its own while the console is set up and the command line read.
         var display = MayOpenWindow(args) ? Hosting.OwnThread.Run("display probe", () => Window.DisplayProbe.Probe()) : null;
-
-        // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
-        using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
         try
         {
             return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError(), display);
@@ -79,9 +76,9 @@ public static class Program
     }
 
     /// <summary>
-    /// What the main thread meets next, made ready meanwhile on a thread of its own: the settings' tables (every
-    /// rule, default and help line) and the code that reads the preferences. Both are the same whoever runs them
-    /// first; the main thread then finds them done (about 7 ms of a headless start).
+    /// The settings' tables (every rule, default and help line) and the code that reads the preferences, run
+    /// beside the main thread: both are the same whoever runs them first, and the main thread then finds them done
+    /// (about 7 ms of a headless start).
     /// </summary>
     private static void WarmStart()
     {
