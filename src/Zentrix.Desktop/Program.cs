@@ -14,15 +14,17 @@ public static class Program
         // by what needs it. The rest is read once the first frame has run (TemplateLibrary.ReadAllLater).
         new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
 
-        // What the main thread meets next is made ready beside it, each on a thread of its own, while the command
-        // line is read: standard output, the settings' tables and the preferences' reading, and for a window run
-        // the display's answer (X asked whether it is really there: loading the X library, about 5 to 15 ms).
-        using var stdout = new LazyStandardOutput(Hosting.OwnThread.Run("standard output", Console.OpenStandardOutput));
-        new Thread(WarmStart) { IsBackground = true, Name = "warm start" }.Start();
-        var display = MayOpenWindow(args) ? Hosting.OwnThread.Run("display probe", () => Window.DisplayProbe.Probe()) : null;
+        // What the main thread meets next is made ready beside it while the command line is read, on one more
+        // thread (each thread started costs the main thread 1 to 2 ms): for a window run the display's answer first
+        // (X asked whether it is really there: loading the X library, about 5 to 15 ms), then standard output,
+        // then the settings' tables and the preferences' reading.
+        var output = new TaskCompletionSource<Stream>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var display = MayOpenWindow(args) ? new TaskCompletionSource<Window.DisplayProbe.Result>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
+        new Thread(() => MakeReady(output, display)) { IsBackground = true, Name = "warm start" }.Start();
+        using var stdout = new LazyStandardOutput(output.Task);
         try
         {
-            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError(), display);
+            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError(), display?.Task);
         }
         finally
         {
@@ -76,14 +78,32 @@ public static class Program
     }
 
     /// <summary>
-    /// The settings' tables (every rule, default and help line) and the code that reads the preferences, run
-    /// beside the main thread: both are the same whoever runs them first, and the main thread then finds them done
-    /// (about 7 ms of a headless start).
+    /// The display's answer and standard output, handed over as soon as each is there; then the settings' tables
+    /// (every rule, default and help line) and the code that reads the preferences, which are the same whoever runs
+    /// them first: the main thread then finds them done (about 7 ms of a headless start).
     /// </summary>
-    private static void WarmStart()
+    private static void MakeReady(TaskCompletionSource<Stream> output, TaskCompletionSource<Window.DisplayProbe.Result>? display)
     {
+        if (display != null)
+        {
+            Hand(display, () => Window.DisplayProbe.Probe());
+        }
+
+        Hand(output, Console.OpenStandardOutput);
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Zentrix.Engine.SettingsFile).TypeHandle);
         Zentrix.Engine.PreferenceStore.PrepareReading();
+    }
+
+    private static void Hand<T>(TaskCompletionSource<T> to, Func<T> make)
+    {
+        try
+        {
+            to.SetResult(make());
+        }
+        catch (Exception e)
+        {
+            to.SetException(e);
+        }
     }
 
     /// <summary>Only a guess, as for the content: commands and headless runs open no window.</summary>
