@@ -90,8 +90,15 @@ public static class Program
         }
 
         Hand(output, Console.OpenStandardOutput);
-        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Zentrix.Engine.SettingsFile).TypeHandle);
-        Zentrix.Engine.PreferenceStore.PrepareReading();
+        try
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Zentrix.Engine.SettingsFile).TypeHandle);
+            Zentrix.Engine.PreferenceStore.PrepareReading();
+        }
+        catch (Exception)
+        {
+            // Only a head start: whatever failed here fails again where the main thread meets it, and is told there.
+        }
     }
 
     private static void Hand<T>(TaskCompletionSource<T> to, Func<T> make)
