@@ -168,60 +168,32 @@ public sealed class TemplateLibrary
     }
 
     /// <summary>
-    /// The heads of the files, told on this thread and two more: telling them is most of the index's time (the
-    /// game's content is about 330 KB of JSON, read while the rest of the game starts and the first scene waits).
+    /// The heads of the files, told on this thread while another looks up every behaviour the game has: the first
+    /// template read needs that lookup (reflection over the whole assembly, the longest single step of the start's
+    /// reading), and telling the heads of the game's 330 KB takes only a few milliseconds.
     /// </summary>
     private static ContentIndex.Head?[] ScanSideBySide(List<(string File, byte[] Utf8)> files)
     {
+        new Thread(LookUpBehaviours) { IsBackground = true, Name = "content behaviours" }.Start();
         var heads = new ContentIndex.Head?[files.Count];
-        int next = -1;
-        ExceptionDispatchInfo? failed = null;
-        void Scan()
+        for (int i = 0; i < files.Count; i++)
         {
-            try
-            {
-                for (int i; (i = Interlocked.Increment(ref next)) < files.Count;)
-                {
-                    heads[i] = ContentIndex.Scan(files[i].Utf8);
-                }
-            }
-            catch (Exception e)
-            {
-                Interlocked.CompareExchange(ref failed, ExceptionDispatchInfo.Capture(e), null);
-            }
+            heads[i] = ContentIndex.Scan(files[i].Utf8);
         }
 
-        var helpers = new Thread[Math.Clamp(Environment.ProcessorCount - 1, 0, 2)];
-        for (int i = 0; i < helpers.Length; i++)
-        {
-            helpers[i] = new Thread(i == 0 ? ScanAfterBehaviours : Scan) { IsBackground = true, Name = "content index" };
-            helpers[i].Start();
-        }
-
-        // The first template read looks up every behaviour the game has (reflection over the whole assembly, the
-        // longest single step of the start's reading): that is done meanwhile too.
-        void ScanAfterBehaviours()
-        {
-            try
-            {
-                System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(TemplateCompiler).TypeHandle);
-            }
-            catch (TypeInitializationException)
-            {
-                // Told again where the compiler is first used.
-            }
-
-            Scan();
-        }
-
-        Scan();
-        foreach (var helper in helpers)
-        {
-            helper.Join();
-        }
-
-        failed?.Throw();
         return heads;
+    }
+
+    private static void LookUpBehaviours()
+    {
+        try
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(TemplateCompiler).TypeHandle);
+        }
+        catch (TypeInitializationException)
+        {
+            // Told again where the compiler is first used.
+        }
     }
 
     /// <summary>Reads the content files in a folder and its subfolders (for trying edits without a rebuild).</summary>
