@@ -272,14 +272,16 @@ public sealed class TemplateLibrary
     }
 
     /// <summary>
-    /// <see cref="ReadAll"/> on a thread-pool thread, the first time it is asked: for the hosts once their first
+    /// <see cref="ReadAll"/> on a background thread, the first time it is asked: for the hosts once their first
     /// frame has run, so the start is not slowed and a later scene's build reads nothing.
     /// </summary>
     public void ReadAllLater()
     {
         if (Interlocked.Exchange(ref readingAhead, 1) == 0)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static library => library.ReadAll(), this, preferLocal: false);
+            // A thread of its own: the pool has no threads yet, and its first task would make them on the game's
+            // thread, between its first and second frames (about 3 ms).
+            new Thread(ReadAll) { IsBackground = true, Name = "content rest" }.Start();
         }
     }
 
