@@ -15,7 +15,15 @@ namespace Zentrix.Game.Content;
 /// </summary>
 public sealed class TemplateLibrary
 {
-    private static readonly Lazy<TemplateLibrary> GameContent = new(() => Indexed(EmbeddedFiles()).Requiring(GameCatalog.TrackUses()));
+    private static readonly Lazy<TemplateLibrary> GameContent = new(() =>
+    {
+        // Beside the index, the full reading's first use is made and every behaviour looked up, which the first
+        // template read would otherwise wait for.
+        new Thread(MakeReadingReady) { IsBackground = true, Name = "content reading" }.Start();
+        return Indexed(EmbeddedFiles()).Requiring(GameCatalog.TrackUses());
+    });
+
+    private static readonly JsonDocumentOptions ReadingOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Dictionary<string, Entry> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TrackDefinition> tracks = new(StringComparer.Ordinal);
@@ -118,7 +126,11 @@ public sealed class TemplateLibrary
         var plans = new Dictionary<string, List<ContentIndex.LayerStep>>(StringComparer.Ordinal);
         var readNow = new List<TemplateUse>();
         var all = files.ToList();
-        var heads = ScanSideBySide(all);
+        var heads = new ContentIndex.Head?[all.Count];
+        for (int i = 0; i < all.Count; i++)
+        {
+            heads[i] = ContentIndex.Scan(all[i].Utf8);
+        }
         for (int i = 0; i < all.Count; i++)
         {
             var (file, bytes) = all[i];
@@ -168,31 +180,33 @@ public sealed class TemplateLibrary
     }
 
     /// <summary>
-    /// The heads of the files, told on this thread while another looks up every behaviour the game has: the first
-    /// template read needs that lookup (reflection over the whole assembly, the longest single step of the start's
-    /// reading), and telling the heads of the game's 330 KB takes only a few milliseconds.
+    /// What the first reads need, made on a thread beside the index (which takes about 30 ms of the start): the
+    /// framework's JSON document and text reading run their first time (unoptimised generic code compiled then, about
+    /// 6 ms that the index's first full read of a file would pay), then every behaviour the game has is looked up
+    /// (reflection over the whole assembly, the longest single step of the start's reading). Whatever fails here
+    /// fails again where it is used, and is told there.
     /// </summary>
-    private static ContentIndex.Head?[] ScanSideBySide(List<(string File, byte[] Utf8)> files)
-    {
-        new Thread(LookUpBehaviours) { IsBackground = true, Name = "content behaviours" }.Start();
-        var heads = new ContentIndex.Head?[files.Count];
-        for (int i = 0; i < files.Count; i++)
-        {
-            heads[i] = ContentIndex.Scan(files[i].Utf8);
-        }
-
-        return heads;
-    }
-
-    private static void LookUpBehaviours()
+    private static void MakeReadingReady()
     {
         try
         {
+            using (var doc = JsonDocument.Parse("""{ "a": [1.5, "b", true, null, { "c": -2 }] }""", ReadingOptions))
+            {
+                foreach (var member in doc.RootElement.EnumerateObject())
+                {
+                    foreach (var item in member.Value.EnumerateArray())
+                    {
+                        _ = item.ValueKind == JsonValueKind.String ? item.GetString() : item.GetRawText();
+                    }
+                }
+            }
+
+            new PendingFile("", "{}"u8.ToArray()).Text();
             System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(TemplateCompiler).TypeHandle);
         }
-        catch (TypeInitializationException)
+        catch (Exception)
         {
-            // Told again where the compiler is first used.
+            // Only a head start.
         }
     }
 
@@ -497,7 +511,7 @@ public sealed class TemplateLibrary
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(json, ReadingOptions);
         }
         catch (JsonException e)
         {
