@@ -393,7 +393,7 @@ public sealed class TemplateLibrary
         var asm = typeof(TemplateLibrary).Assembly;
         var files = new List<(string, byte[])>();
         string[] names = asm.GetManifestResourceNames();
-        Array.Sort(names, StringComparer.Ordinal);
+        SortOrdinal(names);
         foreach (string res in names)
         {
             string file = res.Replace('\\', '/');
@@ -409,6 +409,25 @@ public sealed class TemplateLibrary
         }
 
         return files;
+    }
+
+    /// <summary>
+    /// In ordinal order, by insertion: for the few dozen resource names at start, the framework's sort first made its
+    /// sorting helper through reflection (about 4 ms).
+    /// </summary>
+    internal static void SortOrdinal(string[] names)
+    {
+        for (int i = 1; i < names.Length; i++)
+        {
+            string name = names[i];
+            int j = i - 1;
+            for (; j >= 0 && string.CompareOrdinal(names[j], name) > 0; j--)
+            {
+                names[j + 1] = names[j];
+            }
+
+            names[j + 1] = name;
+        }
     }
 
     /// <summary>Names a template's layers as its build would: an included template's first, then the object's, then its children's.</summary>

@@ -109,3 +109,21 @@ public class ContentIndexTests
         Assert.Null(ContentIndex.Scan(bytes));
     }
 }
+
+public class ResourceOrderTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData("content/b.json")]
+    [InlineData("content/themes/z.json content/levels/level10.json content/levels/level02.json content/Levels/a.json content/levels/level02.json content/a_b.json content/a.json")]
+    public void Resource_names_are_put_in_ordinal_order(string spaced)
+    {
+        string[] names = spaced.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string[] expected = [.. names];
+        Array.Sort(expected, StringComparer.Ordinal);
+
+        TemplateLibrary.SortOrdinal(names);
+
+        Assert.Equal(expected, names);
+    }
+}
