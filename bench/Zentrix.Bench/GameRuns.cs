@@ -33,9 +33,12 @@ internal static class GameRuns
     private static string GameBuild => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Zentrix.Desktop", "bin", "Release", "net10.0", "zentrix.dll"));
 
     /// <summary>A fresh data folder with a settings file pointing into it; the arguments that use it.</summary>
-    public static string[] DataArgs()
+    public static string[] DataArgs() => DataArgs(out _);
+
+    /// <summary>The same, with the folder, for a caller that removes it afterwards.</summary>
+    public static string[] DataArgs(out string dir)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "zentrix-bench-" + Guid.NewGuid().ToString("N"));
+        dir = Path.Combine(Path.GetTempPath(), "zentrix-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         string settings = Path.Combine(dir, "settings.ini");
         File.WriteAllText(settings, $"data_folder = {dir}\n");
@@ -70,24 +73,40 @@ internal static class GameRuns
             info.ArgumentList.Add(a);
         }
 
-        foreach (string a in DataArgs())
+        string[] dataArgs = DataArgs(out string data);
+        foreach (string a in dataArgs)
         {
             info.ArgumentList.Add(a);
         }
 
         info.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-        var sw = Stopwatch.StartNew();
-        using var p = System.Diagnostics.Process.Start(info)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        double seconds = sw.Elapsed.TotalSeconds;
-        if (p.ExitCode != 0)
+        try
         {
-            throw new InvalidOperationException($"zentrix {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}");
-        }
+            var sw = Stopwatch.StartNew();
+            using var p = System.Diagnostics.Process.Start(info)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            double seconds = sw.Elapsed.TotalSeconds;
+            if (p.ExitCode != 0)
+            {
+                throw new InvalidOperationException($"zentrix {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}");
+            }
 
-        return (seconds, output);
+            return (seconds, output);
+        }
+        finally
+        {
+            // Thousands of runs would otherwise leave thousands of folders in the temporary folder.
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the system's temp cleaning.
+            }
+        }
     }
 
     public static double Median(IEnumerable<double> values)

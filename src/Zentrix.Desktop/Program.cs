@@ -1,4 +1,3 @@
-using System.Text;
 using Zentrix.Desktop.Headless;
 using Zentrix.Game;
 
@@ -15,15 +14,17 @@ public static class Program
         // by what needs it. The rest is read once the first frame has run (TemplateLibrary.ReadAllLater).
         new Thread(() => ReadContent(args)) { IsBackground = true, Name = "content" }.Start();
 
-        // The command line's checks first ask what a file is, of a POSIX library whose first call loads it and its
-        // native part (about 7 ms): loaded on a thread of its own while the console is set up, not in front of them.
-        new Thread(() => Zentrix.Engine.FileFacts.KindOf(AppContext.BaseDirectory)) { IsBackground = true, Name = "file facts" }.Start();
-
-        // Buffered: a headless run may print thousands of log lines, and a flush per line would dominate it.
-        using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false), 1 << 16) { NewLine = "\n" };
+        // What the main thread meets next is made ready beside it while the command line is read, on one more
+        // thread (each thread started costs the main thread 1 to 2 ms): for a window run the display's answer first
+        // (X asked whether it is really there: loading the X library, about 5 to 15 ms), then standard output,
+        // then the settings' tables and the preferences' reading.
+        var output = new TaskCompletionSource<Stream>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var display = MayOpenWindow(args) ? new TaskCompletionSource<Window.DisplayProbe.Result>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
+        new Thread(() => MakeReady(output, display)) { IsBackground = true, Name = "warm start" }.Start();
+        using var stdout = new LazyStandardOutput(output.Task);
         try
         {
-            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError());
+            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError(), display?.Task);
         }
         finally
         {
@@ -31,8 +32,11 @@ public static class Program
         }
     }
 
-    /// <summary>The whole command: parse, then run headless or open the window; returns the exit code.</summary>
-    public static int Run(IReadOnlyList<string> args, TextReader stdin, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// The whole command: parse, then run headless or open the window; returns the exit code. <paramref name="display"/>
+    /// is the display's answer when it was asked beforehand (else the window asks itself).
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, TextReader stdin, TextWriter stdout, TextWriter stderr, Task<Window.DisplayProbe.Result>? display = null)
     {
         if (args.Count > 0 && args[0] == "--check-levels")
         {
@@ -70,8 +74,49 @@ public static class Program
 
         // The window writes to the console itself; nothing of ours may be left waiting in the buffer.
         stdout.Flush();
-        return Window.WindowHost.Run(options, stdout, stderr, catalog);
+        return Window.WindowHost.Run(options, stdout, stderr, catalog, display);
     }
+
+    /// <summary>
+    /// The display's answer and standard output, handed over as soon as each is there; then the settings' tables
+    /// (every rule, default and help line) and the code that reads the preferences, which are the same whoever runs
+    /// them first: the main thread then finds them done (about 7 ms of a headless start).
+    /// </summary>
+    private static void MakeReady(TaskCompletionSource<Stream> output, TaskCompletionSource<Window.DisplayProbe.Result>? display)
+    {
+        if (display != null)
+        {
+            Hand(display, () => Window.DisplayProbe.Probe());
+        }
+
+        Hand(output, Console.OpenStandardOutput);
+        try
+        {
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Zentrix.Engine.SettingsFile).TypeHandle);
+            Zentrix.Engine.PreferenceStore.PrepareReading();
+        }
+        catch (Exception)
+        {
+            // Only a head start: whatever failed here fails again where the main thread meets it, and is told there.
+        }
+    }
+
+    private static void Hand<T>(TaskCompletionSource<T> to, Func<T> make)
+    {
+        try
+        {
+            to.SetResult(make());
+        }
+        catch (Exception e)
+        {
+            to.SetException(e);
+        }
+    }
+
+    /// <summary>Only a guess, as for the content: commands and headless runs open no window.</summary>
+    private static bool MayOpenWindow(string[] args)
+        => !(args.Length > 0 && args[0] is "--check-levels" or "--reset-progress" or "--list-controls")
+            && !args.Contains("--headless") && !args.Contains("--help") && !args.Contains("--version");
 
     private static void ReadContent(string[] args)
     {

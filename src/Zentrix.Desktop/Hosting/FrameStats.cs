@@ -69,7 +69,9 @@ public sealed class FrameStats
     {
         try
         {
-            AtomicFile.WriteAllText(path, ToJson());
+            // A measurement, read once the run is over: not synced to the disk like a save (that cost the end of a
+            // short measured run about 10 ms).
+            File.WriteAllText(path, ToJson());
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -86,7 +86,7 @@ public sealed class GameWindow : IFrameView, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(flags);
         // The fonts' glyphs are rasterised on another thread while the window opens; only their upload waits.
-        var fonts = Task.Run(FontSet.Rasterise);
+        var fonts = Hosting.OwnThread.Run("fonts", FontSet.Rasterise);
         Raylib.InitWindow(config.Width, config.Height, Title);
         if (!Raylib.IsWindowReady())
         {

@@ -25,7 +25,8 @@ public static class WindowHost
     /// same fixed frame time paced to the clock until the window closes or the game quits, and keeps the window's
     /// mode and size in the settings.
     /// </summary>
-    public static int Run(RunOptions o, TextWriter stdout, TextWriter stderr, SceneCatalog? catalog = null)
+    /// <remarks><paramref name="display"/> is the display's answer when it was asked beforehand.</remarks>
+    public static int Run(RunOptions o, TextWriter stdout, TextWriter stderr, SceneCatalog? catalog = null, Task<DisplayProbe.Result>? display = null)
     {
         if (o.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
@@ -34,10 +35,10 @@ public static class WindowHost
         }
 
         // The window library dies on a display it cannot open: ask first, and say why in one line.
-        var display = DisplayProbe.Probe();
-        if (display.Problem != null)
+        var screen = display?.GetAwaiter().GetResult() ?? DisplayProbe.Probe();
+        if (screen.Problem != null)
         {
-            stderr.WriteLine(display.Problem == "no display was found" ? NoDisplay : $"zentrix: {display.Problem}; run with --headless to play without a window");
+            stderr.WriteLine(screen.Problem == "no display was found" ? NoDisplay : $"zentrix: {screen.Problem}; run with --headless to play without a window");
             return Failed;
         }
 
@@ -75,7 +76,7 @@ public static class WindowHost
 
             using (held)
             {
-                var config = WindowConfig.From(o, settings).FitTo(display.ScreenWidth, display.ScreenHeight);
+                var config = WindowConfig.From(o, settings).FitTo(screen.ScreenWidth, screen.ScreenHeight);
                 // The first world is set up on another thread while the window opens: neither needs the other
                 // before the first frame. Both may log, so the log takes one line at a time.
                 var gate = new Lock();
@@ -89,7 +90,7 @@ public static class WindowHost
                 var first = Session.Begin(o, write, catalog, () => log.Working);
                 // The warm-up's scene, too, is made while the window opens; only its drawing needs the window. On
                 // refused content the warm-up is skipped: the game's own scene then tells why, in its one line.
-                var warmUpScene = Task.Run(() =>
+                var warmUpScene = OwnThread.Run("warm-up scene", () =>
                 {
                     try
                     {
@@ -398,7 +399,7 @@ public static class WindowHost
             var adverts = new LocalAdvertPlayer(log: log);
             var hushed = new Replays.HushedAudio(audio ?? (IAudioBackend)new SilentAudioBackend());
             // The setup joins the advert player to the world (with --ads and the settings).
-            return new Session(audio, hushed, Task.Run(() => WorldSetup.Create(o, log, hushed, adverts, catalog, logKept)));
+            return new Session(audio, hushed, OwnThread.Run("world setup", () => WorldSetup.Create(o, log, hushed, adverts, catalog, logKept)));
         }
 
         /// <summary>No window to run in after all: the world, once set up, is ended (its last save waited for).</summary>

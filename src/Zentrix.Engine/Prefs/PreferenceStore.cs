@@ -189,6 +189,19 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         Poll();
     }
 
+    /// <summary>
+    /// Runs what a first <see cref="Open(string, Action{string})"/> and <see cref="All"/> run (the reading options, the JSON reader, the
+    /// sorted table) on a table of its own, so that a start can have that code ready on another thread.
+    /// </summary>
+    public static void PrepareReading()
+    {
+        IReadOnlyList<KeyValuePair<string, int>> all = Parse("{\"ready\": 1}"u8.ToArray()).ToArray();
+        foreach (var (key, value) in all)
+        {
+            _ = key.Length + value;
+        }
+    }
+
     internal static byte[] Serialize(IEnumerable<KeyValuePair<string, int>> pairs)
     {
         using var buffer = new MemoryStream();

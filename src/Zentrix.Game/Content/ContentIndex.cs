@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text;
 
 namespace Zentrix.Game.Content;
 
@@ -7,21 +7,51 @@ namespace Zentrix.Game.Content;
 /// template, the includes and layers of its objects in the order a build meets them. Anything it cannot tell is
 /// left to the full reading, which says what is wrong.
 /// </summary>
+/// <remarks>
+/// A reader of its own rather than the framework's: the framework's byte searches run unoptimised code at start
+/// (generic helpers no ahead-of-time image holds), and telling the game's 330 KB of content took about 20 ms on
+/// three threads; this one is compiled ahead with the game and takes about a millisecond on one. It takes for
+/// JSON no more than the full reading does (comments and trailing commas as its options allow them): anything
+/// it is unsure of (bytes that are not UTF-8, an escaped key or name, a deep nesting) makes the file read whole.
+/// </remarks>
 internal static class ContentIndex
 {
+    // The full reading refuses nesting past 64; this one gives up a level sooner.
+    private const int MaxDepth = 63;
+
     /// <summary>The head of a file, or null when the file is to be read whole to be told (or refused).</summary>
     public static Head? Scan(ReadOnlySpan<byte> utf8)
     {
-        if (utf8.StartsWith("\xEF\xBB\xBF"u8))
+        if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
         {
             utf8 = utf8[3..];
         }
 
-        // The same options as the full reading, so what one takes for JSON the other does too.
-        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        try
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
         {
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            return null;
+        }
+
+        var scanner = new Scanner(utf8);
+        return scanner.File();
+    }
+
+    /// <summary>A file's kind and name, and a template's layer steps.</summary>
+    internal sealed record Head(string Kind, string Name, List<LayerStep> Layers);
+
+    /// <summary>An included template (built in place) or a layer named. A class, so its list runs shared code.</summary>
+    internal sealed record LayerStep(bool Include, string Name);
+
+    /// <summary>One pass over the bytes; every method returns false at the first thing it will not take.</summary>
+    private ref struct Scanner(ReadOnlySpan<byte> text)
+    {
+        private readonly ReadOnlySpan<byte> text = text;
+        private int at;
+        private int depth;
+
+        public Head? File()
+        {
+            if (!Space() || !Take((byte)'{'))
             {
                 return null;
             }
@@ -30,116 +60,429 @@ internal static class ContentIndex
             string? name = null;
             bool rootSeen = false;
             var layers = new List<LayerStep>();
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            bool more = Space() && !Take((byte)'}');
+            while (more)
             {
-                bool isKind = reader.ValueTextEquals("kind"u8);
-                bool isName = reader.ValueTextEquals("name"u8);
-                bool isRoot = reader.ValueTextEquals("root"u8);
-                reader.Read();
+                if (!Key(out var key))
+                {
+                    return null;
+                }
+
+                bool isKind = key.SequenceEqual("kind"u8);
+                bool isName = key.SequenceEqual("name"u8);
                 if (isKind || isName)
                 {
                     // A key given twice is for the full reading to judge.
-                    if (reader.TokenType != JsonTokenType.String || (isKind ? kind : name) != null)
+                    if (!Peek((byte)'"') || (isKind ? kind : name) != null || !PlainString(out var value))
                     {
                         return null;
                     }
 
+                    string told = Encoding.UTF8.GetString(value);
                     if (isKind)
                     {
-                        kind = reader.GetString();
+                        kind = told;
                     }
                     else
                     {
-                        name = reader.GetString();
+                        name = told;
                     }
                 }
-                else if (isRoot && reader.TokenType == JsonTokenType.StartObject && !rootSeen)
+                else if (key.SequenceEqual("root"u8) && Peek((byte)'{') && !rootSeen)
                 {
                     rootSeen = true;
-                    Node(ref reader, layers);
+                    if (!Node(layers))
+                    {
+                        return null;
+                    }
                 }
-                else
+                else if (!Value())
                 {
-                    reader.Skip();
+                    return null;
+                }
+
+                if (!Next((byte)'}', out more))
+                {
+                    return null;
                 }
             }
 
             // The rest must be the end of the file, as for the full reading.
-            while (reader.Read())
+            if (!Space() || at != text.Length)
             {
+                return null;
             }
 
             return kind is "template" or "track" && name != null ? new Head(kind, name, layers) : null;
         }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
 
-    /// <summary>One object: an included template's objects first, then its own layer, then its children.</summary>
-    private static void Node(ref Utf8JsonReader reader, List<LayerStep> into)
-    {
-        string? include = null;
-        string? layer = null;
-        List<LayerStep>? children = null;
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        /// <summary>One object: an included template's objects first, then its own layer, then its children.</summary>
+        private bool Node(List<LayerStep> into)
         {
-            bool isInclude = reader.ValueTextEquals("include"u8);
-            bool isLayer = reader.ValueTextEquals("layer"u8);
-            bool isChildren = reader.ValueTextEquals("children"u8);
-            reader.Read();
-            if ((isInclude || isLayer) && reader.TokenType == JsonTokenType.String)
+            if (!Enter())
             {
-                if (isInclude)
-                {
-                    include = reader.GetString();
-                }
-                else
-                {
-                    layer = reader.GetString();
-                }
+                return false;
             }
-            else if (isChildren && reader.TokenType == JsonTokenType.StartArray)
+
+            at++;
+            string? include = null;
+            string? layer = null;
+            List<LayerStep>? children = null;
+            bool more = Space() && !Take((byte)'}');
+            while (more)
             {
-                children = [];
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                if (!Key(out var key))
                 {
-                    if (reader.TokenType == JsonTokenType.StartObject)
+                    return false;
+                }
+
+                bool isInclude = key.SequenceEqual("include"u8);
+                if ((isInclude || key.SequenceEqual("layer"u8)) && Peek((byte)'"'))
+                {
+                    if (!PlainString(out var value))
                     {
-                        Node(ref reader, children);
+                        return false;
+                    }
+
+                    string told = Encoding.UTF8.GetString(value);
+                    if (isInclude)
+                    {
+                        include = told;
                     }
                     else
                     {
-                        reader.Skip();
+                        layer = told;
                     }
                 }
+                else if (key.SequenceEqual("children"u8) && Peek((byte)'['))
+                {
+                    children = [];
+                    if (!Children(children))
+                    {
+                        return false;
+                    }
+                }
+                else if (!Value())
+                {
+                    return false;
+                }
+
+                if (!Next((byte)'}', out more))
+                {
+                    return false;
+                }
             }
-            else
+
+            depth--;
+            if (include != null)
             {
-                reader.Skip();
+                into.Add(new LayerStep(true, include));
+            }
+
+            if (layer != null)
+            {
+                into.Add(new LayerStep(false, layer));
+            }
+
+            if (children != null)
+            {
+                into.AddRange(children);
+            }
+
+            return true;
+        }
+
+        private bool Children(List<LayerStep> into)
+        {
+            if (!Enter())
+            {
+                return false;
+            }
+
+            at++;
+            bool more = Space() && !Take((byte)']');
+            while (more)
+            {
+                if (!(Peek((byte)'{') ? Node(into) : Value()) || !Next((byte)']', out more))
+                {
+                    return false;
+                }
+            }
+
+            depth--;
+            return true;
+        }
+
+        /// <summary>Any value, passed over.</summary>
+        private bool Value()
+        {
+            if (at >= text.Length)
+            {
+                return false;
+            }
+
+            switch (text[at])
+            {
+                case (byte)'"':
+                    return String(out _, out _);
+                case (byte)'{':
+                    return Object();
+                case (byte)'[':
+                    return Array();
+                case (byte)'t':
+                    return Word("true"u8);
+                case (byte)'f':
+                    return Word("false"u8);
+                case (byte)'n':
+                    return Word("null"u8);
+                default:
+                    return Number();
             }
         }
 
-        if (include != null)
+        private bool Object()
         {
-            into.Add(new LayerStep(true, include));
+            if (!Enter())
+            {
+                return false;
+            }
+
+            at++;
+            bool more = Space() && !Take((byte)'}');
+            while (more)
+            {
+                if (!Key(out _) || !Value() || !Next((byte)'}', out more))
+                {
+                    return false;
+                }
+            }
+
+            depth--;
+            return true;
         }
 
-        if (layer != null)
+        private bool Array()
         {
-            into.Add(new LayerStep(false, layer));
+            if (!Enter())
+            {
+                return false;
+            }
+
+            at++;
+            bool more = Space() && !Take((byte)']');
+            while (more)
+            {
+                if (!Value() || !Next((byte)']', out more))
+                {
+                    return false;
+                }
+            }
+
+            depth--;
+            return true;
         }
 
-        if (children != null)
+        /// <summary>
+        /// After a member: a comma and another (a trailing comma before the close is taken, as the full reading's
+        /// options allow), or the close. Leaves the space before the next member passed.
+        /// </summary>
+        private bool Next(byte close, out bool more)
         {
-            into.AddRange(children);
+            more = false;
+            if (!Space())
+            {
+                return false;
+            }
+
+            if (Take(close))
+            {
+                return true;
+            }
+
+            if (!Take((byte)',') || !Space())
+            {
+                return false;
+            }
+
+            more = !Take(close);
+            return true;
         }
+
+        /// <summary>A member's key without escapes (an escaped one could equal a key the index looks for), and its colon.</summary>
+        private bool Key(out ReadOnlySpan<byte> key)
+            => PlainString(out key) && Space() && Take((byte)':') && Space();
+
+        private bool PlainString(out ReadOnlySpan<byte> value)
+            => String(out value, out bool escaped) && !escaped;
+
+        private bool String(out ReadOnlySpan<byte> value, out bool escaped)
+        {
+            value = default;
+            escaped = false;
+            if (!Take((byte)'"'))
+            {
+                return false;
+            }
+
+            int start = at;
+            while (at < text.Length)
+            {
+                byte b = text[at];
+                if (b == '"')
+                {
+                    value = text[start..at];
+                    at++;
+                    return true;
+                }
+
+                if (b < 0x20)
+                {
+                    return false;
+                }
+
+                if (b == '\\')
+                {
+                    escaped = true;
+                    if (++at >= text.Length)
+                    {
+                        return false;
+                    }
+
+                    switch (text[at])
+                    {
+                        case (byte)'"' or (byte)'\\' or (byte)'/' or (byte)'b' or (byte)'f' or (byte)'n' or (byte)'r' or (byte)'t':
+                            break;
+                        case (byte)'u':
+                            if (at + 4 >= text.Length || !Hex(text[at + 1]) || !Hex(text[at + 2]) || !Hex(text[at + 3]) || !Hex(text[at + 4]))
+                            {
+                                return false;
+                            }
+
+                            at += 4;
+                            break;
+                        default:
+                            return false;
+                    }
+                }
+
+                at++;
+            }
+
+            return false;
+        }
+
+        /// <summary>-?(0|[1-9][0-9]*)(.[0-9]+)?([eE][+-]?[0-9]+)?</summary>
+        private bool Number()
+        {
+            Take((byte)'-');
+            if (Take((byte)'0'))
+            {
+                // No leading zeros.
+            }
+            else if (!Digits())
+            {
+                return false;
+            }
+
+            if (Take((byte)'.') && !Digits())
+            {
+                return false;
+            }
+
+            if (Take((byte)'e') || Take((byte)'E'))
+            {
+                if (!Take((byte)'+'))
+                {
+                    Take((byte)'-');
+                }
+
+                return Digits();
+            }
+
+            return true;
+        }
+
+        private bool Digits()
+        {
+            int start = at;
+            while (at < text.Length && text[at] is >= (byte)'0' and <= (byte)'9')
+            {
+                at++;
+            }
+
+            return at > start;
+        }
+
+        private bool Word(ReadOnlySpan<byte> word)
+        {
+            if (!text[at..].StartsWith(word))
+            {
+                return false;
+            }
+
+            at += word.Length;
+            return true;
+        }
+
+        /// <summary>White space and comments; false for a comment that does not end or a lone slash.</summary>
+        private bool Space()
+        {
+            while (at < text.Length)
+            {
+                byte b = text[at];
+                if (b is (byte)' ' or (byte)'\t' or (byte)'\n' or (byte)'\r')
+                {
+                    at++;
+                }
+                else if (b != '/')
+                {
+                    return true;
+                }
+                else if (at + 1 < text.Length && text[at + 1] == '/')
+                {
+                    // To the end of the line; a line separator of Unicode's is left to the full reading.
+                    int end = text[at..].IndexOfAny((byte)'\n', (byte)'\r', (byte)0xE2);
+                    if (end >= 0 && text[at + end] == 0xE2)
+                    {
+                        return false;
+                    }
+
+                    at = end < 0 ? text.Length : at + end;
+                }
+                else if (at + 1 < text.Length && text[at + 1] == '*')
+                {
+                    int end = text[(at + 2)..].IndexOf("*/"u8);
+                    if (end < 0)
+                    {
+                        return false;
+                    }
+
+                    at += 2 + end + 2;
+                }
+                else
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        private bool Enter() => ++depth <= MaxDepth;
+
+        private readonly bool Peek(byte b) => at < text.Length && text[at] == b;
+
+        private bool Take(byte b)
+        {
+            if (!Peek(b))
+            {
+                return false;
+            }
+
+            at++;
+            return true;
+        }
+
+        private static bool Hex(byte b) => b is >= (byte)'0' and <= (byte)'9' or >= (byte)'a' and <= (byte)'f' or >= (byte)'A' and <= (byte)'F';
     }
-
-    /// <summary>A file's kind and name, and a template's layer steps.</summary>
-    internal sealed record Head(string Kind, string Name, List<LayerStep> Layers);
-
-    /// <summary>An included template (built in place) or a layer named. A class, so its list runs shared code.</summary>
-    internal sealed record LayerStep(bool Include, string Name);
 }

@@ -15,7 +15,15 @@ namespace Zentrix.Game.Content;
 /// </summary>
 public sealed class TemplateLibrary
 {
-    private static readonly Lazy<TemplateLibrary> GameContent = new(() => Indexed(EmbeddedFiles()).Requiring(GameCatalog.TrackUses()));
+    private static readonly Lazy<TemplateLibrary> GameContent = new(() =>
+    {
+        // Beside the index, the full reading's first use is made and every behaviour looked up, which the first
+        // template read would otherwise wait for.
+        new Thread(MakeReadingReady) { IsBackground = true, Name = "content reading" }.Start();
+        return Indexed(EmbeddedFiles()).Requiring(GameCatalog.TrackUses());
+    });
+
+    private static readonly JsonDocumentOptions ReadingOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Dictionary<string, Entry> templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TrackDefinition> tracks = new(StringComparer.Ordinal);
@@ -117,15 +125,22 @@ public sealed class TemplateLibrary
         var lib = new TemplateLibrary();
         var plans = new Dictionary<string, List<ContentIndex.LayerStep>>(StringComparer.Ordinal);
         var readNow = new List<TemplateUse>();
-        foreach (var (file, bytes) in files)
+        var all = files.ToList();
+        var heads = new ContentIndex.Head?[all.Count];
+        for (int i = 0; i < all.Count; i++)
         {
+            heads[i] = ContentIndex.Scan(all[i].Utf8);
+        }
+        for (int i = 0; i < all.Count; i++)
+        {
+            var (file, bytes) = all[i];
             var pending = new PendingFile(file, bytes);
             if (bytes.Length > MaxFileLength && pending.Text().Length > MaxFileLength)
             {
                 throw new ContentException(file, "file", $"the file holds {pending.Text().Length} characters, more than the {MaxFileLength} a content file may");
             }
 
-            var head = ContentIndex.Scan(bytes);
+            var head = heads[i];
             bool template = head?.Kind == "template";
             if (head is not { } h || lib.Knows(h.Name, template))
             {
@@ -162,6 +177,37 @@ public sealed class TemplateLibrary
         }
 
         return lib;
+    }
+
+    /// <summary>
+    /// What the first reads need, made on a thread beside the index (which takes about 30 ms of the start): the
+    /// framework's JSON document and text reading run their first time (unoptimised generic code compiled then, about
+    /// 6 ms that the index's first full read of a file would pay), then every behaviour the game has is looked up
+    /// (reflection over the whole assembly, the longest single step of the start's reading). Whatever fails here
+    /// fails again where it is used, and is told there.
+    /// </summary>
+    private static void MakeReadingReady()
+    {
+        try
+        {
+            using (var doc = JsonDocument.Parse("""{ "a": [1.5, "b", true, null, { "c": -2 }] }""", ReadingOptions))
+            {
+                foreach (var member in doc.RootElement.EnumerateObject())
+                {
+                    foreach (var item in member.Value.EnumerateArray())
+                    {
+                        _ = item.ValueKind == JsonValueKind.String ? item.GetString() : item.GetRawText();
+                    }
+                }
+            }
+
+            new PendingFile("", "{}"u8.ToArray()).Text();
+            System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(TemplateCompiler).TypeHandle);
+        }
+        catch (Exception)
+        {
+            // Only a head start.
+        }
     }
 
     /// <summary>Reads the content files in a folder and its subfolders (for trying edits without a rebuild).</summary>
@@ -240,14 +286,16 @@ public sealed class TemplateLibrary
     }
 
     /// <summary>
-    /// <see cref="ReadAll"/> on a thread-pool thread, the first time it is asked: for the hosts once their first
+    /// <see cref="ReadAll"/> on a background thread, the first time it is asked: for the hosts once their first
     /// frame has run, so the start is not slowed and a later scene's build reads nothing.
     /// </summary>
     public void ReadAllLater()
     {
         if (Interlocked.Exchange(ref readingAhead, 1) == 0)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static library => library.ReadAll(), this, preferLocal: false);
+            // A thread of its own: the pool has no threads yet, and its first task would make them on the game's
+            // thread, between its first and second frames (about 3 ms).
+            new Thread(ReadAll) { IsBackground = true, Name = "content rest" }.Start();
         }
     }
 
@@ -344,7 +392,9 @@ public sealed class TemplateLibrary
     {
         var asm = typeof(TemplateLibrary).Assembly;
         var files = new List<(string, byte[])>();
-        foreach (string res in asm.GetManifestResourceNames().Order(StringComparer.Ordinal))
+        string[] names = asm.GetManifestResourceNames();
+        SortOrdinal(names);
+        foreach (string res in names)
         {
             string file = res.Replace('\\', '/');
             if (!file.StartsWith("content/", StringComparison.Ordinal) || !file.EndsWith(".json", StringComparison.Ordinal))
@@ -359,6 +409,25 @@ public sealed class TemplateLibrary
         }
 
         return files;
+    }
+
+    /// <summary>
+    /// In ordinal order, by insertion: for the few dozen resource names at start, the framework's sort first made its
+    /// sorting helper through reflection (about 4 ms).
+    /// </summary>
+    internal static void SortOrdinal(string[] names)
+    {
+        for (int i = 1; i < names.Length; i++)
+        {
+            string name = names[i];
+            int j = i - 1;
+            for (; j >= 0 && string.CompareOrdinal(names[j], name) > 0; j--)
+            {
+                names[j + 1] = names[j];
+            }
+
+            names[j + 1] = name;
+        }
     }
 
     /// <summary>Names a template's layers as its build would: an included template's first, then the object's, then its children's.</summary>
@@ -461,7 +530,7 @@ public sealed class TemplateLibrary
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            doc = JsonDocument.Parse(json, ReadingOptions);
         }
         catch (JsonException e)
         {
