@@ -107,8 +107,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     /// <param name="rasterised">The interface faces rasterised beforehand (while the window opened); null rasterises them here.</param>
     public Renderer(Action<string>? log = null, Task<FontAtlases>? rasterised = null)
     {
-        target = Raylib.LoadRenderTexture(Width, Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         for (int i = 0; i < FiguresAtOnce; i++)
         {
             spareFigures.Push(new FigureState());
@@ -168,8 +166,24 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     /// <summary>The theme the last frame was drawn in.</summary>
     public ThemeDefinition Theme => look.Theme;
 
-    /// <summary>The virtual screen the last frame was drawn into.</summary>
-    public RenderTexture2D Target => target;
+    /// <summary>
+    /// The virtual screen the last frame was drawn into, made when first asked for: a window of exactly the
+    /// virtual size is drawn into straight (<see cref="Draw"/>'s intoWindow) and needs none, which spares a
+    /// software GL its colour and depth buffers (some 7 MB) and a full-screen copy a frame.
+    /// </summary>
+    public RenderTexture2D Target
+    {
+        get
+        {
+            if (target.Id == 0)
+            {
+                target = Raylib.LoadRenderTexture(Width, Height);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            }
+
+            return target;
+        }
+    }
 
     /// <summary>The interface's fonts, for what the window draws over the picture.</summary>
     public FontSet Fonts => fonts;
@@ -190,9 +204,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
     /// <summary>
     /// Draws one frame of <paramref name="world"/> as it stands after its update. <paramref name="pointer"/> is in
-    /// reference-screen coordinates; <paramref name="pressedOn"/> is the button a held press began on.
+    /// reference-screen coordinates; <paramref name="pressedOn"/> is the button a held press began on. The frame
+    /// goes into <see cref="Target"/>, or with <paramref name="intoWindow"/> into the framebuffer bound now (the
+    /// window's own, when it is exactly the virtual size).
     /// </summary>
-    public void Draw(World world, Vector2 pointer, bool pointerHeld = false, Button? pressedOn = null)
+    public void Draw(World world, Vector2 pointer, bool pointerHeld = false, Button? pressedOn = null, bool intoWindow = false)
     {
         frame++;
         FollowDisplaySettings(world.SettingsFile);
@@ -204,7 +220,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         ChooseTheme(world);
 
         backdrop.Prepare(world, look, Width, Height);
-        Raylib.BeginTextureMode(target);
+        if (!intoWindow)
+        {
+            Raylib.BeginTextureMode(Target);
+        }
+
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
         UseFrameBlend();
         backdrop.Draw(camera, Width, Height, now);
@@ -223,7 +243,15 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         interfaceClock += Raylib.GetFrameTime();
         ui.Draw(scan.Interface, pointerLook, interfaceClock, world.Time.SinceSceneLoad);
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (intoWindow)
+        {
+            // All of the frame is drawn by the time this returns, as leaving a texture mode would make it.
+            Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            Raylib.EndTextureMode();
+        }
 
         if (frame % 240 == 0)
         {
@@ -236,14 +264,20 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     /// of drawing needs (a software GL compiles its shaders for each blend, depth and sampling state at first use)
     /// before the game's first frame, and not in the middle of play. The next frame starts as the first would have.
     /// </summary>
-    public void WarmUp(World scene)
+    public void WarmUp(World scene, bool intoWindow = false)
     {
         long frameWas = frame;
         double clockWas = interfaceClock;
         // With the default theme's set pieces, so their own shader is built too, whatever the scene names.
         look = DefaultLook(withSetPieces: true);
         (themeWorld, themeSceneIndex, themeSceneName) = (scene, scene.ActiveSceneIndex, scene.ActiveSceneName);
-        Draw(scene, new Vector2(-1f, -1f));
+        // Into the framebuffer the frames will go to: the GL builds its drawing for each kind of buffer.
+        Draw(scene, new Vector2(-1f, -1f), intoWindow: intoWindow);
+        if (intoWindow)
+        {
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        }
+
         themeWorld = null;
         frame = frameWas;
         interfaceClock = clockWas;
@@ -330,7 +364,10 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             Raylib.UnloadMaterial(farMaterial);
         }
 
-        Raylib.UnloadRenderTexture(target);
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 
     private void Draw3D(Camera camera, float dt)
