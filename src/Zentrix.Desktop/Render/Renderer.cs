@@ -59,10 +59,16 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
     // A soft white disc, brightest in the middle and gone at its rim: every glow of the set pieces is this, tinted.
     private Texture2D puffTexture;
-    private Shader shader;
-    private Material material;
+    // The plain surface shader draws shape by shape, and only where the instanced one did not compile: a
+    // software GL keeps every shader it built, and the copies of its drawing for each state, in memory.
+    private readonly Shader shader;
+    private readonly Material material;
     private readonly SurfaceUniforms uniforms;
+    private readonly bool plain;
     private int currentMode = -1;
+
+    // See-through shapes, far to near, in runs of one mesh and mode: each run one instanced call.
+    private Matrix4x4[] transparentRun = new Matrix4x4[16];
 
     // Solid shapes wait in one batch per mesh and surface mode and go out in one instanced call each; the
     // backdrop's set pieces have batches of their own, drawn behind the level. Without the instanced shader every
@@ -123,16 +129,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         fonts = rasterised != null ? FontSet.Load(rasterised.GetAwaiter().GetResult(), log) : FontSet.Load(log);
         ui = new InterfaceRenderer(fonts);
 
-        shader = Shaders.LoadSurface();
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            log?.Invoke("window: the surface shader did not compile; shapes are drawn unlit");
-        }
-
-        uniforms = new SurfaceUniforms(shader);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-
         instancedMaterial = Raylib.LoadMaterialDefault();
         if (Shaders.LoadInstancedSurface() is { } instanced && instanced.Id != 0 && instanced.Id != Rlgl.GetShaderIdDefault()
             && instanced.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0)
@@ -158,6 +154,16 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         else
         {
             log?.Invoke("window: the instanced surface shader did not compile; shapes are drawn one by one");
+            shader = Shaders.LoadSurface();
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                log?.Invoke("window: the surface shader did not compile; shapes are drawn unlit");
+            }
+
+            uniforms = new SurfaceUniforms(shader);
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            plain = true;
         }
 
         look = DefaultLook(withSetPieces: false);
@@ -315,19 +321,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             return;
         }
 
-        int slot = (int)mesh;
-        if (mesh == MeshKind.Sphere)
-        {
-            // Radius from the longest axis of the placement; the frustum's position is the eye.
-            var centreOfBall = new Vector3(world.M41, world.M42, world.M43);
-            float axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
-            float distance = MathF.Max(1e-3f, Vector3.Distance(centreOfBall, frustum.Position));
-            slot = MeshLibrary.Slot(mesh, 0.5f * MathF.Sqrt(axis) * pixelsPerUnit / distance);
-        }
-
-        var model = GlSpace.Model(world);
-        Recording?.Add((mesh, model, InterfaceRenderer.ToRaylib(color)));
-        ShapesDrawn++;
+        var model = Place(mesh, world, color, out int slot);
         if (instancing && deferTransparent)
         {
             batches.Add(slot, mode, WithColour(model, color));
@@ -341,6 +335,25 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
 
         meshes.Draw(slot, material, InterfaceRenderer.ToRaylib(color), model);
+    }
+
+    /// <summary>A shape's mesh slot (a ball's detail by its size on the screen) and raylib's model matrix; it counts as drawn.</summary>
+    private Matrix4x4 Place(MeshKind mesh, in Matrix4x4 world, GColor color, out int slot)
+    {
+        slot = (int)mesh;
+        if (mesh == MeshKind.Sphere)
+        {
+            // Radius from the longest axis of the placement; the frustum's position is the eye.
+            var centreOfBall = new Vector3(world.M41, world.M42, world.M43);
+            float axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+            float distance = MathF.Max(1e-3f, Vector3.Distance(centreOfBall, frustum.Position));
+            slot = MeshLibrary.Slot(mesh, 0.5f * MathF.Sqrt(axis) * pixelsPerUnit / distance);
+        }
+
+        var model = GlSpace.Model(world);
+        Recording?.Add((mesh, model, InterfaceRenderer.ToRaylib(color)));
+        ShapesDrawn++;
+        return model;
     }
 
     public void Dispose()
@@ -357,7 +370,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         fonts.Dispose();
         meshes.Dispose();
         // The material's maps are ours, its shader too; unloading the material frees both.
-        Raylib.UnloadMaterial(material);
+        if (plain)
+        {
+            Raylib.UnloadMaterial(material);
+        }
+
         Raylib.UnloadMaterial(instancedMaterial);
         if (instancing)
         {
@@ -384,10 +401,13 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         var light = GlSpace.Point(LightDirection);
         var view = GlSpace.Point(eye);
         fogDensity = look.Theme.FogDensity;
-        uniforms.Set(shader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
         if (instancing)
         {
             instancedUniforms.Set(instancedShader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
+        }
+        else
+        {
+            uniforms.Set(shader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
         }
 
         pixelsPerUnit = Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
@@ -764,10 +784,17 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparentCount; i++)
+            if (instancing)
             {
-                ref var t = ref transparent[i];
-                Shape(t.Mesh, t.World, t.Color, t.Mode);
+                DrawTransparentRuns();
+            }
+            else
+            {
+                for (int i = 0; i < transparentCount; i++)
+                {
+                    ref var t = ref transparent[i];
+                    Shape(t.Mesh, t.World, t.Color, t.Mode);
+                }
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -776,6 +803,51 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         deferTransparent = true;
         transparentCount = 0;
+    }
+
+    /// <summary>
+    /// The sorted see-through shapes with the instanced shader: neighbours in the order of one mesh and mode go out
+    /// in one call, which draws its copies in turn, so the layering is as shape by shape (a figure's three shadow
+    /// discs are one call).
+    /// </summary>
+    private void DrawTransparentRuns()
+    {
+        int runSlot = -1;
+        var runMode = SurfaceMode.Lit;
+        int run = 0;
+        for (int i = 0; i < transparentCount; i++)
+        {
+            ref var t = ref transparent[i];
+            var model = WithColour(Place(t.Mesh, t.World, t.Color, out int slot), t.Color);
+            if (run > 0 && (slot != runSlot || t.Mode != runMode))
+            {
+                DrawRun(runSlot, runMode, run);
+                run = 0;
+            }
+
+            if (run == transparentRun.Length)
+            {
+                Array.Resize(ref transparentRun, transparentRun.Length * 2);
+            }
+
+            transparentRun[run++] = model;
+            runSlot = slot;
+            runMode = t.Mode;
+        }
+
+        if (run > 0)
+        {
+            DrawRun(runSlot, runMode, run);
+        }
+    }
+
+    private void DrawRun(int slot, SurfaceMode mode, int count)
+    {
+        Raylib.SetShaderValue(instancedShader, instancedUniforms.Mode, (int)mode, ShaderUniformDataType.Int);
+        fixed (Matrix4x4* models = transparentRun)
+        {
+            meshes.DrawInstanced(slot, instancedMaterial, models, count);
+        }
     }
 
     private void DrawLines()
