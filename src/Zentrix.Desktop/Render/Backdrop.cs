@@ -10,13 +10,16 @@ namespace Zentrix.Desktop.Render;
 /// Deep space behind everything: a dark blue-to-violet gradient, a soft nebula, stars in three depths that
 /// drift slowly as the camera travels, and one large planet whose tint changes from level to level.
 /// </summary>
-public sealed class Backdrop : IDisposable
+public sealed unsafe class Backdrop : IDisposable
 {
     // Enough for the starriest theme; a theme draws the first of them.
     private const int MostStars = 600;
 
     private readonly Star[] stars;
     private RenderTexture2D sky;
+    // The GL's framebuffer copy, looked up once the GL is there.
+    private delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> blit;
+    private bool blitLooked;
     private ThemeLook? skyLook;
     private ThemeLook? look;
     private string sceneName = "\0";
@@ -90,13 +93,7 @@ public sealed class Backdrop : IDisposable
     /// <summary>Draws the backdrop for a camera (or a still one when there is none) into the current target.</summary>
     public void Draw(Camera? camera, int width, int height, float now)
     {
-        // The sky covers the whole frame: drawn without blending, the renderer need not read what was there.
-        var texture = sky.Texture;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        DrawSky(width, height);
 
         float yaw = 0f;
         float pitch = 0f;
@@ -116,6 +113,37 @@ public sealed class Backdrop : IDisposable
         var centre = new Vector2(width / 2f, height / 2f);
         DrawStars(centre, focal, yaw, pitch, position, width, height, now, Math.Min(look?.Theme.Stars ?? 220, stars.Length));
         DrawPlanet(centre, focal, yaw, pitch, height);
+    }
+
+    /// <summary>
+    /// The painted sky over the whole frame. Copied framebuffer to framebuffer where the GL can: a software GL then
+    /// copies rows instead of shading a full-screen quad (level 1 in the window: over a millisecond a frame).
+    /// Else drawn as a quad without blending, so the renderer need not read what was there.
+    /// </summary>
+    private void DrawSky(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!blitLooked)
+        {
+            blitLooked = true;
+            blit = RaylibGl.BlitFramebuffer();
+        }
+
+        if (blit != null && sky.Texture.Width == width && sky.Texture.Height == height)
+        {
+            uint drawn = Rlgl.GetActiveFramebuffer();
+            Rlgl.BindFramebuffer(RaylibGl.ReadFramebuffer, sky.Id);
+            Rlgl.BindFramebuffer(RaylibGl.DrawFramebuffer, drawn);
+            blit(0, 0, width, height, 0, 0, width, height, RaylibGl.ColorBufferBit, RaylibGl.Nearest);
+            Rlgl.BindFramebuffer(RaylibGl.Framebuffer, drawn);
+            return;
+        }
+
+        var texture = sky.Texture;
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

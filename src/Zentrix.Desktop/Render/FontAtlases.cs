@@ -28,7 +28,8 @@ public sealed unsafe class RasterFace(GlyphInfo* glyphs, Rectangle* recs, int co
 
     public int Count { get; } = count;
 
-    public Image Atlas { get; } = atlas;
+    /// <summary>The atlas image; the upload may swap it for another layout of the same texels.</summary>
+    public Image Atlas { get; set; } = atlas;
 
     /// <summary>The glyphs and their places now belong to a loaded font, which frees them.</summary>
     public void Handed() => handed = true;

@@ -115,32 +115,91 @@ public sealed unsafe class FontSet : IDisposable
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
-            return new RasterFace(glyphs, recs, codepoints.Length, WithMipmaps(atlas));
+            return new RasterFace(glyphs, recs, codepoints.Length, WithMipmaps(CoverageOnly(atlas)));
         }
     }
 
     /// <summary>
-    /// The atlas with its whole chain of mipmaps, each texel the two by two it shrinks, blended across and then
-    /// down exactly as the GL's own filter blends them; made here, off the window's thread, because a software GL's first mipmap costs it
-    /// some 50 ms of compiling. Anything but a grey-and-alpha atlas is left for the GL.
+    /// raylib's atlas is grey and alpha with the grey always white: its alpha alone, one byte a texel, in a
+    /// one-channel image (the texture samples it as white with that alpha, see <see cref="TextureSwizzle"/>).
     /// </summary>
-    public static Image WithMipmaps(Image atlas)
+    public static Image CoverageOnly(Image atlas)
     {
         if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || atlas.Data == null)
         {
             return atlas;
         }
 
-        const int Channels = 2;
+        long texels = (long)atlas.Width * atlas.Height;
+        byte* coverage = (byte*)Raylib.MemAlloc((uint)texels);
+        byte* source = (byte*)atlas.Data;
+        for (long i = 0; i < texels; i++)
+        {
+            coverage[i] = source[(i * 2) + 1];
+        }
+
+        var result = atlas with { Data = coverage, Format = PixelFormat.UncompressedGrayscale };
+        Raylib.UnloadImage(atlas);
+        return result;
+    }
+
+    /// <summary>
+    /// A one-channel chain (<see cref="CoverageOnly"/>) back in raylib's grey and alpha, white with that alpha, level
+    /// by level: for a GL whose swizzle cannot be set.
+    /// </summary>
+    public static Image GreyAndAlpha(Image coverage)
+    {
+        if (coverage.Format != PixelFormat.UncompressedGrayscale || coverage.Data == null)
+        {
+            return coverage;
+        }
+
+        long texels = 0;
+        for (int l = 0, w = coverage.Width, h = coverage.Height; l < coverage.Mipmaps; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            texels += (long)w * h;
+        }
+
+        byte* both = (byte*)Raylib.MemAlloc((uint)(texels * 2));
+        byte* source = (byte*)coverage.Data;
+        for (long i = 0; i < texels; i++)
+        {
+            both[i * 2] = 255;
+            both[(i * 2) + 1] = source[i];
+        }
+
+        var result = coverage with { Data = both, Format = PixelFormat.UncompressedGrayAlpha };
+        Raylib.UnloadImage(coverage);
+        return result;
+    }
+
+    /// <summary>
+    /// The atlas with its whole chain of mipmaps, each texel the two by two it shrinks, blended across and then
+    /// down exactly as the GL's own filter blends them; made here, off the window's thread, because a software GL's first mipmap costs it
+    /// some 50 ms of compiling. Anything but a grey (or grey-and-alpha) atlas is left for the GL.
+    /// </summary>
+    public static Image WithMipmaps(Image atlas)
+    {
+        int channels = atlas.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => 0,
+        };
+        if (channels == 0 || atlas.Mipmaps != 1 || atlas.Data == null)
+        {
+            return atlas;
+        }
+
         int levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(atlas.Width, atlas.Height)));
         long total = 0;
         for (int l = 0, w = atlas.Width, h = atlas.Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            total += (long)w * h * Channels;
+            total += (long)w * h * channels;
         }
 
         byte* chain = (byte*)Raylib.MemAlloc((uint)total);
-        long levelZero = (long)atlas.Width * atlas.Height * Channels;
+        long levelZero = (long)atlas.Width * atlas.Height * channels;
         Buffer.MemoryCopy(atlas.Data, chain, total, levelZero);
         byte* source = chain;
         byte* next = chain + levelZero;
@@ -155,24 +214,24 @@ public sealed unsafe class FontSet : IDisposable
             int dy = sh > 1 ? 1 : 0;
             for (int y = 0; y < dh; y++)
             {
-                byte* row0 = source + ((long)(y * 2) * sw * Channels);
-                byte* row1 = row0 + ((long)dy * sw * Channels);
-                byte* output = next + ((long)y * dw * Channels);
+                byte* row0 = source + ((long)(y * 2) * sw * channels);
+                byte* row1 = row0 + ((long)dy * sw * channels);
+                byte* output = next + ((long)y * dw * channels);
                 for (int x = 0; x < dw; x++)
                 {
-                    int a = x * 2 * Channels;
-                    int b = a + (dx * Channels);
-                    for (int c = 0; c < Channels; c++)
+                    int a = x * 2 * channels;
+                    int b = a + (dx * channels);
+                    for (int c = 0; c < channels; c++)
                     {
                         int top = Half(row0[a + c], row0[b + c]);
                         int bottom = Half(row1[a + c], row1[b + c]);
-                        output[(x * Channels) + c] = (byte)Half(top, bottom);
+                        output[(x * channels) + c] = (byte)Half(top, bottom);
                     }
                 }
             }
 
             source = next;
-            next += (long)dw * dh * Channels;
+            next += (long)dw * dh * channels;
             sw = dw;
             sh = dh;
         }
@@ -189,6 +248,14 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (raster is { } r && r.Atlas.Data != null)
         {
+            // One byte a texel where the GL can sample it as white with that alpha; else grey and alpha as raylib's own.
+            bool coverage = r.Atlas.Format == PixelFormat.UncompressedGrayscale;
+            if (coverage && !TextureSwizzle.Available)
+            {
+                r.Atlas = GreyAndAlpha(r.Atlas);
+                coverage = false;
+            }
+
             var font = new Font
             {
                 BaseSize = RasterSize,
@@ -198,6 +265,13 @@ public sealed unsafe class FontSet : IDisposable
                 Recs = r.Recs,
                 Texture = Raylib.LoadTextureFromImage(r.Atlas),
             };
+            if (coverage && font.Texture.Id != 0 && !TextureSwizzle.AlphaFromRed(font.Texture))
+            {
+                Raylib.UnloadTexture(font.Texture);
+                r.Atlas = GreyAndAlpha(r.Atlas);
+                font.Texture = Raylib.LoadTextureFromImage(r.Atlas);
+            }
+
             if (font.Texture.Id != 0)
             {
                 // The font owns the glyphs and their places from here; only the atlas image is left to free.

@@ -15,8 +15,9 @@ public enum MeshKind
 
 /// <summary>
 /// Owns the GPU meshes of the unit shapes. A ball comes in three levels of detail, picked by how large it shows on
-/// the screen; the round shapes are indexed, so each corner is shaded once. Every mesh is held twice: once for
-/// plain draws and once for instanced draws (raylib leaves the instance attributes bound to the mesh it drew).
+/// the screen; the round shapes are indexed, so each corner is shaded once. A mesh drawn both ways is held twice:
+/// once for instanced draws and, made at the first plain draw, once for plain ones (raylib leaves the instance
+/// attributes bound to the mesh it drew).
 /// </summary>
 public sealed unsafe class MeshLibrary : IDisposable
 {
@@ -33,24 +34,12 @@ public sealed unsafe class MeshLibrary : IDisposable
 
     private readonly Mesh[] meshes = new Mesh[SlotCount];
     private readonly Mesh[] instancedMeshes = new Mesh[SlotCount];
+    private bool plainMade;
     private bool disposed;
 
-    public MeshLibrary()
-    {
-        for (int copy = 0; copy < 2; copy++)
-        {
-            var into = copy == 0 ? meshes : instancedMeshes;
-            into[(int)MeshKind.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
-            into[(int)MeshKind.Sphere] = BuildIndexed(SphereMesh(14, 20));
-            into[SphereMid] = BuildIndexed(SphereMesh(10, 14));
-            into[SphereLow] = BuildIndexed(SphereMesh(6, 10));
-            into[(int)MeshKind.Cylinder] = BuildIndexed(CylinderMesh(20));
-            into[(int)MeshKind.Diamond] = Build(DiamondTriangles());
-            into[(int)MeshKind.Cone] = Build(ConeTriangles(16));
-        }
-    }
+    public MeshLibrary() => Make(instancedMeshes);
 
-    public ref readonly Mesh this[MeshKind kind] => ref meshes[(int)kind];
+    public ref readonly Mesh this[MeshKind kind] => ref Plain()[(int)kind];
 
     /// <summary>The mesh slot for a shape whose bounding radius covers <paramref name="pixels"/> on the screen.</summary>
     public static int Slot(MeshKind kind, float pixels)
@@ -66,7 +55,7 @@ public sealed unsafe class MeshLibrary : IDisposable
     public void Draw(int slot, Material material, Raylib_cs.Color color, in Matrix4x4 model)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(meshes[slot], material, model);
+        Raylib.DrawMesh(Plain()[slot], material, model);
     }
 
     /// <summary>Draws many copies of one mesh in one call; the material's shader reads each copy's matrix as an attribute.</summary>
@@ -81,15 +70,40 @@ public sealed unsafe class MeshLibrary : IDisposable
         }
 
         disposed = true;
-        foreach (var m in meshes)
+        if (plainMade)
         {
-            Raylib.UnloadMesh(m);
+            foreach (var m in meshes)
+            {
+                Raylib.UnloadMesh(m);
+            }
         }
 
         foreach (var m in instancedMeshes)
         {
             Raylib.UnloadMesh(m);
         }
+    }
+
+    private static void Make(Mesh[] into)
+    {
+        into[(int)MeshKind.Cube] = Raylib.GenMeshCube(1f, 1f, 1f);
+        into[(int)MeshKind.Sphere] = BuildIndexed(SphereMesh(14, 20));
+        into[SphereMid] = BuildIndexed(SphereMesh(10, 14));
+        into[SphereLow] = BuildIndexed(SphereMesh(6, 10));
+        into[(int)MeshKind.Cylinder] = BuildIndexed(CylinderMesh(20));
+        into[(int)MeshKind.Diamond] = Build(DiamondTriangles());
+        into[(int)MeshKind.Cone] = Build(ConeTriangles(16));
+    }
+
+    private Mesh[] Plain()
+    {
+        if (!plainMade)
+        {
+            plainMade = true;
+            Make(meshes);
+        }
+
+        return meshes;
     }
 
     /// <summary>An indexed mesh from shared corners (position and normal) and triangles of three corner indices.</summary>

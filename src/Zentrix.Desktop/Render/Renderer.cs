@@ -59,10 +59,16 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
     // A soft white disc, brightest in the middle and gone at its rim: every glow of the set pieces is this, tinted.
     private Texture2D puffTexture;
-    private Shader shader;
-    private Material material;
+    // The plain surface shader draws shape by shape, and only where the instanced one did not compile: a
+    // software GL keeps every shader it built, and the copies of its drawing for each state, in memory.
+    private readonly Shader shader;
+    private readonly Material material;
     private readonly SurfaceUniforms uniforms;
+    private readonly bool plain;
     private int currentMode = -1;
+
+    // See-through shapes, far to near, in runs of one mesh and mode: each run one instanced call.
+    private Matrix4x4[] transparentRun = new Matrix4x4[16];
 
     // Solid shapes wait in one batch per mesh and surface mode and go out in one instanced call each; the
     // backdrop's set pieces have batches of their own, drawn behind the level. Without the instanced shader every
@@ -107,8 +113,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     /// <param name="rasterised">The interface faces rasterised beforehand (while the window opened); null rasterises them here.</param>
     public Renderer(Action<string>? log = null, Task<FontAtlases>? rasterised = null)
     {
-        target = Raylib.LoadRenderTexture(Width, Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         for (int i = 0; i < FiguresAtOnce; i++)
         {
             spareFigures.Push(new FigureState());
@@ -124,16 +128,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         Raylib.SetTextureFilter(puffTexture, TextureFilter.Bilinear);
         fonts = rasterised != null ? FontSet.Load(rasterised.GetAwaiter().GetResult(), log) : FontSet.Load(log);
         ui = new InterfaceRenderer(fonts);
-
-        shader = Shaders.LoadSurface();
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            log?.Invoke("window: the surface shader did not compile; shapes are drawn unlit");
-        }
-
-        uniforms = new SurfaceUniforms(shader);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
 
         instancedMaterial = Raylib.LoadMaterialDefault();
         if (Shaders.LoadInstancedSurface() is { } instanced && instanced.Id != 0 && instanced.Id != Rlgl.GetShaderIdDefault()
@@ -160,6 +154,16 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         else
         {
             log?.Invoke("window: the instanced surface shader did not compile; shapes are drawn one by one");
+            shader = Shaders.LoadSurface();
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                log?.Invoke("window: the surface shader did not compile; shapes are drawn unlit");
+            }
+
+            uniforms = new SurfaceUniforms(shader);
+            material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            plain = true;
         }
 
         look = DefaultLook(withSetPieces: false);
@@ -168,8 +172,24 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     /// <summary>The theme the last frame was drawn in.</summary>
     public ThemeDefinition Theme => look.Theme;
 
-    /// <summary>The virtual screen the last frame was drawn into.</summary>
-    public RenderTexture2D Target => target;
+    /// <summary>
+    /// The virtual screen the last frame was drawn into, made when first asked for: a window of exactly the
+    /// virtual size is drawn into straight (<see cref="Draw"/>'s intoWindow) and needs none, which spares a
+    /// software GL its colour and depth buffers (some 7 MB) and a full-screen copy a frame.
+    /// </summary>
+    public RenderTexture2D Target
+    {
+        get
+        {
+            if (target.Id == 0)
+            {
+                target = Raylib.LoadRenderTexture(Width, Height);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            }
+
+            return target;
+        }
+    }
 
     /// <summary>The interface's fonts, for what the window draws over the picture.</summary>
     public FontSet Fonts => fonts;
@@ -190,9 +210,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
     /// <summary>
     /// Draws one frame of <paramref name="world"/> as it stands after its update. <paramref name="pointer"/> is in
-    /// reference-screen coordinates; <paramref name="pressedOn"/> is the button a held press began on.
+    /// reference-screen coordinates; <paramref name="pressedOn"/> is the button a held press began on. The frame
+    /// goes into <see cref="Target"/>, or with <paramref name="intoWindow"/> into the framebuffer bound now (the
+    /// window's own, when it is exactly the virtual size).
     /// </summary>
-    public void Draw(World world, Vector2 pointer, bool pointerHeld = false, Button? pressedOn = null)
+    public void Draw(World world, Vector2 pointer, bool pointerHeld = false, Button? pressedOn = null, bool intoWindow = false)
     {
         frame++;
         FollowDisplaySettings(world.SettingsFile);
@@ -204,7 +226,11 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         ChooseTheme(world);
 
         backdrop.Prepare(world, look, Width, Height);
-        Raylib.BeginTextureMode(target);
+        if (!intoWindow)
+        {
+            Raylib.BeginTextureMode(Target);
+        }
+
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
         UseFrameBlend();
         backdrop.Draw(camera, Width, Height, now);
@@ -223,7 +249,15 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         interfaceClock += Raylib.GetFrameTime();
         ui.Draw(scan.Interface, pointerLook, interfaceClock, world.Time.SinceSceneLoad);
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        if (intoWindow)
+        {
+            // All of the frame is drawn by the time this returns, as leaving a texture mode would make it.
+            Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            Raylib.EndTextureMode();
+        }
 
         if (frame % 240 == 0)
         {
@@ -236,14 +270,20 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     /// of drawing needs (a software GL compiles its shaders for each blend, depth and sampling state at first use)
     /// before the game's first frame, and not in the middle of play. The next frame starts as the first would have.
     /// </summary>
-    public void WarmUp(World scene)
+    public void WarmUp(World scene, bool intoWindow = false)
     {
         long frameWas = frame;
         double clockWas = interfaceClock;
         // With the default theme's set pieces, so their own shader is built too, whatever the scene names.
         look = DefaultLook(withSetPieces: true);
         (themeWorld, themeSceneIndex, themeSceneName) = (scene, scene.ActiveSceneIndex, scene.ActiveSceneName);
-        Draw(scene, new Vector2(-1f, -1f));
+        // Into the framebuffer the frames will go to: the GL builds its drawing for each kind of buffer.
+        Draw(scene, new Vector2(-1f, -1f), intoWindow: intoWindow);
+        if (intoWindow)
+        {
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        }
+
         themeWorld = null;
         frame = frameWas;
         interfaceClock = clockWas;
@@ -281,19 +321,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             return;
         }
 
-        int slot = (int)mesh;
-        if (mesh == MeshKind.Sphere)
-        {
-            // Radius from the longest axis of the placement; the frustum's position is the eye.
-            var centreOfBall = new Vector3(world.M41, world.M42, world.M43);
-            float axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
-            float distance = MathF.Max(1e-3f, Vector3.Distance(centreOfBall, frustum.Position));
-            slot = MeshLibrary.Slot(mesh, 0.5f * MathF.Sqrt(axis) * pixelsPerUnit / distance);
-        }
-
-        var model = GlSpace.Model(world);
-        Recording?.Add((mesh, model, InterfaceRenderer.ToRaylib(color)));
-        ShapesDrawn++;
+        var model = Place(mesh, world, color, out int slot);
         if (instancing && deferTransparent)
         {
             batches.Add(slot, mode, WithColour(model, color));
@@ -307,6 +335,25 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         }
 
         meshes.Draw(slot, material, InterfaceRenderer.ToRaylib(color), model);
+    }
+
+    /// <summary>A shape's mesh slot (a ball's detail by its size on the screen) and raylib's model matrix; it counts as drawn.</summary>
+    private Matrix4x4 Place(MeshKind mesh, in Matrix4x4 world, GColor color, out int slot)
+    {
+        slot = (int)mesh;
+        if (mesh == MeshKind.Sphere)
+        {
+            // Radius from the longest axis of the placement; the frustum's position is the eye.
+            var centreOfBall = new Vector3(world.M41, world.M42, world.M43);
+            float axis = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+            float distance = MathF.Max(1e-3f, Vector3.Distance(centreOfBall, frustum.Position));
+            slot = MeshLibrary.Slot(mesh, 0.5f * MathF.Sqrt(axis) * pixelsPerUnit / distance);
+        }
+
+        var model = GlSpace.Model(world);
+        Recording?.Add((mesh, model, InterfaceRenderer.ToRaylib(color)));
+        ShapesDrawn++;
+        return model;
     }
 
     public void Dispose()
@@ -323,14 +370,21 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         fonts.Dispose();
         meshes.Dispose();
         // The material's maps are ours, its shader too; unloading the material frees both.
-        Raylib.UnloadMaterial(material);
+        if (plain)
+        {
+            Raylib.UnloadMaterial(material);
+        }
+
         Raylib.UnloadMaterial(instancedMaterial);
         if (instancing)
         {
             Raylib.UnloadMaterial(farMaterial);
         }
 
-        Raylib.UnloadRenderTexture(target);
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
     }
 
     private void Draw3D(Camera camera, float dt)
@@ -347,10 +401,13 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         var light = GlSpace.Point(LightDirection);
         var view = GlSpace.Point(eye);
         fogDensity = look.Theme.FogDensity;
-        uniforms.Set(shader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
         if (instancing)
         {
             instancedUniforms.Set(instancedShader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
+        }
+        else
+        {
+            uniforms.Set(shader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
         }
 
         pixelsPerUnit = Height / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
@@ -727,10 +784,17 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparentCount; i++)
+            if (instancing)
             {
-                ref var t = ref transparent[i];
-                Shape(t.Mesh, t.World, t.Color, t.Mode);
+                DrawTransparentRuns();
+            }
+            else
+            {
+                for (int i = 0; i < transparentCount; i++)
+                {
+                    ref var t = ref transparent[i];
+                    Shape(t.Mesh, t.World, t.Color, t.Mode);
+                }
             }
 
             Rlgl.DrawRenderBatchActive();
@@ -739,6 +803,51 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         deferTransparent = true;
         transparentCount = 0;
+    }
+
+    /// <summary>
+    /// The sorted see-through shapes with the instanced shader: neighbours in the order of one mesh and mode go out
+    /// in one call, which draws its copies in turn, so the layering is as shape by shape (a figure's three shadow
+    /// discs are one call).
+    /// </summary>
+    private void DrawTransparentRuns()
+    {
+        int runSlot = -1;
+        var runMode = SurfaceMode.Lit;
+        int run = 0;
+        for (int i = 0; i < transparentCount; i++)
+        {
+            ref var t = ref transparent[i];
+            var model = WithColour(Place(t.Mesh, t.World, t.Color, out int slot), t.Color);
+            if (run > 0 && (slot != runSlot || t.Mode != runMode))
+            {
+                DrawRun(runSlot, runMode, run);
+                run = 0;
+            }
+
+            if (run == transparentRun.Length)
+            {
+                Array.Resize(ref transparentRun, transparentRun.Length * 2);
+            }
+
+            transparentRun[run++] = model;
+            runSlot = slot;
+            runMode = t.Mode;
+        }
+
+        if (run > 0)
+        {
+            DrawRun(runSlot, runMode, run);
+        }
+    }
+
+    private void DrawRun(int slot, SurfaceMode mode, int count)
+    {
+        Raylib.SetShaderValue(instancedShader, instancedUniforms.Mode, (int)mode, ShaderUniformDataType.Int);
+        fixed (Matrix4x4* models = transparentRun)
+        {
+            meshes.DrawInstanced(slot, instancedMaterial, models, count);
+        }
     }
 
     private void DrawLines()

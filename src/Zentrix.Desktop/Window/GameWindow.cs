@@ -30,6 +30,8 @@ public sealed class GameWindow : IFrameView, IDisposable
     private bool fullscreenSeen;
     private bool disposed;
     private bool presentedUnscaled;
+    // The frame being drawn goes straight into the window's back buffer (see IntoWindow).
+    private bool drawingIntoWindow;
     // Unfocused until the desktop says otherwise: only a real loss of the focus pauses the game.
     private bool hadFocus;
     private string? message;
@@ -40,6 +42,7 @@ public sealed class GameWindow : IFrameView, IDisposable
         this.log = log;
         windowedWidth = config.Width;
         windowedHeight = config.Height;
+        KeepsFrame = config.KeepsFrame;
         renderer = new Renderer(log, fonts);
     }
 
@@ -56,6 +59,16 @@ public sealed class GameWindow : IFrameView, IDisposable
     /// <summary>Keys and pads are read, and F11, Alt+Enter and F12 act (off in tests, which drive a scripted pointer).</summary>
     public bool ReadsKeyboard { get; set; } = true;
 
+    /// <summary>
+    /// The last frame stays readable after it was shown (<see cref="CaptureFrame"/>: screenshots, tests), so every
+    /// frame goes through the renderer's virtual screen. Off, a window of exactly the virtual size is drawn into
+    /// straight, and only F12 reads the frame back, before it is shown.
+    /// </summary>
+    public bool KeepsFrame { get; set; }
+
+    /// <summary>Tests: each frame read back before it is shown, and whether it went straight into the window; the callee unloads it.</summary>
+    internal Action<Image, bool>? FrameDrawn { get; set; }
+
     /// <summary>A line the window shows over the picture (what is being watched); null for none.</summary>
     public string? Banner { get; set; }
 
@@ -71,6 +84,7 @@ public sealed class GameWindow : IFrameView, IDisposable
     /// <summary>Opens the window, or returns null when no window could be made (no display).</summary>
     public static GameWindow? Open(WindowConfig config, Action<string> log)
     {
+        CHeap.MapLargeBlocksApart();
         var flags = ConfigFlags.ResizableWindow;
         if (config.Vsync)
         {
@@ -166,11 +180,22 @@ public sealed class GameWindow : IFrameView, IDisposable
     /// <summary>The frame drawn into the virtual screen, letterboxed into the window; F12 saves it.</summary>
     public void Draw(World world)
     {
-        renderer.Draw(world, feeder.Pointer, feeder.PointerHeld, feeder.PressedOn);
+        drawingIntoWindow = IntoWindow(box);
+        if (drawingIntoWindow)
+        {
+            Raylib.BeginDrawing();
+        }
+
+        renderer.Draw(world, feeder.Pointer, feeder.PointerHeld, feeder.PressedOn, drawingIntoWindow);
         DrawMessage();
         if (ReadsKeyboard && Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             SaveToPictures();
+        }
+
+        if (FrameDrawn is { } look)
+        {
+            look(CaptureFrame(), drawingIntoWindow);
         }
 
         Present(box);
@@ -187,7 +212,7 @@ public sealed class GameWindow : IFrameView, IDisposable
     {
         if (scene != null)
         {
-            renderer.WarmUp(scene);
+            renderer.WarmUp(scene, IntoWindow(Box));
         }
     }
 
@@ -292,9 +317,19 @@ public sealed class GameWindow : IFrameView, IDisposable
         Fullscreen = !Fullscreen;
     }
 
-    /// <summary>The last frame as the virtual screen holds it (1280 x 720, whatever the window's size), upright.</summary>
+    /// <summary>
+    /// The last frame as the virtual screen holds it (1280 x 720, whatever the window's size), upright. A frame
+    /// drawn straight into the window (<see cref="KeepsFrame"/> off) can be read only before it is shown.
+    /// </summary>
     public Image CaptureFrame()
     {
+        if (drawingIntoWindow)
+        {
+            // The back buffer, not yet shown, with what is still batched drawn first; it reads upright.
+            Rlgl.DrawRenderBatchActive();
+            return Raylib.LoadImageFromScreen();
+        }
+
         var image = Raylib.LoadImageFromTexture(renderer.Target.Texture);
         // Render textures come out bottom row first.
         Raylib.ImageFlipVertical(ref image);
@@ -359,8 +394,28 @@ public sealed class GameWindow : IFrameView, IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>
+    /// Whether a frame goes straight into the window's back buffer: the window is exactly the virtual screen, so
+    /// the picture would be copied pixel for pixel, and nobody reads the frame back after it is shown.
+    /// </summary>
+    private bool IntoWindow(Letterbox box)
+        => !KeepsFrame && box.Scale == 1f && box.OffsetX == 0f && box.OffsetY == 0f
+           && Raylib.GetRenderWidth() == Renderer.Width && Raylib.GetRenderHeight() == Renderer.Height;
+
     private void Present(Letterbox box)
     {
+        if (drawingIntoWindow)
+        {
+            if (Banner is { } over)
+            {
+                DrawBanner(over, box);
+            }
+
+            Raylib.EndDrawing();
+            drawingIntoWindow = false;
+            return;
+        }
+
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var texture = renderer.Target.Texture;
@@ -418,11 +473,18 @@ public sealed class GameWindow : IFrameView, IDisposable
         const float Pad = 18f;
         float width = Math.Min(face.Measure(text, 0, text.Length, Size), Letterbox.DefaultWidth - 80f);
         var band = new Rectangle(640f - (width / 2) - Pad, 640f - (Size / 2) - (Pad / 2), width + (2 * Pad), Size + Pad);
-        Raylib.BeginTextureMode(renderer.Target);
+        if (!drawingIntoWindow)
+        {
+            Raylib.BeginTextureMode(renderer.Target);
+        }
+
         Raylib.DrawRectangleRounded(band, 0.4f, 8, new Raylib_cs.Color(12, 16, 28, 230));
         Raylib.DrawRectangleRoundedLinesEx(band, 0.4f, 8, 2f, new Raylib_cs.Color(240, 120, 90, 255));
         face.Draw(text, 0, text.Length, new Vector2(640f - (width / 2), 640f - (Size / 2)), Size, new Raylib_cs.Color(255, 255, 255, 255));
-        Raylib.EndTextureMode();
+        if (!drawingIntoWindow)
+        {
+            Raylib.EndTextureMode();
+        }
     }
 
     /// <summary>A kept size larger than this monitor (it changed since) shrinks to fit it.</summary>

@@ -37,7 +37,7 @@ public unsafe class FontMipmapTests
     [Fact]
     public void Any_other_format_is_left_for_the_gl()
     {
-        var image = Atlas(2, 2, [1, 2, 3, 4, 5, 6, 7, 8]) with { Format = PixelFormat.UncompressedGrayscale };
+        var image = Atlas(2, 2, [1, 2, 3, 4, 5, 6, 7, 8]) with { Format = PixelFormat.UncompressedR8G8B8A8 };
         var same = FontSet.WithMipmaps(image);
         try
         {
@@ -47,6 +47,43 @@ public unsafe class FontMipmapTests
         finally
         {
             Raylib.UnloadImage(same);
+        }
+    }
+
+    [Fact]
+    public void The_one_byte_atlas_and_its_chain_hold_the_alpha_of_the_grey_and_alpha_ones_and_expand_back_to_them()
+    {
+        // raylib's atlas: grey always white, the glyphs' coverage in alpha; odd sizes so the chain's edges count.
+        int w = 5, h = 3;
+        var texels = new byte[w * h * 2];
+        for (int i = 0; i < w * h; i++)
+        {
+            texels[i * 2] = 255;
+            texels[(i * 2) + 1] = (byte)((i * 53) % 256);
+        }
+
+        var wide = FontSet.WithMipmaps(Atlas(w, h, texels));
+        var narrow = FontSet.WithMipmaps(FontSet.CoverageOnly(Atlas(w, h, texels)));
+        try
+        {
+            Assert.Equal(PixelFormat.UncompressedGrayscale, narrow.Format);
+            Assert.Equal(wide.Mipmaps, narrow.Mipmaps);
+            int count = (15 + 2 + 1) * 1;
+            var both = new ReadOnlySpan<byte>(wide.Data, count * 2);
+            var alpha = new ReadOnlySpan<byte>(narrow.Data, count);
+            for (int i = 0; i < count; i++)
+            {
+                Assert.True(both[(i * 2) + 1] == alpha[i], $"texel {i}: alpha {both[(i * 2) + 1]}, one byte {alpha[i]}");
+            }
+
+            narrow = FontSet.GreyAndAlpha(narrow);
+            Assert.Equal(PixelFormat.UncompressedGrayAlpha, narrow.Format);
+            Assert.Equal(both.ToArray(), new ReadOnlySpan<byte>(narrow.Data, count * 2).ToArray());
+        }
+        finally
+        {
+            Raylib.UnloadImage(wide);
+            Raylib.UnloadImage(narrow);
         }
     }
 
