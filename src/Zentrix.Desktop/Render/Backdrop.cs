@@ -22,6 +22,8 @@ public sealed unsafe class Backdrop : IDisposable
     private bool blitLooked;
     private ThemeLook? skyLook;
     private ThemeLook? look;
+    private const int StarSides = 12;
+
     private string sceneName = "\0";
     private int sceneIndex = int.MinValue;
     private int planet;
@@ -217,7 +219,10 @@ public sealed unsafe class Backdrop : IDisposable
             }
             else
             {
-                Raylib.DrawCircleV(at, size * 0.6f, color);
+                // A star is one to three pixels across: twelve sides cover the very pixels that the 36 of
+                // DrawCircleV do (fewer, and the smallest stars lose their edge pixels), at a third of the
+                // vertices, for a couple of hundred stars a frame.
+                Raylib.DrawCircleSector(at, size * 0.6f, 0f, 360f, StarSides, color);
             }
         }
     }
