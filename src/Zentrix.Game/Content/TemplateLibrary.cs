@@ -126,6 +126,7 @@ public sealed class TemplateLibrary
         var plans = new Dictionary<string, List<ContentIndex.LayerStep>>(StringComparer.Ordinal);
         var readNow = new List<TemplateUse>();
         var all = files.ToList();
+        // Every head first, then the files read whole: by then the reading thread has run the full reader once.
         var heads = new ContentIndex.Head?[all.Count];
         for (int i = 0; i < all.Count; i++)
         {
