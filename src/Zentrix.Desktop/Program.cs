@@ -16,8 +16,9 @@ public static class Program
 
         // What the main thread meets next is made ready beside it while the command line is read, on one more
         // thread (each thread started costs the main thread 1 to 2 ms): for a window run the display's answer first
-        // (X asked whether it is really there: loading the X library, about 5 to 15 ms), then standard output,
-        // then the settings' tables and the preferences' reading.
+        // (X asked whether it is really there: loading the X library, about 5 to 15 ms) and the window's libraries
+        // loaded on a thread of their own, then standard output, then the settings' tables and the preferences'
+        // reading.
         var output = new TaskCompletionSource<Stream>(TaskCreationOptions.RunContinuationsAsynchronously);
         var display = MayOpenWindow(args) ? new TaskCompletionSource<Window.DisplayProbe.Result>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
         new Thread(() => MakeReady(output, display)) { IsBackground = true, Name = "warm start" }.Start();
@@ -87,6 +88,12 @@ public static class Program
         if (display != null)
         {
             Hand(display, () => Window.DisplayProbe.Probe());
+            if (display.Task is { IsCompletedSuccessfully: true, Result.Problem: null })
+            {
+                // The window will open: its libraries are loaded beside the rest of the start, on a thread of
+                // their own (started from here, so the main thread does not pay for it).
+                Window.GlLibraries.LoadAhead();
+            }
         }
 
         Hand(output, Console.OpenStandardOutput);
