@@ -16,15 +16,17 @@ public static class Program
 
         // What the main thread meets next is made ready beside it while the command line is read, on one more
         // thread (each thread started costs the main thread 1 to 2 ms): for a window run the display's answer first
-        // (X asked whether it is really there: loading the X library, about 5 to 15 ms), then standard output,
-        // then the settings' tables and the preferences' reading.
+        // (X asked whether it is really there: loading the X library, about 5 to 15 ms) and the window's libraries
+        // loaded on a thread of their own, then standard output, then the settings (the window's copy, read for a
+        // window run) or their tables, and the preferences' reading.
         var output = new TaskCompletionSource<Stream>(TaskCreationOptions.RunContinuationsAsynchronously);
         var display = MayOpenWindow(args) ? new TaskCompletionSource<Window.DisplayProbe.Result>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
-        new Thread(() => MakeReady(output, display)) { IsBackground = true, Name = "warm start" }.Start();
+        var settings = display != null ? new TaskCompletionSource<Zentrix.Engine.SettingsFile?>(TaskCreationOptions.RunContinuationsAsynchronously) : null;
+        new Thread(() => MakeReady(args, output, display, settings)) { IsBackground = true, Name = "warm start" }.Start();
         using var stdout = new LazyStandardOutput(output.Task);
         try
         {
-            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError(), display?.Task);
+            return Run(args, new LazyConsoleInput(), stdout, new LazyConsoleError(), display?.Task, settings?.Task);
         }
         finally
         {
@@ -34,9 +36,10 @@ public static class Program
 
     /// <summary>
     /// The whole command: parse, then run headless or open the window; returns the exit code. <paramref name="display"/>
-    /// is the display's answer when it was asked beforehand (else the window asks itself).
+    /// is the display's answer when it was asked beforehand (else the window asks itself), <paramref name="settings"/>
+    /// the window's copy of the settings when it was read beforehand.
     /// </summary>
-    public static int Run(IReadOnlyList<string> args, TextReader stdin, TextWriter stdout, TextWriter stderr, Task<Window.DisplayProbe.Result>? display = null)
+    public static int Run(IReadOnlyList<string> args, TextReader stdin, TextWriter stdout, TextWriter stderr, Task<Window.DisplayProbe.Result>? display = null, Task<Zentrix.Engine.SettingsFile?>? settings = null)
     {
         if (args.Count > 0 && args[0] == "--check-levels")
         {
@@ -74,22 +77,34 @@ public static class Program
 
         // The window writes to the console itself; nothing of ours may be left waiting in the buffer.
         stdout.Flush();
-        return Window.WindowHost.Run(options, stdout, stderr, catalog, display);
+        return Window.WindowHost.Run(options, stdout, stderr, catalog, display, settings);
     }
 
     /// <summary>
-    /// The display's answer and standard output, handed over as soon as each is there; then the settings' tables
-    /// (every rule, default and help line) and the code that reads the preferences, which are the same whoever runs
-    /// them first: the main thread then finds them done (about 7 ms of a headless start).
+    /// The display's answer and standard output, handed over as soon as each is there; then, for a window, its copy
+    /// of the settings (see <see cref="Window.WindowSettingsAhead"/>); then the settings' tables (every rule, default
+    /// and help line) and the code that reads the preferences, which are the same whoever runs them first: the main
+    /// thread then finds them done (about 7 ms of a headless start).
     /// </summary>
-    private static void MakeReady(TaskCompletionSource<Stream> output, TaskCompletionSource<Window.DisplayProbe.Result>? display)
+    private static void MakeReady(string[] args, TaskCompletionSource<Stream> output, TaskCompletionSource<Window.DisplayProbe.Result>? display, TaskCompletionSource<Zentrix.Engine.SettingsFile?>? settings)
     {
         if (display != null)
         {
             Hand(display, () => Window.DisplayProbe.Probe());
+            if (display.Task is { IsCompletedSuccessfully: true, Result.Problem: null })
+            {
+                // The window will open: its libraries are loaded beside the rest of the start, on a thread of
+                // their own (started from here, so the main thread does not pay for it).
+                Window.GlLibraries.LoadAhead();
+            }
         }
 
         Hand(output, Console.OpenStandardOutput);
+        if (settings != null)
+        {
+            Hand(settings, () => display!.Task is { IsCompletedSuccessfully: true, Result.Problem: null } ? Window.WindowSettingsAhead.Read(args) : null);
+        }
+
         try
         {
             System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Zentrix.Engine.SettingsFile).TypeHandle);

@@ -25,8 +25,11 @@ public static class WindowHost
     /// same fixed frame time paced to the clock until the window closes or the game quits, and keeps the window's
     /// mode and size in the settings.
     /// </summary>
-    /// <remarks><paramref name="display"/> is the display's answer when it was asked beforehand.</remarks>
-    public static int Run(RunOptions o, TextWriter stdout, TextWriter stderr, SceneCatalog? catalog = null, Task<DisplayProbe.Result>? display = null)
+    /// <remarks>
+    /// <paramref name="display"/> is the display's answer when it was asked beforehand, <paramref name="settingsAhead"/>
+    /// the settings file read beforehand (see <see cref="WindowSettingsAhead"/>).
+    /// </remarks>
+    public static int Run(RunOptions o, TextWriter stdout, TextWriter stderr, SceneCatalog? catalog = null, Task<DisplayProbe.Result>? display = null, Task<SettingsFile?>? settingsAhead = null)
     {
         if (o.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
@@ -57,7 +60,7 @@ public static class WindowHost
         {
             // A copy of the settings for opening the window; the world's setup reads (and reports on) the file itself,
             // and the world's copy is the one that keeps the window's mode and size at the end.
-            var settings = WorldSetup.LoadSettings(o, _ => { });
+            var settings = WindowSettingsAhead.Take(settingsAhead, o) ?? WorldSetup.LoadSettings(o, _ => { });
             InstanceLock? held;
             try
             {
