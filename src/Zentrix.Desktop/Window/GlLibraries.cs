@@ -17,7 +17,8 @@ public static class GlLibraries
     /// <summary>Starts the loading on a background thread of its own (Linux only; elsewhere nothing is loaded ahead).</summary>
     public static void LoadAhead()
     {
-        if (!OperatingSystem.IsLinux())
+        // With NVIDIA's own driver in the kernel, its GL is the one likely to open, and Mesa's would be loaded for nothing.
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/proc/driver/nvidia"))
         {
             return;
         }
