@@ -301,17 +301,18 @@ public sealed class SequenceRunner
     {
         double earliest = double.PositiveInfinity;
         bool anyDone = false;
+        double dueBy = now + 1e-6f;
         for (int i = 0; i < running.Count; i++)
         {
             // Not due yet, read from the slot: most of a busy list, every frame.
-            double at = running[i].ResumeAt;
-            if (at > now + 1e-6f)
+            ref readonly var slot = ref CollectionsMarshal.AsSpan(running)[i];
+            if (slot.ResumeAt > dueBy)
             {
-                earliest = Math.Min(earliest, at);
+                earliest = Math.Min(earliest, slot.ResumeAt);
                 continue;
             }
 
-            var r = running[i].Record;
+            var r = slot.Record;
             if (r.Done || (r.WaitFrame && r.FrameStarted == world.Time.FrameCount))
             {
                 earliest = Math.Min(earliest, r.ResumeAt);
@@ -346,17 +347,22 @@ public sealed class SequenceRunner
     private void DropDone()
     {
         stoppedWhileResuming = false;
+        var slots = CollectionsMarshal.AsSpan(running);
         int kept = 0;
-        for (int i = 0; i < running.Count; i++)
+        while (kept < slots.Length && !slots[kept].Record.Done)
         {
-            var s = running[i];
-            if (s.Record.Done)
+            kept++;
+        }
+
+        for (int i = kept; i < slots.Length; i++)
+        {
+            if (slots[i].Record.Done)
             {
-                Retire(s.Record);
+                Retire(slots[i].Record);
             }
             else
             {
-                running[kept++] = s;
+                slots[kept++] = slots[i];
             }
         }
 
