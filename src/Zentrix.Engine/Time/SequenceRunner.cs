@@ -22,7 +22,10 @@ public sealed class SequenceRunner
 
     // Sequences under way in the order begun, each beside its owner and resume time, so that a frame's look for
     // what is due (and a hide's look for what stops) reads one array instead of visiting every record.
+    // Sequences that end leave a gap in place (a slot of no record, never due) rather than moving all behind them
+    // up: at a level's end one ends every frame among hundreds. The gaps go when they are half the list.
     private readonly List<Slot> running = new(PreparedRecords * 2);
+    private int gaps;
     private readonly List<Delayed> delayed = new(PreparedCalls);
     private readonly List<Running> startedThisStep = new(PreparedRecords);
     private readonly List<Delayed> due = new(PreparedCalls);
@@ -55,7 +58,7 @@ public sealed class SequenceRunner
         }
     }
 
-    public int RunningCount => running.Count;
+    public int RunningCount => running.Count - gaps;
 
     /// <summary>Under way: straight into the list, or, while the list is being resumed, after it.</summary>
     private void Add(Running r)
@@ -173,14 +176,14 @@ public sealed class SequenceRunner
             if (slots[i].Owner != owner)
             {
                 owner = slots[i].Owner;
-                stops = !owner.HasOwner || !owner.Owner.IsAlive || !owner.Owner.ActiveInScene;
+                stops = owner != null && (!owner.HasOwner || !owner.Owner.IsAlive || !owner.Owner.ActiveInScene);
             }
 
             if (stops)
             {
                 if (resuming)
                 {
-                    slots[i].Record.Done = stoppedWhileResuming = true;
+                    slots[i].Record!.Done = stoppedWhileResuming = true;
                     continue;
                 }
 
@@ -202,17 +205,19 @@ public sealed class SequenceRunner
     internal void ForgetDestroyed()
     {
         // Loops rather than predicates: a destroy should make no garbage of its own.
+        // Gaps go too: this moves the list anyway.
         int kept = 0;
         for (int i = 0; i < running.Count; i++)
         {
             var s = running[i];
-            if (!(s.Owner.HasOwner && s.Owner.Owner.IsDestroyed))
+            if (s.Owner != null && !(s.Owner.HasOwner && s.Owner.Owner.IsDestroyed))
             {
                 running[kept++] = s;
             }
         }
 
         running.RemoveRange(kept, running.Count - kept);
+        gaps = 0;
         kept = 0;
         for (int i = 0; i < delayed.Count; i++)
         {
@@ -228,7 +233,8 @@ public sealed class SequenceRunner
 
     internal void Clear(Func<Behaviour, bool> keep)
     {
-        running.RemoveAll(s => !keep(s.Owner));
+        running.RemoveAll(s => s.Owner == null || !keep(s.Owner));
+        gaps = 0;
         delayed.RemoveAll(d => !keep(d.Owner));
     }
 
@@ -300,7 +306,6 @@ public sealed class SequenceRunner
     private void ResumeDue(double now)
     {
         double earliest = double.PositiveInfinity;
-        bool anyDone = false;
         double dueBy = now + 1e-6f;
         for (int i = 0; i < running.Count; i++)
         {
@@ -312,7 +317,7 @@ public sealed class SequenceRunner
                 continue;
             }
 
-            var r = slot.Record;
+            var r = slot.Record!;
             if (r.Done || (r.WaitFrame && r.FrameStarted == world.Time.FrameCount))
             {
                 earliest = Math.Min(earliest, r.ResumeAt);
@@ -321,7 +326,8 @@ public sealed class SequenceRunner
 
             if (!r.Owner.Owner.IsAlive || !r.Owner.Owner.ActiveInScene || !Advance(r))
             {
-                r.Done = anyDone = true;
+                // Ended: nothing runs it any more, and while resuming the list keeps its places.
+                LeaveGap(i, r);
                 continue;
             }
 
@@ -329,9 +335,14 @@ public sealed class SequenceRunner
             NoteResumeTime(i, r);
         }
 
-        if (anyDone || stoppedWhileResuming)
+        if (stoppedWhileResuming)
         {
             DropDone();
+        }
+
+        if (gaps > 32 && gaps * 2 > running.Count)
+        {
+            CloseGaps();
         }
 
         foreach (var r in startedThisStep)
@@ -343,30 +354,43 @@ public sealed class SequenceRunner
         earliestDue = earliest;
     }
 
-    /// <summary>Sequences that ended or were stopped leave the list, keeping the others' order; their records go back to the pool.</summary>
+    /// <summary>The sequence in slot <paramref name="index"/> ended: its record goes back to the pool, a gap stays.</summary>
+    private void LeaveGap(int index, Running r)
+    {
+        CollectionsMarshal.AsSpan(running)[index] = Slot.Gap;
+        gaps++;
+        Retire(r);
+    }
+
+    /// <summary>Sequences stopped by a hide while resuming leave gaps now.</summary>
     private void DropDone()
     {
         stoppedWhileResuming = false;
         var slots = CollectionsMarshal.AsSpan(running);
-        int kept = 0;
-        while (kept < slots.Length && !slots[kept].Record.Done)
+        for (int i = 0; i < slots.Length; i++)
         {
-            kept++;
-        }
-
-        for (int i = kept; i < slots.Length; i++)
-        {
-            if (slots[i].Record.Done)
+            if (slots[i].Record is { Done: true } r)
             {
-                Retire(slots[i].Record);
+                LeaveGap(i, r);
             }
-            else
+        }
+    }
+
+    /// <summary>The list without its gaps, in the same order.</summary>
+    private void CloseGaps()
+    {
+        var slots = CollectionsMarshal.AsSpan(running);
+        int kept = 0;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i].Record != null)
             {
                 slots[kept++] = slots[i];
             }
         }
 
         running.RemoveRange(kept, running.Count - kept);
+        gaps = 0;
     }
 
     private void JoinStarted()
@@ -488,13 +512,16 @@ public sealed class SequenceRunner
     }
 
     /// <summary>A sequence under way, with what a look over all of them reads kept beside it.</summary>
-    private struct Slot(Running record)
+    private struct Slot(Running? record)
     {
-        public Running Record { get; } = record;
+        /// <summary>Where a sequence ended: no record, no owner, never due.</summary>
+        public static readonly Slot Gap = new(null) { ResumeAt = double.PositiveInfinity };
 
-        public Behaviour Owner { get; } = record.Owner;
+        public Running? Record { get; } = record;
 
-        public double ResumeAt { get; set; } = record.ResumeAt;
+        public Behaviour? Owner { get; } = record?.Owner;
+
+        public double ResumeAt { get; set; } = record?.ResumeAt ?? double.PositiveInfinity;
     }
 
     private sealed class Running

@@ -214,6 +214,27 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Sequences_that_end_one_after_another_leave_the_rest_on_time_and_in_order()
+    {
+        var (world, rec, journal) = Setup();
+
+        // Sequence i waits i frames, then 0.5 s: the first waits end one a frame among the others, and those
+        // begun together end together in the order begun.
+        const int Count = 80;
+        for (int i = 0; i < Count; i++)
+        {
+            rec.StartSequence(rec.Waits("q" + i, (i / 2 + 1) * Worlds.Dt, 0.5f));
+        }
+
+        world.Frames(Count / 2 + 30);
+
+        var done = journal.Where(e => e.Contains("done", StringComparison.Ordinal)).ToList();
+        var expected = Enumerable.Range(0, Count).Select(i => $"s:q{i} done @{(i / 2) + 1 + 1 + 25}").ToList();
+        Assert.Equal(expected, done);
+        Assert.Equal(0, world.Sequences.RunningCount);
+    }
+
+    [Fact]
     public void A_screen_that_begins_a_wait_every_frame_and_a_camera_one_every_step_make_no_garbage_from_the_first_frame()
     {
         // A level's end: the screen begins a 5.5 s wait every frame, the camera a 3 s one every physics step.
