@@ -1,13 +1,15 @@
 using System.Reflection;
 using Jitter2.Collision;
+using JWorld = Jitter2.World;
 
 namespace Zentrix.Engine;
 
 /// <summary>
 /// The one place that reaches into Jitter2's private state, for what its public surface cannot do. Written against
 /// Jitter2 2.13.0: after an upgrade a missing member only turns the shortcut off (play stays correct, just slower),
-/// and <c>JitterInternalsTests</c> fails so that the upgrade is noticed. Nothing here writes Jitter's data itself:
-/// tables are resized by Jitter's own resize, and only while they are empty.
+/// and <c>PairTableTests</c> fails so that the upgrade is noticed. Nothing here writes Jitter's data itself: the
+/// pair table is resized by Jitter's own resize, and only while it is empty; the other tables only get room
+/// through their own capacity calls.
 /// </summary>
 internal static class JitterInternals
 {
@@ -29,8 +31,80 @@ internal static class JitterInternals
         ? PairsField.FieldType.GetMethod("Resize", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)])
         : null;
 
+    // Jitter's working lists that grow as a level goes on (contacts, islands, pools, the tree's free nodes), each
+    // with the room made for it at once: enough for Level 21 with the autopilot (up to 32 contacts and islands at
+    // once, some 120 arbiters, 512 idle islands after a scene change, 1,024 free tree nodes) twice over, so that
+    // play does not grow them bit by bit, each growth a new array and the old one garbage.
+    private static readonly (FieldInfo? Field, int Room)[] WorldTables =
+    [
+        (WorldField("islandRanges"), 64),
+        (WorldField("sortedContacts"), 64),
+        (WorldField("dispatchArbiters"), 64),
+        (WorldField("arbiterPool"), 256),
+        (WorldField("islandPool"), 1024),
+    ];
+
+    // The arbiter table is split in shards, each a dictionary of its own.
+    private static readonly FieldInfo? ArbitersField = WorldField("arbiters");
+    private static readonly FieldInfo? ShardsField = ArbitersField?.FieldType.GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic);
+    private const int ArbitersPerShard = 16;
+
+    private static readonly FieldInfo? FreeNodesField = typeof(DynamicTree).GetField("freeNodes", BindingFlags.Instance | BindingFlags.NonPublic);
+    private const int FreeNodeRoom = 2048;
+
     /// <summary>Whether the members this file uses are there (false after an upgrade that moved them).</summary>
-    public static bool Available => ResizeMethod != null;
+    public static bool Available => ResizeMethod != null && ShardsField != null && FreeNodesField != null
+        && Array.TrueForAll(WorldTables, static t => t.Field != null && Growable(t.Field.FieldType));
+
+    /// <summary>
+    /// Makes room in Jitter's growing working lists (see <see cref="WorldTables"/>) through their own capacity
+    /// calls, which keep what they hold. Anything not found is left as Jitter made it.
+    /// </summary>
+    public static void SizeTables(JWorld world)
+    {
+        foreach (var (field, room) in WorldTables)
+        {
+            if (field?.GetValue(world) is { } table)
+            {
+                EnsureRoom(table, room);
+            }
+        }
+
+        if (ShardsField != null && ArbitersField!.GetValue(world) is { } arbiters && ShardsField.GetValue(arbiters) is Array shards)
+        {
+            foreach (object? shard in shards)
+            {
+                if (shard != null)
+                {
+                    EnsureRoom(shard, ArbitersPerShard);
+                }
+            }
+        }
+
+        if (FreeNodesField?.GetValue(world.DynamicTree) is Stack<int> freeNodes)
+        {
+            freeNodes.EnsureCapacity(FreeNodeRoom);
+        }
+    }
+
+    private static FieldInfo? WorldField(string name) => typeof(JWorld).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic);
+
+    private static bool Growable(Type type)
+        => type.GetMethod("EnsureCapacity", [typeof(int)]) != null || type.GetProperty("Capacity") is { CanWrite: true };
+
+    /// <summary>A list's capacity raised, or a stack's, dictionary's or set's room ensured; never made smaller.</summary>
+    private static void EnsureRoom(object table, int room)
+    {
+        var type = table.GetType();
+        if (type.GetMethod("EnsureCapacity", [typeof(int)]) is { } ensure)
+        {
+            ensure.Invoke(table, [room]);
+        }
+        else if (type.GetProperty("Capacity") is { CanWrite: true } capacity && (int)capacity.GetValue(table)! < room)
+        {
+            capacity.SetValue(table, room);
+        }
+    }
 
     /// <summary>
     /// Gives an empty pair table <paramref name="slots"/> slots (a power of two, at least 128, so that Jitter's

@@ -182,6 +182,7 @@ public sealed partial class PhysicsWorld
         // lasts minutes: the tree needs no upkeep, and a step saves about a microsecond.
         j.DynamicTree.AutomaticOptimizationBudget = 0;
         JitterInternals.TrySizePairTable(j.DynamicTree, JitterInternals.PairTableSlots);
+        JitterInternals.SizeTables(j);
         return j;
     }
 

@@ -5,10 +5,11 @@ namespace Zentrix.Engine.Tests.Physics;
 public class PairTableTests
 {
     [Fact]
-    public void Jitter_still_has_the_members_the_small_pair_table_needs()
+    public void Jitter_still_has_the_members_the_table_sizing_needs()
     {
-        // Fails after a Jitter2 upgrade that moved them: the game still plays, but every step walks 16,384 slots.
-        Assert.True(JitterInternals.Available, "Jitter2's pair table is not what JitterInternals was written for");
+        // Fails after a Jitter2 upgrade that moved them: the game still plays, but every step walks 16,384 pair slots
+        // and its working lists grow in play.
+        Assert.True(JitterInternals.Available, "Jitter2's internals are not the ones JitterInternals was written for (Jitter2 2.13.0)");
     }
 
     [Fact]
