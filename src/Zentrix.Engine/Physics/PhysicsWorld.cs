@@ -176,11 +176,6 @@ public sealed partial class PhysicsWorld
             NarrowPhaseFilter = contactFilter,
         };
         j.PreSubStep += OnPreSubStep;
-
-        // Jitter re-inserts one leaf of its tree every step to keep the tree lean over long runs of many moving
-        // bodies. Ours hold a few moving bodies among statics that are inserted balanced and stay, and a scene
-        // lasts minutes: the tree needs no upkeep, and a step saves about a microsecond.
-        j.DynamicTree.AutomaticOptimizationBudget = 0;
         JitterInternals.TrySizePairTable(j.DynamicTree, JitterInternals.PairTableSlots);
         JitterInternals.SizeTables(j);
         return j;
