@@ -8,16 +8,21 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner
     {
-        get => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+        // The throw sits in a method of its own, so this getter, read all through every frame, stays small enough to inline.
+        get => owner ?? NotAttached();
         internal set => owner = value;
     }
 
     internal bool HasOwner => owner != null;
 
     /// <summary>The world of the owner; only valid once the owner is in a world.</summary>
-    public World World => owner?.World ?? throw new InvalidOperationException($"{GetType().Name} is not in a world yet.");
+    public World World => owner?.World ?? NotInWorld();
 
     public string Name => Owner.Name;
+
+    private SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    private World NotInWorld() => throw new InvalidOperationException($"{GetType().Name} is not in a world yet.");
 
     /// <summary>Called when the component (or its object) joins a world.</summary>
     internal virtual void Attached(World world)

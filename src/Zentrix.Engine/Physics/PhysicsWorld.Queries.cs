@@ -139,6 +139,8 @@ public sealed partial class PhysicsWorld
     // Anything that could change what a ray meets: a step, a sync, a body or shape that came or went.
     private (int Steps, int Syncs, int Edits) ProbeStamp => (stepNumber, syncCount, jitterEdits);
 
+    internal bool ProbeEmpty(RayProbe probe) => Prepared() && probe.Stamp == ProbeStamp && probe.Shapes.Count == 0;
+
     internal bool ProbeHits(RayProbe probe, Vector3 origin, Vector3 direction, float maxDistance)
     {
         var dir = CheckRay(origin, direction, maxDistance);

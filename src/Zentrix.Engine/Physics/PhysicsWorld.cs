@@ -144,6 +144,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>The broad phase's pair table: its slots and the pairs it holds.</summary>
+    internal (int Slots, int Pairs) PairTable => jitter?.DynamicTree.HashSetInfo ?? (0, 0);
+
     internal bool LayersCollide(int a, int b)
         => (uint)a >= 32 || (uint)b >= 32 || (layerCollisions[a] & (1u << b)) != 0;
 
@@ -173,6 +176,8 @@ public sealed partial class PhysicsWorld
             NarrowPhaseFilter = contactFilter,
         };
         j.PreSubStep += OnPreSubStep;
+        JitterInternals.TrySizePairTable(j.DynamicTree, JitterInternals.PairTableSlots);
+        JitterInternals.SizeTables(j);
         return j;
     }
 
@@ -314,6 +319,9 @@ public sealed partial class PhysicsWorld
         if (jitter != null)
         {
             jitter.Gravity = DefaultGravity.ToJ();
+
+            // A busy scene may have grown the pair table; once its pairs have gone, the next starts small again.
+            JitterInternals.TrySizePairTable(jitter.DynamicTree, JitterInternals.PairTableSlots);
         }
 
         contactFilter.Up = UpAgainst(DefaultGravity);

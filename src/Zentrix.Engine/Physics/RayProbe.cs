@@ -25,6 +25,13 @@ public sealed class RayProbe
     /// <summary>The physics' steps, syncs and edits when gathered: any change since makes the gathering stale.</summary>
     internal (int Steps, int Syncs, int Edits) Stamp { get; set; }
 
+    /// <summary>
+    /// True when no collider on the mask meets the gathered region, and nothing has changed since the gathering: no
+    /// ray inside the region can then hit anything on that mask, and a caller may skip its casts there.
+    /// </summary>
+    public bool Empty
+        => (Physics ?? throw new InvalidOperationException("Nothing has been gathered into this probe yet.")).ProbeEmpty(this);
+
     /// <summary>Whether a ray from <paramref name="origin"/> hits a gathered collider within <paramref name="maxDistance"/>.</summary>
     public bool Hits(Vector3 origin, Vector3 direction, float maxDistance)
     {

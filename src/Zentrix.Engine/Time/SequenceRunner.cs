@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Zentrix.Engine;
 
@@ -18,7 +20,12 @@ public sealed class SequenceRunner
     // Delayed calls are fewer (a shooter's shot, a menu's step), but each may come first in play.
     private const int PreparedCalls = 64;
 
-    private readonly List<Running> running = new(PreparedRecords * 2);
+    // Sequences under way in the order begun, each beside its owner and resume time, so that a frame's look for
+    // what is due (and a hide's look for what stops) reads one array instead of visiting every record.
+    // Sequences that end leave a gap in place (a slot of no record, never due) rather than moving all behind them
+    // up: at a level's end one ends every frame among hundreds. The gaps go when they are half the list.
+    private readonly List<Slot> running = new(PreparedRecords * 2);
+    private int gaps;
     private readonly List<Delayed> delayed = new(PreparedCalls);
     private readonly List<Running> startedThisStep = new(PreparedRecords);
     private readonly List<Delayed> due = new(PreparedCalls);
@@ -31,6 +38,7 @@ public sealed class SequenceRunner
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
     private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> CallCache = new();
     private bool resuming;
+    private bool stoppedWhileResuming;
 
     // No sequence under way is due before this (a bound, never later than the truth): a frame before it has
     // nothing to resume and does not look at each waiting record.
@@ -50,7 +58,22 @@ public sealed class SequenceRunner
         }
     }
 
-    public int RunningCount => running.Count;
+    public int RunningCount => running.Count - gaps;
+
+    /// <summary>Under way: straight into the list, or, while the list is being resumed, after it.</summary>
+    private void Add(Running r)
+    {
+        if (resuming)
+        {
+            startedThisStep.Add(r);
+        }
+        else
+        {
+            running.Add(new Slot(r));
+        }
+
+        earliestDue = Math.Min(earliestDue, r.ResumeAt);
+    }
 
     internal void Start(Behaviour owner, IEnumerator sequence)
     {
@@ -59,8 +82,7 @@ public sealed class SequenceRunner
         // Run up to the first wait at once, as the caller expects its effects immediately.
         if (Advance(r))
         {
-            (resuming ? startedThisStep : running).Add(r);
-            earliestDue = Math.Min(earliestDue, r.ResumeAt);
+            Add(r);
         }
         else
         {
@@ -80,8 +102,7 @@ public sealed class SequenceRunner
         r.Begin(owner, null!);
         r.Then = then;
         r.ResumeAt = world.Time.Now + seconds;
-        (resuming ? startedThisStep : running).Add(r);
-        earliestDue = Math.Min(earliestDue, r.ResumeAt);
+        Add(r);
     }
 
     /// <summary>
@@ -95,8 +116,7 @@ public sealed class SequenceRunner
         r.Begin(owner, null!);
         r.ThenWithOwner = then;
         r.ResumeAt = world.Time.Now + seconds;
-        (resuming ? startedThisStep : running).Add(r);
-        earliestDue = Math.Min(earliestDue, r.ResumeAt);
+        Add(r);
     }
 
     internal void Invoke(Behaviour owner, string method, float delay)
@@ -144,42 +164,60 @@ public sealed class SequenceRunner
     {
         // The sequences of one behaviour mostly sit side by side (a menu may have hundreds waiting): its answer is
         // worked out once for each run of them. Kept ones keep their order.
+        // A hide that stops nothing (the usual case) moves nothing either. One made by a sequence or call that is
+        // resuming only marks what it stops: the list keeps its places until the resume is over, so the resume
+        // neither skips a sequence that moved up nor stores a wait in another's slot.
+        var slots = CollectionsMarshal.AsSpan(running);
         Behaviour? owner = null;
         bool stops = false;
-        int kept = 0;
-        for (int i = 0; i < running.Count; i++)
+        int kept = -1;
+        for (int i = 0; i < slots.Length; i++)
         {
-            var r = running[i];
-            if (r.Owner != owner)
+            if (slots[i].Owner != owner)
             {
-                owner = r.Owner;
-                stops = !owner.HasOwner || !owner.Owner.IsAlive || !owner.Owner.ActiveInScene;
+                owner = slots[i].Owner;
+                stops = owner != null && (!owner.HasOwner || !owner.Owner.IsAlive || !owner.Owner.ActiveInScene);
             }
 
-            if (!stops)
+            if (stops)
             {
-                running[kept++] = r;
+                if (resuming)
+                {
+                    slots[i].Record!.Done = stoppedWhileResuming = true;
+                    continue;
+                }
+
+                kept = kept < 0 ? i : kept;
+            }
+            else if (kept >= 0)
+            {
+                slots[kept++] = slots[i];
             }
         }
 
-        running.RemoveRange(kept, running.Count - kept);
+        if (kept >= 0)
+        {
+            running.RemoveRange(kept, running.Count - kept);
+        }
     }
 
     /// <summary>Drops everything that belongs to destroyed objects.</summary>
     internal void ForgetDestroyed()
     {
         // Loops rather than predicates: a destroy should make no garbage of its own.
+        // Gaps go too: this moves the list anyway.
         int kept = 0;
         for (int i = 0; i < running.Count; i++)
         {
-            var r = running[i];
-            if (!(r.Owner.HasOwner && r.Owner.Owner.IsDestroyed))
+            var s = running[i];
+            if (s.Owner != null && !(s.Owner.HasOwner && s.Owner.Owner.IsDestroyed))
             {
-                running[kept++] = r;
+                running[kept++] = s;
             }
         }
 
         running.RemoveRange(kept, running.Count - kept);
+        gaps = 0;
         kept = 0;
         for (int i = 0; i < delayed.Count; i++)
         {
@@ -195,7 +233,8 @@ public sealed class SequenceRunner
 
     internal void Clear(Func<Behaviour, bool> keep)
     {
-        running.RemoveAll(r => !keep(r.Owner));
+        running.RemoveAll(s => s.Owner == null || !keep(s.Owner));
+        gaps = 0;
         delayed.RemoveAll(d => !keep(d.Owner));
     }
 
@@ -213,8 +252,7 @@ public sealed class SequenceRunner
             else if (startedThisStep.Count > 0)
             {
                 // Begun by the last frame's delayed calls: they join the others now, as after a resume.
-                running.AddRange(startedThisStep);
-                startedThisStep.Clear();
+                JoinStarted();
             }
 
             // Delayed calls: those due, in order of their due time then of their scheduling.
@@ -258,17 +296,29 @@ public sealed class SequenceRunner
         finally
         {
             resuming = false;
+            if (stoppedWhileResuming)
+            {
+                DropDone();
+            }
         }
     }
 
     private void ResumeDue(double now)
     {
         double earliest = double.PositiveInfinity;
-        bool anyDone = false;
+        double dueBy = now + 1e-6f;
         for (int i = 0; i < running.Count; i++)
         {
-            var r = running[i];
-            if (r.Done || r.ResumeAt > now + 1e-6f || (r.WaitFrame && r.FrameStarted == world.Time.FrameCount))
+            // Not due yet, read from the slot: most of a busy list, every frame.
+            ref readonly var slot = ref CollectionsMarshal.AsSpan(running)[i];
+            if (slot.ResumeAt > dueBy)
+            {
+                earliest = Math.Min(earliest, slot.ResumeAt);
+                continue;
+            }
+
+            var r = slot.Record!;
+            if (r.Done || (r.WaitFrame && r.FrameStarted == world.Time.FrameCount))
             {
                 earliest = Math.Min(earliest, r.ResumeAt);
                 continue;
@@ -276,30 +326,23 @@ public sealed class SequenceRunner
 
             if (!r.Owner.Owner.IsAlive || !r.Owner.Owner.ActiveInScene || !Advance(r))
             {
-                r.Done = anyDone = true;
+                // Ended: nothing runs it any more, and while resuming the list keeps its places.
+                LeaveGap(i, r);
                 continue;
             }
 
             earliest = Math.Min(earliest, r.ResumeAt);
+            NoteResumeTime(i, r);
         }
 
-        if (anyDone)
+        if (stoppedWhileResuming)
         {
-            int kept = 0;
-            for (int i = 0; i < running.Count; i++)
-            {
-                var r = running[i];
-                if (r.Done)
-                {
-                    Retire(r);
-                }
-                else
-                {
-                    running[kept++] = r;
-                }
-            }
+            DropDone();
+        }
 
-            running.RemoveRange(kept, running.Count - kept);
+        if (gaps > 32 && gaps * 2 > running.Count)
+        {
+            CloseGaps();
         }
 
         foreach (var r in startedThisStep)
@@ -307,9 +350,65 @@ public sealed class SequenceRunner
             earliest = Math.Min(earliest, r.ResumeAt);
         }
 
-        running.AddRange(startedThisStep);
-        startedThisStep.Clear();
+        JoinStarted();
         earliestDue = earliest;
+    }
+
+    /// <summary>The sequence in slot <paramref name="index"/> ended: its record goes back to the pool, a gap stays.</summary>
+    private void LeaveGap(int index, Running r)
+    {
+        CollectionsMarshal.AsSpan(running)[index] = Slot.Gap;
+        gaps++;
+        Retire(r);
+    }
+
+    /// <summary>Sequences stopped by a hide while resuming leave gaps now.</summary>
+    private void DropDone()
+    {
+        stoppedWhileResuming = false;
+        var slots = CollectionsMarshal.AsSpan(running);
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i].Record is { Done: true } r)
+            {
+                LeaveGap(i, r);
+            }
+        }
+    }
+
+    /// <summary>The list without its gaps, in the same order.</summary>
+    private void CloseGaps()
+    {
+        var slots = CollectionsMarshal.AsSpan(running);
+        int kept = 0;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i].Record != null)
+            {
+                slots[kept++] = slots[i];
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
+        gaps = 0;
+    }
+
+    private void JoinStarted()
+    {
+        foreach (var r in startedThisStep)
+        {
+            running.Add(new Slot(r));
+        }
+
+        startedThisStep.Clear();
+    }
+
+    /// <summary>A resumed record waits anew: its slot gets the new time (the list keeps its places while resuming).</summary>
+    private void NoteResumeTime(int index, Running r)
+    {
+        ref var slot = ref CollectionsMarshal.AsSpan(running)[index];
+        Debug.Assert(slot.Record == r, "the list moved while resuming");
+        slot.ResumeAt = r.ResumeAt;
     }
 
     /// <summary>A finished sequence's record goes back to the pool, holding on to nothing.</summary>
@@ -410,6 +509,19 @@ public sealed class SequenceRunner
         }
 
         return m;
+    }
+
+    /// <summary>A sequence under way, with what a look over all of them reads kept beside it.</summary>
+    private struct Slot(Running? record)
+    {
+        /// <summary>Where a sequence ended: no record, no owner, never due.</summary>
+        public static readonly Slot Gap = new(null) { ResumeAt = double.PositiveInfinity };
+
+        public Running? Record { get; } = record;
+
+        public Behaviour? Owner { get; } = record?.Owner;
+
+        public double ResumeAt { get; set; } = record?.ResumeAt ?? double.PositiveInfinity;
     }
 
     private sealed class Running

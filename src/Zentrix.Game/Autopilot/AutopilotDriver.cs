@@ -64,9 +64,12 @@ public class AutopilotDriver : Behaviour
 
     // The centre of the track and the side lanes where soldiers stand.
     private static readonly float[] Lanes = [0f, -1.25f, 1.25f];
+    private static readonly float LeftLane = Lanes.Min();
+    private static readonly float RightLane = Lanes.Max();
 
     private readonly List<Collider> touching = new();
     private readonly RayProbe ground = new();
+    private readonly RayProbe shootables = new();
     private HeroMove? hero;
     private float waited;
     private float sinceDeath;
@@ -219,6 +222,14 @@ public class AutopilotDriver : Behaviour
     private bool ShootableAhead(Vector3 p, Vector3 fwd)
     {
         int shootable = Layers.Mask("Shootable");
+
+        // Mostly there is nothing shootable ahead at all: one look at the box the three lanes' rays run in says so.
+        Physics.Gather(shootables, p + new Vector3(LeftLane, 0.9f, 0.2f), p + new Vector3(RightLane, 0.9f, 0.2f + shootAt), shootable, hitTriggers: false);
+        if (shootables.Empty)
+        {
+            return false;
+        }
+
         foreach (float lane in Lanes)
         {
             if (Physics.Raycast(p + new Vector3(lane, 0.9f, 0.2f), fwd, shootAt, shootable, out RayHit hit, hitTriggers: false)

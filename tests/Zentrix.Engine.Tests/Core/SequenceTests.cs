@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Zentrix.Engine.Tests.Core;
 
 public class SequenceTests
@@ -174,6 +176,62 @@ public class SequenceTests
         world.Destroy(rec.Owner);
         world.Frames(10);
         Assert.DoesNotContain(journal, e => e.StartsWith("s:ping", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_sequence_that_hides_an_object_begun_before_it_leaves_the_others_on_time()
+    {
+        var journal = new List<string>();
+        Recorder? first = null, second = null, third = null;
+        var world = Worlds.Empty(w =>
+        {
+            first = w.Add(new SceneObject("First")).AddComponent(new Recorder(journal, "a"));
+            second = w.Add(new SceneObject("Second")).AddComponent(new Recorder(journal, "b"));
+            third = w.Add(new SceneObject("Third")).AddComponent(new Recorder(journal, "c"));
+        });
+        world.Frames(1);
+        journal.Clear();
+        first!.StartSequence(first.Waits("x", 0.1f, 0.1f));
+        second!.StartSequence(HidesThenWaits(second, first.Owner, journal));
+        third!.StartSequence(third.Waits("x", 0.1f, 0.1f));
+
+        world.Frames(20);
+
+        // The hide ends the first object's sequence, which came before: the hider still waits its own 0.1 s,
+        // and the one after it resumes in the same frame, as if nothing had been hidden.
+        Assert.Equal(
+            new[] { "a:x wait 0.1 @1", "c:x wait 0.1 @1", "a:x wait 0.1 @6", "b:hid @6", "c:x wait 0.1 @6", "b:done @11", "c:x done @11" },
+            journal.Where(e => e.Contains('@')));
+    }
+
+    private static IEnumerator HidesThenWaits(Recorder self, SceneObject other, List<string> journal)
+    {
+        yield return Wait.Seconds(0.1f);
+        other.SetShown(false);
+        journal.Add($"b:hid @{self.World.Time.FrameCount}");
+        yield return Wait.Seconds(0.1f);
+        journal.Add($"b:done @{self.World.Time.FrameCount}");
+    }
+
+    [Fact]
+    public void Sequences_that_end_one_after_another_leave_the_rest_on_time_and_in_order()
+    {
+        var (world, rec, journal) = Setup();
+
+        // Sequence i waits i frames, then 0.5 s: the first waits end one a frame among the others, and those
+        // begun together end together in the order begun.
+        const int Count = 80;
+        for (int i = 0; i < Count; i++)
+        {
+            rec.StartSequence(rec.Waits("q" + i, (i / 2 + 1) * Worlds.Dt, 0.5f));
+        }
+
+        world.Frames(Count / 2 + 30);
+
+        var done = journal.Where(e => e.Contains("done", StringComparison.Ordinal)).ToList();
+        var expected = Enumerable.Range(0, Count).Select(i => $"s:q{i} done @{(i / 2) + 1 + 1 + 25}").ToList();
+        Assert.Equal(expected, done);
+        Assert.Equal(0, world.Sequences.RunningCount);
     }
 
     [Fact]

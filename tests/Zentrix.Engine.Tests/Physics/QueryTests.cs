@@ -138,6 +138,25 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_probe_is_empty_only_while_nothing_on_its_mask_meets_its_region()
+    {
+        var f = Track(out var near, out _, out _, out _);
+        int ground = f.World.Layers.Mask("QueryGround");
+        var probe = new RayProbe();
+
+        f.Physics.Gather(probe, new Vector3(-1, -1, -3), new Vector3(1, 1, 8), ground, hitTriggers: false);
+        Assert.False(probe.Empty);
+        f.Physics.Gather(probe, new Vector3(-1, -1, -3), new Vector3(1, 1, 8), f.World.Layers.Mask("Default"), hitTriggers: false);
+        Assert.True(probe.Empty);
+        f.Physics.Gather(probe, new Vector3(-1, 5, -3), new Vector3(1, 6, 8), ground, hitTriggers: false);
+        Assert.True(probe.Empty);
+
+        // Something that comes into the region afterwards makes it not empty, as a ray there would find it.
+        near.Position = new Vector3(0, 5.5f, 2);
+        Assert.False(probe.Empty);
+    }
+
+    [Fact]
     public void A_probe_sees_what_moved_since_it_was_gathered_and_rays_that_leave_it()
     {
         var f = Track(out var near, out _, out _, out _);

@@ -1,0 +1,125 @@
+using System.Reflection;
+using Jitter2.Collision;
+using JWorld = Jitter2.World;
+
+namespace Zentrix.Engine;
+
+/// <summary>
+/// The one place that reaches into Jitter2's private state, for what its public surface cannot do. Written against
+/// Jitter2 2.13.0: after an upgrade a missing member only turns the shortcut off (play stays correct, just slower),
+/// and <c>PairTableTests</c> fails so that the upgrade is noticed. Nothing here writes Jitter's data itself: the
+/// pair table is resized by Jitter's own resize, and only while it is empty; the other tables only get room
+/// through their own capacity calls.
+/// </summary>
+internal static class JitterInternals
+{
+    private const string PairSetType = "Jitter2.Collision.PairHashSet";
+
+    /// <summary>
+    /// Slots of the broad phase's pair table for our worlds. Jitter starts it at 16,384 slots and walks every slot
+    /// twice a step (the pair enumeration, and 1/128 of it for pruning), about 9 µs a step for a level that holds
+    /// 150 pairs (level 1). Our busiest levels hold up to about 410 with the autopilot, and Jitter keeps the table
+    /// at most half full, so 1,024 holds 512 before Jitter's own growth takes it back to 16,384 (slower, not wrong).
+    /// </summary>
+    public const int PairTableSlots = 1024;
+
+    // Looked up once: what Jitter's types declare, the same for every world.
+    private static readonly FieldInfo? PairsField =
+        typeof(DynamicTree).GetField("potentialPairs", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    private static readonly MethodInfo? ResizeMethod = PairsField?.FieldType.FullName == PairSetType
+        ? PairsField.FieldType.GetMethod("Resize", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)])
+        : null;
+
+    // Jitter's working lists that grow as a level goes on (contacts, islands, pools, the tree's free nodes), each
+    // with the room made for it at once: enough for Level 21 with the autopilot (up to 32 contacts and islands at
+    // once, some 120 arbiters, 512 idle islands after a scene change, 1,024 free tree nodes) twice over, so that
+    // play does not grow them bit by bit, each growth a new array and the old one garbage.
+    private static readonly (FieldInfo? Field, int Room)[] WorldTables =
+    [
+        (WorldField("islandRanges"), 64),
+        (WorldField("sortedContacts"), 64),
+        (WorldField("dispatchArbiters"), 64),
+        (WorldField("arbiterPool"), 256),
+        (WorldField("islandPool"), 1024),
+    ];
+
+    // The arbiter table is split in shards, each a dictionary of its own.
+    private static readonly FieldInfo? ArbitersField = WorldField("arbiters");
+    private static readonly FieldInfo? ShardsField = ArbitersField?.FieldType.GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic);
+    private const int ArbitersPerShard = 16;
+
+    private static readonly FieldInfo? FreeNodesField = typeof(DynamicTree).GetField("freeNodes", BindingFlags.Instance | BindingFlags.NonPublic);
+    private const int FreeNodeRoom = 2048;
+
+    /// <summary>Whether the members this file uses are there (false after an upgrade that moved them).</summary>
+    public static bool Available => ResizeMethod != null && ShardsField != null && FreeNodesField != null
+        && Array.TrueForAll(WorldTables, static t => t.Field != null && Growable(t.Field.FieldType));
+
+    /// <summary>
+    /// Makes room in Jitter's growing working lists (see <see cref="WorldTables"/>) through their own capacity
+    /// calls, which keep what they hold. Anything not found is left as Jitter made it.
+    /// </summary>
+    public static void SizeTables(JWorld world)
+    {
+        foreach (var (field, room) in WorldTables)
+        {
+            if (field?.GetValue(world) is { } table)
+            {
+                EnsureRoom(table, room);
+            }
+        }
+
+        if (ShardsField != null && ArbitersField!.GetValue(world) is { } arbiters && ShardsField.GetValue(arbiters) is Array shards)
+        {
+            foreach (object? shard in shards)
+            {
+                if (shard != null)
+                {
+                    EnsureRoom(shard, ArbitersPerShard);
+                }
+            }
+        }
+
+        if (FreeNodesField?.GetValue(world.DynamicTree) is Stack<int> freeNodes)
+        {
+            freeNodes.EnsureCapacity(FreeNodeRoom);
+        }
+    }
+
+    private static FieldInfo? WorldField(string name) => typeof(JWorld).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic);
+
+    private static bool Growable(Type type)
+        => type.GetMethod("EnsureCapacity", [typeof(int)]) != null || type.GetProperty("Capacity") is { CanWrite: true };
+
+    /// <summary>A list's capacity raised, or a stack's, dictionary's or set's room ensured; never made smaller.</summary>
+    private static void EnsureRoom(object table, int room)
+    {
+        var type = table.GetType();
+        if (type.GetMethod("EnsureCapacity", [typeof(int)]) is { } ensure)
+        {
+            ensure.Invoke(table, [room]);
+        }
+        else if (type.GetProperty("Capacity") is { CanWrite: true } capacity && (int)capacity.GetValue(table)! < room)
+        {
+            capacity.SetValue(table, room);
+        }
+    }
+
+    /// <summary>
+    /// Gives an empty pair table <paramref name="slots"/> slots (a power of two, at least 128, so that Jitter's
+    /// pruning, which visits 1/128 of the slots a step, still reaches every one). Jitter grows it from there by
+    /// itself, back to its own minimum, and never trims a table below that minimum. False, and nothing done, when
+    /// the table holds pairs or Jitter's internals are not the ones this was written for.
+    /// </summary>
+    public static bool TrySizePairTable(DynamicTree tree, int slots)
+    {
+        if (ResizeMethod == null || slots < 128 || !int.IsPow2(slots) || tree.HashSetInfo.Count != 0)
+        {
+            return false;
+        }
+
+        ResizeMethod.Invoke(PairsField!.GetValue(tree), [slots]);
+        return tree.HashSetInfo.TotalSize == slots;
+    }
+}
