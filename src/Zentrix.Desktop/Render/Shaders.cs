@@ -19,7 +19,8 @@ public static unsafe class Shaders
     /// The same surface shader for instanced draws, with its surface mode fixed: each copy's model matrix arrives as
     /// an attribute, with the copy's colour in its bottom row (always 0, 0, 0, 1 for a placement), so one call draws
     /// many shapes of many colours. A software GL runs every branch of a shader for every pixel, whichever is
-    /// taken, so one program choosing among the modes as it runs paid for all seven at every pixel. It is made from
+    /// taken, so one program choosing among the modes as it runs paid for all seven at every pixel; a slab's program
+    /// has its top's pattern (<paramref name="slabPattern"/>) fixed too, for the same reason. It is made from
     /// the plain shader's text, so the two cannot drift apart; null if that text no longer has the lines it is made
     /// from (the renderer then draws every shape on its own).
     /// </summary>
@@ -28,9 +29,9 @@ public static unsafe class Shaders
     /// which stand far beyond the camera's far plane) into that last sliver before the far plane, in normalised
     /// depth: in order among themselves and behind everything the level draws.
     /// </remarks>
-    public static Raylib_cs.Shader? LoadInstancedSurface(SurfaceMode mode)
+    public static Raylib_cs.Shader? LoadInstancedSurface(SurfaceMode mode, int slabPattern = 0)
     {
-        if (InstancedVertex() is not { } vertex || InstancedFragment(mode) is not { } fragment)
+        if (InstancedVertex() is not { } vertex || InstancedFragment(mode, slabPattern) is not { } fragment)
         {
             return null;
         }
@@ -82,14 +83,16 @@ public static unsafe class Shaders
             .Replace(Place, InstancedPlace, StringComparison.Ordinal);
     }
 
-    private static string? InstancedFragment(SurfaceMode mode)
+    private static string? InstancedFragment(SurfaceMode mode, int slabPattern)
     {
         const string Colour = "uniform vec4 colDiffuse;";
         const string Mode = "uniform int mode;";
+        const string Pattern = "uniform int slabPattern;";
         string f = SurfaceFragment.ReplaceLineEndings("\n");
-        return f.Contains(Colour, StringComparison.Ordinal) && f.Contains(Mode, StringComparison.Ordinal)
+        return f.Contains(Colour, StringComparison.Ordinal) && f.Contains(Mode, StringComparison.Ordinal) && f.Contains(Pattern, StringComparison.Ordinal)
             ? f.Replace(Colour, "in vec4 fragColor;\n#define colDiffuse fragColor", StringComparison.Ordinal)
                 .Replace(Mode, $"const int mode = {(int)mode};", StringComparison.Ordinal)
+                .Replace(Pattern, $"const int slabPattern = {slabPattern};", StringComparison.Ordinal)
             : null;
     }
 

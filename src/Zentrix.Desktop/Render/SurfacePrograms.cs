@@ -4,17 +4,21 @@ using Raylib_cs;
 namespace Zentrix.Desktop.Render;
 
 /// <summary>
-/// The instanced surface shader, one program per surface mode (<see cref="Shaders.LoadInstancedSurface"/>), each
-/// made when a shape of its mode is first drawn. The frame's lighting and fog are kept here and given to a program
+/// The instanced surface shader, one program per surface mode and, for slabs, per top pattern
+/// (<see cref="Shaders.LoadInstancedSurface"/>), each made when a shape of its kind is first drawn. The frame's lighting and fog are kept here and given to a program
 /// only when it is used with values it has not had yet, so a frame sets the uniforms of the programs it draws with.
 /// </summary>
 public sealed unsafe class SurfacePrograms : IDisposable
 {
-    private readonly Shader[] programs = new Shader[ShapeBatches.ModeCount];
-    private readonly SurfaceUniforms[] uniforms = new SurfaceUniforms[ShapeBatches.ModeCount];
-    private readonly int[] farLocations = new int[ShapeBatches.ModeCount];
-    private readonly bool[] tried = new bool[ShapeBatches.ModeCount];
-    private readonly int[] setVersion = new int[ShapeBatches.ModeCount];
+    // The modes' programs, then the slabs' by pattern (in the slabs' place, mode 1, the first pattern's).
+    private const int PatternCount = 6;
+    private const int Count = ShapeBatches.ModeCount + PatternCount - 1;
+
+    private readonly Shader[] programs = new Shader[Count];
+    private readonly SurfaceUniforms[] uniforms = new SurfaceUniforms[Count];
+    private readonly int[] farLocations = new int[Count];
+    private readonly bool[] tried = new bool[Count];
+    private readonly int[] setVersion = new int[Count];
     private readonly Action<string>? log;
     private int version;
     private FrameValues values;
@@ -22,7 +26,7 @@ public sealed unsafe class SurfacePrograms : IDisposable
     private SurfacePrograms(Shader lit, Action<string>? log)
     {
         this.log = log;
-        Keep(SurfaceMode.Lit, lit);
+        Keep((int)SurfaceMode.Lit, lit);
     }
 
     /// <summary>The programs, or null when the plain lit one does not compile for instancing (shapes are then drawn one by one).</summary>
@@ -39,17 +43,18 @@ public sealed unsafe class SurfacePrograms : IDisposable
     /// <summary>Points <paramref name="material"/> at the program of <paramref name="mode"/>, made and brought up to date.</summary>
     public void Use(SurfaceMode mode, ref Material material)
     {
-        int m = (int)mode;
+        int pattern = mode == SurfaceMode.Platform ? Math.Clamp(values.Look?.SlabPattern ?? 0, 0, PatternCount - 1) : 0;
+        int m = pattern == 0 ? (int)mode : ShapeBatches.ModeCount + pattern - 1;
         if (!tried[m])
         {
             tried[m] = true;
-            if (Compile(mode) is { } made)
+            if (Compile(mode, pattern) is { } made)
             {
-                Keep(mode, made);
+                Keep(m, made);
             }
             else
             {
-                log?.Invoke($"window: the {mode} surface shader did not compile; its shapes are drawn lit");
+                log?.Invoke($"window: the {mode} surface shader ({pattern}) did not compile; its shapes are drawn lit");
             }
         }
 
@@ -81,15 +86,14 @@ public sealed unsafe class SurfacePrograms : IDisposable
         }
     }
 
-    private static Shader? Compile(SurfaceMode mode)
-        => Shaders.LoadInstancedSurface(mode) is { } made && made.Id != 0 && made.Id != Rlgl.GetShaderIdDefault()
+    private static Shader? Compile(SurfaceMode mode, int slabPattern = 0)
+        => Shaders.LoadInstancedSurface(mode, slabPattern) is { } made && made.Id != 0 && made.Id != Rlgl.GetShaderIdDefault()
            && made.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0
             ? made
             : null;
 
-    private void Keep(SurfaceMode mode, Shader program)
+    private void Keep(int m, Shader program)
     {
-        int m = (int)mode;
         tried[m] = true;
         programs[m] = program;
         uniforms[m] = new SurfaceUniforms(program);
