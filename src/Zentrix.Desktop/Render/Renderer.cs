@@ -202,7 +202,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         var camera = scan.Camera;
         ChooseTheme(world);
 
-        backdrop.Prepare(world, look, Width, Height);
+        backdrop.Prepare(world, look, Width, Height, intoWindow);
         if (!intoWindow)
         {
             Raylib.BeginTextureMode(Target);
