@@ -20,6 +20,7 @@ public sealed unsafe class Backdrop : IDisposable
     // The GL's framebuffer copy, looked up once the GL is there.
     private delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> blit;
     private bool blitLooked;
+    private bool skyCopied;
     private ThemeLook? skyLook;
     // The sky is kept for the window's own buffer (in its byte order and upside down, see Prepare) or for a
     // render texture; it is made again when the frames change between the two.
@@ -120,7 +121,12 @@ public sealed unsafe class Backdrop : IDisposable
     /// <summary>Draws the backdrop for a camera (or a still one when there is none) into the current target.</summary>
     public void Draw(Camera? camera, int width, int height, float now)
     {
-        DrawSky(width, height);
+        if (!skyCopied)
+        {
+            DrawSky(width, height);
+        }
+
+        skyCopied = false;
 
         float yaw = 0f;
         float pitch = 0f;
@@ -143,11 +149,35 @@ public sealed unsafe class Backdrop : IDisposable
     }
 
     /// <summary>
+    /// Copies the painted sky over the whole of the frame's target, where the GL can, before anything else is drawn
+    /// into it; <see cref="Draw"/> then leaves the sky out. False where it cannot (Draw then paints it).
+    /// </summary>
+    public bool CopySky(int width, int height)
+    {
+        skyCopied = Copy(width, height);
+        return skyCopied;
+    }
+
+    /// <summary>
     /// The painted sky over the whole frame. Copied framebuffer to framebuffer where the GL can: a software GL then
     /// copies rows instead of shading a full-screen quad (level 1 in the window: over a millisecond a frame).
     /// Else drawn as a quad without blending, so the renderer need not read what was there.
     /// </summary>
     private void DrawSky(int width, int height)
+    {
+        if (Copy(width, height))
+        {
+            return;
+        }
+
+        var texture = sky.Texture;
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, skyForWindow ? texture.Height : -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private bool Copy(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         if (!blitLooked)
@@ -172,14 +202,10 @@ public sealed unsafe class Backdrop : IDisposable
             }
 
             Rlgl.BindFramebuffer(RaylibGl.Framebuffer, drawn);
-            return;
+            return true;
         }
 
-        var texture = sky.Texture;
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, skyForWindow ? texture.Height : -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        return false;
     }
 
     public void Dispose()

@@ -76,6 +76,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private readonly SurfacePrograms? programs;
     private Material instancedMaterial;
     private readonly bool instancing;
+    private readonly delegate* unmanaged<uint, void> clearDepth = RaylibGl.Clear();
     private readonly ShapeBatches batches = new();
     private readonly ShapeBatches farBatches = new();
 
@@ -208,7 +209,17 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             Raylib.BeginTextureMode(Target);
         }
 
-        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        // The sky covers the whole frame: copied in first, it leaves only the depth to clear. A software GL would
+        // otherwise clear the colour, then wait for that clear to finish before copying over it.
+        if (clearDepth != null && backdrop.CopySky(Width, Height))
+        {
+            clearDepth(RaylibGl.DepthBufferBit);
+        }
+        else
+        {
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        }
+
         UseFrameBlend();
         backdrop.Draw(camera, Width, Height, now);
         if (camera != null && look.Pieces.Length > 0 && instancing)
