@@ -20,7 +20,11 @@ public sealed unsafe class Backdrop : IDisposable
     // The GL's framebuffer copy, looked up once the GL is there.
     private delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> blit;
     private bool blitLooked;
+    private bool skyCopied;
     private ThemeLook? skyLook;
+    // The sky is kept for the window's own buffer (in its byte order and upside down, see Prepare) or for a
+    // render texture; it is made again when the frames change between the two.
+    private bool skyForWindow;
     private ThemeLook? look;
     private const int StarSides = 12;
 
@@ -61,41 +65,68 @@ public sealed unsafe class Backdrop : IDisposable
     /// <summary>
     /// Takes the theme's sky, picks the level's planet and paints the still part of the sky (gradient and clouds)
     /// into its own texture when the theme changes; call before the frame's target is bound.
+    /// <paramref name="intoWindow"/>: the frame goes straight into the window's buffer.
     /// </summary>
-    public void Prepare(World world, ThemeLook theme, int width, int height)
+    public void Prepare(World world, ThemeLook theme, int width, int height, bool intoWindow = false)
     {
         look = theme;
         ChooseForScene(world);
         Top = theme.Theme.SkyTop with { A = 1f };
         Bottom = theme.Theme.SkyBottom with { A = 1f };
-        if (ReferenceEquals(skyLook, theme) && sky.Id != 0)
+        if (ReferenceEquals(skyLook, theme) && sky.Id != 0 && skyForWindow == intoWindow)
         {
             return;
         }
 
         // Painted once per level: a full-screen gradient and a few wide soft blobs cost a software renderer dearly.
+        if (sky.Id != 0 && skyForWindow != intoWindow)
+        {
+            Raylib.UnloadRenderTexture(sky);
+            sky = default;
+        }
+
         if (sky.Id == 0)
         {
-            // Painted flat: no depth buffer.
-            sky = FlatTarget.Load(width, height);
+            // Painted flat: no depth buffer. For the window, in the window buffer's byte order: a software GL then
+            // copies it in row by row (level 1, the GL on one thread: some 5 ms of a frame's 17 less).
+            sky = FlatTarget.Load(width, height, windowOrder: intoWindow);
             // Copied pixel for pixel into a frame of its own size: the nearest texel is the exact one, and far
             // cheaper to fetch in software than four blended ones.
             Raylib.SetTextureFilter(sky.Texture, TextureFilter.Point);
+            skyForWindow = intoWindow;
         }
 
         skyLook = theme;
         Raylib.BeginTextureMode(sky);
+        if (intoWindow)
+        {
+            // Upside down: the window's rows run the other way from a texture's, and a copy that turns the picture
+            // over is shaded, not copied. Turned over, the triangles face away: no culling while painting.
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.Ortho(0, width, 0, height, 0, 1);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.DisableBackfaceCulling();
+        }
+
         Renderer.UseFrameBlend();
         Raylib.DrawRectangleGradientV(0, 0, width, height, InterfaceRenderer.ToRaylib(Top), InterfaceRenderer.ToRaylib(Bottom));
         DrawNebula(new Vector2(width / 2f, height / 2f), width, height);
         Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
     }
 
     /// <summary>Draws the backdrop for a camera (or a still one when there is none) into the current target.</summary>
     public void Draw(Camera? camera, int width, int height, float now)
     {
-        DrawSky(width, height);
+        if (!skyCopied)
+        {
+            DrawSky(width, height);
+        }
+
+        skyCopied = false;
 
         float yaw = 0f;
         float pitch = 0f;
@@ -118,11 +149,35 @@ public sealed unsafe class Backdrop : IDisposable
     }
 
     /// <summary>
+    /// Copies the painted sky over the whole of the frame's target, where the GL can, before anything else is drawn
+    /// into it; <see cref="Draw"/> then leaves the sky out. False where it cannot (Draw then paints it).
+    /// </summary>
+    public bool CopySky(int width, int height)
+    {
+        skyCopied = Copy(width, height);
+        return skyCopied;
+    }
+
+    /// <summary>
     /// The painted sky over the whole frame. Copied framebuffer to framebuffer where the GL can: a software GL then
     /// copies rows instead of shading a full-screen quad (level 1 in the window: over a millisecond a frame).
     /// Else drawn as a quad without blending, so the renderer need not read what was there.
     /// </summary>
     private void DrawSky(int width, int height)
+    {
+        if (Copy(width, height))
+        {
+            return;
+        }
+
+        var texture = sky.Texture;
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, skyForWindow ? texture.Height : -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private bool Copy(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         if (!blitLooked)
@@ -136,16 +191,21 @@ public sealed unsafe class Backdrop : IDisposable
             uint drawn = Rlgl.GetActiveFramebuffer();
             Rlgl.BindFramebuffer(RaylibGl.ReadFramebuffer, sky.Id);
             Rlgl.BindFramebuffer(RaylibGl.DrawFramebuffer, drawn);
-            blit(0, 0, width, height, 0, 0, width, height, RaylibGl.ColorBufferBit, RaylibGl.Nearest);
+            // The window's sky lies upside down: read bottom row first, it lands the right way up.
+            if (skyForWindow)
+            {
+                blit(0, height, width, 0, 0, 0, width, height, RaylibGl.ColorBufferBit, RaylibGl.Nearest);
+            }
+            else
+            {
+                blit(0, 0, width, height, 0, 0, width, height, RaylibGl.ColorBufferBit, RaylibGl.Nearest);
+            }
+
             Rlgl.BindFramebuffer(RaylibGl.Framebuffer, drawn);
-            return;
+            return true;
         }
 
-        var texture = sky.Texture;
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        return false;
     }
 
     public void Dispose()

@@ -8,8 +8,13 @@ namespace Zentrix.Desktop.Render;
 /// </summary>
 public static unsafe class FlatTarget
 {
-    /// <summary>A colour-only render texture, unloaded as any other (Raylib.UnloadRenderTexture); id 0 when the GL has no framebuffers.</summary>
-    public static RenderTexture2D Load(int width, int height)
+    /// <summary>
+    /// A colour-only render texture, unloaded as any other (Raylib.UnloadRenderTexture); id 0 when the GL has no
+    /// framebuffers. <paramref name="windowOrder"/> asks for the bytes in the order of a window's buffer (blue,
+    /// green, red, alpha), where the GL lets the texture choose: a software GL copies such a picture into the window
+    /// row by row, where one of raylib's order is shaded into it as a full-screen quad.
+    /// </summary>
+    public static RenderTexture2D Load(int width, int height, bool windowOrder = false)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0)
@@ -26,6 +31,14 @@ public static unsafe class FlatTarget
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        if (windowOrder && RaylibGl.TexImage2D() is var define && define != null)
+        {
+            // Unsized, so that the GL picks the order of the pixels it is given.
+            Rlgl.EnableTexture(target.Texture.Id);
+            define(RaylibGl.Texture2D, 0, RaylibGl.Rgba, width, height, 0, RaylibGl.Bgra, RaylibGl.UnsignedByte, null);
+            Rlgl.DisableTexture();
+        }
+
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         // As raylib's own: an incomplete one is kept (drawing into it does nothing) and its check logs why.
         Rlgl.FramebufferComplete(target.Id);

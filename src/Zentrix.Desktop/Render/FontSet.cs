@@ -115,6 +115,14 @@ public sealed unsafe class FontSet : IDisposable
 
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
+            // Each glyph's own picture is in the atlas now, and text is drawn from the atlas alone: freed here,
+            // about 1 MB a face is not kept for the game's whole run.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+
             return new RasterFace(glyphs, recs, codepoints.Length, WithMipmaps(CoverageOnly(atlas)));
         }
     }

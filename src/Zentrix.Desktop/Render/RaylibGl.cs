@@ -15,7 +15,11 @@ public static unsafe class RaylibGl
     public const int DrawFramebuffer = 0x8CA9;
     public const int Framebuffer = 0x8D40;
     public const uint ColorBufferBit = 0x4000;
+    public const uint DepthBufferBit = 0x0100;
     public const int Nearest = 0x2600;
+    public const int Rgba = 0x1908;
+    public const int Bgra = 0x80E1;
+    public const int UnsignedByte = 0x1401;
 
     /// <summary>glTexParameteri(target, name, value).</summary>
     public static delegate* unmanaged<int, int, int, void> TexParameter() => (delegate* unmanaged<int, int, int, void>)Find("glad_glTexParameteri");
@@ -23,6 +27,13 @@ public static unsafe class RaylibGl
     /// <summary>glBlitFramebuffer(source x0, y0, x1, y1, destination x0, y0, x1, y1, mask, filter).</summary>
     public static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebuffer()
         => (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)Find("glad_glBlitFramebuffer");
+
+    /// <summary>glClear(mask).</summary>
+    public static delegate* unmanaged<uint, void> Clear() => (delegate* unmanaged<uint, void>)Find("glad_glClear");
+
+    /// <summary>glTexImage2D(target, level, internal format, width, height, border, format, type, pixels).</summary>
+    public static delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D()
+        => (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Find("glad_glTexImage2D");
 
     private static IntPtr Find(string pointer)
     {

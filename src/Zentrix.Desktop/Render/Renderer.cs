@@ -26,7 +26,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     // The set pieces' own fog, per world unit: at 1000 units they keep three quarters of their colour, at 2000 a third.
     private const float FarFogDensity = 0.0005f;
 
-    // The sliver of normalised depth at the far end that the set pieces are pressed into (see Shaders.LoadFarSurface).
+    // The sliver of normalised depth at the far end that the set pieces are pressed into (see Shaders.LoadInstancedSurface).
     private const float FarDepth = 4e-5f;
 
     // A flash of lightning shows for this share of its period: about an eighth of a second.
@@ -72,19 +72,13 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
     // Solid shapes wait in one batch per mesh and surface mode and go out in one instanced call each; the
     // backdrop's set pieces have batches of their own, drawn behind the level. Without the instanced shader every
-    // shape is drawn on its own.
-    private readonly Shader instancedShader;
-    private readonly Material instancedMaterial;
-    private readonly SurfaceUniforms instancedUniforms;
+    // shape is drawn on its own, and the backdrop shows no set pieces.
+    private readonly SurfacePrograms? programs;
+    private Material instancedMaterial;
     private readonly bool instancing;
+    private readonly delegate* unmanaged<uint, void> clearDepth = RaylibGl.Clear();
     private readonly ShapeBatches batches = new();
     private readonly ShapeBatches farBatches = new();
-
-    // The set pieces' own shader; without it (no instancing) the backdrop shows no set pieces.
-    private readonly Shader farShader;
-    private readonly Material farMaterial;
-    private readonly SurfaceUniforms farUniforms;
-    private readonly bool farPieces;
 
     // The scene's theme, chosen again when the scene changes.
     private ThemeLook look;
@@ -130,26 +124,10 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         ui = new InterfaceRenderer(fonts);
 
         instancedMaterial = Raylib.LoadMaterialDefault();
-        if (Shaders.LoadInstancedSurface() is { } instanced && instanced.Id != 0 && instanced.Id != Rlgl.GetShaderIdDefault()
-            && instanced.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0)
+        programs = SurfacePrograms.Load(log);
+        if (programs != null)
         {
-            instancedShader = instanced;
-            instancedMaterial.Shader = instanced;
-            instancedUniforms = new SurfaceUniforms(instanced);
             instancing = true;
-            farMaterial = Raylib.LoadMaterialDefault();
-            if (Shaders.LoadFarSurface(FarDepth) is { } far && far.Id != 0 && far.Id != Rlgl.GetShaderIdDefault()
-                && far.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0)
-            {
-                farShader = far;
-                farMaterial.Shader = far;
-                farUniforms = new SurfaceUniforms(far);
-                farPieces = true;
-            }
-            else
-            {
-                log?.Invoke("window: the set pieces' shader did not compile; the backdrop shows none");
-            }
         }
         else
         {
@@ -225,16 +203,26 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         var camera = scan.Camera;
         ChooseTheme(world);
 
-        backdrop.Prepare(world, look, Width, Height);
+        backdrop.Prepare(world, look, Width, Height, intoWindow);
         if (!intoWindow)
         {
             Raylib.BeginTextureMode(Target);
         }
 
-        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        // The sky covers the whole frame: copied in first, it leaves only the depth to clear. A software GL would
+        // otherwise clear the colour, then wait for that clear to finish before copying over it.
+        if (clearDepth != null && backdrop.CopySky(Width, Height))
+        {
+            clearDepth(RaylibGl.DepthBufferBit);
+        }
+        else
+        {
+            Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        }
+
         UseFrameBlend();
         backdrop.Draw(camera, Width, Height, now);
-        if (camera != null && look.Pieces.Length > 0 && farPieces)
+        if (camera != null && look.Pieces.Length > 0 && instancing)
         {
             DrawHaze(camera);
         }
@@ -375,11 +363,10 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             Raylib.UnloadMaterial(material);
         }
 
+        // The programs are unloaded by themselves; the material's default shader is raylib's own.
+        programs?.Dispose();
+        instancedMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(instancedMaterial);
-        if (instancing)
-        {
-            Raylib.UnloadMaterial(farMaterial);
-        }
 
         if (target.Id != 0)
         {
@@ -401,9 +388,9 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         var light = GlSpace.Point(LightDirection);
         var view = GlSpace.Point(eye);
         fogDensity = look.Theme.FogDensity;
-        if (instancing)
+        if (programs != null)
         {
-            instancedUniforms.Set(instancedShader, look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
+            programs.Set(look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
         }
         else
         {
@@ -608,7 +595,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         // Whatever raylib has batched so far (the backdrop) goes first; the instanced calls draw at once.
         Rlgl.DrawRenderBatchActive();
-        batches.Draw(meshes, instancedMaterial, instancedShader, instancedUniforms.Mode);
+        batches.Draw(meshes, ref instancedMaterial, programs!);
     }
 
     /// <summary>
@@ -618,19 +605,22 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     private void DrawSetPieces(Vector3 eye, Vector3 forward, Vector3 light)
     {
         var pieces = look.Pieces;
-        if (pieces.Length == 0 || !farPieces)
+        if (pieces.Length == 0 || programs == null)
         {
             return;
         }
 
-        farUniforms.Set(farShader, look, light, GlSpace.Point(eye), look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), FarFogDensity, now);
+        var view = GlSpace.Point(eye);
+        programs.Set(look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), FarFogDensity, now, FarDepth);
         for (int p = 0; p < pieces.Length; p++)
         {
             PlaceSetPiece(pieces[p], eye, forward);
         }
 
         Rlgl.DrawRenderBatchActive();
-        farBatches.Draw(meshes, farMaterial, farShader, farUniforms.Mode);
+        farBatches.Draw(meshes, ref instancedMaterial, programs);
+        // Back to the level's own light and fog for what is drawn after.
+        programs.Set(look, light, view, look.Fog(backdrop.Top), look.Fog(backdrop.Bottom), fogDensity, now);
     }
 
     private void PlaceSetPiece(SetPieceView piece, Vector3 eye, Vector3 forward)
@@ -843,7 +833,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
     private void DrawRun(int slot, SurfaceMode mode, int count)
     {
-        Raylib.SetShaderValue(instancedShader, instancedUniforms.Mode, (int)mode, ShaderUniformDataType.Int);
+        programs!.Use(mode, ref instancedMaterial);
         fixed (Matrix4x4* models = transparentRun)
         {
             meshes.DrawInstanced(slot, instancedMaterial, models, count);
@@ -897,81 +887,6 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     }
 
     private void PruneFigures() => StaleEntries.Prune(figures, forgetFigures, frame, 240, static f => f.seenFrame, spareFigures);
-
-    /// <summary>Where the surface shader's per-frame uniforms live, and setting them.</summary>
-    private readonly struct SurfaceUniforms
-    {
-        public SurfaceUniforms(Shader shader)
-        {
-            Mode = Raylib.GetShaderLocation(shader, "mode");
-            Light = Raylib.GetShaderLocation(shader, "lightDir");
-            View = Raylib.GetShaderLocation(shader, "viewPos");
-            FogTop = Raylib.GetShaderLocation(shader, "fogTop");
-            FogBottom = Raylib.GetShaderLocation(shader, "fogBottom");
-            FogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-            ScreenHeight = Raylib.GetShaderLocation(shader, "screenHeight");
-            Time = Raylib.GetShaderLocation(shader, "time");
-            SunLight = Raylib.GetShaderLocation(shader, "sunLight");
-            SkyLight = Raylib.GetShaderLocation(shader, "skyLight");
-            GroundLight = Raylib.GetShaderLocation(shader, "groundLight");
-            SlabSide = Raylib.GetShaderLocation(shader, "slabSide");
-            SlabEdge = Raylib.GetShaderLocation(shader, "slabEdge");
-            SlabStrip = Raylib.GetShaderLocation(shader, "slabStrip");
-            SlabPattern = Raylib.GetShaderLocation(shader, "slabPattern");
-            SlabScale = Raylib.GetShaderLocation(shader, "slabScale");
-        }
-
-        public int Mode { get; }
-
-        private int Light { get; }
-
-        private int View { get; }
-
-        private int FogTop { get; }
-
-        private int FogBottom { get; }
-
-        private int FogDensity { get; }
-
-        private int ScreenHeight { get; }
-
-        private int Time { get; }
-
-        private int SunLight { get; }
-
-        private int SkyLight { get; }
-
-        private int GroundLight { get; }
-
-        private int SlabSide { get; }
-
-        private int SlabEdge { get; }
-
-        private int SlabStrip { get; }
-
-        private int SlabPattern { get; }
-
-        private int SlabScale { get; }
-
-        public void Set(Shader shader, ThemeLook look, Vector3 light, Vector3 view, Vector3 fogTop, Vector3 fogBottom, float fogDensity, float time)
-        {
-            Raylib.SetShaderValue(shader, Light, light, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, View, view, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, FogTop, fogTop, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, FogBottom, fogBottom, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, FogDensity, fogDensity, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, ScreenHeight, (float)Height, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, Time, time, ShaderUniformDataType.Float);
-            Raylib.SetShaderValue(shader, SunLight, look.SunLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, SkyLight, look.SkyLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, GroundLight, look.GroundLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, SlabSide, look.SlabSide, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, SlabEdge, look.SlabEdge, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, SlabStrip, look.SlabStrip, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, SlabPattern, look.SlabPattern, ShaderUniformDataType.Int);
-            Raylib.SetShaderValue(shader, SlabScale, look.SlabScale, ShaderUniformDataType.Float);
-        }
-    }
 
     private readonly record struct Transparent(MeshKind Mesh, Matrix4x4 World, GColor Color, SurfaceMode Mode, float Distance);
 }

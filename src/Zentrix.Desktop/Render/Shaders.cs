@@ -16,14 +16,22 @@ public static unsafe class Shaders
     }
 
     /// <summary>
-    /// The same surface shader for instanced draws: each copy's model matrix arrives as an attribute, with the copy's
-    /// colour in its bottom row (always 0, 0, 0, 1 for a placement), so one call draws many shapes of many colours.
-    /// It is made from the plain shader's text, so the two cannot drift apart; null if that text no longer has the
-    /// lines it is made from (the renderer then draws every shape on its own).
+    /// The same surface shader for instanced draws, with its surface mode fixed: each copy's model matrix arrives as
+    /// an attribute, with the copy's colour in its bottom row (always 0, 0, 0, 1 for a placement), so one call draws
+    /// many shapes of many colours. A software GL runs every branch of a shader for every pixel, whichever is
+    /// taken, so one program choosing among the modes as it runs paid for all seven at every pixel; a slab's program
+    /// has its top's pattern (<paramref name="slabPattern"/>) fixed too, for the same reason. It is made from
+    /// the plain shader's text, so the two cannot drift apart; null if that text no longer has the lines it is made
+    /// from (the renderer then draws every shape on its own).
     /// </summary>
-    public static Raylib_cs.Shader? LoadInstancedSurface()
+    /// <remarks>
+    /// The uniform <c>farDepth</c>, when above 0, presses the depth of what is drawn (the backdrop's set pieces,
+    /// which stand far beyond the camera's far plane) into that last sliver before the far plane, in normalised
+    /// depth: in order among themselves and behind everything the level draws.
+    /// </remarks>
+    public static Raylib_cs.Shader? LoadInstancedSurface(SurfaceMode mode, int slabPattern = 0)
     {
-        if (InstancedVertex() is not { } vertex || InstancedFragment() is not { } fragment)
+        if (InstancedVertex() is not { } vertex || InstancedFragment(mode, slabPattern) is not { } fragment)
         {
             return null;
         }
@@ -34,26 +42,14 @@ public static unsafe class Shaders
         return shader;
     }
 
-    /// <summary>
-    /// The instanced surface shader for the backdrop's set pieces, which stand far beyond the camera's far plane:
-    /// their depth is pressed into the last sliver before it (<paramref name="farDepth"/> of it, in normalised
-    /// depth), in order among themselves and behind everything the level draws. A shader of its own, so the
-    /// level's shapes pay nothing for it (a branch on the depth in the shared one cost a software GL dearly).
-    /// </summary>
-    public static Raylib_cs.Shader? LoadFarSurface(float farDepth)
-    {
-        const string Place = "gl_Position = mvp * matModel * vec4(vertexPosition, 1.0);";
-        if (InstancedVertex() is not { } vertex || !vertex.Contains(Place, StringComparison.Ordinal) || InstancedFragment() is not { } fragment)
-        {
-            return null;
-        }
-
-        string depth = farDepth.ToString("0.0#########", System.Globalization.CultureInfo.InvariantCulture);
-        vertex = vertex.Replace(Place, Place + $"\n    gl_Position.z = (1.0 - {depth} * (1.0 - 0.9 * clamp(gl_Position.w / 5000.0, 0.0, 1.0))) * gl_Position.w;", StringComparison.Ordinal);
-        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vertex, fragment);
-        shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        return shader;
-    }
+    // The corner in the world is worked out already: one matrix by a vector, not a matrix by a matrix a vertex.
+    private const string InstancedPlace = """
+        gl_Position = mvp * world;
+            if (farDepth > 0.0)
+            {
+                gl_Position.z = (1.0 - farDepth * (1.0 - 0.9 * clamp(gl_Position.w / 5000.0, 0.0, 1.0))) * gl_Position.w;
+            }
+        """;
 
     private static string? InstancedVertex()
     {
@@ -68,7 +64,7 @@ public static unsafe class Shaders
             return null;
         }
 
-        return v.Replace(Model, "in mat4 instanceTransform;\nout vec4 fragColor;", StringComparison.Ordinal)
+        return v.Replace(Model, "in mat4 instanceTransform;\nuniform float farDepth;\nout vec4 fragColor;", StringComparison.Ordinal)
             .Replace(Normal, "", StringComparison.Ordinal)
             .Replace(Main, Main + """
 
@@ -78,17 +74,25 @@ public static unsafe class Shaders
                 matModel[1][3] = 0.0;
                 matModel[2][3] = 0.0;
                 matModel[3][3] = 1.0;
-                mat4 matNormal = mat4(transpose(inverse(mat3(matModel))));
+                // The inverse transpose is the cofactor matrix over the determinant; the normal is normalised
+                // after, so only the determinant's sign is kept (no division a vertex).
+                mat3 axes = mat3(matModel);
+                mat3 cofactors = mat3(cross(axes[1], axes[2]), cross(axes[2], axes[0]), cross(axes[0], axes[1]));
+                mat4 matNormal = mat4(dot(axes[0], cofactors[0]) < 0.0 ? -cofactors : cofactors);
             """, StringComparison.Ordinal)
-            .Replace(Place, "gl_Position = mvp * matModel * vec4(vertexPosition, 1.0);", StringComparison.Ordinal);
+            .Replace(Place, InstancedPlace, StringComparison.Ordinal);
     }
 
-    private static string? InstancedFragment()
+    private static string? InstancedFragment(SurfaceMode mode, int slabPattern)
     {
         const string Colour = "uniform vec4 colDiffuse;";
+        const string Mode = "uniform int mode;";
+        const string Pattern = "uniform int slabPattern;";
         string f = SurfaceFragment.ReplaceLineEndings("\n");
-        return f.Contains(Colour, StringComparison.Ordinal)
+        return f.Contains(Colour, StringComparison.Ordinal) && f.Contains(Mode, StringComparison.Ordinal) && f.Contains(Pattern, StringComparison.Ordinal)
             ? f.Replace(Colour, "in vec4 fragColor;\n#define colDiffuse fragColor", StringComparison.Ordinal)
+                .Replace(Mode, $"const int mode = {(int)mode};", StringComparison.Ordinal)
+                .Replace(Pattern, $"const int slabPattern = {slabPattern};", StringComparison.Ordinal)
             : null;
     }
 

@@ -35,25 +35,18 @@ public sealed unsafe class ShapeBatches
         batch[counts[key]++] = model;
     }
 
-    /// <summary>Draws and empties every batch of the given surface modes (a bit per mode), setting the shader's mode as it goes.</summary>
-    public void Draw(MeshLibrary meshes, Material material, Shader shader, int modeLocation, int modes = -1)
+    /// <summary>Draws and empties every batch, each with the program of its surface mode.</summary>
+    public void Draw(MeshLibrary meshes, ref Material material, SurfacePrograms programs)
     {
-        int drawnMode = -1;
         for (int key = 0; key < batches.Length; key++)
         {
             int count = counts[key];
-            int mode = key % ModeCount;
-            if (count == 0 || (modes & (1 << mode)) == 0)
+            if (count == 0)
             {
                 continue;
             }
 
-            if (mode != drawnMode)
-            {
-                drawnMode = mode;
-                Raylib.SetShaderValue(shader, modeLocation, mode, ShaderUniformDataType.Int);
-            }
-
+            programs.Use((SurfaceMode)(key % ModeCount), ref material);
             fixed (Matrix4x4* models = batches[key])
             {
                 meshes.DrawInstanced(key / ModeCount, material, models, count);
