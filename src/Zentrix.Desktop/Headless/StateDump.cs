@@ -229,6 +229,8 @@ public static class StateDump
                 return PathOf(c);
             case Template t:
                 return t.Name;
+            case DeferredText t:
+                return t.ToString();
             case AudioClip a:
                 return a.Name;
             case AnimationClip a:

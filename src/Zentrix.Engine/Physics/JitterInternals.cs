@@ -1,5 +1,8 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using JShape = Jitter2.Collision.Shapes.Shape;
 using JWorld = Jitter2.World;
 
 namespace Zentrix.Engine;
@@ -7,12 +10,42 @@ namespace Zentrix.Engine;
 /// <summary>
 /// The one place that reaches into Jitter2's private state, for what its public surface cannot do. Written against
 /// Jitter2 2.13.0: after an upgrade a missing member only turns the shortcut off (play stays correct, just slower),
-/// and <c>PairTableTests</c> fails so that the upgrade is noticed. Nothing here writes Jitter's data itself: the
-/// pair table is resized by Jitter's own resize, and only while it is empty; the other tables only get room
-/// through their own capacity calls.
+/// and <c>PairTableTests</c> or <c>SpareShapeTests</c> fails so that the upgrade is noticed. Nothing here writes
+/// Jitter's data itself, but for the id of a shape that Jitter holds nothing of: the pair table is resized by
+/// Jitter's own resize, and only while it is empty; the other tables only get room through their own capacity calls.
 /// </summary>
 internal static class JitterInternals
 {
+    /// <summary>The Jitter2 release whose inside this file knows (its file version: the assembly version is 2.0.0.0 for every 2.x).</summary>
+    public const string Pinned = "2.13.0.0";
+
+    /// <summary>The file version of the Jitter2 in use.</summary>
+    public static string? Loaded { get; } = typeof(JShape).Assembly.GetCustomAttribute<AssemblyFileVersionAttribute>()?.Version;
+
+    /// <summary>
+    /// Whether a shape taken off its body can be given a fresh id, so that putting it back is, to Jitter, the same
+    /// as adding a shape just made: ids order contact pairs, and a new shape always gets the next id.
+    /// </summary>
+    public static bool CanRenumberShapes { get; } = Loaded == Pinned
+        && typeof(JShape).GetField(nameof(JShape.ShapeId), BindingFlags.Public | BindingFlags.Instance) is { FieldType: var t } && t == typeof(ulong);
+
+    /// <summary>
+    /// Gives a shape that is on no body the next id of Jitter's counter, as its constructor did. Only for a shape
+    /// that Jitter holds nothing of (no body, no tree proxy, no contact): there the id is read by nobody.
+    /// </summary>
+    public static void Renumber(JShape shape)
+    {
+        if (shape is RigidBodyShape { RigidBody: not null })
+        {
+            throw new InvalidOperationException("A shape on a body keeps its id.");
+        }
+
+        ShapeIdOf(shape) = Jitter2.World.RequestId();
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(JShape.ShapeId))]
+    private static extern ref ulong ShapeIdOf(JShape shape);
+
     private const string PairSetType = "Jitter2.Collision.PairHashSet";
 
     /// <summary>

@@ -34,6 +34,9 @@ internal sealed class PhysicsShapeState
 
     public int BuiltVersion { get; set; }
 
+    /// <summary>Shapes this collider was built with before, on a body, kept to be put back (a field: it is changed in place).</summary>
+    public SpareShapes spares;
+
     public bool BuiltTrigger { get; set; }
 
     /// <summary>Shape pose in the host body's frame (compound) or in the world (static), as built.</summary>

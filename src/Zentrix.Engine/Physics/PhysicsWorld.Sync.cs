@@ -193,7 +193,7 @@ public sealed partial class PhysicsWorld
         var c = s.Collider;
         if (!c.IsLive)
         {
-            RemoveShape(s);
+            RemoveHostedShape(s);
             return;
         }
 
@@ -215,13 +215,8 @@ public sealed partial class PhysicsWorld
             var rot = relRot * axis;
             if (s.Shape == null || s.Host != host || s.BuiltVersion != c.ShapeVersion || s.BuiltPosition != pos || s.BuiltRotation != rot)
             {
-                RemoveShape(s);
-                var shape = MakeShape(c, s);
-                if (pos != Vector3.Zero || rot != Quaternion.Identity)
-                {
-                    shape = new OwnedShapes.Moved(s, shape, pos.ToJ(), rot.ToMatrix());
-                }
-
+                RemoveHostedShape(s);
+                var shape = HostedShape(c, s, pos, rot);
                 host.J!.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 host.J.SetActivationState(true);
                 host.Hosted.Add(s);
@@ -287,6 +282,42 @@ public sealed partial class PhysicsWorld
         if (s.BuiltTrigger)
         {
             triggerShapeCount++;
+        }
+    }
+
+    /// <summary>
+    /// The shape of a collider on a body: one it was built with before, if it is back at that size and pose (a
+    /// collider that keeps switching, or is hidden and shown again, makes no garbage), else a new one.
+    /// </summary>
+    private static RigidBodyShape HostedShape(Collider c, PhysicsShapeState s, Vector3 pos, Quaternion rot)
+    {
+        if (JitterInternals.CanRenumberShapes)
+        {
+            var kept = c switch
+            {
+                BoxCollider box => s.spares.Take(Vector3.Max(box.Size, new Vector3(MinExtent)).ToJ(), false, pos, rot),
+                SphereCollider sphere => s.spares.Take(new JVector(MathF.Max(sphere.Radius, MinExtent), 0, 0), true, pos, rot),
+                CapsuleCollider cap => s.spares.Take(new JVector(MathF.Max(cap.Radius, MinExtent), cap.Height - 2f * MathF.Max(cap.Radius, MinExtent), 0), true, pos, rot),
+                _ => null,
+            };
+            if (kept != null)
+            {
+                return kept;
+            }
+        }
+
+        var shape = MakeShape(c, s);
+        return pos != Vector3.Zero || rot != Quaternion.Identity ? new OwnedShapes.Moved(s, shape, pos.ToJ(), rot.ToMatrix()) : shape;
+    }
+
+    /// <summary>Takes a collider's shape off its body, kept to be put back while the collider's object lives on.</summary>
+    private void RemoveHostedShape(PhysicsShapeState s)
+    {
+        var previous = s.Host != null && s.Collider.HasOwner && s.Collider.Owner.IsAlive ? s.Shape : null;
+        RemoveShape(s);
+        if (previous != null && JitterInternals.CanRenumberShapes)
+        {
+            s.spares.Keep(previous);
         }
     }
 

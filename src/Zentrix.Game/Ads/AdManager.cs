@@ -33,6 +33,7 @@ public class AdManager : Behaviour
     public TextLabel? fpsMeter;
 
     private IAdvertPlayer? sdk;
+    private InterstitialHandlers? interstitialHandlers;
 
     /// <summary>The advert service of this run; a host without one gets a service that never fills.</summary>
     private IAdvertPlayer Sdk => sdk ??= World.Services.Adverts ?? new NoAdvertPlayer();
@@ -58,10 +59,12 @@ public class AdManager : Behaviour
         interstitialAd?.Destroy();
         IAdvert ad = Sdk.CreateInterstitial(Setting("ads.interstitial_id"));
         interstitialAd = ad;
-        ad.OnAdLoaded += (_, _) => OnMainThread(() => Raise(onAdLoaded));
-        ad.OnAdFailedToLoad += (_, _) => OnMainThread(() => Raise(onAdFailedToLoad));
-        ad.OnAdOpening += (_, _) => OnMainThread(() => Raise(onAdOpening));
-        ad.OnAdClosed += (_, _) => OnMainThread(() => Raise(onAdClosed));
+        // The handlers are made once: every NEXT requests a fresh interstitial, and would otherwise make them anew.
+        interstitialHandlers ??= new InterstitialHandlers(this);
+        ad.OnAdLoaded += interstitialHandlers.Loaded;
+        ad.OnAdFailedToLoad += interstitialHandlers.FailedToLoad;
+        ad.OnAdOpening += interstitialHandlers.Opening;
+        ad.OnAdClosed += interstitialHandlers.Closed;
         ad.Load(CreateAdRequest());
     }
 
@@ -167,6 +170,28 @@ public class AdManager : Behaviour
 
     // Advert events may come from outside the frame; the game handles them in its own step for outside events.
     private void OnMainThread(Action handler) => World.Services.RunOnMainThread(handler);
+
+    /// <summary>What the interstitial's events do: each hands the listeners of its kind to the game's step for outside events.</summary>
+    private sealed class InterstitialHandlers
+    {
+        public InterstitialHandlers(AdManager ads)
+        {
+            Action loaded = () => Raise(ads.onAdLoaded), failedToLoad = () => Raise(ads.onAdFailedToLoad);
+            Action opening = () => Raise(ads.onAdOpening), closed = () => Raise(ads.onAdClosed);
+            Loaded = (_, _) => ads.OnMainThread(loaded);
+            FailedToLoad = (_, _) => ads.OnMainThread(failedToLoad);
+            Opening = (_, _) => ads.OnMainThread(opening);
+            Closed = (_, _) => ads.OnMainThread(closed);
+        }
+
+        public EventHandler Loaded { get; }
+
+        public EventHandler<AdvertError> FailedToLoad { get; }
+
+        public EventHandler Opening { get; }
+
+        public EventHandler Closed { get; }
+    }
 
     private string Setting(string key)
     {

@@ -52,7 +52,7 @@ public class AutopilotDriver : Behaviour
     public float startDelay = 0.6f;
 
     /// <summary>What the driver did last, for the checker's report.</summary>
-    public string lastAction = "";
+    public DeferredText lastAction = new();
 
     // Heights above the feet that the standing hero fills and the sliding one does not: chest, shoulder and
     // head, so a shot that only grazes the top of the head is seen as well as a bar across the chest.
@@ -327,7 +327,7 @@ public class AutopilotDriver : Behaviour
     private void Press(string control)
     {
         Input.QueueClick(control);
-        // Written straight into the one string the dump shows: a press makes that string and no other.
-        lastAction = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{control} at {Owner.Position.Z:0.0}");
+        // Its string is made when the checker or the dump reads it: a press makes none.
+        lastAction.Set(control, " at ", Owner.Position.Z, "0.0");
     }
 }

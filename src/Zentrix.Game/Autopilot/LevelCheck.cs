@@ -64,20 +64,20 @@ public static class LevelCheck
             if (heroMove.reachedEnd)
             {
                 bool unlocked = buildIndex == GameCatalog.LastLevelIndex ? allComplete : world.Prefs.GetInt(PrefKeys.LevelAt1, 0) > buildIndex;
-                return new LevelRun(buildIndex, seed, unlocked, running, unlocked ? "" : "reached the end without unlocking the next level", driver.lastAction, closest.Margin, closest.Where);
+                return new LevelRun(buildIndex, seed, unlocked, running, unlocked ? "" : "reached the end without unlocking the next level", driver.lastAction.ToString(), closest.Margin, closest.Where);
             }
 
             if (heroMove.died)
             {
-                return new LevelRun(buildIndex, seed, false, running, cause.Length > 0 ? cause : "died", driver.lastAction, closest.Margin, closest.Where);
+                return new LevelRun(buildIndex, seed, false, running, cause.Length > 0 ? cause : "died", driver.lastAction.ToString(), closest.Margin, closest.Where);
             }
 
             if (running > boundSeconds || heroMove.Owner.Position.Y < -30f)
             {
-                return new LevelRun(buildIndex, seed, false, running, running > boundSeconds ? $"not at the end within {boundSeconds} s" : "fell out of the world", driver.lastAction, closest.Margin, closest.Where);
+                return new LevelRun(buildIndex, seed, false, running, running > boundSeconds ? $"not at the end within {boundSeconds} s" : "fell out of the world", driver.lastAction.ToString(), closest.Margin, closest.Where);
             }
         }
 
-        return new LevelRun(buildIndex, seed, false, running, "never started", driver.lastAction, closest.Margin, closest.Where);
+        return new LevelRun(buildIndex, seed, false, running, "never started", driver.lastAction.ToString(), closest.Margin, closest.Where);
     }
 }

@@ -44,6 +44,7 @@ public class StateDumpTests
         public Item item = new();
         public Action? callback = () => { };
         public Template? spawn = new("Bullet", () => new SceneObject("Bullet"));
+        public DeferredText note = new();
         private int secret = 9;
 
         public int Secret => secret;
@@ -120,6 +121,7 @@ public class StateDumpTests
         Assert.Equal("""{"a":1,"b":2}""", probe["counts"]!.ToJsonString());
         Assert.Equal("""{"itemName":"blade","price":250,"model":"Other","tiers":[1,2]}""", probe["item"]!.ToJsonString());
         Assert.Equal("Bullet", (string)probe["spawn"]!);
+        Assert.Equal("", (string)probe["note"]!);
         Assert.True((bool)probe["Enabled"]!);
 
         // Statics, private state, game properties and handlers are not the data model.
@@ -127,6 +129,21 @@ public class StateDumpTests
         {
             Assert.False(probe.ContainsKey(absent), absent);
         }
+    }
+
+    [Fact]
+    public void A_deferred_text_shows_as_the_string_of_its_last_setting()
+    {
+        var (world, probe) = Fixture();
+        string Note() => (string)StateDump.Capture(world)["objects"]![0]!["components"]!["Probe"]!["note"]!;
+
+        probe.note.Set("Jump1", " at ", 12.349f, "0.0");
+        Assert.Equal("Jump1 at 12.3", Note());
+        Assert.Equal("Jump1 at 12.3", Note());
+
+        probe.note.Set("Slide1", " at ", -0.04f, "0.0");
+        Assert.Equal("Slide1 at -0.0", Note());
+        Assert.Equal("Slide1 at -0.0", probe.note.ToString());
     }
 
     [Fact]
