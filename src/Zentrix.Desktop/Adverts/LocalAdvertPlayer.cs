@@ -26,6 +26,8 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     private readonly List<Vector2> presses = new();
     private readonly Action<string> log;
     private World? world;
+    // Built at the first showing, then taken out of the world and put back: a NEXT's advert makes no garbage.
+    private AdvertPanel? builtPanel;
     private AdvertPanel? panel;
     private float played;
     private bool earned;
@@ -107,6 +109,7 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     public void Attach(World world, AdvertFill? fillOverride = null, bool headless = false)
     {
         this.world = world;
+        builtPanel = null;
         var settings = world.Settings;
         if (fillOverride is { } chosen)
         {
@@ -221,7 +224,7 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         if (panel != null)
         {
             panel.Root.SetShown(false);
-            world?.Destroy(panel.Root);
+            world?.Withdraw(panel.Root);
             panel = null;
         }
 
@@ -261,7 +264,16 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         earned = false;
         if (world != null)
         {
-            panel = AdvertPanel.Build(advert.Kind, CloseShowing);
+            if (builtPanel == null)
+            {
+                builtPanel = AdvertPanel.Build(advert.Kind, CloseShowing);
+            }
+            else
+            {
+                builtPanel.Prepare(advert.Kind);
+            }
+
+            panel = builtPanel;
             world.Add(panel.Root);
             // A scene load requested in the same frame must not take the panel with it.
             world.KeepAcrossLoads(panel.Root);
