@@ -26,7 +26,7 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     private readonly List<Vector2> presses = new();
     private readonly Action<string> log;
     private World? world;
-    // Built at the first showing, then taken out of the world and put back: a NEXT's advert makes no garbage.
+    // Added to the world at each showing and taken out after: an advert makes no garbage.
     private AdvertPanel? builtPanel;
     private AdvertPanel? panel;
     private float played;
@@ -109,7 +109,8 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     public void Attach(World world, AdvertFill? fillOverride = null, bool headless = false)
     {
         this.world = world;
-        builtPanel = null;
+        // Built here, out of the world until an advert shows: the first NEXT of a run makes nothing either.
+        builtPanel = AdvertPanel.Build(AdvertKind.Interstitial, CloseShowing);
         var settings = world.Settings;
         if (fillOverride is { } chosen)
         {
@@ -264,16 +265,8 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         earned = false;
         if (world != null)
         {
-            if (builtPanel == null)
-            {
-                builtPanel = AdvertPanel.Build(advert.Kind, CloseShowing);
-            }
-            else
-            {
-                builtPanel.Prepare(advert.Kind);
-            }
-
-            panel = builtPanel;
+            panel = builtPanel!;
+            panel.Prepare(advert.Kind);
             world.Add(panel.Root);
             // A scene load requested in the same frame must not take the panel with it.
             world.KeepAcrossLoads(panel.Root);
