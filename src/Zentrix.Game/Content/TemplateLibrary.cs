@@ -343,6 +343,12 @@ public sealed class TemplateLibrary
                 // Kept, as above.
             }
         }
+
+        // What the behaviours declare, read here rather than at the first copy placed in play (a run's first shot).
+        foreach (var type in TemplateCompiler.KnownBehaviourTypes)
+        {
+            BehaviourFacts.ReadAhead(type);
+        }
     }
 
     /// <summary>The theme of that name; null when there is none (a library of test content may hold no themes).</summary>
