@@ -932,6 +932,8 @@ public sealed class TemplateLibrary
 
     private sealed class Entry(string file, string name, TemplateRole role, TemplateNode root)
     {
+        private readonly int nodeCount = root.NodeCount();
+
         public string File => file;
 
         public string Name => name;
@@ -945,11 +947,11 @@ public sealed class TemplateLibrary
 
         public SceneObject Build(TemplateLibrary library, Layers layers)
         {
-            var made = new List<(TemplateNode Node, SceneObject Obj, List<Behaviour> Made)>();
+            var made = new List<(TemplateNode Node, SceneObject Obj, int FirstBehaviour)>(nodeCount);
             var obj = root.Build(library, layers, made);
-            foreach (var (node, o, behaviours) in made)
+            foreach (var (node, o, first) in made)
             {
-                node.Wire(file, obj, behaviours, library);
+                node.Wire(file, obj, o, first, library);
             }
 
             return obj;
