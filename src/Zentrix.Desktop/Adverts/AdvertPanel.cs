@@ -15,13 +15,15 @@ internal sealed class AdvertPanel
     private static readonly Color Gold = Color.Hex("#f2c230");
     private static readonly Color Go = Color.Hex("#2fbf71");
 
+    private readonly TextLabel title;
     private readonly TextLabel status;
     private readonly UIImage progress;
 
-    private AdvertPanel(SceneObject root, Button close, TextLabel status, UIImage progress)
+    private AdvertPanel(SceneObject root, Button close, TextLabel title, TextLabel status, UIImage progress)
     {
         Root = root;
         Close = close;
+        this.title = title;
         this.status = status;
         this.progress = progress;
     }
@@ -30,14 +32,15 @@ internal sealed class AdvertPanel
 
     public Button Close { get; }
 
+    /// <summary>Builds the panel for a first showing; later showings reuse it through <see cref="Prepare"/>.</summary>
     public static AdvertPanel Build(AdvertKind kind, Action onClose)
     {
-        bool rewarded = kind == AdvertKind.RewardedVideo;
         var root = new SceneObject("AdvertPanel");
         root.AddComponent(new Panel { Stretch = true, Color = new Color(0.02f, 0.03f, 0.09f, 0.97f) });
 
         root.Add(Label("AdBadge", "AD", 22f, new Vector2(0, 0), new Vector2(0, 0), new Vector2(28, 24), new Vector2(80, 30), bold: true));
-        root.Add(Label("AdTitle", rewarded ? "Rewarded video" : "Advertisement", 52f, new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 70), bold: true));
+        var titleObject = Label("AdTitle", "", 52f, new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 70), bold: true);
+        root.Add(titleObject);
         root.Add(Label("AdBody", "A sample advert from Zentrix's own advert player", 26f, new Vector2(0.5f, 0.42f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 40), bold: false));
         var statusObject = Label("AdStatus", "", 28f, new Vector2(0.5f, 0.6f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 40), bold: true);
         root.Add(statusObject);
@@ -52,7 +55,6 @@ internal sealed class AdvertPanel
             Sprite = Sprite.Bar,
             Fill = FillMethod.Horizontal,
             FillAmount = 0f,
-            Color = rewarded ? Gold : Go,
         });
         bar.Add(fill);
         root.Add(bar);
@@ -71,7 +73,21 @@ internal sealed class AdvertPanel
         });
         root.Add(closeObject);
 
-        return new AdvertPanel(root, close, statusObject.GetComponent<TextLabel>()!, progress);
+        var panel = new AdvertPanel(root, close, titleObject.GetComponent<TextLabel>()!, statusObject.GetComponent<TextLabel>()!, progress);
+        panel.Prepare(kind);
+        return panel;
+    }
+
+    /// <summary>Readies the panel for a fresh showing of an advert of this kind, as if newly built.</summary>
+    public void Prepare(AdvertKind kind)
+    {
+        bool rewarded = kind == AdvertKind.RewardedVideo;
+        title.Text = rewarded ? "Rewarded video" : "Advertisement";
+        status.Text = "";
+        progress.FillAmount = 0f;
+        progress.Color = rewarded ? Gold : Go;
+        Close.Owner.SetShown(true);
+        Root.SetShown(true);
     }
 
     /// <summary>Shows how far the advert has played and whether it can be closed yet.</summary>

@@ -26,6 +26,8 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     private readonly List<Vector2> presses = new();
     private readonly Action<string> log;
     private World? world;
+    // Added to the world at each showing and taken out after: an advert makes no garbage.
+    private AdvertPanel? builtPanel;
     private AdvertPanel? panel;
     private float played;
     private bool earned;
@@ -107,6 +109,8 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     public void Attach(World world, AdvertFill? fillOverride = null, bool headless = false)
     {
         this.world = world;
+        // Built here, out of the world until an advert shows: the first NEXT of a run makes nothing either.
+        builtPanel = AdvertPanel.Build(AdvertKind.Interstitial, CloseShowing);
         var settings = world.Settings;
         if (fillOverride is { } chosen)
         {
@@ -221,7 +225,7 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         if (panel != null)
         {
             panel.Root.SetShown(false);
-            world?.Destroy(panel.Root);
+            world?.Withdraw(panel.Root);
             panel = null;
         }
 
@@ -261,7 +265,8 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         earned = false;
         if (world != null)
         {
-            panel = AdvertPanel.Build(advert.Kind, CloseShowing);
+            panel = builtPanel!;
+            panel.Prepare(advert.Kind);
             world.Add(panel.Root);
             // A scene load requested in the same frame must not take the panel with it.
             world.KeepAcrossLoads(panel.Root);

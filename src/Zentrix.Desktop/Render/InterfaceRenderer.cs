@@ -23,6 +23,8 @@ public sealed class InterfaceRenderer
     private readonly Dictionary<UIElement, PanelFade> fades = new();
     private readonly List<UIElement> forget = new();
     private long frame;
+    private World? sceneWorld;
+    private int sceneSeen = -1;
 
     public InterfaceRenderer(FontSet fonts)
     {
@@ -41,6 +43,55 @@ public sealed class InterfaceRenderer
         layouts.Clear();
         fades.Clear();
         frame = 0;
+        sceneWorld = null;
+        sceneSeen = -1;
+    }
+
+    /// <summary>
+    /// Once per scene built: the layout and fade entries of every panel, label and button in it, hidden ones too,
+    /// so that the first showing of a panel (the level's end, say) makes nothing in its frame.
+    /// </summary>
+    public void MakeEntriesAhead(World world)
+    {
+        if (world == sceneWorld && world.ScenesLoaded == sceneSeen)
+        {
+            return;
+        }
+
+        sceneWorld = world;
+        sceneSeen = world.ScenesLoaded;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            MakeEntriesAhead(roots[i]);
+        }
+    }
+
+    private void MakeEntriesAhead(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Panel p when !fades.ContainsKey(p):
+                    fades[p] = new PanelFade();
+                    break;
+                case TextLabel l when !layouts.ContainsKey(l):
+                    var (_, size) = l.ScreenRect;
+                    Layout(l, l.TextChars(), fonts.Face(l.Bold), l.FontSize, size.X, size.Y);
+                    break;
+                case Button b when !layouts.ContainsKey(b):
+                    layouts[b] = new TextLayout();
+                    break;
+            }
+        }
+
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MakeEntriesAhead(children[i]);
+        }
     }
 
     public void Draw(RefList<UIElement> elements, in PointerLook pointer, double now, float sinceSceneLoad)
@@ -343,11 +394,33 @@ public sealed class InterfaceRenderer
         }
     }
 
-    /// <summary>Forgets layouts and fades of elements that have not been drawn for a while (destroyed or long hidden).</summary>
+    /// <summary>
+    /// Forgets layouts and fades of destroyed elements. Those of hidden ones are kept, made ahead or not, as are those
+    /// of an object taken out of the world to come back (the advert's panel): their next showing makes nothing.
+    /// </summary>
     private void Prune()
     {
-        StaleEntries.Prune(layouts, forget, frame, 600, static l => l.UsedFrame);
-        StaleEntries.Prune(fades, forget, frame, 600, static f => f.seenFrame);
+        PruneDestroyed(layouts);
+        PruneDestroyed(fades);
+    }
+
+    private void PruneDestroyed<T>(Dictionary<UIElement, T> entries)
+    {
+        forget.Clear();
+        foreach (var e in entries.Keys)
+        {
+            if (e.Owner.IsDestroyed)
+            {
+                forget.Add(e);
+            }
+        }
+
+        foreach (var e in forget)
+        {
+            entries.Remove(e);
+        }
+
+        forget.Clear();
     }
 
     private static float Roundness(Vector2 size, float radius)

@@ -235,6 +235,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
 
         var pointerLook = new InterfaceRenderer.PointerLook(pointer, pointerHeld, scan.ButtonAt(pointer), pressedOn);
         interfaceClock += Raylib.GetFrameTime();
+        ui.MakeEntriesAhead(world);
         ui.Draw(scan.Interface, pointerLook, interfaceClock, world.Time.SinceSceneLoad);
         Raylib.EndBlendMode();
         if (intoWindow)

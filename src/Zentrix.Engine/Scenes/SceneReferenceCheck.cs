@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Zentrix.Engine;
 
@@ -47,23 +48,43 @@ internal sealed class SceneReferenceCheck
         return null;
     }
 
-    private FieldInfo[] RequiredFields(Type type)
+    /// <summary>
+    /// Reads what a behaviour type declares before any copy of it is placed, so that the first placing in play
+    /// (the first shot of a run) reads nothing. Safe from any thread.
+    /// </summary>
+    public static void ReadAhead(Type behaviourType)
     {
-        if (!RequiredFieldsByType.TryGetValue(type, out var fields))
+        if (RequiredFieldsByType.ContainsKey(behaviourType))
         {
-            var required = new List<FieldInfo>();
-            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            {
-                if (!field.FieldType.IsValueType && nullability.Create(field).WriteState == NullabilityState.NotNull)
-                {
-                    required.Add(field);
-                }
-            }
-
-            fields = required.ToArray();
-            RequiredFieldsByType.TryAdd(type, fields);
+            return;
         }
 
-        return fields;
+        var fields = Read(behaviourType, new NullabilityInfoContext());
+        if (!behaviourType.IsAbstract && fields.Length > 0)
+        {
+            // A field's first read makes its accessor: read once from a bare instance, no constructor run.
+            object bare = RuntimeHelpers.GetUninitializedObject(behaviourType);
+            foreach (var field in fields)
+            {
+                field.GetValue(bare);
+            }
+        }
+    }
+
+    private FieldInfo[] RequiredFields(Type type)
+        => RequiredFieldsByType.TryGetValue(type, out var fields) ? fields : Read(type, nullability);
+
+    private static FieldInfo[] Read(Type type, NullabilityInfoContext nullability)
+    {
+        var required = new List<FieldInfo>();
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!field.FieldType.IsValueType && nullability.Create(field).WriteState == NullabilityState.NotNull)
+            {
+                required.Add(field);
+            }
+        }
+
+        return RequiredFieldsByType.GetOrAdd(type, required.ToArray());
     }
 }

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Zentrix.Engine;
 
 public sealed partial class World
@@ -13,7 +11,6 @@ public sealed partial class World
     private readonly List<Behaviour> physicsStepped = new();
     private readonly List<Behaviour> updated = new();
     private readonly List<Behaviour> lateUpdated = new();
-    private readonly Dictionary<Type, (bool PhysicsStep, bool Update, bool LateUpdate)> phasesByType = new();
 
     /// <summary>Runs steps 1 to 5 of a frame of <paramref name="frameSeconds"/> (clamped to 1/3 s).</summary>
     public void Update(float frameSeconds)
@@ -119,13 +116,7 @@ public sealed partial class World
 
     private void AddToPhases(Behaviour b)
     {
-        var type = b.GetType();
-        if (!phasesByType.TryGetValue(type, out var phases))
-        {
-            phases = (Overrides(type, nameof(Behaviour.OnPhysicsStep)), Overrides(type, nameof(Behaviour.OnUpdate)), Overrides(type, nameof(Behaviour.OnLateUpdate)));
-            phasesByType[type] = phases;
-        }
-
+        var phases = BehaviourFacts.Phases(b.GetType());
         if (phases.PhysicsStep)
         {
             physicsStepped.Add(b);
@@ -140,9 +131,6 @@ public sealed partial class World
         {
             lateUpdated.Add(b);
         }
-
-        static bool Overrides(Type type, string step)
-            => type.GetMethod(step, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
     }
 
     private void ForgetDestroyedInPhases()

@@ -7,6 +7,7 @@ public sealed partial class World
     private readonly List<(SceneObject Obj, double Due)> pendingDestroy = new();
     private readonly List<SceneObject> deferredCreate = new();
     private readonly List<SceneObject> dueDestroy = new();
+    private readonly List<SceneObject> pendingWithdraw = new();
     private readonly ListPool<SceneObject> objectLists = new();
     private readonly ListPool<Component> componentLists = new();
 
@@ -26,6 +27,8 @@ public sealed partial class World
 
         if (root.World == this)
         {
+            // Taken out and added back in one frame: it stays.
+            pendingWithdraw.Remove(root);
             return root;
         }
 
@@ -76,6 +79,41 @@ public sealed partial class World
         }
 
         pendingDestroy.Add((obj, Time.Now + Math.Max(0f, delay)));
+    }
+
+    /// <summary>
+    /// Takes a root hierarchy out of the world at the end of the frame, as a destroy would, but keeps it whole so that
+    /// <see cref="Add"/> can put it back later: a panel shown now and then is built once. Only for hierarchies without
+    /// behaviours, whose creation steps would have to run again.
+    /// </summary>
+    public void Withdraw(SceneObject root)
+    {
+        if (root.World != this || root.Parent != null)
+        {
+            throw new ArgumentException("Only a root object of this world can be withdrawn.", nameof(root));
+        }
+
+        var all = objectLists.Take();
+        root.CollectSelfAndDescendants(all);
+        bool plain = true;
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components)
+            {
+                plain &= c is not Behaviour;
+            }
+        }
+
+        objectLists.Give(all);
+        if (!plain)
+        {
+            throw new ArgumentException($"'{root.Name}' holds behaviours; only a hierarchy without any can be withdrawn.", nameof(root));
+        }
+
+        if (!pendingWithdraw.Contains(root))
+        {
+            pendingWithdraw.Add(root);
+        }
     }
 
     /// <summary>Keeps a root object (and its descendants) alive across scene loads.</summary>
@@ -362,6 +400,11 @@ public sealed partial class World
     /// <summary>Destroys what is due, in the order the destroys were asked for.</summary>
     private void RunDueDestroys()
     {
+        if (pendingWithdraw.Count > 0)
+        {
+            WithdrawNow();
+        }
+
         if (pendingDestroy.Count == 0)
         {
             return;
@@ -449,5 +492,36 @@ public sealed partial class World
         objectLists.Give(all);
         HierarchyChanged();
         anyDestroyed = true;
+    }
+
+    private void WithdrawNow()
+    {
+        foreach (var root in pendingWithdraw)
+        {
+            if (root.IsDestroyed || root.World != this)
+            {
+                continue;
+            }
+
+            var all = objectLists.Take();
+            root.CollectSelfAndDescendants(all);
+            foreach (var o in all)
+            {
+                var components = o.Components;
+                for (int i = 0; i < components.Count; i++)
+                {
+                    components[i].Detached(this);
+                }
+
+                o.World = null;
+            }
+
+            objectLists.Give(all);
+            roots.Remove(root);
+        }
+
+        pendingWithdraw.Clear();
+        HierarchyChanged();
+        TagsOrComponentsChanged();
     }
 }

@@ -18,6 +18,9 @@ internal sealed class TemplateCompiler
         .Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract && t.IsPublic && t.GetConstructor(Type.EmptyTypes) != null)
         .ToDictionary(ExternalNameAttribute.Of, StringComparer.Ordinal);
 
+    /// <summary>Every behaviour type a template can name.</summary>
+    public static IEnumerable<Type> KnownBehaviourTypes => BehaviourTypes.Values;
+
     private readonly ContentReader r;
 
     /// <summary>A template this one names (a class, not a tuple, so its list runs shared code compiled ahead of time).</summary>

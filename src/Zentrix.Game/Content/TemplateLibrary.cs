@@ -343,6 +343,12 @@ public sealed class TemplateLibrary
                 // Kept, as above.
             }
         }
+
+        // What the behaviours declare, read here rather than at the first copy placed in play (a run's first shot).
+        foreach (var type in TemplateCompiler.KnownBehaviourTypes)
+        {
+            BehaviourFacts.ReadAhead(type);
+        }
     }
 
     /// <summary>The theme of that name; null when there is none (a library of test content may hold no themes).</summary>
@@ -926,6 +932,8 @@ public sealed class TemplateLibrary
 
     private sealed class Entry(string file, string name, TemplateRole role, TemplateNode root)
     {
+        private readonly int nodeCount = root.NodeCount();
+
         public string File => file;
 
         public string Name => name;
@@ -939,11 +947,11 @@ public sealed class TemplateLibrary
 
         public SceneObject Build(TemplateLibrary library, Layers layers)
         {
-            var made = new List<(TemplateNode Node, SceneObject Obj, List<Behaviour> Made)>();
+            var made = new List<(TemplateNode Node, SceneObject Obj, int FirstBehaviour)>(nodeCount);
             var obj = root.Build(library, layers, made);
-            foreach (var (node, o, behaviours) in made)
+            foreach (var (node, o, first) in made)
             {
-                node.Wire(file, obj, behaviours, library);
+                node.Wire(file, obj, o, first, library);
             }
 
             return obj;

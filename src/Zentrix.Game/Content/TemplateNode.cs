@@ -33,7 +33,7 @@ internal sealed class TemplateNode
     public List<TemplateNode> Children { get; } = [];
 
     /// <summary>Builds the object and its descendants; behaviour fields are filled afterwards by <see cref="Wire"/>.</summary>
-    public SceneObject Build(TemplateLibrary library, Layers layers, List<(TemplateNode Node, SceneObject Obj, List<Behaviour> Made)> made)
+    public SceneObject Build(TemplateLibrary library, Layers layers, List<(TemplateNode Node, SceneObject Obj, int FirstBehaviour)> made)
     {
         SceneObject obj;
         if (Include != null)
@@ -64,15 +64,14 @@ internal sealed class TemplateNode
             obj.AddComponent(make());
         }
 
-        var behaviours = new List<Behaviour>(Behaviours.Count);
+        // The behaviours follow the object's other components in recipe order: the wiring finds them by place.
+        int first = obj.Components.Count;
         foreach (var recipe in Behaviours)
         {
-            var b = (Behaviour)Activator.CreateInstance(recipe.Type)!;
-            obj.AddComponent(b);
-            behaviours.Add(b);
+            obj.AddComponent((Behaviour)Activator.CreateInstance(recipe.Type)!);
         }
 
-        made.Add((this, obj, behaviours));
+        made.Add((this, obj, first));
         foreach (var child in Children)
         {
             obj.Add(child.Build(library, layers, made));
@@ -87,15 +86,28 @@ internal sealed class TemplateNode
     }
 
     /// <summary>Fills the behaviour fields of one built object, resolving paths from the template's root.</summary>
-    public void Wire(string file, SceneObject root, List<Behaviour> made, TemplateLibrary library)
+    public void Wire(string file, SceneObject root, SceneObject obj, int firstBehaviour, TemplateLibrary library)
     {
         for (int i = 0; i < Behaviours.Count; i++)
         {
+            var made = obj.Components[firstBehaviour + i];
             foreach (var f in Behaviours[i].Fields)
             {
-                f.Field.SetValue(made[i], f.Value.Resolve(file, f.Where, root, library));
+                f.Field.SetValue(made, f.Value.Resolve(file, f.Where, root, library));
             }
         }
+    }
+
+    /// <summary>This node and every node below it.</summary>
+    public int NodeCount()
+    {
+        int count = 1;
+        foreach (var child in Children)
+        {
+            count += child.NodeCount();
+        }
+
+        return count;
     }
 
     internal sealed record BehaviourSpec(Type Type, List<FieldSpec> Fields);

@@ -10,6 +10,9 @@ namespace Zentrix.Game.Hero;
 /// </summary>
 public abstract class HeroGun : Behaviour
 {
+    // One delegate for every gun: the rearming wait begins with each shot and makes no garbage.
+    private static readonly Action<Behaviour> Rearm = static gun => ((HeroGun)gun).readyToShoot = true;
+
     public float timeBetweenBullets = 0.5f;
     public Template projectile = null!;
     private HeroMove? hero;
@@ -46,15 +49,9 @@ public abstract class HeroGun : Behaviour
 
         Requested = false;
         readyToShoot = false;
-        StartSequence(RearmLater());
+        StartSequence(0.6f, Rearm);
         nextShotTime = t + timeBetweenBullets;
         StartSequence(FireLater(new Vector3(90, 0, 0)));
-    }
-
-    private IEnumerator RearmLater()
-    {
-        yield return Wait.Seconds(0.6f);
-        readyToShoot = true;
     }
 
     private IEnumerator FireLater(Vector3 rot)

@@ -53,7 +53,41 @@ public class LocalAdvertPlayerTests
         Assert.Equal(["opening", "earned", "closed"], events);
         Assert.False(close.ActiveInScene);
         world.RunFrame(Frame);
-        Assert.True(close.IsDestroyed);
+        Assert.Null(world.FindObject("AdvertPanel"));
+        Assert.False(close.IsAlive, "the panel leaves the world at the end of the frame");
+    }
+
+    [Fact]
+    public void A_later_advert_shows_the_same_panel_as_if_new_for_its_own_kind()
+    {
+        var (player, world) = Attached();
+        var first = LoadedAdvert(player, AdvertKind.RewardedVideo);
+        first.Show();
+        Tick(player, player.RewardedSeconds + 0.1f);
+        var panel = player.PanelRoot!;
+        player.Click("AdClose");
+        Tick(player, Frame);
+        world.RunFrame(Frame);
+
+        var second = LoadedAdvert(player, AdvertKind.Interstitial);
+        var events = Record(second);
+        second.Show();
+
+        Assert.Same(panel, player.PanelRoot);
+        Assert.Same(panel, world.FindObject("AdvertPanel"));
+        Assert.Equal(1, world.Roots.Count(r => r.Name == "AdvertPanel"));
+        Assert.Equal("Advertisement", world.FindObject("AdTitle")!.GetComponent<TextLabel>()!.Text);
+        var fill = world.FindObject("AdProgress")!.GetComponent<UIImage>()!;
+        Assert.Equal(0f, fill.FillAmount);
+        Assert.Equal(Color.Hex("#2fbf71"), fill.Color);
+        Assert.False(world.FindObject("AdClose", includeHidden: true)!.ActiveInScene, "an interstitial's close control waits its seconds again");
+
+        Tick(player, player.InterstitialCloseAfter + 0.1f);
+        player.Click("AdClose");
+        Tick(player, Frame);
+        Assert.Equal(["opening", "closed"], events);
+        world.RunFrame(Frame);
+        Assert.Null(world.FindObject("AdvertPanel"));
     }
 
     [Fact]

@@ -71,4 +71,24 @@ public class HelperTests
         Assert.Equal(5f, child.Position.Y, 4);
         Assert.Same(parent, child.Root.Find("C")!.Parent);
     }
+
+    [Theory]
+    [InlineData("Body", "Body")]
+    [InlineData("Body/Head", "Head")]
+    [InlineData("Body/Head/Eye", "Eye")]
+    [InlineData("Bod", null)]
+    [InlineData("Body/Hea", null)]
+    [InlineData("Body/", null)]
+    [InlineData("/Body", null)]
+    [InlineData("Body//Head", null)]
+    [InlineData("", null)]
+    public void A_path_finds_the_descendant_named_part_by_part(string path, string? found)
+    {
+        var root = new SceneObject("Root");
+        var body = root.Add(new SceneObject("Body"));
+        body.Add(new SceneObject("Arm"));
+        body.Add(new SceneObject("Head")).Add(new SceneObject("Eye"));
+
+        Assert.Equal(found, root.Find(path)?.Name);
+    }
 }

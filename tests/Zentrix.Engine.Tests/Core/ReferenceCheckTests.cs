@@ -67,6 +67,31 @@ public class ReferenceCheckTests
         Assert.Equal(1, world.ObjectCount);
     }
 
+    [Fact]
+    public void A_type_read_ahead_is_checked_and_stepped_as_one_read_at_its_first_copy()
+    {
+        BehaviourFacts.ReadAhead(typeof(ReadAheadTurret));
+        BehaviourFacts.ReadAhead(typeof(ReadAheadTurret));
+        var world = Worlds.Empty();
+        var unset = new Template("Turret", () => new SceneObject("Turret").AddComponent(new ReadAheadTurret()).Owner);
+        var set = new Template("Turret", () => new SceneObject("Turret").AddComponent(new ReadAheadTurret { aim = new SceneObject("Aim") }).Owner);
+
+        var e = Assert.Throws<SceneBuildException>(() => world.Instantiate(unset));
+        Assert.Equal("template Turret: Turret: ReadAheadTurret.aim is not set", e.Message);
+        var turret = world.Instantiate(set).GetComponent<ReadAheadTurret>()!;
+        world.Frames(3);
+        Assert.Equal(3, turret.updates);
+        Assert.Throws<ArgumentException>(() => BehaviourFacts.ReadAhead(typeof(string)));
+    }
+
+    private sealed class ReadAheadTurret : Behaviour
+    {
+        public SceneObject aim = null!;
+        public int updates;
+
+        protected internal override void OnUpdate() => updates++;
+    }
+
     /// <summary>A gun the way a scene builder wires one: required references, an optional one and plain values.</summary>
     private sealed class HeroGun : Behaviour
     {

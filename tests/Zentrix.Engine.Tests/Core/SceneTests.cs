@@ -164,6 +164,44 @@ public class SceneTests
         Assert.Equal(new Vector3(0, -10, 5), b.LocalPosition);
     }
 
+    [Fact]
+    public void A_withdrawn_root_leaves_at_the_end_of_the_frame_whole_and_can_be_added_again()
+    {
+        var world = Worlds.Empty();
+        var panel = world.Add(new SceneObject("Panel"));
+        panel.Add(new SceneObject("Close")).AddComponent(new Button());
+        var later = world.Add(new SceneObject("Later"));
+
+        world.Withdraw(panel);
+        Assert.Same(panel, world.FindObject("Panel"));
+        world.RunFrame(Worlds.Dt);
+        Assert.Null(world.FindObject("Close"));
+        Assert.False(panel.IsAlive);
+        Assert.False(panel.IsDestroyed);
+        Assert.Equal([later], world.Roots);
+
+        world.Add(panel);
+        Assert.Equal([later, panel], world.Roots);
+        Assert.True(world.FindObject("Close")!.GetComponent<Button>()!.Press());
+
+        // Taken out and put back within one frame, it stays.
+        world.Withdraw(panel);
+        world.Add(panel);
+        world.RunFrame(Worlds.Dt);
+        Assert.True(panel.IsAlive);
+    }
+
+    [Fact]
+    public void Only_a_root_without_behaviours_can_be_withdrawn()
+    {
+        var world = Worlds.Empty();
+        var root = world.Add(new SceneObject("Root"));
+        var child = root.Add(new SceneObject("Child"));
+        Assert.Throws<ArgumentException>(() => world.Withdraw(child));
+        child.AddComponent(new Recorder([], "child"));
+        Assert.Throws<ArgumentException>(() => world.Withdraw(root));
+    }
+
     private sealed class Probe(Action<Probe> onCreate) : Behaviour
     {
         protected internal override void OnCreate() => onCreate(this);

@@ -20,13 +20,17 @@ public static partial class HeroRig
     public const float BulletSpeed = 30f;
     private const float BulletMass = 0.1f;
 
+    // Read once: parsing the text at every copy made garbage with each shot.
+    private static readonly Color BulletColor = Color.Hex("#7cf7ff");
+    private static readonly Color RayColor = Color.Hex("#9ffcff");
+
     /// <summary>The standing gun's shot: a physical bullet that flies along +z and is gone after 2 s if it strikes nothing.</summary>
     public static readonly Template BulletTemplate = new("Bullet", () =>
     {
         var b = new SceneObject("Bullet");
         b.AddComponent(new RigidBody { Mass = BulletMass, UseGravity = false, FreezeRotation = true });
         b.AddComponent(new SphereCollider { Radius = 0.12f, IsTrigger = true });
-        b.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(0.16f), Kind = VisualKind.Bullet, Color = Color.Hex("#7cf7ff"), Glow = true });
+        b.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(0.16f), Kind = VisualKind.Bullet, Color = BulletColor, Glow = true });
         b.AddComponent(new Bullet { speed = BulletSpeed * BulletMass });
         b.AddComponent(new ProjectileLifetime { seconds = 2f });
         return b;
@@ -41,7 +45,7 @@ public static partial class HeroRig
         var root = new SceneObject("RayShot");
         root.AddComponent(new ProjectileLifetime { seconds = 0.25f });
         var ray = new SceneObject("Ray") { LocalRotation = MathX.FromEuler(-90f, 0, 0) };
-        ray.AddComponent(new Line { Color = Color.Hex("#9ffcff"), Width = 0.06f });
+        ray.AddComponent(new Line { Color = RayColor, Width = 0.06f });
         ray.AddComponent(new Visual { Kind = VisualKind.Ray, Visible = false });
         ray.AddComponent(new HitScanShot { range = 10f });
         root.Add(ray);
