@@ -366,7 +366,6 @@ public sealed class InterfaceRenderer
         }
 
         layout.Update(text, face, fontSize, width, height);
-        layout.UsedFrame = frame;
         return layout;
     }
 

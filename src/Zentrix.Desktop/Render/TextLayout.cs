@@ -30,9 +30,6 @@ public sealed class TextLayout
 
     public float Widest { get; private set; }
 
-    /// <summary>The frame this layout was last used in; the cache forgets layouts unused for a while.</summary>
-    internal long UsedFrame { get; set; }
-
     private FontFace? face;
     private float askedSize;
     private float boxWidth;
