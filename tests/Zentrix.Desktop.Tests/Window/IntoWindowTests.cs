@@ -1,8 +1,5 @@
 using Raylib_cs;
-using Zentrix.Desktop.Hosting;
 using Zentrix.Desktop.Window;
-using Zentrix.Engine;
-using Zentrix.Game;
 
 namespace Zentrix.Desktop.Tests.Window;
 
@@ -35,19 +32,10 @@ public sealed unsafe class IntoWindowTests
 
     private static (byte[] Pixels, bool Direct) FrameAfter(bool keepsFrame, int frames)
     {
-        var catalog = WindowScenes.AddTo(GameCatalog.Create());
-        using var window = GameWindow.Open(new WindowConfig(Vsync: false, KeepsFrame: keepsFrame), _ => { }) ?? throw new InvalidOperationException("the window did not open");
-        window.ReadsKeyboard = false;
-        window.UsePointer(new ScriptedPointer { Position = new System.Numerics.Vector2(-50, -50) });
+        var catalog = LevelInWindow.Catalog();
+        using var window = LevelInWindow.Open(new WindowConfig(Vsync: false, KeepsFrame: keepsFrame));
         window.WarmUp(catalog);
-        var world = new World(new WorldOptions { Catalog = catalog, Seed = 1 });
-        world.LoadSceneNow("Level01");
-        var driver = new FrameDriver(world, new FixedFrameClock(1f / 60f), [], window);
-        for (int i = 0; i < frames - 1; i++)
-        {
-            driver.Step();
-        }
-
+        var driver = LevelInWindow.Play(window, catalog, frames - 1);
         window.Tell("a message over the picture");
         byte[]? pixels = null;
         bool direct = false;

@@ -1,8 +1,5 @@
 using Raylib_cs;
-using Zentrix.Desktop.Hosting;
 using Zentrix.Desktop.Window;
-using Zentrix.Engine;
-using Zentrix.Game;
 
 namespace Zentrix.Desktop.Tests.Window;
 
@@ -28,23 +25,14 @@ public sealed unsafe class WarmUpTests
 
     private static byte[] FrameAfter(bool warm, int frames)
     {
-        var catalog = WindowScenes.AddTo(GameCatalog.Create());
-        using var window = GameWindow.Open(new WindowConfig(Vsync: false), _ => { }) ?? throw new InvalidOperationException("the window did not open");
-        window.ReadsKeyboard = false;
-        window.UsePointer(new ScriptedPointer { Position = new System.Numerics.Vector2(-50, -50) });
+        var catalog = LevelInWindow.Catalog();
+        using var window = LevelInWindow.Open(new WindowConfig(Vsync: false));
         if (warm)
         {
             window.WarmUp(catalog);
         }
 
-        var world = new World(new WorldOptions { Catalog = catalog, Seed = 1 });
-        world.LoadSceneNow("Level01");
-        var driver = new FrameDriver(world, new FixedFrameClock(1f / 60f), [], window);
-        for (int i = 0; i < frames; i++)
-        {
-            driver.Step();
-        }
-
+        LevelInWindow.Play(window, catalog, frames);
         var image = window.CaptureFrame();
         try
         {
