@@ -13,7 +13,8 @@ namespace Zentrix.Bench;
 /// time) or as a whole <c>zentrix</c> process. Every run gets a data folder of its own, so no saved progress of
 /// anybody's leaks in. The process is the game's own Release build (src/Zentrix.Desktop/bin/Release), else the
 /// <c>zentrix.dll</c> beside the bench, or the one ZENTRIX_DLL names (to
-/// measure another build of the game with the same bench).
+/// measure another build of the game with the same bench), or the native executable ZENTRIX_EXE names (what ./play
+/// builds and runs: .native/zentrix/zentrix).
 /// </summary>
 internal static class GameRuns
 {
@@ -25,6 +26,11 @@ internal static class GameRuns
     public static string GameDll => Environment.GetEnvironmentVariable("ZENTRIX_DLL") is { Length: > 0 } dll
         ? dll
         : File.Exists(GameBuild) ? GameBuild : Path.Combine(AppContext.BaseDirectory, "zentrix.dll");
+
+    /// <summary>The program and the arguments before the game's own that start the game.</summary>
+    public static (string File, string[] Prefix) GameCommand => Environment.GetEnvironmentVariable("ZENTRIX_EXE") is { Length: > 0 } exe
+        ? (exe, [])
+        : ("dotnet", [GameDll]);
 
     /// <summary>
     /// The game as its own Release build made it (what ./play runs), compiled ahead of time whole; the copy beside
@@ -66,8 +72,13 @@ internal static class GameRuns
     /// <summary>Runs the game as a process and returns its wall time and standard output.</summary>
     public static (double Seconds, string Output) Process(params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(GameDll);
+        var (file, prefix) = GameCommand;
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in prefix)
+        {
+            info.ArgumentList.Add(a);
+        }
+
         foreach (string a in args)
         {
             info.ArgumentList.Add(a);

@@ -28,7 +28,8 @@ internal static partial class MemoryBench
         string bench = Path.Combine(AppContext.BaseDirectory, "Zentrix.Bench.dll");
         var bare = Sample(Start("dotnet", bench, "bare-window-hold", BareSeconds.ToString(c)), BareSeconds + 30, stopAt: null);
         string stats = Path.Combine(Path.GetTempPath(), $"zentrix-memory-{Guid.NewGuid():N}.json");
-        var ours = Sample(Start("dotnet", [GameRuns.GameDll, "--scene", "22", "--seed", "1", "--autopilot", "--seconds", "100000", "--frame-stats", stats, .. GameRuns.DataArgs()]), minutes * 60, stopAt: minutes * 60);
+        var (game, prefix) = GameRuns.GameCommand;
+        var ours = Sample(Start(game, [.. prefix, "--scene", "22", "--seed", "1", "--autopilot", "--seconds", "100000", "--frame-stats", stats, .. GameRuns.DataArgs()]), minutes * 60, stopAt: minutes * 60);
         File.Delete(stats);
 
         double bareMb = bare.Count > 0 ? bare.Max(s => s.Mb) : double.NaN;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -339,6 +340,8 @@ public static class StateDump
     /// the engine's own classes (game behaviours keep their state in fields; properties there may be computed).
     /// For plain records (<paramref name="stop"/> = object) every public property is a value.
     /// </summary>
+    // The framework's tuples are dumped field by field (a screen rectangle); a native build keeps their fields so.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicFields, typeof(ValueTuple<,>))]
     private static Member[] MembersOf(Type type, Type stop)
     {
         var chain = new List<Type>();
@@ -359,7 +362,9 @@ public static class StateDump
                 declared.AddRange(t.GetProperties(Declared).Where(p => p.CanRead && p.GetIndexParameters().Length == 0 && p.GetMethod!.IsPublic));
             }
 
-            foreach (var m in declared.OrderBy(m => m.MetadataToken))
+            // Declaration order: fields, then properties, each by metadata token. A native build keeps no tokens, and
+            // there reflection already lists members in declaration order, which the stable sort keeps.
+            foreach (var m in declared.OrderBy(m => m is FieldInfo ? 0 : 1).ThenBy(m => m.HasMetadataToken() ? m.MetadataToken : 0))
             {
                 var memberType = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
                 if (typeof(Delegate).IsAssignableFrom(memberType) || memberType == typeof(World) || !names.Add(ExternalNameAttribute.Of(m)))

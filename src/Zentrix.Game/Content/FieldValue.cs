@@ -50,15 +50,19 @@ internal abstract class FieldValue
         public override object? Resolve(string file, string where, SceneObject root, TemplateLibrary library) => library.Get(name);
     }
 
-    public sealed class ListOf(Type element, bool asList, List<FieldValue> items) : FieldValue
+    /// <summary>
+    /// A list or array field's items, made as the field's own type (<paramref name="collection"/>): a type that
+    /// exists in the code, so a native build has it ready, where one put together at run time may not be.
+    /// </summary>
+    public sealed class ListOf(Type collection, List<FieldValue> items) : FieldValue
     {
         public IReadOnlyList<FieldValue> Items => items;
 
         public override object? Resolve(string file, string where, SceneObject root, TemplateLibrary library)
         {
-            if (asList)
+            if (!collection.IsArray)
             {
-                var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+                var list = (IList)Activator.CreateInstance(collection)!;
                 for (int i = 0; i < items.Count; i++)
                 {
                     list.Add(items[i].Resolve(file, $"{where}[{i}]", root, library));
@@ -67,7 +71,7 @@ internal abstract class FieldValue
                 return list;
             }
 
-            var array = Array.CreateInstance(element, items.Count);
+            var array = Array.CreateInstanceFromArrayType(collection, items.Count);
             for (int i = 0; i < items.Count; i++)
             {
                 array.SetValue(items[i].Resolve(file, $"{where}[{i}]", root, library), i);

@@ -382,7 +382,7 @@ internal sealed class TemplateCompiler
                 items.Add(Value(element, item, $"{where}[{i++}]"));
             }
 
-            return new FieldValue.ListOf(element, !type.IsArray, items);
+            return new FieldValue.ListOf(type, items);
         }
 
         throw r.Fail(where, $"a field of type {type.Name} cannot be set from a content file");
