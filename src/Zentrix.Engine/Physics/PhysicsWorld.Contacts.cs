@@ -153,8 +153,11 @@ public sealed partial class PhysicsWorld
 
         // With nothing awake, nothing found and nothing removed, every touch stands as it was.
         bool settled = touchSamples.Count == 0 && touchesSeen == 0 && !touchesMayHaveEnded && Jitter.RigidBodies.ActiveCount == 0;
+
+        // Every touching pair found again in this step (bodies resting on platforms, most steps): none can end.
+        bool allSeen = touchesSeen == touching.Count;
         touchesMayHaveEnded = false;
-        if (!settled)
+        if (!settled && !allSeen)
         {
             foreach (var (key, was) in touching)
             {
