@@ -18,6 +18,8 @@ namespace Zentrix.Bench;
 /// step), a contact callback that notes which pairs touch (for collision reports) and each awake body's pose read
 /// back after the step (to draw it). Gravity by hand is most of the gap between the two while crates fall: Jitter's
 /// own gravity gives a slightly different fall (other contacts, other landings), not only cheaper bookkeeping.
+/// Jitter's own gravity first acts in a body's second step (it prepares the velocity change of a step at the end of
+/// the one before), so plain Jitter falls a step behind the game's physics and the bench times it a step later.
 /// </summary>
 internal sealed class BareJitterScene : IDisposable
 {
@@ -82,6 +84,9 @@ internal sealed class BareJitterScene : IDisposable
     }
 
     public int Awake => world.RigidBodies.ActiveCount;
+
+    /// <summary>Contacts of awake pairs, which the last step solved.</summary>
+    public int ActiveContacts => world.RawData.ActiveContacts.Length;
 
     /// <summary>Touching pairs noted so far and a sum of the poses read back, so neither can be optimised away.</summary>
     public (int Touches, JVector Poses) Seen => (touches.Count, poseSum);

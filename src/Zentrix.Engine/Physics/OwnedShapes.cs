@@ -25,12 +25,27 @@ internal static class OwnedShapes
         return state != null && ReferenceEquals(state.Shape, shape) ? state : null;
     }
 
+    /// <summary>
+    /// The registration order of the collider a shape was built for, read off the shape itself (no look at the
+    /// collider's state, which is another cache miss a contact), or -1 for a shape that is not ours.
+    /// </summary>
+    public static int OrderOf(RigidBodyShape shape) => shape switch
+    {
+        Box b => b.Order,
+        Sphere s => s.Order,
+        Capsule c => c.Order,
+        Moved m => m.Order,
+        _ => -1,
+    };
+
     internal sealed class Box(PhysicsShapeState state, float x, float y, float z) : BoxShape(x, y, z)
     {
         /// <summary>The contact filter's note of the face that looks up, for the pose it was worked out at.</summary>
         public FloorFace floor;
 
         public PhysicsShapeState State { get; } = state;
+
+        public int Order { get; } = state.Order;
     }
 
     internal struct FloorFace
@@ -46,11 +61,15 @@ internal static class OwnedShapes
     internal sealed class Sphere(PhysicsShapeState state, float radius) : SphereShape(radius)
     {
         public PhysicsShapeState State { get; } = state;
+
+        public int Order { get; } = state.Order;
     }
 
     internal sealed class Capsule(PhysicsShapeState state, float radius, float length) : CapsuleShape(radius, length)
     {
         public PhysicsShapeState State { get; } = state;
+
+        public int Order { get; } = state.Order;
     }
 
     /// <summary>A shape off its body's origin (a collider's centre, a child's place).</summary>
@@ -58,5 +77,7 @@ internal static class OwnedShapes
         : TransformedShape(shape, translation, transform)
     {
         public PhysicsShapeState State { get; } = state;
+
+        public int Order { get; } = state.Order;
     }
 }

@@ -97,14 +97,16 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var a = Resolve(shapeA);
-        var b = Resolve(shapeB);
-        if (a == null || b == null)
+        // Every shape in Jitter during a step is the current shape of its collider, so its own note of the
+        // collider's order finds the pair; the colliders themselves are looked up only for a new touch.
+        int orderA = OwnedShapes.OrderOf(shapeA);
+        int orderB = OwnedShapes.OrderOf(shapeB);
+        if (orderA < 0 || orderB < 0)
         {
             return;
         }
 
-        var key = PairKey.Of(a.Order, b.Order);
+        var key = PairKey.Of(orderA, orderB);
         ref var touch = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
         if (!Unsafe.IsNullRef(ref touch))
         {
@@ -119,6 +121,13 @@ public sealed partial class PhysicsWorld
         }
 
         if (penetration < -TouchDistance)
+        {
+            return;
+        }
+
+        var a = Resolve(shapeA);
+        var b = Resolve(shapeB);
+        if (a == null || b == null)
         {
             return;
         }
@@ -144,8 +153,11 @@ public sealed partial class PhysicsWorld
 
         // With nothing awake, nothing found and nothing removed, every touch stands as it was.
         bool settled = touchSamples.Count == 0 && touchesSeen == 0 && !touchesMayHaveEnded && Jitter.RigidBodies.ActiveCount == 0;
+
+        // Every touching pair found again in this step (bodies resting on platforms, most steps): none can end.
+        bool allSeen = touchesSeen == touching.Count;
         touchesMayHaveEnded = false;
-        if (!settled)
+        if (!settled && !allSeen)
         {
             foreach (var (key, was) in touching)
             {

@@ -513,17 +513,11 @@ public sealed partial class PhysicsWorld
         }
 
         float sub = dt / SubstepCount;
+
+        // Awake bodies nobody touched (from touchedCount on) need nothing here: Jitter prepared their velocity
+        // change at the end of the last step, with this gravity, and the write-back notes what they entered the
+        // step with, while it has them at hand anyway.
         PickStepBodies(gravityChanged);
-
-        // Awake bodies nobody touched: Jitter prepared their velocity change at the end of the last step, with
-        // this gravity; they only go into the step's bookkeeping.
-        for (int i = touchedCount; i < stepBodies.Count; i++)
-        {
-            var b = stepBodies[i];
-            b.WasAwake = true;
-            b.PreStepVelocity = b.Body.Velocity;
-        }
-
         for (int i = 0; i < touchedCount; i++)
         {
             var b = stepBodies[i];
@@ -717,9 +711,18 @@ public sealed partial class PhysicsWorld
     private void PullBodies()
     {
         // Bodies woken in the step (by something running into them) are written back too.
+        int untouchedEnd = stepBodies.Count;
         AddAwake(stepBodies);
-        foreach (var b in stepBodies)
+        for (int i = 0; i < stepBodies.Count; i++)
         {
+            var b = stepBodies[i];
+            if (i >= touchedCount && i < untouchedEnd)
+            {
+                // Awake going into the step without a push: nothing has changed its velocity since it went in.
+                b.WasAwake = true;
+                b.PreStepVelocity = b.Body.Velocity;
+            }
+
             var body = b.J;
             if (body == null || (!b.WasAwake && !body.IsActive && !b.Sweeping))
             {

@@ -144,6 +144,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Contacts of awake pairs, which the last step solved.</summary>
+    internal int ActiveContacts => jitter?.RawData.ActiveContacts.Length ?? 0;
+
     /// <summary>The broad phase's pair table: its slots and the pairs it holds.</summary>
     internal (int Slots, int Pairs) PairTable => jitter?.DynamicTree.HashSetInfo ?? (0, 0);
 

@@ -45,6 +45,52 @@ public class CollisionTests
         Assert.Equal(new[] { "hit Floor", "hit Floor" }, log.Lines);
     }
 
+    [Theory]
+    [InlineData("sphere")]
+    [InlineData("box")]
+    [InlineData("capsule")]
+    [InlineData("sphere off centre")]
+    public void A_touch_goes_on_while_the_resting_collider_is_rebuilt_at_another_size(string kind)
+    {
+        var f = new PhysicsFixture();
+        f.StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var o = new SceneObject("Body") { LocalPosition = new Vector3(0, 1.2f, 0) };
+        o.AddComponent(new RigidBody { Mass = 1, FreezeRotation = true });
+        Collider collider = kind switch
+        {
+            "box" => new BoxCollider { Size = Vector3.One },
+            "capsule" => new CapsuleCollider { Radius = 0.3f, Height = 1.2f },
+            "sphere off centre" => new SphereCollider { Radius = 0.5f, Center = new Vector3(0, 0.25f, 0) },
+            _ => new SphereCollider { Radius = 0.5f },
+        };
+        o.AddComponent(collider);
+        f.World.Add(o);
+        var log = PhysicsFixture.Log(o);
+        f.Steps(40);
+        Assert.Equal(new[] { "hit Floor" }, log.Lines);
+
+        // A new Jitter shape each time, still the same collider: the pair it touches is the same pair.
+        for (int i = 1; i <= 3; i++)
+        {
+            switch (collider)
+            {
+                case BoxCollider box:
+                    box.Size = new Vector3(1 + 0.1f * i, 1, 1);
+                    break;
+                case CapsuleCollider capsule:
+                    capsule.Radius = 0.3f + 0.02f * i;
+                    break;
+                case SphereCollider sphere:
+                    sphere.Radius = 0.5f + 0.02f * i;
+                    break;
+            }
+
+            f.Steps(10);
+        }
+
+        Assert.Equal(new[] { "hit Floor" }, log.Lines);
+    }
+
     [Fact]
     public void A_bouncy_ball_bounces_and_reports_each_landing()
     {
