@@ -480,8 +480,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         if (v.Shape == Engine.Shape.Model)
         {
             // The shops' items: a gun or a sword by its id, centred on the object and as long as its size says.
-            var self = this;
-            WeaponModels.DrawCentred(ref self, v.Kind == VisualKind.Gun, v.Variant, size.Z, GlSpace.Compose(Vector3.One, rotation, centre));
+            WeaponModels.DrawCentred(this, v.Kind == VisualKind.Gun, v.Variant, size.Z, GlSpace.Compose(Vector3.One, rotation, centre));
             return;
         }
 

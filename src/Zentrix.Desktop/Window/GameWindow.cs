@@ -223,10 +223,11 @@ public sealed class GameWindow : IFrameView, IDisposable
 
     /// <summary>
     /// The renderer's test scene built and stepped once, ready for the warm-up frame, or null when the catalogue
-    /// lacks it. It needs no GL, so any thread may make it.
+    /// lacks it; the figures' code is compiled first, for the first frame. It needs no GL, so any thread may make it.
     /// </summary>
     public static World? WarmUpScene(SceneCatalog? catalog)
     {
+        Render.Figures.FigureDrawer.CompileAhead();
         if (catalog?.Find(WindowScenes.RenderTest) == null)
         {
             return null;
