@@ -21,7 +21,8 @@ public sealed unsafe class Backdrop : IDisposable
     private delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> blit;
     private bool blitLooked;
     private bool skyCopied;
-    private ThemeLook? skyLook;
+    // Painted from the theme alone: a look of the same theme with or without its set pieces shares it.
+    private Game.Content.ThemeDefinition? skyTheme;
     // The sky is kept for the window's own buffer (in its byte order and upside down, see Prepare) or for a
     // render texture; it is made again when the frames change between the two.
     private bool skyForWindow;
@@ -73,7 +74,7 @@ public sealed unsafe class Backdrop : IDisposable
         ChooseForScene(world);
         Top = theme.Theme.SkyTop with { A = 1f };
         Bottom = theme.Theme.SkyBottom with { A = 1f };
-        if (ReferenceEquals(skyLook, theme) && sky.Id != 0 && skyForWindow == intoWindow)
+        if (ReferenceEquals(skyTheme, theme.Theme) && sky.Id != 0 && skyForWindow == intoWindow)
         {
             return;
         }
@@ -96,7 +97,7 @@ public sealed unsafe class Backdrop : IDisposable
             skyForWindow = intoWindow;
         }
 
-        skyLook = theme;
+        skyTheme = theme.Theme;
         Raylib.BeginTextureMode(sky);
         if (intoWindow)
         {

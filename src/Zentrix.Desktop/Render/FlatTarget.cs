@@ -23,15 +23,19 @@ public static unsafe class FlatTarget
         }
 
         Rlgl.EnableFramebuffer(target.Id);
+        var define = windowOrder ? RaylibGl.TexImage2D() : null;
+        // In the window's order the storage is defined below: the texture is made at one texel first, so a software
+        // GL does not allocate a whole frame's worth only to replace it (some 2 to 5 ms of the first frame).
+        bool definedBelow = define != null;
         target.Texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Id = Rlgl.LoadTexture(null, definedBelow ? 1 : width, definedBelow ? 1 : height, PixelFormat.UncompressedR8G8B8A8, 1),
             Width = width,
             Height = height,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        if (windowOrder && RaylibGl.TexImage2D() is var define && define != null)
+        if (define != null)
         {
             // Unsized, so that the GL picks the order of the pixels it is given.
             Rlgl.EnableTexture(target.Texture.Id);

@@ -25,6 +25,7 @@ public sealed class InterfaceRenderer
     private long frame;
     private World? sceneWorld;
     private int sceneSeen = -1;
+    private (Dictionary<UIElement, TextLayout> Layouts, Dictionary<UIElement, PanelFade> Fades, long Frame, World? SceneWorld, int SceneSeen)? kept;
 
     public InterfaceRenderer(FontSet fonts)
     {
@@ -37,14 +38,38 @@ public sealed class InterfaceRenderer
 
     public readonly record struct PointerLook(Vector2 Position, bool Held, Button? Hovered, Button? PressedOn);
 
-    /// <summary>Every element's layout and fade forgotten, as if none had been drawn.</summary>
-    public void Forget()
+    /// <summary>
+    /// Puts every layout and fade, and the frame count, out of the way of an unseen frame of another world;
+    /// <see cref="Restore"/> brings them back as they were.
+    /// </summary>
+    public void SetAside()
     {
+        kept = (new Dictionary<UIElement, TextLayout>(layouts), new Dictionary<UIElement, PanelFade>(fades), frame, sceneWorld, sceneSeen);
         layouts.Clear();
         fades.Clear();
-        frame = 0;
-        sceneWorld = null;
-        sceneSeen = -1;
+    }
+
+    /// <summary>The unseen frame's entries are dropped; what <see cref="SetAside"/> kept comes back.</summary>
+    public void Restore()
+    {
+        if (kept is not { } was)
+        {
+            return;
+        }
+
+        kept = null;
+        Refill(layouts, was.Layouts);
+        Refill(fades, was.Fades);
+        (frame, sceneWorld, sceneSeen) = (was.Frame, was.SceneWorld, was.SceneSeen);
+    }
+
+    private static void Refill<T>(Dictionary<UIElement, T> entries, Dictionary<UIElement, T> from)
+    {
+        entries.Clear();
+        foreach (var pair in from)
+        {
+            entries.Add(pair.Key, pair.Value);
+        }
     }
 
     /// <summary>

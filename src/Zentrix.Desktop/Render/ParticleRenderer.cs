@@ -18,6 +18,8 @@ public sealed class ParticleRenderer : IDisposable
     private readonly Dictionary<ParticleSystem, Emitter> emitters = new();
     private readonly Stack<Emitter> spare = new();
     private readonly List<ParticleSystem> forget = new();
+    private readonly Dictionary<ParticleSystem, Emitter> setAside = new();
+    private (long Frame, uint Seed, int Live) keptCounters;
     private Texture2D dot;
     private const uint FirstSeed = 0x9e3779b9;
     private uint seed = FirstSeed;
@@ -43,8 +45,23 @@ public sealed class ParticleRenderer : IDisposable
     /// <summary>Reduced flashes: glowing particles add a third of their light.</summary>
     public bool Softened { get; set; }
 
-    /// <summary>Every system's pool goes back to the spares and the random numbers start over, as if none had been seen.</summary>
-    public void Forget()
+    /// <summary>
+    /// Puts the systems and the counters as they stand out of the way of an unseen frame of another world;
+    /// <see cref="Restore"/> brings them back as they were, so the frames after run as if it had not been drawn.
+    /// </summary>
+    public void SetAside()
+    {
+        foreach (var pair in emitters)
+        {
+            setAside.Add(pair.Key, pair.Value);
+        }
+
+        emitters.Clear();
+        keptCounters = (frame, seed, LiveCount);
+    }
+
+    /// <summary>The unseen frame's pools go back to the spares; what <see cref="SetAside"/> kept comes back.</summary>
+    public void Restore()
     {
         foreach (var e in emitters.Values)
         {
@@ -52,9 +69,13 @@ public sealed class ParticleRenderer : IDisposable
         }
 
         emitters.Clear();
-        LiveCount = 0;
-        frame = 0;
-        seed = FirstSeed;
+        foreach (var pair in setAside)
+        {
+            emitters.Add(pair.Key, pair.Value);
+        }
+
+        setAside.Clear();
+        (frame, seed, LiveCount) = keptCounters;
     }
 
     /// <summary>Advances every shown system by the frame time.</summary>

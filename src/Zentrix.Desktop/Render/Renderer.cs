@@ -52,7 +52,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     // Figures come and go all through a level: their states are kept for the next ones, and enough are made at the
     // start for a busy screen, so play makes none.
     private const int FiguresAtOnce = 32;
-    private readonly Dictionary<Visual, FigureState> figures = new(FiguresAtOnce * 2);
+    private Dictionary<Visual, FigureState> figures = new(FiguresAtOnce * 2);
     private readonly Stack<FigureState> spareFigures = new(FiguresAtOnce);
     private readonly List<Visual> forgetFigures = new(FiguresAtOnce);
     private RenderTexture2D target;
@@ -257,23 +257,32 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
     /// <summary>
     /// Draws a frame of <paramref name="scene"/> unseen and forgets it, so that the GL has built what every kind
     /// of drawing needs (a software GL compiles its shaders for each blend, depth and sampling state at first use)
-    /// before the game's first frame, and not in the middle of play. The next frame starts as the first would have.
+    /// before play needs it. The window draws it just before its second frame: the first frame builds only what
+    /// it draws itself, and shows sooner. Whatever the frames so far left (figures' poses, particles with their
+    /// random numbers, panels' fades, the theme) is set aside and comes back, so the next frame is drawn as it would
+    /// have been without this one.
     /// </summary>
     public void WarmUp(World scene, bool intoWindow = false)
     {
         long frameWas = frame;
         double clockWas = interfaceClock;
-        // With the default theme's set pieces, so their own shader is built too, whatever the scene names.
-        look = DefaultLook(withSetPieces: true);
+        var (lookWas, worldWas, indexWas, nameWas) = (look, themeWorld, themeSceneIndex, themeSceneName);
+        var figuresWere = figures;
+        figures = new Dictionary<Visual, FigureState>(FiguresAtOnce);
+        particles.SetAside();
+        ui.SetAside();
+        // With set pieces, so their own programs are built too, whatever the scene names; of the theme in view
+        // where it has some, so its painted sky is the one already there.
+        look = WarmUpLook(look);
         (themeWorld, themeSceneIndex, themeSceneName) = (scene, scene.ActiveSceneIndex, scene.ActiveSceneName);
-        // Into the framebuffer the frames will go to: the GL builds its drawing for each kind of buffer.
+        // Into the framebuffer the frames go to: the GL builds its drawing for each kind of buffer.
         Draw(scene, new Vector2(-1f, -1f), intoWindow: intoWindow);
         if (intoWindow)
         {
             Raylib.ClearBackground(new RColor(0, 0, 0, 255));
         }
 
-        themeWorld = null;
+        (look, themeWorld, themeSceneIndex, themeSceneName) = (lookWas, worldWas, indexWas, nameWas);
         frame = frameWas;
         interfaceClock = clockWas;
         displaySettingsSeen = -1;
@@ -282,10 +291,21 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
             spareFigures.Push(state);
         }
 
-        figures.Clear();
-        particles.Forget();
-        ui.Forget();
+        figures = figuresWere;
+        particles.Restore();
+        ui.Restore();
         scan.Clear();
+    }
+
+    private static ThemeLook WarmUpLook(ThemeLook inView)
+    {
+        if (inView.Pieces.Length > 0)
+        {
+            return inView;
+        }
+
+        var pieced = new ThemeLook(inView.Theme, withSetPieces: true);
+        return pieced.Pieces.Length > 0 ? pieced : DefaultLook(withSetPieces: true);
     }
 
     /// <summary>The engine's camera as raylib's, in the mirrored drawing space.</summary>
@@ -460,8 +480,7 @@ public sealed unsafe class Renderer : IDisposable, IShapeSink
         if (v.Shape == Engine.Shape.Model)
         {
             // The shops' items: a gun or a sword by its id, centred on the object and as long as its size says.
-            var self = this;
-            WeaponModels.DrawCentred(ref self, v.Kind == VisualKind.Gun, v.Variant, size.Z, GlSpace.Compose(Vector3.One, rotation, centre));
+            WeaponModels.DrawCentred(this, v.Kind == VisualKind.Gun, v.Variant, size.Z, GlSpace.Compose(Vector3.One, rotation, centre));
             return;
         }
 

@@ -34,6 +34,9 @@ public sealed class GameWindow : IFrameView, IDisposable
     private bool drawingIntoWindow;
     // Unfocused until the desktop says otherwise: only a real loss of the focus pauses the game.
     private bool hadFocus;
+    // The renderer's test scene, drawn unseen just before the second frame (see WarmUp).
+    private World? warmUpScene;
+    private bool drewFirst;
     private string? message;
     private double messageUntil;
 
@@ -186,6 +189,13 @@ public sealed class GameWindow : IFrameView, IDisposable
             Raylib.BeginDrawing();
         }
 
+        if (warmUpScene is { } unseen && drewFirst)
+        {
+            warmUpScene = null;
+            renderer.WarmUp(unseen, drawingIntoWindow);
+        }
+
+        drewFirst = true;
         renderer.Draw(world, feeder.Pointer, feeder.PointerHeld, feeder.PressedOn, drawingIntoWindow);
         DrawMessage();
         if (ReadsKeyboard && Raylib.IsKeyPressed(KeyboardKey.F12))
@@ -203,25 +213,21 @@ public sealed class GameWindow : IFrameView, IDisposable
 
     /// <summary>
     /// One unseen frame of the renderer's test scene (one of everything it draws), when the catalogue has it, so
-    /// the GL's first-use costs are paid here, while the game's world is still being set up.
+    /// the GL's first-use costs are paid before play needs them: drawn just before the second frame, into the
+    /// buffer that frame then covers whole, so the first frame builds only what it shows and shows sooner.
     /// </summary>
     public void WarmUp(SceneCatalog? catalog) => WarmUp(WarmUpScene(catalog));
 
     /// <summary>The same with the test scene made beforehand (<see cref="WarmUpScene"/>), say while the window opened.</summary>
-    public void WarmUp(World? scene)
-    {
-        if (scene != null)
-        {
-            renderer.WarmUp(scene, IntoWindow(Box));
-        }
-    }
+    public void WarmUp(World? scene) => warmUpScene = scene;
 
     /// <summary>
     /// The renderer's test scene built and stepped once, ready for the warm-up frame, or null when the catalogue
-    /// lacks it. It needs no GL, so any thread may make it.
+    /// lacks it; the figures' code is compiled first, for the first frame. It needs no GL, so any thread may make it.
     /// </summary>
     public static World? WarmUpScene(SceneCatalog? catalog)
     {
+        Render.Figures.FigureDrawer.CompileAhead();
         if (catalog?.Find(WindowScenes.RenderTest) == null)
         {
             return null;

@@ -7,12 +7,16 @@ namespace Zentrix.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed unsafe class WarmUpTests
 {
-    [WindowFact]
-    public void A_warmed_up_window_draws_the_same_frames_as_a_cold_one()
+    // The warm-up is drawn just before the second frame, over what the first left: a few frames on, the hero's
+    // pose, the sparks with their random spread and the prompts fading in all carry on from frame 1; three
+    // seconds on, the prompts have faded in.
+    [WindowTheory]
+    [InlineData(6)]
+    [InlineData(180)]
+    public void A_warmed_up_window_draws_the_same_frames_as_a_cold_one(int frames)
     {
-        // Three seconds into level 1: the hero, sparks with their random spread, the prompts faded in.
-        var cold = FrameAfter(warm: false, frames: 180);
-        var warmed = FrameAfter(warm: true, frames: 180);
+        var cold = FrameAfter(warm: false, frames);
+        var warmed = FrameAfter(warm: true, frames);
         Assert.Equal(cold.Length, warmed.Length);
         int differing = 0;
         for (int i = 0; i < cold.Length; i++)

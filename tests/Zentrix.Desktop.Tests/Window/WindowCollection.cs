@@ -19,9 +19,23 @@ public sealed class WindowFactAttribute : FactAttribute
     // could be refused by a busy virtual display now and then, and skip one test for no reason of its own.
     private static readonly Lazy<string?> DisplayProblem = new(() => DisplayProbe.Probe().Problem);
 
+    internal static string? Problem => DisplayProblem.Value;
+
     public WindowFactAttribute()
     {
         if (DisplayProblem.Value is { } problem)
+        {
+            Skip = $"{problem}: window tests run under a virtual X display, e.g. xvfb-run -a dotnet test";
+        }
+    }
+}
+
+/// <summary>A table of cases that needs a display, skipped as <see cref="WindowFactAttribute"/> is.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (WindowFactAttribute.Problem is { } problem)
         {
             Skip = $"{problem}: window tests run under a virtual X display, e.g. xvfb-run -a dotnet test";
         }

@@ -52,22 +52,22 @@ public static class FigureDrawer
     /// </summary>
     public static void Draw(IShapeSink sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now, int gunId = 0, int swordId = 0)
     {
-        var lowest = LowestPoint.Start;
+        var lowest = Shapes.Measured;
         Build(ref lowest, Matrix4x4.Identity, style, pose, phase, portalGlow: false, now, withProps: false, gunId, swordId);
-        var grounded = Matrix4x4.CreateTranslation(0, -lowest.Y, 0) * placement;
-        Build(ref sink, grounded, style, pose, phase, portalGlow, now, withProps: true, gunId, swordId);
+        var grounded = Matrix4x4.CreateTranslation(0, -lowest.lowest.Y, 0) * placement;
+        var drawn = Shapes.Into(sink);
+        Build(ref drawn, grounded, style, pose, phase, portalGlow, now, withProps: true, gunId, swordId);
     }
 
     /// <summary>How far below the figure's origin its lowest point comes in <paramref name="pose"/>, in figure units (negative when it sinks).</summary>
     public static float LowestInPose(FigureStyle style, in Pose pose, float phase)
     {
-        var lowest = LowestPoint.Start;
+        var lowest = Shapes.Measured;
         Build(ref lowest, Matrix4x4.Identity, style, pose, phase, portalGlow: false, 0f, withProps: false, 0, 0);
-        return lowest.Y;
+        return lowest.lowest.Y;
     }
 
-    private static void Build<TSink>(ref TSink sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now, bool withProps, int gunId, int swordId)
-        where TSink : IShapeSink
+    private static void Build(ref Shapes sink, in Matrix4x4 placement, FigureStyle style, in Pose pose, float phase, bool portalGlow, float now, bool withProps, int gunId, int swordId)
     {
         float s = MathF.Sin(phase);
         float c = MathF.Cos(phase);
@@ -130,17 +130,17 @@ public static class FigureDrawer
         var armR = Arm(ref sink, style, torso, 1, shoulderR, pose.armOutR, pose.elbowR);
         if (withProps && pose.pistol > 0.5f)
         {
-            WeaponModels.Draw(ref sink, gun: true, gunId, InHand(-0.04f) * armR);
+            WeaponModels.Draw(sink.target!, gun: true, gunId, InHand(-0.04f) * armR);
         }
 
         if (withProps && pose.pistolL > 0.5f)
         {
-            WeaponModels.Draw(ref sink, gun: true, gunId, InHand(-0.04f) * armL);
+            WeaponModels.Draw(sink.target!, gun: true, gunId, InHand(-0.04f) * armL);
         }
 
         if (withProps && pose.blade > 0.5f)
         {
-            WeaponModels.Draw(ref sink, gun: false, swordId, InHand(-0.03f) * armR);
+            WeaponModels.Draw(sink.target!, gun: false, swordId, InHand(-0.03f) * armR);
         }
 
         if (withProps && pose.rifle > 0.5f)
@@ -163,6 +163,18 @@ public static class FigureDrawer
         }
     }
 
+    /// <summary>
+    /// Builds a figure and a gun once, drawing nothing, so that their code is compiled on the calling thread (say
+    /// while the window opens) and not on the window's in its first frame: the ahead-of-time images leave it to the
+    /// JIT, because the library's matrices it inlines are made through 64-bit vector types, which those images
+    /// cannot hold.
+    /// </summary>
+    public static void CompileAhead()
+    {
+        _ = LowestInPose(FigureStyle.Hero, default, 0f);
+        WeaponModels.Draw(new Discard(), gun: true, 0, Matrix4x4.Identity);
+    }
+
     /// <summary>A figure of a kind we do not build: a capsule with a visor band, leaning with its pose.</summary>
     public static void DrawCapsule(IShapeSink sink, Visual visual, in Pose pose)
     {
@@ -173,12 +185,12 @@ public static class FigureDrawer
         var feet = o.Position + Vector3.Transform(visual.Offset * scale, rotation);
         var body = RotX(pose.lean * 0.5f) * RotX(pose.tumble) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(feet);
         float d = MathF.Max(0.01f, MathF.Min(size.X, size.Y));
-        Capsule(ref sink, Matrix4x4.CreateTranslation(0, size.Y, 0) * body, d, size.Y, visual.Color, SurfaceMode.Lit);
-        Ball(ref sink, new Vector3(d * 0.8f, d * 0.22f, d * 0.5f), new Vector3(0, size.Y - (d * 0.45f), d * 0.3f), body, new GColor(0.1f, 0.2f, 0.3f), SurfaceMode.Visor);
+        var shapes = Shapes.Into(sink);
+        Capsule(ref shapes, Matrix4x4.CreateTranslation(0, size.Y, 0) * body, d, size.Y, visual.Color, SurfaceMode.Lit);
+        Ball(ref shapes, new Vector3(d * 0.8f, d * 0.22f, d * 0.5f), new Vector3(0, size.Y - (d * 0.45f), d * 0.3f), body, new GColor(0.1f, 0.2f, 0.3f), SurfaceMode.Visor);
     }
 
-    private static Matrix4x4 Arm<TSink>(ref TSink sink, FigureStyle style, in Matrix4x4 torso, int side, float shoulder, float outward, float elbow)
-        where TSink : IShapeSink
+    private static Matrix4x4 Arm(ref Shapes sink, FigureStyle style, in Matrix4x4 torso, int side, float shoulder, float outward, float elbow)
     {
         var upper = RotZ(side * outward) * RotX(-shoulder) * Matrix4x4.CreateTranslation(side * 0.27f, 0.55f, 0) * torso;
         Capsule(ref sink, upper, 0.12f, UpperArmLength, style.Suit, style.SuitSurface);
@@ -188,8 +200,7 @@ public static class FigureDrawer
         return fore;
     }
 
-    private static void Leg<TSink>(ref TSink sink, FigureStyle style, in Matrix4x4 root, int side, float hip, float knee)
-        where TSink : IShapeSink
+    private static void Leg(ref Shapes sink, FigureStyle style, in Matrix4x4 root, int side, float hip, float knee)
     {
         var thigh = RotX(-hip) * Matrix4x4.CreateTranslation(side * 0.11f, -0.02f, 0) * root;
         Capsule(ref sink, thigh, 0.16f, ThighLength, style.Suit, style.SuitSurface);
@@ -210,8 +221,7 @@ public static class FigureDrawer
             0, -ForearmLength + beyondHand, 0, 1);
 
     /// <summary>A capsule hanging from a joint: <paramref name="length"/> down the bone's -y axis.</summary>
-    private static void Capsule<TSink>(ref TSink sink, in Matrix4x4 bone, float diameter, float length, GColor color, SurfaceMode mode)
-        where TSink : IShapeSink
+    private static void Capsule(ref Shapes sink, in Matrix4x4 bone, float diameter, float length, GColor color, SurfaceMode mode)
     {
         // The straight part is what the two end balls leave of the length.
         float straight = MathF.Max(0f, length - diameter);
@@ -220,19 +230,16 @@ public static class FigureDrawer
         Ball(ref sink, new Vector3(diameter), new Vector3(0, -length + (diameter / 2f), 0), bone, color, mode);
     }
 
-    private static void Box<TSink>(ref TSink sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
-        where TSink : IShapeSink
+    private static void Box(ref Shapes sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
         => Shape(ref sink, MeshKind.Cube, size, at, frame, color, mode);
 
-    private static void Ball<TSink>(ref TSink sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
-        where TSink : IShapeSink
+    private static void Ball(ref Shapes sink, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
         => Shape(ref sink, MeshKind.Sphere, size, at, frame, color, mode);
 
-    private static void Shape<TSink>(ref TSink sink, MeshKind mesh, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
-        where TSink : IShapeSink
+    private static void Shape(ref Shapes sink, MeshKind mesh, Vector3 size, Vector3 at, in Matrix4x4 frame, GColor color, SurfaceMode mode)
     {
         var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at);
-        sink.Shape(mesh, local * frame, color, mode);
+        sink.Add(mesh, local * frame, color, mode);
     }
 
     private static Matrix4x4 RotX(float degrees) => Matrix4x4.CreateRotationX(degrees * (MathF.PI / 180f));
@@ -240,4 +247,38 @@ public static class FigureDrawer
     private static Matrix4x4 RotY(float degrees) => Matrix4x4.CreateRotationY(degrees * (MathF.PI / 180f));
 
     private static Matrix4x4 RotZ(float degrees) => Matrix4x4.CreateRotationZ(degrees * (MathF.PI / 180f));
+
+    /// <summary>
+    /// Where a figure's shapes go: into a sink, or only measured for their lowest point. One struct for both rather
+    /// than a method generic over the sink, so one body of code serves both and compiling it once (see
+    /// <see cref="CompileAhead"/>) serves the drawing too.
+    /// </summary>
+    private struct Shapes
+    {
+        public IShapeSink? target;
+        public LowestPoint lowest;
+
+        public static Shapes Measured => new() { lowest = LowestPoint.Start };
+
+        public static Shapes Into(IShapeSink sink) => new() { target = sink };
+
+        public void Add(MeshKind mesh, in Matrix4x4 world, GColor color, SurfaceMode mode)
+        {
+            if (target != null)
+            {
+                target.Shape(mesh, world, color, mode);
+            }
+            else
+            {
+                lowest.Shape(mesh, world, color, mode);
+            }
+        }
+    }
+
+    private sealed class Discard : IShapeSink
+    {
+        public void Shape(MeshKind mesh, in Matrix4x4 world, GColor color, SurfaceMode mode)
+        {
+        }
+    }
 }

@@ -116,8 +116,7 @@ public static class WeaponModels
     public static WeaponPart[] Parts(bool gun, int id) => (gun ? Guns : Swords)[Valid(id)];
 
     /// <summary>Draws the model with its grip at <paramref name="frame"/>'s origin, +z along the barrel or blade.</summary>
-    public static void Draw<TSink>(ref TSink sink, bool gun, int id, in Matrix4x4 frame)
-        where TSink : IShapeSink
+    public static void Draw(IShapeSink sink, bool gun, int id, in Matrix4x4 frame)
     {
         foreach (WeaponPart p in Parts(gun, id))
         {
@@ -130,13 +129,12 @@ public static class WeaponModels
     /// The model <paramref name="length"/> long, centred on <paramref name="frame"/>'s origin: a preview turns
     /// about its middle rather than its grip.
     /// </summary>
-    public static void DrawCentred<TSink>(ref TSink sink, bool gun, int id, float length, in Matrix4x4 frame)
-        where TSink : IShapeSink
+    public static void DrawCentred(IShapeSink sink, bool gun, int id, float length, in Matrix4x4 frame)
     {
         var (min, max) = (gun ? GunBounds : SwordBounds)[Valid(id)];
         float k = length / MathF.Max(1e-3f, max.Z - min.Z);
         var place = Matrix4x4.CreateTranslation(-(min + max) / 2f) * Matrix4x4.CreateScale(k) * frame;
-        Draw(ref sink, gun, id, place);
+        Draw(sink, gun, id, place);
     }
 
     /// <summary>
