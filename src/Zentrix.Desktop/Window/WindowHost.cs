@@ -258,6 +258,7 @@ public static class WindowHost
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window, log);
         var request = Game.Progress.BestRunRequest.Of(world);
         var reminders = world.Registry.Get<ReminderDelivery>();
+        var heap = new HeapTidy(world, Game.Content.TemplateLibrary.Game);
         window.TrackSettings(world.SettingsFile);
         while (!window.CloseRequested && !world.QuitRequested && !shutdown.Requested && driver.Frames < budget)
         {
@@ -268,6 +269,7 @@ public static class WindowHost
             driver.Unseen = unseen && driver.Frames % 30 != 0;
             reminders?.Tick();
             Step(driver, stats);
+            heap.AfterFrame();
             if (driver.Frames == 1)
             {
                 // The content the first scene did not need, read beside play so that a later scene's build reads none.
