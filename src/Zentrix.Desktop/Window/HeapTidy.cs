@@ -1,5 +1,4 @@
 using Zentrix.Engine;
-using Zentrix.Game.Content;
 
 namespace Zentrix.Desktop.Window;
 
@@ -10,18 +9,20 @@ namespace Zentrix.Desktop.Window;
 /// compacting collection that gives back every free page, in the frame that ends a scene's build, costs a few
 /// milliseconds there and keeps the heap at what play holds (about 4 MB on Level 21 instead of 13 MB).
 /// </summary>
-internal sealed class HeapTidy(World world, TemplateLibrary content)
+internal sealed class HeapTidy(World world, Func<bool> contentRead, Action? collect = null)
 {
+    private readonly Action collect = collect ?? (() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true));
     private int tidiedScene;
 
+    /// <summary>After each frame: collects once a scene has finished its build, and the content is all read.</summary>
     public void AfterFrame()
     {
-        if (world.ScenesLoaded == tidiedScene || world.BuildingScene || !content.AllRead)
+        if (world.ScenesLoaded == tidiedScene || world.BuildingScene || !contentRead())
         {
             return;
         }
 
         tidiedScene = world.ScenesLoaded;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        collect();
     }
 }

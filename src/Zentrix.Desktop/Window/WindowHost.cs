@@ -258,7 +258,8 @@ public static class WindowHost
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window, log);
         var request = Game.Progress.BestRunRequest.Of(world);
         var reminders = world.Registry.Get<ReminderDelivery>();
-        var heap = new HeapTidy(world, Game.Content.TemplateLibrary.Game);
+        var content = Game.Content.TemplateLibrary.Game;
+        var heap = new HeapTidy(world, () => content.AllRead);
         window.TrackSettings(world.SettingsFile);
         while (!window.CloseRequested && !world.QuitRequested && !shutdown.Requested && driver.Frames < budget)
         {
