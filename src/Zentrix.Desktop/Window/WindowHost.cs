@@ -269,8 +269,7 @@ public static class WindowHost
             Raylib.SetTargetFPS(unseen ? 0 : pace);
             driver.Unseen = unseen && driver.Frames % 30 != 0;
             reminders?.Tick();
-            Step(driver, stats);
-            heap.AfterFrame();
+            Step(driver, stats, heap);
             if (driver.Frames == 1)
             {
                 // The content the first scene did not need, read beside play so that a later scene's build reads none.
@@ -315,10 +314,12 @@ public static class WindowHost
         }
     }
 
-    private static void Step(FrameDriver driver, FrameStats? stats)
+    private static void Step(FrameDriver driver, FrameStats? stats, HeapTidy? heap = null)
     {
         stats?.BeginFrame();
         driver.Step();
+        // Inside the frame's figures: the collection's few milliseconds are the frame's own.
+        heap?.AfterFrame();
         stats?.EndFrame();
     }
 
