@@ -258,6 +258,8 @@ public static class WindowHost
         var driver = new FrameDriver(world, new FixedFrameClock(1f / o.Fps), o.Script, window, log);
         var request = Game.Progress.BestRunRequest.Of(world);
         var reminders = world.Registry.Get<ReminderDelivery>();
+        var content = Game.Content.TemplateLibrary.Game;
+        var heap = new HeapTidy(world, () => content.AllRead);
         window.TrackSettings(world.SettingsFile);
         while (!window.CloseRequested && !world.QuitRequested && !shutdown.Requested && driver.Frames < budget)
         {
@@ -267,7 +269,7 @@ public static class WindowHost
             Raylib.SetTargetFPS(unseen ? 0 : pace);
             driver.Unseen = unseen && driver.Frames % 30 != 0;
             reminders?.Tick();
-            Step(driver, stats);
+            Step(driver, stats, heap);
             if (driver.Frames == 1)
             {
                 // The content the first scene did not need, read beside play so that a later scene's build reads none.
@@ -312,10 +314,12 @@ public static class WindowHost
         }
     }
 
-    private static void Step(FrameDriver driver, FrameStats? stats)
+    private static void Step(FrameDriver driver, FrameStats? stats, HeapTidy? heap = null)
     {
         stats?.BeginFrame();
         driver.Step();
+        // Inside the frame's figures: the collection's few milliseconds are the frame's own.
+        heap?.AfterFrame();
         stats?.EndFrame();
     }
 

@@ -45,6 +45,7 @@ public sealed class TemplateLibrary
     // Worlds on several threads share the game's content, and a lookup may read a file.
     private readonly Lock gate = new();
     private int readingAhead;
+    private volatile bool allRead;
 
     // The layers the content names, numbered in the order a build of every template in file order meets them.
     private readonly Layers contentLayers = new();
@@ -300,6 +301,9 @@ public sealed class TemplateLibrary
         }
     }
 
+    /// <summary>Whether <see cref="ReadAll"/> has run to its end: nothing is left to read.</summary>
+    public bool AllRead => allRead;
+
     /// <summary>
     /// Reads every file not read yet, one at a time, so that later scenes find theirs read. A refusal is kept for
     /// the name that asks for it.
@@ -349,6 +353,8 @@ public sealed class TemplateLibrary
         {
             BehaviourFacts.ReadAhead(type);
         }
+
+        allRead = true;
     }
 
     /// <summary>The theme of that name; null when there is none (a library of test content may hold no themes).</summary>
