@@ -88,6 +88,7 @@ public sealed class GameWindow : IFrameView, IDisposable
     public static GameWindow? Open(WindowConfig config, Action<string> log)
     {
         CHeap.MapLargeBlocksApart();
+        ComposeTable.LeaveEmptyUnlessNamed();
         var flags = ConfigFlags.ResizableWindow;
         if (config.Vsync)
         {
