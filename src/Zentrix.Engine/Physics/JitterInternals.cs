@@ -99,9 +99,15 @@ internal static class JitterInternals
     private const int IslandBodyRoom = 8;
 
     /// <summary>Whether the members this file uses are there (false after an upgrade that moved them).</summary>
-    public static bool Available => ResizeMethod != null && ShardsField != null && FreeNodesField != null
+    public static bool Available { get; } = ResizeMethod != null && ShardsField != null && FreeNodesField != null
         && ArbiterPoolField?.FieldType == typeof(Stack<Arbiter>) && IslandPoolField?.FieldType == typeof(Stack<Island>)
-        && Array.TrueForAll(WorldTables, static t => t.Field != null && Growable(t.Field.FieldType));
+        && Array.TrueForAll(WorldTables, static t => t.Field != null && Growable(t.Field.FieldType))
+        && Declares(typeof(Island), "InternalBodies", typeof(HashSet<JBody>))
+        && Declares(typeof(JBody), "InternalContacts", typeof(HashSet<Arbiter>))
+        && Declares(typeof(JBody), "InternalConnections", typeof(List<JBody>));
+
+    private static bool Declares(Type type, string field, Type fieldType)
+        => type.GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)?.FieldType == fieldType;
 
     /// <summary>
     /// Makes room in Jitter's growing working lists (see <see cref="WorldTables"/>) through their own capacity
@@ -143,6 +149,11 @@ internal static class JitterInternals
     public static (int Arbiters, int Islands) FillPools(JWorld world)
     {
         int arbiters = 0, islands = 0;
+        if (!Available)
+        {
+            return (0, 0);
+        }
+
         if (ArbiterPoolField?.GetValue(world) is Stack<Arbiter> arbiterPool)
         {
             for (; arbiterPool.Count < SpareArbiters; arbiters++)
@@ -167,6 +178,36 @@ internal static class JitterInternals
     /// <summary>How many arbiters and islands Jitter's pools hold now.</summary>
     public static (int Arbiters, int Islands) PoolCounts(JWorld world)
         => ((ArbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.Count ?? 0, (IslandPoolField?.GetValue(world) as Stack<Island>)?.Count ?? 0);
+
+    // A body's set of arbiters and (for bodies that move) its list of connected bodies start empty and are made
+    // at its first contact, a platform's when the hero first lands on it. Room for three contacts (the size a
+    // first add gives) and four connections at the body's making instead: 112 B and 56 B a body, at scene build.
+    private const int ContactRoom = 7;
+    private const int ConnectionRoom = 4;
+
+    /// <summary>
+    /// Gives a new body's contact set and connection list the room their first contact would make. Neither
+    /// holds anything yet, and room changes nothing of what they hold later or the order they give it back in.
+    /// </summary>
+    public static void MakeContactRoom(JBody body, bool dynamic)
+    {
+        if (!Available)
+        {
+            return;
+        }
+
+        ContactsOf(body).EnsureCapacity(ContactRoom);
+        if (dynamic)
+        {
+            ConnectionsOf(body).EnsureCapacity(ConnectionRoom);
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> ContactsOf(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<JBody> ConnectionsOf(JBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<JBody> BodiesOf(Island island);
