@@ -180,8 +180,9 @@ internal static class JitterInternals
         => ((ArbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.Count ?? 0, (IslandPoolField?.GetValue(world) as Stack<Island>)?.Count ?? 0);
 
     // A body's set of arbiters and (for bodies that move) its list of connected bodies start empty and are made
-    // at its first contact, a platform's when the hero first lands on it. Room for three contacts (the size a
-    // first add gives) and four connections at the body's making instead: 112 B and 56 B a body, at scene build.
+    // at its first contact, a platform's when the hero first lands on it. Room for seven contacts (a first add
+    // gives three, and a platform under the hero and a few enemies outgrows that) and four connections when the
+    // scene is built instead: 192 B and 56 B a body.
     private const int ContactRoom = 7;
     private const int ConnectionRoom = 4;
 
