@@ -24,6 +24,14 @@ public abstract class Component
 
     private World NotInWorld() => throw new InvalidOperationException($"{GetType().Name} is not in a world yet.");
 
+    /// <summary>
+    /// Makes this component what <paramref name="built"/> is: a component of the same type on a copy of the same
+    /// template, fresh from its builder and in no world. Called on a component of a destroyed copy before the copy
+    /// is handed out again (see <see cref="World.KeepCopies"/>); every field a fresh copy would differ in must be
+    /// set. False when the type cannot, and then copies of its template are always built fresh.
+    /// </summary>
+    protected internal virtual bool ResetLike(Component built) => false;
+
     /// <summary>Called when the component (or its object) joins a world.</summary>
     internal virtual void Attached(World world)
     {

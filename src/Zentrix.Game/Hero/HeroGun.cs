@@ -36,6 +36,9 @@ public abstract class HeroGun : Behaviour
         hero = Owner.Root.GetComponent<HeroMove>();
         spark.SetShown(false);
         firing = Steps.Prepared(FireLater);
+
+        // A shot lives 2 s at most and the gun fires every 0.6 s or slower: four copies cover it.
+        World.KeepCopies(projectile, 4);
     }
 
     protected override void OnUpdate()
