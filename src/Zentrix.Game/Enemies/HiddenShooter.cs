@@ -28,6 +28,9 @@ public class HiddenShooter : Behaviour
         spark.SetShown(false);
         effects = FindBehaviour<EffectsBank>();
         firing = Steps.Prepared(FireOnce);
+
+        // One shot each time the reach is entered, living 4 s: two copies cover a shooter.
+        World.KeepCopies(projectile, 2);
     }
 
     protected override void OnUpdate()
