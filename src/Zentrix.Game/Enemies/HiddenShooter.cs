@@ -2,6 +2,7 @@ using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Audio;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Enemies;
 
@@ -31,6 +32,7 @@ public class HiddenShooter : Behaviour
 
         // One shot each time the reach is entered, living 4 s: two copies cover a shooter.
         World.KeepCopies(projectile, 2);
+        Effects.KeepBursts(World);
     }
 
     protected override void OnUpdate()

@@ -34,6 +34,7 @@ public abstract class SoldierBase : Behaviour
 
     protected override void OnStart()
     {
+        Effects.KeepBursts(World);
         portalEffect?.SetShown(isShootableEffect);
         if (!gunplay)
         {
