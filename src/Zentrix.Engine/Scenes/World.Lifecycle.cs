@@ -80,6 +80,8 @@ public sealed partial class World
     /// <see cref="Instantiate(Template, Vector3, Quaternion, SceneObject?)"/>, with <paramref name="ahead"/> copies
     /// built at once: a shot fired all through play makes no garbage. A copy handed out again is, field by field,
     /// what a fresh build is; false (and every copy built fresh, as before) when a part of the template cannot be.
+    /// Only for copies nobody holds on to once destroyed (shots, bursts): a reference kept past the destroy would
+    /// see the object come back.
     /// </summary>
     public bool KeepCopies(Template template, int ahead) => copies.Keep(template, Layers, ahead);
 
