@@ -2,7 +2,10 @@ using Zentrix.Engine;
 
 namespace Zentrix.Desktop.Adverts;
 
-/// <summary>One advert of the local player: it loads after the player's delay, shows once, then is spent.</summary>
+/// <summary>
+/// One advert of the local player: it loads after the player's delay, shows once, then is spent. Once released
+/// and quiet, the player may hand the same object out again as a fresh advert (see <see cref="Renew"/>).
+/// </summary>
 public sealed class LocalAdvert : IAdvert
 {
     private readonly LocalAdvertPlayer player;
@@ -26,9 +29,9 @@ public sealed class LocalAdvert : IAdvert
 
     public event EventHandler? OnAdClosed;
 
-    public AdvertKind Kind { get; }
+    public AdvertKind Kind { get; private set; }
 
-    public string AdUnitId { get; }
+    public string AdUnitId { get; private set; }
 
     public LocalAdvertState State { get; internal set; } = LocalAdvertState.New;
 
@@ -40,6 +43,26 @@ public sealed class LocalAdvert : IAdvert
 
     /// <summary>Seconds of loading left.</summary>
     internal float LoadLeft { get; set; }
+
+    /// <summary>
+    /// Makes this released advert a new one of <paramref name="kind"/> for <paramref name="adUnitId"/>: no
+    /// handlers, no request, state New, just as the player's constructor leaves a fresh one.
+    /// </summary>
+    internal void Renew(AdvertKind kind, string adUnitId)
+    {
+        Kind = kind;
+        AdUnitId = adUnitId;
+        State = LocalAdvertState.New;
+        Request = null;
+        Destroyed = false;
+        LoadLeft = 0f;
+        OnAdLoaded = null;
+        OnAdFailedToLoad = null;
+        OnAdOpening = null;
+        OnAdFailedToShow = null;
+        OnUserEarnedReward = null;
+        OnAdClosed = null;
+    }
 
     public bool IsLoaded() => State == LocalAdvertState.Loaded && !Destroyed;
 

@@ -19,11 +19,22 @@ namespace Zentrix.Desktop.Adverts;
 public sealed class LocalAdvertPlayer : IAdvertPlayer
 {
     public const float DefaultLoadDelay = 1.5f;
+    private const string InterstitialCountdown = "You can close this in {0} s";
+    private const string RewardedCountdown = "Watch to the end for your reward: {0} s (closing now earns nothing)";
 
     private readonly List<LocalAdvert> loading = new();
-    private readonly List<(LocalAdvert? Advert, Action<LocalAdvert?> Raise)> pending = new();
-    private readonly List<string> clicks = new();
-    private readonly List<Vector2> presses = new();
+    private List<(LocalAdvert? Advert, Action<LocalAdvert?> Raise)> pending = new();
+    private List<(LocalAdvert? Advert, Action<LocalAdvert?> Raise)> raising = new();
+    private List<string> clicks = new();
+    private List<string> takenClicks = new();
+    private List<Vector2> presses = new();
+    private List<Vector2> takenPresses = new();
+
+    // The count-down texts by kind and whole seconds left, made the first time each is shown.
+    private readonly Dictionary<(AdvertKind, double), string> progressTexts = new(16);
+
+    // One advert made ahead at attach, handed out at the first request that finds none released.
+    private LocalAdvert? spare;
     private readonly Action<string> log;
     private World? world;
     // Added to the world at each showing and taken out after: an advert makes no garbage.
@@ -31,9 +42,6 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     private AdvertPanel? panel;
     private float played;
     private bool earned;
-    private string? progressText;
-    private AdvertKind progressKind;
-    private double progressSeconds;
 
     public LocalAdvertPlayer(AdvertFill fill = AdvertFill.Normal, float loadDelay = DefaultLoadDelay, bool autoClose = false, Action<string>? log = null)
     {
@@ -75,8 +83,8 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     /// <summary>The panel's root object while an advert shows (null otherwise).</summary>
     public SceneObject? PanelRoot => panel?.Root;
 
-    /// <summary>Every advert made so far, oldest first (for tests and diagnostics).</summary>
-    public List<LocalAdvert> Created { get; } = new();
+    /// <summary>Every advert object made so far, oldest first (for tests and diagnostics); one handed out again is listed once.</summary>
+    public List<LocalAdvert> Created { get; } = new(8);
 
     /// <summary>Reads a fill mode ("normal", "nofill", "loadfail", "showfail"), case-insensitive.</summary>
     public static bool TryParseFill(string? text, out AdvertFill fill)
@@ -153,6 +161,19 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
                 LoadDelay = DefaultLoadDelay;
             }
         }
+
+        // Made now rather than at the first NEXT: the count-down texts of the lengths set, and one advert.
+        for (int second = 0; second <= Math.Ceiling(Math.Max(InterstitialCloseAfter, 0f)); second++)
+        {
+            ProgressText(AdvertKind.Interstitial, second, InterstitialCountdown);
+        }
+
+        for (int second = 0; second <= Math.Ceiling(Math.Max(RewardedSeconds, 0f)); second++)
+        {
+            ProgressText(AdvertKind.RewardedVideo, second, RewardedCountdown);
+        }
+
+        spare ??= new LocalAdvert(this, AdvertKind.Interstitial, "");
 
         var clock = new SceneObject("AdvertClock");
         clock.AddComponent(new AdvertClock(this));
@@ -276,11 +297,60 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         Queue(advert, a => a!.RaiseOpening());
     }
 
+    /// <summary>
+    /// A fresh advert. The game asks for one at every NEXT and releases the last: a released one that nothing
+    /// refers to any more (not on screen, not loading, no event of it waiting) is renewed and handed out again,
+    /// so a request makes no garbage.
+    /// </summary>
     private LocalAdvert Create(AdvertKind kind, string adUnitId)
     {
-        var advert = new LocalAdvert(this, kind, adUnitId);
+        foreach (var spent in Created)
+        {
+            if (Reusable(spent))
+            {
+                spent.Renew(kind, adUnitId);
+                return spent;
+            }
+        }
+
+        LocalAdvert advert;
+        if (spare != null)
+        {
+            advert = spare;
+            spare = null;
+            advert.Renew(kind, adUnitId);
+        }
+        else
+        {
+            advert = new LocalAdvert(this, kind, adUnitId);
+        }
+
         Created.Add(advert);
         return advert;
+    }
+
+    private bool Reusable(LocalAdvert advert)
+    {
+        if (!advert.Destroyed || advert.State != LocalAdvertState.Spent || advert == Showing || loading.Contains(advert))
+        {
+            return false;
+        }
+
+        // Events being raised now count too: a handler may release this advert and ask for a new one.
+        return !Awaits(pending, advert) && !Awaits(raising, advert);
+    }
+
+    private static bool Awaits(List<(LocalAdvert? Advert, Action<LocalAdvert?> Raise)> queue, LocalAdvert advert)
+    {
+        foreach (var (waiting, _) in queue)
+        {
+            if (waiting == advert)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void AdvanceLoads(float dt)
@@ -322,11 +392,12 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     /// <summary>The advert owns the screen: presses reach only its close control; anything else is set aside.</summary>
     private void TakeInput()
     {
-        var names = clicks.ToArray();
-        var points = presses.ToArray();
+        // Swapped, not copied: a press handler may add more, which wait for the next tick.
+        (clicks, takenClicks) = (takenClicks, clicks);
+        (presses, takenPresses) = (takenPresses, presses);
         clicks.Clear();
         presses.Clear();
-        foreach (string name in names)
+        foreach (string name in takenClicks)
         {
             if (name == AdvertPanel.CloseName && panel != null)
             {
@@ -341,13 +412,16 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
             }
         }
 
-        foreach (var point in points)
+        foreach (var point in takenPresses)
         {
             if (panel != null && panel.Close.Owner.ActiveInScene && panel.Close.Contains(point))
             {
                 panel.Close.Press();
             }
         }
+
+        takenClicks.Clear();
+        takenPresses.Clear();
     }
 
     private void Play(float dt)
@@ -382,41 +456,48 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         {
             string text = earned
                 ? "Reward earned - close to go on"
-                : ProgressText(AdvertKind.RewardedVideo, length - played, "Watch to the end for your reward: {0} s (closing now earns nothing)");
+                : ProgressText(AdvertKind.RewardedVideo, length - played, RewardedCountdown);
             panel.Show(played, length, canClose: true, text);
         }
         else
         {
             bool canClose = played >= InterstitialCloseAfter - 1e-5f;
-            string text = canClose ? "You can close this advert" : ProgressText(AdvertKind.Interstitial, InterstitialCloseAfter - played, "You can close this in {0} s");
+            string text = canClose ? "You can close this advert" : ProgressText(AdvertKind.Interstitial, InterstitialCloseAfter - played, InterstitialCountdown);
             panel.Show(played, length, canClose, text);
         }
     }
 
-    // The count shown changes once a second: the text is made then, not every frame of the advert.
+    // The count shown changes once a second: each text is made the first time it shows, then kept for every advert.
     private string ProgressText(AdvertKind kind, float secondsLeft, string format)
     {
         double shown = Math.Ceiling(Math.Max(0f, secondsLeft));
-        if (progressText == null || progressKind != kind || progressSeconds != shown)
+        if (!progressTexts.TryGetValue((kind, shown), out string? text))
         {
-            progressKind = kind;
-            progressSeconds = shown;
-            progressText = string.Format(CultureInfo.InvariantCulture, format, AdvertPanel.Seconds(secondsLeft));
+            text = string.Format(CultureInfo.InvariantCulture, format, AdvertPanel.Seconds(secondsLeft));
+            progressTexts[(kind, shown)] = text;
         }
 
-        return progressText;
+        return text;
     }
 
     private float Length(AdvertKind kind) => kind == AdvertKind.RewardedVideo ? RewardedSeconds : InterstitialSeconds;
 
     private void Flush()
     {
-        // Raising may queue more (a handler that requests or shows again); those wait for the next tick.
-        var due = pending.ToArray();
+        // Raising may queue more (a handler that requests or shows again); those wait for the next tick. The lists
+        // are swapped, not copied.
+        (pending, raising) = (raising, pending);
         pending.Clear();
-        foreach (var (advert, raise) in due)
+        try
         {
-            raise(advert);
+            foreach (var (advert, raise) in raising)
+            {
+                raise(advert);
+            }
+        }
+        finally
+        {
+            raising.Clear();
         }
     }
 

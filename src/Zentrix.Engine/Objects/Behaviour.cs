@@ -21,6 +21,16 @@ public abstract class Behaviour : Component
     /// <summary>Creation order: the order in which the world steps behaviours.</summary>
     internal long Order { get; set; }
 
+    /// <summary>The world's own marks put back as a fresh copy has them (see <see cref="Component.ResetLike"/>).</summary>
+    internal void ResetSteps(Behaviour built)
+    {
+        enabled = built.enabled;
+        CreateDone = built.CreateDone;
+        StartDone = built.StartDone;
+        StartQueued = built.StartQueued;
+        Order = built.Order;
+    }
+
     /// <summary>A disabled behaviour gets no steps and no contact reports.</summary>
     public bool Enabled
     {

@@ -57,6 +57,34 @@ public sealed class SceneObject
 
     internal bool Created { get; set; }
 
+    /// <summary>The template this object is the root of a kept copy of (see <see cref="World.KeepCopies"/>), or null.</summary>
+    internal Template? CopyOf { get; set; }
+
+    /// <summary>
+    /// This object's own state made what <paramref name="built"/> has, a fresh object of the same place in a copy
+    /// of the same template: a destroyed copy about to be handed out again. Hierarchy and components stay.
+    /// </summary>
+    internal void ResetLike(SceneObject built)
+    {
+        Name = built.Name;
+        tag = built.tag;
+        Layer = built.Layer;
+        localPosition = built.localPosition;
+        localRotation = built.localRotation;
+        localScale = built.localScale;
+        shown = built.shown;
+        poseStamp = built.poseStamp;
+        worldPosition = built.worldPosition;
+        worldRotation = built.worldRotation;
+        activeStamp = built.activeStamp;
+        activeCache = built.activeCache;
+        PoseVersion = built.PoseVersion;
+        MoveNoted = built.MoveNoted;
+        IsDestroyed = built.IsDestroyed;
+        KeptAcrossLoads = built.KeptAcrossLoads;
+        Created = built.Created;
+    }
+
     // ---------- hierarchy ----------
 
     public SceneObject? Parent => parent;

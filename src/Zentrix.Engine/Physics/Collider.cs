@@ -115,6 +115,14 @@ public abstract class Collider : Component
 
     internal PhysicsShapeState? State { get; set; }
 
+    /// <summary>What every collider holds, put back as <paramref name="built"/> has it; each shape adds its size.</summary>
+    protected void ResetColliderLike(Collider built)
+    {
+        (enabled, isTrigger, center, friction, bounciness) = (built.enabled, built.isTrigger, built.center, built.friction, built.bounciness);
+        ShapeVersion = built.ShapeVersion;
+        State = built.State;
+    }
+
     internal override void Attached(World world) => world.Physics.Register(this);
 
     internal override void Detached(World world) => world.Physics.Unregister(this);

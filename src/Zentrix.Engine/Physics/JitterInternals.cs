@@ -2,6 +2,8 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
 using JShape = Jitter2.Collision.Shapes.Shape;
 using JWorld = Jitter2.World;
 
@@ -85,9 +87,27 @@ internal static class JitterInternals
     private static readonly FieldInfo? FreeNodesField = typeof(DynamicTree).GetField("freeNodes", BindingFlags.Instance | BindingFlags.NonPublic);
     private const int FreeNodeRoom = 2048;
 
+    // Jitter's pools of arbiters (one per touching pair) and islands (one per body, and one more at each split),
+    // which make a new one whenever they run dry. Filled once a scene is built, so that play takes from them:
+    // Level 21 with the autopilot holds some 120 arbiters at once and takes up to about 40 islands in a stretch
+    // (shots, splits), so 256 and 64 leave room twice over; an island's set of bodies gets room for 8 (most hold
+    // one or two), as its first add would otherwise make it. About 10 KB and 14 KB a world.
+    private static readonly FieldInfo? ArbiterPoolField = WorldField("arbiterPool");
+    private static readonly FieldInfo? IslandPoolField = WorldField("islandPool");
+    public const int SpareArbiters = 256;
+    public const int SpareIslands = 64;
+    private const int IslandBodyRoom = 8;
+
     /// <summary>Whether the members this file uses are there (false after an upgrade that moved them).</summary>
-    public static bool Available => ResizeMethod != null && ShardsField != null && FreeNodesField != null
-        && Array.TrueForAll(WorldTables, static t => t.Field != null && Growable(t.Field.FieldType));
+    public static bool Available { get; } = ResizeMethod != null && ShardsField != null && FreeNodesField != null
+        && ArbiterPoolField?.FieldType == typeof(Stack<Arbiter>) && IslandPoolField?.FieldType == typeof(Stack<Island>)
+        && Array.TrueForAll(WorldTables, static t => t.Field != null && Growable(t.Field.FieldType))
+        && Declares(typeof(Island), "InternalBodies", typeof(HashSet<JBody>))
+        && Declares(typeof(JBody), "InternalContacts", typeof(HashSet<Arbiter>))
+        && Declares(typeof(JBody), "InternalConnections", typeof(List<JBody>));
+
+    private static bool Declares(Type type, string field, Type fieldType)
+        => type.GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)?.FieldType == fieldType;
 
     /// <summary>
     /// Makes room in Jitter's growing working lists (see <see cref="WorldTables"/>) through their own capacity
@@ -119,6 +139,79 @@ internal static class JitterInternals
             freeNodes.EnsureCapacity(FreeNodeRoom);
         }
     }
+
+    /// <summary>
+    /// Tops Jitter's arbiter and island pools up to <see cref="SpareArbiters"/> and <see cref="SpareIslands"/>
+    /// with objects just as Jitter makes them when a pool is dry (an island's body set only has its room made
+    /// ahead, which changes nothing of what it holds or the order it gives them back in). Which pooled object
+    /// Jitter takes next is of no consequence: every one is cleared before it goes back. Returns what was added.
+    /// </summary>
+    public static (int Arbiters, int Islands) FillPools(JWorld world)
+    {
+        int arbiters = 0, islands = 0;
+        if (!Available)
+        {
+            return (0, 0);
+        }
+
+        if (ArbiterPoolField?.GetValue(world) is Stack<Arbiter> arbiterPool)
+        {
+            for (; arbiterPool.Count < SpareArbiters; arbiters++)
+            {
+                arbiterPool.Push(new Arbiter());
+            }
+        }
+
+        if (IslandPoolField?.GetValue(world) is Stack<Island> islandPool)
+        {
+            for (; islandPool.Count < SpareIslands; islands++)
+            {
+                var island = new Island();
+                BodiesOf(island).EnsureCapacity(IslandBodyRoom);
+                islandPool.Push(island);
+            }
+        }
+
+        return (arbiters, islands);
+    }
+
+    /// <summary>How many arbiters and islands Jitter's pools hold now.</summary>
+    public static (int Arbiters, int Islands) PoolCounts(JWorld world)
+        => ((ArbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.Count ?? 0, (IslandPoolField?.GetValue(world) as Stack<Island>)?.Count ?? 0);
+
+    // A body's set of arbiters and (for bodies that move) its list of connected bodies start empty and are made
+    // at its first contact, a platform's when the hero first lands on it. Room for seven contacts (a first add
+    // gives three, and a platform under the hero and a few enemies outgrows that) and four connections when the
+    // scene is built instead: 192 B and 56 B a body.
+    private const int ContactRoom = 7;
+    private const int ConnectionRoom = 4;
+
+    /// <summary>
+    /// Gives a new body's contact set and connection list the room their first contact would make. Neither
+    /// holds anything yet, and room changes nothing of what they hold later or the order they give it back in.
+    /// </summary>
+    public static void MakeContactRoom(JBody body, bool dynamic)
+    {
+        if (!Available)
+        {
+            return;
+        }
+
+        ContactsOf(body).EnsureCapacity(ContactRoom);
+        if (dynamic)
+        {
+            ConnectionsOf(body).EnsureCapacity(ConnectionRoom);
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> ContactsOf(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<JBody> ConnectionsOf(JBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<JBody> BodiesOf(Island island);
 
     private static FieldInfo? WorldField(string name) => typeof(JWorld).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic);
 

@@ -236,6 +236,12 @@ public sealed partial class PhysicsWorld
             RemoveShape(s);
             var shape = MakeShape(c, s);
             var body = j.CreateRigidBody();
+            // Room for its first contacts while the scene is built; a body made in play (a shot) keeps Jitter's own.
+            if (world.BuildingScene)
+            {
+                JitterInternals.MakeContactRoom(body, dynamic: false);
+            }
+
             body.Tag = s;
 
             // Shape first, then static: a body made static before it has a shape stays on Jitter's awake list.
@@ -361,6 +367,12 @@ public sealed partial class PhysicsWorld
         var owner = rb.Owner;
         jitterEdits++;
         var body = j.CreateRigidBody();
+        // Room for its first contacts while the scene is built; a body made in play (a shot) keeps Jitter's own.
+        if (world.BuildingScene)
+        {
+            JitterInternals.MakeContactRoom(body, dynamic: true);
+        }
+
         body.Tag = b;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.UseGravity;

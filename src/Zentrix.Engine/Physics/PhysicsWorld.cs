@@ -50,6 +50,9 @@ public sealed partial class PhysicsWorld
     private int nextOrder;
     private bool structureDirty;
     private bool anyRemoved;
+
+    // Jitter's pools are topped up at a scene's first step, once its bodies have taken what they need.
+    private bool poolsDue = true;
     private int syncedStructureStamp = int.MinValue;
     private int triggerShapeCount;
     private bool layerRulesSet;
@@ -279,6 +282,12 @@ public sealed partial class PhysicsWorld
             Sync();
         }
 
+        if (poolsDue)
+        {
+            poolsDue = false;
+            JitterInternals.FillPools(j);
+        }
+
         PushBodies(dt);
         j.BroadPhaseFilter = triggerShapeCount > 0 || layerRulesSet ? pairFilter : null;
         j.Step(dt, false);
@@ -327,6 +336,7 @@ public sealed partial class PhysicsWorld
             JitterInternals.TrySizePairTable(jitter.DynamicTree, JitterInternals.PairTableSlots);
         }
 
+        poolsDue = true;
         contactFilter.Up = UpAgainst(DefaultGravity);
         Array.Fill(layerCollisions, uint.MaxValue);
         layerRulesSet = false;

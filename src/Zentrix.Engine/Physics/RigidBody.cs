@@ -107,6 +107,15 @@ public sealed class RigidBody : Component
 
     internal PhysicsBodyState? State { get; set; }
 
+    protected internal override bool ResetLike(Component built)
+    {
+        var b = (RigidBody)built;
+        (mass, isKinematic, useGravity, freezeRotation, continuousCollision) = (b.mass, b.isKinematic, b.useGravity, b.freezeRotation, b.continuousCollision);
+        (velocity, angularVelocity, PendingForce, PendingMove) = (b.velocity, b.angularVelocity, b.PendingForce, b.PendingMove);
+        State = b.State;
+        return true;
+    }
+
     internal override void Attached(World world) => world.Physics.Register(this);
 
     internal override void Detached(World world) => world.Physics.Unregister(this);

@@ -3,7 +3,8 @@ namespace Zentrix.Engine;
 /// <summary>Preferences that live only as long as the process: for tests and throwaway runs.</summary>
 public sealed class MemoryPreferences : IPreferences
 {
-    private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    // A hash table with room ahead, so a key first written in play makes nothing; All() sorts.
+    private readonly Dictionary<string, int> values = new(128, StringComparer.Ordinal);
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out int v) ? v : defaultValue;
 
@@ -13,5 +14,5 @@ public sealed class MemoryPreferences : IPreferences
 
     public void DeleteAll() => values.Clear();
 
-    public IReadOnlyList<KeyValuePair<string, int>> All() => values.ToList();
+    public IReadOnlyList<KeyValuePair<string, int>> All() => values.OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
 }

@@ -34,7 +34,8 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     private const int ExpectedKeys = 128;
 
     private readonly object gate = new();
-    private readonly SortedDictionary<string, int> values;
+    // The only copy of the values: a hash table with room for the keys a game writes, so a key first written in
+    // play (a level's first save) makes nothing. The file and All() have them in key order, sorted as they are read.
     private readonly Dictionary<string, int> lookup;
     private readonly FailureNotice saveNotice;
     private readonly ConcurrentQueue<string> notices = new();
@@ -47,8 +48,6 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     private PreferenceStore(string path, SortedDictionary<string, int> values, Action<string> log)
     {
         FilePath = path;
-        this.values = values;
-        // With room for the keys a game writes, so a key first written in play (a level's first save) grows nothing.
         lookup = new Dictionary<string, int>(Math.Max(ExpectedKeys, values.Count * 2), StringComparer.Ordinal);
         foreach (var (key, value) in values)
         {
@@ -131,7 +130,6 @@ public sealed class PreferenceStore : IPreferences, IDisposable
 
         lock (gate)
         {
-            values[key] = value;
             lookup[key] = value;
             Save();
         }
@@ -147,7 +145,6 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     {
         lock (gate)
         {
-            values.Clear();
             lookup.Clear();
             Save();
         }
@@ -157,7 +154,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     {
         lock (gate)
         {
-            return values.ToArray();
+            return InKeyOrder();
         }
     }
 
@@ -200,6 +197,14 @@ public sealed class PreferenceStore : IPreferences, IDisposable
         {
             _ = key.Length + value;
         }
+    }
+
+    /// <summary>The values in key order (ordinal), as the file has them; under the gate.</summary>
+    private KeyValuePair<string, int>[] InKeyOrder()
+    {
+        var pairs = lookup.ToArray();
+        Array.Sort(pairs, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return pairs;
     }
 
     internal static byte[] Serialize(IEnumerable<KeyValuePair<string, int>> pairs)
@@ -264,7 +269,7 @@ public sealed class PreferenceStore : IPreferences, IDisposable
     {
         lock (gate)
         {
-            return Serialize(values);
+            return Serialize(InKeyOrder());
         }
     }
 

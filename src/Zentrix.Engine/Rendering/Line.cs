@@ -14,4 +14,11 @@ public sealed class Line : Component
     public Color Color { get; set; } = new(0.6f, 0.9f, 1f);
 
     public float Width { get; set; } = 0.05f;
+
+    protected internal override bool ResetLike(Component built)
+    {
+        var l = (Line)built;
+        (Start, End, Enabled, Color, Width) = (l.Start, l.End, l.Enabled, l.Color, l.Width);
+        return true;
+    }
 }

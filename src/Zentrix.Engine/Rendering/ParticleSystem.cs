@@ -29,6 +29,14 @@ public sealed class ParticleSystem : Component
     /// <summary>Where the last burst was emitted (world space).</summary>
     public Vector3 EmittedAt { get; private set; }
 
+    protected internal override bool ResetLike(Component built)
+    {
+        var p = (ParticleSystem)built;
+        (Kind, Color, Duration, Loop, PlayOnCreate, Scale) = (p.Kind, p.Color, p.Duration, p.Loop, p.PlayOnCreate, p.Scale);
+        (IsPlaying, PlayedAt, ClearCount, EmittedAt) = (p.IsPlaying, p.PlayedAt, p.ClearCount, p.EmittedAt);
+        return true;
+    }
+
     public void Play()
     {
         IsPlaying = true;

@@ -27,4 +27,11 @@ public sealed class Visual : Component
     public bool Glow { get; set; }
 
     public bool Visible { get; set; } = true;
+
+    protected internal override bool ResetLike(Component built)
+    {
+        var v = (Visual)built;
+        (Shape, Size, Offset, Color, Kind, Variant, Glow, Visible) = (v.Shape, v.Size, v.Offset, v.Color, v.Kind, v.Variant, v.Glow, v.Visible);
+        return true;
+    }
 }

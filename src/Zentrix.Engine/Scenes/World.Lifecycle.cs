@@ -10,6 +10,7 @@ public sealed partial class World
     private readonly List<SceneObject> pendingWithdraw = new();
     private readonly ListPool<SceneObject> objectLists = new();
     private readonly ListPool<Component> componentLists = new();
+    private readonly TemplateCopies copies = new();
 
     /// <summary>Lists for copies of an object's components, lent to walks that call game code.</summary>
     internal ListPool<Component> ComponentLists => componentLists;
@@ -41,7 +42,11 @@ public sealed partial class World
     /// <exception cref="SceneBuildException">A behaviour of the copy lacks a reference it declares as required.</exception>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        var root = template.Build(Layers);
+        var root = TakeCopy(template) ?? template.Build(Layers);
+        if (copies.Keeps(template))
+        {
+            root.CopyOf = template;
+        }
 
         // The template's builder sets its references, so the copy is checked as built, before any of it runs.
         if (referenceCheck.FindMissing(root) is { } missing)
@@ -69,6 +74,38 @@ public sealed partial class World
     }
 
     public SceneObject Instantiate(Template template) => Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>
+    /// From now on a destroyed copy of <paramref name="template"/> is kept and made fresh again for the next
+    /// <see cref="Instantiate(Template, Vector3, Quaternion, SceneObject?)"/>, with <paramref name="ahead"/> copies
+    /// built at once: a shot fired all through play makes no garbage. A copy handed out again is, field by field,
+    /// what a fresh build is; false (and every copy built fresh, as before) when a part of the template cannot be.
+    /// Only for copies nobody holds on to once destroyed (shots, bursts): a reference kept past the destroy would
+    /// see the object come back.
+    /// </summary>
+    public bool KeepCopies(Template template, int ahead) => copies.Keep(template, Layers, ahead);
+
+    /// <summary>A kept copy made fresh, with the delayed destroys asked for in its earlier life dropped.</summary>
+    private SceneObject? TakeCopy(Template template)
+    {
+        if (copies.Take(template) is not { } copy)
+        {
+            return null;
+        }
+
+        var all = objectLists.Take();
+        copy.CollectSelfAndDescendants(all);
+        for (int i = pendingDestroy.Count - 1; i >= 0; i--)
+        {
+            if (all.Contains(pendingDestroy[i].Obj))
+            {
+                pendingDestroy.RemoveAt(i);
+            }
+        }
+
+        objectLists.Give(all);
+        return copy;
+    }
 
     /// <summary>Destroys an object and its descendants at the end of the frame, or after <paramref name="delay"/> seconds.</summary>
     public void Destroy(SceneObject obj, float delay = 0f)
@@ -436,6 +473,7 @@ public sealed partial class World
         ForgetDestroyedInPhases();
         pendingStart.RemoveAll(static b => !b.HasOwner || b.Owner.IsDestroyed);
         anyDestroyed = false;
+        copies.Settle();
     }
 
     private void DestroyNow(SceneObject obj)
@@ -492,6 +530,10 @@ public sealed partial class World
         objectLists.Give(all);
         HierarchyChanged();
         anyDestroyed = true;
+        if (obj.CopyOf is { } template)
+        {
+            copies.Give(template, obj);
+        }
     }
 
     private void WithdrawNow()

@@ -16,6 +16,14 @@ public class AimedEnemyBullet : Behaviour
     public ParticleSystem hitBurst = null!;
     private RigidBody? body;
 
+    /// <summary>A kept copy made fresh again; its heading and burst are its own children, as the builder set them.</summary>
+    protected override bool ResetLike(Component built)
+    {
+        var b = (AimedEnemyBullet)built;
+        (damage, speed, didShoot, body) = (b.damage, b.speed, b.didShoot, b.body);
+        return Corresponds(heading, b.heading, b) && Corresponds(hitBurst, b.hitBurst, b);
+    }
+
     protected override void OnStart()
     {
         body = GetComponent<RigidBody>();

@@ -15,6 +15,14 @@ public class EnemyBullet : Behaviour
     public ParticleSystem hitBurst = null!;
     private RigidBody? body;
 
+    /// <summary>A kept copy made fresh again; its burst is its own child, as the builder set it.</summary>
+    protected override bool ResetLike(Component built)
+    {
+        var b = (EnemyBullet)built;
+        (damage, speed, didShoot, body) = (b.damage, b.speed, b.didShoot, b.body);
+        return Corresponds(hitBurst, b.hitBurst, b);
+    }
+
     protected override void OnStart()
     {
         body = GetComponent<RigidBody>();

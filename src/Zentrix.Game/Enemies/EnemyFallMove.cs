@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentrix.Engine;
 
@@ -10,6 +9,9 @@ public class EnemyFallMove : Behaviour
     [ExternalName("rb")]
     public RigidBody? body;
 
+    // One delegate for every dropper: a drop begins its wait without garbage.
+    private static readonly Action<Behaviour> LungeLater = static dropper => ((EnemyFallMove)dropper).Lunge();
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Tag != "Player")
@@ -19,12 +21,9 @@ public class EnemyFallMove : Behaviour
 
         body!.IsKinematic = false;
         body.AddForce(new Vector3(0f, -100f, 0f));
-        StartSequence(Lunge());
+        StartSequence(0.6f, LungeLater);
     }
 
-    private IEnumerator Lunge()
-    {
-        yield return Wait.Seconds(0.6f);
-        body!.AddForce(Owner.Forward * -10f, PushMode.VelocityChange);
-    }
+    /// <summary>0.6 s after the drop.</summary>
+    private void Lunge() => body!.AddForce(Owner.Forward * -10f, PushMode.VelocityChange);
 }

@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Audio;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Enemies;
 
@@ -28,6 +28,11 @@ public class HiddenShooter : Behaviour
     {
         spark.SetShown(false);
         effects = FindBehaviour<EffectsBank>();
+        firing = Steps.Prepared(FireOnce);
+
+        // One shot each time the reach is entered, living 4 s: two copies cover a shooter.
+        World.KeepCopies(projectile, 2);
+        Effects.KeepBursts(World);
     }
 
     protected override void OnUpdate()
@@ -41,18 +46,27 @@ public class HiddenShooter : Behaviour
     private static readonly string[] DieIdleLines = ["dieFalse idle  False", "dieFalse idle  True", "dieTrue idle  False", "dieTrue idle  True"];
 
     /// <summary>Fires once, unless the hero is dead or waiting.</summary>
-    public void Shoot() => StartSequence(FireOnce(2.5f));
+    public void Shoot() => StartSequence((firing ??= Steps.Prepared(FireOnce)).Again());
 
-    public IEnumerator FireOnce(float timeInterval)
+    // Made with the shooter, so its first shot in play makes nothing.
+    private Steps? firing;
+
+    /// <summary>Notes the flags and, unless the hero is dead or waiting, fires; the sequence then lasts 2.5 s.</summary>
+    private object? FireOnce(Steps run)
     {
+        if (run.Step > 0)
+        {
+            return Steps.End;
+        }
+
         Log.Write(DieIdleLines[(die ? 2 : 0) + (idle ? 1 : 0)]);
         if (die || idle)
         {
-            yield break;
+            return Steps.End;
         }
 
         Invoke(nameof(FireProjectile), 0f);
-        yield return Wait.Seconds(timeInterval);
+        return Wait.Seconds(2.5f);
     }
 
     /// <summary>Launches one projectile and plays the shot.</summary>

@@ -34,6 +34,7 @@ public abstract class SoldierBase : Behaviour
 
     protected override void OnStart()
     {
+        Effects.KeepBursts(World);
         portalEffect?.SetShown(isShootableEffect);
         if (!gunplay)
         {
@@ -106,11 +107,20 @@ public abstract class SoldierBase : Behaviour
     }
 
     /// <summary>Plays <paramref name="burst"/> in place a moment from now (what the animation events ask for).</summary>
-    protected void PlaySoon(ParticleSystem burst) => StartSequence(PlayAfterAMoment(burst));
+    protected void PlaySoon(ParticleSystem burst) => StartSequence(playing.Again(burst));
 
-    private static System.Collections.IEnumerator PlayAfterAMoment(ParticleSystem burst)
+    // Made with the soldier, so its burst in play makes nothing.
+    private readonly Steps playing = Steps.Prepared(PlayAfterAMoment);
+
+    /// <summary>Plays the burst handed to the start 0.01 s later.</summary>
+    private static readonly Func<Steps, object?> PlayAfterAMoment = static run =>
     {
-        yield return Wait.Seconds(0.01f);
-        burst.Play();
-    }
+        if (run.Step == 0)
+        {
+            return Wait.Seconds(0.01f);
+        }
+
+        ((ParticleSystem)run.Argument!).Play();
+        return Steps.End;
+    };
 }

@@ -14,6 +14,14 @@ public class Bullet : Behaviour
     public float speed;
     private RigidBody? body;
 
+    /// <summary>A kept copy made fresh again: what the builder set, and the body not yet looked up.</summary>
+    protected override bool ResetLike(Component built)
+    {
+        var b = (Bullet)built;
+        (speed, body) = (b.speed, b.body);
+        return true;
+    }
+
     protected override void OnCreate()
     {
         body = Owner.GetComponent<RigidBody>();

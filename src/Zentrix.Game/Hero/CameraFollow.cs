@@ -18,9 +18,10 @@ public class CameraFollow : Behaviour
     private HeroMove? hero;
     private bool turning = true;
 
-    // Each frame at the level end begins its own wait to stop the turn: a pooled wait-then-call, no garbage.
+    // Each frame at the level end begins its own wait to stop the turn: a pooled wait-then-call with one
+    // delegate for every camera, no garbage.
     private const float TurningSeconds = 3f;
-    private Action? stopTurning;
+    private static readonly Action<Behaviour> StopTurningLater = static camera => ((CameraFollow)camera).StopTurning();
     public float smoothing = 5f;
     [ExternalName("y_axis_set")]
     public float heightAboveTrack;
@@ -61,7 +62,7 @@ public class CameraFollow : Behaviour
         part.SetShown(true);
         target!.LocalPosition = MathX.Lerp(target.LocalPosition, new Vector3(0, 0, -2), s * 0.5f);
         Owner.LookAt(target.Position);
-        StartSequence(TurningSeconds, stopTurning ??= StopTurning);
+        StartSequence(TurningSeconds, StopTurningLater);
         if (turning)
         {
             Camera cam = World.MainCamera!;

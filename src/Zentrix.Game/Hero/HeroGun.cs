@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentrix.Engine;
 
@@ -21,6 +20,10 @@ public abstract class HeroGun : Behaviour
     public bool readyToShoot = true;
     private float nextShotTime = 0f;
 
+    // The shot's steps, one object serving shot after shot (never two at once: the gun rearms in 0.6 s, the steps take 0.15).
+    private static readonly Quaternion ShotTurn = MathX.FromEuler(new Vector3(90, 0, 0));
+    private Steps? firing;
+
     /// <summary>The hero's request flag this gun serves.</summary>
     protected abstract bool Requested { get; set; }
 
@@ -32,6 +35,10 @@ public abstract class HeroGun : Behaviour
         nextShotTime = 0;
         hero = Owner.Root.GetComponent<HeroMove>();
         spark.SetShown(false);
+        firing = Steps.Prepared(FireLater);
+
+        // A shot lives 2 s at most and the gun fires every 0.6 s or slower: four copies cover it.
+        World.KeepCopies(projectile, 4);
     }
 
     protected override void OnUpdate()
@@ -51,16 +58,25 @@ public abstract class HeroGun : Behaviour
         readyToShoot = false;
         StartSequence(0.6f, Rearm);
         nextShotTime = t + timeBetweenBullets;
-        StartSequence(FireLater(new Vector3(90, 0, 0)));
+        StartSequence((firing ??= Steps.Prepared(FireLater)).Again());
     }
 
-    private IEnumerator FireLater(Vector3 rot)
+    /// <summary>The flash shows after 0.1 s, the shot leaves 0.02 s later, and the flash goes 0.03 s after that.</summary>
+    private object? FireLater(Steps run)
     {
-        yield return Wait.Seconds(0.1f);
-        spark.SetShown(true);
-        yield return Wait.Seconds(0.02f);
-        World.Instantiate(projectile, Owner.Position, MathX.FromEuler(rot));
-        yield return Wait.Seconds(0.03f);
-        spark.SetShown(false);
+        switch (run.Step)
+        {
+            case 0:
+                return Wait.Seconds(0.1f);
+            case 1:
+                spark.SetShown(true);
+                return Wait.Seconds(0.02f);
+            case 2:
+                World.Instantiate(projectile, Owner.Position, ShotTurn);
+                return Wait.Seconds(0.03f);
+            default:
+                spark.SetShown(false);
+                return Steps.End;
+        }
     }
 }

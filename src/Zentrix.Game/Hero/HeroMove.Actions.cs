@@ -1,4 +1,3 @@
-using System.Collections;
 using Zentrix.Engine;
 
 namespace Zentrix.Game.Hero;
@@ -23,7 +22,7 @@ public partial class HeroMove
             animator!.SetBool("isShootbool", true);
             rightShotRequested = true;
             rightShotHeld = true;
-            StartSequence(EndStandingShotLater());
+            StartSequence((standingShotEnd ??= Steps.Prepared(EndStandingShotLater)).Again());
         }
 
         if (isSliding)
@@ -31,7 +30,7 @@ public partial class HeroMove
             animator!.SetBool("isSlideShootBool", true);
             leftShotRequested = true;
             leftShotHeld = true;
-            StartSequence(EndSlideShotLater());
+            StartSequence((slideShotEnd ??= Steps.Prepared(EndSlideShotLater)).Again());
         }
 
         PlaySound(effects!.shotClip, 0.2f);
@@ -56,20 +55,40 @@ public partial class HeroMove
 
     public void HideKickHitBox() => kickHitBox.SetShown(false);
 
-    private IEnumerator EndStandingShotLater()
+    // The shot poses' ends: steps made with the hero and kept from shot to shot, so a shot begins them without garbage.
+    private Steps? standingShotEnd;
+    private Steps? slideShotEnd;
+
+    /// <summary>Waits 0.1 s, then 0.3 s, then ends the standing shot's pose.</summary>
+    private object? EndStandingShotLater(Steps run)
     {
-        yield return Wait.Seconds(0.1f);
-        yield return Wait.Seconds(0.3f);
-        animator!.SetBool("isShootbool", false);
-        rightShotHeld = false;
+        switch (run.Step)
+        {
+            case 0:
+                return Wait.Seconds(0.1f);
+            case 1:
+                return Wait.Seconds(0.3f);
+            default:
+                animator!.SetBool("isShootbool", false);
+                rightShotHeld = false;
+                return Steps.End;
+        }
     }
 
-    private IEnumerator EndSlideShotLater()
+    /// <summary>The same for the sliding shot.</summary>
+    private object? EndSlideShotLater(Steps run)
     {
-        yield return Wait.Seconds(0.1f);
-        yield return Wait.Seconds(0.3f);
-        animator!.SetBool("isSlideShootBool", false);
-        leftShotHeld = false;
+        switch (run.Step)
+        {
+            case 0:
+                return Wait.Seconds(0.1f);
+            case 1:
+                return Wait.Seconds(0.3f);
+            default:
+                animator!.SetBool("isSlideShootBool", false);
+                leftShotHeld = false;
+                return Steps.End;
+        }
     }
 
     // A wait and then a call: the timing of a sequence that waits and ends the swing, with nothing made per swing.

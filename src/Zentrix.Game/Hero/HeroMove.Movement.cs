@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentrix.Engine;
 using Zentrix.Game.Rewind;
@@ -28,6 +27,8 @@ public partial class HeroMove
         thruster1Animator = thruster1.GetComponent<Animator>()!;
         thruster2Animator = thruster2.GetComponent<Animator>()!;
         kickHitBox.SetShown(false);
+        standingShotEnd = Steps.Prepared(EndStandingShotLater);
+        slideShotEnd = Steps.Prepared(EndSlideShotLater);
         if (World.ActiveSceneIndex == 0)
         {
             maxSpeed *= 1.1f;
@@ -152,7 +153,7 @@ public partial class HeroMove
         body.AddForce(new Vector3(0, 3, 0), PushMode.Impulse);
         isBurstJump = false;
         ShowThrusters();
-        StartSequence(HideThrusters());
+        StartSequence(0.5f, HideThrustersLater);
         burstJumpCount++;
         PlaySound(effects!.boostClip, 0.4f);
     }
@@ -168,8 +169,8 @@ public partial class HeroMove
         body.AddForce(new Vector3(0, -1.5f, 0), PushMode.Impulse);
         pushDownReady = false;
         ShowThrusters();
-        StartSequence(HideThrusters());
-        StartSequence(RearmPushDownLater());
+        StartSequence(0.5f, HideThrustersLater);
+        StartSequence(0.1f, RearmPushDownLater);
         isFlying = false;
     }
 
@@ -194,7 +195,7 @@ public partial class HeroMove
             return;
         }
 
-        StartSequence(EndRollTriggerLater());
+        StartSequence(0.5f, EndRollLater);
         grounded = false;
         SizeColliderShrinkRoll();
         body!.AddForce(new Vector3(0, jumpSpeed, maxSpeedJump * horizontalJumpFraction * 3), PushMode.StepForce);
@@ -251,23 +252,23 @@ public partial class HeroMove
         effectsSource.Play();
     }
 
-    private IEnumerator EndRollTriggerLater()
+    // Each a wait and then a call (0.5 s after a roll, 0.5 s after thrusters show, 0.1 s after a push down),
+    // with one delegate for every hero: nothing made per jump.
+    private static readonly Action<Behaviour> EndRollLater = static hero => ((HeroMove)hero).EndRoll();
+    private static readonly Action<Behaviour> HideThrustersLater = static hero => ((HeroMove)hero).HideThrusters();
+    private static readonly Action<Behaviour> RearmPushDownLater = static hero => ((HeroMove)hero).RearmPushDown();
+
+    private void EndRoll()
     {
-        yield return Wait.Seconds(0.5f);
         isRolling = false;
         SizeColliderGrowRoll();
     }
 
-    private IEnumerator HideThrusters()
+    private void HideThrusters()
     {
-        yield return Wait.Seconds(0.5f);
         thruster1.SetShown(false);
         thruster2.SetShown(false);
     }
 
-    private IEnumerator RearmPushDownLater()
-    {
-        yield return Wait.Seconds(0.1f);
-        pushDownReady = true;
-    }
+    private void RearmPushDown() => pushDownReady = true;
 }

@@ -18,6 +18,14 @@ public class HitScanShot : Behaviour
     private int nonShootableMask;
     private Line gunLine = null!;
 
+    /// <summary>A kept copy made fresh again: its range, and nothing of the last shot's ray.</summary>
+    protected override bool ResetLike(Component built)
+    {
+        var b = (HitScanShot)built;
+        (range, shootRay, shootHit, shootableMask, nonShootableMask, gunLine) = (b.range, b.shootRay, b.shootHit, b.shootableMask, b.nonShootableMask, b.gunLine);
+        return true;
+    }
+
     protected override void OnCreate()
     {
         shootableMask = Layers.Mask("Shootable");

@@ -8,4 +8,11 @@ public class ProjectileLifetime : Behaviour
     public float seconds = 2f;
 
     protected override void OnCreate() => World.Destroy(Owner, seconds);
+
+    /// <summary>A kept copy made fresh again.</summary>
+    protected override bool ResetLike(Component built)
+    {
+        seconds = ((ProjectileLifetime)built).seconds;
+        return true;
+    }
 }

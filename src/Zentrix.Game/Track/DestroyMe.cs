@@ -8,6 +8,13 @@ public class DestroyMe : Behaviour
 {
     public float aliveTime;
 
+    /// <summary>A kept copy made fresh again.</summary>
+    protected override bool ResetLike(Component built)
+    {
+        aliveTime = ((DestroyMe)built).aliveTime;
+        return true;
+    }
+
     protected override void OnCreate()
     {
         // Effects outside the levels (no hero) simply time out.

@@ -9,20 +9,27 @@ public static class Effects
     /// <summary>Seconds a copied burst lives before it is tidied away.</summary>
     public const float CopyLifetime = 3f;
 
-    public static ParticleSystem SpawnCopy(World world, ParticleSystem source, Vector3 position, Quaternion rotation)
+    // A burst is a plain object with one particle system, set from its source when placed; its copies are kept,
+    // so a hit in play makes no garbage.
+    private static readonly Template BurstTemplate = new("burst", static () =>
     {
         var obj = new SceneObject("burst");
-        var copy = obj.AddComponent(new ParticleSystem
-        {
-            Kind = source.Kind,
-            Color = source.Color,
-            Duration = source.Duration,
-            Loop = source.Loop,
-            Scale = source.Scale,
-        });
-        world.Add(obj);
-        obj.Position = position;
-        obj.Rotation = rotation;
+        obj.AddComponent(new ParticleSystem());
+        return obj;
+    });
+
+    /// <summary>Copies of bursts ready in <paramref name="world"/>: for what blows up or bursts in play.</summary>
+    public static void KeepBursts(World world) => world.KeepCopies(BurstTemplate, 4);
+
+    public static ParticleSystem SpawnCopy(World world, ParticleSystem source, Vector3 position, Quaternion rotation)
+    {
+        var obj = world.Instantiate(BurstTemplate, position, rotation);
+        var copy = obj.GetComponent<ParticleSystem>()!;
+        copy.Kind = source.Kind;
+        copy.Color = source.Color;
+        copy.Duration = source.Duration;
+        copy.Loop = source.Loop;
+        copy.Scale = source.Scale;
         copy.Play();
         world.Destroy(obj, Math.Max(CopyLifetime, source.Duration));
         return copy;

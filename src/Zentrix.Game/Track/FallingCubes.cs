@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Zentrix.Engine;
 
@@ -15,6 +14,12 @@ public class FallingCubes : Behaviour
     [ExternalName("cc")]
     public CubeCatch catcher = null!;
 
+    protected override void OnCreate()
+    {
+        dropLong = Steps.Prepared(DropLong);
+        dropShort = Steps.Prepared(DropShort);
+    }
+
     protected override void OnStart()
     {
         startPositions = new Vector3[cubes.Length];
@@ -28,7 +33,7 @@ public class FallingCubes : Behaviour
     {
         if (other.Owner.Tag == "Player")
         {
-            StartSequence(Drop());
+            StartSequence(cubes.Length > 3 ? (dropLong ??= Steps.Prepared(DropLong)).Again() : (dropShort ??= Steps.Prepared(DropShort)).Again());
         }
     }
 
@@ -45,26 +50,37 @@ public class FallingCubes : Behaviour
         }
     }
 
-    private IEnumerator Drop()
+    // The drop's steps, made with the row and kept from run to run. A long row gets a short lead-in and a slower
+    // beat, so the hero can read it: 0.15 s, then a cube every 0.13 s; a short one a cube every 0.05 s.
+    private Steps? dropLong;
+    private Steps? dropShort;
+
+    private object? DropLong(Steps run)
     {
-        // A long row gets a short lead-in and a slower beat, so the hero can read it.
-        if (cubes.Length > 3)
+        if (run.Step == 0)
         {
-            yield return Wait.Seconds(0.15f);
-            for (i = 0; i < cubes.Length; i++)
-            {
-                yield return Wait.Seconds(0.13f);
-                Release(cubes[i]);
-            }
+            return Wait.Seconds(0.15f);
+        }
+
+        return NextCube(run.Step == 1, 0.13f);
+    }
+
+    private object? DropShort(Steps run) => NextCube(run.Step == 0, 0.05f);
+
+    /// <summary>The row's loop: from the first cube, or releasing the one waited for and moving on.</summary>
+    private object? NextCube(bool first, float beat)
+    {
+        if (first)
+        {
+            i = 0;
         }
         else
         {
-            for (i = 0; i < cubes.Length; i++)
-            {
-                yield return Wait.Seconds(0.05f);
-                Release(cubes[i]);
-            }
+            Release(cubes[i]);
+            i++;
         }
+
+        return i < cubes.Length ? Wait.Seconds(beat) : Steps.End;
     }
 
     private static void Release(RigidBody cube)

@@ -16,6 +16,8 @@ public class FallingUpCubes : Behaviour
     // The velocity just set, as the log line has always written it; made once, not in every physics step.
     private static readonly string StoppedVelocityText = Vector3.Zero.ToString(null, CultureInfo.InvariantCulture);
 
+    protected override void OnCreate() => raising = Steps.Prepared(Raise);
+
     protected override void OnStart()
     {
         startPositions = new Vector3[cubes.Length];
@@ -30,7 +32,7 @@ public class FallingUpCubes : Behaviour
     {
         if (other.Owner.Tag == "Player")
         {
-            StartSequence(Raise());
+            StartSequence((raising ??= Steps.Prepared(Raise)).Again(cubes));
         }
     }
 
@@ -52,16 +54,26 @@ public class FallingUpCubes : Behaviour
         }
     }
 
-    private IEnumerator Raise()
+    // The raise's steps, kept from run to run: a cube every 0.15 s, over the row as it was when the raise began.
+    private Steps? raising;
+
+    private object? Raise(Steps run)
     {
-        Log.Write("Open");
-        foreach (var cube in cubes)
+        if (run.Step == 0)
         {
-            var body = cube.GetComponent<RigidBody>()!;
-            body.IsKinematic = false;
-            body.AddForce(new Vector3(0f, 700f, 0f));
-            yield return Wait.Seconds(0.15f);
+            Log.Write("Open");
         }
+
+        var row = (SceneObject[])run.Argument!;
+        if (run.Step >= row.Length)
+        {
+            return Steps.End;
+        }
+
+        var body = row[run.Step].GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        body.AddForce(new Vector3(0f, 700f, 0f));
+        return Wait.Seconds(0.15f);
     }
 
     private IEnumerator HoldBriefly()

@@ -204,6 +204,41 @@ public class LocalAdvertPlayerTests
     }
 
     [Fact]
+    public void A_released_quiet_advert_comes_back_as_a_new_one_but_one_still_on_screen_or_loading_does_not()
+    {
+        var (player, _) = Attached(headless: true);
+        var first = LoadedAdvert(player, AdvertKind.Interstitial);
+        var firstEvents = Record(first);
+        first.Show();
+        first.Destroy();
+        var loading = player.CreateRewarded("unit-r");
+        Assert.NotSame(first, loading);
+        loading.Load(new AdvertRequest());
+        loading.Destroy();
+
+        // On screen, then loading when the next is asked for: neither may be handed out yet.
+        var next = player.CreateInterstitial("unit-j");
+        Assert.NotSame(first, next);
+        Assert.NotSame(loading, next);
+        Tick(player, player.InterstitialSeconds + 2f);
+        Assert.Equal(["opening", "closed"], firstEvents);
+
+        // Closed and quiet: the same object again, with nothing of its past.
+        var again = player.CreateRewarded("unit-s");
+        Assert.True(ReferenceEquals(again, first) || ReferenceEquals(again, loading), "a released, quiet advert is handed out again");
+        Assert.Equal((AdvertKind.RewardedVideo, "unit-s", LocalAdvertState.New, false), (again.Kind, again.AdUnitId, ((LocalAdvert)again).State, again.IsLoaded()));
+        Assert.Null(((LocalAdvert)again).Request);
+        var againEvents = Record(again);
+        again.Load(new AdvertRequest("space"));
+        Tick(player, player.LoadDelay + Frame);
+        again.Show();
+        Tick(player, player.RewardedSeconds + 1f);
+        Assert.Equal(["loaded", "opening", "earned", "closed"], againEvents);
+        Assert.Equal(["opening", "closed"], firstEvents);
+        Assert.Equal(player.Created.Count, player.Created.Distinct().Count());
+    }
+
+    [Fact]
     public void Settings_choose_fill_delay_and_auto_close_the_command_line_overrides_the_fill_and_bad_values_are_named()
     {
         var lines = new List<string>();

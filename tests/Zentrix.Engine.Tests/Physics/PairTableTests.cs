@@ -53,4 +53,18 @@ public class PairTableTests
         world.RunFrame(PhysicsFixture.Dt);
         Assert.Equal((JitterInternals.PairTableSlots, 0), world.Physics.PairTable);
     }
+
+    [Fact]
+    public void Jitters_pools_are_topped_up_to_their_spares_and_a_body_takes_its_island_from_them()
+    {
+        var jitter = new Jitter2.World();
+        var added = JitterInternals.FillPools(jitter);
+        Assert.True(added.Arbiters > 0 && added.Islands > 0, $"{added} added to new pools");
+        Assert.Equal((JitterInternals.SpareArbiters, JitterInternals.SpareIslands), JitterInternals.PoolCounts(jitter));
+        Assert.Equal((0, 0), JitterInternals.FillPools(jitter));
+
+        jitter.CreateRigidBody();
+        Assert.Equal(JitterInternals.SpareIslands - 1, JitterInternals.PoolCounts(jitter).Islands);
+        Assert.Equal((0, 1), JitterInternals.FillPools(jitter));
+    }
 }

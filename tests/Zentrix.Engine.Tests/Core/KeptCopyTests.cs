@@ -1,0 +1,173 @@
+using System.Numerics;
+using System.Reflection;
+using Zentrix.Engine.Tests.Physics;
+
+namespace Zentrix.Engine.Tests.Core;
+
+public class KeptCopyTests
+{
+    [Fact]
+    public void A_kept_copy_comes_back_as_the_same_object_field_for_field_a_fresh_build_and_plays_as_one()
+    {
+        var kept = new PhysicsFixture();
+        var fresh = new PhysicsFixture();
+        Assert.True(kept.World.KeepCopies(Shot, 2));
+
+        // A first life in both worlds: it falls, is pushed, turns, and is destroyed before its own delayed destroy.
+        var firstKept = kept.World.Instantiate(Shot, new Vector3(0, 5, 0), Quaternion.Identity);
+        var firstFresh = fresh.World.Instantiate(Shot, new Vector3(0, 5, 0), Quaternion.Identity);
+        foreach (var f in new[] { kept, fresh })
+        {
+            f.Steps(10);
+        }
+
+        foreach (var (f, copy) in new[] { (kept, firstKept), (fresh, firstFresh) })
+        {
+            copy.GetComponent<RigidBody>()!.AddForce(new Vector3(3, 0, 0), PushMode.VelocityChange);
+            copy.GetComponent<Visual>()!.Color = Color.Hex("#ff0000");
+            copy.Tag = "Spent";
+            copy.LocalScale = new Vector3(2);
+            f.Steps(5);
+            f.World.Destroy(copy);
+            f.Steps(2);
+        }
+
+        var again = kept.World.Instantiate(Shot, new Vector3(1, 8, 2), MathX.FromEuler(0, 45, 0));
+        var other = fresh.World.Instantiate(Shot, new Vector3(1, 8, 2), MathX.FromEuler(0, 45, 0));
+        Assert.Same(firstKept, again);
+        Assert.NotSame(firstFresh, other);
+        AssertSameState(other, again);
+
+        // The same life from there on, frame for frame, and its own delayed destroy (not the first life's) ends it.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            kept.Steps(1);
+            fresh.Steps(1);
+            Assert.Equal(other.IsAlive, again.IsAlive);
+            Assert.Equal(other.Position, again.Position);
+            Assert.Equal(other.GetComponent<ShotProbe>()!.steps, again.GetComponent<ShotProbe>()!.steps);
+            if (frame == 49)
+            {
+                // 1.34 s from the first life's start, 1.0 s into this one.
+                Assert.True(again.IsAlive, "the first life's delayed destroy came due, but belongs to that life");
+            }
+        }
+
+        kept.Steps(40);
+        fresh.Steps(40);
+        Assert.False(other.IsAlive);
+        Assert.False(again.IsAlive);
+    }
+
+    [Fact]
+    public void A_template_with_a_part_that_cannot_be_made_fresh_again_is_not_kept_and_copies_stay_fresh()
+    {
+        var plain = new Template("Plain", () =>
+        {
+            var o = new SceneObject("Plain");
+            o.AddComponent(new Visual());
+            o.AddComponent(new Unkept());
+            return o;
+        });
+        var f = new PhysicsFixture();
+        Assert.False(f.World.KeepCopies(plain, 2));
+
+        var first = f.World.Instantiate(plain);
+        f.World.Destroy(first);
+        f.Steps(1);
+        Assert.NotSame(first, f.World.Instantiate(plain));
+    }
+
+    private static readonly Template Shot = new("Shot", () =>
+    {
+        var o = new SceneObject("Shot");
+        o.AddComponent(new RigidBody { Mass = 0.5f, FreezeRotation = true });
+        o.AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });
+        o.AddComponent(new Visual { Shape = Shape.Sphere, Size = new Vector3(0.3f), Glow = true });
+        o.AddComponent(new ShotProbe { life = 1.2f });
+        var tail = new SceneObject("Tail") { LocalPosition = new Vector3(0, 0, -0.5f) };
+        tail.AddComponent(new Visual { Shape = Shape.Box, Visible = false });
+        o.Add(tail);
+        return o;
+    });
+
+    /// <summary>Every field of every object and component the same, but the world's own links (owner, world, physics state) and the keeping mark.</summary>
+    private static void AssertSameState(SceneObject expected, SceneObject actual)
+    {
+        AssertSameFields(expected, actual, expected.Path);
+        Assert.Equal(expected.Components.Count, actual.Components.Count);
+        for (int i = 0; i < expected.Components.Count; i++)
+        {
+            AssertSameFields(expected.Components[i], actual.Components[i], expected.Path + "/" + expected.Components[i].GetType().Name);
+        }
+
+        Assert.Equal(expected.ChildCount, actual.ChildCount);
+        for (int i = 0; i < expected.ChildCount; i++)
+        {
+            AssertSameState(expected.GetChild(i), actual.GetChild(i));
+        }
+    }
+
+    private static void AssertSameFields(object expected, object actual, string where)
+    {
+        for (var type = expected.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.Name.Contains(nameof(SceneObject.CopyOf), StringComparison.Ordinal))
+                {
+                    // The mark of a kept copy itself: the other world keeps none.
+                    continue;
+                }
+
+                object? e = field.GetValue(expected);
+                object? a = field.GetValue(actual);
+                if (field.FieldType.IsValueType || field.FieldType == typeof(string))
+                {
+                    Assert.True(Equals(e, a), $"{where}: {type.Name}.{field.Name} is {a}, a fresh copy has {e}");
+                }
+                else if (e is not (SceneObject or Component or World or System.Collections.IEnumerable) && e?.GetType().Namespace != typeof(World).Namespace)
+                {
+                    // Other references (none here but nulls and shared values) as a fresh copy has them.
+                    Assert.True(Equals(e, a), $"{where}: {type.Name}.{field.Name} differs from a fresh copy's");
+                }
+                else
+                {
+                    Assert.True((e == null) == (a == null), $"{where}: {type.Name}.{field.Name} is {(a == null ? "null" : "set")}, a fresh copy's is not");
+                }
+            }
+        }
+    }
+
+    /// <summary>A shot's behaviour: it counts its steps, looks its body up at creation and destroys itself after a while.</summary>
+    private sealed class ShotProbe : Behaviour
+    {
+        public float life;
+        public int steps;
+        private RigidBody? body;
+
+        protected internal override bool ResetLike(Component built)
+        {
+            var b = (ShotProbe)built;
+            (life, steps, body) = (b.life, b.steps, b.body);
+            return true;
+        }
+
+        protected internal override void OnCreate()
+        {
+            body = GetComponent<RigidBody>();
+            World.Destroy(Owner, life);
+        }
+
+        protected internal override void OnPhysicsStep()
+        {
+            steps++;
+            body!.AddForce(new Vector3(0, 0, 1));
+        }
+    }
+
+    /// <summary>A behaviour that says nothing of how to be made fresh again.</summary>
+    private sealed class Unkept : Behaviour
+    {
+    }
+}
