@@ -27,6 +27,20 @@ internal static class GameRuns
         ? dll
         : File.Exists(GameBuild) ? GameBuild : Path.Combine(AppContext.BaseDirectory, "zentrix.dll");
 
+    /// <summary>A line saying which named build of the game is not there, or null when the named builds exist.</summary>
+    public static string? MissingBuild()
+    {
+        foreach (string variable in new[] { "ZENTRIX_EXE", "ZENTRIX_DLL" })
+        {
+            if (Environment.GetEnvironmentVariable(variable) is { Length: > 0 } path && !File.Exists(path))
+            {
+                return $"{variable} names {path}, which is not there";
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The program and the arguments before the game's own that start the game.</summary>
     public static (string File, string[] Prefix) GameCommand => Environment.GetEnvironmentVariable("ZENTRIX_EXE") is { Length: > 0 } exe
         ? (exe, [])

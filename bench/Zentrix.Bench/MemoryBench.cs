@@ -31,6 +31,16 @@ internal static partial class MemoryBench
         var (game, prefix) = GameRuns.GameCommand;
         var ours = Sample(Start(game, [.. prefix, "--scene", "22", "--seed", "1", "--autopilot", "--seconds", "100000", "--frame-stats", stats, .. GameRuns.DataArgs()]), minutes * 60, stopAt: minutes * 60, out var ourParts);
         File.Delete(stats);
+        // A game or bare window that ended before the first mark (no display, a missing library) has nothing to show.
+        foreach (var (name, samples) in new[] { ("the game", ours), ("the bare window", bare) })
+        {
+            if (samples.Count == 0 || samples[^1].Seconds < 10)
+            {
+                Console.WriteLine(string.Create(c, $"{name} ended after {(samples.Count == 0 ? 0 : samples[^1].Seconds):F1} s, before it could be measured; run it alone to see why"));
+                Environment.ExitCode = 1;
+                return;
+            }
+        }
 
         double bareMb = bare.Count > 0 ? bare.Max(s => s.Mb) : double.NaN;
         Console.WriteLine(string.Create(c, $"Resident memory, MB; Level 21 with the autopilot, unpaced, {minutes:0.#} min."));

@@ -38,6 +38,13 @@ var commands = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 
 if (args.Length > 0 && commands.TryGetValue(args[0], out var command))
 {
+    if (GameRuns.MissingBuild() is { } missing)
+    {
+        Console.Error.WriteLine(missing);
+        Environment.ExitCode = 2;
+        return;
+    }
+
     command();
     return;
 }
