@@ -227,6 +227,34 @@ public sealed partial class PhysicsWorld
         structureDirty = true;
     }
 
+    /// <summary>
+    /// Free states for the bodies and colliders of an object that has not joined the world yet (a kept copy made
+    /// ahead), taken up when it does; they touch nothing of Jitter's.
+    /// </summary>
+    internal void MakeStatesAhead(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RigidBody { State: null, SpareState: null } body:
+                    body.SpareState = new PhysicsBodyState(body, -1, changedBodies) { FreeIn = this };
+                    body.SpareState.Hosted.EnsureCapacity(4);
+                    break;
+                case Collider { State: null, SpareState: null } collider:
+                    collider.SpareState = new PhysicsShapeState(collider, -1) { FreeIn = this };
+                    break;
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MakeStatesAhead(children[i]);
+        }
+    }
+
     internal void Unregister(RigidBody body)
     {
         if (body.State is not { } state)
