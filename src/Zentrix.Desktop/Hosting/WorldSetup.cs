@@ -116,6 +116,7 @@ public static class WorldSetup
                 SettingsFile = worldSettings,
             });
             world.Log.Line += logSink;
+            world.Log.Keeping = logKept;
             owned.Insert(0, new Unhook(() => world.Log.Line -= logSink));
             world.Registry.Set(records);
             if (recorder != null && writer != null)

@@ -16,6 +16,15 @@ public sealed class GameLog
 
     public long Count { get; private set; }
 
+    /// <summary>Says whether the lines go anywhere; a host that keeps no log says no. Unset: they do.</summary>
+    public Func<bool>? Keeping { get; set; }
+
+    /// <summary>
+    /// Whether the lines go anywhere: a line whose text costs work to make (a number or a turn formatted) is made
+    /// and written only then, so play with no log kept makes no garbage for it.
+    /// </summary>
+    public bool IsKept => Keeping?.Invoke() ?? true;
+
     public void Write(string line)
     {
         Count++;

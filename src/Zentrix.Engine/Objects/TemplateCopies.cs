@@ -18,7 +18,7 @@ internal sealed class TemplateCopies
     /// Keeps copies of <paramref name="template"/> from now on, with <paramref name="ahead"/> built at once; false
     /// (and nothing kept) when a part of it cannot be made fresh again. Asking again only adds to what waits.
     /// </summary>
-    public bool Keep(Template template, Layers layers, int ahead)
+    public bool Keep(Template template, Layers layers, int ahead, PhysicsWorld physics)
     {
         if (!kept.TryGetValue(template, out var k))
         {
@@ -31,12 +31,12 @@ internal sealed class TemplateCopies
 
             k = new Kept(built, ahead);
             kept[template] = k;
-            Wait(k, template, trial);
+            Wait(k, template, trial, physics);
         }
 
         while (k.Waiting.Count < ahead)
         {
-            Wait(k, template, template.Build(layers));
+            Wait(k, template, template.Build(layers), physics);
         }
 
         return true;
@@ -88,10 +88,12 @@ internal sealed class TemplateCopies
         settling.Clear();
     }
 
-    // A copy that has never been in a world needs no settling.
-    private static void Wait(Kept k, Template template, SceneObject copy)
+    // A copy that has never been in a world needs no settling; its physics states are made now, with the scene,
+    // rather than when it is first fired.
+    private static void Wait(Kept k, Template template, SceneObject copy, PhysicsWorld physics)
     {
         copy.CopyOf = template;
+        physics.MakeStatesAhead(copy);
         k.Waiting.Push(copy);
     }
 

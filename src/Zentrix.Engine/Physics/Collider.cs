@@ -115,6 +115,9 @@ public abstract class Collider : Component
 
     internal PhysicsShapeState? State { get; set; }
 
+    /// <summary>The state this collider had when it last left a world, taken up again when it joins once more (a kept copy).</summary>
+    internal PhysicsShapeState? SpareState { get; set; }
+
     /// <summary>What every collider holds, put back as <paramref name="built"/> has it; each shape adds its size.</summary>
     protected void ResetColliderLike(Collider built)
     {

@@ -38,6 +38,30 @@ internal static class OwnedShapes
         _ => -1,
     };
 
+    /// <summary>
+    /// A kept shape put back for its collider, whose state may have taken a new order since (a kept copy that joined
+    /// the world again): the shape, and the one it moves, carry that order.
+    /// </summary>
+    public static void TakeOrder(RigidBodyShape shape, int order)
+    {
+        switch (shape)
+        {
+            case Box b:
+                b.Order = order;
+                break;
+            case Sphere s:
+                s.Order = order;
+                break;
+            case Capsule c:
+                c.Order = order;
+                break;
+            case Moved m:
+                m.Order = order;
+                TakeOrder(m.OriginalShape, order);
+                break;
+        }
+    }
+
     internal sealed class Box(PhysicsShapeState state, float x, float y, float z) : BoxShape(x, y, z)
     {
         /// <summary>The contact filter's note of the face that looks up, for the pose it was worked out at.</summary>
@@ -45,7 +69,7 @@ internal static class OwnedShapes
 
         public PhysicsShapeState State { get; } = state;
 
-        public int Order { get; } = state.Order;
+        public int Order { get; set; } = state.Order;
     }
 
     internal struct FloorFace
@@ -62,14 +86,14 @@ internal static class OwnedShapes
     {
         public PhysicsShapeState State { get; } = state;
 
-        public int Order { get; } = state.Order;
+        public int Order { get; set; } = state.Order;
     }
 
     internal sealed class Capsule(PhysicsShapeState state, float radius, float length) : CapsuleShape(radius, length)
     {
         public PhysicsShapeState State { get; } = state;
 
-        public int Order { get; } = state.Order;
+        public int Order { get; set; } = state.Order;
     }
 
     /// <summary>A shape off its body's origin (a collider's centre, a child's place).</summary>
@@ -78,6 +102,6 @@ internal static class OwnedShapes
     {
         public PhysicsShapeState State { get; } = state;
 
-        public int Order { get; } = state.Order;
+        public int Order { get; set; } = state.Order;
     }
 }

@@ -18,9 +18,15 @@ internal sealed class PhysicsBodyState
     public RigidBody Body { get; }
 
     /// <summary>Registration order; everything is processed in this order so a run repeats.</summary>
-    public int Order { get; }
+    public int Order { get; private set; }
 
     public bool Removed { get; set; }
+
+    /// <summary>
+    /// The physics whose lists, pairs and reports it has left, so that it may stand for its body there again; null
+    /// while it is in use or on its way out.
+    /// </summary>
+    public PhysicsWorld? FreeIn { get; set; }
 
     /// <summary>The Jitter body, while the object is live.</summary>
     public JBody? J { get; set; }
@@ -69,6 +75,18 @@ internal sealed class PhysicsBodyState
 
     /// <summary>The last sync that looked at this body (so a sync of moved objects looks once).</summary>
     public int SyncedPass { get; set; } = -1;
+
+    /// <summary>Made what a new state of <paramref name="order"/> is, for its body joining the world again.</summary>
+    public void Reuse(int order)
+    {
+        Order = order;
+        (Removed, FreeIn, J) = (false, null, null);
+        Hosted.Clear();
+        (SyncedPosition, SyncedRotation, JitterPosition, JitterRotation) = (default, default, default, default);
+        (WrittenVelocity, WrittenAngularVelocity, PreStepVelocity) = (default, default, default);
+        (AppliedMass, AppliedFreeze, MassDirty, Sweeping, Nudged, WasAwake, ChangeMarked) = (0, false, false, false, false, false, false);
+        (PickedStep, SyncedPass) = (-1, -1);
+    }
 
     /// <summary>Game code changed something on the body: the next step looks at it even if it sleeps.</summary>
     public void MarkChanged()

@@ -16,9 +16,15 @@ internal sealed class PhysicsShapeState
     public Collider Collider { get; }
 
     /// <summary>Registration order: the order of processing and of reports.</summary>
-    public int Order { get; }
+    public int Order { get; private set; }
 
     public bool Removed { get; set; }
+
+    /// <summary>
+    /// The physics whose lists, pairs and reports it has left, so that it may stand for its collider there again; null
+    /// while it is in use or on its way out.
+    /// </summary>
+    public PhysicsWorld? FreeIn { get; set; }
 
     /// <summary>The built shape, while the collider is live.</summary>
     public RigidBodyShape? Shape { get; set; }
@@ -52,4 +58,16 @@ internal sealed class PhysicsShapeState
 
     /// <summary>Looked at in this trigger pass (a moving or moved shape).</summary>
     public bool TriggerSource { get; set; }
+
+    /// <summary>
+    /// Made what a new state of <paramref name="order"/> is, for its collider joining the world again; the spare
+    /// shapes stay, to be put back.
+    /// </summary>
+    public void Reuse(int order)
+    {
+        Order = order;
+        (Removed, FreeIn, Shape, Host, StaticBody) = (false, null, null, null, null);
+        (BuiltVersion, BuiltTrigger, BuiltPosition, BuiltRotation) = (0, false, default, default);
+        (Moved, SyncedPass, TriggerSource) = (false, -1, false);
+    }
 }

@@ -24,8 +24,8 @@ public sealed partial class PhysicsWorld
 
     // Pairs begun in this step whose friction is still Jitter's (it sets materials after the begin event). A list,
     // not a set: both bodies of a pair raise the event, and setting its friction twice costs less than hashing
-    // every new pair.
-    private readonly List<Arbiter> newPairs = new();
+    // every new pair. Room made ahead, as for the tables below.
+    private readonly List<Arbiter> newPairs = new(PairRoom / 4);
 
     // New touches Jitter found in this step, and the pairs touching as of the last step with the step Jitter last
     // found each in; a pair that goes on touching costs one lookup a contact.
@@ -35,13 +35,13 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<PairKey, TouchSample> touchSamples = new(PairRoom / 4);
     private readonly Dictionary<PairKey, Touch> touching = new(PairRoom / 2);
     private int touchesSeen;
-    private readonly List<PairKey> touchScratch = new();
+    private readonly List<PairKey> touchScratch = new(PairRoom / 2);
     private bool touchesMayHaveEnded;
 
     // Shapes moved or rebuilt since the last trigger pass, and the shapes that pass looked from: a pass visits
     // these and the shapes of Jitter's awake bodies, never the whole scene.
-    private readonly List<PhysicsShapeState> movedShapes = new();
-    private readonly List<PhysicsShapeState> triggerSources = new();
+    private readonly List<PhysicsShapeState> movedShapes = new(PairRoom / 2);
+    private readonly List<PhysicsShapeState> triggerSources = new(PairRoom / 2);
 
     // Trigger overlaps of the last pass and of this one, swapped each step.
     private Dictionary<PairKey, (PhysicsShapeState A, PhysicsShapeState B)> triggerOverlaps = new(PairRoom);

@@ -86,9 +86,7 @@ public sealed partial class PhysicsWorld
         pushAll = true;
         if (anyRemoved)
         {
-            bodies.RemoveAll(static b => b.Removed);
-            shapes.RemoveAll(static s => s.Removed);
-            anyRemoved = false;
+            PurgeRemoved();
         }
 
         for (int i = 0; i < bodies.Count; i++)
@@ -308,6 +306,7 @@ public sealed partial class PhysicsWorld
             };
             if (kept != null)
             {
+                OwnedShapes.TakeOrder(kept, s.Order);
                 return kept;
             }
         }
@@ -488,14 +487,26 @@ public sealed partial class PhysicsWorld
         foreach (var s in b.Hosted)
         {
             ForgetShape(s);
+        }
+
+        b.J.BeginCollide -= onBeginCollide;
+        jitter!.Remove(b.J);
+        b.J = null;
+
+        // Off the removed body, the shapes are kept for their colliders: shown again, or a kept copy that joins
+        // the world again, puts them back on a new body.
+        foreach (var s in b.Hosted)
+        {
+            if (JitterInternals.CanRenumberShapes)
+            {
+                s.spares.Keep(s.Shape!);
+            }
+
             s.Shape = null;
             s.Host = null;
         }
 
         b.Hosted.Clear();
-        b.J.BeginCollide -= onBeginCollide;
-        jitter!.Remove(b.J);
-        b.J = null;
     }
 
     /// <summary>Drops the lookups of a shape that leaves Jitter; its touches end at the next step.</summary>

@@ -54,6 +54,11 @@ public sealed partial class PhysicsWorld
     // Jitter's pools are topped up at a scene's first step, once its bodies have taken what they need.
     private bool poolsDue = true;
     private int syncedStructureStamp = int.MinValue;
+
+    // States taken off the lists, waiting for a step's touch, trigger and report passes to let go of them; then
+    // their components (kept copies joining again) take them up instead of new ones.
+    private readonly List<PhysicsBodyState> purgedBodies = new(16);
+    private readonly List<PhysicsShapeState> purgedShapes = new(16);
     private int triggerShapeCount;
     private bool layerRulesSet;
 
@@ -205,10 +210,49 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var state = new PhysicsBodyState(body, nextOrder++, changedBodies);
+        PhysicsBodyState state;
+        if (body.SpareState is { } spare && spare.FreeIn == this)
+        {
+            state = spare;
+            state.Reuse(nextOrder++);
+        }
+        else
+        {
+            state = new PhysicsBodyState(body, nextOrder++, changedBodies);
+        }
+
+        body.SpareState = null;
         body.State = state;
         bodies.Add(state);
         structureDirty = true;
+    }
+
+    /// <summary>
+    /// Free states for the bodies and colliders of an object that has not joined the world yet (a kept copy made
+    /// ahead), taken up when it does; they touch nothing of Jitter's.
+    /// </summary>
+    internal void MakeStatesAhead(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RigidBody { State: null, SpareState: null } body:
+                    body.SpareState = new PhysicsBodyState(body, -1, changedBodies) { FreeIn = this };
+                    body.SpareState.Hosted.EnsureCapacity(4);
+                    break;
+                case Collider { State: null, SpareState: null } collider:
+                    collider.SpareState = new PhysicsShapeState(collider, -1) { FreeIn = this };
+                    break;
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MakeStatesAhead(children[i]);
+        }
     }
 
     internal void Unregister(RigidBody body)
@@ -220,6 +264,7 @@ public sealed partial class PhysicsWorld
 
         state.Removed = true;
         body.State = null;
+        body.SpareState = state;
         RemoveBody(state);
         anyRemoved = true;
         structureDirty = true;
@@ -232,7 +277,18 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var state = new PhysicsShapeState(collider, nextOrder++);
+        PhysicsShapeState state;
+        if (collider.SpareState is { } spare && spare.FreeIn == this)
+        {
+            state = spare;
+            state.Reuse(nextOrder++);
+        }
+        else
+        {
+            state = new PhysicsShapeState(collider, nextOrder++);
+        }
+
+        collider.SpareState = null;
         collider.State = state;
         shapes.Add(state);
         structureDirty = true;
@@ -247,6 +303,7 @@ public sealed partial class PhysicsWorld
 
         state.Removed = true;
         collider.State = null;
+        collider.SpareState = state;
         RemoveShape(state);
         anyRemoved = true;
         structureDirty = true;
@@ -293,9 +350,54 @@ public sealed partial class PhysicsWorld
         j.Step(dt, false);
         PullBodies();
         MarkSynced();
+
+        // What was taken off the lists before these passes is out of every touch, overlap and report after them.
+        int purgedBodyCount = purgedBodies.Count, purgedShapeCount = purgedShapes.Count;
         FindTouches();
         FindTriggerOverlaps();
         Dispatch();
+        FreePurged(purgedBodyCount, purgedShapeCount);
+    }
+
+    /// <summary>The first states taken off the lists may stand for their components again.</summary>
+    private void FreePurged(int bodyCount, int shapeCount)
+    {
+        for (int i = 0; i < bodyCount; i++)
+        {
+            purgedBodies[i].FreeIn = this;
+        }
+
+        for (int i = 0; i < shapeCount; i++)
+        {
+            purgedShapes[i].FreeIn = this;
+        }
+
+        purgedBodies.RemoveRange(0, bodyCount);
+        purgedShapes.RemoveRange(0, shapeCount);
+    }
+
+    /// <summary>Takes removed bodies and colliders off the lists; their states wait to be freed.</summary>
+    private void PurgeRemoved()
+    {
+        foreach (var b in bodies)
+        {
+            if (b.Removed)
+            {
+                purgedBodies.Add(b);
+            }
+        }
+
+        foreach (var s in shapes)
+        {
+            if (s.Removed)
+            {
+                purgedShapes.Add(s);
+            }
+        }
+
+        bodies.RemoveAll(static b => b.Removed);
+        shapes.RemoveAll(static s => s.Removed);
+        anyRemoved = false;
     }
 
     /// <summary>
@@ -323,9 +425,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        bodies.RemoveAll(static b => b.Removed);
-        shapes.RemoveAll(static s => s.Removed);
-        anyRemoved = false;
+        PurgeRemoved();
         DropPairsOfRemoved();
         gravity = appliedGravity = DefaultGravity;
         if (jitter != null)

@@ -12,7 +12,8 @@ namespace Zentrix.Engine;
 /// </summary>
 public sealed class RayProbe
 {
-    internal List<PhysicsShapeState> Shapes { get; } = new();
+    // Room for a busy stretch of track from the start, so the first gathering in play makes no garbage.
+    internal List<PhysicsShapeState> Shapes { get; } = new(16);
 
     internal PhysicsWorld? Physics { get; set; }
 

@@ -107,6 +107,9 @@ public sealed class RigidBody : Component
 
     internal PhysicsBodyState? State { get; set; }
 
+    /// <summary>The state this body had when it last left a world, taken up again when it joins once more (a kept copy).</summary>
+    internal PhysicsBodyState? SpareState { get; set; }
+
     protected internal override bool ResetLike(Component built)
     {
         var b = (RigidBody)built;

@@ -83,7 +83,7 @@ public sealed partial class World
     /// Only for copies nobody holds on to once destroyed (shots, bursts): a reference kept past the destroy would
     /// see the object come back.
     /// </summary>
-    public bool KeepCopies(Template template, int ahead) => copies.Keep(template, Layers, ahead);
+    public bool KeepCopies(Template template, int ahead) => copies.Keep(template, Layers, ahead, Physics);
 
     /// <summary>A kept copy made fresh, with the delayed destroys asked for in its earlier life dropped.</summary>
     private SceneObject? TakeCopy(Template template)

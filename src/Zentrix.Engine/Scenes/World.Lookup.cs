@@ -13,7 +13,7 @@ public sealed partial class World
 
     // The objects that carry a camera, depth first, as of the last change of structure or components: the main
     // camera is the first of them that is active, so a panel shown or hidden costs a look at these few only.
-    private readonly List<(SceneObject Owner, Camera Camera)> cameras = new();
+    private readonly List<(SceneObject Owner, Camera Camera)> cameras = new(4);
     private int camerasStructureStamp = -1;
     private int camerasTagsStamp = -1;
 

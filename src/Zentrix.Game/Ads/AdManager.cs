@@ -35,6 +35,10 @@ public class AdManager : Behaviour
     private IAdvertPlayer? sdk;
     private InterstitialHandlers? interstitialHandlers;
 
+    // A request says nothing but the keyword, and nobody changes one once made: every NEXT sends the same one
+    // while the keyword setting stays what it was.
+    private AdvertRequest? interstitialRequest;
+
     /// <summary>The advert service of this run; a host without one gets a service that never fills.</summary>
     private IAdvertPlayer Sdk => sdk ??= World.Services.Adverts ?? new NoAdvertPlayer();
 
@@ -65,7 +69,13 @@ public class AdManager : Behaviour
         ad.OnAdFailedToLoad += interstitialHandlers.FailedToLoad;
         ad.OnAdOpening += interstitialHandlers.Opening;
         ad.OnAdClosed += interstitialHandlers.Closed;
-        ad.Load(CreateAdRequest());
+        string keyword = Setting("ads.keyword");
+        if (interstitialRequest is not { Keywords: [var sent] } || sent != keyword)
+        {
+            interstitialRequest = CreateAdRequest();
+        }
+
+        ad.Load(interstitialRequest);
     }
 
     /// <summary>Shows the interstitial if one is ready; a fresh one is requested either way.</summary>

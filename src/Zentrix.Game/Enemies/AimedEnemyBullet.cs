@@ -27,8 +27,12 @@ public class AimedEnemyBullet : Behaviour
     protected override void OnStart()
     {
         body = GetComponent<RigidBody>();
-        Log.Write("rotation     " + Owner.Rotation);
-        Log.Write("rotation     " + heading.Rotation);
+        if (Log.IsKept)
+        {
+            Log.Write("rotation     " + Owner.Rotation);
+            Log.Write("rotation     " + heading.Rotation);
+        }
+
         body!.AddForce(heading.Forward * speed, PushMode.Impulse);
     }
 

@@ -26,7 +26,20 @@ public class ArmedControls : Behaviour
     // The last caption made for each name, so a roll or a burst armed again (with the same key) makes no string.
     private readonly string?[] madeCaptions = new string?[3];
 
-    protected override void OnStart() => Refresh();
+    protected override void OnStart()
+    {
+        Refresh();
+
+        // Each name's caption with the key as it stands made now, with the scene, rather than the first time it is armed.
+        string caption = jumpButton.Caption;
+        int key = caption.LastIndexOf(" (", StringComparison.Ordinal);
+        if (key >= 0)
+        {
+            CaptionWithKey(0, jumpCaption, caption.AsSpan(key));
+            CaptionWithKey(1, burstCaption, caption.AsSpan(key));
+            CaptionWithKey(2, rollJumpCaption, caption.AsSpan(key));
+        }
+    }
 
     // After the frame's steps, so a move armed in this frame shows before the next frame's presses are taken.
     protected override void OnLateUpdate() => Refresh();

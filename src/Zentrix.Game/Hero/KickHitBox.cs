@@ -11,7 +11,11 @@ namespace Zentrix.Game.Hero;
 public class KickHitBox : Behaviour
 {
     public bool isHit = false;
-    private Action? clearHit;
+
+    // A wait-then-call with a delegate made with the box: a kick, the first one too, makes no garbage for it.
+    private readonly Action clearHit;
+
+    public KickHitBox() => clearHit = () => isHit = false;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -27,7 +31,6 @@ public class KickHitBox : Behaviour
         // The box is hidden again when the kick window closes, which would end a sequence of its own
         // and leave isHit stuck; the hero, which stays in the scene, runs the 0.05 s instead.
         Behaviour clock = (Behaviour?)Owner.Root.GetComponent<HeroMove>() ?? this;
-        // A wait-then-call with a delegate made once: a kick makes no garbage for it.
-        clock.StartSequence(0.05f, clearHit ??= () => isHit = false);
+        clock.StartSequence(0.05f, clearHit);
     }
 }

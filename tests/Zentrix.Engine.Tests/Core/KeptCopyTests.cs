@@ -60,6 +60,47 @@ public class KeptCopyTests
     }
 
     [Fact]
+    public void A_kept_copy_back_in_the_world_takes_up_its_old_physics_state_and_meets_triggers_as_a_fresh_copy()
+    {
+        var kept = new PhysicsFixture(Vector3.Zero);
+        var fresh = new PhysicsFixture(Vector3.Zero);
+        Assert.True(kept.World.KeepCopies(Dart, 1));
+        var logs = new[] { kept, fresh }.Select(f => PhysicsFixture.Log(f.StaticBox("Zone", Vector3.Zero, new Vector3(4), trigger: true))).ToArray();
+
+        var lives = new List<SceneObject>[] { new(), new() };
+        void Both(Action<PhysicsFixture, List<SceneObject>> act)
+        {
+            act(kept, lives[0]);
+            act(fresh, lives[1]);
+        }
+
+        // A first life; then one that comes back into the zone it left, once its state is free; then one destroyed
+        // and fired again in the same frame, after a query has taken the old state off the lists.
+        Both((f, l) => l.Add(f.World.Instantiate(Dart, Vector3.Zero, Quaternion.Identity)));
+        Both((f, _) => f.Steps(3));
+        Both((f, l) => f.World.Destroy(l[^1]));
+        Both((f, _) => f.Steps(3));
+        var firstState = lives[0][0].GetComponent<SphereCollider>()!.SpareState;
+        Both((f, l) => l.Add(f.World.Instantiate(Dart, new Vector3(0.5f, 0, 0), Quaternion.Identity)));
+        Both((f, _) => f.Steps(2));
+        Both((f, l) =>
+        {
+            f.World.Destroy(l[^1]);
+            f.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, Layers.AllMask, out _);
+            l.Add(f.World.Instantiate(Dart, new Vector3(-0.5f, 0, 0), Quaternion.Identity));
+            l[^1].GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, 5);
+        });
+        Both((f, _) => f.Steps(30));
+
+        Assert.Same(lives[0][0], lives[0][1]);
+        Assert.NotNull(firstState);
+        Assert.Same(firstState, lives[0][1].GetComponent<SphereCollider>()!.SpareState ?? lives[0][1].GetComponent<SphereCollider>()!.State);
+        Assert.Equal((3, 3), (logs[1].Count("enter Dart"), logs[1].Count("exit Dart")));
+        Assert.Equal(logs[1].Lines, logs[0].Lines);
+        Assert.Equal(lives[1][^1].Position, lives[0][^1].Position);
+    }
+
+    [Fact]
     public void A_template_with_a_part_that_cannot_be_made_fresh_again_is_not_kept_and_copies_stay_fresh()
     {
         var plain = new Template("Plain", () =>
@@ -88,6 +129,14 @@ public class KeptCopyTests
         var tail = new SceneObject("Tail") { LocalPosition = new Vector3(0, 0, -0.5f) };
         tail.AddComponent(new Visual { Shape = Shape.Box, Visible = false });
         o.Add(tail);
+        return o;
+    });
+
+    private static readonly Template Dart = new("Dart", () =>
+    {
+        var o = new SceneObject("Dart");
+        o.AddComponent(new RigidBody { Mass = 0.1f, UseGravity = false });
+        o.AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });
         return o;
     });
 

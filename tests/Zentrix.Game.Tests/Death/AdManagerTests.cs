@@ -45,6 +45,20 @@ public class AdManagerTests
         Assert.Same(r.Manager.interstitialAd, r.Ads.LastInterstitial);
     }
 
+    [Fact]
+    public void Each_replacement_interstitial_asks_with_the_keyword_of_the_settings()
+    {
+        var r = RewardWorld.Load(settings: new Dictionary<string, string> { ["ads.keyword"] = "space" });
+        var first = r.Ads.LastInterstitial;
+
+        r.Manager.ShowInterstitial();
+        r.Manager.ShowInterstitial();
+
+        Assert.NotSame(first, r.Ads.LastInterstitial);
+        Assert.Equal(["space"], r.Ads.LastInterstitial.Request!.Keywords);
+        Assert.Same(first.Request, r.Ads.LastInterstitial.Request);
+    }
+
     [Theory]
     [InlineData("skiplevel")]
     [InlineData("5x")]

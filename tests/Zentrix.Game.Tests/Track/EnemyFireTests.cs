@@ -118,10 +118,13 @@ public class EnemyFireTests
         Assert.Equal(new Vector3(0, 0, -8f), v);
     }
 
-    [Fact]
-    public void A_plane_shot_flies_along_its_aim_and_logs_both_rotations()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plane_shot_flies_along_its_aim_and_logs_both_rotations_when_a_log_is_kept(bool logKept)
     {
         var (f, _, reach, hero, _) = Rig(Plane, Vector3.Zero);
+        f.World.Log.Keeping = () => logKept;
         WorldFixture.Enter(reach, hero.Owner);
         f.Frames(2);
         var shot = Shots(f).Single();
@@ -129,7 +132,7 @@ public class EnemyFireTests
         var v = shot.GetComponent<RigidBody>()!.Velocity;
         Assert.True(Vector3.Distance(expected, v) < 1e-4f, $"{v} against {expected}");
         Assert.True(Math.Abs(v.X) > 5f, "the aim turns the flight");
-        Assert.Equal(2, f.Lines.Count(l => l.StartsWith("rotation     ", StringComparison.Ordinal)));
+        Assert.Equal(logKept ? 2 : 0, f.Lines.Count(l => l.StartsWith("rotation     ", StringComparison.Ordinal)));
     }
 
     [Fact]
