@@ -83,6 +83,9 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     /// <summary>The panel's root object while an advert shows (null otherwise).</summary>
     public SceneObject? PanelRoot => panel?.Root;
 
+    /// <summary>The panel every showing uses, built when the player joined a world, shown or not.</summary>
+    internal SceneObject? BuiltPanelRoot => builtPanel?.Root;
+
     /// <summary>Every advert object made so far, oldest first (for tests and diagnostics); one handed out again is listed once.</summary>
     public List<LocalAdvert> Created { get; } = new(8);
 

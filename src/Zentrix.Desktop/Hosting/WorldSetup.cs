@@ -35,6 +35,13 @@ public static class WorldSetup
         try
         {
             var settings = LoadSettings(o, logSink);
+            if (!PhysicsWorld.MakesRoomAhead)
+            {
+                // Play is the same without them, only slower and with garbage; said, so a build that lost them
+                // (a Jitter2 upgrade, a native build that trimmed what they reach) shows in its log.
+                logSink("physics: Jitter2's working lists are not the ones this build knows; they are left to grow by themselves");
+            }
+
             string dataFolder = DataFolders.DataFolderOf(settings);
             var playback = o.Replay is { } replay ? new ReplayPlayback(replay) : null;
 

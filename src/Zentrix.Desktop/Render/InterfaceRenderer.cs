@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zentrix.Desktop.Adverts;
 using Zentrix.Desktop.Render.Figures;
 using Zentrix.Engine;
 using Zentrix.Game.Scenes.Interface;
@@ -89,6 +90,12 @@ public sealed class InterfaceRenderer
         for (int i = 0; i < roots.Count; i++)
         {
             MakeEntriesAhead(roots[i]);
+        }
+
+        // The advert's panel stays out of the world until an advert shows: its first showing makes nothing either.
+        if (world.Services.Adverts is LocalAdvertPlayer { BuiltPanelRoot: { } advert })
+        {
+            MakeEntriesAhead(advert);
         }
     }
 

@@ -171,6 +171,9 @@ public sealed partial class PhysicsWorld
 
     private JWorld Jitter => jitter ??= CreateJitter();
 
+    /// <summary>Whether the room made ahead in Jitter2's working lists and pools can be made in this build.</summary>
+    public static bool MakesRoomAhead => JitterInternals.Available;
+
     private JWorld CreateJitter()
     {
         var j = new JWorld

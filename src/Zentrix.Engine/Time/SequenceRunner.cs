@@ -121,8 +121,7 @@ public sealed class SequenceRunner
 
     internal void Invoke(Behaviour owner, string method, float delay)
     {
-        var m = FindMethod(owner.GetType(), method)
-            ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless operation '{method}'.", nameof(method));
+        var m = InvokedMethod(owner.GetType(), method);
         var d = spareDelayed.TryPop(out var spare) ? spare : new Delayed();
         d.Owner = owner;
         d.Method = m;
@@ -130,6 +129,15 @@ public sealed class SequenceRunner
         d.DueAt = world.Time.Now + Math.Max(0, delay);
         delayed.Add(d);
     }
+
+    internal void Prepare(Type type, string method)
+    {
+        InvokedMethod(type, method);
+        FindCall(type, method);
+    }
+
+    private MethodInfo InvokedMethod(Type type, string method)
+        => FindMethod(type, method) ?? throw new ArgumentException($"{type.Name} has no parameterless operation '{method}'.", nameof(method));
 
     internal void CancelInvokes(Behaviour owner)
     {

@@ -29,6 +29,7 @@ public class HiddenShooter : Behaviour
         spark.SetShown(false);
         effects = FindBehaviour<EffectsBank>();
         firing = Steps.Prepared(FireOnce);
+        PrepareInvoke(nameof(FireProjectile));
 
         // One shot each time the reach is entered, living 4 s: two copies cover a shooter.
         World.KeepCopies(projectile, 2);

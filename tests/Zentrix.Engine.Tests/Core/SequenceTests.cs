@@ -71,6 +71,35 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_delayed_call_prepared_as_its_object_is_made_looks_up_nothing_when_first_invoked()
+    {
+        var (world, rec, journal) = Setup();
+        // One delayed call made and run first, so the runner has a spare and only the lookup is left to measure.
+        rec.Invoke(nameof(Recorder.Ping), 0f);
+        world.Frames(1);
+        var prepared = rec.Owner.AddComponent(new PreparedCaller());
+        world.Frames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        prepared.Invoke(nameof(PreparedCaller.Fire), 0f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        world.Frames(1);
+        Assert.Equal(1, prepared.Fired);
+
+        var e = Assert.Throws<ArgumentException>(() => rec.Owner.AddComponent(new PreparedCaller("NoSuchOperation")));
+        Assert.Contains("no parameterless operation 'NoSuchOperation'", e.Message);
+    }
+
+    private sealed class PreparedCaller(string invoked = nameof(PreparedCaller.Fire)) : Behaviour
+    {
+        public int Fired { get; private set; }
+
+        public void Fire() => Fired++;
+
+        protected internal override void OnCreate() => PrepareInvoke(invoked);
+    }
+
+    [Fact]
     public void A_sequence_begun_by_a_delayed_call_resumes_on_time_while_nothing_else_is_due()
     {
         var (world, rec, journal) = Setup();
