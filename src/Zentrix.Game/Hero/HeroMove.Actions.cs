@@ -59,24 +59,12 @@ public partial class HeroMove
     private Steps? standingShotEnd;
     private Steps? slideShotEnd;
 
-    /// <summary>Waits 0.1 s, then 0.3 s, then ends the standing shot's pose.</summary>
-    private object? EndStandingShotLater(Steps run)
-    {
-        switch (run.Step)
-        {
-            case 0:
-                return Wait.Seconds(0.1f);
-            case 1:
-                return Wait.Seconds(0.3f);
-            default:
-                animator!.SetBool("isShootbool", false);
-                rightShotHeld = false;
-                return Steps.End;
-        }
-    }
+    private object? EndStandingShotLater(Steps run) => EndShotLater(run, "isShootbool", ref rightShotHeld);
 
-    /// <summary>The same for the sliding shot.</summary>
-    private object? EndSlideShotLater(Steps run)
+    private object? EndSlideShotLater(Steps run) => EndShotLater(run, "isSlideShootBool", ref leftShotHeld);
+
+    /// <summary>Waits 0.1 s, then 0.3 s, then ends a shot's pose and lets its hand go.</summary>
+    private object? EndShotLater(Steps run, string pose, ref bool held)
     {
         switch (run.Step)
         {
@@ -85,8 +73,8 @@ public partial class HeroMove
             case 1:
                 return Wait.Seconds(0.3f);
             default:
-                animator!.SetBool("isSlideShootBool", false);
-                leftShotHeld = false;
+                animator!.SetBool(pose, false);
+                held = false;
                 return Steps.End;
         }
     }
