@@ -14,11 +14,7 @@ public class FallingCubes : Behaviour
     [ExternalName("cc")]
     public CubeCatch catcher = null!;
 
-    protected override void OnCreate()
-    {
-        dropLong = Steps.Prepared(DropLong);
-        dropShort = Steps.Prepared(DropShort);
-    }
+    protected override void OnCreate() => drop = PreparedDrop();
 
     protected override void OnStart()
     {
@@ -33,7 +29,7 @@ public class FallingCubes : Behaviour
     {
         if (other.Owner.Tag == "Player")
         {
-            StartSequence(cubes.Length > 3 ? (dropLong ??= Steps.Prepared(DropLong)).Again() : (dropShort ??= Steps.Prepared(DropShort)).Again());
+            StartSequence((drop ??= PreparedDrop()).Again());
         }
     }
 
@@ -52,8 +48,9 @@ public class FallingCubes : Behaviour
 
     // The drop's steps, made with the row and kept from run to run. A long row gets a short lead-in and a slower
     // beat, so the hero can read it: 0.15 s, then a cube every 0.13 s; a short one a cube every 0.05 s.
-    private Steps? dropLong;
-    private Steps? dropShort;
+    private Steps? drop;
+
+    private Steps PreparedDrop() => Steps.Prepared(cubes.Length > 3 ? DropLong : DropShort);
 
     private object? DropLong(Steps run)
     {
