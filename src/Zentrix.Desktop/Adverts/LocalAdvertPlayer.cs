@@ -184,6 +184,10 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
             ProgressText(AdvertKind.RewardedVideo, second, RewardedCountdown);
         }
 
+        // Found once now: the first text found (not made) makes the runtime's comparers of the key's parts, 176 B
+        // that would otherwise come with a process's first NEXT.
+        ProgressText(AdvertKind.Interstitial, 0f, InterstitialCountdown);
+
         while (spares.Count < SparesMade)
         {
             spares.Push(new LocalAdvert(this, AdvertKind.Interstitial, ""));
