@@ -33,9 +33,17 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
     // The count-down texts by kind and whole seconds left, made the first time each is shown.
     private readonly Dictionary<(AdvertKind, double), string> progressTexts = new(16);
 
-    // One advert made ahead at attach, handed out at the first request that finds none released.
-    private LocalAdvert? spare;
+    // Adverts made ahead at attach, handed out by requests that find none released: the start asks for an
+    // interstitial and a rewarded video, and the first NEXT for a fresh interstitial while the first one shows.
+    // From the second NEXT on, the interstitial shown the time before is released and serves again.
+    private const int SparesMade = 3;
+    private readonly Stack<LocalAdvert> spares = new(SparesMade);
     private readonly Action<string> log;
+    // The events of every advert's ordinary life, made with the player: a lambda is made at its first use, which
+    // would be the first NEXT's frame.
+    private readonly Action<LocalAdvert?> raiseLoaded = static a => a!.RaiseLoaded();
+    private readonly Action<LocalAdvert?> raiseOpening = static a => a!.RaiseOpening();
+    private readonly Action<LocalAdvert?> raiseClosed = static a => a!.RaiseClosed();
     private World? world;
     // Added to the world at each showing and taken out after: an advert makes no garbage.
     private AdvertPanel? builtPanel;
@@ -176,7 +184,14 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
             ProgressText(AdvertKind.RewardedVideo, second, RewardedCountdown);
         }
 
-        spare ??= new LocalAdvert(this, AdvertKind.Interstitial, "");
+        // Found once now: the first text found (not made) makes the runtime's comparers of the key's parts, 176 B
+        // that would otherwise come with a process's first NEXT.
+        ProgressText(AdvertKind.Interstitial, 0f, InterstitialCountdown);
+
+        while (spares.Count < SparesMade)
+        {
+            spares.Push(new LocalAdvert(this, AdvertKind.Interstitial, ""));
+        }
 
         var clock = new SceneObject("AdvertClock");
         clock.AddComponent(new AdvertClock(this));
@@ -253,7 +268,7 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
             panel = null;
         }
 
-        Queue(advert, a => a!.RaiseClosed());
+        Queue(advert, raiseClosed);
     }
 
     // ---------- inside ----------
@@ -297,7 +312,7 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
             ShowProgress();
         }
 
-        Queue(advert, a => a!.RaiseOpening());
+        Queue(advert, raiseOpening);
     }
 
     /// <summary>
@@ -317,10 +332,9 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
         }
 
         LocalAdvert advert;
-        if (spare != null)
+        if (spares.TryPop(out var spare))
         {
             advert = spare;
-            spare = null;
             advert.Renew(kind, adUnitId);
         }
         else
@@ -386,7 +400,7 @@ public sealed class LocalAdvertPlayer : IAdvertPlayer
                     break;
                 default:
                     a.State = LocalAdvertState.Loaded;
-                    Queue(a, x => x!.RaiseLoaded());
+                    Queue(a, raiseLoaded);
                     break;
             }
         }

@@ -81,14 +81,22 @@ public class LevelScreen : Behaviour
     public int adOnce = 0;
 
     // Every frame after the level's end begins its own wait for the end buttons, and every frame of a death its own
-    // continue offer: as pooled wait-then-call sequences with delegates made once, they cost no garbage.
+    // continue offer: as pooled wait-then-call sequences with delegates made at the start, they cost no garbage,
+    // and neither do the end's two later sounds.
     private const float EndButtonsWait = 5.5f;
     private const float CountdownWait = 0.01f;
-    private Action? showEndButtons;
-    private Action? startCountdown;
+    private const float LaterSoundsWait = 4f;
+    private Action showEndButtons = null!;
+    private Action startCountdown = null!;
+    private Action playFireworksAudio = null!;
+    private Action playBackgroundMusic = null!;
 
     protected override void OnStart()
     {
+        showEndButtons = ShowEndButtons;
+        startCountdown = StartCountdown;
+        playFireworksAudio = PlayFireworksAudio;
+        playBackgroundMusic = PlayBackgroundMusic;
         foreach (SceneObject? panel in new[]
                  {
                      feedback, rateUsPanel, bigSplash, shopPanel, swordModelUi, gunModelUi, gameOverButtons, rewindPanel, gun,
@@ -139,7 +147,7 @@ public class LevelScreen : Behaviour
         }
 
         controlButtons.SetShown(false);
-        StartSequence(EndButtonsWait, showEndButtons ??= ShowEndButtons);
+        StartSequence(EndButtonsWait, showEndButtons);
         World.Registry.Get<LevelEndHolds>()!.Unparent();
     }
 
@@ -249,9 +257,9 @@ public class LevelScreen : Behaviour
     private void StartEndSounds()
     {
         PlayFireworks(0.8f);
-        StartSequence(PlayFireworksAudio());
-        PlayMusic(music => music.levelComplete, loop: false, 0.8f);
-        StartSequence(PlayBackgroundMusicLater());
+        StartSequence(LaterSoundsWait, playFireworksAudio);
+        PlayMusic(levelComplete: true, loop: false, 0.8f);
+        StartSequence(LaterSoundsWait, playBackgroundMusic);
     }
 
     private void PlayFireworks(float volume)
@@ -260,10 +268,11 @@ public class LevelScreen : Behaviour
         Play(bank.Owner.GetComponent<AudioSource>()!, bank.fireworksClip, loop: false, volume);
     }
 
-    private void PlayMusic(Func<SoundMusicManager, AudioClip?> clip, bool loop, float volume)
+    // The tune by a flag, not a picking delegate: a delegate's first use would be made in the frame of the end.
+    private void PlayMusic(bool levelComplete, bool loop, float volume)
     {
         SoundMusicManager music = FindBehaviour<SoundMusicManager>()!;
-        Play(music.Owner.GetComponent<AudioSource>()!, clip(music), loop, volume);
+        Play(music.Owner.GetComponent<AudioSource>()!, levelComplete ? music.levelComplete : music.background, loop, volume);
     }
 
     private static void Play(AudioSource source, AudioClip? clip, bool loop, float volume)
@@ -282,7 +291,7 @@ public class LevelScreen : Behaviour
         }
 
         continuePanel!.SetShown(true);
-        StartSequence(CountdownWait, startCountdown ??= StartCountdown);
+        StartSequence(CountdownWait, startCountdown);
     }
 
     private void StartCountdown()
@@ -291,17 +300,9 @@ public class LevelScreen : Behaviour
         Log.Write("nothanks");
     }
 
-    private IEnumerator PlayFireworksAudio()
-    {
-        yield return Wait.Seconds(4f);
-        PlayFireworks(0.1f);
-    }
+    private void PlayFireworksAudio() => PlayFireworks(0.1f);
 
-    private IEnumerator PlayBackgroundMusicLater()
-    {
-        yield return Wait.Seconds(4f);
-        PlayMusic(music => music.background, loop: true, 0.6f);
-    }
+    private void PlayBackgroundMusic() => PlayMusic(levelComplete: false, loop: true, 0.6f);
 
     private void ShowEndButtons()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Zentrix.Engine;
 using Zentrix.Game.Ads;
@@ -27,8 +26,13 @@ public class MenuController : Behaviour
     [ExternalName("sword1")]
     public SceneObject specialSword = null!;
 
+    // The step after the cover has been up a moment, made once: a NEXT then begins it without garbage.
+    private const float CoverWait = 1.5f;
+    private Action loadGameLevel = null!;
+
     protected override void OnCreate()
     {
+        loadGameLevel = LoadGameLevel;
         specialGun.SetShown(false);
         specialSword.SetShown(false);
         unlockPanel.SetShown(false);
@@ -57,7 +61,7 @@ public class MenuController : Behaviour
     {
         bigSplash.SetShown(true);
         World.Registry.Get<AdManager>()!.ShowInterstitial();
-        StartSequence(LoadGameLevel());
+        StartSequence(CoverWait, loadGameLevel);
     }
 
     public void WatchSpecialItemVideo() => RewardedVideo.Ask(World, "special", ToastMessage);
@@ -106,9 +110,8 @@ public class MenuController : Behaviour
     private void LoadAfterSaved() => World.LoadScene(MenuSteps.LogSavedLevel(World) + 1);
 
     /// <summary>After the cover has been up a moment: the special-item offer after build index 6 or 10, else the next level.</summary>
-    private IEnumerator LoadGameLevel()
+    private void LoadGameLevel()
     {
-        yield return Wait.Seconds(1.5f);
         int i = World.ActiveSceneIndex;
         if (i == 6)
         {

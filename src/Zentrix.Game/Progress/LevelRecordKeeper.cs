@@ -38,7 +38,7 @@ public class LevelRecordKeeper : Behaviour
         var records = LevelRecords.Of(World);
         string level = World.ActiveSceneName;
         newBest = records.Offer(level, finishSeconds, Prefs.GetInt(PrefKeys.Score, 0));
-        var record = records.Find(level)!;
+        var record = records.Find(level)!.Value;
         LevelRecords.ShowBestTime(bestTime, record.BestSeconds, newBest);
         PrefKeys.ShowScore(mostPoints, record.MostPoints, "MOST ");
     }

@@ -9,12 +9,17 @@ namespace Zentrix.Game.Progress;
 /// </summary>
 public sealed class LevelRecords
 {
-    private readonly SortedDictionary<string, LevelRecord> levels = new(StringComparer.Ordinal);
+    // Room for every level of the catalogue and more: a finish that sets a level's first record then makes
+    // nothing (a sorted dictionary would make a node), and the table keeps the same ordinal order for the file.
+    private const int Room = 64;
+
+    private readonly SortedList<string, LevelRecord> levels = new(Room, StringComparer.Ordinal);
     // Changes take it, so a save made on another thread reads the table whole.
     private readonly Lock gate = new();
 
     public LevelRecords()
     {
+        WarmSearch();
     }
 
     public LevelRecords(IEnumerable<KeyValuePair<string, LevelRecord>> records)
@@ -23,6 +28,8 @@ public sealed class LevelRecords
         {
             levels[name] = record;
         }
+
+        WarmSearch();
     }
 
     /// <summary>Raised after a finish changed a record: the host saves the whole table.</summary>
@@ -61,7 +68,11 @@ public sealed class LevelRecords
         }
     }
 
-    public LevelRecord? Find(string level) => levels.GetValueOrDefault(level);
+    // The runtime makes its search helper at a process's first search of a sorted list of names; searched here,
+    // that is not the frame of the first finish.
+    private void WarmSearch() => levels.IndexOfKey("");
+
+    public LevelRecord? Find(string level) => levels.TryGetValue(level, out var record) ? record : null;
 
     /// <summary>
     /// A finish of <paramref name="level"/> in <paramref name="seconds"/> with <paramref name="points"/>: each
@@ -75,9 +86,9 @@ public sealed class LevelRecords
             return false;
         }
 
-        var old = Find(level);
-        bool faster = old == null || seconds < old.BestSeconds;
-        bool richer = old == null || points > old.MostPoints;
+        bool known = levels.TryGetValue(level, out var old);
+        bool faster = !known || seconds < old.BestSeconds;
+        bool richer = !known || points > old.MostPoints;
         if (!faster && !richer)
         {
             return false;
@@ -85,7 +96,7 @@ public sealed class LevelRecords
 
         lock (gate)
         {
-            levels[level] = new LevelRecord(faster ? seconds : old!.BestSeconds, richer ? points : old!.MostPoints);
+            levels[level] = new LevelRecord(faster ? seconds : old.BestSeconds, richer ? points : old.MostPoints);
         }
 
         Changed?.Invoke(this);

@@ -239,6 +239,36 @@ public class LocalAdvertPlayerTests
     }
 
     [Fact]
+    public void The_start_and_the_first_next_get_three_adverts_of_their_own_each_with_its_own_request_and_events()
+    {
+        var (player, _) = Attached(headless: true);
+        var first = player.CreateInterstitial("unit-i");
+        var firstEvents = Record(first);
+        first.Load(new AdvertRequest("space"));
+        var video = player.CreateRewarded("unit-r");
+        var videoEvents = Record(video);
+        video.Load(new AdvertRequest());
+        Tick(player, player.LoadDelay + Frame);
+
+        // The first NEXT: the loaded interstitial shows, and a fresh one is asked for while it is on screen.
+        first.Show();
+        first.Destroy();
+        var next = player.CreateInterstitial("unit-j");
+        var nextEvents = Record(next);
+        next.Load(new AdvertRequest("moon"));
+
+        Assert.Equal(3, new HashSet<IAdvert> { first, video, next }.Count);
+        Assert.Equal((AdvertKind.Interstitial, "unit-j", LocalAdvertState.Loading), (next.Kind, next.AdUnitId, ((LocalAdvert)next).State));
+        Assert.Equal(["moon"], ((LocalAdvert)next).Request!.Keywords);
+        Assert.Equal(["space"], ((LocalAdvert)first).Request!.Keywords);
+        Tick(player, player.InterstitialSeconds + 1f);
+        Assert.Equal(["loaded", "opening", "closed"], firstEvents);
+        Assert.Equal(["loaded"], videoEvents);
+        Assert.Equal(["loaded"], nextEvents);
+        Assert.Equal([first, video, next], player.Created);
+    }
+
+    [Fact]
     public void Settings_choose_fill_delay_and_auto_close_the_command_line_overrides_the_fill_and_bad_values_are_named()
     {
         var lines = new List<string>();

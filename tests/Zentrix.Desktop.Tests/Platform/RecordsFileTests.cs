@@ -47,7 +47,7 @@ public class RecordsFileTests
         string line = Assert.Single(lines);
         Assert.StartsWith($"records: {path} could not be saved (", line, StringComparison.Ordinal);
         Assert.EndsWith("); the records are kept until the game closes", line, StringComparison.Ordinal);
-        Assert.Equal(19f, records.Find("Level02")!.BestSeconds);
+        Assert.Equal(19f, records.Find("Level02")!.Value.BestSeconds);
     }
 
     [Theory]

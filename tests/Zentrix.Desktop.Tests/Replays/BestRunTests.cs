@@ -29,7 +29,7 @@ public class BestRunTests
         var replay = Replay.Parse(File.ReadAllText(kept));
         Assert.Equal("Splash", replay.Scene);
         Assert.True(replay.WatchFrom > 7 * 60, $"the level began after the splash, not at frame {replay.WatchFrom}");
-        float finish = Zentrix.Desktop.Platform.RecordsFile.Open(folder.File("records.json"), _ => { }).Find("Level01")!.BestSeconds;
+        float finish = Zentrix.Desktop.Platform.RecordsFile.Open(folder.File("records.json"), _ => { }).Find("Level01")!.Value.BestSeconds;
 
         var watched = CliRun.Of(CliRun.Isolated(folder, "--replay", kept, "--dump", folder.File("watched.json")));
 

@@ -1,5 +1,8 @@
 using Zentrix.Engine;
 using Zentrix.Game.Hero;
+using Zentrix.Game.Progress;
+using Zentrix.Game.Scenes;
+using Zentrix.Game.Track;
 
 namespace Zentrix.Game.Tests.Death;
 
@@ -118,6 +121,39 @@ public class LevelEndScreenTests
         Assert.True(s.Shown("PanelAds") && s.Shown("ScoreDisplay"));
         Assert.False(s.Shown("GunSkinPanel") || s.Shown("GunModelUi"));
         Assert.Equal(["Gun Selection 4 1 1 1"], s.Analytics.Reports);
+    }
+
+    [Fact]
+    public void A_second_level_ended_in_the_same_world_shows_its_own_figures_and_a_slower_finish_keeps_the_best()
+    {
+        var s = DeathScene.Load(5);
+        var (firstTime, firstPoints) = Finish(s, points: 300);
+        float firstSeconds = s.World.FindBehaviour<LevelRecordKeeper>()!.finishSeconds;
+        Assert.Equal(("NEW " + LevelRecords.BestTimeText(firstSeconds), "MOST 00300"), (firstTime, firstPoints));
+
+        s.World.LoadSceneNow(GameCatalog.LevelName(6));
+        s.Frames(1);
+        s.World.FindBehaviour<StageTimer>()!.timeStart = firstSeconds + 7f;
+        var (secondTime, secondPoints) = Finish(s, points: 120);
+        Assert.Equal(("NEW " + LevelRecords.BestTimeText(firstSeconds + 7f), "MOST 00120"), (secondTime, secondPoints));
+        Assert.Equal(new LevelRecord(firstSeconds + 7f, 120), LevelRecords.Of(s.World).Find("Level05"));
+
+        // The first level again, slower and richer: its own best time stands, beside the new most points.
+        s.World.LoadSceneNow(HeroTrack.SceneName, 5);
+        s.Frames(1);
+        s.World.FindBehaviour<StageTimer>()!.timeStart = firstSeconds + 3f;
+        Assert.Equal((LevelRecords.BestTimeText(firstSeconds), "MOST 00450"), Finish(s, points: 450));
+        Assert.Equal(2, LevelRecords.Of(s.World).All.Count);
+    }
+
+    /// <summary>The hero passes the end with these points; the record keeper's two texts of that frame.</summary>
+    private static (string Time, string Points) Finish(DeathScene s, int points)
+    {
+        s.Prefs.SetInt("Score", points);
+        s.World.FindBehaviour<HeroMove>()!.reachedEnd = true;
+        s.Frames(1);
+        var keeper = s.World.FindBehaviour<LevelRecordKeeper>()!;
+        return (keeper.bestTime.TextChars().ToString(), keeper.mostPoints.Text);
     }
 
     private static HeroGunModels[] Guns(DeathScene s) => s.Screen.gunSets;

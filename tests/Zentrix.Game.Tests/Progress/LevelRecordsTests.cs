@@ -20,7 +20,7 @@ public class LevelRecordsTests
 
         Assert.Equal(newBest, records.Offer("Level01", seconds, points));
 
-        var after = records.Find("Level01")!;
+        var after = records.Find("Level01")!.Value;
         Assert.Equal(bestAfter, after.BestSeconds);
         Assert.Equal(mostAfter, after.MostPoints);
         Assert.Equal(after == new LevelRecord(20f, 100) ? 0 : 1, saves);
