@@ -45,6 +45,14 @@ internal static class JitterInternals
         ShapeIdOf(shape) = Jitter2.World.RequestId();
     }
 
+    /// <summary>
+    /// Whether a kept copy's body may be parked in Jitter while the copy is out of the world (public calls only,
+    /// but what makes a parked body put back the same as a new one was read off this release: a new body takes
+    /// one id, an awake body's shapes join the broad phase as a new body's do, the body list's order orders
+    /// nothing but work on single bodies and islands).
+    /// </summary>
+    public static bool CanParkBodies { get; } = Loaded == Pinned;
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(JShape.ShapeId))]
     private static extern ref ulong ShapeIdOf(JShape shape);
 
@@ -79,6 +87,19 @@ internal static class JitterInternals
         (WorldField("islandPool"), 1024),
     ];
 
+    // The step's bags of new and of broken contacts start with room for four and double when a step brings more
+    // (Level 21 with the autopilot: five broken at once, 88 B). 64 holds a scene's first step, when every resting
+    // contact begins at once. Their capacity call is private: looked up apart, so that a build without it (the
+    // native one, if its keep list lost it) only leaves the bags as Jitter made them.
+    private static readonly (FieldInfo? Field, int Room)[] StepBags =
+    [
+        (WorldField("deferredArbiters"), 64),
+        (WorldField("brokenArbiters"), 64),
+    ];
+
+    /// <summary>Whether the step's bags of contacts (see <see cref="StepBags"/>) get their room ahead.</summary>
+    public static bool SizesStepBags { get; } = Loaded == Pinned && Array.TrueForAll(StepBags, static t => t.Field != null && BagRoom(t.Field.FieldType) != null);
+
     // The arbiter table is split in shards, each a dictionary of its own.
     private static readonly FieldInfo? ArbitersField = WorldField("arbiters");
     private static readonly FieldInfo? ShardsField = ArbitersField?.FieldType.GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic);
@@ -104,7 +125,8 @@ internal static class JitterInternals
         && Array.TrueForAll(WorldTables, static t => t.Field != null && Growable(t.Field.FieldType))
         && Declares(typeof(Island), "InternalBodies", typeof(HashSet<JBody>))
         && Declares(typeof(JBody), "InternalContacts", typeof(HashSet<Arbiter>))
-        && Declares(typeof(JBody), "InternalConnections", typeof(List<JBody>));
+        && Declares(typeof(JBody), "InternalConnections", typeof(List<JBody>))
+        && Declares(typeof(JBody), "InternalShapes", typeof(List<RigidBodyShape>));
 
     private static bool Declares(Type type, string field, Type fieldType)
         => type.GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)?.FieldType == fieldType;
@@ -138,7 +160,25 @@ internal static class JitterInternals
         {
             freeNodes.EnsureCapacity(FreeNodeRoom);
         }
+
+        if (SizesStepBags)
+        {
+            foreach (var (field, room) in StepBags)
+            {
+                if (field!.GetValue(world) is { } bag)
+                {
+                    BagRoom(bag.GetType())!.Invoke(bag, [room]);
+                }
+            }
+        }
     }
+
+    /// <summary>How much room a step bag has (its array's length), or -1 if it cannot be read.</summary>
+    public static int StepBagRoom(JWorld world, int index)
+        => StepBags[index].Field?.GetValue(world) is { } bag && bag.GetType().GetField("array", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(bag) is Array a ? a.Length : -1;
+
+    // Jitter's bag grows its array by doubling until it holds the count asked for, keeping what it holds.
+    private static MethodInfo? BagRoom(Type bag) => bag.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
 
     /// <summary>
     /// Tops Jitter's arbiter and island pools up to <see cref="SpareArbiters"/> and <see cref="SpareIslands"/>
@@ -182,13 +222,16 @@ internal static class JitterInternals
     // A body's set of arbiters and (for bodies that move) its list of connected bodies start empty and are made
     // at its first contact, a platform's when the hero first lands on it. Room for seven contacts (a first add
     // gives three, and a platform under the hero and a few enemies outgrows that) and four connections when the
-    // scene is built instead: 192 B and 56 B a body.
+    // scene is built instead: 192 B and 56 B a body. A moving body's list of shapes holds one at first and grows
+    // to four with its second (the hero's kick box shown beside its capsule): room for four, 56 B.
     private const int ContactRoom = 7;
     private const int ConnectionRoom = 4;
+    private const int ShapeRoom = 4;
 
     /// <summary>
-    /// Gives a new body's contact set and connection list the room their first contact would make. Neither
-    /// holds anything yet, and room changes nothing of what they hold later or the order they give it back in.
+    /// Gives a new body's contact set, connection list and shape list the room their first contacts and shapes
+    /// would make. None holds anything yet (the shape list is filled after), and room changes nothing of what they
+    /// hold later or the order they give it back in.
     /// </summary>
     public static void MakeContactRoom(JBody body, bool dynamic)
     {
@@ -201,8 +244,12 @@ internal static class JitterInternals
         if (dynamic)
         {
             ConnectionsOf(body).EnsureCapacity(ConnectionRoom);
+            ShapesOf(body).EnsureCapacity(ShapeRoom);
         }
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> ShapesOf(JBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(JBody body);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zentrix.Engine;
 
@@ -365,11 +366,19 @@ public sealed partial class PhysicsWorld
         var rb = b.Body;
         var owner = rb.Owner;
         jitterEdits++;
-        var body = j.CreateRigidBody();
-        // Room for its first contacts while the scene is built; a body made in play (a shot) keeps Jitter's own.
-        if (world.BuildingScene)
+        JBody body;
+        if (TakeParked(b) is { } parked)
         {
-            JitterInternals.MakeContactRoom(body, dynamic: true);
+            body = parked;
+        }
+        else
+        {
+            body = j.CreateRigidBody();
+            // Room for its first contacts while the scene is built; a body made in play (a shot) keeps Jitter's own.
+            if (world.BuildingScene)
+            {
+                JitterInternals.MakeContactRoom(body, dynamic: true);
+            }
         }
 
         body.Tag = b;
@@ -490,7 +499,15 @@ public sealed partial class PhysicsWorld
         }
 
         b.J.BeginCollide -= onBeginCollide;
-        jitter!.Remove(b.J);
+        if (ParksBody(b))
+        {
+            Park(b);
+        }
+        else
+        {
+            jitter!.Remove(b.J);
+        }
+
         b.J = null;
 
         // Off the removed body, the shapes are kept for their colliders: shown again, or a kept copy that joins
@@ -507,6 +524,75 @@ public sealed partial class PhysicsWorld
         }
 
         b.Hosted.Clear();
+    }
+
+    // ---------- parked bodies ----------
+    // Jitter cannot take a removed body back, and a new one is 424 B of garbage for every shot. A kept copy's body
+    // (a shot's) is parked instead when the copy leaves the world: its shapes come off as a removal takes them off
+    // (their proxies, contacts and connections go in the same way), and it stays on Jitter's awake list, still,
+    // weightless, tagged with nothing and never falling asleep. Awake, because a body woken from sleep gets its
+    // shapes' proxies moved and re-inserted in the broad phase at its next step, which a new body does not: a
+    // parked body put back is, to the broad phase, the tree and the pair table, exactly a new one. Only the
+    // order of Jitter's body list differs, which orders work on single bodies, islands solved one after another
+    // and nothing else.
+
+    /// <summary>Whether a body that leaves the world is parked rather than removed: a kept copy's.</summary>
+    private static bool ParksBody(PhysicsBodyState b)
+        => JitterInternals.CanParkBodies && b.Parked == null && b.Body.HasOwner && b.Body.Owner.Root.CopyOf != null;
+
+    private void Park(PhysicsBodyState b)
+    {
+        var body = b.J!;
+        foreach (var s in b.Hosted)
+        {
+            body.RemoveShape(s.Shape!, MassInertiaUpdateMode.Preserve);
+        }
+
+        body.Tag = null;
+        body.MotionType = MotionType.Dynamic;
+        body.AffectedByGravity = false;
+        body.EnableCcd = false;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.Data.DeltaVelocity = JVector.Zero;
+        body.Data.DeltaAngularVelocity = JVector.Zero;
+        body.DeactivationTime = TimeSpan.MaxValue;
+
+        // A body that was asleep wakes at the next step and stays awake from then on.
+        body.SetActivationState(true);
+        b.Parked = body;
+        parkedCount++;
+    }
+
+    /// <summary>
+    /// The parked body of a body joining the world again, made what a new body is, or null when there is none or it
+    /// is not awake yet (then it is removed, and a new body made as before). It takes the id a new one would take.
+    /// </summary>
+    private JBody? TakeParked(PhysicsBodyState b)
+    {
+        if (b.Parked is not { } body)
+        {
+            return null;
+        }
+
+        b.Parked = null;
+        parkedCount--;
+        if (!body.IsActive || body.World != jitter)
+        {
+            if (body.World == jitter)
+            {
+                jitter!.Remove(body);
+            }
+
+            return null;
+        }
+
+        _ = Jitter2.World.RequestId();
+        var fresh = jitter!.NullBody;
+        body.DeactivationTime = fresh.DeactivationTime;
+        body.Restitution = fresh.Restitution;
+        body.Friction = fresh.Friction;
+        return body;
     }
 
     /// <summary>Drops the lookups of a shape that leaves Jitter; its touches end at the next step.</summary>

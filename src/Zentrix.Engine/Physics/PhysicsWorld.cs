@@ -62,6 +62,9 @@ public sealed partial class PhysicsWorld
     private int triggerShapeCount;
     private bool layerRulesSet;
 
+    // Jitter bodies parked for kept copies out of the world; each is on Jitter's awake list.
+    private int parkedCount;
+
     internal PhysicsWorld(World world)
     {
         this.world = world;
