@@ -13,8 +13,9 @@ namespace Zentrix.Engine;
 /// The one place that reaches into Jitter2's private state, for what its public surface cannot do. Written against
 /// Jitter2 2.13.0: after an upgrade a missing member only turns the shortcut off (play stays correct, just slower),
 /// and <c>PairTableTests</c> or <c>SpareShapeTests</c> fails so that the upgrade is noticed. Nothing here writes
-/// Jitter's data itself, but for the id of a shape that Jitter holds nothing of: the pair table is resized by
-/// Jitter's own resize, and only while it is empty; the other tables only get room through their own capacity calls.
+/// Jitter's data itself, but for the id of a shape that Jitter holds nothing of and its id counter, set back only
+/// over ids that nothing in Jitter holds: the pair table is resized by Jitter's own resize, and only while it is
+/// empty; the other tables only get room through their own capacity calls.
 /// </summary>
 internal static class JitterInternals
 {
@@ -55,6 +56,39 @@ internal static class JitterInternals
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(JShape.ShapeId))]
     private static extern ref ulong ShapeIdOf(JShape shape);
+
+    private const string IdCounterName = "_idCounter";
+
+    /// <summary>
+    /// Whether ids taken by something made ahead (a shape kept for later, a body parked for a kept copy) can be
+    /// handed back to Jitter's one process-wide counter, so that everything made after it gets the ids it would
+    /// have got without it. What is made ahead is renumbered before it joins Jitter (a parked body's own id is
+    /// read by nothing of ours: Jitter prints it and soft bodies use it), so the id it briefly held is read by nobody.
+    /// </summary>
+    public static bool CanHandBackIds { get; } = Loaded == Pinned
+        && typeof(JWorld).GetField(IdCounterName, BindingFlags.Static | BindingFlags.NonPublic)?.FieldType == typeof(ulong);
+
+    /// <summary>The last id Jitter's counter gave out (0 when it cannot be read).</summary>
+    public static ulong LastId => CanHandBackIds ? Volatile.Read(ref IdCounter(null)) : 0;
+
+    /// <summary>
+    /// Sets Jitter's counter back to <paramref name="before"/> if exactly <paramref name="taken"/> ids were taken
+    /// since it read <paramref name="before"/>: ours. Another world on another thread may have taken ids too (tests
+    /// run side by side); then the counter is left alone, and play is still correct, only its ids are later ones.
+    /// </summary>
+    public static bool HandBackIds(ulong before, int taken)
+    {
+        if (!CanHandBackIds || taken <= 0)
+        {
+            return false;
+        }
+
+        ulong after = before + (ulong)taken;
+        return Interlocked.CompareExchange(ref IdCounter(null), before, after) == after;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = IdCounterName)]
+    private static extern ref ulong IdCounter(JWorld? world);
 
     private const string PairSetType = "Jitter2.Collision.PairHashSet";
 

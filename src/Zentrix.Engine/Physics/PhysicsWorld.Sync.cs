@@ -291,30 +291,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The shape of a collider on a body: one it was built with before, if it is back at that size and pose (a
-    /// collider that keeps switching, or is hidden and shown again, makes no garbage), else a new one.
+    /// The shape of a collider on a body: one it was built with before (or made ahead), if it is back at that size
+    /// and pose (a collider that keeps switching, or is hidden and shown again, makes no garbage), else a new one.
     /// </summary>
     private static RigidBodyShape HostedShape(Collider c, PhysicsShapeState s, Vector3 pos, Quaternion rot)
     {
-        if (JitterInternals.CanRenumberShapes)
+        var size = SizeOf(c, out bool round);
+        if (JitterInternals.CanRenumberShapes && s.spares.Take(size, round, pos, rot) is { } kept)
         {
-            var kept = c switch
-            {
-                BoxCollider box => s.spares.Take(Vector3.Max(box.Size, new Vector3(MinExtent)).ToJ(), false, pos, rot),
-                SphereCollider sphere => s.spares.Take(new JVector(MathF.Max(sphere.Radius, MinExtent), 0, 0), true, pos, rot),
-                CapsuleCollider cap => s.spares.Take(new JVector(MathF.Max(cap.Radius, MinExtent), cap.Height - 2f * MathF.Max(cap.Radius, MinExtent), 0), true, pos, rot),
-                _ => null,
-            };
-            if (kept != null)
-            {
-                OwnedShapes.TakeOrder(kept, s.Order);
-                return kept;
-            }
+            OwnedShapes.TakeOrder(kept, s.Order);
+            return kept;
         }
 
-        var shape = MakeShape(c, s);
-        return pos != Vector3.Zero || rot != Quaternion.Identity ? new OwnedShapes.Moved(s, shape, pos.ToJ(), rot.ToMatrix()) : shape;
+        return MadeAt(s, MakeSized(s, size, round), pos, rot);
     }
+
+    /// <summary>A shape on a body, moved off the body's origin when its pose is not the origin's.</summary>
+    private static RigidBodyShape MadeAt(PhysicsShapeState s, RigidBodyShape shape, Vector3 pos, Quaternion rot)
+        => pos != Vector3.Zero || rot != Quaternion.Identity ? new OwnedShapes.Moved(s, shape, pos.ToJ(), rot.ToMatrix()) : shape;
 
     /// <summary>Takes a collider's shape off its body, kept to be put back while the collider's object lives on.</summary>
     private void RemoveHostedShape(PhysicsShapeState s)
@@ -327,23 +321,40 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static RigidBodyShape MakeShape(Collider c, PhysicsShapeState s)
+    private static RigidBodyShape MakeShape(Collider c, PhysicsShapeState s) => MakeSized(s, SizeOf(c, out bool round), round);
+
+    /// <summary>
+    /// The size a collider's shape is built at: a box's full size, or (<paramref name="round"/>) a radius and the
+    /// straight part of a capsule between its half-spheres, 0 or less for a sphere.
+    /// </summary>
+    private static JVector SizeOf(Collider c, out bool round)
     {
         switch (c)
         {
             case BoxCollider box:
-                var size = Vector3.Max(box.Size, new Vector3(MinExtent));
-                return new OwnedShapes.Box(s, size.X, size.Y, size.Z);
+                round = false;
+                return Vector3.Max(box.Size, new Vector3(MinExtent)).ToJ();
             case SphereCollider sphere:
-                return new OwnedShapes.Sphere(s, MathF.Max(sphere.Radius, MinExtent));
+                round = true;
+                return new JVector(MathF.Max(sphere.Radius, MinExtent), 0, 0);
             case CapsuleCollider cap:
-                float r = MathF.Max(cap.Radius, MinExtent);
-                float straight = cap.Height - 2f * r;
-                return straight > 0 ? new OwnedShapes.Capsule(s, r, straight) : new OwnedShapes.Sphere(s, r);
+                round = true;
+                return CapsuleSize(cap.Radius, cap.Height);
             default:
                 throw new NotSupportedException($"No physics shape for {c.GetType().Name}.");
         }
     }
+
+    private static JVector CapsuleSize(float radius, float height)
+    {
+        float r = MathF.Max(radius, MinExtent);
+        return new JVector(r, height - 2f * r, 0);
+    }
+
+    private static RigidBodyShape MakeSized(PhysicsShapeState s, in JVector size, bool round)
+        => !round ? new OwnedShapes.Box(s, size.X, size.Y, size.Z)
+            : size.Y > 0 ? new OwnedShapes.Capsule(s, size.X, size.Y)
+            : new OwnedShapes.Sphere(s, size.X);
 
     /// <summary>The pose of <paramref name="obj"/> in the frame of its ancestor <paramref name="top"/>, from local values.</summary>
     private static void RelativePose(SceneObject obj, SceneObject top, out Vector3 pos, out Quaternion rot)
@@ -524,75 +535,6 @@ public sealed partial class PhysicsWorld
         }
 
         b.Hosted.Clear();
-    }
-
-    // ---------- parked bodies ----------
-    // Jitter cannot take a removed body back, and a new one is 424 B of garbage for every shot. A kept copy's body
-    // (a shot's) is parked instead when the copy leaves the world: its shapes come off as a removal takes them off
-    // (their proxies, contacts and connections go in the same way), and it stays on Jitter's awake list, still,
-    // weightless, tagged with nothing and never falling asleep. Awake, because a body woken from sleep gets its
-    // shapes' proxies moved and re-inserted in the broad phase at its next step, which a new body does not: a
-    // parked body put back is, to the broad phase, the tree and the pair table, exactly a new one. Only the
-    // order of Jitter's body list differs, which orders work on single bodies, islands solved one after another
-    // and nothing else.
-
-    /// <summary>Whether a body that leaves the world is parked rather than removed: a kept copy's.</summary>
-    private static bool ParksBody(PhysicsBodyState b)
-        => JitterInternals.CanParkBodies && b.Parked == null && b.Body.HasOwner && b.Body.Owner.Root.CopyOf != null;
-
-    private void Park(PhysicsBodyState b)
-    {
-        var body = b.J!;
-        foreach (var s in b.Hosted)
-        {
-            body.RemoveShape(s.Shape!, MassInertiaUpdateMode.Preserve);
-        }
-
-        body.Tag = null;
-        body.MotionType = MotionType.Dynamic;
-        body.AffectedByGravity = false;
-        body.EnableCcd = false;
-        body.Velocity = JVector.Zero;
-        body.AngularVelocity = JVector.Zero;
-        body.Data.DeltaVelocity = JVector.Zero;
-        body.Data.DeltaAngularVelocity = JVector.Zero;
-        body.DeactivationTime = TimeSpan.MaxValue;
-
-        // A body that was asleep wakes at the next step and stays awake from then on.
-        body.SetActivationState(true);
-        b.Parked = body;
-        parkedCount++;
-    }
-
-    /// <summary>
-    /// The parked body of a body joining the world again, made what a new body is, or null when there is none or it
-    /// is not awake yet (then it is removed, and a new body made as before). It takes the id a new one would take.
-    /// </summary>
-    private JBody? TakeParked(PhysicsBodyState b)
-    {
-        if (b.Parked is not { } body)
-        {
-            return null;
-        }
-
-        b.Parked = null;
-        parkedCount--;
-        if (!body.IsActive || body.World != jitter)
-        {
-            if (body.World == jitter)
-            {
-                jitter!.Remove(body);
-            }
-
-            return null;
-        }
-
-        _ = Jitter2.World.RequestId();
-        var fresh = jitter!.NullBody;
-        body.DeactivationTime = fresh.DeactivationTime;
-        body.Restitution = fresh.Restitution;
-        body.Friction = fresh.Friction;
-        return body;
     }
 
     /// <summary>Drops the lookups of a shape that leaves Jitter; its touches end at the next step.</summary>

@@ -235,7 +235,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Free states for the bodies and colliders of an object that has not joined the world yet (a kept copy made
-    /// ahead), taken up when it does; they touch nothing of Jitter's.
+    /// ahead), taken up when it does, with a parked Jitter body and the colliders' shapes made ahead: none of them
+    /// is in the simulation, and the ids they took are handed back.
     /// </summary>
     internal void MakeStatesAhead(SceneObject obj)
     {
@@ -247,9 +248,15 @@ public sealed partial class PhysicsWorld
                 case RigidBody { State: null, SpareState: null } body:
                     body.SpareState = new PhysicsBodyState(body, -1, changedBodies) { FreeIn = this };
                     body.SpareState.Hosted.EnsureCapacity(4);
+                    ParkAhead(body.SpareState);
                     break;
                 case Collider { State: null, SpareState: null } collider:
                     collider.SpareState = new PhysicsShapeState(collider, -1) { FreeIn = this };
+                    if (collider.AttachedBody is { } host)
+                    {
+                        MakeSpareShape(collider.SpareState, host.Owner, collider, collider.Center, SizeOf(collider, out bool round), round);
+                    }
+
                     break;
             }
         }
@@ -349,6 +356,7 @@ public sealed partial class PhysicsWorld
         {
             poolsDue = false;
             JitterInternals.FillPools(j);
+            MakeHiddenShapesAhead();
         }
 
         PushBodies(dt);
