@@ -249,6 +249,42 @@ internal static class JitterInternals
         return (arbiters, islands);
     }
 
+    // Jitter splits an island with two searches whose queues and lists each thread makes at its first split (four
+    // collections, 392 B, in the middle of a level in the window) and grows with the largest island split so far.
+    // Made through Jitter's own lazy getters, with room for 32 bodies each, on the thread that steps.
+    private static readonly MethodInfo?[] SearchLists = typeof(JWorld).Assembly.GetType("Jitter2.Collision.IslandHelper") is { } helper
+        ? [.. new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" }
+            .Select(n => helper.GetMethod("get_" + n, BindingFlags.Static | BindingFlags.NonPublic, Type.EmptyTypes))]
+        : [];
+
+    private const int SearchRoom = 32;
+
+    /// <summary>Whether the island searches' lists can be made ahead (see <see cref="SearchLists"/>).</summary>
+    public static bool SizesSearchLists { get; } = Loaded == Pinned && SearchLists.Length == 4
+        && Array.TrueForAll(SearchLists, static m => m?.ReturnType == typeof(Queue<JBody>) || m?.ReturnType == typeof(List<JBody>));
+
+    /// <summary>Makes this thread's island search lists, with their room (see <see cref="SearchLists"/>).</summary>
+    public static void MakeSearchRoom()
+    {
+        if (!SizesSearchLists)
+        {
+            return;
+        }
+
+        foreach (var list in SearchLists)
+        {
+            switch (list!.Invoke(null, null))
+            {
+                case Queue<JBody> q:
+                    q.EnsureCapacity(SearchRoom);
+                    break;
+                case List<JBody> l:
+                    l.EnsureCapacity(SearchRoom);
+                    break;
+            }
+        }
+    }
+
     /// <summary>How many arbiters and islands Jitter's pools hold now.</summary>
     public static (int Arbiters, int Islands) PoolCounts(JWorld world)
         => ((ArbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.Count ?? 0, (IslandPoolField?.GetValue(world) as Stack<Island>)?.Count ?? 0);

@@ -88,8 +88,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // Jitter's world first: making it takes an id of its own (its null body), as it would have anyway.
+        var j = Jitter;
         ulong before = JitterInternals.LastId;
-        var body = Jitter.CreateRigidBody();
+        var body = j.CreateRigidBody();
         JitterInternals.HandBackIds(before, 1);
         JitterInternals.MakeContactRoom(body, dynamic: true);
         b.J = body;

@@ -225,6 +225,13 @@ public sealed partial class PhysicsWorld
         else
         {
             state = new PhysicsBodyState(body, nextOrder++, changedBodies);
+
+            // Back before its old state was free (in the frame a query took it off the lists): the parked body
+            // goes with it to the new one.
+            if (body.SpareState is { Parked: { } parked } old)
+            {
+                (state.Parked, old.Parked) = (parked, null);
+            }
         }
 
         body.SpareState = null;
@@ -265,6 +272,33 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < children.Count; i++)
         {
             MakeStatesAhead(children[i]);
+        }
+    }
+
+    /// <summary>
+    /// Lets the parked bodies of an object go for good (a kept copy that is let go): Jitter removes them, as it
+    /// would have when the copy left the world.
+    /// </summary>
+    internal void ForgetParked(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RigidBody { SpareState: { Parked: { } parked } state })
+            {
+                state.Parked = null;
+                parkedCount--;
+                if (parked.World == jitter && !jitter!.IsDisposed)
+                {
+                    jitter.Remove(parked);
+                }
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            ForgetParked(children[i]);
         }
     }
 
@@ -356,7 +390,9 @@ public sealed partial class PhysicsWorld
         {
             poolsDue = false;
             JitterInternals.FillPools(j);
+            JitterInternals.MakeSearchRoom();
             MakeHiddenShapesAhead();
+            MakeStepRoom();
         }
 
         PushBodies(dt);
@@ -371,6 +407,20 @@ public sealed partial class PhysicsWorld
         FindTriggerOverlaps();
         Dispatch();
         FreePurged(purgedBodyCount, purgedShapeCount);
+    }
+
+    /// <summary>
+    /// Room in the step's own lists for every body and collider of the scene twice over (a body is on each at most
+    /// once a step; the scene may add as many again in play), so that a step that changes more of them than any
+    /// before (a swinging platform and a lift set in the same step as a spawn) grows none.
+    /// </summary>
+    private void MakeStepRoom()
+    {
+        int bodyRoom = 2 * bodies.Count, shapeRoom = 2 * shapes.Count;
+        changedBodies.EnsureCapacity(bodyRoom);
+        stepBodies.EnsureCapacity(bodyRoom);
+        syncBodies.EnsureCapacity(bodyRoom);
+        syncShapes.EnsureCapacity(shapeRoom);
     }
 
     /// <summary>The first states taken off the lists may stand for their components again.</summary>
