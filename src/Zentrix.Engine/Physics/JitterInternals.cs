@@ -232,7 +232,7 @@ internal static class JitterInternals
         {
             for (; arbiterPool.Count < SpareArbiters; arbiters++)
             {
-                arbiterPool.Push(new Arbiter());
+                arbiterPool.Push(ReadyArbiter());
             }
         }
 
@@ -283,6 +283,24 @@ internal static class JitterInternals
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// An arbiter as Jitter makes one, with its monitor made now. Jitter locks an arbiter as it adds a contact, and
+    /// the arbiter sits in hash sets (its bodies' contacts), so its header holds a hash code and the lock cannot be
+    /// a thin one: the native build then makes the arbiter's lock object at its first contact, 64 B in play (the
+    /// managed runtime keeps it outside the heap). Taken once here, with the hash code first, it is made now.
+    /// Nothing of Jitter's is touched: the object's header is the runtime's.
+    /// </summary>
+    private static Arbiter ReadyArbiter()
+    {
+        var arbiter = new Arbiter();
+        _ = RuntimeHelpers.GetHashCode(arbiter);
+        lock (arbiter)
+        {
+        }
+
+        return arbiter;
     }
 
     /// <summary>How many arbiters and islands Jitter's pools hold now.</summary>
