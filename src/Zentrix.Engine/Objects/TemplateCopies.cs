@@ -14,12 +14,16 @@ internal sealed class TemplateCopies
     // on its lists, so they may not be handed out before then.
     private readonly List<SceneObject> settling = new(16);
 
+    // The world's physics, which keeps a parked body for a copy's body while the copy waits.
+    private PhysicsWorld? physics;
+
     /// <summary>
     /// Keeps copies of <paramref name="template"/> from now on, with <paramref name="ahead"/> built at once; false
     /// (and nothing kept) when a part of it cannot be made fresh again. Asking again only adds to what waits.
     /// </summary>
     public bool Keep(Template template, Layers layers, int ahead, PhysicsWorld physics)
     {
+        this.physics = physics;
         if (!kept.TryGetValue(template, out var k))
         {
             var built = template.Build(layers);
@@ -62,6 +66,7 @@ internal sealed class TemplateCopies
             }
 
             copy.CopyOf = null;
+            physics?.ForgetParked(copy);
         }
 
         return null;

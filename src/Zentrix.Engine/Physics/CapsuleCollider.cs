@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zentrix.Engine;
 
 public sealed class CapsuleCollider : Collider
@@ -32,6 +34,20 @@ public sealed class CapsuleCollider : Collider
                 height = v;
                 ShapeChanged();
             }
+        }
+    }
+
+    /// <summary>
+    /// Makes ahead, for a collider on a body, the shape it will have at <paramref name="centre"/>,
+    /// <paramref name="radius"/> and <paramref name="height"/> (a collider that switches between a few sizes), so
+    /// that the first switch to it makes nothing. Nothing for the size it has now, or off a body or a world.
+    /// </summary>
+    public void PrepareSize(Vector3 centre, float radius, float height)
+    {
+        float r = Extent(radius, "radius"), h = Extent(height, "height");
+        if ((centre, r, h) != (Center, this.radius, this.height) && HasOwner && Owner.World is { } w)
+        {
+            w.Physics.PrepareShape(this, centre, r, h);
         }
     }
 

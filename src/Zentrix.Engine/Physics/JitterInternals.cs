@@ -13,8 +13,9 @@ namespace Zentrix.Engine;
 /// The one place that reaches into Jitter2's private state, for what its public surface cannot do. Written against
 /// Jitter2 2.13.0: after an upgrade a missing member only turns the shortcut off (play stays correct, just slower),
 /// and <c>PairTableTests</c> or <c>SpareShapeTests</c> fails so that the upgrade is noticed. Nothing here writes
-/// Jitter's data itself, but for the id of a shape that Jitter holds nothing of: the pair table is resized by
-/// Jitter's own resize, and only while it is empty; the other tables only get room through their own capacity calls.
+/// Jitter's data itself, but for the id of a shape that Jitter holds nothing of and its id counter, set back only
+/// over ids that nothing in Jitter holds: the pair table is resized by Jitter's own resize, and only while it is
+/// empty; the other tables only get room through their own capacity calls.
 /// </summary>
 internal static class JitterInternals
 {
@@ -45,8 +46,49 @@ internal static class JitterInternals
         ShapeIdOf(shape) = Jitter2.World.RequestId();
     }
 
+    /// <summary>
+    /// Whether a kept copy's body may be parked in Jitter while the copy is out of the world (public calls only,
+    /// but what makes a parked body put back the same as a new one was read off this release: a new body takes
+    /// one id, an awake body's shapes join the broad phase as a new body's do, the body list's order orders
+    /// nothing but work on single bodies and islands).
+    /// </summary>
+    public static bool CanParkBodies { get; } = Loaded == Pinned;
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = nameof(JShape.ShapeId))]
     private static extern ref ulong ShapeIdOf(JShape shape);
+
+    private const string IdCounterName = "_idCounter";
+
+    /// <summary>
+    /// Whether ids taken by something made ahead (a shape kept for later, a body parked for a kept copy) can be
+    /// handed back to Jitter's one process-wide counter, so that everything made after it gets the ids it would
+    /// have got without it. What is made ahead is renumbered before it joins Jitter (a parked body's own id is
+    /// read by nothing of ours: Jitter prints it and soft bodies use it), so the id it briefly held is read by nobody.
+    /// </summary>
+    public static bool CanHandBackIds { get; } = Loaded == Pinned
+        && typeof(JWorld).GetField(IdCounterName, BindingFlags.Static | BindingFlags.NonPublic)?.FieldType == typeof(ulong);
+
+    /// <summary>The last id Jitter's counter gave out (0 when it cannot be read).</summary>
+    public static ulong LastId => CanHandBackIds ? Volatile.Read(ref IdCounter(null)) : 0;
+
+    /// <summary>
+    /// Sets Jitter's counter back to <paramref name="before"/> if exactly <paramref name="taken"/> ids were taken
+    /// since it read <paramref name="before"/>: ours. Another world on another thread may have taken ids too (tests
+    /// run side by side); then the counter is left alone, and play is still correct, only its ids are later ones.
+    /// </summary>
+    public static bool HandBackIds(ulong before, int taken)
+    {
+        if (!CanHandBackIds || taken <= 0)
+        {
+            return false;
+        }
+
+        ulong after = before + (ulong)taken;
+        return Interlocked.CompareExchange(ref IdCounter(null), before, after) == after;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticField, Name = IdCounterName)]
+    private static extern ref ulong IdCounter(JWorld? world);
 
     private const string PairSetType = "Jitter2.Collision.PairHashSet";
 
@@ -79,6 +121,19 @@ internal static class JitterInternals
         (WorldField("islandPool"), 1024),
     ];
 
+    // The step's bags of new and of broken contacts start with room for four and double when a step brings more
+    // (Level 21 with the autopilot: five broken at once, 88 B). 64 holds a scene's first step, when every resting
+    // contact begins at once. Their capacity call is private: looked up apart, so that a build without it (the
+    // native one, if its keep list lost it) only leaves the bags as Jitter made them.
+    private static readonly (FieldInfo? Field, int Room)[] StepBags =
+    [
+        (WorldField("deferredArbiters"), 64),
+        (WorldField("brokenArbiters"), 64),
+    ];
+
+    /// <summary>Whether the step's bags of contacts (see <see cref="StepBags"/>) get their room ahead.</summary>
+    public static bool SizesStepBags { get; } = Loaded == Pinned && Array.TrueForAll(StepBags, static t => t.Field != null && BagRoom(t.Field.FieldType) != null);
+
     // The arbiter table is split in shards, each a dictionary of its own.
     private static readonly FieldInfo? ArbitersField = WorldField("arbiters");
     private static readonly FieldInfo? ShardsField = ArbitersField?.FieldType.GetField("dictionaries", BindingFlags.Instance | BindingFlags.NonPublic);
@@ -104,7 +159,8 @@ internal static class JitterInternals
         && Array.TrueForAll(WorldTables, static t => t.Field != null && Growable(t.Field.FieldType))
         && Declares(typeof(Island), "InternalBodies", typeof(HashSet<JBody>))
         && Declares(typeof(JBody), "InternalContacts", typeof(HashSet<Arbiter>))
-        && Declares(typeof(JBody), "InternalConnections", typeof(List<JBody>));
+        && Declares(typeof(JBody), "InternalConnections", typeof(List<JBody>))
+        && Declares(typeof(JBody), "InternalShapes", typeof(List<RigidBodyShape>));
 
     private static bool Declares(Type type, string field, Type fieldType)
         => type.GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)?.FieldType == fieldType;
@@ -138,7 +194,25 @@ internal static class JitterInternals
         {
             freeNodes.EnsureCapacity(FreeNodeRoom);
         }
+
+        if (SizesStepBags)
+        {
+            foreach (var (field, room) in StepBags)
+            {
+                if (field!.GetValue(world) is { } bag)
+                {
+                    BagRoom(bag.GetType())!.Invoke(bag, [room]);
+                }
+            }
+        }
     }
+
+    /// <summary>How much room a step bag has (its array's length), or -1 if it cannot be read.</summary>
+    public static int StepBagRoom(JWorld world, int index)
+        => StepBags[index].Field?.GetValue(world) is { } bag && bag.GetType().GetField("array", BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(bag) is Array a ? a.Length : -1;
+
+    // Jitter's bag grows its array by doubling until it holds the count asked for, keeping what it holds.
+    private static MethodInfo? BagRoom(Type bag) => bag.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.NonPublic, [typeof(int)]);
 
     /// <summary>
     /// Tops Jitter's arbiter and island pools up to <see cref="SpareArbiters"/> and <see cref="SpareIslands"/>
@@ -158,7 +232,7 @@ internal static class JitterInternals
         {
             for (; arbiterPool.Count < SpareArbiters; arbiters++)
             {
-                arbiterPool.Push(new Arbiter());
+                arbiterPool.Push(ReadyArbiter());
             }
         }
 
@@ -175,6 +249,60 @@ internal static class JitterInternals
         return (arbiters, islands);
     }
 
+    // Jitter splits an island with two searches whose queues and lists each thread makes at its first split (four
+    // collections, 392 B, in the middle of a level in the window) and grows with the largest island split so far.
+    // Made through Jitter's own lazy getters, with room for 32 bodies each, on the thread that steps.
+    private static readonly MethodInfo?[] SearchLists = typeof(JWorld).Assembly.GetType("Jitter2.Collision.IslandHelper") is { } helper
+        ? [.. new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" }
+            .Select(n => helper.GetMethod("get_" + n, BindingFlags.Static | BindingFlags.NonPublic, Type.EmptyTypes))]
+        : [];
+
+    private const int SearchRoom = 32;
+
+    /// <summary>Whether the island searches' lists can be made ahead (see <see cref="SearchLists"/>).</summary>
+    public static bool SizesSearchLists { get; } = Loaded == Pinned && SearchLists.Length == 4
+        && Array.TrueForAll(SearchLists, static m => m?.ReturnType == typeof(Queue<JBody>) || m?.ReturnType == typeof(List<JBody>));
+
+    /// <summary>Makes this thread's island search lists, with their room (see <see cref="SearchLists"/>).</summary>
+    public static void MakeSearchRoom()
+    {
+        if (!SizesSearchLists)
+        {
+            return;
+        }
+
+        foreach (var list in SearchLists)
+        {
+            switch (list!.Invoke(null, null))
+            {
+                case Queue<JBody> q:
+                    q.EnsureCapacity(SearchRoom);
+                    break;
+                case List<JBody> l:
+                    l.EnsureCapacity(SearchRoom);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>
+    /// An arbiter as Jitter makes one, with its monitor made now. Jitter locks an arbiter as it adds a contact, and
+    /// the arbiter sits in hash sets (its bodies' contacts), so its header holds a hash code and the lock cannot be
+    /// a thin one: the native build then makes the arbiter's lock object at its first contact, 64 B in play (the
+    /// managed runtime keeps it outside the heap). Taken once here, with the hash code first, it is made now.
+    /// Nothing of Jitter's is touched: the object's header is the runtime's.
+    /// </summary>
+    private static Arbiter ReadyArbiter()
+    {
+        var arbiter = new Arbiter();
+        _ = RuntimeHelpers.GetHashCode(arbiter);
+        lock (arbiter)
+        {
+        }
+
+        return arbiter;
+    }
+
     /// <summary>How many arbiters and islands Jitter's pools hold now.</summary>
     public static (int Arbiters, int Islands) PoolCounts(JWorld world)
         => ((ArbiterPoolField?.GetValue(world) as Stack<Arbiter>)?.Count ?? 0, (IslandPoolField?.GetValue(world) as Stack<Island>)?.Count ?? 0);
@@ -182,13 +310,16 @@ internal static class JitterInternals
     // A body's set of arbiters and (for bodies that move) its list of connected bodies start empty and are made
     // at its first contact, a platform's when the hero first lands on it. Room for seven contacts (a first add
     // gives three, and a platform under the hero and a few enemies outgrows that) and four connections when the
-    // scene is built instead: 192 B and 56 B a body.
+    // scene is built instead: 192 B and 56 B a body. A moving body's list of shapes holds one at first and grows
+    // to four with its second (the hero's kick box shown beside its capsule): room for four, 56 B.
     private const int ContactRoom = 7;
     private const int ConnectionRoom = 4;
+    private const int ShapeRoom = 4;
 
     /// <summary>
-    /// Gives a new body's contact set and connection list the room their first contact would make. Neither
-    /// holds anything yet, and room changes nothing of what they hold later or the order they give it back in.
+    /// Gives a new body's contact set, connection list and shape list the room their first contacts and shapes
+    /// would make. None holds anything yet (the shape list is filled after), and room changes nothing of what they
+    /// hold later or the order they give it back in.
     /// </summary>
     public static void MakeContactRoom(JBody body, bool dynamic)
     {
@@ -201,8 +332,12 @@ internal static class JitterInternals
         if (dynamic)
         {
             ConnectionsOf(body).EnsureCapacity(ConnectionRoom);
+            ShapesOf(body).EnsureCapacity(ShapeRoom);
         }
     }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> ShapesOf(JBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> ContactsOf(JBody body);

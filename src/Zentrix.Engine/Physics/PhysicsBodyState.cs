@@ -31,6 +31,12 @@ internal sealed class PhysicsBodyState
     /// <summary>The Jitter body, while the object is live.</summary>
     public JBody? J { get; set; }
 
+    /// <summary>
+    /// The Jitter body kept for it while it is out of the world (a kept copy waiting), shapeless and still, to be
+    /// its body again when it joins; kept through <see cref="Reuse"/>.
+    /// </summary>
+    public JBody? Parked { get; set; }
+
     /// <summary>Colliders whose shapes sit on this body (its own and those of descendants without a body).</summary>
     public List<PhysicsShapeState> Hosted { get; } = new();
 

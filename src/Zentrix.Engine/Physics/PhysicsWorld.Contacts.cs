@@ -151,8 +151,9 @@ public sealed partial class PhysicsWorld
         newPairs.Clear();
         touchScratch.Clear();
 
-        // With nothing awake, nothing found and nothing removed, every touch stands as it was.
-        bool settled = touchSamples.Count == 0 && touchesSeen == 0 && !touchesMayHaveEnded && Jitter.RigidBodies.ActiveCount == 0;
+        // With nothing awake (but the parked bodies, which never sleep and have no shapes), nothing found and
+        // nothing removed, every touch stands as it was.
+        bool settled = touchSamples.Count == 0 && touchesSeen == 0 && !touchesMayHaveEnded && Jitter.RigidBodies.ActiveCount == parkedCount;
 
         // Every touching pair found again in this step (bodies resting on platforms, most steps): none can end.
         bool allSeen = touchesSeen == touching.Count;

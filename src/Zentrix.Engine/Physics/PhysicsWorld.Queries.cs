@@ -9,9 +9,12 @@ namespace Zentrix.Engine;
 // step is synced first.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<IDynamicTreeProxy> queryHits = new();
-    private readonly List<Collider> overlapFound = new();
-    private readonly List<RayHit> rayFound = new();
+    // What a query meets, with room from the start: the autopilot's widest look ahead (three lanes of Level 21)
+    // meets up to 16 colliders, which grew these from 8 in the window's play; 64 is four times that.
+    private const int QueryRoom = 64;
+    private readonly List<IDynamicTreeProxy> queryHits = new(QueryRoom);
+    private readonly List<Collider> overlapFound = new(QueryRoom);
+    private readonly List<RayHit> rayFound = new(QueryRoom);
     private readonly Jitter2.Collision.DynamicTree.RayCastFilterPre rayPre;
     private readonly Jitter2.Collision.DynamicTree.RayCastFilterPost rayPost;
     private int rayMask;

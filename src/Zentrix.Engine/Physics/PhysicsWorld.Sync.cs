@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Zentrix.Engine;
 
@@ -290,30 +291,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The shape of a collider on a body: one it was built with before, if it is back at that size and pose (a
-    /// collider that keeps switching, or is hidden and shown again, makes no garbage), else a new one.
+    /// The shape of a collider on a body: one it was built with before (or made ahead), if it is back at that size
+    /// and pose (a collider that keeps switching, or is hidden and shown again, makes no garbage), else a new one.
     /// </summary>
     private static RigidBodyShape HostedShape(Collider c, PhysicsShapeState s, Vector3 pos, Quaternion rot)
     {
-        if (JitterInternals.CanRenumberShapes)
+        var size = SizeOf(c, out bool round);
+        if (JitterInternals.CanRenumberShapes && s.spares.Take(size, round, pos, rot) is { } kept)
         {
-            var kept = c switch
-            {
-                BoxCollider box => s.spares.Take(Vector3.Max(box.Size, new Vector3(MinExtent)).ToJ(), false, pos, rot),
-                SphereCollider sphere => s.spares.Take(new JVector(MathF.Max(sphere.Radius, MinExtent), 0, 0), true, pos, rot),
-                CapsuleCollider cap => s.spares.Take(new JVector(MathF.Max(cap.Radius, MinExtent), cap.Height - 2f * MathF.Max(cap.Radius, MinExtent), 0), true, pos, rot),
-                _ => null,
-            };
-            if (kept != null)
-            {
-                OwnedShapes.TakeOrder(kept, s.Order);
-                return kept;
-            }
+            OwnedShapes.TakeOrder(kept, s.Order);
+            return kept;
         }
 
-        var shape = MakeShape(c, s);
-        return pos != Vector3.Zero || rot != Quaternion.Identity ? new OwnedShapes.Moved(s, shape, pos.ToJ(), rot.ToMatrix()) : shape;
+        return MadeAt(s, MakeSized(s, size, round), pos, rot);
     }
+
+    /// <summary>A shape on a body, moved off the body's origin when its pose is not the origin's.</summary>
+    private static RigidBodyShape MadeAt(PhysicsShapeState s, RigidBodyShape shape, Vector3 pos, Quaternion rot)
+        => pos != Vector3.Zero || rot != Quaternion.Identity ? new OwnedShapes.Moved(s, shape, pos.ToJ(), rot.ToMatrix()) : shape;
 
     /// <summary>Takes a collider's shape off its body, kept to be put back while the collider's object lives on.</summary>
     private void RemoveHostedShape(PhysicsShapeState s)
@@ -326,23 +321,40 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static RigidBodyShape MakeShape(Collider c, PhysicsShapeState s)
+    private static RigidBodyShape MakeShape(Collider c, PhysicsShapeState s) => MakeSized(s, SizeOf(c, out bool round), round);
+
+    /// <summary>
+    /// The size a collider's shape is built at: a box's full size, or (<paramref name="round"/>) a radius and the
+    /// straight part of a capsule between its half-spheres, 0 or less for a sphere.
+    /// </summary>
+    private static JVector SizeOf(Collider c, out bool round)
     {
         switch (c)
         {
             case BoxCollider box:
-                var size = Vector3.Max(box.Size, new Vector3(MinExtent));
-                return new OwnedShapes.Box(s, size.X, size.Y, size.Z);
+                round = false;
+                return Vector3.Max(box.Size, new Vector3(MinExtent)).ToJ();
             case SphereCollider sphere:
-                return new OwnedShapes.Sphere(s, MathF.Max(sphere.Radius, MinExtent));
+                round = true;
+                return new JVector(MathF.Max(sphere.Radius, MinExtent), 0, 0);
             case CapsuleCollider cap:
-                float r = MathF.Max(cap.Radius, MinExtent);
-                float straight = cap.Height - 2f * r;
-                return straight > 0 ? new OwnedShapes.Capsule(s, r, straight) : new OwnedShapes.Sphere(s, r);
+                round = true;
+                return CapsuleSize(cap.Radius, cap.Height);
             default:
                 throw new NotSupportedException($"No physics shape for {c.GetType().Name}.");
         }
     }
+
+    private static JVector CapsuleSize(float radius, float height)
+    {
+        float r = MathF.Max(radius, MinExtent);
+        return new JVector(r, height - 2f * r, 0);
+    }
+
+    private static RigidBodyShape MakeSized(PhysicsShapeState s, in JVector size, bool round)
+        => !round ? new OwnedShapes.Box(s, size.X, size.Y, size.Z)
+            : size.Y > 0 ? new OwnedShapes.Capsule(s, size.X, size.Y)
+            : new OwnedShapes.Sphere(s, size.X);
 
     /// <summary>The pose of <paramref name="obj"/> in the frame of its ancestor <paramref name="top"/>, from local values.</summary>
     private static void RelativePose(SceneObject obj, SceneObject top, out Vector3 pos, out Quaternion rot)
@@ -365,11 +377,19 @@ public sealed partial class PhysicsWorld
         var rb = b.Body;
         var owner = rb.Owner;
         jitterEdits++;
-        var body = j.CreateRigidBody();
-        // Room for its first contacts while the scene is built; a body made in play (a shot) keeps Jitter's own.
-        if (world.BuildingScene)
+        JBody body;
+        if (TakeParked(b) is { } parked)
         {
-            JitterInternals.MakeContactRoom(body, dynamic: true);
+            body = parked;
+        }
+        else
+        {
+            body = j.CreateRigidBody();
+            // Room for its first contacts while the scene is built; a body made in play (a shot) keeps Jitter's own.
+            if (world.BuildingScene)
+            {
+                JitterInternals.MakeContactRoom(body, dynamic: true);
+            }
         }
 
         body.Tag = b;
@@ -490,7 +510,15 @@ public sealed partial class PhysicsWorld
         }
 
         b.J.BeginCollide -= onBeginCollide;
-        jitter!.Remove(b.J);
+        if (ParksBody(b))
+        {
+            Park(b);
+        }
+        else
+        {
+            jitter!.Remove(b.J);
+        }
+
         b.J = null;
 
         // Off the removed body, the shapes are kept for their colliders: shown again, or a kept copy that joins

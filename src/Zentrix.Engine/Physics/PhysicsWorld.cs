@@ -62,6 +62,9 @@ public sealed partial class PhysicsWorld
     private int triggerShapeCount;
     private bool layerRulesSet;
 
+    // Jitter bodies parked for kept copies out of the world; each is on Jitter's awake list.
+    private int parkedCount;
+
     internal PhysicsWorld(World world)
     {
         this.world = world;
@@ -222,6 +225,13 @@ public sealed partial class PhysicsWorld
         else
         {
             state = new PhysicsBodyState(body, nextOrder++, changedBodies);
+
+            // Back before its old state was free (in the frame a query took it off the lists): the parked body
+            // goes with it to the new one.
+            if (body.SpareState is { Parked: { } parked } old)
+            {
+                (state.Parked, old.Parked) = (parked, null);
+            }
         }
 
         body.SpareState = null;
@@ -232,7 +242,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Free states for the bodies and colliders of an object that has not joined the world yet (a kept copy made
-    /// ahead), taken up when it does; they touch nothing of Jitter's.
+    /// ahead), taken up when it does, with a parked Jitter body and the colliders' shapes made ahead: none of them
+    /// is in the simulation, and the ids they took are handed back.
     /// </summary>
     internal void MakeStatesAhead(SceneObject obj)
     {
@@ -244,9 +255,15 @@ public sealed partial class PhysicsWorld
                 case RigidBody { State: null, SpareState: null } body:
                     body.SpareState = new PhysicsBodyState(body, -1, changedBodies) { FreeIn = this };
                     body.SpareState.Hosted.EnsureCapacity(4);
+                    ParkAhead(body.SpareState);
                     break;
                 case Collider { State: null, SpareState: null } collider:
                     collider.SpareState = new PhysicsShapeState(collider, -1) { FreeIn = this };
+                    if (collider.AttachedBody is { } host)
+                    {
+                        MakeSpareShape(collider.SpareState, host.Owner, collider, collider.Center, SizeOf(collider, out bool round), round);
+                    }
+
                     break;
             }
         }
@@ -255,6 +272,33 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < children.Count; i++)
         {
             MakeStatesAhead(children[i]);
+        }
+    }
+
+    /// <summary>
+    /// Lets the parked bodies of an object go for good (a kept copy that is let go): Jitter removes them, as it
+    /// would have when the copy left the world.
+    /// </summary>
+    internal void ForgetParked(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RigidBody { SpareState: { Parked: { } parked } state })
+            {
+                state.Parked = null;
+                parkedCount--;
+                if (parked.World == jitter && !jitter!.IsDisposed)
+                {
+                    jitter.Remove(parked);
+                }
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            ForgetParked(children[i]);
         }
     }
 
@@ -346,6 +390,9 @@ public sealed partial class PhysicsWorld
         {
             poolsDue = false;
             JitterInternals.FillPools(j);
+            JitterInternals.MakeSearchRoom();
+            MakeHiddenShapesAhead();
+            MakeStepRoom();
         }
 
         PushBodies(dt);
@@ -360,6 +407,20 @@ public sealed partial class PhysicsWorld
         FindTriggerOverlaps();
         Dispatch();
         FreePurged(purgedBodyCount, purgedShapeCount);
+    }
+
+    /// <summary>
+    /// Room in the step's own lists for every body and collider of the scene twice over (a body is on each at most
+    /// once a step; the scene may add as many again in play), so that a step that changes more of them than any
+    /// before (a swinging platform and a lift set in the same step as a spawn) grows none.
+    /// </summary>
+    private void MakeStepRoom()
+    {
+        int bodyRoom = 2 * bodies.Count, shapeRoom = 2 * shapes.Count;
+        changedBodies.EnsureCapacity(bodyRoom);
+        stepBodies.EnsureCapacity(bodyRoom);
+        syncBodies.EnsureCapacity(bodyRoom);
+        syncShapes.EnsureCapacity(shapeRoom);
     }
 
     /// <summary>The first states taken off the lists may stand for their components again.</summary>

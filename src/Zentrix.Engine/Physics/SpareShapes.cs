@@ -88,6 +88,17 @@ internal struct SpareShapes
         return shape;
     }
 
+    /// <summary>Whether a shape of that size and pose is kept (one made ahead need not be made twice).</summary>
+    public readonly bool Holds(in JVector size, bool round, Vector3 position, Quaternion rotation)
+    {
+        bool moved = position != Vector3.Zero || rotation != Quaternion.Identity;
+        return Fits(first, size, round, moved, position, rotation) || Fits(second, size, round, moved, position, rotation)
+            || Fits(third, size, round, moved, position, rotation) || Fits(fourth, size, round, moved, position, rotation);
+    }
+
+    /// <summary>Whether no shape is kept.</summary>
+    public readonly bool IsEmpty => first == null;
+
     /// <summary>Moves the kept shapes up over an emptied slot, so the oldest stays first.</summary>
     private void Close()
     {

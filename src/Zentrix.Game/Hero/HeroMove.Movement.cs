@@ -23,6 +23,9 @@ public partial class HeroMove
         animator = Owner.GetComponent<Animator>();
         body!.Velocity = Vector3.Zero;
         gameCollider = Owner.GetComponent<CapsuleCollider>()!;
+        PrepareShape(HeroCapsule.Sliding);
+        PrepareShape(HeroCapsule.Rolling);
+        PrepareShape(GrowRollShape);
         effectsSource = effects!.Owner.GetComponent<AudioSource>();
         thruster1Animator = thruster1.GetComponent<Animator>()!;
         thruster2Animator = thruster2.GetComponent<Animator>()!;
@@ -227,7 +230,12 @@ public partial class HeroMove
     }
 
     // Standing centre and height, but the slide radius: it stays until the next full grow.
-    public void SizeColliderGrowRoll() => Reshape(HeroCapsule.Standing with { Radius = HeroCapsule.Sliding.Radius });
+    private static readonly HeroCapsule GrowRollShape = HeroCapsule.Standing with { Radius = HeroCapsule.Sliding.Radius };
+
+    public void SizeColliderGrowRoll() => Reshape(GrowRollShape);
+
+    // The shapes the capsule switches to, made with the scene, so that the first slide or roll makes none.
+    private void PrepareShape(HeroCapsule shape) => gameCollider!.PrepareSize(shape.Centre, shape.Radius, shape.Height);
 
     private void Reshape(HeroCapsule shape)
     {

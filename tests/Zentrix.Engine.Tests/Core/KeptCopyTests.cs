@@ -101,6 +101,116 @@ public class KeptCopyTests
     }
 
     [Fact]
+    public void A_kept_copy_puts_its_parked_body_back_and_touches_pushes_triggers_and_answers_queries_as_a_fresh_body()
+    {
+        var kept = new PhysicsFixture();
+        var fresh = new PhysicsFixture();
+        Assert.True(kept.World.KeepCopies(Pebble, 1));
+        var worlds = new[] { kept, fresh };
+        var crates = new SceneObject[2];
+        var logs = new ContactLog[2];
+        var zones = new ContactLog[2];
+        for (int w = 0; w < 2; w++)
+        {
+            worlds[w].StaticBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            zones[w] = PhysicsFixture.Log(worlds[w].StaticBox("Zone", new Vector3(4, 1, 0), new Vector3(2), trigger: true));
+            crates[w] = worlds[w].Crate("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+            logs[w] = PhysicsFixture.Log(crates[w]);
+        }
+
+        var lives = new List<SceneObject>[] { new(), new() };
+        var rays = new List<string>[] { new(), new() };
+        void Both(Action<int> act)
+        {
+            act(0);
+            act(1);
+        }
+
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Both(w => worlds[w].Steps(1));
+                Assert.Equal(crates[1].Position, crates[0].Position);
+                Assert.Equal(lives[1][^1].IsAlive, lives[0][^1].IsAlive);
+                Assert.Equal(lives[1][^1].Position, lives[0][^1].Position);
+            }
+        }
+
+        void Ray(int w) => rays[w].Add(worlds[w].Physics.Raycast(new Vector3(-3, 0.3f, 0), Vector3.UnitX, 20, Layers.AllMask, out var hit)
+            ? $"{hit.Collider.Owner.Name} {hit.Distance}" : "none");
+
+        // A first life: dropped on the crate, it rests there and is destroyed while touching it.
+        Both(w => lives[w].Add(worlds[w].World.Instantiate(Pebble, new Vector3(0.2f, 2, 0), Quaternion.Identity)));
+        Frames(40);
+        Both(w => worlds[w].World.Destroy(lives[w][^1]));
+        Frames(3);
+        var parked = lives[0][0].GetComponent<RigidBody>()!.SpareState!.Parked;
+        Assert.NotNull(parked);
+
+        // A second, thrown at the crate from the side past the zone, met by a query in the frame it joins.
+        Both(w =>
+        {
+            lives[w].Add(worlds[w].World.Instantiate(Pebble, new Vector3(-2, 0.3f, 0), Quaternion.Identity));
+            lives[w][^1].GetComponent<RigidBody>()!.Velocity = new Vector3(6, 0, 0);
+            Ray(w);
+        });
+        Assert.Same(lives[0][0], lives[0][1]);
+        Assert.Same(parked, lives[0][1].GetComponent<RigidBody>()!.State!.J);
+        Frames(30);
+        Both(Ray);
+
+        // A third that flies through the zone, and one destroyed in the frame it is fired.
+        Both(w => worlds[w].World.Destroy(lives[w][^1]));
+        Frames(2);
+        Both(w =>
+        {
+            lives[w].Add(worlds[w].World.Instantiate(Pebble, new Vector3(4, 3, 0), Quaternion.Identity));
+            lives[w][^1].GetComponent<RigidBody>()!.Velocity = new Vector3(0, -4, 0);
+        });
+        Frames(30);
+        Both(w =>
+        {
+            worlds[w].World.Destroy(lives[w][^1]);
+            lives[w].Add(worlds[w].World.Instantiate(Pebble, new Vector3(1, 3, 0), Quaternion.Identity));
+            worlds[w].World.Destroy(lives[w][^1]);
+        });
+        Frames(3);
+        Both(w => lives[w].Add(worlds[w].World.Instantiate(Pebble, new Vector3(-1, 1, 0), Quaternion.Identity)));
+        Frames(20);
+
+        // One copy but for the one fired while the first still settled after its destroy: a new build.
+        Assert.Equal(2, lives[0].Distinct().Count());
+        Assert.Equal(rays[1], rays[0]);
+        Assert.Contains("Pebble", rays[0][0], StringComparison.Ordinal);
+        Assert.Equal(logs[1].Lines, logs[0].Lines);
+        Assert.Equal(zones[1].Lines, zones[0].Lines);
+        Assert.Equal(2, logs[0].Count("hit Pebble"));
+        Assert.Equal((1, 1), (zones[0].Count("enter Pebble"), zones[0].Count("exit Pebble")));
+    }
+
+    [Fact]
+    public void A_kept_copy_let_go_takes_its_parked_body_out_of_jitter()
+    {
+        var f = new PhysicsFixture();
+        Assert.True(f.World.KeepCopies(Pebble, 1));
+        var first = f.World.Instantiate(Pebble, new Vector3(0, 2, 0), Quaternion.Identity);
+        f.Steps(2);
+        f.World.Destroy(first);
+        f.Steps(2);
+        var parked = first.GetComponent<RigidBody>()!.SpareState!.Parked!;
+        Assert.True(parked.IsValid);
+
+        // Changed past what a build can undo: the next copy is a new build, and the parked body goes.
+        first.Add(new SceneObject("Extra"));
+        var next = f.World.Instantiate(Pebble, new Vector3(0, 2, 0), Quaternion.Identity);
+        Assert.NotSame(first, next);
+        Assert.False(parked.IsValid);
+        f.Steps(2);
+        Assert.NotNull(next.GetComponent<RigidBody>()!.State!.J);
+    }
+
+    [Fact]
     public void A_template_with_a_part_that_cannot_be_made_fresh_again_is_not_kept_and_copies_stay_fresh()
     {
         var plain = new Template("Plain", () =>
@@ -129,6 +239,14 @@ public class KeptCopyTests
         var tail = new SceneObject("Tail") { LocalPosition = new Vector3(0, 0, -0.5f) };
         tail.AddComponent(new Visual { Shape = Shape.Box, Visible = false });
         o.Add(tail);
+        return o;
+    });
+
+    private static readonly Template Pebble = new("Pebble", () =>
+    {
+        var o = new SceneObject("Pebble");
+        o.AddComponent(new RigidBody { Mass = 0.3f });
+        o.AddComponent(new SphereCollider { Radius = 0.25f });
         return o;
     });
 

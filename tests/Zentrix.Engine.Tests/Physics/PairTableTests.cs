@@ -10,6 +10,35 @@ public class PairTableTests
         // Fails after a Jitter2 upgrade that moved them: the game still plays, but every step walks 16,384 pair slots
         // and its working lists grow in play.
         Assert.True(JitterInternals.Available, "Jitter2's internals are not the ones JitterInternals was written for (Jitter2 2.13.0)");
+        Assert.True(JitterInternals.SizesStepBags, "the step's contact bags are not the ones JitterInternals was written for");
+        Assert.True(JitterInternals.SizesSearchLists, "the island searches' lists are not the ones JitterInternals was written for");
+    }
+
+    [Fact]
+    public void The_steps_contact_bags_get_their_room_and_keep_it_through_a_busy_first_step()
+    {
+        var jitter = new Jitter2.World();
+        Assert.True(JitterInternals.StepBagRoom(jitter, 0) < 64, "a new world's bags are small");
+        JitterInternals.SizeTables(jitter);
+        Assert.Equal((64, 64), (JitterInternals.StepBagRoom(jitter, 0), JitterInternals.StepBagRoom(jitter, 1)));
+
+        // Forty boxes landing on a floor begin forty contacts in one step: within the room made.
+        var floor = jitter.CreateRigidBody();
+        floor.AddShape(new Jitter2.Collision.Shapes.BoxShape(100, 1, 100));
+        floor.MotionType = Jitter2.Dynamics.MotionType.Static;
+        for (int i = 0; i < 40; i++)
+        {
+            var box = jitter.CreateRigidBody();
+            box.AddShape(new Jitter2.Collision.Shapes.BoxShape(0.5f));
+            box.Position = new Jitter2.LinearMath.JVector(i * 2 - 40, 0.74f, 0);
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            jitter.Step(0.01f, false);
+        }
+
+        Assert.Equal((64, 64), (JitterInternals.StepBagRoom(jitter, 0), JitterInternals.StepBagRoom(jitter, 1)));
     }
 
     [Fact]
