@@ -32,6 +32,9 @@ public partial class HeroMove
         kickHitBox.SetShown(false);
         standingShotEnd = Steps.Prepared(EndStandingShotLater);
         slideShotEnd = Steps.Prepared(EndSlideShotLater);
+        // Made now, so the first swing and the first sparks of a run make no delegate in play.
+        endSwing = EndSwordSwing;
+        stopSparks = StopSparks;
         if (World.ActiveSceneIndex == 0)
         {
             maxSpeed *= 1.1f;
