@@ -38,57 +38,30 @@ public static partial class CHeap
     /// Hands back every whole free page inside the C heap and the other threads' arenas. The fonts' passing atlases,
     /// the shaders' compiles and a scene's uploads leave holes in the heap that its top's trim never reaches (some
     /// 5 MB on Level 21); the pages are given back, the heap's layout stays, so nothing is moved or freed that is in use.
+    /// False where the C library has no such call (not glibc), so the caller can stop asking.
     /// </summary>
-    public static void GiveBackFreePages()
+    public static bool GiveBackFreePages()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return;
+            return false;
         }
 
         try
         {
             _ = MallocTrim(0);
+            return true;
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
         {
             // Another C library: it keeps its own ways.
+            return false;
         }
     }
-
-    /// <summary>The bytes free inside the C heap and the threads' arenas (their tops too); null where glibc does not tell.</summary>
-    public static long? FreeBytes()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-
-        try
-        {
-            return (long)MallInfo2().FreeBytes;
-        }
-        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    [LibraryImport("libc", EntryPoint = "mallinfo2")]
-    private static partial MallocFigures MallInfo2();
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);
-
-    /// <summary>glibc's struct mallinfo2: ten size_t figures, the free bytes ninth.</summary>
-    [System.Runtime.CompilerServices.InlineArray(10)]
-    private struct MallocFigures
-    {
-        private nuint first;
-
-        public readonly nuint FreeBytes => this[8];
-    }
 }

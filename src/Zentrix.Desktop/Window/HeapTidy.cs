@@ -11,13 +11,14 @@ namespace Zentrix.Desktop.Window;
 /// of frames: the GL's compiles of what is first drawn, and its passing buffers, leave 6 to 9 MB free inside it
 /// that its top's trim never reaches, and a whole page there stays resident until it is handed back (about 0.5 ms).
 /// </summary>
-internal sealed class HeapTidy(World world, Func<bool> contentRead, Action? collect = null, Action? trimNative = null)
+internal sealed class HeapTidy(World world, Func<bool> contentRead, Action? collect = null, Func<bool>? trimNative = null)
 {
     /// <summary>Frames between the C heap's trims: ten seconds at 60 a second, a frame in 600 that costs half a millisecond more.</summary>
     public const int TrimEvery = 600;
 
     private readonly Action collect = collect ?? (() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true));
-    private readonly Action trimNative = trimNative ?? Render.CHeap.GiveBackFreePages;
+    private readonly Func<bool> trimNative = trimNative ?? Render.CHeap.GiveBackFreePages;
+    private bool canTrim = true;
     private int tidiedScene;
     private long frames;
 
@@ -29,11 +30,20 @@ internal sealed class HeapTidy(World world, Func<bool> contentRead, Action? coll
         {
             tidiedScene = world.ScenesLoaded;
             collect();
-            trimNative();
+            Trim();
         }
         else if (frames % TrimEvery == 0)
         {
-            trimNative();
+            Trim();
+        }
+    }
+
+    private void Trim()
+    {
+        // A C library without the call says so once; it is not asked again.
+        if (canTrim)
+        {
+            canTrim = trimNative();
         }
     }
 }

@@ -18,7 +18,7 @@ public class HeapTidyTests
         bool read = false;
         var collected = new List<(int Scene, bool Building)>();
         int trims = 0;
-        var tidy = new HeapTidy(world, () => read, () => collected.Add((world.ScenesLoaded, world.BuildingScene)), () => trims++);
+        var tidy = new HeapTidy(world, () => read, () => collected.Add((world.ScenesLoaded, world.BuildingScene)), () => ++trims < 5);
 
         void Frames(int n)
         {
@@ -49,5 +49,9 @@ public class HeapTidyTests
         Frames(HeapTidy.TrimEvery * 2);
         Assert.Equal(4, trims);
         Assert.Equal(2, collected.Count);
+
+        // A C library that answers it has no trim is not asked again.
+        Frames(HeapTidy.TrimEvery * 3);
+        Assert.Equal(5, trims);
     }
 }
