@@ -34,6 +34,34 @@ public static partial class CHeap
         }
     }
 
+    /// <summary>
+    /// Hands back every whole free page inside the C heap and the other threads' arenas. The fonts' passing atlases,
+    /// the shaders' compiles and a scene's uploads leave holes in the heap that its top's trim never reaches (some
+    /// 5 MB on Level 21); the pages are given back, the heap's layout stays, so nothing is moved or freed that is in use.
+    /// False where the C library has no such call (not glibc), so the caller can stop asking.
+    /// </summary>
+    public static bool GiveBackFreePages()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        try
+        {
+            _ = MallocTrim(0);
+            return true;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Another C library: it keeps its own ways.
+            return false;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);
 }
