@@ -354,6 +354,7 @@ public sealed class TemplateLibrary
             BehaviourFacts.ReadAhead(type);
         }
 
+        CastCacheAhead.Fill(TemplateCompiler.KnownBehaviourTypes);
         allRead = true;
     }
 
